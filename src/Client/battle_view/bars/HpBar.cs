@@ -118,6 +118,22 @@ public sealed partial class HpBar : Behaviour
         }
     }
 
+    /// <summary>What the name over the shown bar covers where the bar was put, or none.</summary>
+    public Rect NameFootprint
+    {
+        get
+        {
+            if (!Node.ActiveSelf)
+                return default;
+            var name =
+                entity.isHero ? NameBox(selfPlayer.ActiveSelf ? selfName : enemyName)
+                : textName.Node.ActiveSelf ? NameBox(textName)
+                : default;
+            var scale = Node.LocalScale.X;
+            return name.IsEmpty ? default : new Rect(Anchor + name.Min * scale, name.Size * scale);
+        }
+    }
+
     /// <summary>What the shown bar covers where it stands, once moved off the plates and panels about it.</summary>
     public Rect Standing =>
         Footprint is { IsEmpty: false } box

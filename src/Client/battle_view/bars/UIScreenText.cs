@@ -96,8 +96,9 @@ public sealed class UIScreenText : Behaviour
     // line holds the battle and the HUD places nothing.
     private Rect ownPlate;
 
-    // Where the plates of heroes and towers stand this frame, as the HUD has moved them.
+    // Where the plates of heroes and towers stand this frame, as the HUD has moved them, and the names over them.
     private readonly List<Rect> plates = new(FightRoom);
+    private readonly List<Rect> names = new(FightRoom);
 
     // What the player's own numbers keep off too: the unit that the player fights, and its bar.
     private readonly List<Rect> sights = new(2);
@@ -181,10 +182,16 @@ public sealed class UIScreenText : Behaviour
     public static void ClearPlates()
     {
         instance?.plates.Clear();
+        instance?.names.Clear();
         instance?.sights.Clear();
     }
 
-    public static void AddPlate(Rect plate) => instance?.plates.Add(plate);
+    /// <summary>A plate that the numbers keep off, and the name on it, which they hide least of all.</summary>
+    public static void AddPlate(Rect plate, Rect name = default)
+    {
+        instance?.plates.Add(plate);
+        instance?.names.Add(name);
+    }
 
     /// <summary>Keeps the player's own numbers off a box that must stay in sight, as the unit that the player fights.</summary>
     public static void KeepInSight(Rect box) => instance?.sights.Add(box);
@@ -375,7 +382,8 @@ public sealed class UIScreenText : Behaviour
         var flight = flier.FlightTo(info.damageType, info.isTaken);
         flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         flier.SetTaken(info.isTaken);
-        var room = tally is null ? TextRoom : RoomOf(flier);
+        // A warning's plate is as wide as its words: kept to a bare number's room, it lay on the plates beside it.
+        var room = tally is null && info.type != PoolType.WarningText ? TextRoom : RoomOf(flier);
         text.Frame.AnchoredPosition = TallySideOf(info) is { } side
             ? TallyPlace(BesideBody(point, side, room), flight, room)
             : TakePlace(point + ScatterOf(info.type, radians), info, flight, room);
@@ -592,7 +600,7 @@ public sealed class UIScreenText : Behaviour
             isOwnClear &= IsWithinReach(start, own, flight, room, isBeside);
             isOtherClear &= IsWithinReach(start, other, flight, room, isBeside);
             if (!isOwnClear && !isOtherClear)
-                return start;
+                return isBeside && Clock.FrameCount - ownBody.Frame <= 1 ? NearBody(start, flight, room) : start;
         }
         var isOtherNearer = MathF.Abs(other.Y - start.Y) * OwnWayCost < MathF.Abs(own.Y - start.Y);
         if (isOwnClear || isOtherClear)
@@ -605,6 +613,70 @@ public sealed class UIScreenText : Behaviour
             : start;
 
         Rect Swept(Vec2 place) => new(place - room / 2, flight.Size + room);
+    }
+
+    // A step of the search for a place by the body: fine enough to find a gap between two rows of plates.
+    private const float NearStep = 6;
+
+    // A number that adds up stands out larger for a moment: one put a hair off a name then lay on it.
+    private const float NearMargin = 10;
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
+
+    // Hiding a name hides whose the plate is: a share of it costs more than a like share of a bar.
+    private const float NameCost = 50;
+
+    /// <summary>
+    /// In a crowd the plates above and below the hero left no clear place in the way up or down within reach, and the
+    /// heal lay on an enemy's bar. Every place beside the body within reach is tried, out to its side as well: the
+    /// nearest clear one, else the one that hides the least of the plates there, a name least of all.
+    /// </summary>
+    private Vec2 NearBody(Vec2 start, Rect flight, Vec2 room)
+    {
+        var body = ownBody.Box;
+        var side = start.X + flight.Center.X < body.Center.X ? -1 : 1;
+        var size = flight.Size + room;
+        // The whole way that it flies stays within a plate's height of the body, not only its start.
+        var (lowest, highest) = (body.Min.Y - 2 * room.Y, body.Max.Y + 2 * room.Y - size.Y);
+        // Where it was put stands, unless some place hides less.
+        var (best, bestCost, bestWay) = (start, HiddenBy(Grown(new Rect(start - room / 2, size), NearMargin)), 0f);
+        for (var aside = 0f; aside <= room.Y; aside += NearStep)
+        {
+            for (var y = lowest; y <= highest; y += NearStep)
+            {
+                var place = new Vec2(start.X + side * aside, y + room.Y / 2);
+                var swept = new Rect(place - room / 2, size);
+                if (
+                    !IsWithinReach(swept, body, room.Y)
+                    || IsHiddenAt(place, flight, room)
+                    || IsOnOther(side < 0 ? heals : losses, swept)
+                )
+                    continue;
+                var (cost, way) = (HiddenBy(Grown(swept, NearMargin)), aside + MathF.Abs(place.Y - start.Y));
+                if (cost < bestCost || (cost == bestCost && way < bestWay))
+                    (best, bestCost, bestWay) = (place, cost, way);
+            }
+        }
+        return best;
+    }
+
+    // The loss and the heal, side by side in a crowd, would take the one clear place there both.
+    private bool IsOnOther(Tally other, Rect area) =>
+        other.PlateIn(Node) is { } shown && !shown.Intersect(area).IsEmpty;
+
+    private float HiddenBy(Rect area)
+    {
+        var hidden = 0f;
+        for (var i = 0; i < plates.Count; i++)
+        {
+            var over = plates[i].Intersect(area);
+            if (over.IsEmpty)
+                continue;
+            hidden += over.Width * over.Height;
+            if (!names[i].IsEmpty && names[i].Intersect(area) is { IsEmpty: false } name)
+                hidden += NameCost * name.Width * name.Height;
+        }
+        return hidden;
     }
 
     private bool IsHiddenAt(Vec2 start, Rect flight, Vec2 room)

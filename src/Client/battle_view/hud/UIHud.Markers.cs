@@ -149,7 +149,7 @@ public sealed partial class UIHud
             if (bar.entity == me)
                 MoveOwnPlate(box, lift);
             else if (!bar.IsSmall)
-                UIScreenText.AddPlate(box);
+                UIScreenText.AddPlate(box, Moved(bar.NameFootprint, box.Min - bar.Footprint.Min));
             if (bar.entity == fought)
                 UIScreenText.KeepInSight(box);
         }
@@ -269,7 +269,7 @@ public sealed partial class UIHud
 
     // A boss stands wide about its feet, and its near side comes down the screen below them: the heal kept off the box
     // from its feet up and lay on the boss's body.
-    private static Rect WholeBodyOnScreen(Entity unit)
+    public static Rect WholeBodyOnScreen(Entity unit)
     {
         var body = BodyOnScreen(unit);
         if (CameraFollow.instance is not { } view)
@@ -300,6 +300,8 @@ public sealed partial class UIHud
         unit.isTower || unit is WildMonster { isAdk: true } or WildMonster { isEagle: true }
             ? BodyOnScreen(unit).Height
             : 0;
+
+    private static Rect Moved(Rect box, Vec2 by) => box.IsEmpty ? box : new Rect(box.Min + by, box.Size);
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 

@@ -300,6 +300,12 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         return box.Min.X >= -half.X && box.Min.Y >= -half.Y && box.Max.X <= half.X && box.Max.Y <= half.Y;
     }
 
+    private static bool IsOnScreen(Vec2 point, Vec2 margin)
+    {
+        var half = Canvas.Size / 2 + margin;
+        return MathF.Abs(point.X) <= half.X && MathF.Abs(point.Y) <= half.Y;
+    }
+
     private static bool LiesOnAny(List<Rect> boxes, Rect box)
     {
         foreach (var other in boxes)
@@ -319,11 +325,23 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         heroesInWay.Clear();
         heroesInWay.Add(BodyAt(killerSpot));
+        // A boss's or a tower's body stands far above a box round its feet.
+        if (killer is { } tall)
+            heroesInWay.Add(Shifted(UIHud.WholeBodyOnScreen(tall), killerSpot - UIBattle.GetScreenPos(tall.pos)));
         AddPlate(hud, killer);
+        // The towers are buildings, which the list of units leaves out. The face on a tower by the killer read as the
+        // tower's.
+        foreach (var building in fallen.parent.staticEntityList)
+        {
+            if (building is not { isTower: true, isInPlay: true } tower || tower == killer)
+                continue;
+            AddPlate(hud, tower);
+            // One far off the screen, or behind the view, would cast a box over all of it.
+            if (IsOnScreen(UIBattle.GetScreenPos(tower.pos), Canvas.Size / 2))
+                heroesInWay.Add(UIHud.WholeBodyOnScreen(tower));
+        }
         foreach (var unit in fallen.parent.entityList)
         {
-            if (unit is { isTower: true } && unit != killer)
-                AddPlate(hud, unit);
             if (unit == fallen || unit == killer || unit is not { isHero: true, isInPlay: true })
                 continue;
             // An enemy that the camp does not see must not be given away by the face stepping round it.

@@ -482,6 +482,62 @@ public class HudTests
         }
     }
 
+    // A tall killer by the body, a boss or a tower: the face kept off a box round its feet and lay on the rest of it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_killers_face_keeps_off_a_tall_killers_whole_body(bool isBoss)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        Entity killer = isBoss
+            ? test.SpawnBoss(NpcIds.Colossus)
+            : test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        // From every side, as the face turns aside where its way is taken.
+        for (var side = 0; side < 16; side++)
+        {
+            var way = Quat.Euler(0, side * 45, 0) * Vec3.Right;
+            test.Place(me, killer.pos + way * (killer.entityRadius + (side < 8 ? 1.5f : 4))).Game.Wait(1);
+            test.Step().Kill(killer, me).Game.Wait(0.5f);
+            Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
+            var drawn = Hud.deadCountDown.Drawn(Hud.hpBarParent);
+            // Up to its bar, which stands over the top of the model.
+            var (feet, bar) = (BodyOf(killer), BarOf(killer).Footprint);
+            var body = feet.Union(Rect.Between(new Vec2(feet.Min.X, bar.Center.Y), new Vec2(feet.Max.X, bar.Center.Y)));
+            Assert.True(
+                drawn.Intersect(body).IsEmpty,
+                $"from {side * 45}°, the face {drawn} on the killer's body {body}"
+            );
+            PointsAtKiller(killer);
+            game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+        }
+    }
+
+    // Felled under an enemy tower by a hero beside it: the face stood on the tower's body by the killer.
+    [Fact]
+    public void The_killers_face_keeps_off_a_towers_body_by_the_killer()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        for (var side = 0; side < 8; side++)
+        {
+            var way = Quat.Euler(0, side * 45, 0) * Vec3.Right;
+            var across = Quat.Euler(0, 90, 0) * way;
+            test.Place(me, tower.pos + way * (tower.entityRadius + 2))
+                .Place(enemy, tower.pos + across * (tower.entityRadius + 1));
+            game.Wait(1);
+            test.Step().Kill(enemy, me).Game.Wait(0.5f);
+            Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
+            var (drawn, body) = (Hud.deadCountDown.Drawn(Hud.hpBarParent), BodyOf(tower));
+            Assert.True(
+                drawn.Intersect(body).IsEmpty,
+                $"from {side * 45}°, the face {drawn} on the tower's body {body}"
+            );
+            game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+        }
+    }
+
     // The arrow points at the killer from wherever the face stands.
     private static void PointsAtKiller(Entity killer)
     {
@@ -2171,9 +2227,80 @@ public class HudTests
                     UIScreenText.IsWithinReach(box, body, box.Height),
                     $"{text.text.Value} at {box} not beside {body}"
                 );
+                // Where no clear place is that near, it lies on a bar rather than hide whose it is.
+                foreach (var unit in units.Skip(1))
+                {
+                    var name = Drawn(BarOf(unit))[1];
+                    Assert.True(
+                        Grown(box, -Rim).Intersect(name).IsEmpty,
+                        $"{text.text.Value} at {box} on {unit.roleName}'s name at {name}"
+                    );
+                }
             }
         }
         Assert.True(seen > 0);
+    }
+
+    // Ten heroes of level 8 at the bridge, the player fighting the enemy beside it: the heal found no clear place within
+    // reach and lay on an enemy's name and bar, where it read as that enemy's.
+    [Fact]
+    public void At_a_crowded_bridge_the_players_heal_and_loss_hide_no_name_and_take_a_clear_place_near_the_body()
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats =
+                [
+                    .. Korvane
+                        .Content.Roster.All.Where(unit => unit.Id != DictHero.BossFormId)
+                        .Select(unit => unit.Id)
+                        .Take(10)
+                        .Select((id, seat) => Seat.As(seat % 2 == 0 ? CampType.Blue : CampType.Red, id)),
+                ],
+                Spawners = false,
+            }
+        );
+        test.Game.Tick(2);
+        var (me, layer) = (test.Me(), UIScreenText.instance!.Node);
+        var units = Enumerable.Range(0, 10).Select(test.Unit).ToList();
+        foreach (var (seat, unit) in units.Index())
+        {
+            var angle = seat * MathF.Tau / units.Count;
+            var ring = seat == 0 ? 0 : 1.4f + seat % 3 * 1.1f;
+            test.LevelTo(unit, 8).Place(unit, test.Middle + new Vec3(MathF.Cos(angle), 0, MathF.Sin(angle)) * ring);
+        }
+        test.Game.Wait(2);
+        me.target = units[1];
+        var (seen, onBars) = (0, 0);
+        for (var round = 0; round < 8; round++)
+        {
+            foreach (var (seat, unit) in units.Index())
+                test.Hurt(units[seat ^ 1], unit, 20 + 7 * seat);
+            DamageSystem.Heal(me, me, 60);
+            test.Game.Tick(4);
+            var body = BodyOf(me);
+            var bars = units.Skip(1).Select(unit => (unit, Parts: Drawn(BarOf(unit)))).ToList();
+            var own = layer
+                .Children.Where(text => text.ActiveSelf && !text.Name.StartsWith(nameof(PoolType.GetGoldText)))
+                .Select(text => text.Require<AnimateText>())
+                .Where(text => text.text.Value is ['\u2212' or '+', ..])
+                .Select(text => (Text: text.text.Value, Box: Grown(text.flier.Frame.RectIn(layer), -4)));
+            foreach (var (text, box) in own)
+            {
+                seen++;
+                Assert.True(UIScreenText.IsWithinReach(box, body, box.Height + 8), $"{text} at {box} far from {body}");
+                foreach (var (unit, parts) in bars)
+                {
+                    Assert.True(
+                        box.Intersect(parts[1]).IsEmpty,
+                        $"{text} at {box} on {unit.roleName}'s name {parts[1]}"
+                    );
+                    onBars += box.Intersect(parts[0]).IsEmpty ? 0 : 1;
+                }
+            }
+        }
+        Assert.True(seen > 0);
+        Assert.Equal(0, onBars);
     }
 
     // Four gold numbers of one kill stood on each other, and a burst of blows on the player piled up minus signs.
@@ -2728,6 +2855,53 @@ public class HudTests
         // Words of our own tower say more, and stand in the same place.
         test.Hurt(enemy, ours, 500).Hurt(me, theirs, 20).Game.Tick(2);
         Assert.True(own.Node.IsActive && !falling.Node.ActiveSelf);
+    }
+
+    // "Enemy tower ahead!" rising from the hero's head lay over an ally's plate beside it: the plate is wide, and it
+    // kept clear only as much room as a bare number takes.
+    [Fact]
+    public void A_warning_rising_from_the_head_keeps_off_a_plate_beside_it()
+    {
+        using var test = Teams();
+        var (game, me, ally, layer) = (test.Game, test.Me(), test.Unit(1), UIScreenText.instance!.Node);
+        var words = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        test.Place(ally, me.pos + Vec3.Right * 30).Game.Tick(2);
+        Rect? Warning() =>
+            layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Where(text => text.text.Value == words)
+                .Select(text => (Rect?)text.flier.Frame.RectIn(layer))
+                .SingleOrDefault();
+        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        game.Tick(10);
+        var alone = Warning()!.Value;
+        game.Wait(2.5f);
+        // The ally's bar at the right end of the warning, where a bare number's room does not reach.
+        test.Place(ally, me.pos + Vec3.Right * 4).Game.Tick(3);
+        Vec2 Head(Vec3 at) => UIBattle.GetScreenPos(at + Vec3.Up * ally.entityHeight);
+        var above = Drawn(BarOf(ally))[0].Center - Head(ally.pos);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.1f * x, 0, 0.1f * z)))
+            .MinBy(spot => Vec2.Distance(Head(spot) + above, new Vec2(alone.Max.X - 40, alone.Center.Y)));
+        test.Place(ally, spot).Game.Tick(3);
+        Assert.False(
+            Drawn(BarOf(ally)).TrueForAll(part => part.Intersect(alone).IsEmpty),
+            $"{alone} {string.Join(",", Drawn(BarOf(ally)))} {UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight)}"
+        );
+        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Tick();
+            if (Warning() is not { } warning)
+                continue;
+            foreach (var part in Drawn(BarOf(ally)))
+                Assert.True(
+                    part.Intersect(Grown(warning, -4)).IsEmpty,
+                    $"the warning {warning} on {part} at frame {frame}"
+                );
+        }
     }
 
     // The countdown after a death lay over a teammate's plate, and "Enemy tower ahead!" over K over an enemy's.
