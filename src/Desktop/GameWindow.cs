@@ -50,7 +50,7 @@ public sealed unsafe class GameWindow : IDisposable
         var hidden = isHidden ? ConfigFlags.HiddenWindow : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | hidden);
         Raylib.InitWindow(width, height, title);
-        Sprite.PaintPacked = Gl.IsSoftware ? PackedPicture.Paint : null;
+        Sprite.PaintPacked = Gl.IsSoftware ? PackedPicture.In(Gl.TakesBlocks ? Gl.Blocks : Gl.Rgb565) : null;
         Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
         FitOnScreen(width, height);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);

@@ -20,6 +20,9 @@ internal static unsafe class Gl
     public const int StencilBit = 0x400;
     public const int Rgb565 = 0x8D62;
 
+    /// <summary>Opaque blocks of four by four texels in 8 bytes (<see cref="BlockPicture"/>).</summary>
+    public const int Blocks = 0x83F0;
+
     /// <summary>One byte a texel, read as that byte in all four channels: premultiplied white at its coverage.</summary>
     public const int Coverage = 0x8229;
     public const int Nearer = 0x0201;
@@ -31,6 +34,8 @@ internal static unsafe class Gl
     private const int UnsignedShort = 0x1403;
     private const int UnsignedInt = 0x1405;
     private const int RendererName = 0x1F01;
+    private const int Extensions = 0x1F03;
+    private const int ExtensionCount = 0x821D;
     private const int ArrayBuffer = 0x8892;
     private const int StreamDraw = 0x88E0;
     private const int Texture2D = 0x0DE1;
@@ -72,6 +77,10 @@ internal static unsafe class Gl
 
     /// <summary>The processor does the drawing, so every pixel and vertex counts.</summary>
     public static bool IsSoftware { get; } = IsSoftwareRenderer();
+
+    /// <summary>The driver takes textures in <see cref="Blocks"/>.</summary>
+    public static bool TakesBlocks { get; } =
+        HasExtension("GL_EXT_texture_compression_s3tc") || HasExtension("GL_EXT_texture_compression_dxt1");
 
     public static void Clear(int bits) => ((delegate* unmanaged<int, void>)clear)(bits);
 
@@ -196,24 +205,48 @@ internal static unsafe class Gl
         BindTexture(0);
     }
 
-    /// <summary>Puts 16-bit pixels (red 5, green 6, blue 5, rows packed tight) in a part of a texture's first level.</summary>
-    public static void WritePacked(uint id, int x, int y, int width, int height, void* pixels)
+    /// <summary>
+    /// A texture of one level made from packed pixels: 16-bit ones (red 5, green 6, blue 5, rows packed tight) for
+    /// <see cref="Rgb565"/>, blocks for <see cref="Blocks"/>.
+    /// </summary>
+    public static uint NewPackedTexture(int width, int height, int format, int filter, void* pixels, long length)
     {
+        uint id;
+        ((delegate* unmanaged<int, uint*, void>)Find("glGenTextures"))(1, &id);
+        var parameter = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
         BindTexture(id);
-        ((delegate* unmanaged<int, int, void>)pixelStore)(UnpackAlignment, sizeof(ushort));
-        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)texSubImage)(
-            Texture2D,
-            0,
-            x,
-            y,
-            width,
-            height,
-            Rgb,
-            UnsignedShort565,
-            pixels
-        );
-        ((delegate* unmanaged<int, int, void>)pixelStore)(UnpackAlignment, DefaultUnpackAlignment);
+        parameter(Texture2D, MinFilter, filter);
+        parameter(Texture2D, MagFilter, filter);
+        parameter(Texture2D, MaxLevel, 0);
+        if (format == Blocks)
+            ((delegate* unmanaged<int, int, int, int, int, int, int, void*, void>)Find("glCompressedTexImage2D"))(
+                Texture2D,
+                0,
+                format,
+                width,
+                height,
+                0,
+                checked((int)length),
+                pixels
+            );
+        else
+        {
+            ((delegate* unmanaged<int, int, void>)pixelStore)(UnpackAlignment, sizeof(ushort));
+            ((delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glTexImage2D"))(
+                Texture2D,
+                0,
+                format,
+                width,
+                height,
+                0,
+                Rgb,
+                UnsignedShort565,
+                pixels
+            );
+            ((delegate* unmanaged<int, int, void>)pixelStore)(UnpackAlignment, DefaultUnpackAlignment);
+        }
         BindTexture(0);
+        return id;
     }
 
     private static void BindTexture(uint id) => ((delegate* unmanaged<int, uint, void>)bindTexture)(Texture2D, id);
@@ -246,6 +279,17 @@ internal static unsafe class Gl
         var lookUp = Export(OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB");
         fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + '\0'))
             return ((delegate* unmanaged<byte*, nint>)lookUp)(text);
+    }
+
+    private static bool HasExtension(string name)
+    {
+        int count;
+        ((delegate* unmanaged<int, int*, void>)Find("glGetIntegerv"))(ExtensionCount, &count);
+        var nameOf = (delegate* unmanaged<int, uint, nint>)Find("glGetStringi");
+        for (var i = 0; i < count; i++)
+            if (Marshal.PtrToStringUTF8(nameOf(Extensions, (uint)i)) == name)
+                return true;
+        return false;
     }
 
     private static bool IsSoftwareRenderer()

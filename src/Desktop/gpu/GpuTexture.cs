@@ -32,18 +32,28 @@ internal sealed unsafe class GpuTexture : IDisposable
         Write(bitmap, 0, 0);
     }
 
-    private GpuTexture(SKBitmap bitmap, int format, int filter)
+    private GpuTexture(SKBitmap bitmap, int filter)
     {
         levels = 1;
-        id = Gl.NewTexture(bitmap.Width, bitmap.Height, levels, format, filter, filter);
-        bytes = DriverMemory.OfTexture(
-            bitmap.Width,
-            bitmap.Height,
-            levels,
-            format == Gl.Rgb565 ? sizeof(ushort) : sizeof(uint)
-        );
+        id = Gl.NewTexture(bitmap.Width, bitmap.Height, levels, Gl.Rgba8, filter, filter);
+        bytes = DriverMemory.OfTexture(bitmap.Width, bitmap.Height, levels, sizeof(uint));
         DriverMemory.Texture(bytes);
         Write(bitmap, 0, 0);
+    }
+
+    private GpuTexture(PackedPixels pixels, int filter)
+    {
+        levels = 1;
+        id = Gl.NewPackedTexture(
+            pixels.Width,
+            pixels.Height,
+            pixels.Form,
+            filter,
+            (void*)pixels.Address,
+            pixels.Length
+        );
+        bytes = pixels.Length;
+        DriverMemory.Texture(bytes);
     }
 
     /// <summary>One pixel for each unit of the sprite's size.</summary>
@@ -55,17 +65,23 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     /// <summary>
     /// As <see cref="Of"/>, with no mip maps, for a picture that is drawn at about its own size or larger.
-    /// <paramref name="isOpaque"/> keeps it in 16 bits a pixel, which halves its memory and costs nothing to sample.
+    /// <paramref name="isOpaque"/> keeps it in the form of <see cref="Sprite.PaintPacked"/>, a half or an eighth of
+    /// its memory, where the window packs.
     /// </summary>
     public static GpuTexture Flat(Sprite sprite, bool isOpaque, bool isSharp)
     {
-        using var bitmap = Rasterise(sprite, isPacked: isOpaque);
-        return new(bitmap, isOpaque ? Gl.Rgb565 : Gl.Rgba8, isSharp ? Gl.Nearest : Gl.Linear);
+        var filter = isSharp ? Gl.Nearest : Gl.Linear;
+        if (isOpaque && Sprite.PaintPacked is not null)
+        {
+            using var pixels = sprite.RasterisePacked(Side(sprite.Size.X), Side(sprite.Size.Y));
+            return new(pixels, filter);
+        }
+        using var bitmap = Rasterise(sprite);
+        return new(bitmap, filter);
     }
 
     /// <summary>One pixel for each unit of the sprite's size.</summary>
-    public static SKBitmap Rasterise(Sprite sprite, bool isPacked = false) =>
-        sprite.Rasterise(Side(sprite.Size.X), Side(sprite.Size.Y), isPacked);
+    public static SKBitmap Rasterise(Sprite sprite) => sprite.Rasterise(Side(sprite.Size.X), Side(sprite.Size.Y));
 
     private static int Side(float size) => Math.Clamp((int)size, 1, LargestSide);
 
@@ -79,11 +95,6 @@ internal sealed unsafe class GpuTexture : IDisposable
     /// </summary>
     public void Write(SKBitmap bitmap, int x, int y)
     {
-        if (bitmap.ColorType == SKColorType.Rgb565)
-        {
-            Gl.WritePacked(id, x, y, bitmap.Width, bitmap.Height, (void*)bitmap.GetPixels());
-            return;
-        }
         Gl.WriteLevel(id, 0, x, y, bitmap.Width, bitmap.Height, (void*)bitmap.GetPixels());
         var level = bitmap;
         for (var i = 1; i < levels; i++)

@@ -21,6 +21,7 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     private static int wording;
 
     private readonly MadeAhead<SKBitmap> ahead = new();
+    private readonly MadeAhead<PackedPixels> packedAhead = new();
     private int aheadWording;
 
     /// <summary>The natural size, in canvas units.</summary>
@@ -49,13 +50,20 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     public Func<bool>? Readiness { get; init; }
 
     /// <summary>
-    /// Paints an opaque picture in the form that the window keeps it in, where that is smaller than 32 bits a pixel:
-    /// painted ahead so, it waits in that form. Null where the window keeps every picture in 32 bits.
+    /// Shown many times larger than it is painted, as soft shadows are: packed, each pixel keeps a colour of its own,
+    /// since colours shared over a few pixels would show as blotches.
     /// </summary>
-    public static Func<int, int, Action<SKCanvas>, SKBitmap>? PaintPacked { get; set; }
+    public bool IsMagnified { get; init; }
+
+    /// <summary>
+    /// Paints an opaque picture in the form that the window keeps it in, where that is smaller than 32 bits a pixel,
+    /// given its size and <see cref="IsMagnified"/>: painted ahead so, it waits in that form. Null where the window
+    /// keeps every picture in 32 bits.
+    /// </summary>
+    public static Func<int, int, bool, Action<SKCanvas>, PackedPixels>? PaintPacked { get; set; }
 
     /// <summary>Not while another thread paints the picture ahead, nor while <see cref="Readiness"/> says no.</summary>
-    public bool IsReady => !ahead.IsUnderWay && (Readiness?.Invoke() ?? true);
+    public bool IsReady => !ahead.IsUnderWay && !packedAhead.IsUnderWay && (Readiness?.Invoke() ?? true);
 
     /// <summary>Its painter reads the player's language: what keeps it painted lets go of it when that changes.</summary>
     public bool IsWorded { get; init; }
@@ -69,10 +77,19 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// <summary>
     /// Paints the picture once at its natural size, a pixel to a unit, for the first <see cref="Rasterise"/> to
     /// take. It may run on any thread where the painter reads only what nothing changes meanwhile.
-    /// <paramref name="isPacked"/> paints an opaque picture for a use that takes it packed.
+    /// <paramref name="isPacked"/> paints an opaque picture for a use that takes it packed, where the window packs.
     /// </summary>
-    public void PaintAhead(bool isPacked) =>
-        ahead.Make(Stamped(() => NaturalBitmap(isPacked)), bitmap => bitmap.Dispose());
+    public void PaintAhead(bool isPacked)
+    {
+        var (width, height) = (NaturalSide(Size.X), NaturalSide(Size.Y));
+        if (isPacked && PaintPacked is { } paintPacked)
+            packedAhead.Make(
+                Stamped(() => paintPacked(width, height, IsMagnified, PaintScaled(new(width, height)))),
+                pixels => pixels.Dispose()
+            );
+        else
+            ahead.Make(Stamped(() => PaintBitmap(width, height)), bitmap => bitmap.Dispose());
+    }
 
     public void PaintAhead() => PaintAhead(isPacked: false);
 
@@ -88,38 +105,42 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
     /// Lets go of what was painted ahead and not taken, and lets the picture be painted ahead again: for one that
     /// was let go after it was shown and will be shown again. A painting under way is left to finish.
     /// </summary>
-    public void PaintAheadAfresh() => ahead.StartAfresh()?.Dispose();
-
-    /// <summary>What was painted ahead, if it was at this size and form; the first use takes it. The caller disposes it.</summary>
-    public SKBitmap? TakePaintedAhead(int pixelWidth, int pixelHeight, bool isPacked = false)
+    public void PaintAheadAfresh()
     {
-        var painted = ahead.Take();
-        var isCurrent = !IsWorded || aheadWording == Wording;
-        if (
-            painted is { } ready
-            && (ready.Width, ready.Height) == (pixelWidth, pixelHeight)
-            && IsPacked(ready) == (isPacked && PaintPacked is not null)
-            && isCurrent
-        )
+        ahead.StartAfresh()?.Dispose();
+        packedAhead.StartAfresh()?.Dispose();
+    }
+
+    /// <summary>What was painted ahead, if it was at this size; the first use takes it. The caller disposes it.</summary>
+    public SKBitmap? TakePaintedAhead(int pixelWidth, int pixelHeight) =>
+        Current(ahead.Take(), bitmap => (bitmap.Width, bitmap.Height) == (pixelWidth, pixelHeight));
+
+    /// <summary>RGBA pixels with premultiplied alpha, top row first. The caller disposes the bitmap.</summary>
+    public SKBitmap Rasterise(int pixelWidth, int pixelHeight) =>
+        TakePaintedAhead(pixelWidth, pixelHeight) ?? PaintBitmap(pixelWidth, pixelHeight);
+
+    /// <summary>An opaque picture in the form of <see cref="PaintPacked"/>, which the caller disposes.</summary>
+    public PackedPixels RasterisePacked(int pixelWidth, int pixelHeight)
+    {
+        var paintPacked =
+            PaintPacked ?? throw new InvalidOperationException("This window keeps its pictures in 32 bits.");
+        return Current(packedAhead.Take(), pixels => (pixels.Width, pixels.Height) == (pixelWidth, pixelHeight))
+            ?? paintPacked(pixelWidth, pixelHeight, IsMagnified, PaintScaled(new(pixelWidth, pixelHeight)));
+    }
+
+    private T? Current<T>(T? painted, Func<T, bool> fits)
+        where T : class, IDisposable
+    {
+        if (painted is { } ready && fits(ready) && (!IsWorded || aheadWording == Wording))
             return ready;
         painted?.Dispose();
         return null;
     }
 
-    /// <summary>
-    /// RGBA pixels with premultiplied alpha, top row first, or <paramref name="isPacked"/> in the form of
-    /// <see cref="PaintPacked"/>. The caller disposes the bitmap.
-    /// </summary>
-    public SKBitmap Rasterise(int pixelWidth, int pixelHeight, bool isPacked = false) =>
-        TakePaintedAhead(pixelWidth, pixelHeight, isPacked) ?? PaintBitmap(pixelWidth, pixelHeight, isPacked);
-
-    private SKBitmap NaturalBitmap(bool isPacked) =>
-        PaintBitmap(Math.Max((int)Size.X, 1), Math.Max((int)Size.Y, 1), isPacked);
-
-    private static bool IsPacked(SKBitmap bitmap) => bitmap.BytesPerPixel < sizeof(uint);
+    private static int NaturalSide(float size) => Math.Max((int)size, 1);
 
     // Notes the language that the painting reads, for a worded picture painted before a change to be painted anew.
-    private Func<SKBitmap> Stamped(Func<SKBitmap> paint)
+    private Func<T> Stamped<T>(Func<T> paint)
     {
         var at = Wording;
         return () =>
@@ -129,19 +150,19 @@ public sealed class Sprite(float width, float height, Action<SKCanvas> paint) : 
         };
     }
 
-    private SKBitmap PaintBitmap(int pixelWidth, int pixelHeight, bool isPacked)
-    {
-        void PaintScaled(SKCanvas canvas)
+    private Action<SKCanvas> PaintScaled(Vec2 pixels) =>
+        canvas =>
         {
-            canvas.Scale(pixelWidth / Size.X, pixelHeight / Size.Y);
+            canvas.Scale(pixels.X / Size.X, pixels.Y / Size.Y);
             Paint(canvas);
-        }
-        if (isPacked && PaintPacked is { } paintPacked)
-            return paintPacked(pixelWidth, pixelHeight, PaintScaled);
+        };
+
+    private SKBitmap PaintBitmap(int pixelWidth, int pixelHeight)
+    {
         var bitmap = new SKBitmap(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
-        PaintScaled(canvas);
+        PaintScaled(new(pixelWidth, pixelHeight))(canvas);
         return bitmap;
     }
 

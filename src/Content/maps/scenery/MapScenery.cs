@@ -40,7 +40,11 @@ public sealed class MapScenery
     private Sprite GroundPicture => field ??= Terrain.Picture(GroundPixels, canvas => Painter.PaintGround(canvas));
 
     private Sprite ShadowPicture =>
-        field ??= Terrain.Picture(GroundPainter.ShadowPixels, canvas => Painter.PaintShadows(canvas));
+        field ??= Terrain.Picture(
+            GroundPainter.ShadowPixels,
+            canvas => Painter.PaintShadows(canvas),
+            isMagnified: true
+        );
 
     public static MapScenery Of(MapLayout map) =>
         latest is { } kept && kept.map == map && kept.isMirrored == FieldColours.IsMirrored

@@ -121,7 +121,7 @@ internal sealed class Terrain
     }
 
     /// <summary>A picture of the <see cref="Area"/>, painted in world units.</summary>
-    public Sprite Picture(float pixelsPerUnit, Action<SKCanvas> paint) =>
+    public Sprite Picture(float pixelsPerUnit, Action<SKCanvas> paint, bool isMagnified = false) =>
         new(
             Area.Width * pixelsPerUnit,
             Area.Height * pixelsPerUnit,
@@ -131,7 +131,10 @@ internal sealed class Terrain
                 canvas.Translate(-Area.X, -Area.Y);
                 paint(canvas);
             }
-        );
+        )
+        {
+            IsMagnified = isMagnified,
+        };
 
     /// <summary>Where a point lies in a picture of the <see cref="Area"/>.</summary>
     public Vec2 UvOf(Vec2 point)
