@@ -89,7 +89,12 @@ public sealed class BaseWarning : Behaviour
         Node.SetActive(true);
         shown = (-1, -1);
         Refresh();
+        // Under a surrender the untouched tower's full red gauge read as a health still to lose, and under a fall
+        // "0/7000" said again what the words say.
+        TowerRow?.SetActive(false);
     }
+
+    private SceneObject? TowerRow => health.Node.Parent;
 
     /// <summary>The battle is over and told by the other line: this one warns no more.</summary>
     public void Silence()
@@ -110,6 +115,7 @@ public sealed class BaseWarning : Behaviour
         // The empty gauge beside the note read as a bar still to fill.
         (bar.Node.Parent ?? bar.Node).SetActive(false);
         health.Value = DictLanguages.GetText(ResultFollowsText);
+        TowerRow?.SetActive(true);
         return true;
     }
 

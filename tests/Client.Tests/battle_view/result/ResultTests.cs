@@ -212,6 +212,7 @@ public sealed class ResultTests
         Assert.False(game.IsOnShow("DeadCountDown") || game.IsOnShow(other));
         Assert.True(game.IsOnShow(line));
         Assert.Equal(ending, game.TextOf($"{line}/Words"));
+        Assert.False(game.IsOnShow($"{line}/Tower"));
 
         game.Tap(Key.Escape).Tick(2);
         Assert.False(game.IsOnShow("UISet"));
