@@ -893,40 +893,54 @@ public class HudTests
         Assert.Equal(listHome, List());
     }
 
-    // A press of K on the lane walked the hero to a beast out of sight, and later into the boss's pit, where it died:
-    // the note over the button says what the walk goes for, and says nothing of one in sight.
+    // A press of K on the lane walked the hero to a beast out of sight, and later into the boss's pit, where it died,
+    // the boss on the screen and nothing said: a walk to a boss that the hero does not fight yet is said wherever the
+    // boss stands, and a beast only while it stays out of sight, as one just past the edge came into view at once.
     [Theory]
-    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", true)]
-    [InlineData(NpcIds.Colossus, Languages.CN, "前方有首领！", true)]
-    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", true)]
-    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", false)]
-    public void A_press_that_walks_to_a_beast_or_boss_out_of_sight_says_so_over_the_button(
+    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", 13, false, true)]
+    [InlineData(NpcIds.Colossus, Languages.CN, "前方有首领！", 13, false, true)]
+    [InlineData(NpcIds.Colossus, Languages.EN, "Boss ahead!", 6, false, true)]
+    [InlineData(NpcIds.Colossus, Languages.EN, "Boss ahead!", 6, true, false)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 13, false, true)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 6, false, false)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 0, false, false)]
+    public void A_press_that_walks_to_a_boss_or_a_beast_out_of_sight_says_so_over_the_button(
         int monsterId,
         Languages language,
         string words,
-        bool isOutOfSight
+        float metres,
+        bool isFought,
+        bool isSaid
     )
     {
         using var test = Duel(language: language);
         var (game, me) = (test.Game, test.Me());
         var beast = test.SpawnBoss(monsterId);
-        // Out of sight, with no enemy tower nearer that the press would pick first.
+        // Metres 0: the first place out along the way from which the beast is off the screen, just past its edge.
+        var (isOutOfSight, isAtEdge) = (metres is 0 or > 10, metres == 0);
+        // With no enemy tower nearer that the press would pick first.
         var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
-        var away = Enumerable
-            .Range(0, 36)
-            .Select(i => beast.pos + Quat.Yaw(i * 10) * CameraBack() * (isOutOfSight ? 13 : 5))
+        var places = isAtEdge
+            ? Enumerable.Range(0, 36).Select(i => beast.pos + CameraBack() * (6 + i * 0.25f))
+            : Enumerable.Range(0, 36).Select(i => beast.pos + Quat.Yaw(i * 10) * CameraBack() * metres);
+        _ = places
             .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
             .First(spot =>
             {
-                test.Place(me, spot).Game.Wait(2);
+                test.Place(me, spot).Game.Wait(isAtEdge ? 1 : 2);
                 return Vec3.Distance(me.pos, spot) < 1 && Hud.IsInSight(beast) != isOutOfSight;
             });
+        if (isFought)
+            test.Hurt(me, beast, 1);
         test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
-        game.Tick(4);
+        var shown = false;
+        for (var frame = 0; frame < 60 && !shown; frame++)
+            shown = game.Tick().Shows(words);
         // A wolf's camp has its cubs, which may stand nearer.
         var marked = Assert.IsType<WildMonster>(test.Battle.MarkedTarget);
-        Assert.Equal((CampType.Neutral, monsterId != NpcIds.Wolf), (marked.camp, marked == beast));
-        Assert.True(game.Shows(words) == isOutOfSight, $"\"{words}\" shown: {game.Shows(words)}");
+        Assert.Equal(CampType.Neutral, marked.camp);
+        Assert.True(monsterId == NpcIds.Wolf ? !marked.isAdk && !marked.isEagle : marked == beast);
+        Assert.True(shown == isSaid, $"\"{words}\" shown: {shown}");
         Assert.Empty(game.UnreadableLabels());
     }
 
