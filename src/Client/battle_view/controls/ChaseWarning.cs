@@ -3,9 +3,9 @@ namespace Drevalt.BattleSystem;
 /// <summary>
 /// Says over the attack button, and from the unit's head, what the attack key's walk leads into: a boss that the unit
 /// is not fighting yet, seen or not, a beast that stays out of sight, or an enemy tower's reach where the tower will
-/// shoot the player's unit. Each is said once in a chase,
-/// which lasts from the press until the attack stops, however often the walk stops and goes on. A run held by the keys
-/// or the stick toward such a reach says so too, once each time the unit comes toward that tower.
+/// shoot the player's unit. Each is said once in a chase, which lasts from the press until the attack stops, however
+/// often the walk stops and goes on. A run held by the keys or the stick toward such a reach says so too, once each
+/// time the unit comes toward that tower.
 /// </summary>
 public sealed class ChaseWarning
 {
