@@ -1,10 +1,11 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>
-/// Says over the attack button, and from the unit's head, what the attack key's walk leads into: a beast or a boss out
-/// of sight, or an enemy tower's reach where the tower will shoot the player's unit. Each is said once in a chase,
-/// which lasts from the press until the attack stops, however often the walk stops and goes on. A run held by the keys
-/// or the stick toward such a reach says so too, once each time the unit comes toward that tower.
+/// Says over the attack button, and from the unit's head, what the attack key's walk leads into: a boss that the unit
+/// is not fighting yet, seen or not, a beast that stays out of sight, or an enemy tower's reach where the tower will
+/// shoot the player's unit. Each is said once in a chase, which lasts from the press until the attack stops, however
+/// often the walk stops and goes on. A run held by the keys or the stick toward such a reach says so too, once each
+/// time the unit comes toward that tower.
 /// </summary>
 public sealed class ChaseWarning
 {
@@ -14,6 +15,12 @@ public sealed class ChaseWarning
 
     /// <summary>How far along its way a walk is looked at for an enemy tower's reach that it enters.</summary>
     public const float LookAheadMetres = 5;
+
+    /// <summary>
+    /// How far the walk goes before a beast that it goes for must still be out of sight to be said: the view follows the
+    /// hero, and one just past the screen's edge, or under a banner, came into view as the walk began, under the note.
+    /// </summary>
+    public const float BeastComingMetres = 3;
 
     private bool isNeutralSaid;
     private TowerEntity? warnedTower;
@@ -50,8 +57,10 @@ public sealed class ChaseWarning
             if (Warn(unit, attackButton, UnderTowerText, isTower: true))
                 warnedTower = tower;
         }
-        else if (!isNeutralSaid && NeutralOutOfSight(battle) is { } wild)
-            isNeutralSaid = Warn(unit, attackButton, wild.isAdk || wild.isEagle ? ToBossText : ToBeastText);
+        else if (!isNeutralSaid && BossAhead(battle, unit) is not null)
+            isNeutralSaid = Warn(unit, attackButton, ToBossText);
+        else if (!isNeutralSaid && BeastOutOfSight(battle, unit))
+            isNeutralSaid = Warn(unit, attackButton, ToBeastText);
     }
 
     // Said again only once the unit has gone well away from the tower and comes back toward it.
@@ -148,12 +157,35 @@ public sealed class ChaseWarning
         return null;
     }
 
-    private static WildMonster? NeutralOutOfSight(Battle battle) =>
+    /// <summary>
+    /// The boss that the walk sets off for while the unit is not fighting it yet. A boss can kill a hero alone, and the
+    /// attack picks one in sight before soldiers and beasts: the walk toward the Colossus' pit went unsaid as it stood
+    /// on the screen.
+    /// </summary>
+    public static WildMonster? BossAhead(Battle battle, Entity unit) =>
         battle.IsChasingMark
-        && battle.MarkedTarget is WildMonster { camp: CampType.Neutral, isInPlay: true } wild
-        && UIHud.instance?.IsInSight(wild) == false
-            ? wild
+        && battle.MarkedTarget is WildMonster { camp: CampType.Neutral, isInPlay: true } boss
+        && (boss.isAdk || boss.isEagle)
+        && !Utils.CheckDistanceLess(unit.pos, boss.pos, unit.attackRange + boss.entityRadius)
+        && boss.target != unit
+        && !Fighting.WasHitBy(boss, unit)
+            ? boss
             : null;
+
+    // A beast is said only where the player cannot see what the walk goes for, and will not once it has set off.
+    private static bool BeastOutOfSight(Battle battle, Entity unit)
+    {
+        if (
+            !battle.IsChasingMark
+            || battle.MarkedTarget
+                is not WildMonster { camp: CampType.Neutral, isInPlay: true, isAdk: false, isEagle: false } beast
+            || UIHud.instance is not { } hud
+        )
+            return false;
+        var toward = (unit.pos - beast.pos) with { Y = 0 };
+        var coming = toward.Length > BeastComingMetres ? toward * (BeastComingMetres / toward.Length) : toward;
+        return !hud.IsInSight(beast) && !hud.IsInSight(beast, coming);
+    }
 
     private static bool IsInReach(TowerEntity tower, Vec3 spot) =>
         Utils.CheckDistanceLess(spot, tower.pos, tower.attackRange);

@@ -1,8 +1,8 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>
-/// The face of a hero that is hitting the player's unit from beyond the screen, or from under a panel of the HUD,
-/// beside the unit and turned toward it:
+/// The face of a hero that is hitting the player's unit from beyond the screen, from under a panel of the HUD, or
+/// from where the player's camp does not see it (a bush, the dark), beside the unit and turned toward it:
 /// players went from full health to dead to a killer that was never on their screen, and could not tell from where.
 /// The blow's flight shows its way already, so a striker that the camp does not see is pointed at too, faceless.
 /// </summary>
@@ -30,7 +30,7 @@ public sealed class HitFromMark : Behaviour
     protected override void OnLateUpdate()
     {
         var me = Battle.instance?.myEntity;
-        if (me is not { isInPlay: true } || OffScreenStriker(me) is not { } striker)
+        if (me is not { isInPlay: true } || HiddenStriker(me) is not { } striker)
         {
             mark.SetActive(false);
             return;
@@ -67,18 +67,25 @@ public sealed class HitFromMark : Behaviour
     /// <summary>The face with its arrow, which reaches out of it.</summary>
     public Rect Drawn(SceneObject space) => mark.Frame.RectIn(space).Union(turn.Children[0].Frame.RectIn(space));
 
-    // The latest to strike comes last in the list of those who helped toward the unit's death.
-    private static Entity? OffScreenStriker(Entity me)
+    // The latest to strike comes last in the list of those who helped toward the unit's death. One in plain view does
+    // not hide one behind it that the player cannot see: a hero in a bush went on striking unmarked beside it.
+    private static Entity? HiddenStriker(Entity me)
     {
+        if (UIHud.instance is not { } hud)
+            return null;
         var since = me.parent.currentFrame - Battle.GetFramesOfSeconds(HitSeconds);
         for (var i = me.assistList.Count - 1; i >= 0; i--)
         {
             var (striker, step) = (me.assistList[i].entity, me.assistList[i].atkFrame);
             if (step < since)
                 break;
-            if (striker is { isInPlay: true } && striker.camp != me.camp)
-                return UIHud.instance?.IsInSight(striker) != false ? null : striker;
+            if (striker is { isInPlay: true } && striker.camp != me.camp && IsHidden(hud, me, striker))
+                return striker;
         }
         return null;
     }
+
+    // A unit that the camp does not see is not drawn, wherever it stands.
+    private static bool IsHidden(UIHud hud, Entity me, Entity striker) =>
+        !hud.IsInSight(striker) || me.CannotSeeEnemy(striker, false);
 }

@@ -204,9 +204,9 @@ public sealed partial class UIHud
     /// Whether the middle of a unit's body lies under a panel on show, where the player no more sees it than off the
     /// screen: an enemy hero stood half under the team's buttons, unseen, and made the kill.
     /// </summary>
-    public bool IsUnderPanel(Entity unit)
+    private bool IsUnderPanel(Entity unit, Vec3 moved)
     {
-        var middle = UIBattle.GetScreenPos(unit.pos + Vec3.Up * (unit.entityHeight / 2));
+        var middle = UIBattle.GetScreenPos(unit.pos + moved + Vec3.Up * (unit.entityHeight / 2));
         return PanelOn(new Rect(middle - Vec2.One, Vec2.One * 2), hpBarParent) is not null;
     }
 
@@ -221,12 +221,15 @@ public sealed partial class UIHud
     }
 
     /// <summary>Whether a unit stands on the screen and out from under the panels, where the player sees it.</summary>
-    public bool IsInSight(Entity unit)
+    public bool IsInSight(Entity unit) => IsInSight(unit, Vec3.Zero);
+
+    /// <summary>Whether a unit would be in sight if it stood moved by so much, as on the screen that a walk brings.</summary>
+    public bool IsInSight(Entity unit, Vec3 moved)
     {
-        var point = UIBattle.GetScreenPos(unit.pos);
+        var point = UIBattle.GetScreenPos(unit.pos + moved);
         var half = Canvas.Size / 2 - Vec2.One * SeenMargin;
         var isOnScreen = MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y;
-        return isOnScreen && !IsUnderPanel(unit);
+        return isOnScreen && !IsUnderPanel(unit, moved);
     }
 
     /// <summary>Moves a face with its arrow along a way, of length one, until no panel on show lies under it.</summary>

@@ -120,14 +120,20 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             killerMark.SetActive(false);
             return;
         }
-        if (killer is { isInPlay: true } seen && !fallen.CannotSeeEnemy(seen, false))
-            struckFrom = seen.pos;
+        // A player's pair is one killer: the face stayed where the hero had been switched out, while its monster
+        // stood in plain view elsewhere.
+        if (killer is { isInvisiable: true } parked && fallen.parent.GetNextEntity(parked) is { isInPlay: true } pair)
+            killer = pair;
+        var isSeen = killer is { isInPlay: true } && !fallen.CannotSeeEnemy(killer, false);
+        if (isSeen)
+            struckFrom = killer!.pos;
         var (from, to) = (UIBattle.GetScreenPos(fallen.pos), UIBattle.GetScreenPos(struckFrom.Value));
         var gap = to - from;
-        // A killer that stood by the body went unmarked, and the player could not tell it from a teammate there: it
-        // is marked where it stands, from under its feet, as its plate and the countdown are over it; a far one from
-        // beside the body.
-        var isFar = gap.Length > KillerMarkRadius * 2;
+        // A killer that stood by the body went unmarked, and the player could not tell it from a teammate there; one
+        // in plain view farther off had the face by the body, far from it. A killer that the player sees is marked
+        // where it stands, from under its feet, as its plate and the countdown are over it; one beyond the screen,
+        // under a panel or unseen from beside the body, toward where it was last seen.
+        var isFar = gap.Length > KillerMarkRadius * 2 && !(isSeen && hud.IsInSight(killer!));
         killerMark.SetActive(true);
         var place = isFar
             ? ClearPlace(hud, from, KillerMarkRadius, gap.Normalized, fallen, to, Canvas.Width + PlaceStep)

@@ -14,8 +14,8 @@ public static class Fighting
             ? target
             : null;
 
-    // Whom the unit hit lately, for as long as a hit counts toward an assist.
-    private static bool WasHitBy(Entity target, Entity attacker)
+    /// <summary>Whom the unit hit lately, for as long as a hit counts toward an assist.</summary>
+    public static bool WasHitBy(Entity target, Entity attacker)
     {
         foreach (var hit in target.assistList)
             if (hit.entity == attacker)

@@ -424,7 +424,8 @@ public class HudTests
         using var test = Duel();
         var (game, me, enemy) = (test.Game, test.Me(), test.Red);
         var mark = Hud.deadCountDown.killerMark;
-        test.Place(enemy, me.pos + Vec3.Right * 12).Game.Wait(1);
+        game.Wait(1);
+        test.Place(enemy, OffTheScreen(me.pos, Vec3.Right)).Game.Wait(1);
         test.Step().Kill(enemy, me).Game.Wait(0.5f);
         Assert.True(mark.ActiveSelf);
         var (body, killer) = (UIBattle.GetScreenPos(me.pos), UIBattle.GetScreenPos(enemy.pos));
@@ -449,6 +450,67 @@ public class HudTests
         var killersBody = Rect.Between(feet - Vec2.One * 30, feet + Vec2.One * 30).Union(BarOf(enemy).Footprint);
         Assert.True(drawn.Intersect(killersBody).IsEmpty, $"the face {drawn} on the killer {killersBody}");
         PointsAtKiller(enemy);
+    }
+
+    // The face lay by the body, far from a killer that stood in plain view, its arrow pointing down while the killer
+    // stood to the left: one that the player sees is marked where it stands, however far, and so is the monster that
+    // a killer switches to.
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, true)]
+    public void A_killer_in_plain_view_is_marked_where_it_stands_and_its_pair_after_a_switch(
+        int width,
+        int height,
+        bool isSwitched
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var countdown = Hud.deadCountDown;
+        game.Wait(1);
+        // Off to the side on the screen, clear of the panels.
+        var body = UIBattle.GetScreenPos(me.pos);
+        var spots = Enumerable
+            .Range(0, 36)
+            .Select(i => me.pos + Quat.Yaw(i * 10) * Vec3.Right * 7)
+            .Where(spot => (UIBattle.GetScreenPos(spot) - body).Length > 260)
+            .ToList();
+        bool InSightAt(Entity unit, Vec3 spot)
+        {
+            test.Place(unit, spot).Game.Tick();
+            return Hud.IsInSight(unit);
+        }
+        test.Place(enemy, spots.First(spot => InSightAt(enemy, spot)));
+        game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Entity killer = enemy;
+        if (isSwitched)
+        {
+            killer = enemy.MyNextEntity()!;
+            test.Battle.Substitute(killer, true);
+            // Across the body from where the hero struck, away from the buttons.
+            var struck = UIBattle.GetScreenPos(enemy.pos);
+            test.Place(
+                killer,
+                spots
+                    .Where(spot => MathF.Abs(UIBattle.GetScreenPos(spot).Y) < 150)
+                    .OrderByDescending(spot => (UIBattle.GetScreenPos(spot) - struck).Length)
+                    .First(spot => InSightAt(killer, spot))
+            );
+            game.Wait(0.5f);
+            Assert.True(enemy.isInvisiable && killer.isInPlay);
+        }
+        Assert.True(countdown.killerMark.ActiveSelf);
+        Assert.True(Hud.IsInSight(killer));
+        var (feet, face) = (UIBattle.GetScreenPos(killer.pos), countdown.Drawn(Hud.hpBarParent).Center);
+        Assert.True((feet - body).Length > 240, $"the killer {feet} by the body {body}");
+        Assert.True(
+            (face - feet).Length < (face - body).Length / 2,
+            $"the face {face} far from the killer {feet}, by the body {body}"
+        );
+        PointsAtKiller(killer);
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // A killer by the body with teammates in a column under it: the face went down the whole column to sit above the
@@ -585,6 +647,42 @@ public class HudTests
         Assert.Null(hit.Striker);
 
         test.Place(enemy, me.pos + Vec3.Right * 4).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Null(hit.Striker);
+    }
+
+    // A player backed off and died to a hero it never saw: a hero that strikes from a bush on the screen, too far
+    // off to be seen there, is not drawn, and is pointed at as one beyond the screen, faceless; nor does one in plain
+    // view hide it.
+    [Fact]
+    public void A_hero_hitting_from_a_bush_on_the_screen_is_pointed_at_and_one_in_view_does_not_hide_it()
+    {
+        using var test = Teams();
+        var (game, me, hider, seen) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        var bush = test.Battle.grassComponent.grasses.MinBy(grass => Vec3.Distance(grass.Node.Position, test.Middle))!;
+        test.Place(hider, bush.Node.Position).Game.Wait(1);
+        var spot = Enumerable
+            .Range(0, 72)
+            .Select(i => bush.Node.Position + Quat.Yaw(i * 5) * Vec3.Right * (me.viewRange + 2))
+            .First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(1);
+                return Vec3.Distance(me.pos, spot) < 1 && Hud.IsInSight(hider);
+            });
+        test.Place(seen, me.pos + Vec3.Right * 2).Game.Wait(2);
+        Assert.True(me.CannotSeeEnemy(hider, false));
+
+        test.Hurt(hider, me, 100).Hurt(seen, me, 100).Game.Tick(2);
+        Assert.True(me.CannotSeeEnemy(hider, false), "the blow gave the hider away");
+        Assert.True(Hud.IsInSight(seen) && !me.CannotSeeEnemy(seen, false));
+        Assert.Same(hider, hit.Striker);
+        Assert.True(hit.unknown.IsActive && !hit.face.Enabled);
+        var (toMark, toHider) = (
+            (hit.mark.Frame.AnchoredPosition - UIBattle.GetScreenPos(me.pos)).Normalized,
+            OnScreen(me.pos, hider.pos)
+        );
+        Assert.True(Vec2.Dot(toMark, toHider) > 0.99f, $"{toMark} against {toHider}");
+        game.Wait(HitFromMark.HitSeconds + 0.2f).Tick();
         Assert.Null(hit.Striker);
     }
 
@@ -893,40 +991,54 @@ public class HudTests
         Assert.Equal(listHome, List());
     }
 
-    // A press of K on the lane walked the hero to a beast out of sight, and later into the boss's pit, where it died:
-    // the note over the button says what the walk goes for, and says nothing of one in sight.
+    // A press of K on the lane walked the hero to a beast out of sight, and later into the boss's pit, where it died,
+    // the boss on the screen and nothing said: a walk to a boss that the hero does not fight yet is said wherever the
+    // boss stands, and a beast only while it stays out of sight, as one just past the edge came into view at once.
     [Theory]
-    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", true)]
-    [InlineData(NpcIds.Colossus, Languages.CN, "前方有首领！", true)]
-    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", true)]
-    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", false)]
-    public void A_press_that_walks_to_a_beast_or_boss_out_of_sight_says_so_over_the_button(
+    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", 13, false, true)]
+    [InlineData(NpcIds.Colossus, Languages.CN, "前方有首领！", 13, false, true)]
+    [InlineData(NpcIds.Colossus, Languages.EN, "Boss ahead!", 6, false, true)]
+    [InlineData(NpcIds.Colossus, Languages.EN, "Boss ahead!", 6, true, false)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 13, false, true)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 6, false, false)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 0, false, false)]
+    public void A_press_that_walks_to_a_boss_or_a_beast_out_of_sight_says_so_over_the_button(
         int monsterId,
         Languages language,
         string words,
-        bool isOutOfSight
+        float metres,
+        bool isFought,
+        bool isSaid
     )
     {
         using var test = Duel(language: language);
         var (game, me) = (test.Game, test.Me());
         var beast = test.SpawnBoss(monsterId);
-        // Out of sight, with no enemy tower nearer that the press would pick first.
+        // Metres 0: the first place out along the way from which the beast is off the screen, just past its edge.
+        var (isOutOfSight, isAtEdge) = (metres is 0 or > 10, metres == 0);
+        // With no enemy tower nearer that the press would pick first.
         var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
-        var away = Enumerable
-            .Range(0, 36)
-            .Select(i => beast.pos + Quat.Yaw(i * 10) * CameraBack() * (isOutOfSight ? 13 : 5))
+        var places = isAtEdge
+            ? Enumerable.Range(0, 36).Select(i => beast.pos + CameraBack() * (6 + i * 0.25f))
+            : Enumerable.Range(0, 36).Select(i => beast.pos + Quat.Yaw(i * 10) * CameraBack() * metres);
+        _ = places
             .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
             .First(spot =>
             {
-                test.Place(me, spot).Game.Wait(2);
+                test.Place(me, spot).Game.Wait(isAtEdge ? 1 : 2);
                 return Vec3.Distance(me.pos, spot) < 1 && Hud.IsInSight(beast) != isOutOfSight;
             });
+        if (isFought)
+            test.Hurt(me, beast, 1);
         test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
-        game.Tick(4);
+        var shown = false;
+        for (var frame = 0; frame < 60 && !shown; frame++)
+            shown = game.Tick().Shows(words);
         // A wolf's camp has its cubs, which may stand nearer.
         var marked = Assert.IsType<WildMonster>(test.Battle.MarkedTarget);
-        Assert.Equal((CampType.Neutral, monsterId != NpcIds.Wolf), (marked.camp, marked == beast));
-        Assert.True(game.Shows(words) == isOutOfSight, $"\"{words}\" shown: {game.Shows(words)}");
+        Assert.Equal(CampType.Neutral, marked.camp);
+        Assert.True(monsterId == NpcIds.Wolf ? !marked.isAdk && !marked.isEagle : marked == beast);
+        Assert.True(shown == isSaid, $"\"{words}\" shown: {shown}");
         Assert.Empty(game.UnreadableLabels());
     }
 
@@ -3153,6 +3265,13 @@ public class HudTests
         test.Blue.AIHosting(true);
         Assert.False(game.Wait(0.2f).Shows(away));
     }
+
+    // The first place out along the way whose spot is beyond the screen's edge.
+    private static Vec3 OffTheScreen(Vec3 from, Vec3 way) =>
+        Enumerable
+            .Range(4, 80)
+            .Select(metres => from + way * metres)
+            .First(spot => !Grown(new Rect(-Canvas.Size / 2, Canvas.Size), 40).Contains(UIBattle.GetScreenPos(spot)));
 
     private static Vec3 CameraBack() => -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
 

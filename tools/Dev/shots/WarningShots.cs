@@ -1,0 +1,82 @@
+namespace Korvane.Dev;
+
+/// <summary>
+/// What tells the player who is at it: the face of a hero striking from a bush on the screen, the killer's face by a
+/// killer in plain view, and the note of a press that walks to the Colossus on the screen.
+/// </summary>
+public sealed class WarningShots : IShotSet
+{
+    public void Shoot(Studio studio) =>
+        studio.EveryTake(take =>
+        {
+            HitFromBush(take);
+            take.Shot("hit-from-bush");
+            KilledInView(take);
+            take.Shot("killer-in-view");
+            WalkToBoss(take);
+            take.Shot("boss-ahead");
+        });
+
+    private static (TestBattle Match, Entity Me, Entity Enemy) Quiet(Take take)
+    {
+        var match = take.QuietBattle();
+        var me = match.Battle.myEntity!;
+        var enemy = me.camp == CampType.Blue ? match.Red : match.Blue;
+        match.Place(me, match.Middle).Game.Wait(2);
+        return (match, me, enemy);
+    }
+
+    // Too far off to be seen in its bush, the striker is not drawn.
+    private static void HitFromBush(Take take)
+    {
+        var (match, me, enemy) = Quiet(take);
+        var bush = match.Battle.grassComponent.grasses.MinBy(grass =>
+            Vec3.Distance(grass.Node.Position, match.Middle)
+        )!;
+        match.Place(enemy, bush.Node.Position).Game.Wait(1);
+        foreach (var turn in Enumerable.Range(0, 72))
+        {
+            var spot = bush.Node.Position + Quat.Yaw(turn * 5) * Vec3.Right * (me.viewRange + 2);
+            match.Place(me, spot).Game.Wait(1);
+            if (Vec3.Distance(me.pos, spot) < 1 && UIHud.instance!.IsInSight(enemy))
+                break;
+        }
+        match.Game.Wait(2);
+        match.Hurt(enemy, me, 100).Game.Wait(0.3f);
+    }
+
+    private static void KilledInView(Take take)
+    {
+        var (match, me, enemy) = Quiet(take);
+        var body = UIBattle.GetScreenPos(me.pos);
+        foreach (var turn in Enumerable.Range(0, 36))
+        {
+            var spot = me.pos + Quat.Yaw(turn * 10) * Vec3.Right * 7;
+            if ((UIBattle.GetScreenPos(spot) - body).Length < 260)
+                continue;
+            match.Place(enemy, spot).Game.Tick();
+            if (UIHud.instance!.IsInSight(enemy) && MathF.Abs(UIBattle.GetScreenPos(spot).Y) < 150)
+                break;
+        }
+        match.Game.Wait(1);
+        match.Step().Kill(enemy, me).Game.Wait(1);
+    }
+
+    private static void WalkToBoss(Take take)
+    {
+        var (match, me, _) = Quiet(take);
+        var boss = match.SpawnBoss(NpcIds.Colossus);
+        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        // Beyond the hero's reach, with the boss on the screen and clear of the panels.
+        foreach (var turn in Enumerable.Range(0, 36))
+        {
+            var spot = boss.pos + Quat.Yaw(turn * 10) * back * 11;
+            match.Place(me, spot).Game.Wait(1);
+            if (Vec3.Distance(me.pos, spot) < 1 && UIHud.instance!.IsInSight(boss))
+                break;
+        }
+        match.Game.Wait(1);
+        match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        match.Game.Wait(0.4f);
+    }
+}
