@@ -838,6 +838,55 @@ public class HudTests
         Assert.Equal(home, Row());
     }
 
+    // The quick chat's phrases cut off "敌方复活中" under a fallen enemy's head; opened first, they stay put as lines come.
+    [Theory]
+    [InlineData(1920, 1080, Languages.CN, 1, false)]
+    [InlineData(1920, 1080, Languages.CN, 5, true)]
+    [InlineData(1280, 720, Languages.EN, 3, false)]
+    [InlineData(1280, 720, Languages.EN, 5, true)]
+    public void The_quick_chats_phrases_stand_under_the_lines_of_the_fallen_heads(
+        int width,
+        int height,
+        Languages language,
+        int fallen,
+        bool isChatFirst
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        var phrases = Hud.battleBtnController.fightController;
+        Rect List() => phrases.conFightPanel.Frame.RectIn(layer);
+        List<Rect> Lines() =>
+            [
+                .. Hud
+                    .myTeamNotes.Concat(Hud.enemyTeamNotes)
+                    .Where(note => note.IsActive)
+                    .Select(note => note.Frame.RectIn(layer)),
+            ];
+        test.Place(me, test.Middle).Game.Wait(1);
+        if (isChatFirst)
+            game.Tap(Key.T).Wait(0.5f);
+        test.Kill(test.Unit(9), test.Unit(1));
+        foreach (var seat in Enumerable.Range(5, fallen))
+            test.Kill(me, test.Unit(seat));
+        game.Wait(1);
+        if (!isChatFirst)
+            game.Tap(Key.T).Wait(0.5f);
+
+        Assert.True(phrases.IsShowing);
+        Assert.True(Lines().Count >= 2, "a line under each camp's fallen heads");
+        Assert.All(Lines(), line => Assert.True(line.Intersect(List()).IsEmpty, $"{line} under the phrases {List()}"));
+        // Under them, but not far: the phrases still stand by the team's buttons.
+        var buttons = Hud.battleBtnController.teamButton1.Node.Frame.RectIn(layer);
+        Assert.InRange(buttons.Max.Y - List().Max.Y, 0, 60);
+        var before = List();
+        test.Unit(5).Revive();
+        game.Wait(0.5f);
+        Assert.Equal(before, List());
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The quick chat's phrases, opened while the player waited to revive, lay over the seconds and the killer's line.
     [Theory]
     [InlineData(1280, 720, Languages.CN, false)]
