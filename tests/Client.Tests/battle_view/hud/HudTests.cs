@@ -799,6 +799,51 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The vote's window stood against the face of the fallen under the kill banner, and by its helpers.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_vote_window_keeps_clear_of_the_kill_banner(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        var vote = UIBattle.instance!.uiSelectSurrender;
+        test.Place(me, test.Middle).Game.Wait(1);
+        vote.ShowSelectResult();
+        game.Wait(0.5f);
+        var victim = test.Unit(5);
+        foreach (var helper in Enumerable.Range(1, 4))
+            test.Hurt(test.Unit(helper), victim, 1);
+        test.Kill(me, victim).Game.Wait(1);
+
+        var notice = Hud.noticeText;
+        Assert.True(notice.Node.IsActive && notice.AssistPanel.IsActive);
+        SceneObject[] parts =
+        [
+            notice.iconFrame1.Node,
+            notice.iconFrame2.Node,
+            notice.killerMark,
+            notice.victimMark,
+            notice.killerName.Node,
+            notice.victimName.Node,
+            notice.textMessage.Node,
+            notice.blue,
+            notice.AssistPanel,
+        ];
+        var box = Grown(vote.Node.Frame.RectIn(layer), BannerClearance);
+        Assert.All(
+            parts.Where(part => part.IsActive),
+            part => Assert.True(part.Frame.RectIn(layer).Intersect(box).IsEmpty, $"{part.Name} by the vote {box}")
+        );
+        // Below the banner, the window still stands clear of the buttons at the side.
+        var window = vote.Node.Frame.RectIn(layer);
+        var controls = Hud.battleBtnController.skillButtons.Select(button => button.Node.Frame.RectIn(layer));
+        Assert.All(controls, button => Assert.True(button.Intersect(window).IsEmpty, $"{button} under {window}"));
+        var screenBox = new Rect(-Canvas.Size / 2, Canvas.Size);
+        Assert.True(screenBox.Contains(window.Min) && screenBox.Contains(window.Max), $"{window} off the screen");
+    }
+
     // The vote's window stood over the countdown and cut "复活倒计时 26" to "复活倒计".
     [Theory]
     [InlineData(1280, 720, Languages.CN)]
