@@ -111,8 +111,9 @@ public sealed unsafe class GameWindow : IDisposable
             if (isMinimised)
                 continue;
             Present();
-            // With time to spare there is no update to overlap, so the picture need not wait.
-            if (pacer.Load < 1)
+            // With time to spare there is no update to overlap, so the picture need not wait. Nor does one that
+            // answers a key: the stick's knob, shown a frame after the keys were let go, read as still held.
+            if (pacer.Load < 1 || Input.KeysChanged)
                 ShowPicture();
             if (shownScene != Scene.Name && !isWithheld)
                 Log.Info($"Showing {shownScene = Scene.Name}");

@@ -43,7 +43,7 @@ public static partial class Input
     internal static void BeginFrame()
     {
         (PointerWentDown, PointerWentUp, SecondaryWentDown, LostFocus) = (false, false, false, false);
-        (PointerDelta, Wheel) = (Vec2.Zero, 0);
+        (PointerDelta, Wheel, KeysChanged) = (Vec2.Zero, 0, false);
         pressed.Clear();
         keystrokes.Clear();
         while (events.TryPeek(out var next) && !BelongsToNextFrame(next))
@@ -78,15 +78,16 @@ public static partial class Input
                 break;
             case Kind.KeyDown or Kind.Text:
                 if (next.Key != Key.None && held.Add(next.Key))
-                    pressed.Add(next.Key);
+                    KeysChanged |= pressed.Add(next.Key);
                 keystrokes.Add(new Keystroke(next.Key, next.Text, held.Contains(Key.Control)));
                 break;
             case Kind.KeyUp:
-                held.Remove(next.Key);
+                KeysChanged |= held.Remove(next.Key);
                 break;
             case Kind.FocusLost:
                 LostFocus = true;
                 SetPointerHeld(false);
+                KeysChanged |= held.Count > 0;
                 held.Clear();
                 break;
         }

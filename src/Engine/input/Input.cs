@@ -82,6 +82,9 @@ public static partial class Input
     /// <summary>The window lost the focus in this frame; everything held was let go.</summary>
     public static bool LostFocus { get; private set; }
 
+    /// <summary>A key went down or was let go in this frame, a repeat aside.</summary>
+    public static bool KeysChanged { get; private set; }
+
     /// <summary>While a field is being typed in, no game key reads as pressed.</summary>
     public static bool IsTyping { get; set; }
 

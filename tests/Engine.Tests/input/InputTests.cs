@@ -28,4 +28,27 @@ public sealed class InputTests : IDisposable
         game.Tick();
         Assert.Equal((0, 0), (Input.Axis("Horizontal"), Input.Axis("Vertical")));
     }
+
+    // The window shows the picture of such a frame at once.
+    [Fact]
+    public void A_frame_knows_that_a_key_went_down_or_up_but_not_that_one_repeats()
+    {
+        var changes = new List<bool>();
+        void Frame(Action? feed = null)
+        {
+            feed?.Invoke();
+            game.Tick();
+            changes.Add(Input.KeysChanged);
+        }
+
+        Frame(() => Input.Feed.PressKey(Key.D));
+        Frame();
+        Frame(() => Input.Feed.PressKey(Key.D));
+        Frame(() => Input.Feed.ReleaseKey(Key.D));
+        Frame(() => Input.Feed.ReleaseKey(Key.D));
+        Frame(() => Input.Feed.PressKey(Key.W));
+        Frame(Input.Feed.LoseFocus);
+        Frame(Input.Feed.LoseFocus);
+        Assert.Equal([true, false, false, true, false, true, true, false], changes);
+    }
 }

@@ -34,6 +34,10 @@ public sealed class ConFightController : Behaviour
     private Vec2 home;
     private Vec2? placedAt;
 
+    // How far the open phrases went down under the lines of the fallen heads; they stay there until closed, so that
+    // a line that goes does not move a phrase from under the pointer.
+    private float underHeads;
+
     public void Init(Battle battle)
     {
         (IsShowing, this.battle) = (false, battle);
@@ -82,7 +86,9 @@ public sealed class ConFightController : Behaviour
         var frame = conFightPanel.Frame;
         if (frame.AnchoredPosition != placedAt)
             home = frame.AnchoredPosition;
-        var place = home + AsideOfCountdown();
+        underHeads = IsShowing ? MathF.Max(underHeads, UnderHeadLines()) : 0;
+        var place = home + new Vec2(0, -underHeads);
+        place += AsideOfCountdown(place);
         if (frame.AnchoredPosition != place)
             frame.AnchoredPosition = place;
         placedAt = place;
@@ -91,7 +97,7 @@ public sealed class ConFightController : Behaviour
     // Opened while the countdown after a death showed, the phrases lay over its seconds and the killer's line: they
     // stand under the row, and left of the buttons there where they would lie on one. Open before the death, they
     // stay, and the row keeps off them.
-    private Vec2 AsideOfCountdown()
+    private Vec2 AsideOfCountdown(Vec2 from)
     {
         if (
             !IsShowing
@@ -101,7 +107,7 @@ public sealed class ConFightController : Behaviour
             return Vec2.Zero;
         var space = hud.hpBarParent;
         var row = countdown.Row(space);
-        var list = Moved(conFightPanel.Frame.RectIn(space), home - conFightPanel.Frame.AnchoredPosition);
+        var list = Moved(conFightPanel.Frame.RectIn(space), from - conFightPanel.Frame.AnchoredPosition);
         if (Grown(row).Intersect(list).IsEmpty)
             return Vec2.Zero;
         var down = row.Y - PanelGap - list.Max.Y;
@@ -112,6 +118,26 @@ public sealed class ConFightController : Behaviour
                 return shift;
         }
         return new Vec2(0, down);
+    }
+
+    // The lines under the fallen heads ("enemy revives") reach down past the team's buttons, and the phrases, opened
+    // at the buttons' top, cut them off.
+    private float UnderHeadLines()
+    {
+        if (!IsShowing || UIHud.instance is not { } hud)
+            return 0;
+        var space = hud.hpBarParent;
+        var list = Moved(conFightPanel.Frame.RectIn(space), home - conFightPanel.Frame.AnchoredPosition);
+        var down = 0f;
+        foreach (var line in hud.myTeamNotes.Concat(hud.enemyTeamNotes))
+        {
+            if (!hud.IsOnShow(line))
+                continue;
+            var box = Grown(line.Frame.RectIn(space));
+            if (box.X < list.Max.X && box.Max.X > list.X && box.Y < list.Max.Y)
+                down = MathF.Max(down, list.Max.Y - box.Y);
+        }
+        return down;
     }
 
     private bool IsClear(UIHud hud, SceneObject space, Rect box)

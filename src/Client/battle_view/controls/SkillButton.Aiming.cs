@@ -88,8 +88,11 @@ public sealed partial class SkillButton
         virtualButton.OnDragEndAction = OnAimRelease;
     }
 
-    // The dead cast nothing: their buttons are greyed until the revive, and a press says so.
-    private void OnAimPress()
+    private void OnAimPress() => BeginAim(isByKey: false);
+
+    // The dead cast nothing: their buttons are greyed until the revive, and a press says so. The pad round the button
+    // is where a finger drags to aim; a key aims with the pointer on the field, so it shows only where the cast lands.
+    private void BeginAim(bool isByKey)
     {
         if (SayIfDown() || battle.myEntity is not { } unit)
             return;
@@ -100,8 +103,8 @@ public sealed partial class SkillButton
         if (!isSkillUse || abilityInfo is not { } ability)
             return;
         (checkPointDown, joyStickValue) = (true, 0);
-        virtualButton?.imageKnob.Node.SetActive(true);
-        KonbCircle?.SetActive(ShapeOf(ability) != SkillIndicatorType.Normal);
+        virtualButton?.imageKnob.Node.SetActive(!isByKey);
+        KonbCircle?.SetActive(!isByKey && ShapeOf(ability) != SkillIndicatorType.Normal);
         skillIndicator?.Show(ability.pointType, 2 * RangeOf(ability), ability.pointValue);
 
         // Toward what the release would cast at: a tower is no lock, and the mark pointed at one that the cast missed.

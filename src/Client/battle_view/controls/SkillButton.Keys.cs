@@ -60,7 +60,7 @@ public sealed partial class SkillButton
     private void PressKey()
     {
         (isKeyHeld, keyHeldSeconds) = (true, 0);
-        OnAimPress();
+        BeginAim(isByKey: true);
         cancelSkill?.HideDisc();
     }
 

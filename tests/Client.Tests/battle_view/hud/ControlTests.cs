@@ -833,7 +833,20 @@ public class ControlTests
             covered.Where(other => other.IsActive),
             other => Assert.True(other.Frame.RectIn(hud).Intersect(bubble).IsEmpty, other.Name)
         );
+        // A note that ended at a lit +'s edge read as lying under it and its glow.
+        var lit = others.Select(other => other.skillLvUpBtn?.Node).OfType<SceneObject>().Where(plus => plus.IsActive);
+        Assert.All(
+            lit,
+            plus =>
+            {
+                var glow = plus.Child("Glow").Frame.RectIn(hud);
+                var gap = Rect.Between(glow.Min - Vec2.One * NoteGap, glow.Max + Vec2.One * NoteGap);
+                Assert.True(gap.Intersect(bubble).IsEmpty, $"{bubble} by {glow}");
+            }
+        );
     }
+
+    private const float NoteGap = 8;
 
     // A stranger pressed L while waiting to revive, and Reap said it was spent on nothing.
     [Fact]
@@ -872,6 +885,7 @@ public class ControlTests
 
         game.Tap(key).Wait(0.3f);
         Assert.True(game.Shows(Down()), Down());
+        Assert.True(game.IsOnShow("Skill1/LvUp"), "the + that the note must keep off");
         if (index != ActionButton.Recall)
             AssertNoteStandsOver(index);
         var first = Down();

@@ -897,6 +897,51 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The vote's window stood against the face of the fallen under the kill banner, and by its helpers.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_vote_window_keeps_clear_of_the_kill_banner(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        var vote = UIBattle.instance!.uiSelectSurrender;
+        test.Place(me, test.Middle).Game.Wait(1);
+        vote.ShowSelectResult();
+        game.Wait(0.5f);
+        var victim = test.Unit(5);
+        foreach (var helper in Enumerable.Range(1, 4))
+            test.Hurt(test.Unit(helper), victim, 1);
+        test.Kill(me, victim).Game.Wait(1);
+
+        var notice = Hud.noticeText;
+        Assert.True(notice.Node.IsActive && notice.AssistPanel.IsActive);
+        SceneObject[] parts =
+        [
+            notice.iconFrame1.Node,
+            notice.iconFrame2.Node,
+            notice.killerMark,
+            notice.victimMark,
+            notice.killerName.Node,
+            notice.victimName.Node,
+            notice.textMessage.Node,
+            notice.blue,
+            notice.AssistPanel,
+        ];
+        var box = Grown(vote.Node.Frame.RectIn(layer), BannerClearance);
+        Assert.All(
+            parts.Where(part => part.IsActive),
+            part => Assert.True(part.Frame.RectIn(layer).Intersect(box).IsEmpty, $"{part.Name} by the vote {box}")
+        );
+        // Below the banner, the window still stands clear of the buttons at the side.
+        var window = vote.Node.Frame.RectIn(layer);
+        var controls = Hud.battleBtnController.skillButtons.Select(button => button.Node.Frame.RectIn(layer));
+        Assert.All(controls, button => Assert.True(button.Intersect(window).IsEmpty, $"{button} under {window}"));
+        var screenBox = new Rect(-Canvas.Size / 2, Canvas.Size);
+        Assert.True(screenBox.Contains(window.Min) && screenBox.Contains(window.Max), $"{window} off the screen");
+    }
+
     // The vote's window stood over the countdown and cut "复活倒计时 26" to "复活倒计".
     [Theory]
     [InlineData(1280, 720, Languages.CN)]
@@ -934,6 +979,55 @@ public class HudTests
         vote.CloseWin();
         game.Wait(0.5f);
         Assert.Equal(home, Row());
+    }
+
+    // The quick chat's phrases cut off "敌方复活中" under a fallen enemy's head; opened first, they stay put as lines come.
+    [Theory]
+    [InlineData(1920, 1080, Languages.CN, 1, false)]
+    [InlineData(1920, 1080, Languages.CN, 5, true)]
+    [InlineData(1280, 720, Languages.EN, 3, false)]
+    [InlineData(1280, 720, Languages.EN, 5, true)]
+    public void The_quick_chats_phrases_stand_under_the_lines_of_the_fallen_heads(
+        int width,
+        int height,
+        Languages language,
+        int fallen,
+        bool isChatFirst
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        var phrases = Hud.battleBtnController.fightController;
+        Rect List() => phrases.conFightPanel.Frame.RectIn(layer);
+        List<Rect> Lines() =>
+            [
+                .. Hud
+                    .myTeamNotes.Concat(Hud.enemyTeamNotes)
+                    .Where(note => note.IsActive)
+                    .Select(note => note.Frame.RectIn(layer)),
+            ];
+        test.Place(me, test.Middle).Game.Wait(1);
+        if (isChatFirst)
+            game.Tap(Key.T).Wait(0.5f);
+        test.Kill(test.Unit(9), test.Unit(1));
+        foreach (var seat in Enumerable.Range(5, fallen))
+            test.Kill(me, test.Unit(seat));
+        game.Wait(1);
+        if (!isChatFirst)
+            game.Tap(Key.T).Wait(0.5f);
+
+        Assert.True(phrases.IsShowing);
+        Assert.True(Lines().Count >= 2, "a line under each camp's fallen heads");
+        Assert.All(Lines(), line => Assert.True(line.Intersect(List()).IsEmpty, $"{line} under the phrases {List()}"));
+        // Under them, but not far: the phrases still stand by the team's buttons.
+        var buttons = Hud.battleBtnController.teamButton1.Node.Frame.RectIn(layer);
+        Assert.InRange(buttons.Max.Y - List().Max.Y, 0, 60);
+        var before = List();
+        test.Unit(5).Revive();
+        game.Wait(0.5f);
+        Assert.Equal(before, List());
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // The quick chat's phrases, opened while the player waited to revive, lay over the seconds and the killer's line.

@@ -375,6 +375,29 @@ public class KeyboardTests
         Assert.Equal([(InputType.Skill02, angle, value)], sent);
     }
 
+    // A stranger held Y and saw a ring round the button, the pad that a finger drags on, rather than where the cast lands.
+    [Fact]
+    public void A_held_key_aims_on_the_field_alone_and_a_press_of_the_button_opens_its_pad()
+    {
+        using var test = Duel(online: true).LearnAll();
+        var (game, me) = (test.Game, test.Me());
+        bool Pad() => game.IsOnShow("Skill2/AimCircle") || game.IsOnShow("Skill2/AimKnob");
+
+        PointAt(game, me.pos + Vec3.Right * 3);
+        game.HoldKey(Key.U).Tick();
+        Assert.True(game.IsOnShow("indicator"));
+        Assert.False(Pad());
+        game.Wait(KeyAimSeconds);
+        Assert.True(game.IsOnShow("indicator"));
+        Assert.False(Pad());
+        game.Tap(Key.Escape).LetGo(Key.U).Tick();
+
+        game.Hold("Skill2").Tick();
+        Assert.True(game.IsOnShow("indicator") && Pad());
+        game.Release().Tick();
+        Assert.False(Pad());
+    }
+
     [Fact]
     public void A_spot_shows_under_the_pointer_while_the_key_is_held_and_the_release_hits_there()
     {

@@ -163,8 +163,12 @@ public static partial class BattleHud
             .Size(100, Space.XL)
             .At(Anchor.Bottom, y: -Space.XL);
 
-    // The notes end left of the first skill's level-up button.
-    private const float NotesEnd = FirstSkillX + LevelUpShiftX - Sizes.Touch / 2 - Space.S;
+    // How far the glow of a lit level-up button reaches past its disc.
+    private const float LevelUpGlow = 6;
+
+    // The notes end left of the first skill's level-up button and its glow, with a gap: one that ended at the disc's
+    // edge read as lying under the glowing +.
+    private const float NotesEnd = FirstSkillX + LevelUpShiftX - Sizes.Touch / 2 - LevelUpGlow - Space.M;
 
     /// <summary>
     /// Gives the button a bubble above it, for a moment, of why its press did nothing: over its middle where it fits,
@@ -316,7 +320,7 @@ public static partial class BattleHud
                     .On(HudArt.LevelUp)
                     .Edit<Image>(image => image.HitsRound = true)
                     .Pressable()
-                    .With(Picture("Glow", HudArt.Burst).Tint(Theme.Gold).Stretch(-6).With(Pulsing()))
+                    .With(Picture("Glow", HudArt.Burst).Tint(Theme.Gold).Stretch(-LevelUpGlow).With(Pulsing()))
                     .At(Anchor.Centre, ToLevelUp.X, ToLevelUp.Y)
                     .Hidden()
                     .Bind(out button.skillLvUpBtn)

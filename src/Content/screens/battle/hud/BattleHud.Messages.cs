@@ -77,6 +77,12 @@ public static partial class BattleHud
     // The banner's faces stand out of its band: low enough that they keep a gap under the lines below the heads.
     private const float NoticeDrop = 144;
 
+    /// <summary>
+    /// The top of a window that stands by the kill banner: under the banner's faces and the "You" tag that hangs under
+    /// one, with a gap, as a window at the faces' edge crowded the fallen one's face.
+    /// </summary>
+    public const float BelowKillBanner = NoticeDrop + MinorSize / 2 + Space.XL;
+
     public const string FallingName = "FallWords";
 
     // The enemy's main tower that is falling is told in the same place, in the colour of the camp that fells it.

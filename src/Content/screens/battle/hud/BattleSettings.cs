@@ -76,7 +76,7 @@ public static class BattleSettings
                 )
                 .Padding(Space.M)
                 .Width(VoteWidth)
-                .At(Anchor.TopRight, Minimap.Side + Space.XL, 184)
+                .At(Anchor.TopRight, Minimap.Side + Space.XL, BattleHud.BelowKillBanner)
                 .Hidden();
         });
 
