@@ -572,6 +572,32 @@ public class ControlTests
         AssertNoteStandsOver(ActionButton.Attack);
     }
 
+    // Pressed into a cliff with a key held, K picked an enemy out of reach, the held run ended the walk to it at once,
+    // and nothing said why the hero stood. Without a run K walks there, and says nothing.
+    [Theory]
+    [InlineData(Languages.EN, true)]
+    [InlineData(Languages.CN, true)]
+    [InlineData(Languages.EN, false)]
+    public void K_while_running_at_an_enemy_out_of_reach_says_that_the_run_keeps_it_from_walking_there(
+        Languages language,
+        bool isRunning
+    )
+    {
+        using var test = Duel(language: language).LearnAll();
+        var (game, me, foe) = (test.Game, test.Me(), test.Red);
+        var note = DictLanguages.GetText("TEXTCODE_ATTACK_RUN_HELD");
+        test.Place(me, test.Middle).Place(foe, test.Middle + Vec3.Forward * 9).Step(2);
+        if (isRunning)
+            Input.Feed.PressKey(Key.S);
+        game.Wait(0.3f).Tap(Key.K).Wait(0.3f);
+        Assert.Equal(isRunning, game.Shows(note));
+        Assert.Equal(!isRunning, me.isAutoMoveToEnemy);
+        Assert.Empty(game.UnreadableLabels());
+        if (isRunning)
+            AssertNoteStandsOver(ActionButton.Attack);
+        Input.Feed.ReleaseKey(Key.S);
+    }
+
     // "Held: cannot attack" showed over K with no mark on the hero: the lock of its own cast held it. A press in that
     // lock is kept, as one during a swing is, and says nothing of a hold.
     [Fact]
