@@ -35,6 +35,12 @@ public static class BattleEvents
     /// </summary>
     public const string AttackSetOff = "AttackSetOff";
 
+    /// <summary>
+    /// A player's run held into a wall that leads no farther in the held direction within the reach of a turn aside,
+    /// so that the unit stands pressed into it, with the unit.
+    /// </summary>
+    public const string RunFindsNoWay = "RunFindsNoWay";
+
     /// <summary>A player's run that a hold or a root on the unit keeps from moving it, with the unit.</summary>
     public const string RunHeldBack = "RunHeldBack";
 

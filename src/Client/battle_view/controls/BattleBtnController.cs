@@ -40,6 +40,7 @@ public sealed class BattleBtnController : Behaviour
     private const string RunHeldBackText = "TEXTCODE_RUN_HELD_BACK";
     private const string RunKeepsOffText = "TEXTCODE_ATTACK_RUN_HELD";
     private const string RootedText = "TEXTCODE_RUN_ROOTED";
+    private const string NoWayText = "TEXTCODE_RUN_NO_WAY";
 
     private Battle? battle;
     private Button[] teamButtons = [];
@@ -82,6 +83,7 @@ public sealed class BattleBtnController : Behaviour
         battle.AddListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
         battle.AddListener<Entity>(BattleEvents.AttackSetOff, OnAttackSetOff);
         battle.AddListener<Entity>(BattleEvents.RunHeldBack, OnRunHeldBack);
+        battle.AddListener<Entity>(BattleEvents.RunFindsNoWay, OnRunFindsNoWay);
         fightController.Init(battle);
         battle.aimsKey = AimsKey;
     }
@@ -146,6 +148,7 @@ public sealed class BattleBtnController : Behaviour
         battle.RemoveListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
         battle.RemoveListener<Entity>(BattleEvents.AttackSetOff, OnAttackSetOff);
         battle.RemoveListener<Entity>(BattleEvents.RunHeldBack, OnRunHeldBack);
+        battle.RemoveListener<Entity>(BattleEvents.RunFindsNoWay, OnRunFindsNoWay);
         battle.OnMagicChange -= RefreshMagic;
     }
 
@@ -183,6 +186,12 @@ public sealed class BattleBtnController : Behaviour
     {
         if (unit == battle?.myEntity)
             stickNote.Say(DictLanguages.GetText(unit.isHeldByOthers ? RunHeldBackText : RootedText));
+    }
+
+    private void OnRunFindsNoWay(Entity unit)
+    {
+        if (unit == battle?.myEntity)
+            stickNote.Say(DictLanguages.GetText(NoWayText));
     }
 
     private IEnumerator Register(Battle battle)

@@ -97,6 +97,40 @@ public class ControlTests
         Assert.False(game.Shows(said));
     }
 
+    // Below its down lane's outer tower a stranger held S into the cliff, where the field reaches no farther that way,
+    // and the hero stood for twenty seconds with no word of why; S and D slid it on between the tower and the cliff.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_key_held_into_the_fields_rim_with_no_way_on_says_so_over_the_stick_and_a_slant_slides_on(
+        Languages language
+    )
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var said = DictLanguages.GetText("TEXTCODE_RUN_NO_WAY");
+        test.Place(me, 44, 15).Step(2);
+        game.HoldKey(Key.S).Wait(3);
+        var pressed = me.pos;
+        game.Wait(0.5f);
+        Assert.Equal(pressed, me.pos);
+        Assert.True(game.Shows(said));
+        Assert.Empty(game.UnreadableLabels());
+        AssertStickNoteStandsOver();
+
+        game.HoldKey(Key.D).Wait(1);
+        Assert.True(Vec3.Distance(pressed, me.pos) > 1, $"stood at {me.pos}");
+        game.Wait(1.5f);
+        Assert.False(game.Shows(said));
+        game.LetGo(Key.S).LetGo(Key.D).Wait(0.3f);
+
+        // Held into a glade's rim, which leads on within the turn's reach, it turns aside and says nothing.
+        test.Place(me, 28.94f, -31).Step(2);
+        game.HoldKey(Key.W).HoldKey(Key.D).Wait(3);
+        Assert.False(game.Shows(said));
+        game.LetGo(Key.W).LetGo(Key.D);
+    }
+
     // Over the stick's middle, within the screen, and clear of the buttons and the buffs beside it.
     private static void AssertStickNoteStandsOver()
     {
