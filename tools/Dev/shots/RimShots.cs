@@ -1,13 +1,18 @@
 namespace Korvane.Dev;
 
-/// <summary>A hero held square into a round rim, a glade's and a boss pit's, that turns along it to the way out.</summary>
+/// <summary>
+/// A hero held square into a round rim, a glade's and a boss pit's, that turns along it to the way out; and one held into
+/// the field's rim below the down lane's outer tower, where no way out lies, which the stick says.
+/// </summary>
 public sealed class RimShots : IShotSet
 {
-    // The blue wolves' glade by the base, met by W+D along its trail; and the eagle's pit, met by S+A from its middle.
+    // The blue wolves' glade by the base, met by W+D along its trail; the eagle's pit, met by S+A from its middle; and
+    // the cliff below the tower, met by S.
     private static readonly (string Name, Vec3 Start, byte Angle)[] rims =
     [
         ("rim-glade", new(36, 0, -11.5f), 0),
         ("rim-pit", new(0, 0, 1.5f), 90),
+        ("rim-cliff", new(44, 0, 15), 112),
     ];
 
     private const int Views = 8;

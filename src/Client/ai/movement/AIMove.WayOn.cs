@@ -49,11 +49,16 @@ public partial class AIMove
 
     private void TurnAside()
     {
-        if (
-            Navigation.Mesh is not { } mesh
-            || !mesh.TryFindWayOn(owner.pos, Held, WayOnReach, WayOnBeyond, moveArea, out var way)
-        )
+        if (Navigation.Mesh is not { } mesh)
             return;
+        if (!mesh.TryFindWayOn(owner.pos, Held, WayOnReach, WayOnBeyond, moveArea, out var way))
+        {
+            // Where the ground reaches no farther that way, as at the field's rim, the unit stands pressed, which
+            // would else look like a unit stuck.
+            if (owner.isPlayer)
+                owner.parent.NotifyChanged(BattleEvents.RunFindsNoWay, owner);
+            return;
+        }
         wayOnPath ??= new NavPath(mesh.MostPathCorners(moveArea));
         isTurnedAside = mesh.FindPath(owner.pos, way, moveArea, wayOnPath);
         wayOnCorner = 1;

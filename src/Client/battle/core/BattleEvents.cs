@@ -29,6 +29,18 @@ public static class BattleEvents
     /// <summary>A player's attack press that a stun or another hold on the unit kept from swinging, with the unit.</summary>
     public const string AttackHeldBack = "AttackHeldBack";
 
+    /// <summary>
+    /// A player's attack press whose pick stood beyond its reach, so that the unit sets off after it, with the unit. A run
+    /// that is still held ends that walk at its next record.
+    /// </summary>
+    public const string AttackSetOff = "AttackSetOff";
+
+    /// <summary>
+    /// A player's run held into a wall that leads no farther in the held direction within the reach of a turn aside,
+    /// so that the unit stands pressed into it, with the unit.
+    /// </summary>
+    public const string RunFindsNoWay = "RunFindsNoWay";
+
     /// <summary>A player's run that a hold or a root on the unit keeps from moving it, with the unit.</summary>
     public const string RunHeldBack = "RunHeldBack";
 

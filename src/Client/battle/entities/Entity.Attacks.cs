@@ -95,6 +95,8 @@ public partial class Entity
         isAutoMoveToEnemy = true;
         FindPath();
         ChangeState(StateType.Run, false);
+        if (currentInputType == InputType.Attack)
+            parent.NotifyChanged(BattleEvents.AttackSetOff, this);
         return false;
     }
 

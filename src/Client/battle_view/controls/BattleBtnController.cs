@@ -38,7 +38,9 @@ public sealed class BattleBtnController : Behaviour
     private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
     private const string HeldBackText = "TEXTCODE_ATTACK_HELD_BACK";
     private const string RunHeldBackText = "TEXTCODE_RUN_HELD_BACK";
+    private const string RunKeepsOffText = "TEXTCODE_ATTACK_RUN_HELD";
     private const string RootedText = "TEXTCODE_RUN_ROOTED";
+    private const string NoWayText = "TEXTCODE_RUN_NO_WAY";
 
     private Battle? battle;
     private Button[] teamButtons = [];
@@ -79,7 +81,9 @@ public sealed class BattleBtnController : Behaviour
         battle.AddListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.AddListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         battle.AddListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
+        battle.AddListener<Entity>(BattleEvents.AttackSetOff, OnAttackSetOff);
         battle.AddListener<Entity>(BattleEvents.RunHeldBack, OnRunHeldBack);
+        battle.AddListener<Entity>(BattleEvents.RunFindsNoWay, OnRunFindsNoWay);
         fightController.Init(battle);
         battle.aimsKey = AimsKey;
     }
@@ -142,7 +146,9 @@ public sealed class BattleBtnController : Behaviour
         battle.RemoveListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.RemoveListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         battle.RemoveListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
+        battle.RemoveListener<Entity>(BattleEvents.AttackSetOff, OnAttackSetOff);
         battle.RemoveListener<Entity>(BattleEvents.RunHeldBack, OnRunHeldBack);
+        battle.RemoveListener<Entity>(BattleEvents.RunFindsNoWay, OnRunFindsNoWay);
         battle.OnMagicChange -= RefreshMagic;
     }
 
@@ -168,10 +174,24 @@ public sealed class BattleBtnController : Behaviour
             AttackButton?.Say(DictLanguages.GetText(HeldBackText));
     }
 
+    // K pressed while a key or the stick holds a run: the run's next record ends the walk to a target out of reach,
+    // and the hero runs on as if K had done nothing.
+    private void OnAttackSetOff(Entity unit)
+    {
+        if (unit == battle?.myEntity && (Utils.IsMoveInput || isDragMove))
+            AttackButton?.Say(DictLanguages.GetText(RunKeepsOffText));
+    }
+
     private void OnRunHeldBack(Entity unit)
     {
         if (unit == battle?.myEntity)
             stickNote.Say(DictLanguages.GetText(unit.isHeldByOthers ? RunHeldBackText : RootedText));
+    }
+
+    private void OnRunFindsNoWay(Entity unit)
+    {
+        if (unit == battle?.myEntity)
+            stickNote.Say(DictLanguages.GetText(NoWayText));
     }
 
     private IEnumerator Register(Battle battle)

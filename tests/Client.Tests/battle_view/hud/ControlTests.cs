@@ -97,6 +97,40 @@ public class ControlTests
         Assert.False(game.Shows(said));
     }
 
+    // Below its down lane's outer tower a stranger held S into the cliff, where the field reaches no farther that way,
+    // and the hero stood for twenty seconds with no word of why; S and D slid it on between the tower and the cliff.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_key_held_into_the_fields_rim_with_no_way_on_says_so_over_the_stick_and_a_slant_slides_on(
+        Languages language
+    )
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var said = DictLanguages.GetText("TEXTCODE_RUN_NO_WAY");
+        test.Place(me, 44, 15).Step(2);
+        game.HoldKey(Key.S).Wait(3);
+        var pressed = me.pos;
+        game.Wait(0.5f);
+        Assert.Equal(pressed, me.pos);
+        Assert.True(game.Shows(said));
+        Assert.Empty(game.UnreadableLabels());
+        AssertStickNoteStandsOver();
+
+        game.HoldKey(Key.D).Wait(1);
+        Assert.True(Vec3.Distance(pressed, me.pos) > 1, $"stood at {me.pos}");
+        game.Wait(1.5f);
+        Assert.False(game.Shows(said));
+        game.LetGo(Key.S).LetGo(Key.D).Wait(0.3f);
+
+        // Held into a glade's rim, which leads on within the turn's reach, it turns aside and says nothing.
+        test.Place(me, 28.94f, -31).Step(2);
+        game.HoldKey(Key.W).HoldKey(Key.D).Wait(3);
+        Assert.False(game.Shows(said));
+        game.LetGo(Key.W).LetGo(Key.D);
+    }
+
     // Over the stick's middle, within the screen, and clear of the buttons and the buffs beside it.
     private static void AssertStickNoteStandsOver()
     {
@@ -570,6 +604,32 @@ public class ControlTests
         Assert.True(game.Shows(held));
         Assert.Empty(game.UnreadableLabels());
         AssertNoteStandsOver(ActionButton.Attack);
+    }
+
+    // Pressed into a cliff with a key held, K picked an enemy out of reach, the held run ended the walk to it at once,
+    // and nothing said why the hero stood. Without a run K walks there, and says nothing.
+    [Theory]
+    [InlineData(Languages.EN, true)]
+    [InlineData(Languages.CN, true)]
+    [InlineData(Languages.EN, false)]
+    public void K_while_running_at_an_enemy_out_of_reach_says_that_the_run_keeps_it_from_walking_there(
+        Languages language,
+        bool isRunning
+    )
+    {
+        using var test = Duel(language: language).LearnAll();
+        var (game, me, foe) = (test.Game, test.Me(), test.Red);
+        var note = DictLanguages.GetText("TEXTCODE_ATTACK_RUN_HELD");
+        test.Place(me, test.Middle).Place(foe, test.Middle + Vec3.Forward * 9).Step(2);
+        if (isRunning)
+            Input.Feed.PressKey(Key.S);
+        game.Wait(0.3f).Tap(Key.K).Wait(0.3f);
+        Assert.Equal(isRunning, game.Shows(note));
+        Assert.Equal(!isRunning, me.isAutoMoveToEnemy);
+        Assert.Empty(game.UnreadableLabels());
+        if (isRunning)
+            AssertNoteStandsOver(ActionButton.Attack);
+        Input.Feed.ReleaseKey(Key.S);
     }
 
     // "Held: cannot attack" showed over K with no mark on the hero: the lock of its own cast held it. A press in that
