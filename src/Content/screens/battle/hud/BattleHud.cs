@@ -307,7 +307,13 @@ public static partial class BattleHud
                                         4,
                                         Caption("Name").Bold().OneLine().Tint(Theme.Gold).Bind(out buy.nameText),
                                         Icon("Coin", TextSize.Caption, Currencies.Gold),
-                                        Caption("Price").Bold().OneLine().Tint(Theme.Gold).Hug().Bind(out buy.price)
+                                        Caption("Price").Bold().OneLine().Tint(Theme.Gold).Hug().Bind(out buy.price),
+                                        Caption("PartsHeld", "TEXTCODE_ITEMSHOP_PARTS_HELD")
+                                            .Tint(Theme.Health)
+                                            .OneLine()
+                                            .Hug()
+                                            .Hidden()
+                                            .Bind(out buy.partsHeld)
                                     )
                                     .FillWidth(),
                                 Caption("Stats").Tint(Theme.Text).Bind(out buy.attributeText),
