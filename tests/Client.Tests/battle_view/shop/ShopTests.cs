@@ -268,6 +268,20 @@ public sealed class ShopTests
         );
         Assert.True(game.IsOnShow("BuyEquip1/PartsHeld"));
         Assert.Empty(game.UnreadableLabels());
+
+        weapons.BuyEquip(Blade);
+        me.dataStore.gold = 100;
+        hud.RefreshRecommednEquipUI();
+        game.Tick();
+        Assert.Equal(
+            string.Format(
+                DictLanguages.GetText("TEXTCODE_HUD_NEXT_OFFER_LESS_PARTS"),
+                DictWeapon.Require(Greatsword).name,
+                210
+            ),
+            game.TextOf("FastBuy/NextOffer/Text").Replace("\u2060", "")
+        );
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // "+25生命回复 …" read as a stat cut short at 1280x720: the card says how many more stats there are.

@@ -307,7 +307,14 @@ public static partial class BattleHud
                                         4,
                                         Caption("Name").Bold().OneLine().Tint(Theme.Gold).Bind(out buy.nameText),
                                         Icon("Coin", TextSize.Caption, Currencies.Gold),
-                                        Caption("Price").Bold().OneLine().Tint(Theme.Gold).Hug().Bind(out buy.price),
+                                        Caption("Price").Bold().OneLine().Tint(Theme.Gold).Hug().Bind(out buy.price)
+                                    )
+                                    .FillWidth(),
+                                Caption("Stats").Tint(Theme.Text).Bind(out buy.attributeText),
+                                // Beside the price it left the name no room in English.
+                                Row(
+                                        Space.S,
+                                        Caption("Tip").OneLine().Bind(out buy.desc),
                                         Caption("PartsHeld", "TEXTCODE_ITEMSHOP_PARTS_HELD")
                                             .Tint(Theme.Health)
                                             .OneLine()
@@ -315,9 +322,7 @@ public static partial class BattleHud
                                             .Hidden()
                                             .Bind(out buy.partsHeld)
                                     )
-                                    .FillWidth(),
-                                Caption("Stats").Tint(Theme.Text).Bind(out buy.attributeText),
-                                Caption("Tip").OneLine().Bind(out buy.desc)
+                                    .FillWidth()
                             )
                             .With(buy.bg = new CanvasGroup())
                     )
