@@ -469,6 +469,29 @@ public sealed class DetailTests : HomeTest
         Assert.Empty(outside);
     }
 
+    // The feet of some units stood behind the price row, which is drawn over the models.
+    [Fact]
+    public void Every_model_stands_above_the_ways_to_get_it()
+    {
+        Start();
+        List<string> behind = [];
+        foreach (var id in (int[])[.. Heroes, .. Player.allMonsterList])
+        {
+            Open(id);
+            var ways = Registry.windowComponent.Get(UIEnum.RoleDetailCanvas)!.windowObj.Child("RoleDetail");
+            // Screen heights grow upwards; the rows that a unit has no use for keep their room, unseen.
+            var top = ways
+                .Children.Where(TestGame.IsOnShow)
+                .Select(row => Canvas.LocalToScreen(row, row.Frame.Rect.Max).Y)
+                .DefaultIfEmpty(float.NegativeInfinity)
+                .Max();
+            var feet = ModelPoints(Showcase.roleDetailMonsterModel!, Showcase.uiCamrea!).Min(point => point.Y);
+            if (feet < top)
+                behind.Add($"{id}: feet at {feet:0}, rows up to {top:0}");
+        }
+        Assert.Empty(behind);
+    }
+
     /// <summary>How far across the screen the model's meshes reach, in pixels.</summary>
     private static (float Min, float Max) ModelSpan(SceneObject model, Camera camera)
     {

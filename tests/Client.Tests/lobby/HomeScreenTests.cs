@@ -131,6 +131,35 @@ public sealed class HomeScreenTests : HomeTest
         Assert.False(Showcase.roleInstance.IsCollapsed);
     }
 
+    // Brenna's halo stood behind the first-week button and the one beside it.
+    [Fact]
+    public void Every_hero_on_the_stage_stands_below_the_entries_over_it()
+    {
+        Start();
+        var entries = game.Find("ActivityRoot");
+        var (left, right, bottom) = (
+            Canvas.LocalToScreen(entries, entries.Frame.Rect.Min).X,
+            Canvas.LocalToScreen(entries, entries.Frame.Rect.Max).X,
+            Canvas.LocalToScreen(entries, entries.Frame.Rect.Min).Y
+        );
+        List<string> behind = [];
+        foreach (var hero in DictHero.GetRoleInfoList().Select(row => row.id))
+        {
+            Player.cureentShowRoleId = hero;
+            LobbyServices.Raise(LobbyEvents.CreateRoleAndMonster);
+            game.WaitUntil(() => Showcase.roleInstance is { } model && model.Name.Contains($"{hero}")).Tick();
+            // Screen heights grow upwards.
+            var top = ModelPoints(Showcase.roleInstance!, Showcase.mainCamrea!)
+                .Where(point => point.X > left && point.X < right)
+                .Select(point => point.Y)
+                .DefaultIfEmpty(float.NegativeInfinity)
+                .Max();
+            if (top > bottom)
+                behind.Add($"{hero}: top at {top:0}, entries down to {bottom:0}");
+        }
+        Assert.Empty(behind);
+    }
+
     [Fact]
     public void Rebuilding_home_or_logging_in_again_doubles_nothing()
     {

@@ -24,6 +24,10 @@ public sealed class FirstPayTests : AccountTest
         );
         Assert.False(Game.IsOnShow("rewardBtn") || TestGame.IsOnShow(Panel!.redTip));
         Assert.Equal(Text(FirstPayCanvas.BeforeTopUp), Panel.desc.Value);
+        // A skin's own name said nothing of whose skin it was.
+        var skinName = Game.TextOf("Skin/Name/Text");
+        Assert.Contains(Text(DictHero.GetInfo(HeroIds.Brenna)!.codeText), skinName);
+        Assert.Contains(Text("TEXTCODE_SKIN_1001"), skinName);
 
         Game.Click("rechargeBtn").Wait(1);
         Assert.Null(Panel);

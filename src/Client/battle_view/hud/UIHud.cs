@@ -7,6 +7,7 @@ public sealed partial class UIHud : UIBase
     private const int BarMarginY = 20;
     private const float LockedAlpha = 0.35f;
     private const string NextOfferText = "TEXTCODE_HUD_NEXT_OFFER";
+    private const string NextOfferLessPartsText = "TEXTCODE_HUD_NEXT_OFFER_LESS_PARTS";
     private const string NoRoomText = "TEXTCODE_HUD_NO_ROOM";
     private const string OwnPurseText = "TEXTCODE_SWITCH_OWN_PURSE";
     private const float OwnPurseSeconds = 4;
@@ -238,7 +239,7 @@ public sealed partial class UIHud : UIBase
         nextOfferCard.SetActive(item != 0 || isOutOfRoom);
         if (DictWeapon.GetInfo(item) is { } row)
             nextOffer.Value = string.Format(
-                DictLanguages.GetText(NextOfferText),
+                DictLanguages.GetText(price < row.price ? NextOfferLessPartsText : NextOfferText),
                 LineBreaks.KeepTogether(row.name),
                 price
             );

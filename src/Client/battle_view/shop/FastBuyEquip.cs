@@ -40,6 +40,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     /// <summary>What the item costs now, less the parts already held.</summary>
     public Text price;
+
+    /// <summary>Says that the price is the item's own less the parts that the unit holds.</summary>
+    public SceneObject? partsHeld;
     public CanvasGroup bg;
 
     /// <summary>The whole card, which a card that keeps the other's place shows nothing of.</summary>
@@ -189,7 +192,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         sentId = 0;
         Answer();
         Keep(id, BoughtText);
-        ShowCost(paid);
+        ShowCost(id, paid);
     }
 
     /// <summary>Shows every stat for a while, then fades the texts away.</summary>
@@ -338,11 +341,14 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
             ShowPrice(id, weapons);
     }
 
-    private void ShowPrice(int id, WeaponController weapons) => ShowCost(weapons.GetRealPrice(id));
+    private void ShowPrice(int id, WeaponController weapons) => ShowCost(id, weapons.GetRealPrice(id));
 
-    private void ShowCost(int cost)
+    // A price that the parts held have lowered says so, as the shop's cards do: the same item cost more a moment
+    // before, and costs its own price in the item plans.
+    private void ShowCost(int id, int cost)
     {
         if (price.Value != Numerals.Plain[cost])
             price.Value = Numerals.Plain[cost];
+        partsHeld?.SetActive(cost < (DictWeapon.GetInfo(id)?.price ?? 0));
     }
 }

@@ -23,6 +23,10 @@ public sealed class FirstPayCanvas : Behaviour
     public SceneObject redTip;
     public LanguagesText desc;
 
+    /// <summary>The skin that the bonus brings, named with its unit: a skin's own name says nothing of whose it is.</summary>
+    public int skinId;
+    public Text skinName;
+
     public PlayerData mPlayerdata;
 
     protected override void OnStart()
@@ -40,6 +44,7 @@ public sealed class FirstPayCanvas : Behaviour
         redTip.SetActive(state == BonusReady);
         desc.codeText = state == BonusReady ? AfterTopUp : BeforeTopUp;
         desc.MarkDirty();
+        skinName.Value = DictSkin.GetInfo(skinId)?.NameWithUnit ?? "";
     }
 
     public void TogoRechangeCanve()

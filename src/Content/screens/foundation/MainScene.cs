@@ -67,7 +67,7 @@ public sealed class MainScene : IContentPack
 
     private static SceneObject Cameras()
     {
-        var home = stageCentre + new Vec3(0, 6.2f, -20);
+        var home = stageCentre + new Vec3(0, 6.6f, -20);
         var showcase = new Camera
         {
             Orthographic = true,

@@ -29,7 +29,7 @@ public sealed class FirstPayScreen : IContentPack
                         "Box",
                         "TEXTCODE_FIRSTPAY_TITLE",
                         Body("Desc", FirstPayCanvas.BeforeTopUp).Tint(Theme.Quiet).Centred().Bind(out panel.desc),
-                        Row(Space.XL, SkinArt(), Prizes()).Named("Bonus").Hug().Centred(),
+                        Row(Space.XL, SkinArt(panel), Prizes()).Named("Bonus").Hug().Centred(),
                         Row(
                                 PrimaryButton("rechargeBtn", "TEXTCODE_FIRSTPAY_GO")
                                     .WithGlyph(K.TicketConfirmation)
@@ -50,16 +50,19 @@ public sealed class FirstPayScreen : IContentPack
             )
             .OverHome();
 
-    private static SceneObject SkinArt() =>
-        Area(
+    private static SceneObject SkinArt(FirstPayCanvas panel)
+    {
+        panel.skinId = BonusSkin;
+        return Area(
             "Skin",
             ArtWidth,
             ArtHeight,
             Halo("", Theme.Gold.WithAlpha(0.5f), ArtWidth * 1.3f).At(Anchor.Centre),
             Picture("Card", Assets.Load<Sprite>(BundleName.skin + BonusHero, UnitAssets.Skin(BonusHero, BonusSkin)))
                 .Stretch(),
-            Badge("Name", "TEXTCODE_SKIN_1001", Theme.Arcane).At(Anchor.Bottom, 0, Space.S)
+            Badge("Name", "", Theme.Arcane).Bind("Text", out panel.skinName).At(Anchor.Bottom, 0, Space.S)
         );
+    }
 
     private static SceneObject Prizes() =>
         Column(

@@ -167,7 +167,7 @@ public sealed class PassScreen : IContentPack
                 "Daily",
                 Heading(SceneObject.Unnamed, "TEXTCODE_ZL_DAILY").Tint(Theme.Gold).OneLine(),
                 Body("des").Bind(out panel.des),
-                Display("process").Bind(out panel.process),
+                Heading("process").Bold().OneLine().Bind(out panel.process),
                 Row(
                         Space.S,
                         Counter(SceneObject.Unnamed, Currencies.Gold, "500"),
@@ -319,20 +319,14 @@ public sealed class PassScreen : IContentPack
         Scripted<PriceItemCell>(cell =>
             Column(
                     Space.S,
-                    // On a plate of its own, as the backdrop's towers may stand behind it: a see-through one let the
-                    // castle show through the number.
+                    // On a card of its own, as the backdrop's towers may stand behind it: a see-through one let the
+                    // castle show through the number, and a black one read as a hole in the row.
                     Area(
                         "LevelPlate",
                         LevelPlateWidth,
                         NumberHeight,
-                        Picture(SceneObject.Unnamed, Surfaces.Rounded).Tint(Theme.Shadow).Stretch(),
-                        Display("idText")
-                            .Tint(Theme.Gold)
-                            .Outlined()
-                            .OneLine()
-                            .Centred()
-                            .Stretch()
-                            .Bind(out cell.idText)
+                        Picture(SceneObject.Unnamed, Surfaces.Card).Stretch(),
+                        Title("idText").Tint(Theme.Gold).Outlined().OneLine().Centred().Stretch().Bind(out cell.idText)
                     ),
                     Column(
                             Space.S,

@@ -8,7 +8,6 @@ namespace Korvane.Content;
 public sealed class ShopWindow : IContentPack
 {
     private const float TabWidth = Sizes.ButtonWidth;
-    private const float TypeTabWidth = 104;
     private const float CellWidth = 224;
     private const float CellHeight = 372;
     private const float FooterHeight = Sizes.Touch;
@@ -170,11 +169,15 @@ public sealed class ShopWindow : IContentPack
             .Stretch();
     }
 
-    /// <summary>A filter of the list, lit while it is chosen.</summary>
+    /// <summary>
+    /// A filter of the list, lit while it is chosen. Each is as wide as its words with the same margins: in one width
+    /// the long names ran into each other and the short ones stood apart.
+    /// </summary>
     private static SceneObject Kind(string name, string text) =>
         Row(Picture("Light", Surfaces.ChosenTab).Stretch().Hidden(), Body("Text", text).Bold().OneLine().Centred())
             .Named(name)
-            .Width(TypeTabWidth)
+            .Padding(Space.L, 0)
+            .Hug()
             .Height(Sizes.Touch)
             .On(Surfaces.Nothing)
             .Pressable();

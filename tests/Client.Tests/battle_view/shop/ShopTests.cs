@@ -242,6 +242,48 @@ public sealed class ShopTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // An item cost 450 on a card while its part was held and 900 after, and nothing there said why.
+    [Fact]
+    public void A_suggestion_that_the_parts_held_make_cheaper_says_so_beside_its_price()
+    {
+        using var test = Shopping(gold: 100_000);
+        var (game, hud, me) = (test.Game, UIHud.instance!, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        game.Click("CloseShop");
+        weapons.recommondEuiqs = [Greatsword];
+        me.dataStore.gold = 2000;
+        hud.RefreshRecommednEquipUI();
+        game.Tick();
+        Assert.Equal(
+            (DictWeapon.Require(Greatsword).name, "910", false),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Price"), game.IsOnShow("BuyEquip1/PartsHeld"))
+        );
+
+        weapons.BuyEquip(Cleaver);
+        hud.RefreshRecommednEquipUI();
+        game.Tick();
+        Assert.Equal(
+            (DictWeapon.Require(Greatsword).name, "460", "less parts"),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Price"), game.TextOf("BuyEquip1/PartsHeld"))
+        );
+        Assert.True(game.IsOnShow("BuyEquip1/PartsHeld"));
+        Assert.Empty(game.UnreadableLabels());
+
+        weapons.BuyEquip(Blade);
+        me.dataStore.gold = 100;
+        hud.RefreshRecommednEquipUI();
+        game.Tick();
+        Assert.Equal(
+            string.Format(
+                DictLanguages.GetText("TEXTCODE_HUD_NEXT_OFFER_LESS_PARTS"),
+                DictWeapon.Require(Greatsword).name,
+                210
+            ),
+            game.TextOf("FastBuy/NextOffer/Text").Replace("\u2060", "")
+        );
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // "+25生命回复 …" read as a stat cut short at 1280x720: the card says how many more stats there are.
     [Theory]
     [InlineData(Languages.CN, "另有2项属性，见商店")]

@@ -311,7 +311,18 @@ public static partial class BattleHud
                                     )
                                     .FillWidth(),
                                 Caption("Stats").Tint(Theme.Text).Bind(out buy.attributeText),
-                                Caption("Tip").OneLine().Bind(out buy.desc)
+                                // Beside the price it left the name no room in English.
+                                Row(
+                                        Space.S,
+                                        Caption("Tip").OneLine().Bind(out buy.desc),
+                                        Caption("PartsHeld", "TEXTCODE_ITEMSHOP_PARTS_HELD")
+                                            .Tint(Theme.Health)
+                                            .OneLine()
+                                            .Hug()
+                                            .Hidden()
+                                            .Bind(out buy.partsHeld)
+                                    )
+                                    .FillWidth()
                             )
                             .With(buy.bg = new CanvasGroup())
                     )
