@@ -906,6 +906,31 @@ public sealed class BattleTutorialTests
             && Utils.CheckDistanceLess(unit.pos, tower.pos, tower.attackRange + 1);
     }
 
+    // A stranger who came to a tower that the soldiers had worn down meanwhile read at once that they could do no
+    // more, before any blow of the hero's could have landed.
+    [Fact]
+    public void The_note_that_a_tower_waits_for_the_players_hits_waits_for_the_player_to_stand_by_it()
+    {
+        const string note = "only your hits fell this tower";
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
+        var tower = Runner.OutTower;
+        var near = tower.attackRange + 2.5f;
+        var back = Me.pos + (Me.pos - tower.pos).XZ.Normalized.AtHeight(0) * 6;
+        for (var i = 0; i < 30 && Utils.CheckDistanceLess(Me.pos, tower.pos, near + 4); i++)
+            pupil.StepToward(back);
+        var given = DictGuide.tasksSingle.First(row => row is { cmd: "SetTowerHp", dataEN: ['O', ..] }).dataEN;
+        var floor = int.Parse(given.Split(',')[1]) * (1 - BattleGuideManager.SoldiersShareOfTower);
+        game.WaitUntil(() => tower.hp <= floor, 120).Wait(3);
+        Assert.False(game.Shows(note));
+
+        for (var i = 0; i < 100 && !Utils.CheckDistanceLess(Me.pos, tower.pos, near); i++)
+            pupil.StepToward(tower.pos);
+        var came = Clock.Time;
+        game.WaitUntil(() => game.Shows(note), 6);
+        Assert.InRange(Clock.Time - came, 1.5f, 3);
+    }
+
     // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
     [Fact]
     public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns()
