@@ -334,6 +334,9 @@ public sealed partial class BattleGuideManager : Behaviour
         _handShowC = Node.Require<HandShowConTroller>();
         _soldierFactoryC = Node.Child<SoldiersFactory>("Pos");
         Mask = Node.Child("Canvas/Mask");
+        // A line that comes while a lesson dims the screen, as the one on the scores, took a click on a dimmed card in
+        // silence: the mask, as large as the screen, hid the card from the box's reading of the click.
+        _dialogC.Backdrop = Mask;
         towerWarning = Node.Child("Canvas/TowerWarning");
         GoalArrow = Node.Child($"Canvas/Goals/{GoalArrowName}");
         goalReached = Node.Child($"Canvas/Goals/{GoalReachedName}");

@@ -1522,6 +1522,29 @@ public sealed class BattleTutorialTests
         Assert.False(game.CanClick("BuyEquip1"));
     }
 
+    // The line on the scores comes as the last soldiers fall, with the settings lit over the lesson's mask: a stranger
+    // who had just learned a skill clicked the card, dimmed under the mask, and the line took the click in silence.
+    [Fact]
+    public void A_click_on_a_dimmed_card_under_a_line_says_that_the_line_took_it()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("More of them"));
+        pupil.PlayUntil(() => Pupil.Dialogue is not null);
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true });
+        Assert.Contains("scores", Said(Pupil.Dialogue!));
+        Assert.True(GuideHighlight.IsAnyShown);
+        Me.dataStore.gold = 20000;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        game.Tick();
+        var card = UIBattle.instance.uiHud.buyEquip1;
+
+        game.ClickAt(Canvas.LocalToScreen(card.Node, card.Node.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(2);
+
+        Assert.True(game.Shows("only showed the whole line") || game.Shows("only closed the line"), "nothing said");
+        Assert.Equal("That went to the line: click again", RichText.Strip(card.desc.Value));
+        Assert.Equal(20000, Me.dataStore.gold);
+    }
+
     [Fact]
     public void While_the_guide_speaks_a_shown_control_still_acts_and_only_his_box_takes_him_away()
     {
