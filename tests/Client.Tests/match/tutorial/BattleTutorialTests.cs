@@ -1471,6 +1471,66 @@ public sealed class BattleTutorialTests
         game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("Well struck"), 15);
     }
 
+    // A stranger who pressed K as the line that asks for it came was asked for K again, under the hand, while the hero
+    // went for the soldier; the hand comes once the attack stops short of the kill.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void K_pressed_as_the_line_that_asks_for_it_comes_is_not_asked_for_again(bool underTheLine)
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow the lane to the river"));
+        if (underTheLine)
+        {
+            pupil.PlayUntil(() => Pupil.Dialogue is not null);
+            game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }).Tap(Key.K).Tick();
+        }
+        else
+        {
+            // The frame on which the soldier comes, before the line's words do.
+            var (pressed, wasOnShow) = (false, false);
+            game.AfterFrame = () =>
+            {
+                if (pressed || !Battle.instance.entityList.Exists(IsEnemySoldier))
+                    return;
+                (pressed, wasOnShow) = (true, Pupil.Dialogue is { IsOnShow: true });
+                Input.Feed.PressKey(Key.K);
+            };
+            pupil.PlayUntil(() => pressed);
+            game.AfterFrame = null;
+            game.Tick().LetGo(Key.K).Tick();
+            Assert.False(wasOnShow);
+        }
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Click("Say/Skip");
+
+        var asked = false;
+        var scout = Battle.instance.entityList.Find(IsEnemySoldier)!;
+        for (var i = 0; i < 60 && !scout.isDie; i++)
+        {
+            asked |= Pupil.Tip.Contains("[K]");
+            game.Wait(0.1f);
+        }
+        Assert.True(scout.isDie, "the hero left the soldier standing");
+        Assert.False(asked, "K was asked for again");
+    }
+
+    private static bool IsEnemySoldier(Entity unit) =>
+        unit.camp != Me.camp && unit is { entityType: EntityType.Soldier, isDie: false };
+
+    [Fact]
+    public void The_attacks_hand_comes_once_an_attack_pressed_before_it_stops_short_of_the_kill()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("[K]"));
+        game.Tap(Key.K).Tick();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Click("Say/Skip").Wait(0.2f);
+        Assert.DoesNotContain("[K]", Pupil.Tip);
+
+        game.HoldKey(Key.D).Wait(1.5f);
+        Assert.Contains("[K]", Pupil.Tip);
+        game.LetGo(Key.D).Tick();
+    }
+
     // Strangers clicked the card that the fallen tower's line had spoken of, a second after it went, and the next
     // line, come in the meantime, took the click.
     [Fact]
