@@ -1146,7 +1146,7 @@ public sealed class BattleTutorialTests
     [Fact]
     public void The_shop_lesson_waits_for_a_purchase_in_the_shop_and_names_what_it_bought()
     {
-        const string LessonGoesOn = "Press [Esc] to close the shop, and the lesson goes on";
+        const string LessonGoesOn = "[Esc] closes the shop, and the lesson goes on";
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.AskedItem() is not null);
         var item = Pupil.AskedItem()!;
@@ -1166,6 +1166,12 @@ public sealed class BattleTutorialTests
         game.Wait(0.5f);
         Assert.True(game.Shows(LessonGoesOn));
         Assert.Empty(game.UnreadableLabels());
+        // The clock stays in view over the shop, where the note lay on it.
+        var (note, clock) = (UIBattle.instance!.uIWeapon.lessonNote, UIBattle.instance.uiHud.textTime.Node.Parent!);
+        Assert.True(
+            TestGame.ScreenBox(note).Intersect(TestGame.ScreenBox(clock)).IsEmpty,
+            $"the note {TestGame.ScreenBox(note)} lies on the clock {TestGame.ScreenBox(clock)}"
+        );
         game.Tap(Key.Escape).Tick(2);
         Assert.False(game.Shows(LessonGoesOn));
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
