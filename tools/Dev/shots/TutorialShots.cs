@@ -62,6 +62,7 @@ public sealed class TutorialShots : IShotSet
         {
             if (
                 !shoppedUnderLine
+                && Pupil.Dialogue is null
                 && Pupil.AskedItem() is { } item
                 && Battle.instance.myEntity is { spellComponent.weaponController: { } items } me
                 && me.dataStore.gold >= items.GetRealPrice(item.id)
