@@ -49,7 +49,9 @@ public sealed class Pupil(TestGame game)
         if (IsAsked)
             return this;
         BeforeMove?.Invoke();
-        game.Click("Skip").Wait(0.1f);
+        // What ran before may have taken the line away already.
+        if (Dialogue is { CanDismiss: true })
+            game.Click("Skip").Wait(0.1f);
         return this;
     }
 

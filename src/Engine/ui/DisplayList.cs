@@ -114,7 +114,11 @@ public sealed class DisplayList
     /// The object of the frontmost hittable graphic at a point given in canvas units, looking through the graphics of
     /// <paramref name="seenThrough"/> when given.
     /// </summary>
-    public SceneObject? HitTest(Vec2 point, SceneObject? seenThrough = null)
+    public SceneObject? HitTest(Vec2 point, SceneObject? seenThrough = null) =>
+        HitTest(point, seenThrough is null ? [] : [seenThrough]);
+
+    /// <summary>The frontmost hittable graphic at the point that lies within none of <paramref name="seenThrough"/>.</summary>
+    public SceneObject? HitTest(Vec2 point, ReadOnlySpan<SceneObject> seenThrough)
     {
         for (var i = Count - 1; i >= 0; i--)
         {
@@ -123,11 +127,19 @@ public sealed class DisplayList
                 item.Graphic.Hittable
                 && item.From.BlocksPointer
                 && item.Contains(point)
-                && (seenThrough is null || !item.Graphic.Node.IsWithin(seenThrough))
+                && !IsWithinAny(item.Graphic.Node, seenThrough)
             )
                 return item.Graphic.Node;
         }
         return null;
+    }
+
+    private static bool IsWithinAny(SceneObject node, ReadOnlySpan<SceneObject> parts)
+    {
+        foreach (var part in parts)
+            if (node.IsWithin(part))
+                return true;
+        return false;
     }
 
     private static Rect WholeCanvas => new(Vec2.Zero, Canvas.Size);

@@ -15,6 +15,7 @@ public sealed class TutorialShots : IShotSet
         var game = studio.Start(() => Pupil.Enrolled(language, Server.GuideStep.Start), height * 16 / 9, height);
         var (count, shown) = (0, "");
         var (pressedUnderLine, pressedUnlearned, healedTwice) = (false, false, false);
+        var (shoppedUnderLine, clickedDimmedCard, pressedAsAsked) = (false, false, false);
         void Shot() => studio.Shot($"tutorial-{language}-{height}-{++count:00}");
         void ShootWhatIsNew()
         {
@@ -29,6 +30,7 @@ public sealed class TutorialShots : IShotSet
         // What a key says that the first line in the battle, and then the first skill not yet learned, hold back.
         void ShootHeldBackKeys()
         {
+            ShootLessonsAfterPresses();
             if (!pressedUnderLine && Pupil.Dialogue is { CanDismiss: true } && Battle.instance is { isRunning: false })
             {
                 pressedUnderLine = true;
@@ -50,6 +52,51 @@ public sealed class TutorialShots : IShotSet
                 if (!pressedUnlearned)
                     return;
                 game.Tap(Key.Y).Wait(0.4f);
+                Shot();
+            }
+        }
+
+        // The shop's note that the lesson goes on behind it, off the clock; a click on the card that a lesson's mask
+        // dims while a line shows; and K pressed as the attack's line comes, which its hand does not ask for again.
+        void ShootLessonsAfterPresses()
+        {
+            if (
+                !shoppedUnderLine
+                && Pupil.Dialogue is null
+                && Pupil.AskedItem() is { } item
+                && Battle.instance.myEntity is { spellComponent.weaponController: { } items } me
+                && me.dataStore.gold >= items.GetRealPrice(item.id)
+                && game.CanClick("OpenEquip")
+            )
+            {
+                shoppedUnderLine = true;
+                new Pupil(game).Shop(item, closes: false);
+                game.WaitUntil(() => BattleGuideManager.IsLineBehindWindow, 10).Wait(0.5f);
+                Shot();
+                game.Tap(Key.Escape).Tick(2);
+            }
+            else if (
+                !clickedDimmedCard
+                && Pupil.Dialogue is { IsOnShow: true }
+                && GuideHighlight.IsAnyShown
+                && UIHud.instance?.buyEquip1 is { ShownId: > 0 } card
+            )
+            {
+                clickedDimmedCard = true;
+                game.ClickAt(Canvas.LocalToScreen(card.Node, card.Node.Frame.Rect.Center) / Canvas.PixelsPerUnit);
+                game.Wait(0.4f);
+                Shot();
+            }
+            else if (
+                !pressedAsAsked
+                && Pupil.Dialogue is { IsOnShow: true }
+                && BattleGuideManager.Instance is { AttactArea.IsActive: true } runner
+                && !runner.Skill1.IsActive
+                && Battle.instance.entityList.Exists(unit => unit is { entityType: EntityType.Soldier, isDie: false })
+            )
+            {
+                pressedAsAsked = true;
+                game.Tap(Key.K).WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Click("Say/Skip").Wait(0.6f);
                 Shot();
             }
         }

@@ -34,17 +34,32 @@ public sealed partial class BattleGuideManager
 
     public void CloseHightLight(string data) => GuideHighlight.Highlight(Field<SceneObject>(data), false);
 
-    /// <summary>"x,y,tip,tipX,tipY,control". With a control, x and y count from it; without, from the lower left.</summary>
+    /// <summary>
+    /// "x,y,tip,tipX,tipY,control". With a control, x and y count from it; without, from the lower left. A hand at a
+    /// control whose press is still at work, as K pressed as the line before came, waits until that is over.
+    /// </summary>
     public void ShowHand(string data)
     {
         var info = SplitParam(data, 6);
         var target = info[5] == "" ? null : Field<SceneObject>(info[5]);
         if (target is not null)
             Log.Debug($"info[3]::{info[5]}");
-        _handShowC.HandShow(OnScreen(info[0], info[1]), info[2], OnScreen(info[3], info[4]), target);
+        var hand = new WaitingHand(OnScreen(info[0], info[1]), info[2], OnScreen(info[3], info[4]), target);
+        if (target is not null && IsUnderWay(target))
+        {
+            (waitingHand, underWayUntil) = (hand, Clock.Time);
+            _handShowC.HandHide();
+            return;
+        }
+        waitingHand = null;
+        _handShowC.HandShow(hand.Pos, hand.Tip, hand.TipPos, target);
     }
 
-    public void HideHand(string data) => _handShowC.HandHide();
+    public void HideHand(string data)
+    {
+        waitingHand = null;
+        _handShowC.HandHide();
+    }
 
     /// <summary>"0" pauses and "1" resumes.</summary>
     public void Pause(string data)

@@ -7,14 +7,16 @@ public sealed partial class BattleGuideManager
     public const float SoldiersShareOfTower = 0.75f;
 
     // A cast ends K's attack, and then the soldiers' blows, which no longer count, left the tower standing with no
-    // word why; after this long without a blow of the player's landing, the tutorial says whose hits it waits for.
-    // It says so only while the player's soldiers stand in its reach, striking in vain: before they came, it told
-    // them off for nothing.
+    // word why; after the player has stood by it this long without a blow of its own landing, the tutorial says whose
+    // hits it waits for. It says so only while the player's soldiers stand in its reach, striking in vain: before they
+    // came, it told them off for nothing. The wait starts as the player comes: counted from the last blow alone, it
+    // spoke as the player arrived at a tower that the soldiers had worn down meanwhile.
     private const float UnhitSeconds = 2;
     private const float HeldNoteMargin = 3;
 
     private readonly Dictionary<TowerEntity, int> pupilsFloor = [];
     private readonly Dictionary<TowerEntity, int> pupilsLastHit = [];
+    private readonly Dictionary<TowerEntity, int> pupilCameAt = [];
 
     /// <summary>Whether the unit is the player's, in either form.</summary>
     private bool IsPupils(Entity unit) => unit.uid == battle.myUser?.nid && unit.isHero;
@@ -55,14 +57,21 @@ public sealed partial class BattleGuideManager
     /// </summary>
     private TowerEntity? TowerLeftToPupil()
     {
+        TowerEntity? left = null;
         foreach (var (tower, lastHit) in pupilsLastHit)
         {
-            var isNear = Utils.CheckDistanceLess(Pupil.pos, tower.pos, tower.attackRange + HeldNoteMargin);
-            var isLeft = IsHeldFor(tower) && SecondsSince(lastHit) >= UnhitSeconds;
-            if (isNear && isLeft && Finder.ViewRangeIsHaveEnemySolider(tower))
-                return tower;
+            if (!Utils.CheckDistanceLess(Pupil.pos, tower.pos, tower.attackRange + HeldNoteMargin))
+            {
+                pupilCameAt.Remove(tower);
+                continue;
+            }
+            if (!pupilCameAt.TryGetValue(tower, out var came))
+                pupilCameAt[tower] = came = battle.currentFrame;
+            var isLeft = IsHeldFor(tower) && SecondsSince(Math.Max(lastHit, came)) >= UnhitSeconds;
+            if (isLeft && Finder.ViewRangeIsHaveEnemySolider(tower))
+                left ??= tower;
         }
-        return null;
+        return left;
     }
 
     private float SecondsSince(int frame) => (battle.currentFrame - frame) * Battle.frameInterval;

@@ -254,8 +254,9 @@ public sealed partial class BattleGuideManager
         then?.Invoke();
     }
 
-    private static void Present(SceneObject control)
+    private void Present(SceneObject control)
     {
+        waitingHand = null;
         control.SetActive(true);
         GuideHighlight.Highlight(control, true);
     }

@@ -95,6 +95,13 @@ public sealed partial class BattleGuideManager : Behaviour
     private bool lineAsksAttack;
     private bool isAttackKept;
 
+    // A lesson's hand at a control that a press made just before had set going, as the attack of a K pressed as the
+    // line on the soldier came: strangers were asked for K while the hero went for the soldier. It shows once the
+    // press's work has been over for a moment, as a kill ends the attack a frame before the lesson's end hides it.
+    private const float UnderWayGrace = 0.5f;
+    private WaitingHand? waitingHand;
+    private float underWayUntil;
+
     public Battle battle { get; private set; }
 
     private static UIBattle BattleScreen =>
@@ -157,6 +164,7 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
+        ShowWaitingHand();
         if (isHeld)
         {
             HoldUnlessCovered();
@@ -168,6 +176,35 @@ public sealed partial class BattleGuideManager : Behaviour
         }
         WarnOfTower();
     }
+
+    private void ShowWaitingHand()
+    {
+        if (waitingHand is not { } hand)
+            return;
+        if (hand.Target is { } target && IsUnderWay(target))
+            underWayUntil = Clock.Time;
+        if (Clock.Time - underWayUntil < UnderWayGrace)
+            return;
+        waitingHand = null;
+        _handShowC.HandShow(hand.Pos, hand.Tip, hand.TipPos, hand.Target);
+    }
+
+    // What a press of the control has set going and still does: the attack and its walk, or a skill that cools down
+    // from a cast, where a press would only say so.
+    private bool IsUnderWay(SceneObject control)
+    {
+        if (control == AttactArea)
+            return isAttackKept
+                || battle.IsChasingMark
+                || Pupil.autoAtkComponent.isAutoAtk
+                || Pupil.fsm.currentState is Attack;
+        var skill = Array.IndexOf([Skill1, Skill2, Skill3], control);
+        return skill >= 0
+            && Pupil.GetSkillLvById(Pupil.GetSkillId(skill)) > 0
+            && Pupil.coolDownTime.isSkillCoolDown(skill);
+    }
+
+    private sealed record WaitingHand(Vec3 Pos, string Tip, Vec3 TipPos, SceneObject? Target);
 
     /// <summary>
     /// Says why a press that the tutorial holds back did nothing: the line holds the battle, or the lesson rests the
@@ -334,6 +371,9 @@ public sealed partial class BattleGuideManager : Behaviour
         _handShowC = Node.Require<HandShowConTroller>();
         _soldierFactoryC = Node.Child<SoldiersFactory>("Pos");
         Mask = Node.Child("Canvas/Mask");
+        // A line that comes while a lesson dims the screen, as the one on the scores, took a click on a dimmed card in
+        // silence: the mask, as large as the screen, hid the card from the box's reading of the click.
+        _dialogC.Backdrop = Mask;
         towerWarning = Node.Child("Canvas/TowerWarning");
         GoalArrow = Node.Child($"Canvas/Goals/{GoalArrowName}");
         goalReached = Node.Child($"Canvas/Goals/{GoalReachedName}");

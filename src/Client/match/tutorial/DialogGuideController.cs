@@ -56,6 +56,12 @@ public sealed class DialogGuideController : Behaviour
     public string? ControlHeldKey;
 
     /// <summary>
+    /// A dimming layer that a lesson may leave up under a line: a click beside the box looks through it too, for the
+    /// control that it was meant for.
+    /// </summary>
+    public SceneObject? Backdrop;
+
+    /// <summary>
     /// While this holds, a new line waits unseen: the battle that stops for it still runs out the steps that it had
     /// queued, and what the player sent before the line showed.
     /// </summary>
@@ -201,7 +207,8 @@ public sealed class DialogGuideController : Behaviour
     // A control as large as the screen, such as a lesson's mask, is a backdrop that no click was aimed at.
     private Button? ControlBeneath(Vec2 point)
     {
-        if (Pointer.PressTarget(Pointer.HitTest(point, Node))?.Get<Button>() is not { Interactable: true } button)
+        var hit = Backdrop is null ? Pointer.HitTest(point, Node) : Pointer.HitTest(point, Node, Backdrop);
+        if (Pointer.PressTarget(hit)?.Get<Button>() is not { Interactable: true } button)
             return null;
         var frame = button.Node.Frame.Rect;
         var size = Canvas.LocalToScreen(button.Node, frame.Max) - Canvas.LocalToScreen(button.Node, frame.Min);

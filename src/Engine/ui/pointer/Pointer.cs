@@ -31,6 +31,13 @@ public static class Pointer
         return display.HitTest(screenPoint / Canvas.PixelsPerUnit, seenThrough);
     }
 
+    /// <summary>The same, looking through several parts, such as a box and the backdrop behind it.</summary>
+    public static SceneObject? HitTest(Vec2 screenPoint, params ReadOnlySpan<SceneObject> seenThrough)
+    {
+        display.Rebuild();
+        return display.HitTest(screenPoint / Canvas.PixelsPerUnit, seenThrough);
+    }
+
     /// <summary>
     /// The cancel button of the window in front that a click at its middle would press now, if any. Within one
     /// canvas the most deeply nested wins: a sheet opened inside a page closes before the page, even where the page's

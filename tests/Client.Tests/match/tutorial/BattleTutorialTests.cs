@@ -906,6 +906,31 @@ public sealed class BattleTutorialTests
             && Utils.CheckDistanceLess(unit.pos, tower.pos, tower.attackRange + 1);
     }
 
+    // A stranger who came to a tower that the soldiers had worn down meanwhile read at once that they could do no
+    // more, before any blow of the hero's could have landed.
+    [Fact]
+    public void The_note_that_a_tower_waits_for_the_players_hits_waits_for_the_player_to_stand_by_it()
+    {
+        const string note = "only your hits fell this tower";
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
+        var tower = Runner.OutTower;
+        var near = tower.attackRange + 2.5f;
+        var back = Me.pos + (Me.pos - tower.pos).XZ.Normalized.AtHeight(0) * 6;
+        for (var i = 0; i < 30 && Utils.CheckDistanceLess(Me.pos, tower.pos, near + 4); i++)
+            pupil.StepToward(back);
+        var given = DictGuide.tasksSingle.First(row => row is { cmd: "SetTowerHp", dataEN: ['O', ..] }).dataEN;
+        var floor = int.Parse(given.Split(',')[1]) * (1 - BattleGuideManager.SoldiersShareOfTower);
+        game.WaitUntil(() => tower.hp <= floor, 120).Wait(3);
+        Assert.False(game.Shows(note));
+
+        for (var i = 0; i < 100 && !Utils.CheckDistanceLess(Me.pos, tower.pos, near); i++)
+            pupil.StepToward(tower.pos);
+        var came = Clock.Time;
+        game.WaitUntil(() => game.Shows(note), 6);
+        Assert.InRange(Clock.Time - came, 1.5f, 3);
+    }
+
     // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
     [Fact]
     public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns()
@@ -1121,7 +1146,7 @@ public sealed class BattleTutorialTests
     [Fact]
     public void The_shop_lesson_waits_for_a_purchase_in_the_shop_and_names_what_it_bought()
     {
-        const string LessonGoesOn = "Press [Esc] to close the shop, and the lesson goes on";
+        const string LessonGoesOn = "[Esc] closes the shop, and the lesson goes on";
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.AskedItem() is not null);
         var item = Pupil.AskedItem()!;
@@ -1141,6 +1166,12 @@ public sealed class BattleTutorialTests
         game.Wait(0.5f);
         Assert.True(game.Shows(LessonGoesOn));
         Assert.Empty(game.UnreadableLabels());
+        // The clock stays in view over the shop, where the note lay on it.
+        var (note, clock) = (UIBattle.instance!.uIWeapon.lessonNote, UIBattle.instance.uiHud.textTime.Node.Parent!);
+        Assert.True(
+            TestGame.ScreenBox(note).Intersect(TestGame.ScreenBox(clock)).IsEmpty,
+            $"the note {TestGame.ScreenBox(note)} lies on the clock {TestGame.ScreenBox(clock)}"
+        );
         game.Tap(Key.Escape).Tick(2);
         Assert.False(game.Shows(LessonGoesOn));
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
@@ -1446,6 +1477,66 @@ public sealed class BattleTutorialTests
         game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("Well struck"), 15);
     }
 
+    // A stranger who pressed K as the line that asks for it came was asked for K again, under the hand, while the hero
+    // went for the soldier; the hand comes once the attack stops short of the kill.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void K_pressed_as_the_line_that_asks_for_it_comes_is_not_asked_for_again(bool underTheLine)
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow the lane to the river"));
+        if (underTheLine)
+        {
+            pupil.PlayUntil(() => Pupil.Dialogue is not null);
+            game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }).Tap(Key.K).Tick();
+        }
+        else
+        {
+            // The frame on which the soldier comes, before the line's words do.
+            var (pressed, wasOnShow) = (false, false);
+            game.AfterFrame = () =>
+            {
+                if (pressed || !Battle.instance.entityList.Exists(IsEnemySoldier))
+                    return;
+                (pressed, wasOnShow) = (true, Pupil.Dialogue is { IsOnShow: true });
+                Input.Feed.PressKey(Key.K);
+            };
+            pupil.PlayUntil(() => pressed);
+            game.AfterFrame = null;
+            game.Tick().LetGo(Key.K).Tick();
+            Assert.False(wasOnShow);
+        }
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Click("Say/Skip");
+
+        var asked = false;
+        var scout = Battle.instance.entityList.Find(IsEnemySoldier)!;
+        for (var i = 0; i < 60 && !scout.isDie; i++)
+        {
+            asked |= Pupil.Tip.Contains("[K]");
+            game.Wait(0.1f);
+        }
+        Assert.True(scout.isDie, "the hero left the soldier standing");
+        Assert.False(asked, "K was asked for again");
+    }
+
+    private static bool IsEnemySoldier(Entity unit) =>
+        unit.camp != Me.camp && unit is { entityType: EntityType.Soldier, isDie: false };
+
+    [Fact]
+    public void The_attacks_hand_comes_once_an_attack_pressed_before_it_stops_short_of_the_kill()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("[K]"));
+        game.Tap(Key.K).Tick();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Click("Say/Skip").Wait(0.2f);
+        Assert.DoesNotContain("[K]", Pupil.Tip);
+
+        game.HoldKey(Key.D).Wait(1.5f);
+        Assert.Contains("[K]", Pupil.Tip);
+        game.LetGo(Key.D).Tick();
+    }
+
     // Strangers clicked the card that the fallen tower's line had spoken of, a second after it went, and the next
     // line, come in the meantime, took the click.
     [Fact]
@@ -1495,6 +1586,29 @@ public sealed class BattleTutorialTests
         game.Tick(5, SlowFrame);
         Assert.Equal(frameShown, Battle.instance.currentFrame);
         Assert.False(game.CanClick("BuyEquip1"));
+    }
+
+    // The line on the scores comes as the last soldiers fall, with the settings lit over the lesson's mask: a stranger
+    // who had just learned a skill clicked the card, dimmed under the mask, and the line took the click in silence.
+    [Fact]
+    public void A_click_on_a_dimmed_card_under_a_line_says_that_the_line_took_it()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("More of them"));
+        pupil.PlayUntil(() => Pupil.Dialogue is not null);
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true });
+        Assert.Contains("scores", Said(Pupil.Dialogue!));
+        Assert.True(GuideHighlight.IsAnyShown);
+        Me.dataStore.gold = 20000;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        game.Tick();
+        var card = UIBattle.instance.uiHud.buyEquip1;
+
+        game.ClickAt(Canvas.LocalToScreen(card.Node, card.Node.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(2);
+
+        Assert.True(game.Shows("only showed the whole line") || game.Shows("only closed the line"), "nothing said");
+        Assert.Equal("That went to the line: click again", RichText.Strip(card.desc.Value));
+        Assert.Equal(20000, Me.dataStore.gold);
     }
 
     [Fact]

@@ -64,7 +64,8 @@ public static class ShopScreen
             .Bind(out shop.hurtNote);
 
     // A stranger who had bought what the tutorial asked for sat in the shop, not knowing that the lesson went on
-    // behind it.
+    // behind it. It stands at the edge's left: the tutorial keeps its clock in view over the shop, at the middle, and
+    // the note lay on it there.
     private static SceneObject LessonNote(UIWeapon shop) =>
         Row(
                 Space.S,
@@ -72,6 +73,8 @@ public static class ShopScreen
                 Body("Text", "TEXTCODE_ITEMSHOP_LESSON_GOES_ON").Bold().OneLine().Hug().Tint(Theme.Gold)
             )
             .OnTopEdge("LessonNote", Surfaces.Slate)
+            .At(Anchor.TopLeft, Space.XL, 0)
+            .Pivot(Anchor.Left)
             .Bind(out shop.lessonNote);
 
     // The notes take turns on the panel's top edge, each hidden until its moment.
