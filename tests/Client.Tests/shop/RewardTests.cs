@@ -197,10 +197,36 @@ public sealed class RewardTests : HomeTest
 
         game.Click("LevelUpClose").WaitUntilGone<PerGroupRewardCanvas>();
         game.WaitFor<ActivityCanvas>();
-        var opened = Scene.FindBehaviour<ActivityCanvas>()!.Node;
-        Assert.True(Pointer.IsSettling(opened));
+
+        // A click that comes as the activities appear was aimed at the home screen: it goes there, and they wait.
         game.Wait(Pointer.SettleSeconds);
-        Assert.False(Pointer.IsSettling(opened));
+        ClickAtOnce("FriendsBtn");
+        game.Tick(3);
+        Assert.False(IsOpen<ActivityCanvas>());
+        Assert.True(IsOpen<FriendsSysCanvas>());
+        game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().WaitFor<ActivityCanvas>().Wait(1);
+        game.Click("CloseBtn").WaitUntilGone<ActivityCanvas>().Wait(1);
+        Assert.False(IsOpen<ActivityCanvas>());
+    }
+
+    [Fact]
+    public void Activities_due_to_open_by_themselves_give_way_to_a_press_made_before_they_show()
+    {
+        Start();
+        (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
+        Registry.Dispose();
+        Registry.GoHome();
+        game.WaitFor<HomeUI>();
+
+        // The press comes while they load out of sight, and takes nothing from the home screen.
+        game.Wait(Pointer.SettleSeconds);
+        ClickAtOnce("FriendsBtn");
+        game.Wait(2);
+        Assert.False(IsOpen<ActivityCanvas>());
+        Assert.True(IsOpen<FriendsSysCanvas>());
+        Assert.Null(Scene.FindBehaviour<NetWorkTip>());
+
+        game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().WaitFor<ActivityCanvas>();
     }
 
     // A hand that does not wait for what it clicks to settle.
