@@ -270,6 +270,27 @@ public sealed class RewardTests : HomeTest
         Assert.True(TestGame.IsOnShow(chest));
     }
 
+    // Under Friends the chest had spent its minute unseen, and its three minutes' wait had brought it up there.
+    [Fact]
+    public void The_chests_countdowns_stand_still_while_a_window_lies_over_the_home_screen()
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(10);
+        game.Click("FriendsBtn").Wait(1).Idle(70);
+        game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().Tick(2);
+        Assert.True(IsOnHome(Chest));
+        Assert.Equal("Leaves in: 00:49", game.TextOf("Countdown"));
+
+        game.Click("bouy/root/CloseBtn").Tick();
+        game.Click("FriendsBtn").Wait(1).Idle(200);
+        game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().Tick(2);
+        Assert.False(IsOnHome(Chest));
+        game.Idle(176);
+        Assert.False(IsOnHome(Chest));
+        game.Idle(6);
+        Assert.True(IsOnHome(Chest));
+    }
+
     [Fact]
     public void A_unit_in_the_chest_is_named_as_a_trial_for_its_matches()
     {
