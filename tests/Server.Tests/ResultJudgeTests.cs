@@ -204,6 +204,58 @@ public sealed class ResultJudgeTests
         Assert.Equal(end == End.Tower && isPaid, bob.Player.All.Int("stats.total") == 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Friends_earn_points_only_with_those_who_played_the_battle_to_its_end(bool isLeftBySilence)
+    {
+        using var relay = new RelayRig("hhh/h").Started();
+        var (ann, cy, dee, bob) = (relay[0], relay[1], relay[2], relay[3]);
+        foreach (var one in relay.Peers)
+        {
+            one.Player.Edit(account =>
+            {
+                foreach (var other in relay.Peers.Where(other => other != one))
+                    account.Friends[other.Nid] = new();
+            });
+        }
+        var game = relay.Match.Id;
+        relay.Pass(tower.TotalSeconds + 10, ann, cy, dee, bob);
+        if (isLeftBySilence)
+            relay.Pass(61, ann, dee, bob);
+        else
+        {
+            cy.Send(Exit);
+            relay.Pass(2.5, ann, dee, bob);
+        }
+        Array.ForEach([ann, dee, bob], peer => peer.Send(GameOver));
+        relay.Pass(0.1);
+
+        // Each is answered once all who stayed have reported.
+        for (var round = 0; round < 2; round++)
+        {
+            ann.Player.ReportBattle(game);
+            dee.Player.ReportBattle(game);
+            bob.Player.ReportBattle(game, won: false);
+        }
+        Assert.Equal(1, dee.Player.All.Int("stats.total"));
+
+        int PointsOf(RelayRig.Peer one, RelayRig.Peer friend) =>
+            one.Player.Post("user/friends")
+                .Ok()
+                .At("friends")
+                .AsArray()
+                .First(row => row!["user"]!.GetValue<int>() == friend.Nid)!["dear"]
+                ?.GetValue<int>()
+            ?? 0;
+        var points = Friendships.PointsForABattle;
+        Assert.Equal(
+            (points, points, points, 0, 0),
+            (PointsOf(ann, dee), PointsOf(dee, ann), PointsOf(bob, ann), PointsOf(ann, cy), PointsOf(dee, cy))
+        );
+        Assert.Equal(0, PointsOf(cy, ann));
+    }
+
     [Fact]
     public void A_server_that_goes_down_mid_battle_pays_the_win_it_tells_of_to_those_still_playing()
     {

@@ -24,7 +24,7 @@ public sealed class Friendships(GameServer server) : IBattleListener
 
     // A crowd online must not make every search read all their accounts.
     private const int OnlineLookedAt = 4 * Recommendations;
-    private const int PointsForABattle = 10;
+    public const int PointsForABattle = 10;
 
     private static readonly Refusal ownListFull = new("好友数量已达上限", "Your friend list is full.", 1085);
     private static readonly Refusal otherListFull = new(
@@ -142,7 +142,8 @@ public sealed class Friendships(GameServer server) : IBattleListener
     {
         if (report.HasEscaped || server.Matches.Recall(report.GameId) is not { } match)
             return;
-        foreach (var seat in match.Seats)
+        // Points come for a battle played together to its end: one that a friend left is not played with them.
+        foreach (var seat in match.Seats.Where(seat => !seat.HasLeftBattle && !seat.HasLeft))
             player.Friends.GetValueOrDefault(seat.Nid)?.Points += PointsForABattle;
     }
 

@@ -42,6 +42,9 @@ public sealed class WindowTests : IDisposable
     public void A_tip_waits_rises_fades_and_calls_back_once()
     {
         var calls = 0;
+        // Over an empty screen: the login screen's pictures would be kept clear of.
+        foreach (var screen in Registry.CanveRoot().Children.Where(child => child.Name.StartsWith(UIEnum.LoginCanvas)))
+            screen.SetActive(false);
         var tip = Tips.PlayLabel(Registry.CanveRoot(), "Saved", time: 1, delay: 0.5f, callback: () => calls++)!;
         var (label, body) = (tip.tip_label, tip.body);
         game.Wait(0.45f);

@@ -277,20 +277,23 @@ public sealed class ActivityTests : HomeTest
     }
 
     [Fact]
-    public void Opened_by_itself_the_window_shows_its_first_tab_and_spends_the_press_that_comes_as_it_shows()
+    public void Opened_by_itself_the_window_shows_its_first_tab_and_gives_way_to_the_press_that_comes_as_it_shows()
     {
         Start(setUpServer: options => options with { ShowsSignInPrizes = true });
         game.WaitUntil(() => Window is { Node.ActiveSelf: true });
         var window = Window!;
         Assert.Equal(window.labelList[0].Id, window.CurrentId);
-        Assert.True(Pointer.IsSettling(window.Node));
 
+        // The press was aimed at the home screen under it: the window goes, and comes at the next return home.
+        var tab = window.labelList[1].btn.Node;
+        game.PressAt(Canvas.LocalToScreen(tab, tab.Frame.Rect.Center) / Canvas.PixelsPerUnit).Release().Tick(2);
+        Assert.Null(Window);
+        game.Click("TotemBtn").Tick(2).Click("BackBtn");
+        game.WaitUntil(() => Window is { Node.ActiveSelf: true });
+
+        window = Window!;
         var second = window.labelList[1];
-        var tab = second.btn.Node;
-        game.PressAt(Canvas.LocalToScreen(tab, tab.Frame.Rect.Center) / Canvas.PixelsPerUnit).Release().Tick();
-        Assert.Equal(ActivityCanvas.DailyId, window.CurrentId);
-
-        game.Wait(Pointer.SettleSeconds).Click(tab).Tick();
+        game.Wait(1).Click(second.btn.Node).Tick();
         Assert.Equal(second.Id, window.CurrentId);
     }
 

@@ -29,6 +29,11 @@ public sealed class RechargeTests : AccountTest
             Scene.FindBehaviours<Tips>().ConvertAll(tip => tip.tip_label.Value)
         );
         Assert.Equal(StartingTickets, ServerTickets);
+        // The notice stands clear of every pack, its picture and price as much as its button.
+        var said = Scene
+            .FindBehaviours<Tips>()
+            .Find(tip => tip.tip_label.Value == DictLanguages.GetText("TEXTCODE_STORE_CANCLE"))!;
+        TipPath.AssertKeepsClear(Game, said, () => Enumerable.Range(1, 8).Select(pack => Game.Find($"Good{pack}")));
 
         Game.Tap(Key.Escape).Tick(2).WaitForHome();
         Assert.Null(Screen);

@@ -197,10 +197,36 @@ public sealed class RewardTests : HomeTest
 
         game.Click("LevelUpClose").WaitUntilGone<PerGroupRewardCanvas>();
         game.WaitFor<ActivityCanvas>();
-        var opened = Scene.FindBehaviour<ActivityCanvas>()!.Node;
-        Assert.True(Pointer.IsSettling(opened));
+
+        // A click that comes as the activities appear was aimed at the home screen: it goes there, and they wait.
         game.Wait(Pointer.SettleSeconds);
-        Assert.False(Pointer.IsSettling(opened));
+        ClickAtOnce("FriendsBtn");
+        game.Tick(3);
+        Assert.False(IsOpen<ActivityCanvas>());
+        Assert.True(IsOpen<FriendsSysCanvas>());
+        game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().WaitFor<ActivityCanvas>().Wait(1);
+        game.Click("CloseBtn").WaitUntilGone<ActivityCanvas>().Wait(1);
+        Assert.False(IsOpen<ActivityCanvas>());
+    }
+
+    [Fact]
+    public void Activities_due_to_open_by_themselves_give_way_to_a_press_made_before_they_show()
+    {
+        Start();
+        (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
+        Registry.Dispose();
+        Registry.GoHome();
+        game.WaitFor<HomeUI>();
+
+        // The press comes while they load out of sight, and takes nothing from the home screen.
+        game.Wait(Pointer.SettleSeconds);
+        ClickAtOnce("FriendsBtn");
+        game.Wait(2);
+        Assert.False(IsOpen<ActivityCanvas>());
+        Assert.True(IsOpen<FriendsSysCanvas>());
+        Assert.Null(Scene.FindBehaviour<NetWorkTip>());
+
+        game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().WaitFor<ActivityCanvas>();
     }
 
     // A hand that does not wait for what it clicks to settle.
@@ -242,6 +268,27 @@ public sealed class RewardTests : HomeTest
 
         game.Tap(Key.Escape).Wait(1);
         Assert.True(TestGame.IsOnShow(chest));
+    }
+
+    // Under Friends the chest had spent its minute unseen, and its three minutes' wait had brought it up there.
+    [Fact]
+    public void The_chests_countdowns_stand_still_while_a_window_lies_over_the_home_screen()
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(10);
+        game.Click("FriendsBtn").Wait(1).Idle(70);
+        game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().Tick(2);
+        Assert.True(IsOnHome(Chest));
+        Assert.Equal("Leaves in: 00:49", game.TextOf("Countdown"));
+
+        game.Click("bouy/root/CloseBtn").Tick();
+        game.Click("FriendsBtn").Wait(1).Idle(200);
+        game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().Tick(2);
+        Assert.False(IsOnHome(Chest));
+        game.Idle(176);
+        Assert.False(IsOnHome(Chest));
+        game.Idle(6);
+        Assert.True(IsOnHome(Chest));
     }
 
     [Fact]

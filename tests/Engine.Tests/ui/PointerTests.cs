@@ -120,6 +120,31 @@ public class PointerTests : UiTest
         Assert.Equal(clicks, heard.Contains("click"));
     }
 
+    [Theory]
+    [InlineData(0.2f, "gave way,under")]
+    [InlineData(0.6f, "window")]
+    public void A_window_that_gives_way_passes_an_early_press_to_what_lies_under_it(float after, string expected)
+    {
+        Box("Under").Add<Button>().Clicked += () => heard.Add("under");
+        var window = Box("Window");
+        window.Add<Button>().Clicked += () => heard.Add("window");
+        Pointer.GiveWay(
+            window,
+            0.5f,
+            () =>
+            {
+                heard.Add("gave way");
+                window.SetActive(false);
+            }
+        );
+
+        var presses = Pointer.Presses;
+        Game.Wait(after).Click("Window").Tick();
+
+        Assert.Equal(expected, string.Join(',', heard));
+        Assert.Equal(presses + 1, Pointer.Presses);
+    }
+
     [Fact]
     public void A_failing_listener_ends_only_its_own_call()
     {

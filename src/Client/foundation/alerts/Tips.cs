@@ -40,6 +40,7 @@ public sealed class Tips : Behaviour
     private static readonly List<Control> controls = new(SearchRoom);
     private static readonly List<Text> texts = new(SearchRoom);
     private static readonly List<KeptClearOfTips> marks = new(SearchRoom);
+    private static readonly List<Graphic> graphics = new(SearchRoom);
 
     public static Tips? PlayLabel(
         SceneObject root,
@@ -124,7 +125,7 @@ public sealed class Tips : Behaviour
         if (sinceCheck < RecheckSeconds)
             return;
         sinceCheck = 0;
-        if (!IsClear(Obstacles()))
+        if (!IsClear(Obstacles(Node)))
             KeepClear();
     }
 
@@ -135,7 +136,7 @@ public sealed class Tips : Behaviour
     private void KeepClear()
     {
         Layout.Rebuild(Node);
-        var obstacles = Obstacles();
+        var obstacles = Obstacles(Node);
         foreach (var rising in (ReadOnlySpan<bool>)[true, false])
         {
             rises = rising;
@@ -190,7 +191,7 @@ public sealed class Tips : Behaviour
     // Every canvas counts: the tutorial's windows stand on canvases of their own. A control as large as the screen,
     // such as the tutorial's click anywhere to go on, is a backdrop and left out: no place would be clear of it.
     // The lists are reused, as a standing tip looks again every few frames of a fight.
-    private static List<Rect> Obstacles()
+    private static List<Rect> Obstacles(SceneObject self)
     {
         obstacles.Clear();
         Scene.CollectBehaviours(controls);
@@ -217,6 +218,8 @@ public sealed class Tips : Behaviour
                 obstacles.Add(ScreenBox(text.Node));
         }
         texts.Clear();
+        if (!IsInBattle)
+            AddShownContent(self);
         // Marks that are no text, as the tutorial's tip box and its goal marks, stand on the tutorial's own canvas.
         Scene.CollectBehaviours(marks);
         foreach (var mark in marks)
@@ -226,6 +229,37 @@ public sealed class Tips : Behaviour
         }
         marks.Clear();
         return obstacles;
+    }
+
+    private static bool IsInBattle =>
+        Scene.Name is SceneType.MobaScene1v1 or SceneType.MobaScene3v3 or SceneType.MobaScene5v5;
+
+    // In the lobby a notice keeps off what the window in front shows, its rows, prices and pictures as much as its
+    // buttons: a panel that holds them (a third of the screen or more) is their backing, not what is read. The
+    // battle's notices keep to the controls, as its field is what they lie over.
+    private static void AddShownContent(SceneObject self)
+    {
+        Scene.CollectBehaviours(graphics);
+        var most = Screen.Width * Screen.Height / 3f;
+        foreach (var graphic in graphics)
+        {
+            if (
+                !graphic.IsRunning
+                || !graphic.Node.HasFrame
+                || graphic.Alpha <= 0
+                || graphic is Text { Value.Length: 0 }
+                || graphic is Image { Sprite: null }
+                || graphic.Node.IsWithin(self)
+                || graphic.Node.GetInParents<Tips>() is not null
+            )
+                continue;
+            var box = ScreenBox(graphic.Node);
+            if (box.Width < 1 || box.Height < 1 || box.Width * box.Height >= most)
+                continue;
+            if (IsTitleInFront(graphic.Node))
+                obstacles.Add(box);
+        }
+        graphics.Clear();
     }
 
     private static bool IsFrontmost(SceneObject control) =>

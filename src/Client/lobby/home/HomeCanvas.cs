@@ -31,6 +31,9 @@ public sealed partial class HomeCanvas : LogicCanvas
     private InputField code;
     private HomeGuideManager homeGuide;
 
+    // Events, due to open by itself, gave way to the player: it opens at the next return home.
+    private bool activityWaits;
+
     public override void Enter()
     {
         panelId = 1;
@@ -74,16 +77,26 @@ public sealed partial class HomeCanvas : LogicCanvas
 
     /// <summary>
     /// Events opens by itself once a login, at the first home entry past the naming and the guide: while the guide's
-    /// hand still waits on the battle button, the guide has the home screen.
+    /// hand still waits on the battle button, the guide has the home screen. Where the player goes on with the home
+    /// screen before it shows, or as it appears, it waits for the next return home.
     /// </summary>
     private void ShowActivityOnce()
     {
-        if (!configComponent.isShowActivity || Player.ActivityHasShowed)
+        if (!configComponent.isShowActivity || Player.ActivityHasShowed || activityobj.Exists())
             return;
-        OpenActivity();
-        // It shows once its data is in, under a hand that may be on its way to this screen.
-        activityobj?.Require<ActivityCanvas>().SettleAsItShows();
         Player.ActivityHasShowed = true;
+        ActivityCanvas.OpeningUnasked(OpenActivity);
+        activityobj?.Require<ActivityCanvas>().ShowUnasked(IsHomeInView, ActivityWithdrawn);
+    }
+
+    private bool IsHomeInView() => !window.isHide && windowComponent.Get(UIEnum.HomeCanvas) == window;
+
+    private void ActivityWithdrawn()
+    {
+        Player.ActivityHasShowed = false;
+        activityWaits = true;
+        if (IsHomeInView())
+            TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
     }
 
     // Whatever opens now appears under a hand that may be on its way to the screen beneath: it takes no press at once.
@@ -196,6 +209,11 @@ public sealed partial class HomeCanvas : LogicCanvas
         ShowLocalRedPoints();
         ShowLevel();
         TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
+        if (activityWaits && !PerGroupRewardCanvas.AnyOpen)
+        {
+            activityWaits = false;
+            ShowActivityOnce();
+        }
     }
 
     // What a reward popup shows lands in the level as it closes. A popup can show more than the stored total holds

@@ -42,7 +42,15 @@ public sealed class ActivityCanvas : Behaviour
     public bool isContainsFive;
     public List<JsonValue> jsonlist = [];
 
-    private bool settlesAsItShows;
+    // A press within this time of an unasked window's appearing was aimed at what lay there before: a hand on its way
+    // takes longer to stop than a glance takes to see the window.
+    private const float UnaskedGivesWaySeconds = 0.7f;
+
+    private static bool opensUnasked;
+    private bool isUnasked;
+    private int pressesAtOpening;
+    private Func<bool>? isStillWanted;
+    private Action? withdrawn;
 
     public int LoginCount { get; set; }
     public bool isDirty { get; set; }
@@ -55,12 +63,37 @@ public sealed class ActivityCanvas : Behaviour
     protected override void OnCreate()
     {
         Node.SetActive(false);
-        NetWorkTip.Create();
+        (isUnasked, pressesAtOpening) = (opensUnasked, Pointer.Presses);
+        // The busy overlay would take the clicks meant for the screen that the player sees.
+        if (!isUnasked)
+            NetWorkTip.Create();
         Http.RequestAllData(RequestList, GiveUp);
     }
 
-    /// <summary>For an opening that nobody asked for: the press that comes as it shows is spent on nothing.</summary>
-    public void SettleAsItShows() => settlesAsItShows = true;
+    /// <summary>
+    /// Runs an opening that nobody asked for, for <see cref="ShowUnasked"/>: the window loads out of sight, without the
+    /// busy overlay.
+    /// </summary>
+    public static void OpeningUnasked(Action open)
+    {
+        opensUnasked = true;
+        try
+        {
+            open();
+        }
+        finally
+        {
+            opensUnasked = false;
+        }
+    }
+
+    /// <summary>
+    /// An opening that nobody asked for never takes a click meant for the screen under it. It shows once loaded only
+    /// if the player has pressed nothing since it was opened and <paramref name="isWanted"/> still holds; else it
+    /// withdraws. A press that comes as it appears withdraws it too and goes on to what lies under it.
+    /// </summary>
+    public void ShowUnasked(Func<bool> isWanted, Action onWithdrawn) =>
+        (isStillWanted, withdrawn) = (isWanted, onWithdrawn);
 
     public void Close()
     {
@@ -177,11 +210,25 @@ public sealed class ActivityCanvas : Behaviour
             return;
         if (code == HttpCode.Ok)
             LoginCount = data["count"].AsInt;
+        if (isUnasked && (Pointer.Presses != pressesAtOpening || isStillWanted?.Invoke() == false))
+        {
+            Withdraw();
+            return;
+        }
         Node.SetActive(true);
-        NetWorkTip.Destroy();
+        if (!isUnasked)
+            NetWorkTip.Destroy();
         InitData();
-        if (settlesAsItShows)
-            Pointer.Settle(Node);
+        if (isUnasked)
+            Pointer.GiveWay(Node, UnaskedGivesWaySeconds, Withdraw);
+    }
+
+    // Leaves the screen under it as it was, to come again when the opener asks.
+    private void Withdraw()
+    {
+        Node.SetActive(false);
+        Node.Destroy();
+        withdrawn?.Invoke();
     }
 
     private void InitData()
@@ -199,6 +246,13 @@ public sealed class ActivityCanvas : Behaviour
     // A failed load would otherwise leave the overlay up and the hidden window in the way of the next opening.
     private void GiveUp()
     {
+        if (isUnasked)
+        {
+            // Nobody waits for it: it goes without a word, and without telling the home screen that it closed.
+            if (Exists())
+                Node.Destroy();
+            return;
+        }
         NetWorkTip.Destroy();
         if (Exists())
             Leave();

@@ -41,6 +41,12 @@ public sealed class BouyMove : Behaviour
 
     protected override void OnUpdate()
     {
+        // A window over the home screen (Friends, the Battle page, Events) hides the chest as a closed home screen
+        // does, and holds both its countdowns: its minute is not spent unseen, nor does it come up under the window.
+        var isCovered = IsCovered();
+        root.ShowByScale(!isCovered);
+        if (isCovered)
+            return;
         if (root.ActiveSelf)
             CountDown();
         else if ((touyShowTime -= Clock.DeltaTime) < 0)
@@ -77,14 +83,13 @@ public sealed class BouyMove : Behaviour
 
     private void CountDown()
     {
-        // A window opened over the home screen would leave the chest peeking out beside it, under its scrim.
-        root.ShowByScale(!IsCovered());
         Player.bouyCutDown -= Clock.DeltaTime;
         cutDownText.Value = TableText.Labelled(_countDown, TimeLeftText.Of((long)Player.bouyCutDown), "：");
         if (Player.bouyCutDown <= 0)
             Withdraw();
     }
 
+    // Looked for where the chest stands, shown or not: a window there would leave it peeking out beside it.
     private bool IsCovered()
     {
         if (!root.HasFrame)

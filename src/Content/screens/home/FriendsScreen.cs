@@ -248,6 +248,7 @@ public sealed class FriendsScreen : IContentPack
                 Head(cell),
                 Identity(cell),
                 Rank(cell),
+                State(cell),
                 Spacer(),
                 SecondaryButton("refuse", "TEXTCODE_FRIENDS_REFUSEBTN").Compact().Bind(out cell.refuse),
                 PrimaryButton("agree", "TEXTCODE_FRIENDS_AGREE").Compact().Bind(out cell.agree)

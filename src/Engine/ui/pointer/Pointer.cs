@@ -17,6 +17,10 @@ public static class Pointer
     private static SceneObject? dragged;
     private static PointerEvent current;
     private static readonly List<(SceneObject Node, double Until, Action<Vec2>? Spent)> settling = [];
+    private static readonly List<(SceneObject Node, double Until, Action GaveWay)> givingWay = [];
+
+    /// <summary>How many presses the pointer has made, whatever took them.</summary>
+    public static int Presses { get; private set; }
 
     /// <summary>The object whose graphic was under the pointer at the start of this frame.</summary>
     public static SceneObject? Over => current.Hit;
@@ -92,6 +96,34 @@ public static class Pointer
         settling.Add((node, Clock.PreciseRealTime + seconds, spent));
     }
 
+    /// <summary>
+    /// For a window that appeared unasked: for the given time a press on it was aimed at what lay there before, so
+    /// the window gives way (<paramref name="gaveWay"/> takes it off the screen) and the press goes on to what lies
+    /// under it.
+    /// </summary>
+    public static void GiveWay(SceneObject node, float seconds, Action gaveWay)
+    {
+        givingWay.RemoveAll(entry => entry.Node == node);
+        givingWay.Add((node, Clock.PreciseRealTime + seconds, gaveWay));
+    }
+
+    private static SceneObject? GivingWayAt(SceneObject? node)
+    {
+        for (var i = givingWay.Count - 1; i >= 0; i--)
+        {
+            var (window, until, gaveWay) = givingWay[i];
+            if (!window.Exists() || until <= Clock.PreciseRealTime)
+                givingWay.RemoveAt(i);
+            else if (node?.IsWithin(window) == true)
+            {
+                givingWay.RemoveAt(i);
+                gaveWay();
+                return window;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Whether a press on the object would now be taken by a window that has only just appeared.</summary>
     public static bool IsSettling(SceneObject? node) => SettlingAt(node) >= 0;
 
@@ -159,6 +191,9 @@ public static class Pointer
 
     private static void Press()
     {
+        Presses++;
+        if (GivingWayAt(current.Hit) is { } gone)
+            current = current with { Hit = HitTest(current.Position, gone) };
         // The press is spent on the new window: it neither reaches the window nor falls through it.
         if (SettlingAt(current.Hit) is >= 0 and var settled)
         {
