@@ -79,6 +79,8 @@ public sealed class SceneComponent
     private IEnumerator LoadBattleScene()
     {
         yield return Wait.Seconds(SettleSeconds);
+        // The lobby and the pick screen are gone by now: their garbage goes before the load makes its own.
+        Memory.Collect();
         var load = LoadSceneAsync(targetSceneName);
         load.AllowActivation = false;
         for (var shown = 0; shown < Complete; )
@@ -89,6 +91,8 @@ public sealed class SceneComponent
                 progress = ++shown;
             yield return null;
         }
+        // What the preparations made and dropped goes before the scene is built and its pictures are uploaded.
+        Memory.Collect();
         load.AllowActivation = true;
     }
 
