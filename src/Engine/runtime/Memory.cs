@@ -30,7 +30,7 @@ public static class Memory
 
     /// <summary>
     /// Within a load, between its steps: collects what the steps before dropped, and hands its room back, before the
-    /// next step makes its own on top of it.
+    /// next step makes its own on top of it. Only worth it where the next step allocates little at once.
     /// </summary>
     public static void Collect()
     {

@@ -79,8 +79,6 @@ public sealed class SceneComponent
     private IEnumerator LoadBattleScene()
     {
         yield return Wait.Seconds(SettleSeconds);
-        // The lobby and the pick screen are gone by now: their garbage goes before the load makes its own.
-        Memory.Collect();
         var load = LoadSceneAsync(targetSceneName);
         load.AllowActivation = false;
         for (var shown = 0; shown < Complete; )
