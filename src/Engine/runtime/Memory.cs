@@ -28,6 +28,16 @@ public static class Memory
     /// <summary>Has the drivers give back the pages that they freed, without a collection.</summary>
     public static void GiveBackNative() => TrimNative?.Invoke();
 
+    /// <summary>
+    /// Within a load, between its steps: collects what the steps before dropped, and hands its room back, before the
+    /// next step makes its own on top of it. Only worth it where the next step allocates little at once.
+    /// </summary>
+    public static void Collect()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GiveBackNative();
+    }
+
     /// <summary>As a loading screen ends: better now, behind it, than in the first fight.</summary>
     public static void Settle()
     {

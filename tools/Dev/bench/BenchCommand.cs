@@ -73,6 +73,12 @@ internal sealed class BenchCommand : IDevCommand
         {
             Description = "Play a whole match of robots in the window, several times faster than real time.",
         };
+        var port = new Option<ushort>("--port")
+        {
+            Description =
+                "The port of the server that the start's game runs, for TCP and UDP; by default one that is free.",
+            HelpName = "N",
+        };
         var fightShot = new Option<FileInfo?>("--fight-shot")
         {
             Description = "Save the last frame of the team fight as a PNG, to see what was measured.",
@@ -87,6 +93,7 @@ internal sealed class BenchCommand : IDevCommand
             fightOnly,
             matchOnly,
             fightShot,
+            port,
         };
         command.SetAction(given =>
         {
@@ -98,8 +105,9 @@ internal sealed class BenchCommand : IDevCommand
                 MeasureSteps(report, verdict);
             if (all || load)
             {
-                WindowBench.MeasureStart(report, verdict);
-                WindowBench.MeasureRun(report, verdict);
+                var startPort = WindowBench.StartPort(given.GetValue(port));
+                WindowBench.MeasureStart(report, verdict, startPort);
+                WindowBench.MeasureRun(report, verdict, startPort);
                 LoadBench.Measure(report, verdict);
             }
             if (all || fight)

@@ -159,7 +159,13 @@ internal static class LoadBench
         // Each moment's, in the order they came: the peak of one may hide what the others hold.
         private readonly List<(string Moment, long Megabytes, string Where)> highest = [];
 
-        public void Enter(string name) => highest.Add((name, 0, ""));
+        private long entered = Stopwatch.GetTimestamp();
+
+        public void Enter(string name)
+        {
+            highest.Add((name, 0, ""));
+            entered = Stopwatch.GetTimestamp();
+        }
 
         public void Frame()
         {
@@ -168,11 +174,14 @@ internal static class LoadBench
                 highest[^1] = (highest[^1].Moment, now, When() + MemoryProbe.Breakdown());
         }
 
-        // A battle's most can come as it begins or long after, from what differs.
-        private static string When() =>
+        // A battle's most can come as it begins or long after, from what differs; a load's before or after the
+        // battle's scene is built, and before or after what it made has been collected.
+        private string When() =>
             Battle.instance.Exists() && Battle.instance.isRunning
                 ? FormattableString.Invariant($"{Battle.instance.currentFrame * Battle.frameInterval:F0} s into it; ")
-                : "";
+                : FormattableString.Invariant(
+                    $"{Stopwatch.GetElapsedTime(entered).TotalSeconds:F1} s into it, in {Scene.Name}{(Scene.IsLoading ? ", loading" : "")}; "
+                );
 
         public void Tell()
         {

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using Korvane.App;
 using Korvane.Desktop;
 using SkiaSharp;
@@ -23,9 +25,9 @@ internal static class WindowBench
     private static readonly TimeSpan startLimit = TimeSpan.FromSeconds(30);
 
     /// <summary>From starting the built program on an empty data folder until it has drawn the login window.</summary>
-    public static void MeasureStart(BenchReport report, Verdict verdict)
+    public static void MeasureStart(BenchReport report, Verdict verdict, ushort port)
     {
-        report.startSeconds = SecondsToLogin(DevProcess.Of("dotnet", typeof(GameOptions).Assembly.Location));
+        report.startSeconds = SecondsToLogin(DevProcess.Of("dotnet", typeof(GameOptions).Assembly.Location), port);
         verdict.Expect(
             report.startSeconds <= StartLimitSeconds,
             $"{report.startSeconds} s to the login window (at most {StartLimitSeconds})"
@@ -33,11 +35,11 @@ internal static class WindowBench
     }
 
     /// <summary>The same through the start script, once a first run has made sure that the checkout is built.</summary>
-    public static void MeasureRun(BenchReport report, Verdict verdict)
+    public static void MeasureRun(BenchReport report, Verdict verdict, ushort port)
     {
         var script = Path.Combine(RepositoryRoot(), "run.sh");
         DevProcess.Of(script, "--help").Lines();
-        report.runSeconds = SecondsToLogin(DevProcess.Of(script));
+        report.runSeconds = SecondsToLogin(DevProcess.Of(script), port);
         var overhead = Math.Round(report.runSeconds - report.startSeconds, 2);
         verdict.Expect(overhead <= 1, $"{overhead} s more through the start script (at most 1)");
     }
@@ -57,11 +59,45 @@ internal static class WindowBench
         picture.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 
-    private static double SecondsToLogin(ProcessStartInfo start)
+    /// <summary>
+    /// The port for the server that the started game runs: the one given, or else one that is free now for both TCP
+    /// and UDP, as the game takes both, so that benches side by side, or beside a game, do not meet.
+    /// </summary>
+    public static ushort StartPort(ushort given)
+    {
+        var port = given != 0 ? given : FreePort();
+        Console.Error.WriteLine($"The started game's server takes port {port}{(given != 0 ? "" : ", free")}");
+        return port;
+    }
+
+    internal static ushort FreePort()
+    {
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            using var tcp = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            using var udp = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+            tcp.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            var port = ((IPEndPoint)tcp.LocalEndPoint!).Port;
+            try
+            {
+                udp.Bind(new IPEndPoint(IPAddress.Loopback, port));
+                return (ushort)port;
+            }
+            catch (SocketException)
+            {
+                // That port is free for TCP alone.
+            }
+        }
+        throw new IOException("No port was free for both TCP and UDP in 20 tries.");
+    }
+
+    private static double SecondsToLogin(ProcessStartInfo start, ushort port)
     {
         var data = Directory.CreateTempSubdirectory("korvane-").FullName;
         start.ArgumentList.Add("--data");
         start.ArgumentList.Add(data);
+        start.ArgumentList.Add("--port");
+        start.ArgumentList.Add($"{port}");
         var watch = Stopwatch.StartNew();
         using (var game = start.Start())
         {
@@ -72,7 +108,9 @@ internal static class WindowBench
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
             if (!hasShown)
-                throw new IOException($"{start.FileName} showed no login window in {watch.Elapsed.TotalSeconds:F0} s.");
+                throw new IOException(
+                    $"{start.FileName} showed no login window in {watch.Elapsed.TotalSeconds:F0} s, its server on port {port}."
+                );
         }
         Directory.Delete(data, recursive: true);
         return Math.Round(watch.Elapsed.TotalSeconds, 2);

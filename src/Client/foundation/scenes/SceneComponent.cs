@@ -89,6 +89,8 @@ public sealed class SceneComponent
                 progress = ++shown;
             yield return null;
         }
+        // What the preparations made and dropped goes before the scene is built and its pictures are uploaded.
+        Memory.Collect();
         load.AllowActivation = true;
     }
 
