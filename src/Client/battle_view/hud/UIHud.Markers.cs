@@ -149,7 +149,11 @@ public sealed partial class UIHud
             if (bar.entity == me)
                 MoveOwnPlate(box, lift);
             else if (!bar.IsSmall)
-                UIScreenText.AddPlate(box, Moved(bar.NameFootprint, box.Min - bar.Footprint.Min));
+                UIScreenText.AddPlate(
+                    box,
+                    Moved(bar.NameFootprint, box.Min - bar.Footprint.Min),
+                    isOver: bar.towerHp.ActiveSelf
+                );
             if (bar.entity == fought)
                 UIScreenText.KeepInSight(box);
         }

@@ -2569,6 +2569,57 @@ public class HudTests
         Assert.InRange(Vec2.Distance(share.Node.Frame.AnchoredPosition, BarOf(me).Anchor), 0, 200);
     }
 
+    // Under an enemy tower a blow's "0" read as the end of its figures ("4133/5000"), the rest of the number lying
+    // under them, and a blow dealt lay on the player's heal ("+539"): the blows keep off both, or are not shown.
+    [Fact]
+    public void Blows_dealt_at_a_tower_keep_off_its_figures_and_the_players_own_numbers()
+    {
+        using var test = Teams(perSide: 2);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var (ally, enemy) = (test.Unit(1), test.Unit(2));
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var way = ((test.Middle - tower.pos) with { Y = 0 }).Normalized;
+        test.Place(me, tower.pos + way * 4).Place(ally, tower.pos + way * 5.5f + Vec3.Right * 1.5f);
+        test.Place(enemy, tower.pos + way * 3 - Vec3.Right * 2).Place(test.Unit(3), test.Middle);
+        var soldiers = Enumerable
+            .Range(0, 6)
+            .Select(i =>
+                test.AddSoldier(
+                    i % 2 == 0 ? CampType.Blue : CampType.Red,
+                    tower.pos + way * (2 + i / 2 + (i + 1) % 2) + Vec3.Right * (i % 2 == 0 ? i / 2 - 1 : -(i / 2 + 1))
+                )
+            )
+            .ToList();
+        game.Wait(1);
+        var blows = 0;
+        for (var round = 0; round < 12; round++)
+        {
+            me.target = tower;
+            test.Hurt(me, tower, 100 + 7 * round).Hurt(enemy, me, 150);
+            foreach (var soldier in soldiers)
+                test.Hurt(me, soldier, 30);
+            DamageSystem.Heal(me, me, 272);
+            game.Tick(4);
+            var figures = Drawn(BarOf(tower))[1];
+            var texts = UIScreenText
+                .instance!.Node.Children.Where(text => text.ActiveSelf)
+                .Select(text =>
+                    (Text: text.Require<AnimateText>(), Box: text.Require<AnimateText>().flier.Frame.RectIn(space))
+                )
+                .ToList();
+            var own = texts.Where(shown => shown.Text.text.Value[0] is '+' or '\u2212').ToList();
+            var bare = texts.Except(own).ToList();
+            blows += bare.Count;
+            foreach (var (text, box) in bare)
+            {
+                Assert.True(box.Intersect(figures).IsEmpty, $"'{text.text.Value}' {box} on the figures {figures}");
+                foreach (var (mine, plate) in own)
+                    Assert.True(box.Intersect(plate).IsEmpty, $"'{text.text.Value}' {box} on '{mine.text.Value}'");
+            }
+        }
+        Assert.True(blows > 20, $"{blows} blows shown");
+    }
+
     // A burst of hits lined up in rows that ran far from the unit they came from.
     [Fact]
     public void The_numbers_of_a_burst_start_by_their_unit_and_gains_carry_a_plus()
