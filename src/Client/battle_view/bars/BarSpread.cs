@@ -13,8 +13,9 @@ namespace Drevalt.BattleSystem;
 /// within its edges, as a tall tower's plate would stand over the top. No move takes a bar farther than two plates'
 /// height off where its unit put it (`UIScreenText.IsWithinReach`): in a crowd the way past a column of plates took a
 /// plate far over the fight, where it read as nobody's, so where no place within reach is clear the bar stays and
-/// lies on the others, drawn in a fixed order. Only a tower's bar held at the screen's edge, which points to a tower
-/// off the screen, goes as far as it must. It keeps its buffers, and a frame allocates nothing.
+/// lies on the others, drawn in a fixed order, though never on the player's own plate or hero, which send it past its
+/// reach. A bar held at the screen's edge, or whose unit's head is under a panel, takes the nearest clear place however
+/// far it is. It keeps its buffers, and a frame allocates nothing.
 /// </summary>
 public sealed class BarSpread
 {

@@ -306,7 +306,7 @@ public sealed class UIScreenText : Behaviour
                 number.MoveTo(number.Place + new Vec2(0, apart));
             // A blow that no step takes off the player's own numbers, which stand over it, would read as a digit of
             // theirs ("+539").
-            else if (i >= Tallies.Length && NumberOn(plate, Tallies.Length) is not null)
+            else if (i >= Tallies.Length && number.IsWound && NumberOn(plate, Tallies.Length) is not null)
                 number.TakeDown();
         }
     }
@@ -407,7 +407,7 @@ public sealed class UIScreenText : Behaviour
         {
             // Where every place about lay under a tower's figures or the player's own numbers, a blow would read as a
             // digit of theirs: it is not shown.
-            if (IsUnderOwnOrOver(new Rect(place - room / 2, flight.Size + room)))
+            if (IsBlow(info.type) && IsUnderOwnOrOver(new Rect(place - room / 2, flight.Size + room)))
             {
                 PoolManager.Recycle(text);
                 return;
@@ -573,6 +573,9 @@ public sealed class UIScreenText : Behaviour
         fresh.Enqueue((place, room, Clock.Time));
         return place - first;
     }
+
+    // A warning or a word over a head must be read wherever it lies; a blow's number may go unshown.
+    private static bool IsBlow(PoolType type) => type is PoolType.BloodText or PoolType.CritText;
 
     private static bool IsOverHead(PoolType type) => type is PoolType.ImmuneText or PoolType.WarningText;
 
