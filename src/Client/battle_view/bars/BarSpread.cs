@@ -13,8 +13,9 @@ namespace Drevalt.BattleSystem;
 /// within its edges, as a tall tower's plate would stand over the top. No move takes a bar farther than two plates'
 /// height off where its unit put it (`UIScreenText.IsWithinReach`): in a crowd the way past a column of plates took a
 /// plate far over the fight, where it read as nobody's, so where no place within reach is clear the bar stays and
-/// lies on the others, drawn in a fixed order. Only a tower's bar held at the screen's edge, which points to a tower
-/// off the screen, goes as far as it must. It keeps its buffers, and a frame allocates nothing.
+/// lies on the others, drawn in a fixed order, though never on the player's own plate or hero, which send it past its
+/// reach. A bar held at the screen's edge, or whose unit's head is under a panel, takes the nearest clear place however
+/// far it is. It keeps its buffers, and a frame allocates nothing.
 /// </summary>
 public sealed class BarSpread
 {
@@ -45,6 +46,7 @@ public sealed class BarSpread
     private bool[] yields;
     private bool[] isKeptOnScreen;
     private bool[] isPointer;
+    private bool[] isOwn;
     private float[] depths;
     private float[] lifts;
     private float[] asides;
@@ -61,6 +63,9 @@ public sealed class BarSpread
     // What the moves of the bar being placed stay within, about where it was put, unless it points off the screen.
     private Rect reachable;
     private bool isHomeBound;
+
+    // Only the player's own plate and hero, and the panels, count as in the way.
+    private bool onlyOwn;
     private int panelCount;
     private int sightCount;
 
@@ -74,7 +79,7 @@ public sealed class BarSpread
             new bool[room],
             new bool[room]
         );
-        depths = new float[room];
+        (depths, isOwn) = (new float[room], new bool[room]);
     }
 
     public int Count { get; private set; }
@@ -99,6 +104,7 @@ public sealed class BarSpread
         (boxes[Count], isFixed[Count], isSmall[Count], isPanel[Count]) = (box, staysPut, small && !staysPut, false);
         (isInSight[Count], yields[Count], isPointer[Count], depths[Count]) = (false, false, points, depth);
         isKeptOnScreen[Count] = keptOnScreen && !staysPut;
+        isOwn[Count] = false;
         Count++;
     }
 
@@ -119,11 +125,21 @@ public sealed class BarSpread
         isInSight[Count - 1] = true;
     }
 
-    /// <summary>Adds a bar that stays where it is put unless it lies on what must stay in sight.</summary>
+    /// <summary>
+    /// Adds the player's own plate, which stays where it is put unless it lies on what must stay in sight; no bar lies
+    /// on it.
+    /// </summary>
     public void AddYielding(Rect box)
     {
         Add(box, staysPut: true);
-        yields[Count - 1] = true;
+        (yields[Count - 1], isOwn[Count - 1]) = (true, true);
+    }
+
+    /// <summary>Adds the player's own unit, which stays put and which no bar lies on.</summary>
+    public void AddOwnBody(Rect box)
+    {
+        Add(box, staysPut: true);
+        isOwn[Count - 1] = true;
     }
 
     /// <summary>Adds a panel that the bars keep off where they can.</summary>
@@ -179,10 +195,16 @@ public sealed class BarSpread
             var (lift, aside) =
                 yields[bar] ? (YieldLift(start, i), 0)
                 : isFixed[bar] ? (0, 0)
+                // Held at the screen's edge, a bar no longer stands over its unit: a boss's lay half under the minimap
+                // and a tower's on the record, where the way off them was longer than a plate's reach, and one moved
+                // up or down alone was squeezed between the heads and the minimap.
+                : isPointer[bar] && NearestClear(start, i) is { } clear ? clear
                 // A soldier being fought under the switch and the quick chat's buttons, where no short move cleared
                 // them, passed under and was lost with its bar: what must stay in sight takes the plates' way off.
                 : isSmall[bar] && !isInSight[bar] ? ShortMoveOffPanels(start, i)
                 : MoveOffPanels(start, i);
+            if (!isFixed[bar] && !IsClearOfOwn(Moved(start, lift, aside), i) && OffOwn(start, i) is { } off)
+                (lift, aside) = (off, 0);
             (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
             if (yields[bar])
@@ -231,6 +253,25 @@ public sealed class BarSpread
             lifts[bar] += best;
             placed[s] = Moved(now, best, 0);
         }
+    }
+
+    private bool IsClearOfOwn(Rect box, int placedCount)
+    {
+        onlyOwn = true;
+        var isClear = IsClear(box, PanelCount(placedCount), placedCount);
+        onlyOwn = false;
+        return isClear;
+    }
+
+    // A soldier's bar by the player's hero found no clear place within its reach and stayed on the player's own plate
+    // or the hero, and a tower's lay across the hero: those send a bar past its reach, to the nearest place up or down
+    // clear of them and of the panels, where it may lie on the other bars rather than on them.
+    private float? OffOwn(Rect box, int placedCount)
+    {
+        (isHomeBound, onlyOwn) = (false, true);
+        var lift = BestLift(box, placedCount, keepOffPanels: true) ?? BestLift(box, placedCount, keepOffPanels: false);
+        onlyOwn = false;
+        return lift;
     }
 
     private bool IsClearBut(Rect box, int skipped, int placedCount)
@@ -335,6 +376,46 @@ public sealed class BarSpread
     }
 
     private static float CostOf(float lift) => lift >= 0 ? lift : -lift * DownCost;
+
+    // The nearest place on the screen clear of all that is placed, panels with their margin: beside or above or below
+    // some box in the way, on either axis or both.
+    private (float Lift, float Aside)? NearestClear(Rect box, int placedCount)
+    {
+        (float, float)? best = null;
+        var bestCost = float.MaxValue;
+        for (var i = -1; i < placedCount; i++)
+        {
+            for (var side = 0; side < (i < 0 ? 1 : 2); side++)
+            {
+                var aside = i < 0 ? 0 : SideOf(box, Placed(i, placedCount), side);
+                if (box.X + aside < leftEdge || box.Max.X + aside > rightEdge || MathF.Abs(aside) >= bestCost)
+                    continue;
+                for (var j = -1; j < placedCount; j++)
+                {
+                    for (var end = 0; end < (j < 0 ? 1 : 2); end++)
+                    {
+                        var lift = j < 0 ? 0 : EndOf(box, Placed(j, placedCount), end);
+                        var cost = MathF.Abs(aside) + CostOf(lift);
+                        var moved = Moved(box, lift, aside);
+                        if (
+                            cost < bestCost
+                            && moved.Y >= bottomEdge
+                            && moved.Max.Y <= topEdge
+                            && IsClear(moved, 0, placedCount)
+                        )
+                            (best, bestCost) = ((lift, aside), cost);
+                    }
+                }
+            }
+        }
+        return best;
+
+        static float SideOf(Rect box, Rect other, int side) =>
+            side == 0 ? other.X - Gap - box.Max.X : other.Max.X + Gap - box.X;
+
+        static float EndOf(Rect box, Rect other, int end) =>
+            end == 0 ? other.Y - Gap - box.Max.Y : other.Max.Y + Gap - box.Y;
+    }
 
     // Just left or right of a panel in the way, clear of all that is placed and within the screen's sides.
     private float? BestAside(Rect box, int placedCount)
@@ -443,6 +524,8 @@ public sealed class BarSpread
     {
         for (var k = first; k < placedCount; k++)
         {
+            if (onlyOwn && !isOwn[order[k]] && !isPanel[order[k]])
+                continue;
             if (Overlaps(box, Placed(k, placedCount)))
                 return false;
         }
@@ -467,6 +550,7 @@ public sealed class BarSpread
         Array.Resize(ref isKeptOnScreen, room);
         Array.Resize(ref isPointer, room);
         Array.Resize(ref depths, room);
+        Array.Resize(ref isOwn, room);
         Array.Resize(ref lifts, room);
         Array.Resize(ref asides, room);
         Array.Resize(ref order, room);

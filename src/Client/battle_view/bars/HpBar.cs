@@ -97,6 +97,9 @@ public sealed partial class HpBar : Behaviour
     /// </summary>
     public bool IsPointing => towerArrow?.ActiveSelf == true && Node.ActiveSelf;
 
+    /// <summary>The bar was put off where its unit stands, to keep it whole on the screen.</summary>
+    public bool IsAtEdge { get; private set; }
+
     /// <summary>What the shown bar covers where it was put.</summary>
     public Rect Footprint
     {
@@ -321,19 +324,20 @@ public sealed partial class HpBar : Behaviour
     private void Place()
     {
         var point = UIBattle.GetScreenPos(HeadTop);
-        var toward = Vec2.Zero;
+        var (toward, kept) = (Vec2.Zero, point);
         if (_TowerBarSwich)
         {
-            var held = new Vec2(
+            kept = new Vec2(
                 Maths.Clamp(point.X, ScreenInfo.MinX, ScreenInfo.MaxX),
                 Maths.Clamp(point.Y, ScreenInfo.MinY + heldRoomBelow, ScreenInfo.MaxY - heldRoomAbove)
             );
             if (!IsOnCanvas(point))
-                toward = (point - held).Normalized;
-            point = held;
+                toward = (point - kept).Normalized;
         }
         else if (!IsSmall)
-            point = OnScreen(point);
+            kept = OnScreen(AlongBody(point));
+        IsAtEdge = Vec2.Distance(kept, point) > EdgeMargin;
+        point = kept;
         PointToward(toward);
         Node.Frame.AnchoredPosition = Anchor = OnPixels(point);
         if (entity == LocalUnit)
@@ -361,6 +365,38 @@ public sealed partial class HpBar : Behaviour
             Within(point.X, -edge.X - low.X, edge.X - high.X),
             Within(point.Y, -edge.Y - low.Y, edge.Y - high.Y)
         );
+    }
+
+    // A tower seen aslant at the screen's side had its head far off it and its foot on it: brought in sideways alone,
+    // its bar stood by the cards, far from any part of the tower. It comes down along the body instead, as far as
+    // the whole bar comes on the screen, or to the foot.
+    private Vec2 AlongBody(Vec2 head)
+    {
+        var feet = UIBattle.GetScreenPos(entity.pos);
+        if (IsOnCanvas(head) || !IsOnCanvas(feet) || Fits(head))
+            return head;
+        if (!Fits(feet))
+            return feet;
+        var (far, near) = (0f, 1f);
+        for (var step = 0; step < BodySteps; step++)
+        {
+            var middle = (far + near) / 2;
+            if (Fits(Vec2.Lerp(head, feet, middle)))
+                near = middle;
+            else
+                far = middle;
+        }
+        return Vec2.Lerp(head, feet, near);
+    }
+
+    private const int BodySteps = 12;
+
+    private bool Fits(Vec2 point)
+    {
+        var room = Footprint;
+        var edge = Canvas.Size / 2 - Vec2.One * EdgeMargin;
+        var (low, high) = (point + room.Min - Anchor, point + room.Max - Anchor);
+        return low.X >= -edge.X && low.Y >= -edge.Y && high.X <= edge.X && high.Y <= edge.Y;
     }
 
     private static bool IsOnCanvas(Vec2 point) =>

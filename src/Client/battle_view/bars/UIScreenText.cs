@@ -100,6 +100,9 @@ public sealed class UIScreenText : Behaviour
     private readonly List<Rect> plates = new(FightRoom);
     private readonly List<Rect> names = new(FightRoom);
 
+    // The plates among them that are drawn over the numbers: the towers' bars with their figures.
+    private readonly List<Rect> overs = new(FightRoom);
+
     // What the player's own numbers keep off too: the unit that the player fights, and its bar.
     private readonly List<Rect> sights = new(2);
 
@@ -183,14 +186,20 @@ public sealed class UIScreenText : Behaviour
     {
         instance?.plates.Clear();
         instance?.names.Clear();
+        instance?.overs.Clear();
         instance?.sights.Clear();
     }
 
-    /// <summary>A plate that the numbers keep off, and the name on it, which they hide least of all.</summary>
-    public static void AddPlate(Rect plate, Rect name = default)
+    /// <summary>
+    /// A plate that the numbers keep off, and the name on it, which they hide least of all; one drawn over the numbers
+    /// hides them as a panel does.
+    /// </summary>
+    public static void AddPlate(Rect plate, Rect name = default, bool isOver = false)
     {
         instance?.plates.Add(plate);
         instance?.names.Add(name);
+        if (isOver)
+            instance?.overs.Add(plate);
     }
 
     /// <summary>Keeps the player's own numbers off a box that must stay in sight, as the unit that the player fights.</summary>
@@ -292,9 +301,13 @@ public sealed class UIScreenText : Behaviour
             var step =
                 StepApart(plate, i, i)
                 ?? StepApart(plate, i, Math.Min(i, Tallies.Length))
-                ?? (i < Tallies.Length ? StepApart(plate, i, i, overPlates: true) : null);
+                ?? StepApart(plate, i, Math.Min(i, Tallies.Length), overPlates: true);
             if (step is { } apart)
                 number.MoveTo(number.Place + new Vec2(0, apart));
+            // A blow that no step takes off the player's own numbers, which stand over it, would read as a digit of
+            // theirs ("+539").
+            else if (i >= Tallies.Length && number.IsWound && NumberOn(plate, Tallies.Length) is not null)
+                number.TakeDown();
         }
     }
 
@@ -338,16 +351,16 @@ public sealed class UIScreenText : Behaviour
 
     private bool IsClearOfPlates(Rect plate, int index) =>
         PlateOn(plate, isOwn: index < Tallies.Length) is null
-        && HudPanelOn(plate) is null
+        && CoverOn(plate) is null
         && PanelOn(boxes, plate) is null;
 
     private bool IsClearOfPanels(Rect plate) =>
-        HudPanelOn(plate) is null && PanelOn(boxes, plate) is null && ownPlate.Intersect(plate).IsEmpty;
+        CoverOn(plate) is null && PanelOn(boxes, plate) is null && ownPlate.Intersect(plate).IsEmpty;
 
     private bool IsClearAt(Vec2 start, Rect flight, Vec2 room, bool isOwn)
     {
         var swept = new Rect(start - room / 2, flight.Size + room);
-        return PanelOn(boxes, swept) is null && PlateOn(swept, isOwn) is null && HudPanelOn(swept) is null;
+        return PanelOn(boxes, swept) is null && PlateOn(swept, isOwn) is null && CoverOn(swept) is null;
     }
 
     private void ShowText(in CachTextInfo info)
@@ -392,6 +405,13 @@ public sealed class UIScreenText : Behaviour
             tally.Start(flier, info.amount, place, flight, room);
         else
         {
+            // Where every place about lay under a tower's figures or the player's own numbers, a blow would read as a
+            // digit of theirs: it is not shown.
+            if (IsBlow(info.type) && IsUnderOwnOrOver(new Rect(place - room / 2, flight.Size + room)))
+            {
+                PoolManager.Recycle(text);
+                return;
+            }
             // One that a crowd's rows laid on a plate is left there, where a move would take it onto its neighbour.
             var isClear = IsClearAt(place, flight, room, isOwn: false);
             NextBare()
@@ -434,6 +454,22 @@ public sealed class UIScreenText : Behaviour
     }
 
     private Rect? HudPanelOn(Rect area) => UIHud.instance?.PanelOn(area, Node);
+
+    private bool IsUnderOwnOrOver(Rect area) => OverOn(area) is not null || NumberOn(area, Tallies.Length) is not null;
+
+    // A tower's bar stands over the numbers, as a panel does: a blow under its figures showed only its last digit,
+    // which read as theirs ("4133/5000" and a "0").
+    private Rect? CoverOn(Rect area) => HudPanelOn(area) ?? OverOn(area);
+
+    private Rect? OverOn(Rect area)
+    {
+        foreach (var over in overs)
+        {
+            if (!over.Intersect(area).IsEmpty)
+                return over;
+        }
+        return null;
+    }
 
     private Rect? PanelOn(List<SceneObject> panels, Rect area)
     {
@@ -533,32 +569,38 @@ public sealed class UIScreenText : Behaviour
         // dealt to a hero whose plate another plate had pushed down onto it hid the name.
         start = OffPlates(start, flight, room, isRising: info.amount > 0 || !isWound, isOwn: info.amount > 0);
         var columns = IsOverHead(info.type) ? OverHead : Columns;
-        var place = FreePlace(start, room, isWound ? -room.Y : room.Y, columns);
+        var place = FreePlace(start, flight, room, isWound ? -room.Y : room.Y, columns, isOwn: info.amount > 0);
         fresh.Enqueue((place, room, Clock.Time));
         return place - first;
     }
+
+    // A warning or a word over a head must be read wherever it lies; a blow's number may go unshown.
+    private static bool IsBlow(PoolType type) => type is PoolType.BloodText or PoolType.CritText;
 
     private static bool IsOverHead(PoolType type) => type is PoolType.ImmuneText or PoolType.WarningText;
 
     private static Vec2 ScatterOf(PoolType type, float angle) =>
         IsOverHead(type) ? Vec2.Zero : new Vec2(Maths.Sin(angle), Maths.Cos(angle)) * Scatter;
 
-    private Vec2 FreePlace(Vec2 start, Vec2 room, float pitch, int[] columns)
+    // A row that a panel, a tower's bar or the player's own plate or numbers cover is taken only where all are.
+    private Vec2 FreePlace(Vec2 start, Rect flight, Vec2 room, float pitch, int[] columns, bool isOwn)
     {
-        var (best, bestCovered) = (start, (Count: int.MaxValue, Latest: float.MaxValue));
+        var (best, bestCovered) = (start, (IsHidden: true, Count: int.MaxValue, Latest: float.MaxValue));
         foreach (var column in columns)
         {
             for (var row = 0; row < MostRows; row++)
             {
                 var place = start + new Vec2(column * room.X, row * pitch);
+                var isHidden = IsCoveredAt(new Rect(place - room / 2, flight.Size + room), isOwn);
                 var covered = Covered(place, room);
-                if (covered.Count == 0)
+                if (covered.Count == 0 && !isHidden)
                     return place;
                 var isBetter =
-                    covered.Count < bestCovered.Count
-                    || (covered.Count == bestCovered.Count && covered.Latest < bestCovered.Latest);
+                    isHidden != bestCovered.IsHidden ? !isHidden
+                    : covered.Count != bestCovered.Count ? covered.Count < bestCovered.Count
+                    : covered.Latest < bestCovered.Latest;
                 if (isBetter)
-                    (best, bestCovered) = (place, covered);
+                    (best, bestCovered) = (place, (isHidden, covered.Count, covered.Latest));
             }
         }
         return best;
@@ -594,7 +636,7 @@ public sealed class UIScreenText : Behaviour
         // an enemy's feet and the blows dealt far below the fight, where each read as another's. Only a panel, which
         // hides a number whole, a lesson's box, the player's own plate or what the player fights, which must stay in
         // sight, sends it farther than its reach.
-        if (!IsHiddenAt(start, flight, room))
+        if (!IsHiddenAt(start, flight, room, isOwn))
         {
             var isBeside = isOwn && !isRising;
             isOwnClear &= IsWithinReach(start, own, flight, room, isBeside);
@@ -679,15 +721,19 @@ public sealed class UIScreenText : Behaviour
         return hidden;
     }
 
-    private bool IsHiddenAt(Vec2 start, Rect flight, Vec2 room)
+    private bool IsHiddenAt(Vec2 start, Rect flight, Vec2 room, bool isOwn = true)
     {
         var swept = new Rect(start - room / 2, flight.Size + room);
-        return !IsOnScreen(swept)
-            || HudPanelOn(swept) is not null
-            || PanelOn(boxes, swept) is not null
-            || !ownPlate.Intersect(swept).IsEmpty
-            || SightOn(swept) is not null;
+        return IsCoveredAt(swept, isOwn) || SightOn(swept) is not null;
     }
+
+    // The player's own plate and numbers stand over the bare ones: a blow laid on the heal's plate read as a part of it.
+    private bool IsCoveredAt(Rect swept, bool isOwn) =>
+        !IsOnScreen(swept)
+        || CoverOn(swept) is not null
+        || PanelOn(boxes, swept) is not null
+        || !ownPlate.Intersect(swept).IsEmpty
+        || (!isOwn && NumberOn(swept, Tallies.Length) is not null);
 
     // The player's loss and heal read as the hero's only beside its body, or a plate's height above or below it; any
     // other number only a step past the plate in its way, not past a column of them.
@@ -806,6 +852,15 @@ public sealed class UIScreenText : Behaviour
 
         /// <summary>What the number covers now, while it is shown in the layer, or none.</summary>
         public Rect? PlateIn(SceneObject layer) => IsShownIn(layer) ? shown!.flier.Frame.RectIn(layer) : null;
+
+        /// <summary>Takes the number down before its time.</summary>
+        public void TakeDown()
+        {
+            if (shown is not { } text)
+                return;
+            shown = null;
+            PoolManager.Recycle(text.Node);
+        }
 
         /// <summary>Lets go of a text taken down early, which its next use must not find moved.</summary>
         public void Forget(AnimateText text)

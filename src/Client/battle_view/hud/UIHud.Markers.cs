@@ -128,7 +128,7 @@ public sealed partial class UIHud
         if (me.isInPlay)
         {
             var body = BodyOnScreen(me);
-            spread.Add(body, staysPut: true);
+            spread.AddOwnBody(body);
             UIScreenText.KeepBeside(body);
         }
         // A tower's body stands far above the fight round it, which its bar is enough to watch.
@@ -149,7 +149,11 @@ public sealed partial class UIHud
             if (bar.entity == me)
                 MoveOwnPlate(box, lift);
             else if (!bar.IsSmall)
-                UIScreenText.AddPlate(box, Moved(bar.NameFootprint, box.Min - bar.Footprint.Min));
+                UIScreenText.AddPlate(
+                    box,
+                    Moved(bar.NameFootprint, box.Min - bar.Footprint.Min),
+                    isOver: bar.towerHp.ActiveSelf
+                );
             if (bar.entity == fought)
                 UIScreenText.KeepInSight(box);
         }
@@ -290,12 +294,20 @@ public sealed partial class UIHud
         if (box.IsEmpty || isOffScreen && !isUnitOnScreen)
             return;
         spreading.Add(bar);
+        // Kept at the screen's edge, or with its unit's head under a panel, a bar keeps off the panels there however
+        // far that takes it.
+        var isPartlyOff = box.X < -screen.X || box.Y < -screen.Y || box.Max.X > screen.X || box.Max.Y > screen.Y;
+        var isHeld =
+            bar.IsPointing
+            || bar.IsAtEdge
+            || (isPartlyOff && isUnitOnScreen)
+            || PanelOn(new Rect(bar.Anchor - Vec2.One, Vec2.One * 2), hpBarParent) is not null;
         if (bar.entity == me)
             spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
         else if (bar.entity == fought)
-            spread.AddInSight(box, staysPut: false, bar.IsSmall, isUnitOnScreen, bar.IsPointing, DepthOf(bar.entity));
+            spread.AddInSight(box, staysPut: false, bar.IsSmall, isUnitOnScreen, isHeld, DepthOf(bar.entity));
         else
-            spread.Add(box, staysPut: false, bar.IsSmall, isUnitOnScreen, bar.IsPointing, DepthOf(bar.entity));
+            spread.Add(box, staysPut: false, bar.IsSmall, isUnitOnScreen, isHeld, DepthOf(bar.entity));
     }
 
     // A tower's or a boss's bar that goes down along its tall body still reads as its.

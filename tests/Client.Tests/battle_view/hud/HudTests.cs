@@ -1434,6 +1434,81 @@ public class HudTests
         }
     }
 
+    // A boss's bar at the screen's edge lay half under the minimap, or squeezed between it, the heads and the kill
+    // banner, and a tower's bar held at the edge touched the record: a bar kept on the screen keeps off every panel by a
+    // clear gap, however far that takes it from where its unit would put it.
+    [Theory]
+    [InlineData(false, -60, 0)] // Off the left side, beside the minimap.
+    [InlineData(false, 30, 0)] // Just inside it, its bar under the minimap.
+    [InlineData(false, 268, 212)] // Off the top, over the minimap's right end.
+    [InlineData(false, 136, 60)] // Under the minimap.
+    [InlineData(false, 1580, 100)] // Off the right side, by the record.
+    [InlineData(true, 1580, 100)]
+    [InlineData(true, 136, 60)]
+    public void A_bar_kept_on_the_screen_at_its_edge_keeps_clear_of_the_panels(bool isTower, float x, float y)
+    {
+        using var test = Teams(perSide: 5);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        Entity unit = isTower ? tower : test.SpawnBoss(NpcIds.Colossus);
+        test.Place(me, isTower ? tower.pos + CameraBack() * (tower.viewRange - 1) : unit.pos + unit.forward * 6);
+        game.Wait(0.5f);
+        foreach (var seat in Enumerable.Range(5, 3))
+            test.Kill(me, test.Unit(seat));
+        game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        var map = Hud.minMapPanel.Node.Child("root/Map").Frame.RectIn(space);
+        var half = Canvas.Size / 2;
+        // Measured from the screen's left side and from the minimap's middle, upward.
+        TestBattle.BringOnScreen(unit.pos + Vec3.Up * unit.entityHeight, new Vec2(x - half.X, map.Center.Y + y));
+        game.Tick(3);
+
+        var bar = BarOf(unit);
+        Assert.True(bar.Node.ActiveSelf);
+        List<Rect> panels = [];
+        Hud.AddShownPanels(panels, space);
+        foreach (var part in Drawn(bar))
+        {
+            Assert.True(new Rect(-half, Canvas.Size).Contains(part.Center), $"{part} off the screen");
+            foreach (var panel in panels)
+                Assert.True(part.Intersect(Grown(panel, 8)).IsEmpty, $"{part} on or against {panel}");
+        }
+    }
+
+    // In the tutorial a tower seen aslant at the screen's side, its head far off it and its foot just on it, had its
+    // bar brought in sideways to stand by the cards ("5000"), far from all of the tower that showed: it comes down along
+    // the body, by the foot.
+    [Fact]
+    public void A_towers_bar_whose_head_is_off_the_side_stands_by_the_part_of_the_tower_on_the_screen()
+    {
+        using var test = Teams();
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var tower = test.Towers(CampType.Blue).First(tower => tower.lineType == LineType.Center);
+        test.Place(me, tower.pos + CameraBack() * 3).Game.Wait(0.5f);
+        CameraFollow.instance!.StopFollow();
+        var half = Canvas.Size / 2;
+        // By the left side, its foot by the cards and its head by the minimap.
+        TestBattle.BringOnScreen(tower.pos, new Vec2(6 - half.X, -60));
+        game.Tick(3);
+        var (feet, head) = (
+            UIBattle.GetScreenPos(tower.pos),
+            UIBattle.GetScreenPos(tower.pos + Vec3.Up * tower.entityHeight)
+        );
+        Assert.True(MathF.Abs(head.X) > half.X || MathF.Abs(head.Y) > half.Y, $"the head {head} on the screen");
+
+        var bar = BarOf(tower);
+        Assert.True(bar.Node.ActiveSelf);
+        // Within a plate's reach of the line from the foot to the head, on the screen.
+        var way = head - feet;
+        var along = Maths.Clamp01(Vec2.Dot(bar.Standing.Center - feet, way) / Vec2.Dot(way, way));
+        var off = Vec2.Distance(bar.Standing.Center, feet + way * along);
+        Assert.True(
+            off < 2 * UIScreenText.Reach + bar.Standing.Height,
+            $"{bar.Standing} {off} off the tower {feet}..{head}"
+        );
+        Assert.True(Hud.PanelOn(bar.Standing, space) is null, $"{bar.Standing} under a panel");
+    }
+
     // "Until they revive" stood under the last ally's head while the first one counted, ran on from the head beside
     // the score toward the clock, stood under one of two counts as though the other were something else, and stood
     // under a living head between two fallen ones. The other camp's line was read as the player's own revival.
@@ -2700,6 +2775,57 @@ public class HudTests
         Assert.InRange(Vec2.Distance(share.Node.Frame.AnchoredPosition, BarOf(me).Anchor), 0, 200);
     }
 
+    // Under an enemy tower a blow's "0" read as the end of its figures ("4133/5000"), the rest of the number lying
+    // under them, and a blow dealt lay on the player's heal ("+539"): the blows keep off both, or are not shown.
+    [Fact]
+    public void Blows_dealt_at_a_tower_keep_off_its_figures_and_the_players_own_numbers()
+    {
+        using var test = Teams(perSide: 2);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var (ally, enemy) = (test.Unit(1), test.Unit(2));
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var way = ((test.Middle - tower.pos) with { Y = 0 }).Normalized;
+        test.Place(me, tower.pos + way * 4).Place(ally, tower.pos + way * 5.5f + Vec3.Right * 1.5f);
+        test.Place(enemy, tower.pos + way * 3 - Vec3.Right * 2).Place(test.Unit(3), test.Middle);
+        var soldiers = Enumerable
+            .Range(0, 6)
+            .Select(i =>
+                test.AddSoldier(
+                    i % 2 == 0 ? CampType.Blue : CampType.Red,
+                    tower.pos + way * (2 + i / 2 + (i + 1) % 2) + Vec3.Right * (i % 2 == 0 ? i / 2 - 1 : -(i / 2 + 1))
+                )
+            )
+            .ToList();
+        game.Wait(1);
+        var blows = 0;
+        for (var round = 0; round < 12; round++)
+        {
+            me.target = tower;
+            test.Hurt(me, tower, 100 + 7 * round).Hurt(enemy, me, 150);
+            foreach (var soldier in soldiers)
+                test.Hurt(me, soldier, 30);
+            DamageSystem.Heal(me, me, 272);
+            game.Tick(4);
+            var figures = Drawn(BarOf(tower))[1];
+            var texts = UIScreenText
+                .instance!.Node.Children.Where(text => text.ActiveSelf)
+                .Select(text =>
+                    (Text: text.Require<AnimateText>(), Box: text.Require<AnimateText>().flier.Frame.RectIn(space))
+                )
+                .ToList();
+            var own = texts.Where(shown => shown.Text.text.Value[0] is '+' or '\u2212').ToList();
+            var bare = texts.Except(own).ToList();
+            blows += bare.Count;
+            foreach (var (text, box) in bare)
+            {
+                Assert.True(box.Intersect(figures).IsEmpty, $"'{text.text.Value}' {box} on the figures {figures}");
+                foreach (var (mine, plate) in own)
+                    Assert.True(box.Intersect(plate).IsEmpty, $"'{text.text.Value}' {box} on '{mine.text.Value}'");
+            }
+        }
+        Assert.True(blows > 20, $"{blows} blows shown");
+    }
+
     // A burst of hits lined up in rows that ran far from the unit they came from.
     [Fact]
     public void The_numbers_of_a_burst_start_by_their_unit_and_gains_carry_a_plus()
@@ -3230,7 +3356,7 @@ public class HudTests
 
     // By our own tower: its plate lay over the player's hero, and a beast's and the soldiers' bars over the player's
     // plate; the soldiers' bars that kept off both were shuffled about the plate, far from their soldiers, and stay by
-    // them now, under the player's plate where no place near is clear.
+    // them now, and where no place near is clear, just past the player's plate and hero rather than on them.
     [Fact]
     public void By_our_tower_with_a_beast_and_soldiers_no_plate_lies_on_the_players_plate_or_hero()
     {
@@ -3261,12 +3387,47 @@ public class HudTests
             foreach (var part in Drawn(other))
             foreach (var own in mine)
                 Assert.True(part.Intersect(own).IsEmpty, $"{other.entity.roleName} {part} lies on {own}");
+            var player = mine.Aggregate((a, b) => a.Union(b));
             foreach (var bar in soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf))
+            {
+                var name = bar.entity.roleName;
                 Assert.True(
-                    UIScreenText.IsWithinReach(bar.Standing, bar.Footprint, BarSpread.PlateReach)
+                    UIScreenText.IsWithinReach(bar.Standing, bar.Footprint.Union(player), BarSpread.PlateReach)
                         && bar.Node.Parent == Hud.hpBarParent,
-                    $"{bar.entity.roleName} {bar.Standing} far from {bar.Footprint}, or over the player's plate"
+                    $"{name} {bar.Standing} far from {bar.Footprint}, or over the player's plate"
                 );
+                foreach (var own in mine)
+                    Assert.True(bar.Standing.Intersect(own).IsEmpty, $"{name} {bar.Standing} lies on {own}");
+            }
+        }
+    }
+
+    // Soldiers fighting about the player by a tower had their bars on the player's plate and hero, where no place
+    // within their reach was clear: they go just past them.
+    [Fact]
+    public void Soldiers_bars_about_the_player_lie_neither_on_its_plate_nor_on_its_hero()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var tower = test.Towers(CampType.Blue).First(tower => tower.lineType == LineType.Center);
+        var soldiers = Enumerable
+            .Range(0, 4)
+            .Select(i => test.AddSoldier(i % 2 == 0 ? CampType.Red : CampType.Blue, tower.pos))
+            .ToList();
+        foreach (var soldier in soldiers)
+            soldier.SetHp(soldier.maxHp / 2);
+        foreach (var angle in (float[])[0, 1.6f, 3.1f, 4.7f])
+        foreach (var distance in (float[])[0.5f, 2.1f])
+        {
+            var spot = tower.pos + new Vec3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (tower.entityRadius + distance);
+            test.Place(me, spot);
+            foreach (var (i, soldier) in soldiers.Index())
+                test.Place(soldier, spot + new Vec3(0.5f * (i - 1.5f), 0, 0.4f * (i % 2 - 0.5f)));
+            game.Tick(3);
+            List<Rect> mine = [BarOf(me).Standing, BodyOf(me)];
+            foreach (var bar in soldiers.Select(BarOf).Where(bar => bar.Node.ActiveSelf))
+            foreach (var own in mine)
+                Assert.True(bar.Standing.Intersect(own).IsEmpty, $"{bar.Standing} on {own} at {angle}, {distance}");
         }
     }
 
