@@ -127,7 +127,7 @@ public sealed class BattleBtnController : Behaviour
             && !heal.SayIfDown()
         )
             heal.SayWhatHealDoes();
-        chaseWarning.Update(battle, AttackButton);
+        chaseWarning.Update(battle, AttackButton, isRunHeld: Utils.IsMoveInput || isDragMove);
         FollowTeamKeys();
         RefreshButtons();
         RefreshTeamCooldown();

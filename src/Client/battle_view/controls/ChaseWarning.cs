@@ -32,8 +32,11 @@ public sealed class ChaseWarning
     // for it, unless it warns of a tower, whose shots can kill, and the other does not.
     private (float Until, bool IsTower) speaking = (float.NegativeInfinity, false);
 
-    /// <summary>Says what the walk leads into that has not been said in this chase.</summary>
-    public void Update(Battle battle, SkillButton? attackButton)
+    /// <summary>
+    /// Says what the walk leads into that has not been said in this chase. A run held as the press comes ends its walk
+    /// at once, so there is no walk to warn of: only the run's own way.
+    /// </summary>
+    public void Update(Battle battle, SkillButton? attackButton, bool isRunHeld = false)
     {
         if (battle.myEntity is not { } unit)
             return;
@@ -45,7 +48,7 @@ public sealed class ChaseWarning
             return;
         }
         wasDown = false;
-        if (!IsChasing(battle, unit))
+        if (isRunHeld || !IsChasing(battle, unit))
         {
             (isNeutralSaid, warnedTower) = (false, null);
             WarnHeldWalk(battle, unit, attackButton);

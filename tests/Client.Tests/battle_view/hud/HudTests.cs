@@ -1088,21 +1088,24 @@ public class HudTests
     // A press of K on the lane walked the hero to a beast out of sight, and later into the boss's pit, where it died,
     // the boss on the screen and nothing said: a walk to a boss that the hero does not fight yet is said wherever the
     // boss stands, and a beast only while it stays out of sight, as one just past the edge came into view at once.
+    // With a run held the run ends the walk at once, and one press said both "Too far: stop first" and "Beast ahead!".
     [Theory]
-    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", 13, false, true)]
-    [InlineData(NpcIds.Colossus, Languages.CN, "前方有首领！", 13, false, true)]
-    [InlineData(NpcIds.Colossus, Languages.EN, "Boss ahead!", 6, false, true)]
-    [InlineData(NpcIds.Colossus, Languages.EN, "Boss ahead!", 6, true, false)]
-    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 13, false, true)]
-    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 6, false, false)]
-    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 0, false, false)]
+    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", 13, false, true, false)]
+    [InlineData(NpcIds.Colossus, Languages.CN, "前方有首领！", 13, false, true, false)]
+    [InlineData(NpcIds.Colossus, Languages.EN, "Boss ahead!", 6, false, true, false)]
+    [InlineData(NpcIds.Colossus, Languages.EN, "Boss ahead!", 6, true, false, false)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 13, false, true, false)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 6, false, false, false)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 0, false, false, false)]
+    [InlineData(NpcIds.Wolf, Languages.EN, "Beast ahead!", 13, false, false, true)]
     public void A_press_that_walks_to_a_boss_or_a_beast_out_of_sight_says_so_over_the_button(
         int monsterId,
         Languages language,
         string words,
         float metres,
         bool isFought,
-        bool isSaid
+        bool isSaid,
+        bool isRunHeld
     )
     {
         using var test = Duel(language: language);
@@ -1124,6 +1127,9 @@ public class HudTests
             });
         if (isFought)
             test.Hurt(me, beast, 1);
+        // A run held ends the walk at once, and the button says so: a beast ahead would speak of a walk that is not.
+        if (isRunHeld)
+            Input.Feed.PressKey(Key.S);
         test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
         var shown = false;
         for (var frame = 0; frame < 60 && !shown; frame++)
@@ -1134,6 +1140,10 @@ public class HudTests
         Assert.True(monsterId == NpcIds.Wolf ? !marked.isAdk && !marked.isEagle : marked == beast);
         Assert.True(shown == isSaid, $"\"{words}\" shown: {shown}");
         Assert.Empty(game.UnreadableLabels());
+        if (!isRunHeld)
+            return;
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_ATTACK_RUN_HELD")));
+        Input.Feed.ReleaseKey(Key.S);
     }
 
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.
