@@ -286,6 +286,41 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal((0, 1, PracticeRoom.CampSize), (SeatOf(ann), SeatOf(bob), SeatOf(carl)));
     }
 
+    // The inviter who left was told of a refusal that the one invited never made.
+    [Theory]
+    [InlineData("user/trainInvite", "user/exitTrainRoom", "user/trainDeny", "online.denyTrain")]
+    [InlineData("user/teamInvite", "user/teamExit", "user/teamDenyInvite", "online.deny")]
+    public void A_refusal_reaches_the_inviter_only_while_the_invitation_stands(
+        string invite,
+        string leave,
+        string refuse,
+        string refusals
+    )
+    {
+        void Invite()
+        {
+            if (invite == "user/trainInvite")
+                ann.Post("user/createTrainRoom", ("n", PracticeRoom.Size), ("map", MatchKind.Practice.Map)).Ok();
+            else
+                ann.Post("user/teamCreate", ("n", 11)).Ok();
+            ann.Post(invite, ("id", bob.Nid)).Ok();
+        }
+
+        Invite();
+        bob.Post(refuse, ("id", ann.Nid), ("n", 0)).Ok();
+        Assert.Equal(bob.Nid, Assert.Single(Poll(ann).At(refusals).AsArray()).Int("nid"));
+
+        Invite();
+        ann.Post(leave).Ok();
+        bob.Post(refuse, ("id", ann.Nid), ("n", 0)).Ok();
+        Assert.Empty(Poll(ann).At(refusals).AsArray());
+
+        // Back in a new room or team, its new invitation is refused as any other.
+        Invite();
+        bob.Post(refuse, ("id", ann.Nid), ("n", 0)).Ok();
+        Assert.Single(Poll(ann).At(refusals).AsArray());
+    }
+
     private static Answer Choose(TestPlayer player, int hero, int monster, bool confirms = false) =>
         player.Post(
             "user/chooseRole",

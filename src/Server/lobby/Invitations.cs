@@ -94,10 +94,12 @@ public sealed class Invitations(GameServer server)
     }
 
     [Endpoint("user/teamDenyInvite")]
-    public void RefuseTeam(Call call) => Refuse(call, Lobby.Of(call).TeamInvitations, notices => notices.TeamRefusals);
+    public void RefuseTeam(Call call) =>
+        Refuse(call, Lobby.Of(call).TeamInvitations, host => host.Team, notices => notices.TeamRefusals);
 
     [Endpoint("user/trainDeny")]
-    public void RefuseRoom(Call call) => Refuse(call, Lobby.Of(call).RoomInvitations, notices => notices.RoomRefusals);
+    public void RefuseRoom(Call call) =>
+        Refuse(call, Lobby.Of(call).RoomInvitations, host => host.Room, notices => notices.RoomRefusals);
 
     private Presence Guest(Call call)
     {
@@ -120,11 +122,23 @@ public sealed class Invitations(GameServer server)
         guest.RoomInvitations.Clear();
     }
 
-    private void Refuse<T>(Call call, Dictionary<int, T> invitations, Func<Notices, HashSet<int>> refusals)
+    /// <summary>
+    /// An inviter who has left the team or room since is told nothing: it withdrew the invitation, and was told of a
+    /// refusal that nobody made.
+    /// </summary>
+    private void Refuse<T>(
+        Call call,
+        Dictionary<int, T> invitations,
+        Func<Presence, T?> placeOf,
+        Func<Notices, HashSet<int>> refusals
+    )
+        where T : class
     {
         var (guest, host) = (Lobby.Of(call), call.Int("id"));
-        lapsed.ThrowUnless(invitations.Remove(host));
-        refusals(Lobby[host].Notices).Add(guest.Nid);
+        lapsed.ThrowUnless(invitations.Remove(host, out var place));
+        var inviter = Lobby[host];
+        if (placeOf(inviter) == place)
+            refusals(inviter.Notices).Add(guest.Nid);
         if (call.Text("n") == "1")
             guest.Muted[host] = server.Clock.Now + muteTime;
     }

@@ -41,10 +41,6 @@ public sealed partial class StatAndRankTextTests
             EquipHelper.Bonuses(item, EquipHelper.GetEntityPropName)
         );
         Assert.Equal(
-            ["+15% Attack Speed", "+50 Attack Damage"],
-            EquipHelper.Bonuses(item, EquipHelper.GetSamplePropName)
-        );
-        Assert.Equal(
             ("30", "20%", "150"),
             (
                 EquipHelper.HandleValue(3, PropType.Shoe),
@@ -80,7 +76,7 @@ public sealed partial class StatAndRankTextTests
     [InlineData(EntityPropType.tenacity, PropType.Tenacity, null)]
     [InlineData(EntityPropType.enchance, PropType.Damage, null)]
     [InlineData(EntityPropType.dechance, PropType.DeDamage, null)]
-    public void A_stat_has_one_name_in_tips_suggestions_sets_details_and_totems(
+    public void A_stat_has_one_name_in_tips_suggestions_sets_and_details(
         EntityPropType stat,
         PropType? property,
         string? detailCode
@@ -92,8 +88,6 @@ public sealed partial class StatAndRankTextTests
             ChannelConfig.languageType = language;
             var name = EquipHelper.GetEntityPropName(stat).Trim();
             List<string> names = [name];
-            if (language == Languages.EN)
-                names.Add(EquipHelper.GetSamplePropName(stat).Trim());
             if (property is { } type)
                 names.Add(EquipHelper.GetPropName(type));
             if (detailCode is not null)

@@ -48,15 +48,25 @@ public sealed class TotemTests : HomeTest
         Assert.Empty(game.Server.CallsTo(LevelUp));
     }
 
-    [Fact]
-    public void A_stat_has_the_name_that_the_units_details_give_it()
+    // The rows are narrow: English gives the short names, Chinese the names that the unit's details give.
+    [Theory]
+    [InlineData(Languages.EN, "A.DEF", "CRT")]
+    [InlineData(Languages.CN, "物理防御", "暴击率")]
+    public void A_stat_s_row_takes_the_short_name_in_english_and_the_full_one_in_chinese(
+        Languages language,
+        string defence,
+        string crit
+    )
     {
+        Start(options: new App.GameOptions { Language = language });
         game.Click("TotemBtn");
         List<string> shown = [];
         for (var totem = 0; totem < 6; totem++)
             shown.AddRange(game.Click($"Totem{totem}").VisibleLabels().Select(label => label.Value));
 
-        Assert.Contains(DictLanguages.GetText("TEXTCODE_ROLE_DEFEND"), shown);
-        Assert.Contains(DictLanguages.GetText("TEXTCODE_ROLE_CRITICAL"), shown);
+        Assert.Contains(defence, shown);
+        Assert.Contains(crit, shown);
+        Assert.DoesNotContain(shown, label => label.StartsWith(' '));
+        Assert.Empty(game.UnreadableLabels());
     }
 }

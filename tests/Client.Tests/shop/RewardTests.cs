@@ -106,6 +106,21 @@ public sealed class RewardTests : HomeTest
         Assert.StartsWith("Torvo", RewardLook.Of(skin).Tip);
     }
 
+    // The popup named the first top-up's skin alone, where the page that offered it says whose skin it is.
+    [Theory]
+    [InlineData(Languages.EN, "Eclipse Knight (Brenna)")]
+    [InlineData(Languages.CN, "布蕾娜·蚀日骑士")]
+    public void The_popup_says_whose_skin_it_gives(Languages language, string name)
+    {
+        Start(options: new App.GameOptions { Language = language });
+        PerGroupRewardCanvas.Create(
+            new List<RewardItem> { new(RewardKind.Skin, 1, 1001, false), new(RewardKind.Gold, 300, 0, false) }
+        );
+        game.Tick(2);
+        Assert.True(game.Shows(name));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void A_monster_that_the_tables_lack_shows_its_pictures_by_name()
     {

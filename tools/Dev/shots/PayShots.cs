@@ -15,6 +15,9 @@ public sealed class PayShots : IShotSet
 
             var game = take.AtHome(Paid).Click("FirstPay").Wait(1);
             take.Shot("firstpay-due");
+            take.AtHome(Paid).Click("FirstPay").Wait(1).Click("rewardBtn").Wait(1.5f);
+            take.Shot("firstpay-claimed");
+            game = take.AtHome(Paid).Click("FirstPay").Wait(1);
             game.Click("FirstPayCanvas/Box/close").Wait(1).Click("Activity").Wait(2);
             foreach (var (id, name) in Pages)
             {

@@ -57,6 +57,7 @@ public sealed class SceneComponent
     /// <summary>The road into a battle: through the empty transit scene, counting the percentage up.</summary>
     public void LoadSceneByMobaLoading(string sceneName)
     {
+        HomeUI.instance?.WithdrawInvitation();
         targetSceneName = sceneName;
         isLoading = true;
         SyncLoadingCompleteAction = LeaveLobby;

@@ -38,12 +38,26 @@ public sealed partial class HomeUI
     protected override void OnUpdate()
     {
         // The next waits for a lapsed strip to go, which stays a moment to say that it ran out.
-        if (queue is [var invitation, ..] && !hasInvite && !invitePanel.Exists() && inRefreshing)
+        if (queue is [var invitation, ..] && !hasInvite && !invitePanel.Exists() && inRefreshing && IsInLobby)
             ShowInvitation(invitation);
         if (refuse is not [var refuser, ..])
             return;
         refuse.RemoveAt(0);
         MatchEntry.Say($"{refuser.name} {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}");
+    }
+
+    /// <summary>
+    /// Not on the way into a battle either: a strip opened as the lobby went stayed over the battle, and its Join
+    /// rebuilt the home screen there.
+    /// </summary>
+    public static bool IsInLobby =>
+        Scene.Name == SceneType.MainScene && !ComponentManager.Instance.sceneCompontent.isLoading;
+
+    /// <summary>The strip on show as the lobby goes is declined, as its time-out would; those queued wait.</summary>
+    public void WithdrawInvitation()
+    {
+        if (invitePanel.Exists())
+            invitePanel.Withdraw();
     }
 
     private static string KeyOf(string suffix) => LobbyServices.Player.nid + suffix;
@@ -136,12 +150,16 @@ public sealed partial class HomeUI
                 if (code == HttpCode.Ok)
                     (joining, pollsToArrive) = (invitation, PollsToArrive);
                 else
-                    Utils.Alert(
-                        SeversLanguagesTranslation.GetEnText(data.AsString),
-                        ComponentManager.Instance.CreatePanel
-                    );
+                    Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString), RebuildHome);
             }
         );
+    }
+
+    // A battle begun meanwhile keeps the screen: the lobby is built again on the way back.
+    private static void RebuildHome()
+    {
+        if (IsInLobby)
+            ComponentManager.Instance.CreatePanel();
     }
 
     /// <summary>A join that the server took and the polls do not show is told, rather than left to look like nothing.</summary>

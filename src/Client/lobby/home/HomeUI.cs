@@ -14,7 +14,16 @@ public sealed partial class HomeUI : Behaviour
         MyRecent = "";
 
     /// <summary>Off while a battle runs.</summary>
-    public bool inRefreshing { get; set; }
+    public bool inRefreshing
+    {
+        get;
+        set
+        {
+            field = value;
+            if (!value)
+                WithdrawInvitation();
+        }
+    }
     public Canvas RootCanvas =>
         Node.GetInParents<Canvas>() ?? throw new InvalidOperationException("HomeUI lies on no canvas.");
 

@@ -15,36 +15,36 @@ public static partial class EquipHelper
 
     private static readonly Dictionary<EntityPropType, StatName> StatNames = new()
     {
-        [EntityPropType.atk] = new("Attack Damage", "物理攻击", "物攻"),
-        [EntityPropType.cut] = new("Attack Penetration", "物理穿透", "物穿"),
-        [EntityPropType.cutPercent] = new("Attack Penetration", "物理穿透", "物穿"),
-        [EntityPropType.atkSpeedP] = new("Attack Speed", "攻击速度", "攻速"),
-        [EntityPropType.leech] = new("Attack Lifesteal", "物理吸血", "物理吸血"),
-        [EntityPropType.def] = new("Attack Defense", "物理防御", "物防"),
-        [EntityPropType.crit] = new("Critical Rate", "暴击率", "暴击率"),
-        [EntityPropType.critDmg] = new("Critical Damage", "暴击伤害", "暴击伤害"),
-        [EntityPropType.cd] = new("Reduce Cooldown", "冷却缩减", "冷却缩减"),
-        [EntityPropType.hp] = new("Health Points", "生命值", "生命"),
-        [EntityPropType.atk1] = new("Spell Damage", "法术攻击", "法攻"),
-        [EntityPropType.cut1] = new("Spell Penetration", "法术穿透", "法穿"),
-        [EntityPropType.cut1Percent] = new("Spell Penetration", "法术穿透", "法穿"),
-        [EntityPropType.mp] = new("Mana Points", "法力值", "法力"),
-        [EntityPropType.leech1] = new("Spell Bloodsucking", "法术吸血", "法术吸血"),
-        [EntityPropType.def1] = new("Spell Defense", "法术抗性", "法抗"),
-        [EntityPropType.moveSpeed] = new("Movement Speed", "移动速度", "移速"),
-        [EntityPropType.moveSpeedP] = new("Movement Speed", "移动速度", "移速"),
-        [EntityPropType.rehp] = new("Restore Health", "生命回复", "生命回复"),
-        [EntityPropType.remp] = new("Restore Mana", "法力回复", "法力回复"),
-        [EntityPropType.atkdec] = new("Reduce Physical Damage", "降低物攻", "降低物攻"),
-        [EntityPropType.tenacity] = new("Toughness", "韧性", "韧性"),
-        [EntityPropType.healEffect] = new("Regeneration Effects", "回复效果", "回复效果"),
-        [EntityPropType.atkPer] = new("Attack Damage", "物理攻击", "物攻"),
-        [EntityPropType.atk1Per] = new("Spell Attack", "法术强度", "法强"),
-        [EntityPropType.defPer] = new("Attack Defense", "物理防御", "物防"),
-        [EntityPropType.def1Per] = new("Spell Defense", "法术抗性", "法抗"),
-        [EntityPropType.enchance] = new("Damage Increase", "伤害增强", "增伤"),
-        [EntityPropType.dechance] = new("Damage Reduction", "伤害减免", "减伤"),
-        [EntityPropType.AtkRangeExtra] = new("Range", "射程距离", "射程距离"),
+        [EntityPropType.atk] = new("Attack Damage", "物理攻击", "物攻", "A.DMG"),
+        [EntityPropType.cut] = new("Attack Penetration", "物理穿透", "物穿", "Attack Penetration"),
+        [EntityPropType.cutPercent] = new("Attack Penetration", "物理穿透", "物穿", "Attack Penetration"),
+        [EntityPropType.atkSpeedP] = new("Attack Speed", "攻击速度", "攻速", "ASPD"),
+        [EntityPropType.leech] = new("Attack Lifesteal", "物理吸血", "物理吸血", "Lifesteal"),
+        [EntityPropType.def] = new("Attack Defense", "物理防御", "物防", "A.DEF"),
+        [EntityPropType.crit] = new("Critical Rate", "暴击率", "暴击率", "CRT"),
+        [EntityPropType.critDmg] = new("Critical Damage", "暴击伤害", "暴击伤害", "CRT.DMG"),
+        [EntityPropType.cd] = new("Reduce Cooldown", "冷却缩减", "CD", "CD"),
+        [EntityPropType.hp] = new("Health Points", "生命值", "生命", "HP"),
+        [EntityPropType.atk1] = new("Spell Damage", "法术攻击", "法攻", "M.DMG"),
+        [EntityPropType.cut1] = new("Spell Penetration", "法术穿透", "法穿", "Spell Penetration"),
+        [EntityPropType.cut1Percent] = new("Spell Penetration", "法术穿透", "法穿", "Spell Penetration"),
+        [EntityPropType.mp] = new("Mana Points", "法力值", "法力", "MP"),
+        [EntityPropType.leech1] = new("Spell Bloodsucking", "法术吸血", "法术吸血", "Spell Bloodsucking"),
+        [EntityPropType.def1] = new("Spell Defense", "法术抗性", "法抗", "M.RES"),
+        [EntityPropType.moveSpeed] = new("Movement Speed", "移动速度", "移速", "MSPD"),
+        [EntityPropType.moveSpeedP] = new("Movement Speed", "移动速度", "移速", "MSPD"),
+        [EntityPropType.rehp] = new("Restore Health", "生命回复", "生命回复", "Recover"),
+        [EntityPropType.remp] = new("Restore Mana", "法力回复", "法力回复", "Restore Mana"),
+        [EntityPropType.atkdec] = new("Reduce Physical Damage", "降低物攻", "降低物攻", "Reduce Physical Damage"),
+        [EntityPropType.tenacity] = new("Toughness", "韧性", "韧性", "Toughness"),
+        [EntityPropType.healEffect] = new("Regeneration Effects", "回复效果", "回复效果", "Regeneration Effects"),
+        [EntityPropType.atkPer] = new("Attack Damage", "物理攻击", "物攻", "Attack Damage"),
+        [EntityPropType.atk1Per] = new("Spell Attack", "法术强度", "法强", "Spell Damage"),
+        [EntityPropType.defPer] = new("Attack Defense", "物理防御", "物防", "Attack Defense"),
+        [EntityPropType.def1Per] = new("Spell Defense", "法术抗性", "法抗", "Spell Defense"),
+        [EntityPropType.enchance] = new("Damage Increase", "伤害增强", "增伤", "Damage Increase"),
+        [EntityPropType.dechance] = new("Damage Reduction", "伤害减免", "减伤", "DR"),
+        [EntityPropType.AtkRangeExtra] = new("Range", "射程距离", "射程距离", "AR"),
     };
 
     public static int LabelCount => LabelCodes.Length;
@@ -56,12 +56,9 @@ public static partial class EquipHelper
     public static string GetEntityPropName(EntityPropType type) =>
         StatNames.TryGetValue(type, out var name) ? TableText.Pick(name.LongChinese, " " + name.English) : "";
 
-    /// <summary>
-    /// Like the full name, the English one starts with a blank. English has one name for a stat wherever it shows, so
-    /// the short one is the full one; Chinese shortens it.
-    /// </summary>
+    /// <summary>For the totems' narrow rows.</summary>
     public static string GetSamplePropName(EntityPropType type) =>
-        StatNames.TryGetValue(type, out var name) ? TableText.Pick(name.ShortChinese, " " + name.English) : "";
+        StatNames.TryGetValue(type, out var name) ? TableText.Pick(name.ShortChinese, name.ShortEnglish) : "";
 
     public static string GetPropName(PropType type) => CodeOf(type) is { } code ? DictLanguages.GetText(code) : "";
 
@@ -87,5 +84,5 @@ public static partial class EquipHelper
             _ => null,
         };
 
-    private sealed record StatName(string English, string LongChinese, string ShortChinese);
+    private sealed record StatName(string English, string LongChinese, string ShortChinese, string ShortEnglish);
 }

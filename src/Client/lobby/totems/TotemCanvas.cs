@@ -134,7 +134,6 @@ public sealed class TotemCanvas : Behaviour
         attribute
             .CopyInto(root)
             .SetAttribute(
-                // The English short names are those that the unit's details use.
                 TableText.Pick(EquipHelper.GetEntityPropName(stat), EquipHelper.GetSamplePropName(stat)).TrimStart(),
                 value == 0 ? "0" : $"<color=#5FF011>{EquipHelper.GetDisPlayValue(stat, value)}</color>",
                 // In decimal: the difference of two floats has a tail of stray digits.

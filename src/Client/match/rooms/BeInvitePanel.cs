@@ -84,8 +84,21 @@ public sealed class BeInvitePanel : Behaviour
         UtilTool.SceneObjectHide(SmallPanel);
     }
 
+    /// <summary>Declines at once and goes, saying nothing: the lobby is being left.</summary>
+    public void Withdraw()
+    {
+        if (TakeCallback() is { } answer)
+            Decline(() => answer(false), isQuiet: true);
+        Node.DestroyNow();
+    }
+
     private void Accept()
     {
+        if (!HomeUI.IsInLobby)
+        {
+            Withdraw();
+            return;
+        }
         if (isLapsed)
         {
             MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_TOO_LATE"), inviterName));
@@ -119,11 +132,13 @@ public sealed class BeInvitePanel : Behaviour
         Decline(() => answer(false));
     }
 
-    private void Decline(Action replied) =>
-        MatchEntry.Post(
+    // Quiet: no busy veil over the loading screen.
+    private void Decline(Action replied, bool isQuiet = false) =>
+        ComponentManager.Instance.httpComponent.SendHttpRequest(
             istrainPanel ? HttpUrl.trainDeny : HttpUrl.teamDenyInvite,
             new() { ["id"] = $"{curPlayerId}", ["n"] = fiveMinRefuseToggle.IsOn ? "1" : "0" },
-            (_, _) => replied()
+            (_, _) => replied(),
+            noTip: isQuiet
         );
 
     private IEnumerator CountDown()

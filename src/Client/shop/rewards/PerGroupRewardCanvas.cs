@@ -55,6 +55,9 @@ public sealed class PerGroupRewardCanvas : Behaviour
     private bool levelUpWaits;
     private Action? afterClosed;
     private List<RewardItem> shown = [];
+
+    // The height that a name's second line adds to the list.
+    private float secondLine;
     private int expGained;
     private bool isHeldBack;
 
@@ -219,6 +222,9 @@ public sealed class PerGroupRewardCanvas : Behaviour
             var cell = LoadRewardCell(item, RewardCellType.small, rewardRoot)?.SetCellState(RewardCellState.normal);
             cell?.Node.LocalScale = Vec3.One * CellScale;
             cell?.CellDes?.Color = nameColor;
+            // The popup is where a skin is met first: it says whose skin it is, as the pay pages do.
+            if (item.type == RewardKind.Skin && DictSkin.GetInfo(item.id) is { } skin && cell?.CellDes is { } name)
+                secondLine = NameOnTwoLines(name, skin.NameWithUnit) * CellScale;
         }
         Node.Child("Root/Scroll View").SetActive(items.Count > 0);
         FitList(items.Count);
@@ -231,20 +237,31 @@ public sealed class PerGroupRewardCanvas : Behaviour
         ad.Node.SetActive(false);
     }
 
+    // The unit's name makes it longer than the cell is wide: it takes a second line below, at the size of the others.
+    private static float NameOnTwoLines(Text name, string text)
+    {
+        var frame = name.Node.Frame;
+        var extra = frame.Height;
+        frame.AnchoredPosition -= new Vec2(0, (1 - frame.Pivot.Y) * extra);
+        frame.Height += extra;
+        (name.Value, name.Wrap) = (text, true);
+        return extra;
+    }
+
     // As wide as the prizes that it holds, up to the most in view; two cells' room keeps the title and button inside.
     private void FitList(int count)
     {
         const int FewestCells = 2;
         var list = Node.Child("Root/Scroll View");
         var width = Math.Clamp(count, FewestCells, Math.Max(cellsInView, FewestCells)) * cellPitch;
-        list.Frame.Size = list.Frame.Size with { X = width };
+        list.Frame.Size = new Vec2(width, list.Frame.Size.Y + secondLine);
         rewardRoot.Require<LayoutItem>().MinSize = new Vec2(width, 0);
     }
 
     private void ShowExpInfo(PlayerData playerData, int oldExp)
     {
         Node.Child("Root/Exp").SetActive(true);
-        Node.Child("Root/Scroll View").Frame.Size = listSizeWithExp;
+        Node.Child("Root/Scroll View").Frame.Size = listSizeWithExp + new Vec2(0, secondLine);
         // The cells stay centred in the narrower view.
         rewardRoot.Require<LayoutItem>().MinSize = listSizeWithExp with
         {

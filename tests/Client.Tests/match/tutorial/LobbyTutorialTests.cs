@@ -103,6 +103,29 @@ public sealed class LobbyTutorialTests
         Assert.Equal([0, 1], game.Server.CallsTo("user/statGuide").Select(call => call.Int("n")));
     }
 
+    // An invitation on show as the battle began stayed over it, and its Join built the home screen there.
+    [Fact]
+    public void An_invitation_on_show_as_the_battle_begins_is_declined_and_no_other_opens_in_the_battle()
+    {
+        using var game = Pupil.Enrolled();
+        var inviter = new Peer(game, "Olive", MatchRoadTests.Ranked);
+        var nid = LobbyServices.Player.nid;
+        game.Server.Edit(account => account.GuideStep = GuideStep.Over);
+        inviter.Post("user/createTrainRoom", ("n", 10), ("map", 11));
+        inviter.Post("user/trainInvite", ("id", nid));
+        game.WaitFor<BeInvitePanel>();
+
+        new Pupil(game).EnterBattle();
+
+        Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
+        Assert.Null(Scene.FindBehaviour<HomeCanvas>());
+        Assert.Equal(nid, inviter.Poll()["online"]["denyTrain"][0]["nid"].AsInt);
+        inviter.Post("user/trainInvite", ("id", nid));
+        game.Wait(4);
+        Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
+        Assert.Null(Scene.FindBehaviour<HomeCanvas>());
+    }
+
     [Fact]
     public void Quitting_in_the_middle_brings_the_player_back_to_the_same_step()
     {
