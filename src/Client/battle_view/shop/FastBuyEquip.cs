@@ -58,6 +58,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private float leftAt = float.NegativeInfinity;
     private float noteUntil;
 
+    // A note that says why a click bought nothing takes the whole row: beside "less parts" its end was cut.
+    private bool noteTakesRow;
+    private bool isLowered;
+
     // Its note speaks of the item that it shows, which it keeps, taking no click, until the note has been read; the
     // offer that the HUD has made meanwhile comes after.
     private bool isLeaving;
@@ -222,6 +226,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
             return;
         noteUntil = 0;
         ShowTip();
+        ShowPartsHeld();
         if (!isLeaving)
             return;
         isLeaving = false;
@@ -307,6 +312,8 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     {
         desc.Value = DictLanguages.GetText(key);
         noteUntil = Clock.Time + NoteSeconds;
+        noteTakesRow = key != BoughtText;
+        ShowPartsHeld();
     }
 
     // Each stat takes a line of its own, and where they are too many the last line says how many more there are: a
@@ -349,6 +356,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     {
         if (price.Value != Numerals.Plain[cost])
             price.Value = Numerals.Plain[cost];
-        partsHeld?.SetActive(cost < (DictWeapon.GetInfo(id)?.price ?? 0));
+        isLowered = cost < (DictWeapon.GetInfo(id)?.price ?? 0);
+        ShowPartsHeld();
     }
+
+    private void ShowPartsHeld() => partsHeld?.SetActive(isLowered && !(noteUntil > 0 && noteTakesRow));
 }

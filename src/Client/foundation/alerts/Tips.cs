@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Korvane;
 
 /// <summary>A text or picture that waits, rises and fades.</summary>
@@ -41,6 +43,8 @@ public sealed class Tips : Behaviour
     private static readonly List<Text> texts = new(SearchRoom);
     private static readonly List<KeptClearOfTips> marks = new(SearchRoom);
     private static readonly List<Graphic> graphics = new(SearchRoom);
+    private static readonly List<SeenThroughByTips> layers = new(SearchRoom);
+    private static readonly List<SceneObject> seenThrough = new(SearchRoom);
 
     public static Tips? PlayLabel(
         SceneObject root,
@@ -194,6 +198,7 @@ public sealed class Tips : Behaviour
     private static List<Rect> Obstacles(SceneObject self)
     {
         obstacles.Clear();
+        CollectSeenThrough();
         Scene.CollectBehaviours(controls);
         foreach (var control in controls)
         {
@@ -228,7 +233,18 @@ public sealed class Tips : Behaviour
                 obstacles.Add(ScreenBox(mark.Node));
         }
         marks.Clear();
+        seenThrough.Clear();
         return obstacles;
+    }
+
+    private static void CollectSeenThrough()
+    {
+        seenThrough.Clear();
+        Scene.CollectBehaviours(layers);
+        foreach (var layer in layers)
+            if (layer.IsRunning)
+                seenThrough.Add(layer.Node);
+        layers.Clear();
     }
 
     private static bool IsInBattle =>
@@ -262,8 +278,11 @@ public sealed class Tips : Behaviour
         graphics.Clear();
     }
 
+    // A layer that takes every click for a while, as a tutorial's line catches them, leaves the controls under it
+    // in view: the player presses them again as it goes.
     private static bool IsFrontmost(SceneObject control) =>
-        Pointer.PressTarget(Pointer.HitTest(ScreenBox(control).Center)) == control;
+        Pointer.PressTarget(Pointer.HitTest(ScreenBox(control).Center, CollectionsMarshal.AsSpan(seenThrough)))
+        == control;
 
     // A title under another window's scrim is hidden already; one in front is hit through its own window.
     private static bool IsTitleInFront(SceneObject title)
@@ -282,6 +301,11 @@ public sealed class Tips : Behaviour
 
 /// <summary>Marks a label that a screen needs read, such as the line that explains it: tips rise clear of it.</summary>
 public sealed class KeptClearOfTips : Behaviour;
+
+/// <summary>
+/// Marks a layer as large as the screen that takes the clicks only for a while: tips keep off the controls under it.
+/// </summary>
+public sealed class SeenThroughByTips : Behaviour;
 
 /// <summary>A hint that shows while an item's icon is held.</summary>
 public sealed class TipofItem : Behaviour, IPressHandler, IReleaseHandler

@@ -374,6 +374,9 @@ public sealed partial class BattleGuideManager : Behaviour
         // A line that comes while a lesson dims the screen, as the one on the scores, took a click on a dimmed card in
         // silence: the mask, as large as the screen, hid the card from the box's reading of the click.
         _dialogC.Backdrop = Mask;
+        // The notes of a click that only showed or closed a line lay over the buttons that the next line brought in.
+        Mask.GetOrAdd<SeenThroughByTips>();
+        _dialogC.Hold?.Node.GetOrAdd<SeenThroughByTips>();
         towerWarning = Node.Child("Canvas/TowerWarning");
         GoalArrow = Node.Child($"Canvas/Goals/{GoalArrowName}");
         goalReached = Node.Child($"Canvas/Goals/{GoalReachedName}");

@@ -1238,6 +1238,40 @@ public sealed class BattleTutorialTests
         Assert.True(TestGame.ScreenBox(hand.TipObj).Intersect(TestGame.ScreenBox(heal.Node)).IsEmpty);
     }
 
+    // A click on the card closed the line on the scores, and its note rose over Recall and Heal, which the next line
+    // brings in: the line's catcher stood in front of them, and tips keep only to controls in front.
+    [Fact]
+    public void The_note_of_a_click_that_closed_a_line_keeps_off_the_buttons_that_the_next_line_brings()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle();
+        pupil.PlayUntil(() => Pupil.Dialogue is not null && Runner.HelpArea.Get<GuideHighlight>() is not null);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && Said(line).Contains("Up at the right"));
+        var card = game.Find("BuyEquip1");
+        Assert.True(card.IsActive);
+        game.ClickAt(Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
+        var closed = Scene.FindBehaviour<Tips>()!;
+        Assert.Contains("only closed the line", closed.tip_label.Value);
+        // The card's own note took the row, where "less parts" had cut its end.
+        var offer = card.Require<FastBuyEquip>();
+        Assert.Equal("That went to the line: click again", RichText.Strip(offer.desc.Value));
+        Assert.DoesNotContain(offer.desc, game.UnreadableTexts());
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true } && Runner.PSkillArea.IsActive, 1);
+        var buttons = UIHud.instance!.battleBtnController.skillButtons.Where(button =>
+            button.Node.IsWithin(Runner.PSkillArea)
+        );
+        game.Wait(0.3f);
+        while (closed.Exists())
+        {
+            foreach (var button in buttons)
+                Assert.True(
+                    TestGame.ScreenBox(closed.plate).Intersect(TestGame.ScreenBox(button.Node)).IsEmpty,
+                    $"the note lies over {button.Node.Name}"
+                );
+            game.Wait(0.2f);
+        }
+    }
+
     // The random run opened the big map while no control was raised, and the shop lesson's mask then lay over its
     // close: the lesson can still be done, and Escape closes the map.
     [Fact]
