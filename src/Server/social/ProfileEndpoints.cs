@@ -18,20 +18,23 @@ public sealed class ProfileEndpoints(GameServer server)
     private static readonly Refusal nameTaken = new("昵称已被使用", "That name is taken.");
     private static readonly Refusal notUnlocked = new("尚未解锁", "You have not unlocked that yet.");
 
+    /// <summary>Answers with the tickets left, as a rename after the first is paid for.</summary>
     [Endpoint("user/nick")]
-    public void Rename(Call call)
+    public object Rename(Call call)
     {
         var (player, name) = (call.Player, call.Text("name"));
         badName.ThrowIf(name == "" || name != name.Trim() || name.Any(IsUnfit) || !IsWholeText(name));
         longName.ThrowIf(name.Length >= TooManyCharacters && Encoding.UTF8.GetByteCount(name) >= TooManyBytes);
         // A request that is repeated because its reply was lost must not be refused, nor charged.
-        if (name == player.Name)
-            return;
-        nameTaken.ThrowUnless(server.Accounts.FindByName(name) is null);
-        if (player.Renames > 0)
-            server.Get<Economy>().Spend(player, Reward.Tickets, RenamePrice);
-        player.Renames++;
-        player.Name = name;
+        if (name != player.Name)
+        {
+            nameTaken.ThrowUnless(server.Accounts.FindByName(name) is null);
+            if (player.Renames > 0)
+                server.Get<Economy>().Spend(player, Reward.Tickets, RenamePrice);
+            player.Renames++;
+            player.Name = name;
+        }
+        return new { coin = player.Balance(Reward.Tickets) };
     }
 
     [Endpoint("user/avatar")]

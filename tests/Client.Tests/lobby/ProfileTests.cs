@@ -139,8 +139,9 @@ public sealed class ProfileTests : HomeTest
     {
         Start(account => (account.Renames, account.Balances["coin"]) = (1, 99));
 
+        // The charge showed only at the next load: the bar kept the tickets that the rename had spent.
         Rename("Second").Click("OK").WaitUntilGone<NickNamePanel>();
-        Assert.Equal(("Second", 99), (Player.playerName, Player.playerTicket));
+        Assert.Equal(("Second", 49), (Player.playerName, Player.playerTicket));
 
         Reload();
         Assert.True(Rename("Third").Wait(0.2f).Shows("costs 50 tickets"));

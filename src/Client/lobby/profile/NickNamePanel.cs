@@ -108,7 +108,7 @@ public sealed class NickNamePanel : Behaviour
             {
                 changeNameBtn.Interactable = true;
                 if (code == HttpCode.Ok)
-                    Accept(name);
+                    Accept(name, data);
                 else
                     Tips.PlayLabel(
                         Registry.CanveRoot(),
@@ -119,8 +119,11 @@ public sealed class NickNamePanel : Behaviour
         );
     }
 
-    private void Accept(string name)
+    private void Accept(string name, JsonValue reply)
     {
+        // The server charges a rename: the money bar shows what is left at once, not at the next load.
+        if (reply.Optional("coin") is { } tickets)
+            Registry.playerComponent.SetMoney(-1, tickets.AsInt);
         Tips.PlayLabel(
             TipRoot ?? Registry.CanveRoot(),
             DictLanguages.GetText(IsPaid ? "TEXTCODE_NICK_RENAMED" : "TEXTCODE_NICK_GET"),
