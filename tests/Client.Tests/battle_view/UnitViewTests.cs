@@ -602,4 +602,42 @@ public class UnitViewTests
         if (label?.Node.Get<Outline>() is { } rim)
             Assert.Equal(isRimLight, rim.Color.R + rim.Color.G + rim.Color.B > 1.5f);
     }
+
+    // The body turns after its unit in the same frame: measured before it turned, the weapon of a hero placed by a tower
+    // and turned toward it reached half a metre into the stone for a frame.
+    [Fact]
+    public void A_hero_turned_toward_a_tower_is_drawn_clear_of_it_in_the_frame_it_turns()
+    {
+        using var t = OnScreen();
+        var (hero, tower) = (t.Blue, t.Towers(CampType.Blue).First());
+        var parts = hero.Node.GetAllInChildren<MeshRenderer>().Where(part => part.Node.IsActive).ToList();
+        foreach (var part in parts)
+            part.Mesh!.Build();
+        var outward = ((t.Middle - tower.pos) with { Y = 0 }).Normalized;
+        Assert.True(Navigation.TryFindNearest(tower.pos + outward * 0.1f, 5, out var edge, tower.pos + outward * 5));
+        t.Place(hero, edge);
+        hero.rot = Quat.LookRotation(outward);
+        t.Wait(1);
+
+        hero.rot = Quat.LookRotation(-outward);
+        t.Game.Tick();
+        var reach = tower.Node.Require<EntityView>().modelReach;
+        var nearest = parts
+            .SelectMany(part =>
+                Enumerable
+                    .Range(0, 8)
+                    .Select(i =>
+                    {
+                        var box = part.Mesh!.Box!;
+                        var corner = new Vec3(
+                            (i & 1) == 0 ? box.Min.X : box.Max.X,
+                            (i & 2) == 0 ? box.Min.Y : box.Max.Y,
+                            (i & 4) == 0 ? box.Min.Z : box.Max.Z
+                        );
+                        return part.Node.ToWorld(corner);
+                    })
+            )
+            .Min(corner => new Vec2(corner.X - tower.pos.X, corner.Z - tower.pos.Z).Length);
+        Assert.True(nearest >= reach - 0.05f, $"The body comes {nearest:0.00} m from the centre, into {reach:0.00} m");
+    }
 }
