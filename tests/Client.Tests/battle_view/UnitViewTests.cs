@@ -542,10 +542,18 @@ public class UnitViewTests
         Assert.NotNull(own[0]);
         Assert.NotNull(enemies[0]);
         Assert.NotEqual(own[0], enemies[0]);
+        // Only the player's own unit opens the towers before it, whose models let it through.
+        static bool[] Opens(Entity unit) =>
+            [.. unit.View.renderer.OfType<MeshRenderer>().Select(part => part.OpensBuildings).Distinct()];
+        Assert.Equal([true], Opens(hero));
+        Assert.Equal([false], Opens(enemy));
+        var towerModel = Scene.Find($"BG3V3/TowerRoot/{t.Towers(CampType.Blue).First().Node.Name}")!;
+        Assert.All(towerModel.GetAllInChildren<MeshRenderer>(), part => Assert.True(part.LetsThrough));
 
         t.Battle.Substitute(pet, isForce: true);
         t.Step(2);
         Assert.Equal(own, Silhouettes(pet));
+        Assert.Equal([true], Opens(pet));
 
         t.Kill(pet, enemy);
         t.Step(2);
@@ -555,6 +563,7 @@ public class UnitViewTests
         t.Kill(enemy, pet);
         t.Step(2);
         Assert.Equal([null], Silhouettes(pet));
+        Assert.Equal([false], Opens(pet));
     }
 
     [Fact]

@@ -239,7 +239,7 @@ public sealed partial class EntityView : Behaviour
         foreach (var part in renderer)
         {
             if (part is MeshRenderer mesh)
-                mesh.SeenThrough = silhouette;
+                (mesh.SeenThrough, mesh.OpensBuildings) = (silhouette, silhouette == OwnSilhouette);
         }
     }
 
