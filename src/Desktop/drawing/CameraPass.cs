@@ -11,7 +11,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private const float ShadowLean = 0.3f;
 
     // Of half the box round the player's unit, whose meshes' boxes leave room for their poses.
-    private const float OpeningShare = 0.9f;
+    private const float OpeningShare = 0.55f;
 
     // The silhouette lets what hides it show through, so that the unit reads as behind it rather than painted on it.
     private const float SilhouetteCover = 0.6f;
