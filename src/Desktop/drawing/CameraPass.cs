@@ -10,6 +10,12 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private const float GroundTolerance = 0.06f;
     private const float ShadowLean = 0.3f;
 
+    // Of half the box round the player's unit, whose meshes' boxes leave room for their poses.
+    private const float OpeningShare = 0.55f;
+
+    // The silhouette lets what hides it show through, so that the unit reads as behind it rather than painted on it.
+    private const float SilhouetteCover = 0.6f;
+
     // Twice what the busiest moments of a team fight hold, so that a new peak of particles grows no list.
     private const int EmitterRoom = 512;
     private const int ShadowRoom = 64;
@@ -37,6 +43,10 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private CameraView view = default(CameraView) with { ToClip = Matrix4x4.Identity };
     private Vector3 eye;
 
+    // Round the player's own unit, as far as its meshes reach.
+    private Vector3 openFrom;
+    private Vector3 openTo;
+
     public bool HasSolids => land.Count + solids.Count + actors.Count + silhouettes.Count > 0;
     public bool HasLand => land.Count > 0;
 
@@ -45,8 +55,15 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         (view, eye) = (CameraView.Of(camera), camera.Node.Position.ToVector());
         Clear();
         // Models first: posing them moves whatever rides on their bones.
+        (openFrom, openTo) = (new(float.MaxValue), new(float.MinValue));
         GatherRenderers(camera, models: true);
         GatherRenderers(camera, models: false);
+        if (openFrom.X <= openTo.X)
+        {
+            var size = openTo - openFrom;
+            var radius = OpeningShare * MathF.Max(size.Y, MathF.Max(size.X, size.Z)) / 2;
+            view = view with { Opening = new((openFrom + openTo) / 2, radius) };
+        }
         Sort();
         EmitQuads(ViewAxes.Of(camera.Node.Rotation));
     }
@@ -135,9 +152,11 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         if (silhouettes.Count == 0)
             return;
         Rlgl.DisableDepthMask();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         Gl.DepthTest(tests.Hidden);
         foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
-            meshPainter.DrawSilhouette(shown.Draw, bones, view, shown.Color);
+            meshPainter.DrawSilhouette(shown.Draw, bones, view, shown.Color.WithAlpha(SilhouetteCover));
         Gl.DepthTest(tests.Usual);
         GpuState.Solid();
         foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
@@ -250,11 +269,33 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
             _ when !material.IsSolid => seeThrough,
             _ => renderer.HidesSeenThrough ? solids : actors,
         };
-        var draw = new MeshDraw(mesh, material, world, firstBone, bones.Count - firstBone, OrderOf(renderer, world));
+        var draw = new MeshDraw(
+            mesh,
+            material,
+            world,
+            firstBone,
+            bones.Count - firstBone,
+            OrderOf(renderer, world),
+            renderer.LetsThrough
+        );
         if (material is { IsSolid: true, Stratum: Stratum.Actors } && renderer.SeenThrough is { } color)
+        {
             silhouettes.Add((draw, color));
+            if (renderer.OpensBuildings)
+                OpenRound(mesh.Bounds, world);
+        }
         else
             draws.Add(draw);
+    }
+
+    private void OpenRound(Box bounds, in Matrix4x4 world)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = bounds.Centre + bounds.Extent * new Vector3((i & 1) * 2 - 1, (i & 2) - 1, (i & 4) / 2 - 1);
+            var at = Vector3.Transform(corner, world);
+            (openFrom, openTo) = (Vector3.Min(openFrom, at), Vector3.Max(openTo, at));
+        }
     }
 
     private void AddPose(ModelRenderer model, Skeleton skeleton, in Matrix4x4 world)

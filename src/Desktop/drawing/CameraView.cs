@@ -1,6 +1,10 @@
 namespace Korvane.Desktop;
 
 /// <summary>What the shaders know of one camera in one frame. The layout is the `view` array of <see cref="Shaders"/>.</summary>
+/// <remarks>
+/// <see cref="Opening"/> is where the player's own unit stands behind buildings: the centre of its body and, in w, the
+/// radius round it in which they let it through; 0 where nothing opens.
+/// </remarks>
 internal readonly record struct CameraView(
     Matrix4x4 ToClip,
     Vector4 Forward,
@@ -8,7 +12,8 @@ internal readonly record struct CameraView(
     Vector4 Key,
     Vector4 Fill,
     Vector4 Rim,
-    Vector4 TimeAndAspect
+    Vector4 TimeAndAspect,
+    Vector4 Opening = default
 )
 {
     public static CameraView Of(Camera camera)

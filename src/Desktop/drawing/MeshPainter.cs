@@ -9,7 +9,8 @@ internal readonly record struct MeshDraw(
     Matrix4x4 World,
     int FirstBone,
     int BoneCount,
-    DrawOrder Order
+    DrawOrder Order,
+    bool LetsThrough = false
 );
 
 /// <summary>Draws meshes with their materials, and owns what has been uploaded for them.</summary>
@@ -61,13 +62,19 @@ internal sealed class MeshPainter : IDisposable
     /// <summary>Draws the surface, and with <paramref name="withOutline"/> the outline that it may have.</summary>
     public void Draw(in MeshDraw draw, List<Matrix4x4> bones, in CameraView view, bool withOutline = true)
     {
-        var features = Prepare(draw, bones);
+        var features = Prepare(draw, bones) | Opening(draw, view);
         var isMirrored = draw.World.GetDeterminant() < 0;
         DrawSide(draw, view, features, inside: isMirrored);
         if (withOutline && HasOutline(draw.Material))
             DrawSide(draw, view, features | ShaderFeatures.Outline, inside: !isMirrored);
         if (IsRehearsing && draw.Material is { IsSolid: false, Stratum: Stratum.GroundMarks })
             DrawSide(draw, view, features | ShaderFeatures.Sector, inside: false);
+        if (IsRehearsing && draw.LetsThrough)
+        {
+            DrawSide(draw, view, features | ShaderFeatures.Opened, inside: isMirrored);
+            if (HasOutline(draw.Material))
+                DrawSide(draw, view, features | ShaderFeatures.Opened | ShaderFeatures.Outline, inside: !isMirrored);
+        }
     }
 
     /// <summary>
@@ -78,8 +85,23 @@ internal sealed class MeshPainter : IDisposable
     {
         if (!HasOutline(draw.Material))
             return;
-        var features = Prepare(draw, bones);
+        var features = Prepare(draw, bones) | Opening(draw, view);
         DrawSide(draw, view, features | ShaderFeatures.Outline, inside: draw.World.GetDeterminant() >= 0);
+    }
+
+    // Only a building that reaches before the opening's centre and near the line from the eye through it is opened:
+    // the rest keep the cheaper shader.
+    private static ShaderFeatures Opening(in MeshDraw draw, in CameraView view)
+    {
+        if (!draw.LetsThrough || view.Opening.W <= 0)
+            return ShaderFeatures.None;
+        var bounds = draw.Mesh.Bounds;
+        var reach = bounds.Extent.Length() * draw.World.LargestScale();
+        var fromOpening = Vector3.Transform(bounds.Centre, draw.World) - view.Opening.AsVector3();
+        var forward = view.Forward.AsVector3();
+        var along = Vector3.Dot(fromOpening, forward);
+        var across = (fromOpening - forward * along).Length();
+        return along < reach && across < reach + view.Opening.W ? ShaderFeatures.Opened : ShaderFeatures.None;
     }
 
     /// <summary>Draws the mesh flat in one colour. The caller sets the depth test that finds where it is hidden.</summary>

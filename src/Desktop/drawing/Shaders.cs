@@ -10,6 +10,7 @@ internal enum ShaderFeatures
     Sector = 8,
     Outline = 16,
     Silhouette = 32,
+    Opened = 64,
 }
 
 /// <summary>
@@ -19,7 +20,7 @@ internal enum ShaderFeatures
 internal static class Shaders
 {
     private const string Common = """
-        uniform vec4 view[10];
+        uniform vec4 view[11];
         #define toClip mat4(view[0], view[1], view[2], view[3])
         #define forward view[4].xyz
         #define sun view[5].xyz
@@ -28,6 +29,7 @@ internal static class Shaders
         #define rimLight view[8].rgb
         #define time view[9].x
         #define aspect view[9].y
+        #define opening view[10]
 
         uniform vec4 surface[4];
         #define tint surface[0]
@@ -57,6 +59,9 @@ internal static class Shaders
         out vec4 color;
         out vec4 extra;
         out vec2 uv;
+        #ifdef OPENED
+        out vec3 fromOpening;
+        #endif
 
         void main() {
         #ifdef SKINNED
@@ -79,6 +84,9 @@ internal static class Shaders
             world.xz += vec2(0.12, 0.07) * blend * sin(time * 1.7 + world.x * 0.6 + world.z * 0.4);
         #endif
             gl_Position = toClip * vec4(world, 1.0);
+        #ifdef OPENED
+            fromOpening = world - opening.xyz;
+        #endif
 
         #if defined(OUTLINE)
             vec2 outwards = (toClip * vec4(normalize(vec4(hull, 0.0) * toWorld), 0.0)).xy * vec2(aspect, 1.0);
@@ -109,6 +117,9 @@ internal static class Shaders
         in vec4 color;
         in vec4 extra;
         in vec2 uv;
+        #ifdef OPENED
+        in vec3 fromOpening;
+        #endif
         out vec4 pixel;
 
         float ramp(float from, float to, float x) { return clamp((x - from) / (to - from), 0.0, 1.0); }
@@ -120,6 +131,16 @@ internal static class Shaders
         }
 
         void main() {
+        #ifdef OPENED
+            // A screen door over the player's unit where the building stands before it: half the pixels go at the
+            // middle, fewer toward the rim, so the unit shows through the stone that still reads around it.
+            float along = dot(fromOpening, forward);
+            vec3 across = fromOpening - forward * along;
+            vec2 cell = mod(floor(gl_FragCoord.xy), 2.0);
+            float apart = abs(cell.x - cell.y);
+            float door = (2.0 * apart + mix(cell.x, cell.y, apart) + 0.5) * 0.25;
+            if (along < 0.0 && door < 0.5 * ramp(1.0, 0.6, length(across) / opening.w)) discard;
+        #endif
             pixel = color;
         #ifdef SILHOUETTE
             return;

@@ -58,4 +58,13 @@ public class MeshRenderer : Renderer
 
     /// <summary>Whether what is seen through shows over this mesh. Units stand too close together for it to mean much.</summary>
     public bool HidesSeenThrough = true;
+
+    /// <summary>
+    /// A building thinned where it stands before a mesh that <see cref="OpensBuildings"/>, so that the unit reads as
+    /// behind it rather than painted on it.
+    /// </summary>
+    public bool LetsThrough;
+
+    /// <summary>The player's own unit, seen through the buildings that stand before it.</summary>
+    public bool OpensBuildings;
 }

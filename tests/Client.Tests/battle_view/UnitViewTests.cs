@@ -542,10 +542,18 @@ public class UnitViewTests
         Assert.NotNull(own[0]);
         Assert.NotNull(enemies[0]);
         Assert.NotEqual(own[0], enemies[0]);
+        // Only the player's own unit opens the towers before it, whose models let it through.
+        static bool[] Opens(Entity unit) =>
+            [.. unit.View.renderer.OfType<MeshRenderer>().Select(part => part.OpensBuildings).Distinct()];
+        Assert.Equal([true], Opens(hero));
+        Assert.Equal([false], Opens(enemy));
+        var towerModel = Scene.Find($"BG3V3/TowerRoot/{t.Towers(CampType.Blue).First().Node.Name}")!;
+        Assert.All(towerModel.GetAllInChildren<MeshRenderer>(), part => Assert.True(part.LetsThrough));
 
         t.Battle.Substitute(pet, isForce: true);
         t.Step(2);
         Assert.Equal(own, Silhouettes(pet));
+        Assert.Equal([true], Opens(pet));
 
         t.Kill(pet, enemy);
         t.Step(2);
@@ -555,6 +563,7 @@ public class UnitViewTests
         t.Kill(enemy, pet);
         t.Step(2);
         Assert.Equal([null], Silhouettes(pet));
+        Assert.Equal([false], Opens(pet));
     }
 
     [Fact]
@@ -601,5 +610,43 @@ public class UnitViewTests
         // Red reads on dark grass and water only with a light rim; the pale colours keep a dark one.
         if (label?.Node.Get<Outline>() is { } rim)
             Assert.Equal(isRimLight, rim.Color.R + rim.Color.G + rim.Color.B > 1.5f);
+    }
+
+    // The body turns after its unit in the same frame: measured before it turned, the weapon of a hero placed by a tower
+    // and turned toward it reached half a metre into the stone for a frame.
+    [Fact]
+    public void A_hero_turned_toward_a_tower_is_drawn_clear_of_it_in_the_frame_it_turns()
+    {
+        using var t = OnScreen();
+        var (hero, tower) = (t.Blue, t.Towers(CampType.Blue).First());
+        var parts = hero.Node.GetAllInChildren<MeshRenderer>().Where(part => part.Node.IsActive).ToList();
+        foreach (var part in parts)
+            part.Mesh!.Build();
+        var outward = ((t.Middle - tower.pos) with { Y = 0 }).Normalized;
+        Assert.True(Navigation.TryFindNearest(tower.pos + outward * 0.1f, 5, out var edge, tower.pos + outward * 5));
+        t.Place(hero, edge);
+        hero.rot = Quat.LookRotation(outward);
+        t.Wait(1);
+
+        hero.rot = Quat.LookRotation(-outward);
+        t.Game.Tick();
+        var reach = tower.Node.Require<EntityView>().modelReach;
+        var nearest = parts
+            .SelectMany(part =>
+                Enumerable
+                    .Range(0, 8)
+                    .Select(i =>
+                    {
+                        var box = part.Mesh!.Box!;
+                        var corner = new Vec3(
+                            (i & 1) == 0 ? box.Min.X : box.Max.X,
+                            (i & 2) == 0 ? box.Min.Y : box.Max.Y,
+                            (i & 4) == 0 ? box.Min.Z : box.Max.Z
+                        );
+                        return part.Node.ToWorld(corner);
+                    })
+            )
+            .Min(corner => new Vec2(corner.X - tower.pos.X, corner.Z - tower.pos.Z).Length);
+        Assert.True(nearest >= reach - 0.05f, $"The body comes {nearest:0.00} m from the centre, into {reach:0.00} m");
     }
 }

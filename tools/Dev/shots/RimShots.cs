@@ -2,7 +2,8 @@ namespace Korvane.Dev;
 
 /// <summary>
 /// A hero held square into a round rim, a glade's and a boss pit's, that turns along it to the way out; and one held into
-/// the field's rim below the down lane's outer tower, where no way out lies, which the stick says.
+/// the field's rim below the down lane's outer tower, where no way out lies, which the stick says. Then one run by W+D
+/// at its own tower, which slides round the tower's far side, where the tower hides it.
 /// </summary>
 public sealed class RimShots : IShotSet
 {
@@ -17,6 +18,7 @@ public sealed class RimShots : IShotSet
 
     private const int Views = 8;
     private const float SecondsApart = 0.75f;
+    private const float TowerSecondsApart = 0.3f;
     private const float Zoom = 1.2f;
 
     public void Shoot(Studio studio) =>
@@ -24,7 +26,31 @@ public sealed class RimShots : IShotSet
         {
             foreach (var (name, start, angle) in rims)
                 Walk(take, name, start, angle);
+            WalkBehindTower(take);
         });
+
+    private static void WalkBehindTower(Take take)
+    {
+        var studio = take.Studio;
+        var match = take.QuietBattle();
+        var (game, me) = (match.Game, match.Blue);
+        var tower = match.Towers(CampType.Blue).First();
+        var way = AIMove.HeldDirection(0);
+        var side = new Vec3(-way.Z, 0, way.X);
+        match.Place(me, tower.pos - way * (tower.entityRadius + 3) + side * 0.4f);
+        match.Place(match.Red, match.Middle + Vec3.Right * 30);
+        game.Wait(1.5f);
+
+        var tag = $"rim-towerfar-{take.Language}-{take.Height}".ToLowerInvariant();
+        using var sheet = studio.Sheet(tag, 4, 400, 225);
+        match.Battle.RecordInputFrame(InputType.Run, 0, 0);
+        for (var view = 0; view < Views; view++)
+        {
+            studio.Film((int)(TowerSecondsApart / TestGame.FrameSeconds));
+            sheet.AddView($"{(view + 1) * TowerSecondsApart:F2} s at ({me.pos.X:F2}, {me.pos.Z:F2})", Zoom);
+        }
+        take.Shot("rim-towerfar-end");
+    }
 
     private static void Walk(Take take, string name, Vec3 start, byte angle)
     {

@@ -265,9 +265,10 @@ public sealed partial class UIHud
     // From the feet to the top of the head, as wide as the unit.
     private static Rect BodyOnScreen(Entity unit)
     {
-        var feet = UIBattle.GetScreenPos(unit.pos);
-        var head = UIBattle.GetScreenPos(unit.pos + Vec3.Up * unit.entityHeight);
-        var side = MathF.Abs(UIBattle.GetScreenPos(unit.pos + Vec3.Right * unit.entityRadius).X - feet.X);
+        var at = EntityView.DrawnAt(unit);
+        var feet = UIBattle.GetScreenPos(at);
+        var head = UIBattle.GetScreenPos(at + Vec3.Up * unit.entityHeight);
+        var side = MathF.Abs(UIBattle.GetScreenPos(at + Vec3.Right * unit.entityRadius).X - feet.X);
         return Rect.Between(
             new Vec2(feet.X - side, MathF.Min(feet.Y, head.Y)),
             new Vec2(feet.X + side, MathF.Max(feet.Y, head.Y))

@@ -23,6 +23,9 @@ public sealed partial class EntityView
     /// <summary>How far the drawn body stands off the unit, away from the buildings that it would reach into.</summary>
     public Vec3 BodyShift { get; private set; }
 
+    /// <summary>Where the unit's body is drawn, which its plate and what keeps off it follow.</summary>
+    public static Vec3 DrawnAt(Entity unit) => unit.pos + (unit.Node.Get<EntityView>()?.BodyShift ?? Vec3.Zero);
+
     private void KeepBodyOutOfBuildings()
     {
         if (body is null || modelReach > 0 || entity.parent is not { } battle || !TryMeasureBody())

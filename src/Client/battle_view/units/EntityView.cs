@@ -113,12 +113,18 @@ public sealed partial class EntityView : Behaviour
             ShowThrough(Silhouette());
         }
         UpdateVisibility();
-        KeepBodyOutOfBuildings();
         if (mLight is null)
             CastShadows();
         FollowSinking();
         if (isDoJump)
             Jump();
+    }
+
+    // After the body has turned this frame, which it does after its unit.
+    protected override void OnLateUpdate()
+    {
+        if (entity.parent is { isRunning: true } && !entity.isInvisiable)
+            KeepBodyOutOfBuildings();
     }
 
     /// <summary>
@@ -233,7 +239,7 @@ public sealed partial class EntityView : Behaviour
         foreach (var part in renderer)
         {
             if (part is MeshRenderer mesh)
-                mesh.SeenThrough = silhouette;
+                (mesh.SeenThrough, mesh.OpensBuildings) = (silhouette, silhouette == OwnSilhouette);
         }
     }
 

@@ -47,6 +47,7 @@ public static partial class BuildingModels
                 {
                     Mesh = mesh,
                     SharedMaterial = new() { CampColor = color, Outline = OutlineWidth },
+                    LetsThrough = true,
                 }
             );
 
