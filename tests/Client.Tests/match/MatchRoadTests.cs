@@ -564,10 +564,16 @@ public sealed class MatchRoadTests
     }
 
     // The cards show a face and a name only, and the totem and spell changed by themselves as a monster was picked.
-    [Fact]
-    public void A_pick_tells_the_units_role_and_skills_and_whose_totem_and_spell_the_foot_shows()
+    // A new account has no spell yet, and no spell button: the foot then speaks of the totem alone.
+    [Theory]
+    [InlineData(
+        100,
+        "The totem and spell below are kept with Torvo. In battle hero and monster both carry the spell, each with its own cooldown."
+    )]
+    [InlineData(0, "The totem below is kept with Torvo.")]
+    public void A_pick_tells_the_units_role_and_skills_and_whose_totem_and_spell_the_foot_shows(int exp, string kept)
     {
-        using var game = TestGame.AtHome(account => account.Exp = 100).SearchNormalMatch().WaitForSelection();
+        using var game = TestGame.AtHome(account => account.Exp = exp).SearchNormalMatch().WaitForSelection();
         var view = SelectRoleView.instance!;
         Assert.False(view.aboutUnit.ActiveSelf);
 
@@ -578,10 +584,7 @@ public sealed class MatchRoadTests
             ("Torvo · Warrior", "Skills: Fissure, Headlong, All Grown Up"),
             (view.aboutName.Value, view.aboutSkills.Value)
         );
-        Assert.Equal(
-            "The totem and spell below are kept with Torvo. In battle hero and monster both carry the spell, each with its own cooldown.",
-            view.aboutKept.Value
-        );
+        Assert.Equal((kept, exp > 0), (view.aboutKept.Value, view.magicBtn.Node.ActiveSelf));
         Assert.False(game.Shows("You bring one hero and one monster"));
         Assert.Empty(game.UnreadableLabels());
     }

@@ -117,6 +117,22 @@ public sealed class RoomTests : IDisposable
         game.Click("Seat5/Player/Kick").Tick(2);
         var told = other.Poll();
         Assert.Equal((0, 1), (told["ui"].AsInt, told["online"]["kick"].Count));
+        // A kick of one's own is no leave to be told of.
+        game.WaitForPoll().WaitForPoll();
+        Assert.False(game.Shows("Olive left the room."));
+    }
+
+    // The seat had only emptied, and the master could not tell a leave from a fault.
+    [Fact]
+    public void The_master_is_told_by_name_that_a_guest_left_the_room()
+    {
+        game.OpenPracticeRoom().ClickWhenReady("InvitePlayer").Tick(3);
+        other.Accept();
+        game.WaitForPoll();
+        var seat = Room.NidToSeat(other.Nid);
+        other.Post("user/exitTrainRoom");
+        game.WaitUntil(() => game.Shows("Olive left the room."), seconds: 3);
+        Assert.True(Room.numberAr[seat].isNobady);
     }
 
     [Fact]

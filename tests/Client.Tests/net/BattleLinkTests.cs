@@ -336,7 +336,7 @@ public sealed class BattleLinkTests
         """{"blue":null,"red":{"result":1,"users":{},"left":true}}""",
         "Every player of the other camp has left"
     )]
-    [InlineData("""{"blue":null,"red":{"result":1,"users":{}}}""", "The enemy has surrendered!")]
+    [InlineData("""{"blue":null,"red":{"result":1,"users":{}}}""", "The enemy surrendered")]
     public void The_camp_that_stays_learns_whether_the_other_surrendered_or_left(string state, string notice)
     {
         using var relay = ScriptedRelay.Running(players: 6, withViews: true);

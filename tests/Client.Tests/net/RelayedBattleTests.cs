@@ -217,7 +217,8 @@ public sealed class RelayedBattleTests : IDisposable
         game.WaitUntil(() => game.IsOnShow("SelectSurrender/Ask/Agree")).Wait(after);
         // The agreement carries at once: the window goes, and the notice says so before the battle ends.
         game.Click("SelectSurrender/Ask/Agree").WaitUntil(() => !UIBattle.instance!.uiSelectSurrender.IsShow);
-        Assert.True(game.Shows("Your team has surrendered"));
+        // The notice says what the result line will say.
+        Assert.True(game.Shows(DictLanguages.GetText(MatchInfo.TextOf(MatchEnding.OwnSurrendered)!)));
         Assert.False(Battle.instance.isGameOver);
         game.WaitUntil(() => Battle.instance.isGameOver, seconds: 20);
 

@@ -80,9 +80,12 @@ public sealed partial class TrainingRoomPanel : RoomView
             MatchEntry.SetOff(HomeUIState.Matching);
             return;
         }
+        var before = SeatedPlayers();
         var isSeated = ShowSeats(data["seats"]);
         if (formerMaster != 0 && formerMaster != MasterId)
             TellOfNewMaster();
+        else if (isSeated)
+            TellOfLeavers(before, formerMaster);
         RefreshLists(friends, recent);
         BtnsShow(InfoOfmUserSata(isSeated));
         SwapingPeocess(data["swaping"].Items);
@@ -102,6 +105,31 @@ public sealed partial class TrainingRoomPanel : RoomView
         }
         var name = Array.Find(numberAr, cell => cell.curPlayerId == MasterId)?.playerName.Value ?? "";
         MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_TRAINTIP_NEWHOST"), name));
+    }
+
+    // The players seated before this poll, by id, with the names their cells showed.
+    private Dictionary<int, string> SeatedPlayers() =>
+        numberAr
+            .Where(cell => cell.curPlayerId != 0)
+            .DistinctBy(cell => cell.curPlayerId)
+            .ToDictionary(cell => cell.curPlayerId, cell => cell.playerName.Value);
+
+    // Without a word the seat only emptied, which the others could take for a fault. A seat emptied by this game's own
+    // kick was already empty here; a master who left is told of with the new master.
+    private void TellOfLeavers(Dictionary<int, string> before, int formerMaster)
+    {
+        var gone = before
+            .Where(pair => pair.Key != formerMaster && Array.TrueForAll(numberAr, cell => cell.curPlayerId != pair.Key))
+            .Select(pair => pair.Value)
+            .ToList();
+        if (gone.Count > 0)
+            MatchEntry.Say(
+                string.Format(
+                    DictLanguages.GetText("TEXTCODE_TRAINTIP_LEFT"),
+                    string.Join(TableText.Pick("、", ", "), gone)
+                ),
+                MatchEntry.RefusalTipSeconds
+            );
     }
 
     public CampType CampOf(int seat) => seat < SeatUnit ? CampType.Blue : CampType.Red;

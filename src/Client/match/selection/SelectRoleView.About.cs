@@ -4,6 +4,7 @@ public sealed partial class SelectRoleView
 {
     private const string SkillsLabel = "TEXTCODE_MATCH_ABOUT_SKILLS";
     private const string KeptLabel = "TEXTCODE_MATCH_ABOUT_KEPT";
+    private const string KeptTotemLabel = "TEXTCODE_MATCH_ABOUT_KEPT_TOTEM";
     private const string DrawnOneLabel = "TEXTCODE_MATCH_ABOUT_DRAWN_ONE";
     private const string DrawnBothLabel = "TEXTCODE_MATCH_ABOUT_DRAWN_BOTH";
 
@@ -33,7 +34,7 @@ public sealed partial class SelectRoleView
         var kept = Players.GetMonsterInfo(ActiveUnit) is not null;
         aboutKept.Node.SetActive(kept);
         if (kept)
-            aboutKept.Value = string.Format(DictLanguages.GetText(KeptLabel), UnitName(ActiveUnit));
+            aboutKept.Value = KeptText(UnitName(ActiveUnit), hasSpells: UnlockedSpells.Count > 0);
     }
 
     /// <summary>Names what was drawn, 0 for what was not, over the unit that it shows as a pick would.</summary>
@@ -49,6 +50,10 @@ public sealed partial class SelectRoleView
                 ? string.Format(DictLanguages.GetText(DrawnBothLabel), UnitName(hero), UnitName(unit))
                 : string.Format(DictLanguages.GetText(DrawnOneLabel), UnitName(unit != 0 ? unit : hero));
     }
+
+    // An account that has unlocked no spell yet has no spell button to speak of.
+    public static string KeptText(string unitName, bool hasSpells) =>
+        string.Format(DictLanguages.GetText(hasSpells ? KeptLabel : KeptTotemLabel), unitName);
 
     public static string AboutTitle(HeroInfo info) =>
         $"{UnitName(info.id)} · {DictLanguages.GetText(MonsterTypeTexts.Codes.ElementAtOrDefault(info.unitType))}";
