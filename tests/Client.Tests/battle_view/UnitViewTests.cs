@@ -231,6 +231,37 @@ public class UnitViewTests
         Assert.True(RunsIn(TowardTower));
     }
 
+    // A held diagonal into a hedge or a tower's base slides along it, and such walks entered the reach unwarned, as the
+    // look ahead went straight along the keys into the wall.
+    [Theory]
+    [InlineData(-16, -62.3f, -30, -62.3f, 44)]
+    [InlineData(-14, -22.7f, -28, -22.7f, 110)]
+    public void A_held_run_that_slides_along_a_wall_into_an_enemy_towers_reach_says_so_first(
+        float towerX,
+        float towerZ,
+        float x,
+        float z,
+        int angle
+    )
+    {
+        using var t = OnScreen();
+        var me = t.Blue.Sturdy();
+        var tower = t.Towers(CampType.Red)
+            .Single(tower => (tower.pos - new Vec3(towerX, tower.pos.Y, towerZ)).XZ.Length < 1);
+        t.Place(t.Red, t.Battle.homeList[1].pos).Place(me, x, z).Wait(1);
+        var warning = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        t.Do(me, InputType.Run, angle);
+        var isWarned = false;
+        for (var step = 0; step < 160 && !Utils.CheckDistanceLess(me.pos, tower.pos, tower.attackRange); step++)
+        {
+            t.Step();
+            t.Game.Tick();
+            isWarned |= t.Game.Shows(warning);
+        }
+        Assert.True(Utils.CheckDistanceLess(me.pos, tower.pos, tower.attackRange));
+        Assert.True(isWarned);
+    }
+
     // One press put two "Beast ahead!" plates on the hero's head, and once the button said "Boss ahead!" while the
     // plate said "Enemy tower ahead!" over a second one: one note speaks at a time, the tower's first, the button and
     // the head alike, and each once in the chase, whichever of a camp's beasts the walk picks afresh.

@@ -22,6 +22,12 @@ public partial class AIMove
     private NavPath? wayOnPath;
     private int wayOnCorner;
 
+    /// <summary>The corners still ahead on the way round to the way on, while the unit heads there.</summary>
+    public ReadOnlySpan<Vec3> WayOnAhead =>
+        isTurnedAside && wayOnPath is { } path && wayOnCorner < path.Corners.Count
+            ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(path.Corners)[wayOnCorner..]
+            : default;
+
     /// <summary>The direction that the joystick holds, of length 1.</summary>
     private Vec3 Held => HeldDirection(owner.curInputAngle);
 

@@ -107,7 +107,7 @@ public sealed class ChaseWarning
     /// The enemy tower whose reach the walk takes the unit into, where the tower will shoot it: its target stands there
     /// (the tower itself, a unit with no soldier of ours there to take the shots first, or a hero, whose attacker the
     /// tower takes first), or its way enters the reach a few steps on with no soldier of ours in it. A run held by the
-    /// keys or the stick looks straight ahead along the held direction.
+    /// keys or the stick looks along the way that the held direction slides it.
     /// </summary>
     public TowerEntity? TowerAhead(Battle battle)
     {
@@ -143,21 +143,58 @@ public sealed class ChaseWarning
     private static bool IsHeldRun(Entity unit) =>
         unit.isPlayer && unit.isInputRun && !unit.isHeldInPlace && !unit.isAutoMoveToEnemy;
 
+    // The look ahead of a held run, in steps short enough to follow a wall that the run slides along.
+    private const float HeldStepMetres = 0.5f;
+    private static readonly List<Vec3> heldWay = [];
+
     private static TowerEntity? FindTowerOnHeldWay(Entity unit)
     {
-        var to = unit.pos + AIMove.HeldDirection(unit.curInputAngle) * LookAheadMetres;
+        HeldWay(unit);
         foreach (var tower in unit.EnemyCampBrain.GetTowers())
         {
+            if (tower.isDie || IsInReach(tower, unit.pos) || HasSoldierOf(tower, unit.camp))
+                continue;
             var (from, left) = (unit.pos, LookAheadMetres);
-            if (
-                !tower.isDie
-                && !IsInReach(tower, unit.pos)
-                && !HasSoldierOf(tower, unit.camp)
-                && LegEnters(ref from, ref left, to, tower)
-            )
-                return tower;
+            foreach (var to in heldWay)
+            {
+                if (left <= 0)
+                    break;
+                if (LegEnters(ref from, ref left, to, tower))
+                    return tower;
+            }
         }
         return null;
+    }
+
+    // A held diagonal that meets a hedge or a tower's base slides along it, and one stopped by a wall turns along it
+    // to the way on: a look straight along the keys missed the reach that such a walk entered.
+    private static void HeldWay(Entity unit)
+    {
+        heldWay.Clear();
+        var (at, left) = (unit.pos, LookAheadMetres);
+        foreach (var corner in unit.aiMove.WayOnAhead)
+        {
+            heldWay.Add(corner);
+            left -= (corner - at).XZ.Length;
+            at = corner;
+            if (left <= 0)
+                return;
+        }
+        var held = AIMove.HeldDirection(unit.curInputAngle);
+        if (Navigation.Mesh is not { } mesh)
+        {
+            heldWay.Add(at + held * left);
+            return;
+        }
+        for (var steps = 2 * (int)(LookAheadMetres / HeldStepMetres); left > 0 && steps > 0; steps--)
+        {
+            var next = mesh.Slide(at, held * HeldStepMetres, unit.aiMove.moveArea);
+            var gained = (next - at).XZ.Length;
+            if (gained < HeldStepMetres / 10)
+                return;
+            heldWay.Add(next);
+            (at, left) = (next, left - gained);
+        }
     }
 
     /// <summary>
