@@ -38,7 +38,7 @@ public class AutoAtkComponent
             isAutoAtk = false;
         if (!isAutoAtk)
             return;
-        owner.DoAttack();
+        owner.KeepUpAttack();
         owner.timeCompoent.AddTask(autoCheckTime, repeat);
     }
 }

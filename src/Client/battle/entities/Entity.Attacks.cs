@@ -10,6 +10,9 @@ public partial class Entity
 
     public int currentCombo;
 
+    // What the player's press, or the kept-up attack since, went for or struck last.
+    private Entity? chasedTarget;
+
     /// <summary>A player's attack is walking the hero to a target out of reach.</summary>
     public bool isAutoMoveToEnemy;
 
@@ -44,6 +47,30 @@ public partial class Entity
         };
         if (mayTry)
             TryAttack(target);
+        if (arg == 0)
+            chasedTarget = target;
+    }
+
+    /// <summary>
+    /// The kept-up attack's repeat: it follows its own target as far as a press would, but sets off after a new pick
+    /// only a few steps past its reach. A beast that fell to another, or went home, left a hero that walked after the
+    /// nearest enemy tower in sight, into its reach, with no press of the player's; the attack ends there instead.
+    /// </summary>
+    public void KeepUpAttack()
+    {
+        var wasWalking = isAutoMoveToEnemy;
+        currentInputType = InputType.Attack;
+        FindEnemy();
+        if (target == chasedTarget || CanAttackTarget(target) || IsNearBy(target))
+        {
+            chasedTarget = target;
+            TryAttack(target);
+            return;
+        }
+        autoAtkComponent.isAutoAtk = false;
+        isAutoMoveToEnemy = false;
+        if (wasWalking && GetCurrentState() == StateType.Run)
+            ChangeState(StateType.Idle, false);
     }
 
     /// <summary>Whether a held attack key walks up to the unit: it stands a few steps past the reach.</summary>
@@ -145,6 +172,7 @@ public partial class Entity
 
     private bool Swing()
     {
+        chasedTarget = target;
         isAutoMoveToEnemy = false;
         ComboAttack();
         return true;

@@ -236,6 +236,30 @@ public class HeroControlTests
         Assert.True(hero.autoAtkComponent.isAutoAtk);
     }
 
+    // One press by a river beast walked the hero into an enemy tower's reach once the beast was gone: the kept-up
+    // attack picked afresh the nearest enemy tower in sight. It follows its own target as far as a press would, and
+    // a new pick only a few steps past its reach.
+    [Fact]
+    public void A_kept_up_attack_whose_target_falls_to_another_walks_to_no_far_new_pick()
+    {
+        using var t = TestBattle.Duel();
+        var (hero, tower) = (t.Blue, t.FrontTower(CampType.Red));
+        var away = Vec3.Right;
+        t.Place(t.Red, t.Red.spawnPos).Place(hero, tower.pos + away * (tower.attackRange + 6)).Step(2);
+        var first = t.AddPost(CampType.Red, hero.pos + away);
+        var hits = first.RecordHits();
+        t.Do(hero, InputType.Attack).Wait(1);
+        Assert.True(hits.Count > 0);
+        t.Kill(t.AddPost(CampType.Blue, hero.pos - away * 3), first).Wait(3);
+
+        Assert.False(
+            Utils.CheckDistanceLess(hero.pos, tower.pos, tower.attackRange + 1),
+            $"walked to {hero.target?.entityType} auto {hero.autoAtkComponent.isAutoAtk} state {hero.GetCurrentState()}"
+        );
+        Assert.Equal(StateType.Idle, hero.GetCurrentState());
+        Assert.False(hero.autoAtkComponent.isAutoAtk);
+    }
+
     // In the tutorial a stranger cast a skill between blows at a tower, pressed K while the cast cooled down, and the
     // hero stood beside the tower until the next press.
     [Fact]
