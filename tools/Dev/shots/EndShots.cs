@@ -35,10 +35,17 @@ public sealed class EndShots : IShotSet
             match.Kill(match.AddSoldier(Foe(lane.camp), lane.pos + Vec3.Right * 3), lane).Game.Wait(1);
             studio.Shot($"tower-{name}");
             var fallen = match.Battle.GetMainTower(result)!;
-            match.Kill(match.AddSoldier(Foe(fallen.camp), fallen.pos + Vec3.Right * 3), fallen).Game.Wait(1);
+            var striker = match.AddSoldier(Foe(fallen.camp), fallen.pos + Vec3.Right * 3);
+            // The last seconds of a fall: its blows, the figures under the score and by the tower, then the banner.
+            match.Hurt(striker, fallen, fallen.hp - fallen.maxHp / 10).Game.Wait(0.5f);
+            match.Hurt(striker, fallen, fallen.maxHp / 20).Game.Wait(0.5f);
+            studio.Shot($"falling-{name}");
+            match.Kill(striker, fallen).Game.Wait(1);
             studio.Shot($"glide-{name}");
             match.Game.Tap(Key.Escape).Wait(0.5f);
             studio.Shot($"escape-{name}");
+            match.Game.Wait(5);
+            studio.Shot($"banner-{name}");
         }
     }
 

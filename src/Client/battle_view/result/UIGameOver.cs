@@ -93,6 +93,7 @@ public sealed partial class UIGameOver : UIBase
         loseResultPanel.SetActive(isLose);
         SettleHonours();
         ComeToFront();
+        UIBattle.instance?.PutEndAway();
         bannerEnd = Clock.Time + BannerSeconds;
         yield return Wait.Until(() => Clock.Time >= bannerEnd);
 

@@ -69,6 +69,12 @@ public sealed partial class UIBattle : Behaviour
         endWords = telling;
     }
 
+    /// <summary>
+    /// The banner says the end in its own words: the line that told it stood over the banner's crest, dimmed with the
+    /// field behind it, and read as a faded banner.
+    /// </summary>
+    public void PutEndAway() => endWords?.Silence();
+
     public void DoHurtEffact()
     {
         if (!isPlayingHurt)

@@ -223,6 +223,10 @@ public sealed class ResultTests
         Assert.False(game.IsOnShow($"{line}/Tower/Bar"));
         Assert.Empty(game.UnreadableLabels());
 
+        // The banner says the end itself: the line over its crest read as a faded banner.
+        game.WaitUntil(() => UIBattle.instance!.GetUIGameOver().Node.IsActive, 10).Tick(2);
+        Assert.False(game.IsOnShow(line));
+
         game.WaitUntil(() => Screen.Node.IsActive, 15);
         Assert.Equal([result], test.Results);
     }
