@@ -169,6 +169,13 @@ public sealed partial class UIHud
         {
             killerIcon = NoticeIcon(message.senderIdMosterId, killer);
             victimIcon = NoticeIcon(message.targetMosterId, victim);
+            // Two players who brought the same monster showed one face twice: each is shown by the unit that fought.
+            if (killerIcon == victimIcon && message.senderIdMosterId == 0 && victim is not null)
+            {
+                var (own, fallen) = (Utils.GetAvatarIcon(killer), Utils.GetAvatarIcon(victim));
+                if (own != fallen)
+                    (killerIcon, victimIcon) = (own, fallen);
+            }
             battle.audioComponent.PlayKillAudio(message.msg);
             if (!IsCampUnit(killer) && victim is not null)
                 battle.audioComponent.PlaySystemDead(victim);

@@ -4,6 +4,24 @@ namespace Korvane.Client.Tests;
 
 public class HudTests
 {
+    // A kill between two players who brought the same monster showed that monster's face twice on the banner.
+    [Fact]
+    public void A_kill_between_players_of_the_same_monster_shows_the_units_that_fought()
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [new(CampType.Blue, HeroIds.Wrenlow, Pet: 1), new(CampType.Red, HeroIds.Oriel, Pet: 1)],
+                Spawners = false,
+            }
+        );
+        test.Game.Tick(2);
+        var (me, enemy, notice) = (test.Battle.myEntity!, test.Unit(1), Hud.noticeText);
+        test.Kill(me, enemy).Game.Tick(2);
+        Assert.Equal((Utils.GetAvatarIcon(me), Utils.GetAvatarIcon(enemy)), (notice.icon1.Sprite, notice.icon2.Sprite));
+        Assert.NotSame(notice.icon1.Sprite, notice.icon2.Sprite);
+    }
+
     [Theory]
     [InlineData(0, "00:00")]
     [InlineData(3000, "01:15")]
