@@ -15,7 +15,28 @@ public sealed class WarningShots : IShotSet
             take.Shot("killer-in-view");
             WalkToBoss(take);
             take.Shot("boss-ahead");
+            if (SlideToTower(take))
+                take.Shot("slide-to-tower");
         });
+
+    // A held diagonal that slides along the up lane's rim into the enemy's outer tower's reach, as it is said.
+    private static bool SlideToTower(Take take)
+    {
+        var (match, me, _) = Quiet(take);
+        var spot = new Vec3(-16, 0, -62.3f);
+        var tower = match
+            .Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue)
+            .FirstOrDefault(tower => (tower.pos - spot with { Y = tower.pos.Y }).XZ.Length < 1);
+        if (tower is null)
+            return false;
+        match.Place(me, spot + Vec3.Right * -14).Game.Wait(1);
+        match.Battle.RecordInputFrame(InputType.Run, 44, 0);
+        var words = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        for (var frame = 0; frame < 600 && !match.Game.Shows(words); frame++)
+            match.Game.Tick();
+        match.Game.Wait(0.3f);
+        return true;
+    }
 
     private static (TestBattle Match, Entity Me, Entity Enemy) Quiet(Take take)
     {
