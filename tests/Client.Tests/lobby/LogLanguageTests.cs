@@ -30,7 +30,7 @@ public sealed class LogLanguageTests : HomeTest
         );
         var kept = reader.ReadToEnd().Split('\n');
         Assert.Contains(kept, line => line.Contains("教程进度", StringComparison.Ordinal));
-        Assert.DoesNotContain(kept, line => Regex.IsMatch(line, @"!!|~~|\.\.\.\.|commplete"));
+        Assert.DoesNotContain(kept, line => Regex.IsMatch(line, @"!!|~~|\.\.\.\.|commplete|\bSuc\b"));
     }
 
     private static bool IsChinese(char letter) => letter is >= '\u4e00' and <= '\u9fff';

@@ -17,9 +17,9 @@ public sealed class DialogGuideController : Behaviour
     // A click that lands as the last characters come must not take the message away unread, nor may the second click
     // of a double click whose first showed the rest at once: that wait is longer than any double click. The time
     // counts from the frame after the whole message was set, as a slow frame that paints it may hold both clicks.
-    // A player who sees the line typing and clicks to see it whole presses a good half second later: a shorter wait
-    // let that click take a line away that its last words had just come to.
-    private const float ReadingSeconds = 0.6f;
+    // A player who sees the line typing and clicks to see it whole presses up to a second later: a shorter wait let
+    // that click take a line away that its last words had just come to.
+    private const float ReadingSeconds = 1;
     private const float ShownByClickSeconds = 0.8f;
     private const int FadeFrames = 10;
 
