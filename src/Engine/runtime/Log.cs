@@ -35,6 +35,16 @@ public static class Log
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>
+    /// Plain words for every run's log, and the terse trace that a developer's run keeps beside them: a trace such as
+    /// "!!!" read to a player as a leftover.
+    /// </summary>
+    public static void Info(string plain, string trace)
+    {
+        Debug(trace);
+        Info(plain);
+    }
+
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);

@@ -23,6 +23,16 @@ public class ContentChecksTests
     [InlineData("KillGold", "[]", "KillGold: is empty, and the game reads it")]
     [InlineData("GuideSingle", "[]", "GuideSingle: is empty, and the game reads it")]
     [InlineData("Recruit", """[{"id": 1, "codeTextDesc": "NOPE"}]""", "Recruit[1].codeTextDesc: Languages has no text")]
+    [InlineData(
+        "GuideSingle",
+        """[{"id": 7, "cmd": "Say", "data": "再点击【对战】吧", "dataEN": "Then 【Battle】!"}]""",
+        "GuideSingle[7].data: ends without a stop"
+    )]
+    [InlineData(
+        "Languages",
+        """[{"id": "TEXTCODE_GUIDE_TIP2", "cn": "再点击【对战】吧！", "en": "Then click 【Battle】"}]""",
+        "Languages[TEXTCODE_GUIDE_TIP2].en: ends without a stop"
+    )]
     public void A_mistake_is_named_by_table_row_and_field(string table, string json, string expected)
     {
         using var game = TestGame.Empty(withViews: false);

@@ -45,13 +45,19 @@ public sealed partial class AntiAddictSystem : AccountService
 
     public static void StartTimer()
     {
-        Log.Info(TableText.Pick("防沉迷 踢出启动...............", "Minors' protection: the time limit runs"));
+        Log.Info(
+            TableText.Pick("防沉迷：开始计算游戏时间", "Minors' protection: the time limit runs"),
+            TableText.Pick("防沉迷 踢出启动...............", "Minors' protection: the time limit runs")
+        );
         instance?.canKickOut = true;
     }
 
     public static void StopTimer()
     {
-        Log.Info(TableText.Pick("防沉迷 踢出关闭...............", "Minors' protection: the time limit stops"));
+        Log.Info(
+            TableText.Pick("防沉迷：停止计算游戏时间", "Minors' protection: the time limit stops"),
+            TableText.Pick("防沉迷 踢出关闭...............", "Minors' protection: the time limit stops")
+        );
         instance?.canKickOut = false;
     }
 

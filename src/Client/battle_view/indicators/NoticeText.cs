@@ -62,6 +62,31 @@ public sealed class NoticeText : Behaviour
     /// <summary>The banner's size at rest: smaller where the chat's list leaves it less room.</summary>
     public float Scale { get; set; } = 1;
 
+    /// <summary>Whether the banner can be seen: one that has faded out stays active, unseen, for the next.</summary>
+    public bool IsShowing => IsRunning && Node.Get<CanvasGroup>() is not { Alpha: <= 0 };
+
+    /// <summary>The band with the heads and tags that hang out of it, in the given part's space.</summary>
+    public Rect ShownIn(SceneObject space)
+    {
+        var shown = Node.Frame.RectIn(space);
+        foreach (
+            var part in (SceneObject?[])[icon1.Node.Parent, icon2.Node.Parent, killerMark, victimMark, AssistPanel]
+        )
+            if (part is { IsActive: true, HasFrame: true })
+                shown = shown.Union(part.Frame.RectIn(space));
+        return shown;
+    }
+
+    // Short notices, as the tutorial's, lay over the banner and its faces.
+    protected override void OnCreate()
+    {
+        foreach (
+            var part in (SceneObject?[])
+                [Node, icon1.Node.Parent, icon2.Node.Parent, killerMark, victimMark, AssistPanel]
+        )
+            part?.GetOrAdd<KeptClearOfTips>();
+    }
+
     /// <summary>The words of a notice as the banner shows them.</summary>
     public static string OnScreen(string msg)
     {

@@ -142,7 +142,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         // A line of the tutorial holds the battle, which would drop the purchase: it says how to go on.
         if (!battle.isRunning)
         {
-            BattleGuideManager.SayHeldBack();
+            BattleGuideManager.SayHeldBack(saysItself: true);
             SayText(BattleWaitsText);
             return;
         }

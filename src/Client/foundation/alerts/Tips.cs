@@ -229,7 +229,13 @@ public sealed class Tips : Behaviour
         Scene.CollectBehaviours(marks);
         foreach (var mark in marks)
         {
-            if (mark.IsRunning && mark.Node.Get<Text>() is null && mark.Node.HasFrame)
+            // A banner that has faded out stays active, unseen, for the next one.
+            if (
+                mark.IsRunning
+                && mark.Node.Get<Text>() is null
+                && mark.Node.HasFrame
+                && mark.Node.GetInParents<CanvasGroup>() is not { Alpha: <= 0 }
+            )
                 obstacles.Add(ScreenBox(mark.Node));
         }
         marks.Clear();

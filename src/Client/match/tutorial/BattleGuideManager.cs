@@ -75,6 +75,8 @@ public sealed partial class BattleGuideManager : Behaviour
     private HandShowConTroller _handShowC;
     private SoldiersFactory _soldierFactoryC;
     private SceneObject towerWarning;
+    private Vec2? warningHome;
+    private const float WarningGap = 8;
 
     /// <summary>Points from the screen's edge at a goal out of sight.</summary>
     public SceneObject GoalArrow { get; private set; }
@@ -173,6 +175,9 @@ public sealed partial class BattleGuideManager : Behaviour
                 SayLineHolds();
                 isAttackKept |= lineAsksAttack && Utils.ReadKeys() is { input: InputType.Attack, isHeldOnly: false };
             }
+            // Held for a line whose words have not come yet, the battle reads no key of its own: K said nothing.
+            else if (!_dialogC.IsOnShow && !IsBattleCovered && IsOwnKeyPressed())
+                lineHoldsSaidAt = Clock.Time;
         }
         WarnOfTower();
     }
@@ -210,16 +215,19 @@ public sealed partial class BattleGuideManager : Behaviour
     /// Says why a press that the tutorial holds back did nothing: the line holds the battle, or the lesson rests the
     /// control. Nothing outside the tutorial.
     /// </summary>
-    public static void SayHeldBack()
+    /// <param name="saysItself">The control says on itself that the battle waits, as a card does.</param>
+    public static void SayHeldBack(bool saysItself = false)
     {
         // Under a window in front the keys are the window's.
         if (Instance is not { IsRunning: true } runner || IsBattleCovered)
             return;
         if (runner.IsLineHolding)
             runner.SayLineHolds();
-        // A line about to show stopped the battle for it: the control's own note says that the battle waits.
         else if (!runner.isHeld)
             GuideHighlight.SayRests();
+        // A line about to show has stopped the battle for it: K under a lesson's mask said nothing as the line came.
+        else if (!saysItself)
+            runner.lineHoldsSaidAt = Clock.Time;
     }
 
     private bool IsLineHolding => isHeld && _dialogC.IsOnShow && !battle.isRunning && !IsBattleCovered;
@@ -244,6 +252,11 @@ public sealed partial class BattleGuideManager : Behaviour
     }
 
     private bool IsLineHoldsSaid => Clock.Time - lineHoldsSaidAt < LineHoldsSeconds;
+
+    // The keys that the battle reads itself; the skills' keys, which the buttons cast, act as the line comes.
+    private static bool IsOwnKeyPressed() =>
+        Utils.ReadKeys() is { input: InputType.Attack or InputType.Recover or InputType.Back, isHeldOnly: false }
+        || Utils.MoveKeyWentDown;
 
     // Escape has its own reader, which asks the same when it finds nothing to do.
     private static bool IsBattleKeyPressed() =>
@@ -449,10 +462,24 @@ public sealed partial class BattleGuideManager : Behaviour
             : !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil) ? TowerAimsKey
             : null;
         towerWarning.SetActive(key is not null);
+        if (key is not null)
+            KeepWarningUnderBanner();
         if (key is null || towerWarningText.codeText == key)
             return;
         towerWarningText.codeText = key;
         towerWarningText.MarkDirty();
+    }
+
+    // The kill banner comes at the warning's height, as when a tower falls under a line: the words lay over it.
+    private void KeepWarningUnderBanner()
+    {
+        warningHome ??= towerWarning.Frame.AnchoredPosition;
+        towerWarning.Frame.AnchoredPosition = warningHome.Value;
+        if (towerWarning.Parent is not { } layer || UIBattle.instance?.uiHud.noticeText is not { IsShowing: true } band)
+            return;
+        var (words, banner) = (towerWarning.Frame.RectIn(layer), band.ShownIn(layer));
+        if (!words.Intersect(banner).IsEmpty)
+            towerWarning.Frame.AnchoredPosition -= new Vec2(0, words.Max.Y - banner.Min.Y + WarningGap);
     }
 
     private bool IsWaveGathering() =>
@@ -477,7 +504,10 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private void Finish()
     {
-        Log.Info(TableText.Pick("教程结束~~~~~~", "The tutorial is over"));
+        Log.Info(
+            TableText.Pick("教程结束", "The tutorial is over"),
+            TableText.Pick("教程结束~~~~~~", "The tutorial is over")
+        );
         isHeld = false;
         towerWarning.SetActive(false);
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))

@@ -17,7 +17,9 @@ public sealed class DialogGuideController : Behaviour
     // A click that lands as the last characters come must not take the message away unread, nor may the second click
     // of a double click whose first showed the rest at once: that wait is longer than any double click. The time
     // counts from the frame after the whole message was set, as a slow frame that paints it may hold both clicks.
-    private const float ReadingSeconds = 0.35f;
+    // A player who sees the line typing and clicks to see it whole presses up to a second later: a shorter wait let
+    // that click take a line away that its last words had just come to.
+    private const float ReadingSeconds = 1;
     private const float ShownByClickSeconds = 0.8f;
     private const int FadeFrames = 10;
 
@@ -68,6 +70,10 @@ public sealed class DialogGuideController : Behaviour
     public Func<bool>? IsSettling;
 
     private double? shownSince;
+
+    // What the line was when the pointer last went down: a click is judged by the line it was aimed at, as one
+    // pressed while the line typed and let go once it stood whole took it away unread.
+    private PressedOn pressedOn;
     private float readingSeconds = ReadingSeconds;
     private Action? _done;
     private bool isColor;
@@ -103,6 +109,7 @@ public sealed class DialogGuideController : Behaviour
         Tip.LocalScale = Vec3.One;
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
         readingSeconds = ReadingSeconds;
+        pressedOn = Input.PointerHeld ? PressedOn.Unseen : PressedOn.Nothing;
         Show(false);
         sayingSince = Clock.PreciseRealTime;
         typing = StartRoutine(Print(msg));
@@ -158,6 +165,36 @@ public sealed class DialogGuideController : Behaviour
         Closed,
     }
 
+    private enum PressedOn
+    {
+        Nothing,
+        Unseen,
+        Unread,
+        Whole,
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.PointerWentDown)
+            pressedOn =
+                !isOnShow ? PressedOn.Unseen
+                : !animationDone || !CanDismiss ? PressedOn.Unread
+                : PressedOn.Whole;
+        else if (Input.PointerWentUp)
+        {
+            // A press made before the catcher came, on a card, say, and let go over it reaches neither: it goes to
+            // the line, which says so, as a click on the catcher would.
+            if (
+                pressedOn == PressedOn.Unseen
+                && isOnShow
+                && Hold is { IsRunning: true } hold
+                && Pointer.Over?.IsWithin(hold.Node) == true
+            )
+                OnClickHold();
+            pressedOn = PressedOn.Nothing;
+        }
+    }
+
     private Went GoOn()
     {
         // The box fades in from nothing: a click on it before its words come was aimed at something else.
@@ -166,6 +203,13 @@ public sealed class DialogGuideController : Behaviour
         if (!animationDone)
         {
             ShowWhole();
+            return Went.Shown;
+        }
+        // Pressed while the line typed, or before it showed, the click was to see it whole, which it now is.
+        if (pressedOn is PressedOn.Unseen or PressedOn.Unread)
+        {
+            pressedOn = PressedOn.Nothing;
+            StartRoutine(Pulse());
             return Went.Shown;
         }
         if (!CanDismiss)

@@ -71,13 +71,16 @@ public sealed partial class HomeGuideManager
     private static void StartBattle(int nid, bool skillTest)
     {
         GuideLoadingView.instance?.Dispose();
-        Log.Info("load commplete...............");
+        Log.Info(
+            TableText.Pick("教程的战斗已载入", "The tutorial's battle is loaded"),
+            "load commplete..............."
+        );
         var battle = Battle.instance;
         battle.Init(nid, Registry.matchComponent.seed);
         battle.AddMatchPlayers();
         battle.GameStart(false);
         battle.GameStartRunning();
-        Log.Info("GuideManager...............");
+        Log.Info(TableText.Pick("教程开始", "The tutorial starts"), "GuideManager...............");
         battle.Node.Child<BattleGuideManager>(BattleGuideManager.ObjectName).Init(battle, skillTest);
     }
 }

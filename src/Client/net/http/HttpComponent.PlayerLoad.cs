@@ -228,15 +228,27 @@ public sealed partial class HttpComponent
 
     private void LoadGuide(JsonValue guide)
     {
-        (Player.Guide, var note) =
-            Player.playerName.Length == 0 ? ((0, 0), TableText.Pick("真正的新玩家!!!", "A new player"))
+        (Player.Guide, var trace, var plain) =
+            Player.playerName.Length == 0
+                ? ((0, 0), TableText.Pick("真正的新玩家!!!", "A new player"), TableText.Pick("新玩家", "a new player"))
             : guide.HasValue
                 ? (
                     (guide[0].AsInt, guide[1].AsInt),
-                    TableText.Pick("闪退的新玩家!!!", "A new player back after a crash")
+                    TableText.Pick("闪退的新玩家!!!", "A new player back after a crash"),
+                    TableText.Pick("教程未完成的玩家", "a player whose tutorial is not over")
                 )
-            : ((1, Player.Guide.step), TableText.Pick("老玩家!!!", "A returning player"));
-        Log.Info(note);
+            : (
+                (1, Player.Guide.step),
+                TableText.Pick("老玩家!!!", "A returning player"),
+                TableText.Pick("教程已结束的玩家", "a player past the tutorial")
+            );
+        Log.Info(
+            TableText.Pick(
+                $"教程进度：{plain}，第 {Player.Guide.step} 步",
+                $"Tutorial progress: {plain}, at step {Player.Guide.step}"
+            ),
+            trace
+        );
     }
 
     private void LoadActivities(JsonValue data)

@@ -80,6 +80,6 @@ public static class LogManager
             foreach (var (index, entry) in hpLogs.Index())
                 file.Write(index == 0 ? entry : "\n" + entry);
         }
-        Log.Info("...............save ok......................");
+        Log.Info($"The checks of the match are saved in {FileName}", "...............save ok......................");
     }
 }

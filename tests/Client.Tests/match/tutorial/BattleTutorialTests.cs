@@ -1622,6 +1622,32 @@ public sealed class BattleTutorialTests
         Assert.False(game.CanClick("BuyEquip1"));
     }
 
+    // A stranger pressed the card as the next line came and let go over the line, whose catcher had come between:
+    // the click reached neither, and nothing said so.
+    [Fact]
+    public void A_card_pressed_as_a_line_comes_and_let_go_under_it_says_that_the_line_took_it()
+    {
+        const float SlowFrame = 0.1f;
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
+        game.Click("Say/Skip");
+        for (var frame = 0; frame < 100 && Pupil.Dialogue is null; frame++)
+            game.Tick(1, SlowFrame);
+        Assert.False(Pupil.Dialogue!.IsOnShow);
+
+        game.Press("BuyEquip1").WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }).Release().Tick(2);
+
+        Assert.True(game.Shows("only showed the whole line"), "nothing said");
+        Assert.Equal(
+            "That went to the line: click again",
+            RichText.Strip(UIBattle.instance!.uiHud.buyEquip1.desc.Value)
+        );
+        Assert.True(Me.dataStore.gold >= Savings, "bought");
+    }
+
     // The line on the scores comes as the last soldiers fall, with the settings lit over the lesson's mask: a stranger
     // who had just learned a skill clicked the card, dimmed under the mask, and the line took the click in silence.
     [Fact]

@@ -101,6 +101,50 @@ public sealed class HeldBackKeyTests
             new(bar.Footprint.Min + bar.Node.Frame.AnchoredPosition - bar.Anchor, bar.Footprint.Size);
     }
 
+    // The line on the scores comes as the last of the band falls, the sword dimmed under the lesson's mask: K pressed
+    // as it came did nothing and said nothing.
+    [Fact]
+    public void K_pressed_as_a_line_comes_under_a_lessons_mask_says_that_the_battle_waits()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("More of them"));
+        var me = Battle.instance.myEntity!;
+        foreach (var raider in Battle.instance.entityList.Where(unit => unit is { entityType: EntityType.Soldier }))
+            raider.Dead(me);
+        // At a low frame rate the line waits unseen while the battle runs out its steps.
+        for (var frame = 0; frame < 100 && Pupil.Dialogue is not { IsOnShow: false }; frame++)
+            game.Tick(1, 0.1f);
+        Assert.False(Pupil.Dialogue!.IsOnShow);
+        game.Tap(Key.K);
+
+        game.Tick(2);
+
+        Assert.True(game.Shows(LineHolds), "K said nothing");
+    }
+
+    // A tower fell as a line came, and the words over the field lay on the kill banner.
+    [Fact]
+    public void The_tutorials_notes_keep_off_the_kill_banner()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        var banner = UIBattle.instance!.uiHud.noticeText;
+        banner.Show(Battle.instance.myEntity, null, null, "Down it goes", () => { }, seconds: 5);
+
+        game.Tick(3).Tap(Key.W).Tick(3);
+        GuideHighlight.SayRests();
+        game.Tick(3);
+
+        var band = TestGame.ScreenBox(banner.Node);
+        foreach (var note in (string[])[LineHolds, LessonRests])
+        {
+            var label = game.VisibleLabels().Single(label => RichText.Strip(label.Value).Contains(note));
+            var box = TestGame.ScreenBox(label.Node);
+            Assert.True(box.Intersect(band).IsEmpty, $"\"{note}\" at {box} lies on the banner at {band}");
+        }
+    }
+
     [Fact]
     public void Under_a_lessons_mask_a_key_for_what_it_rests_says_so_and_a_skill_not_learned_says_how_to_learn_it()
     {

@@ -27,6 +27,28 @@ public sealed class TutorialWidgetTests
         Assert.Equal((false, 1), (box.Node.IsActive, dismissals));
     }
 
+    // A stranger who clicked to see a typing line whole lost it unread: the click came as its last words did.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_aimed_at_a_typing_line_leaves_it_whole_for_the_next_click(bool isPressedWhileTyping)
+    {
+        using var game = TestGame.Empty();
+        var screen = Scene.Instantiate(Kit.Window("Screen", GuideParts.Dialogue("Say")));
+        var (box, dismissals) = (screen.Child<DialogGuideController>("Say"), 0);
+
+        box.Say("Down it goes, and the next one after it.", () => dismissals++);
+        game.WaitUntil(() => box.Mesage.ShownCharacters > 3);
+        if (isPressedWhileTyping)
+            game.Press("Skip").WaitUntil(() => box.animationDone).Wait(1).Release().Tick(2);
+        else
+            game.WaitUntil(() => box.animationDone).Wait(0.45f).Click("Skip").Tick(2);
+        Assert.Equal((true, 0), (box.Node.IsActive, dismissals));
+
+        game.WaitUntil(() => box.CanDismiss).Click("Skip").Tick();
+        Assert.Equal((false, 1), (box.Node.IsActive, dismissals));
+    }
+
     // A stranger found the lines slow: at a low frame rate they typed a character a frame.
     [Fact]
     public void The_dialogue_types_at_its_pace_however_slow_the_frames()

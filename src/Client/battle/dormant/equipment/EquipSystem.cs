@@ -26,7 +26,10 @@ public sealed class EquipSystem(Entity owner)
     }
 
     public void Sell(int index) =>
-        Log.Info(TableText.Pick($"...出售 fail.....................{index}", $"Selling failed: {index}"));
+        Log.Info(
+            TableText.Pick($"出售失败：第 {index} 格", $"Selling failed: slot {index}"),
+            TableText.Pick($"...出售 fail.....................{index}", $"Selling failed: {index}")
+        );
 
     public void StopAutoGold() => isAutoGold = false;
 
