@@ -75,6 +75,31 @@ public class ViewedMatchTests
         );
     }
 
+    // The window builds a body's meshes as it first draws them, often frames after the unit came and in a frame that
+    // spawns nothing; measuring the body then, to keep it out of the towers, made the list of its parts.
+    [Fact]
+    public void Measuring_a_body_whose_meshes_are_built_late_allocates_nothing()
+    {
+        using var t = FaceToFace();
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var soldier = t.AddPost(CampType.Blue, t.Blue.pos + Vec3.Forward * (2 + round));
+            var parts = soldier.View.renderer.OfType<MeshRenderer>().Where(part => part.Node.IsActive).ToList();
+            Assert.NotEmpty(parts);
+            foreach (var part in parts)
+                part.Mesh = new Mesh(mesh => mesh.Box(1, 1, 1));
+            t.Step(1).Game.Tick(3);
+            foreach (var part in parts)
+                part.Mesh!.Build();
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            World.Tick(TestGame.FrameSeconds);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
+
     [Fact]
     public void Naming_a_unit_s_state_allocates_nothing_after_a_full_collection()
     {

@@ -15,8 +15,10 @@ public sealed partial class EntityView
     public float modelReach;
 
     // The drawn parts of the body with the boxes of their meshes, once they are built. A part turns inside the body
-    // (a hero's model turns toward the way it runs), so each box is read in its part's frame as it stands.
-    private (SceneObject Part, MeshBox Box)[]? bodyBoxes;
+    // (a hero's model turns toward the way it runs), so each box is read in its part's frame as it stands. The room
+    // is made with the view: the meshes are built when first drawn, often frames into a fight that spawns nothing.
+    private (SceneObject Part, MeshBox Box)[] bodyBoxes = [];
+    private int bodyBoxCount;
     private Vec3 bodyHome;
     private bool isBodyHomeKept;
 
@@ -53,7 +55,7 @@ public sealed partial class EntityView
             return Vec3.Zero;
         var inward = -away / distance;
         var (origin, toward) = (body.Position, float.NegativeInfinity);
-        foreach (var (part, box) in bodyBoxes!)
+        foreach (var (part, box) in bodyBoxes.AsSpan(0, bodyBoxCount))
         {
             for (var i = 0; i < BoxCorners; i++)
             {
@@ -75,28 +77,24 @@ public sealed partial class EntityView
     // Known only once every part of the body has been built, which the window does before it first draws them.
     private bool TryMeasureBody()
     {
-        if (bodyBoxes is not null)
+        if (bodyBoxCount > 0)
             return true;
-        if (body is null || renderer.Length == 0)
+        if (body is null || bodyBoxes.Length < renderer.Length)
             return false;
         var count = 0;
         foreach (var part in renderer)
         {
             if (part is not MeshRenderer { Mesh: { } mesh } drawn || !drawn.Node.IsActive)
                 continue;
-            if (mesh.Box is null)
+            if (mesh.Box is not { } box)
                 return false;
-            count++;
+            bodyBoxes[count++] = (drawn.Node, box);
         }
         if (count == 0)
             return false;
-        bodyBoxes = new (SceneObject, MeshBox)[count];
-        count = 0;
-        foreach (var part in renderer)
-        {
-            if (part is MeshRenderer { Mesh.Box: { } box } drawn && drawn.Node.IsActive)
-                bodyBoxes[count++] = (drawn.Node, box);
-        }
+        bodyBoxCount = count;
         return true;
     }
+
+    private void MakeRoomForBody() => bodyBoxes = new (SceneObject, MeshBox)[renderer.Length];
 }

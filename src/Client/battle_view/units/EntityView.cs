@@ -89,6 +89,7 @@ public sealed partial class EntityView : Behaviour
         ListenForSounds();
         ListenForEffects();
         cacheBodyScale = bodyScale;
+        MakeRoomForBody();
     }
 
     protected override void OnEnable() => (onField ??= new(this, entity)).IsHeeding = true;
