@@ -261,8 +261,11 @@ public sealed partial class UIHud : UIBase
     // The offers that the cards held back come once the pointer has left them.
     private void BringHeldOffers()
     {
-        if (areOffersHeld && !buyEquip1.IsPointed && !buyEquip2.IsPointed)
-            RefreshRecommednEquipUI();
+        if (!areOffersHeld || buyEquip1.IsPointed || buyEquip2.IsPointed)
+            return;
+        // Once, even where the refresh finds the battle over.
+        areOffersHeld = false;
+        RefreshRecommednEquipUI();
     }
 
     // The items in the order that the stacked cards show them.
