@@ -209,7 +209,7 @@ public sealed class DetailSkinTests : HomeTest
             var (skin, how) in new[]
             {
                 (AutumnWarden, "Sold in the shop for 488 tickets"),
-                (EclipseKnight, "The first top-up gift on the home screen, after a top-up of any size"),
+                (EclipseKnight, "The first top-up gift, on the home screen"),
             }
         )
         {
@@ -225,7 +225,7 @@ public sealed class DetailSkinTests : HomeTest
             .GetAllInChildren<SelectSkinCell>()
             .Single(cell => cell.skinName.Value == NameOf(CarnivalPhantom));
         game.Click(locked.selectBtn.Node).Tick();
-        Assert.True(game.Shows("You do not own this skin yet. How to get it: Sold in the shop for 688 tickets"));
+        Assert.True(game.Shows("You do not own this skin yet.\nHow to get it: Sold in the shop for 688 tickets"));
         Assert.Empty(game.UnreadableLabels());
     }
 
