@@ -11,6 +11,7 @@ public sealed class DetailSkinTests : HomeTest
     private const int Wrenlow = 10001;
     private const int Torvo = 29;
     private const int Trial = 36;
+    private const int EclipseKnight = 1001;
     private const int AutumnWarden = 1002;
     private const int CarnivalPhantom = 1003;
     private const int GlacierWhelp = 1006;
@@ -188,11 +189,44 @@ public sealed class DetailSkinTests : HomeTest
         Assert.True(Skins.buySkin1.Node.ActiveSelf);
         Assert.False(Skins.buySkin.Node.ActiveSelf);
         Assert.False(Skins.price.ActiveSelf);
-        Assert.Equal("Not owned\nHow to get it: From the lucky draw", Skins.gainText.Value);
+        Assert.Equal(
+            "Not owned\nHow to get it: The lucky shop, for 80 skin pieces from the lucky draw",
+            Skins.gainText.Value
+        );
 
         game.Click(Skins.buySkin1.Node).Wait(1);
         Assert.NotNull(Registry.windowComponent.Get(UIEnum.ShopCanvas));
         Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
+    }
+
+    // B23 met a locked skin that said nothing of where it comes from: each says its price, its pieces or its gift.
+    [Fact]
+    public void A_locked_skin_says_where_it_comes_from_on_the_detail_page_and_the_pick_screen()
+    {
+        Start(account => (account.ShownHero, account.ShownMonster) = (Isko, Torvo));
+        OpenDetails(Wrenlow);
+        foreach (
+            var (skin, how) in new[]
+            {
+                (AutumnWarden, "Sold in the shop for 488 tickets"),
+                (EclipseKnight, "The first top-up gift, on the home screen"),
+            }
+        )
+        {
+            Skins.OnInit(DictSkin.GetInfo(skin)!.monsterId, skin);
+            Assert.Equal($"Not owned\nHow to get it: {how}", Skins.gainText.Value);
+        }
+        CloseDetails();
+        game.Click("BackBtn").Tick(4);
+
+        MatchComponent.Current.isGuaid = true;
+        game.SearchNormalMatch().WaitForSelection().Pick(Isko, Torvo).Click("Skins").Tick();
+        var locked = game.Find("HeroSkins")
+            .GetAllInChildren<SelectSkinCell>()
+            .Single(cell => cell.skinName.Value == NameOf(CarnivalPhantom));
+        game.Click(locked.selectBtn.Node).Tick();
+        Assert.True(game.Shows("You do not own this skin yet.\nHow to get it: Sold in the shop for 688 tickets"));
+        Assert.Empty(game.UnreadableLabels());
     }
 
     [Fact]

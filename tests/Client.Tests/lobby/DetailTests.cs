@@ -89,6 +89,42 @@ public sealed class DetailTests : HomeTest
         Assert.False(UtilTool.GetGameobjectState(tip));
     }
 
+    // C23 read a skill's tip lying over the model, and names that stood off their icons.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_skills_tip_leaves_the_model_in_view_and_each_name_stands_under_its_icon(Languages language)
+    {
+        Start(options: new GameOptions { Language = language });
+        foreach (var id in Heroes)
+        {
+            Open(id);
+            var (model, _) = ModelSpan(Showcase.roleDetailMonsterModel!, Showcase.uiCamrea!);
+            foreach (var (cell, n) in Page.skills.Select((cell, i) => (cell, i + 1)))
+            {
+                var icon = TestGame.ScreenBox(cell.Node.Find($"SkillIcon{n}")!);
+                Assert.Equal(icon.Center.X, TestGame.ScreenBox(cell.skillName.Node).Center.X, 1f);
+                Assert.Equal(icon.Center.X, TestGame.ScreenBox(cell.tags).Center.X, 1f);
+                game.Click($"SkillIcon{n}").Tick();
+                Assert.True(UtilTool.GetGameobjectState(Page.tipArea));
+                var tip = Page.tipArea.Child("SkillTipPanel");
+                Assert.True(
+                    EdgeOf(tip).Max <= model,
+                    $"{id}'s tip {n} reaches {EdgeOf(tip).Max:0}, the model {model:0}"
+                );
+                // It covers the attributes whole, its close button inside it, so that nothing peeks out beside it.
+                var box = TestGame.ScreenBox(tip);
+                var stats = TestGame.ScreenBox(
+                    Registry.windowComponent.Get(UIEnum.RoleDetailCanvas)!.windowObj.Child("LeftUI/MonsterDataArea")
+                );
+                Assert.Equal(box, box.Union(stats));
+                Assert.Equal(box, box.Union(TestGame.ScreenBox(tip.Find("BackTip")!)));
+                Assert.Empty(game.UnreadableLabels());
+                game.Click($"SkillIcon{n}").Tick();
+            }
+        }
+    }
+
     [Theory]
     [InlineData(Languages.CN, 121, 20, false)]
     [InlineData(Languages.CN, 351, 15, false)]

@@ -139,8 +139,14 @@ public sealed class ProfileTests : HomeTest
     {
         Start(account => (account.Renames, account.Balances["coin"]) = (1, 99));
 
+        // The question covered the sheet but for its close button, which read as the question's own.
+        Rename("Second").Tick();
+        Assert.False(game.IsOnShow("switchName/CloseBtn"));
+        game.Click("Cancel").Tick(2);
+        Assert.True(game.CanClick("switchName/CloseBtn"));
+
         // The charge showed only at the next load: the bar kept the tickets that the rename had spent.
-        Rename("Second").Click("OK").WaitUntilGone<NickNamePanel>();
+        game.Click("changeNameBtn").Click("OK").WaitUntilGone<NickNamePanel>();
         Assert.Equal(("Second", 49), (Player.playerName, Player.playerTicket));
 
         Reload();

@@ -47,7 +47,11 @@ public sealed class FirstWeekTests : HomeTest
     {
         Start();
         Open();
-        Assert.Equal((0, "First week · days left to claim: 13"), (Window!.SelectedTab, game.TextOf("Time")));
+        // Seven days of tasks and fourteen to claim in: a lone 13 read as a fault of a seven-day event.
+        Assert.Equal(
+            (0, "7 days of tasks · prizes claimable until day 14: 13 days after today"),
+            (Window!.SelectedTab, game.TextOf("Time"))
+        );
         Assert.True(game.IsOnShow("Day2/lock"));
         // Reached first; a task with somewhere to go offers it, one without cannot be pressed.
         Assert.Equal((LogIn, 1), (Strips[0].Task!.id, Strips[0].State));

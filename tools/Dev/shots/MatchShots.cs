@@ -109,6 +109,14 @@ public sealed class MatchShots : IShotSet
         shot("selection-single");
         game.Click("Skins").Tick(2);
         shot("skins-single");
+        // A locked skin says where it comes from.
+        var knight = DictLanguages.GetText(DictSkin.Require(1001).codeTextName);
+        if (
+            Scene.FindBehaviours<SelectSkinCell>().FirstOrDefault(cell => cell.skinName.Value == knight) is { } locked
+            && game.CanClick(locked.selectBtn.Node)
+        )
+            game.Click(locked.selectBtn.Node).Wait(0.3f);
+        shot("skins-locked");
         guest.Poll();
         game.LockIn().WaitForLoadingCards(Drafts.SelectionSeconds + 10).Wait(1.8f);
         shot("loading-single");

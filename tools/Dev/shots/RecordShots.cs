@@ -17,6 +17,11 @@ public sealed class RecordShots : IShotSet
             game.Click("MonsterBtn").Click("RoleBtnHeadIcon").Wait(1);
             take.Shot("record-avatar");
 
+            game = take.AtHome(account => (account.Renames, account.Balances["coin"]) = (1, 99));
+            game.Click("HeadIconBtn").Wait(2).Click("ChangeName").Wait(1);
+            game.Type("Rowan").Click("changeNameBtn").Wait(1);
+            take.Shot("record-rename-confirm");
+
             game = take.AtHome(Veteran);
             game.SearchNormalMatch().WaitForSelection().LockIn().WaitForBattle().Wait(3);
             game.EndBattle(GameResult.Won).LeaveResult().WaitForHome();

@@ -69,6 +69,12 @@ public sealed partial class UIHud : UIBase
     // Where the cards showed their items last, so that each item keeps its card.
     private (int First, int Second) lastOffers;
 
+    // The unit whose purse and items the cards spoke of last.
+    private Entity? lastBuyer;
+
+    // The cards kept what the pointer found on them, and owe the offers made since once it leaves.
+    private bool areOffersHeld;
+
     // The id of the boss form that the player last took, whose kill is the player's death.
     private int playersBossForm;
     private bool isOwnPurseTold;
@@ -171,10 +177,16 @@ public sealed partial class UIHud : UIBase
             weapons.GetPreEquip(shownOffers);
             for (var i = 0; i < shownOffers.Count; i++)
                 shownOffers[i] = weapons.CheckCanBuy(shownOffers[i]) ? shownOffers[i] : 0;
+            var isOtherBuyer = buyer != lastBuyer;
+            if (isOtherBuyer)
+                ForgetOtherUnitsPurchases(buyer);
             KeepCardsInPlace();
+            var (toward1, toward2) = (weapons.ProductOf(shownOffers[0]), weapons.ProductOf(shownOffers[1]));
+            if (!isOtherBuyer)
+                HoldPointedCards(weapons, ref toward1, ref toward2);
             var before = OffersInView();
-            buyEquip1.Init(shownOffers[0], buyer, weapons.ProductOf(shownOffers[0]));
-            buyEquip2.Init(shownOffers[1], buyer, weapons.ProductOf(shownOffers[1]));
+            buyEquip1.Init(shownOffers[0], buyer, toward1);
+            buyEquip2.Init(shownOffers[1], buyer, toward2);
             KeepFirstCardsPlace();
             SettleQuickBuysIfChanged(before);
             var next = IsNextOfferRead ? weapons.NextOffer() : 0;
@@ -198,6 +210,62 @@ public sealed partial class UIHud : UIBase
             (first, second) = (0, first);
         (shownOffers[0], shownOffers[1]) = (first, second);
         lastOffers = (first, second);
+    }
+
+    // A switch brings the other unit's items and plan: "Bought" on a card spoke of the unit just left.
+    private void ForgetOtherUnitsPurchases(Entity buyer)
+    {
+        if (lastBuyer is not null)
+        {
+            buyEquip1.Forget();
+            buyEquip2.Forget();
+            lastOffers = (0, 0);
+        }
+        (lastBuyer, areOffersHeld) = (buyer, false);
+    }
+
+    // A card keeps what the pointer found on it until the pointer leaves, the other card too, as the two stack: the
+    // gold passing a price turned a part into the whole item, or one item into another, under a stranger's click. An
+    // item that can no longer be bought gives way; new offers take the cards that hold nothing.
+    private void HoldPointedCards(WeaponController weapons, ref int toward1, ref int toward2)
+    {
+        areOffersHeld = false;
+        if (!buyEquip1.IsPointed && !buyEquip2.IsPointed)
+            return;
+        int Held(FastBuyEquip card) =>
+            card.ShownId != 0 && !card.IsKeeping && weapons.CheckCanBuy(card.ShownId) ? card.ShownId : 0;
+        var (held1, held2) = (Held(buyEquip1), Held(buyEquip2));
+        if (held1 == 0 && held2 == 0)
+            return;
+        var (offer1, offer2) = (shownOffers[0], shownOffers[1]);
+        int NextFree()
+        {
+            var free = offer1 != 0 && offer1 != held1 && offer1 != held2 ? offer1 : 0;
+            if (free == 0 && offer2 != 0 && offer2 != held1 && offer2 != held2)
+                free = offer2;
+            if (free == offer1)
+                offer1 = 0;
+            else
+                offer2 = 0;
+            return free;
+        }
+        var first = held1 != 0 ? held1 : NextFree();
+        var second = held2 != 0 ? held2 : NextFree();
+        toward1 = held1 != 0 ? buyEquip1.ShownToward : weapons.ProductOf(first);
+        toward2 = held2 != 0 ? buyEquip2.ShownToward : weapons.ProductOf(second);
+        (shownOffers[0], shownOffers[1]) = (first, second);
+        lastOffers = (first, second);
+        areOffersHeld = true;
+    }
+
+    // The offers that the cards held back come once the pointer has left them.
+    private void BringHeldOffers()
+    {
+        if (!areOffersHeld || buyEquip1.IsPointed || buyEquip2.IsPointed)
+            return;
+        // Once, even where the refresh finds the battle over.
+        areOffersHeld = false;
+        RefreshRecommednEquipUI();
     }
 
     // The items in the order that the stacked cards show them.
@@ -294,6 +362,7 @@ public sealed partial class UIHud : UIBase
         }
         moveCamera.Node.SetActive(battle.isRunning);
         equipBuffUI.OnFrame();
+        BringHeldOffers();
     }
 
     // A note that comes over a held battle, as the tutorial's does, must have the plates under it move off; the
@@ -434,6 +503,7 @@ public sealed partial class UIHud : UIBase
         if (unit != battle.myEntity)
             return;
         battleBtnController.RefreshSkill();
+        RefreshRecommednEquipUI();
         if (unit.IsBossForm)
             playersBossForm = unit.id;
         // The feed tells everyone who became the boss; the player is also told what the form lets them do.

@@ -80,6 +80,12 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // A hidden card hears no exit, so one that comes back where it was still counts as under the pointer.
     public bool IsUnderPointer => isHovered || Clock.Time - leftAt < SettleSeconds;
 
+    /// <summary>The pointer rests on the card while it shows something.</summary>
+    public bool IsPointed => isHovered && !isBlank && Node.ActiveSelf;
+
+    /// <summary>The item that the part on show goes into, 0 when it is no part.</summary>
+    public int ShownToward => towardId;
+
     /// <summary>The item on show, 0 while the card is hidden.</summary>
     public int ShownId => Node.ActiveSelf && !isBlank ? mEquipInfo?.id ?? 0 : 0;
 
@@ -235,6 +241,17 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         else
             Hide();
         Released?.Invoke();
+    }
+
+    /// <summary>
+    /// Drops what the card says of a purchase, and the purchase on its way: they were the other unit's, whose items
+    /// are its own.
+    /// </summary>
+    public void Forget()
+    {
+        (noteUntil, sentId, answerDueAt, isLeaving, isHeld) = (0, 0, float.PositiveInfinity, false, false);
+        ShowTip();
+        ShowPartsHeld();
     }
 
     /// <summary>Hides the card for good, with any note that would bring it back.</summary>

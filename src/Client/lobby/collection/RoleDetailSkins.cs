@@ -102,7 +102,7 @@ public sealed class RoleDetailSkins : Behaviour
 
     // Said with "not owned", so that the way to get a skin is not read as part of what it gives.
     private static string HowToGet(SkinInfo info) =>
-        string.Format(DictLanguages.GetText(NotOwnedText), DictLanguages.GetText(info.codeTextDesc));
+        string.Format(DictLanguages.GetText(NotOwnedText), SkinSources.HowToGet(info));
 
     private static bool IsLuckyShopOnly(SkinInfo info) =>
         info.monsterId == HeroIds.Hadrik && info.id == SkinIds.DeepBellDiver;

@@ -74,6 +74,9 @@ public sealed class NickNamePanel : Behaviour
     {
         if (isCreate && InitGame.EscapeWentDown() && Pointer.FrontmostCancel() is null)
             Tips.PlayLabel(Node, DictLanguages.GetText(NameFirstTip), TipSeconds);
+        // The rename's question covers the sheet but for its corner, where the close button read as the question's.
+        if (!isCreate && close.Node.ActiveSelf == MessageBox.IsAnyOpen)
+            close.Node.SetActive(!MessageBox.IsAnyOpen);
     }
 
     private string? ObjectionTo(string name) =>

@@ -41,7 +41,11 @@ public sealed class SelectSkinCell : CellItemBase
     {
         if (!isOwner)
         {
-            MatchEntry.Tip("TEXTCODE_ROLETIP_NOSKIN");
+            // A grey skin with a lock said nothing of where it comes from.
+            MatchEntry.Say(
+                string.Format(DictLanguages.GetText("TEXTCODE_ROLETIP_NOSKIN"), SkinSources.HowToGet(skinInfo)),
+                MatchEntry.RefusalTipSeconds
+            );
             return;
         }
         foreach (var cell in loopScrollView.GetLoopScrollCell<SelectSkinCell>())

@@ -13,12 +13,14 @@ public sealed class DetailScreen : IContentPack
     public const string GainSprite = "mail_text_gain";
 
     private const float SideWidth = 500;
+
+    // The attributes' panel, which a skill's tip covers whole.
+    private const float StatsHeight = 368;
     private const float MiddleWidth = 560;
     private const float SkillIcon = 80;
     private const float SkillCellWidth = 144;
     private const float TagSize = 28;
     private const int MostTags = 3;
-    private const float TipWidth = 520;
     private const float NameHeight = 72;
     private const float FadeSeconds = 0.3f;
     private const float PriceWidth = 150;
@@ -81,16 +83,17 @@ public sealed class DetailScreen : IContentPack
         Column(
                 Space.M,
                 Panel(
-                    "MonsterDataArea",
-                    Heading("Title", "TEXTCODE_ROLE_STATS").Tint(Theme.Gold).OneLine(),
-                    Grid(
-                            "panel",
-                            new Vec2((SideWidth - 2 * Space.L - Space.M) / 2, Sizes.Icon + Space.S),
-                            2,
-                            [.. RoleDetailCanvas.Attributes.Select(name => Attribute(name, parts))]
-                        )
-                        .HugHeight()
-                ),
+                        "MonsterDataArea",
+                        Heading("Title", "TEXTCODE_ROLE_STATS").Tint(Theme.Gold).OneLine(),
+                        Grid(
+                                "panel",
+                                new Vec2((SideWidth - 2 * Space.L - Space.M) / 2, Sizes.Icon + Space.S),
+                                2,
+                                [.. RoleDetailCanvas.Attributes.Select(name => Attribute(name, parts))]
+                            )
+                            .HugHeight()
+                    )
+                    .Height(StatsHeight),
                 Panel(
                     "SkillArea",
                     Heading("Title", "TEXTCODE_ROLE_SKILLS").Tint(Theme.Gold).OneLine(),
@@ -128,6 +131,8 @@ public sealed class DetailScreen : IContentPack
                 )
                 .Named($"SkillCeil{n}")
                 .Width(SkillCellWidth)
+                // The name and the tags stand under their icon.
+                .Centred()
         );
         // The row has room for the fourth, which no unit shows here.
         if (n > RoleDetailCanvas.ShownSkills)
@@ -149,15 +154,19 @@ public sealed class DetailScreen : IContentPack
                         "SkillTipPanel",
                         Row(
                             Heading("SkillName").Tint(Theme.Gold).OneLine().Bind(out parts.tipName).FillWidth(),
-                            Tags("tags").Bind(out parts.tipTags)
+                            Tags("tags").Bind(out parts.tipTags),
+                            // Room for the close button, which stays inside the tip, off the type mark beside it.
+                            Area(SceneObject.Unnamed, Sizes.Touch - Space.M, 1)
                         ),
                         Caption("CD").Tint(Theme.Teal).OneLine().Bind(out parts.tipCd),
                         Divider(),
                         Body("SkillDesc").Bind(out parts.tipDesc),
                         CloseButton("BackTip")
+                            .CentredAt(Anchor.TopRight, Space.S + Sizes.Touch / 2, Space.S + Sizes.Touch / 2)
                     )
-                    .Width(TipWidth)
-                    .At(Anchor.TopLeft, SideWidth + Space.XL + Space.L, Sizes.Header + Space.XXL + NameHeight)
+                    .Size(SideWidth, StatsHeight)
+                    // Over the attributes, beside the skills that it tells of: in the middle it hid the model.
+                    .At(Anchor.TopLeft, Space.L, Sizes.Header + Space.L)
                     .Hittable()
             )
             .Bind(out parts.tipArea);

@@ -1239,6 +1239,64 @@ public class ControlTests
         Assert.DoesNotContain(Dear, weapons.holdEuiqs);
     }
 
+    // A stranger's pointer rested on a part as the gold passed the whole item's price: the card turned into the item
+    // under the click, which then bought nothing. What the pointer found stays until it leaves.
+    [Fact]
+    public void A_card_keeps_what_the_pointer_found_on_it_until_the_pointer_leaves()
+    {
+        const int Cleaver = 5;
+        const int Greatsword = 6;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Greatsword];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Cleaver).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("BuyEquip1");
+        var pointer = Input.PointerPosition / Canvas.PixelsPerUnit;
+        var tip = game.TextOf("BuyEquip1/Tip");
+        Assert.Equal(DictWeapon.Require(Cleaver).name, game.TextOf("BuyEquip1/Name"));
+
+        me.AddGold(DictWeapon.Require(Greatsword).price, null);
+        game.Wait(0.5f);
+        Assert.Equal(
+            (DictWeapon.Require(Cleaver).name, tip, DictWeapon.Require(Greatsword).name),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Tip"), game.TextOf("BuyEquip2/Name"))
+        );
+        game.ClickAt(pointer).Wait(0.3f);
+        Assert.Contains(Cleaver, weapons.holdEuiqs);
+
+        // Once the note is read and the pointer has gone, the cards show what the gold buys now.
+        game.Wait(FastBuyEquip.NoteSeconds).Hover("OpenEquip").Tick(2);
+        Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("FastBuy/BuyEquip1/Name"));
+    }
+
+    // A23 switched to the monster and read "Bought" under an item that the hero had bought.
+    [Fact]
+    public void A_switch_takes_the_other_units_purchase_off_the_cards()
+    {
+        const int Blade = 1;
+        const int Dirk = 2;
+        using var test = Duel(pet: 2);
+        var (game, hero) = (test.Game, test.Me());
+        var pet = hero.MyNextEntity()!;
+        hero.spellComponent.weaponController!.recommondEuiqs = [Blade];
+        pet.spellComponent.weaponController!.recommondEuiqs = [Dirk];
+        hero.dataStore.gold = 0;
+        hero.AddGold(DictWeapon.Require(Blade).price + DictWeapon.Require(Dirk).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1");
+        game.WaitUntil(() => hero.spellComponent.weaponController!.holdEuiqs.Contains(Blade)).Tick();
+        Assert.Equal("Bought", game.TextOf("BuyEquip1/Tip"));
+
+        test.Battle.Substitute(pet, isForce: true);
+        game.Tick(2);
+        Assert.Same(pet, test.Me());
+        Assert.False(game.Shows("Bought"));
+        Assert.Equal(DictWeapon.Require(Dirk).name, game.TextOf("FastBuy/BuyEquip1/Name"));
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Dirk, pet.spellComponent.weaponController!.holdEuiqs);
+    }
+
     // A stranger clicked the second card and read "Bought" on the first: the first card, with nothing left to offer,
     // went, and the second moved up into its place.
     [Fact]
