@@ -91,11 +91,7 @@ public sealed class GoldTreeScreen : IContentPack
                         Spacer(),
                         Icon("PayIcon", PayIconSize, Currencies.Gold).Bind(out parts.payIcon),
                         Heading("Pay").Tint(Theme.Gold).OneLine().Hug().Bind(out parts.pay),
-                        Spacer()
-                    )
-                    .Named("PayArea"),
-                Row(
-                        Spacer(),
+                        Area(SceneObject.Unnamed, Space.M, 0),
                         PrimaryButton("BtnIcon", "TEXTCODE_GOLDTREE_WATCH")
                             .WithGlyph(K.PlayCircle)
                             .Bind(out parts.watch),
