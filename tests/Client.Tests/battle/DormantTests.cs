@@ -129,7 +129,12 @@ public sealed class DormantTests : IDisposable
 
         Assert.Equal((1200, 1200, 14400), (StepsToFill(camp), StepsToFill(fixedCamp), StepsToFill(pit)));
         Assert.Contains(camp.currentGroup, new[] { WildGroup.Leopard, WildGroup.Boar });
-        Assert.Equal(DictLanguages.GetText("TEXTCODE_MESSAGE_BBORN"), test.Notices.Single().msg);
+        Assert.Contains(
+            test.Notices.Single().msg,
+            new[] { NpcIds.EasyEagle, NpcIds.Eagle }.Select(eagle =>
+                string.Format(DictLanguages.GetText("TEXTCODE_MESSAGE_BBORN"), DictNPC.GetInfo(eagle)!.DisplayName)
+            )
+        );
     }
 
     [Fact]

@@ -103,6 +103,24 @@ public sealed class HelperTests : IDisposable
         Assert.Equal(shown, Utils.ActivityDays(record));
     }
 
+    // "A new day starts at 16:00" read as the server's hour to a player whose own clock it was.
+    [Theory]
+    [InlineData(Languages.EN, 0, "16:00 your time (server midnight, UTC+8)")]
+    [InlineData(Languages.EN, -5, "11:00 your time (server midnight, UTC+8)")]
+    [InlineData(Languages.EN, 5.5, "21:30 your time (server midnight, UTC+8)")]
+    [InlineData(Languages.CN, 0, "本地时间16:00（服务器零点，UTC+8）")]
+    [InlineData(Languages.EN, 8, "00:00 (server and local time, UTC+8)")]
+    [InlineData(Languages.CN, 8, "00:00（服务器与本地同为UTC+8）")]
+    public void The_hour_a_day_starts_names_the_player_s_clock_and_the_server_s(
+        Languages language,
+        double playerHours,
+        string shown
+    )
+    {
+        ChannelConfig.languageType = language;
+        Assert.Equal(shown, DateText.DayStart(TimeSpan.FromHours(playerHours)));
+    }
+
     [Theory]
     [InlineData(Languages.EN, "2026.12.01 - 2026.12.31", "Dec 1, 2026 –\nDec 31, 2026")]
     [InlineData(Languages.CN, "2026.12.01 - 2026.12.31", "2026年12月1日 至\n2026年12月31日")]

@@ -506,10 +506,14 @@ public sealed class DetailTests : HomeTest
     }
 
     // The feet of some units stood behind the price row, which is drawn over the models.
-    [Fact]
-    public void Every_model_stands_above_the_ways_to_get_it()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_model_stands_above_the_ways_to_get_it(int width, int height)
     {
         Start();
+        using var sized = HudStaging.Sized(width, height);
+        game.Tick(2);
         List<string> behind = [];
         foreach (var id in (int[])[.. Heroes, .. Player.allMonsterList])
         {

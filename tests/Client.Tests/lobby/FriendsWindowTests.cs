@@ -372,6 +372,39 @@ public sealed class FriendsWindowTests : HomeTest
         Assert.False(FriendsSysCanvas.instance.Exists());
     }
 
+    // With the suggestions filling the window no height of its middle was clear, and the notice stood across the
+    // window's frame.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_notice_of_a_request_to_a_suggested_player_keeps_off_the_window_s_frame_and_rows(
+        int width,
+        int height
+    )
+    {
+        foreach (var name in new[] { "Ann", "Bo", "Cy", "Di", "Ed", "Fay" })
+            game.AddAccount(name);
+        using var sized = HudStaging.Sized(width, height);
+        Open().Click("AddTab").Tick(2);
+        game.Click(Window.recommendedFriends.First().add!.Node).Tick();
+
+        var tip = Scene.FindBehaviours<Tips>().Single(tip => tip.tip_label.Value == Text("TEXTCODE_FRIENDS_SENDED"));
+        var frame = TestGame.ScreenBox(game.Find("Box"));
+        var read = Window
+            .recommendedFriends.SelectMany(cell => cell.Node.GetAllInChildren<Text>().Select(text => text.Node))
+            .Concat(Window.recommendedFriends.Select(cell => cell.add!.Node))
+            .Where(TestGame.IsOnShow)
+            .ToList();
+        Assert.NotEmpty(read);
+        for (; tip.Exists(); game.Tick(5))
+        {
+            var shown = TestGame.ScreenBox(tip.plate);
+            var overlap = shown.Intersect(frame);
+            Assert.True(overlap.IsEmpty || overlap == shown, $"{shown} across {frame}");
+            Assert.All(read, part => Assert.True(shown.Intersect(TestGame.ScreenBox(part)).IsEmpty, part.Path));
+        }
+    }
+
     private TestGame Open() => game.Click("FriendsBtn").Tick(3);
 
     private static string Text(string code) => DictLanguages.GetText(code);

@@ -131,31 +131,71 @@ public sealed class HomeScreenTests : HomeTest
         Assert.False(Showcase.roleInstance.IsCollapsed);
     }
 
-    // Brenna's halo stood behind the first-week button and the one beside it.
-    [Fact]
-    public void Every_hero_on_the_stage_stands_below_the_entries_over_it()
+    // Brenna's halo stood behind the first-week button and the one beside it; at 1280x720 a unit's body lay under
+    // the money bar's gold.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_unit_on_the_stage_stands_below_the_entries_and_the_money_bar_over_it(int width, int height)
     {
         Start();
-        var entries = game.Find("ActivityRoot");
-        var (left, right, bottom) = (
-            Canvas.LocalToScreen(entries, entries.Frame.Rect.Min).X,
-            Canvas.LocalToScreen(entries, entries.Frame.Rect.Max).X,
-            Canvas.LocalToScreen(entries, entries.Frame.Rect.Min).Y
-        );
+        using var sized = HudStaging.Sized(width, height);
+        game.Tick(2);
+        var over = new[] { "ActivityRoot", "MoneyInfoArea" }
+            .Select(game.Find)
+            .Select(part =>
+                (
+                    part.Name,
+                    Left: Canvas.LocalToScreen(part, part.Frame.Rect.Min).X,
+                    Right: Canvas.LocalToScreen(part, part.Frame.Rect.Max).X,
+                    Bottom: Canvas.LocalToScreen(part, part.Frame.Rect.Min).Y
+                )
+            )
+            .ToList();
+        var under = new[] { "Left_DownBtnArea", "BattleBtnIcon", "BattleSingleBtnIcon", "FirstReward" }
+            .Select(game.Find)
+            .Where(TestGame.IsOnShow)
+            .Select(part => (part.Name, Box: TestGame.ScreenBox(part)))
+            .ToList();
         List<string> behind = [];
+        void Check(int id, SceneObject model)
+        {
+            var points = ModelPoints(model, Showcase.mainCamrea!).ToList();
+            foreach (var (name, box) in under)
+            {
+                var feet = points
+                    .Where(point => point.X > box.Min.X && point.X < box.Max.X)
+                    .Select(point => point.Y)
+                    .DefaultIfEmpty(float.PositiveInfinity)
+                    .Min();
+                if (feet < box.Max.Y)
+                    behind.Add($"{id}: feet at {feet:0}, {name} up to {box.Max.Y:0}");
+            }
+            foreach (var (name, left, right, bottom) in over)
+            {
+                // Screen heights grow upwards.
+                var top = ModelPoints(model, Showcase.mainCamrea!)
+                    .Where(point => point.X > left && point.X < right)
+                    .Select(point => point.Y)
+                    .DefaultIfEmpty(float.NegativeInfinity)
+                    .Max();
+                if (top > bottom)
+                    behind.Add($"{id}: top at {top:0}, {name} down to {bottom:0}");
+            }
+        }
         foreach (var hero in DictHero.GetRoleInfoList().Select(row => row.id))
         {
             Player.cureentShowRoleId = hero;
             LobbyServices.Raise(LobbyEvents.CreateRoleAndMonster);
             game.WaitUntil(() => Showcase.roleInstance is { } model && model.Name.Contains($"{hero}")).Tick();
-            // Screen heights grow upwards.
-            var top = ModelPoints(Showcase.roleInstance!, Showcase.mainCamrea!)
-                .Where(point => point.X > left && point.X < right)
-                .Select(point => point.Y)
-                .DefaultIfEmpty(float.NegativeInfinity)
-                .Max();
-            if (top > bottom)
-                behind.Add($"{hero}: top at {top:0}, entries down to {bottom:0}");
+            Check(hero, Showcase.roleInstance!);
+        }
+        foreach (var monster in Player.allMonsterList)
+        {
+            Player.currentShowMonsterId = monster;
+            LobbyServices.Raise(LobbyEvents.CreateRoleAndMonster);
+            game.WaitUntil(() => Showcase.monsterInstance is { } model && model.Name.Contains($"{monster}")).Tick();
+            Check(monster, Showcase.monsterInstance!);
         }
         Assert.Empty(behind);
     }

@@ -20,7 +20,7 @@ public sealed class GoldTreeTests : HomeTest
         StartWith(watched: 4);
         var gold = Player.playerGold;
         Open();
-        Assert.Equal("4/30", game.TextOf("Count"));
+        Assert.Equal(("4/30", $"Next video: {EarlyGold} gold"), (game.TextOf("Count"), game.TextOf("Pay")));
 
         game.Click(Box(0)).Tick();
         Assert.True(game.IsOnShow("preview"));
@@ -31,6 +31,7 @@ public sealed class GoldTreeTests : HomeTest
         Assert.False(game.IsOnShow("preview"));
         Assert.Equal([$"{EarlyGold}"], PopupAmounts());
         Assert.Equal((gold + EarlyGold, "5/30"), (Player.playerGold, game.TextOf("Count")));
+        Assert.Equal("Next video: 150 gold", game.TextOf("Pay"));
         Collect();
 
         game.Click(Box(0)).WaitFor<PerGroupRewardCanvas>().Tick(2);
@@ -91,11 +92,13 @@ public sealed class GoldTreeTests : HomeTest
     {
         StartWith(watched: ClientSettings.MostGoldTreeUses - 1);
         Open();
+        Assert.Equal($"Next video: {LateGold} gold", game.TextOf("Pay"));
 
         game.Click(Button).WaitFor<PerGroupRewardCanvas>().Tick(2);
         Assert.Equal([$"{LateGold}"], PopupAmounts());
         Collect();
-        Assert.Equal("30/30", game.TextOf("Count"));
+        Assert.Equal(("30/30", "Today's videos are all watched"), (game.TextOf("Count"), game.TextOf("Pay")));
+        Assert.False(game.IsOnShow("PayIcon"));
 
         game.Click(Button).WaitFor<Alert>();
         Assert.True(game.Shows("The gold tree has given all it can today."));

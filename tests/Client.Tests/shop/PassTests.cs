@@ -203,10 +203,16 @@ public sealed class PassTests : HomeTest
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
             Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("Kolkata", TimeSpan.FromHours(5.5), "Kolkata", "Kolkata");
             OpenPass();
-            Assert.Equal("A new day starts at 21:30, with new tasks", game.TextOf("ReSetTimeDes"));
+            Assert.Equal(
+                "A new day starts at 21:30 your time (server midnight, UTC+8), with new tasks",
+                game.TextOf("ReSetTimeDes")
+            );
 
             game.Click("BackBtn").WaitUntilGone<ZhanLingCanvas>().Click("FingerGoldIcon").Wait(1);
-            Assert.EndsWith("A new day starts at 21:30, and the count with it.", game.TextOf("FingerGoldDetail/Hint"));
+            Assert.EndsWith(
+                "A new day starts at 21:30 your time (server midnight, UTC+8), and the count with it.",
+                game.TextOf("FingerGoldDetail/Hint")
+            );
         }
         finally
         {
@@ -239,6 +245,35 @@ public sealed class PassTests : HomeTest
 
     private void Tell(Deed deed, int count) =>
         game.Server.Edit(account => game.Server.Real.Get<ProgressFeed>().Tell(account, deed, count));
+
+    // The window left no height of its middle clear, and the notice took the place where it hid least by area:
+    // across the thin level bar. The header's title, stretched across the header, had kept it from the room there.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_notice_over_the_pass_keeps_off_its_level_bar_and_summary(int width, int height)
+    {
+        Start();
+        using var sized = HudStaging.Sized(width, height);
+        OpenPass();
+        var window = Scene.FindBehaviour<ZhanLingCanvas>()!.Node;
+
+        TipPath.AssertKeepsClear(
+            game,
+            Tips.PlayLabel(window, "好友申请已发送", 2)!,
+            () =>
+                new[]
+                {
+                    "ProgressBar",
+                    "ZLLevel",
+                    "ProgressText",
+                    "CountDownText",
+                    "ReSetTimeDes",
+                    "Panel2",
+                    "BackBtn",
+                }.Select(part => window.Child(part))
+        );
+    }
 
     private void OpenPass() => game.Click("ZL").WaitFor<ZhanLingCanvas>().Wait(1);
 }

@@ -34,11 +34,11 @@ public sealed partial class Battle
     public void Announce(string text) =>
         NotifyChanged(BattleEvents.KillHero, new KillMessage(0, 0, text, default, 0, 0));
 
-    /// <summary>Announces a boss's arrival with its fanfare.</summary>
-    public void Herald(AudioSystem sound, string textCode)
+    /// <summary>Announces a boss's arrival with its fanfare, by the name that its plate and the guide give it.</summary>
+    public void Herald(AudioSystem sound, string textCode, int monsterId = 0)
     {
         audioComponent.PlaySystemAudioByID(sound, null, false);
-        Announce(DictLanguages.GetText(textCode));
+        Announce(string.Format(DictLanguages.GetText(textCode), DictNPC.GetInfo(monsterId)?.DisplayName ?? ""));
     }
 
     public void NotifyKill() => NotifyChanged(BattleEvents.NotifyKill);

@@ -177,7 +177,11 @@ public class WildsFactory : Behaviour
     {
         var isLate = CurrentFrame >= BronFrame[Late];
         var template = WildList[isLate ? Late : Early];
-        _battle.Herald(template.isAdk ? AudioSystem.BossBorn : AudioSystem.EagleBorn, BossHeraldCode(template, isLate));
+        _battle.Herald(
+            template.isAdk ? AudioSystem.BossBorn : AudioSystem.EagleBorn,
+            BossHeraldCode(template, isLate),
+            template.monsterId
+        );
         SpawnBoss(template, PosList[0]).ChangeState(StateType.BossBorn, true);
     }
 

@@ -214,7 +214,7 @@ public sealed partial class UIHud
     }
 
     /// <summary>
-    /// The eagle's fall brings eagles into the waves of the killer's camp, which its portrait alone does not say.
+    /// The eagle's fall brings its fledglings into the waves of the killer's camp, which its portrait alone does not say.
     /// </summary>
     private string EagleWords(Entity? killer) =>
         DictLanguages.GetText(

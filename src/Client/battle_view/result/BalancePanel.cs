@@ -114,8 +114,8 @@ public sealed class BalancePanel : Behaviour
         uncredited.Node.SetActive(uncredited.Value != "");
     }
 
-    // Robots take no friend, friends are friends already, and a match of the history takes no like: the switch shows
-    // only where both are to be had, and the friend list, once it comes, may take it away.
+    // Friends are friends already, and a match of the history takes no like: the switch shows only where both are to
+    // be had, and the friend list, once it comes, may take it away.
     private void ShowSwitch()
     {
         var (canLike, canBefriend) = (

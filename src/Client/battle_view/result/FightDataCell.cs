@@ -10,6 +10,8 @@ public sealed class FightDataCell : Behaviour
     private const float LikeTipSeconds = 1;
     private const string AskText = "TEXTCODE_FRIENDS_ASK";
     private const string AlreadyFriendsText = "TEXTCODE_FRIENDS_HAD";
+    private const string SentText = "TEXTCODE_FRIENDS_SENDED";
+    private const float SentTipSeconds = 2;
 
     /// <summary>The honours in the order they show, by the names of their pictures.</summary>
     private static readonly (string name, Predicate<MatchUnit> isEarned)[] Marks =
@@ -50,8 +52,9 @@ public sealed class FightDataCell : Behaviour
 
     private MatchUnit record;
 
-    // A row offers only what can happen: nobody likes or befriends themselves, a robot takes no friends, and a
-    // match from the history cannot be liked.
+    // Nobody likes or befriends themselves, and a match from the history cannot be liked. A robot's row offers a
+    // friend as a player's does, and takes the request as sent without asking the server, so that a robot is not told
+    // from a player by its row.
     private bool canLike,
         canBefriend,
         isFriend;
@@ -74,7 +77,7 @@ public sealed class FightDataCell : Behaviour
     )
     {
         var isOwn = unit.nid == BattleScreens.Player.nid;
-        (record, canLike, canBefriend) = (unit, !isBattleLog && !isOwn, !isOwn && !unit.isRobot);
+        (record, canLike, canBefriend) = (unit, !isBattleLog && !isOwn, !isOwn);
         ShowPlayer(isOwn);
         ShowFigures();
         ShowMvp(mode, result, hasTeammates);
@@ -162,8 +165,16 @@ public sealed class FightDataCell : Behaviour
         );
     }
 
-    private void AddFriend() =>
+    private void AddFriend()
+    {
+        if (record.isRobot)
+        {
+            Tips.PlayLabel(TipRoot, DictLanguages.GetText(SentText), SentTipSeconds);
+            addBtn.Interactable = false;
+            return;
+        }
         FriendsLogic
             .GetInstance()
             .AddFriend(TipRoot, $"{record.nid}", code => addBtn.Interactable &= code != HttpCode.Ok);
+    }
 }

@@ -10,6 +10,7 @@ public sealed class Tips : Behaviour
 
     // The search for a clear path steps a spacing unit at a time.
     private const float ClearingStep = 8;
+    private const float SidewaysStep = 24;
     private const string TitleName = "Title";
 
     // A window may open or close under a tip that stands (a sheet that closes on the tip's news): it looks again.
@@ -32,6 +33,10 @@ public sealed class Tips : Behaviour
     // How far the tip's whole path is moved to keep clear of what lies under it, in canvas units, and whether it
     // rises at all: where no path is clear, it fades where it stands, in a place clear for its plate alone.
     private float lift;
+
+    // Sideways, in the lobby only, for a notice that fades where it stands: a row of a full list may have room beside
+    // its texts where no height of the screen's middle is clear.
+    private float shift;
     private bool rises = true;
     private float sinceCheck;
 
@@ -119,7 +124,7 @@ public sealed class Tips : Behaviour
 
     private void Place(float progress)
     {
-        body.Node.Frame.AnchoredPosition = new Vec2(0, (rises ? posCurve.Evaluate(progress) * Rise : 0) + lift);
+        body.Node.Frame.AnchoredPosition = new Vec2(shift, (rises ? posCurve.Evaluate(progress) * Rise : 0) + lift);
         body.Alpha = 1 - colorCurve.Evaluate(progress);
     }
 
@@ -141,46 +146,74 @@ public sealed class Tips : Behaviour
     {
         Layout.Rebuild(Node);
         var obstacles = Obstacles(Node);
+        shift = 0;
         foreach (var rising in (ReadOnlySpan<bool>)[true, false])
         {
             rises = rising;
-            for (var step = 0f; step <= Canvas.Height; step += ClearingStep)
+            if (FindClearLift(obstacles))
+                return;
+        }
+        if (!IsInBattle)
+        {
+            for (var step = SidewaysStep; step <= Canvas.Width / 2; step += SidewaysStep)
             {
                 foreach (var candidate in (ReadOnlySpan<float>)[step, -step])
                 {
-                    lift = candidate;
-                    if (IsClear(obstacles))
+                    shift = candidate;
+                    if (FindClearLift(obstacles))
                         return;
                 }
             }
+            shift = 0;
         }
-        var (least, leastCovered) = (0f, float.MaxValue);
+        // The fewest things hidden, then the least of them: by area alone a thin bar or a frame's edge was always
+        // the cheapest to lie on, though it is as much read as a line of text.
+        var (least, leastCovered) = (0f, (Things: int.MaxValue, Area: float.MaxValue));
         for (var step = -Canvas.Height; step <= Canvas.Height; step += ClearingStep)
         {
             lift = step;
             var path = PathBox();
-            if (OnScreen(path) && Covered(path, obstacles) is var covered && covered < leastCovered)
+            if (OnScreen(path) && Covered(path, obstacles) is var covered && IsLess(covered, leastCovered))
                 (least, leastCovered) = (step, covered);
         }
         lift = least;
     }
 
+    private bool FindClearLift(List<Rect> obstacles)
+    {
+        for (var step = 0f; step <= Canvas.Height; step += ClearingStep)
+        {
+            foreach (var candidate in (ReadOnlySpan<float>)[step, -step])
+            {
+                lift = candidate;
+                if (IsClear(obstacles))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsLess((int Things, float Area) covered, (int Things, float Area) than) =>
+        covered.Things < than.Things || (covered.Things == than.Things && covered.Area < than.Area);
+
     private bool IsClear(List<Rect> obstacles) =>
-        PathBox() is var path && OnScreen(path) && Covered(path, obstacles) == 0;
+        PathBox() is var path && OnScreen(path) && Covered(path, obstacles).Things == 0;
 
     private static bool OnScreen(Rect path) =>
         path.Min.X >= 0 && path.Min.Y >= 0 && path.Max.X <= Screen.Width && path.Max.Y <= Screen.Height;
 
-    private static float Covered(Rect path, List<Rect> obstacles)
+    private static (int Things, float Area) Covered(Rect path, List<Rect> obstacles)
     {
-        var covered = 0f;
+        var (things, area) = (0, 0f);
         foreach (var obstacle in obstacles)
         {
             var overlap = path.Intersect(obstacle);
-            if (!overlap.IsEmpty)
-                covered += Math.Max(overlap.Width * overlap.Height, 1);
+            if (overlap.IsEmpty)
+                continue;
+            things++;
+            area += Math.Max(overlap.Width * overlap.Height, 1);
         }
-        return covered;
+        return (things, area);
     }
 
     private Rect PathBox()
@@ -220,7 +253,7 @@ public sealed class Tips : Behaviour
                 && text.Node.HasFrame
                 && IsTitleInFront(text.Node)
             )
-                obstacles.Add(ScreenBox(text.Node));
+                obstacles.Add(InkBox(text));
         }
         texts.Clear();
         if (!IsInBattle)
@@ -257,8 +290,9 @@ public sealed class Tips : Behaviour
         Scene.Name is SceneType.MobaScene1v1 or SceneType.MobaScene3v3 or SceneType.MobaScene5v5;
 
     // In the lobby a notice keeps off what the window in front shows, its rows, prices and pictures as much as its
-    // buttons: a panel that holds them (a third of the screen or more) is their backing, not what is read. The
-    // battle's notices keep to the controls, as its field is what they lie over.
+    // buttons. A panel that holds texts or buttons, or that fills a third of the screen or more, is their backing,
+    // not what is read: a notice may lie within it, but not across its edge, where the window's or the row's frame
+    // is drawn. The battle's notices keep to the controls, as its field is what they lie over.
     private static void AddShownContent(SceneObject self)
     {
         Scene.CollectBehaviours(graphics);
@@ -276,12 +310,43 @@ public sealed class Tips : Behaviour
             )
                 continue;
             var box = ScreenBox(graphic.Node);
-            if (box.Width < 1 || box.Height < 1 || box.Width * box.Height >= most)
+            if (box.Width < 1 || box.Height < 1 || !IsTitleInFront(graphic.Node))
                 continue;
-            if (IsTitleInFront(graphic.Node))
-                obstacles.Add(box);
+            if (box.Width * box.Height >= most || HoldsReadable(graphic.Node))
+                AddEdges(box);
+            else if (InkBox(graphic) is { Width: >= 1, Height: >= 1 } ink)
+                obstacles.Add(ink);
         }
         graphics.Clear();
+    }
+
+    private const float EdgeWidth = 2;
+
+    private static void AddEdges(Rect box)
+    {
+        var (min, max) = (box.Min, box.Max);
+        var half = EdgeWidth / 2;
+        obstacles.Add(Rect.Between(new Vec2(min.X - half, min.Y), new Vec2(min.X + half, max.Y)));
+        obstacles.Add(Rect.Between(new Vec2(max.X - half, min.Y), new Vec2(max.X + half, max.Y)));
+        obstacles.Add(Rect.Between(new Vec2(min.X, min.Y - half), new Vec2(max.X, min.Y + half)));
+        obstacles.Add(Rect.Between(new Vec2(min.X, max.Y - half), new Vec2(max.X, max.Y + half)));
+    }
+
+    // Its texts and buttons stand as obstacles of their own; a bar's fill or an icon's badge is no such thing.
+    private static bool HoldsReadable(SceneObject node)
+    {
+        foreach (var child in node.Children)
+        {
+            if (!child.ActiveSelf)
+                continue;
+            if (
+                child.Get<Text>() is { IsRunning: true, Value.Length: > 0 }
+                || child.Get<Control>() is { IsRunning: true }
+                || HoldsReadable(child)
+            )
+                return true;
+        }
+        return false;
     }
 
     // A layer that takes every click for a while, as a tutorial's line catches them, leaves the controls under it
@@ -297,9 +362,13 @@ public sealed class Tips : Behaviour
         return hit is null || hit.GetInParents<Canvas>() == title.GetInParents<Canvas>();
     }
 
-    private static Rect ScreenBox(SceneObject node)
+    // A header's title stretches across the header, though its letters take only its start.
+    private static Rect InkBox(Graphic graphic) => ScreenBox(graphic.Node, graphic.InkRect);
+
+    private static Rect ScreenBox(SceneObject node) => ScreenBox(node, node.Frame.Rect);
+
+    private static Rect ScreenBox(SceneObject node, Rect frame)
     {
-        var frame = node.Frame.Rect;
         var (corner, opposite) = (Canvas.LocalToScreen(node, frame.Min), Canvas.LocalToScreen(node, frame.Max));
         return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
     }

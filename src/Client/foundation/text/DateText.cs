@@ -8,7 +8,9 @@ namespace Drevalt.BattleSystem;
 /// </summary>
 public static class DateText
 {
-    private const int DayStartUtc = 16;
+    /// <summary>The server's days run midnight to midnight at UTC+8.</summary>
+    public const int ServerUtcHours = 8;
+    private const int DayStartUtc = 24 - ServerUtcHours;
     private const int MinutesPerHour = 60;
     private const int HoursPerDay = 24;
 
@@ -38,8 +40,16 @@ public static class DateText
     public static float DayStartHour(TimeSpan offset) =>
         (float)((offset.TotalHours + DayStartUtc) % HoursPerDay + HoursPerDay) % HoursPerDay;
 
-    /// <summary>That hour as a clock shows it in the player's zone, "16:00" or "21:30".</summary>
-    public static string DayStart() => TimeOfDay(DayStartHour(Clock.Zone.GetUtcOffset(Clock.UtcNow)));
+    /// <summary>
+    /// That hour on the player's clock, with the server's midnight that it is: "16:00 your time (midnight on the
+    /// server, UTC+8)". A bare hour read as the server's to a player far from it, and the other way round.
+    /// </summary>
+    public static string DayStart() => DayStart(Clock.Zone.GetUtcOffset(Clock.UtcNow));
+
+    public static string DayStart(TimeSpan offset) =>
+        offset == TimeSpan.FromHours(ServerUtcHours)
+            ? string.Format(DictLanguages.GetText("TEXTCODE_DAYSTART_SAME_ZONE"), TimeOfDay(0))
+            : string.Format(DictLanguages.GetText("TEXTCODE_DAYSTART"), TimeOfDay(DayStartHour(offset)));
 
     /// <summary>An hour of the day with its fraction, "21:30" for 21.5.</summary>
     public static string TimeOfDay(float hour)

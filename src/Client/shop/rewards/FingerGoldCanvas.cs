@@ -22,6 +22,10 @@ public sealed class FingerGoldParts : Behaviour
     public Text previewCount;
     public Text previewDesc;
     public Button watch;
+
+    /// <summary>What the next video pays, or that today's are all watched.</summary>
+    public Text pay;
+    public SceneObject payIcon;
 }
 
 /// <summary>
@@ -116,7 +120,16 @@ public sealed class FingerGoldCanvas : LogicCanvas
         var watched = Player.fingerGoldCount;
         parts.count.Value = $"{watched}/{MaxVideos}";
         parts.progressFill.FillAmount = MaxVideos > 0 ? Math.Clamp((float)watched / MaxVideos, 0, 1) : 0;
+        var isDone = watched >= MaxVideos;
+        parts.payIcon.SetActive(!isDone);
+        parts.pay.Value = isDone
+            ? DictLanguages.GetText("TEXTCODE_GOLDTREE_PAY_DONE")
+            : string.Format(DictLanguages.GetText("TEXTCODE_GOLDTREE_PAY"), GoldForVideo(watched + 1));
     }
+
+    /// <summary>As the server pays: the row of the video, or of the last video before it that has one.</summary>
+    public static int GoldForVideo(int video) =>
+        DicGoldTree.CacheData.Values.Where(row => row.id <= video).MaxBy(row => row.id)?.gold ?? 0;
 
     // Both looks follow the list, so that a new day closes the boxes again.
     private void ShowBoxes()

@@ -49,7 +49,8 @@ public sealed class LoadoutScreen : IContentPack
         panel.panels = [.. pages];
         return Window(
                 nameof(PrebattleUI),
-                Backdrop(),
+                // The model stands beside the panels, where the enemy tower would rise behind its head.
+                OpenBackdrop(),
                 PageBody(
                     Column(
                             Space.L,

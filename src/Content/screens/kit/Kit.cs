@@ -116,6 +116,9 @@ public static partial class Kit
     public static SceneObject Backdrop(bool vivid = false) =>
         Layer("Backdrop").On(vivid ? Landscape.Vivid : Landscape.Calm);
 
+    /// <summary>The calm backdrop without the camps' towers, for a page whose model stands at a side.</summary>
+    public static SceneObject OpenBackdrop() => Layer("Backdrop").On(Landscape.Open);
+
     private static SceneObject Stack(Layout layout, ReadOnlySpan<SceneObject> children)
     {
         var stack = new SceneObject(Unnamed).With(layout).With(children).FillWidth();

@@ -9,6 +9,7 @@ public sealed class GoldTreeScreen : IContentPack
     private const float TreeSize = 440;
     private const float TreeColumn = 520;
     private const float FruitSize = 56;
+    private const float PayIconSize = 32;
     private const float TrackHeight = 200;
     private const float PreviewWidth = 320;
 
@@ -84,8 +85,13 @@ public sealed class GoldTreeScreen : IContentPack
                     )
                     .Named("BoxAwardArea"),
                 VerticalSpacer(),
+                // What the next video pays stands by the button that plays it, before the player spends the time.
                 Row(
+                        Space.S,
                         Spacer(),
+                        Icon("PayIcon", PayIconSize, Currencies.Gold).Bind(out parts.payIcon),
+                        Heading("Pay").Tint(Theme.Gold).OneLine().Hug().Bind(out parts.pay),
+                        Area(SceneObject.Unnamed, Space.M, 0),
                         PrimaryButton("BtnIcon", "TEXTCODE_GOLDTREE_WATCH")
                             .WithGlyph(K.PlayCircle)
                             .Bind(out parts.watch),

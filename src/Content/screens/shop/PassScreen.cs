@@ -8,6 +8,7 @@ public sealed class PassScreen : IContentPack
 {
     private const float PrizeAmountWidth = 64;
     private const float DailyWidth = 300;
+    private const float ResetWidth = 440;
     private const float ShowcaseWidth = 304;
     private const float PrizeWidth = 132;
     private const float PrizeFace = 72;
@@ -90,10 +91,11 @@ public sealed class PassScreen : IContentPack
                             Body("CountDownText").Bold().OneLine().Hug().Bind(out panel.CountDownText)
                         )
                         .Hug(),
+                    // The hour names both clocks, too long for one line beside the level bar.
                     Caption("ReSetTimeDes")
                         .Tint(Theme.Quiet)
-                        .OneLine()
                         .Aligned(Anchor.Right)
+                        .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = ResetWidth })
                         .Bind(out panel.ReSetTimeDes)
                 )
                 .Hug()

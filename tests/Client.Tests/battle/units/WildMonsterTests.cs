@@ -85,13 +85,39 @@ public class WildMonsterTests
         Assert.Equal((2, 0), (t.Notices.Count, t.Blue.dataStore.killWild));
     }
 
-    // A boss back from a fall and the stronger one of the late schedule had both been heralded as the first.
+    // A boss back from a fall and the stronger one of the late schedule had both been heralded as the first, and
+    // each by a name that no plate gave it ("the great eagle").
     [Theory]
-    [InlineData(true, "TEXTCODE_MESSAGE_ABORN", "TEXTCODE_MESSAGE_ABACK", "TEXTCODE_MESSAGE_AGROWN")]
-    [InlineData(false, "TEXTCODE_MESSAGE_BBORN", "TEXTCODE_MESSAGE_BBACK", "TEXTCODE_MESSAGE_BGROWN")]
-    public void A_boss_is_heralded_as_new_back_or_stronger(bool isColossus, string first, string back, string grown)
+    [InlineData(
+        true,
+        Languages.EN,
+        "The Waking Colossus has awoken in its river pit (see the minimap)",
+        "The fallen Waking Colossus is back in its river pit (see the minimap)",
+        "The stronger Elder Colossus has taken over the river pit (see the minimap)"
+    )]
+    [InlineData(
+        false,
+        Languages.EN,
+        "The Galewing has landed in its river pit (see the minimap)",
+        "The fallen Galewing is back in its river pit (see the minimap)",
+        "The stronger Stormwing has taken over the river pit (see the minimap)"
+    )]
+    [InlineData(
+        false,
+        Languages.CN,
+        "风翼巨鹰已在河道巢穴降临（见小地图）",
+        "被击败的风翼巨鹰又回到了河道巢穴（见小地图）",
+        "更强的雷翼鹰王占据了河道巢穴（见小地图）"
+    )]
+    public void A_boss_is_heralded_by_name_as_new_back_or_stronger(
+        bool isColossus,
+        Languages language,
+        string first,
+        string back,
+        string grown
+    )
     {
-        using var t = Jungle();
+        using var t = Jungle(language);
         var pit = t.Battle.wildFactories2.First(factory =>
             factory.WildType == WildsFactoryType.Boss && factory.WildList[0].isAdk == isColossus
         );
@@ -105,7 +131,7 @@ public class WildMonsterTests
         Assert.False(t.Monsters.Single().isDie);
         t.StepTo(799);
 
-        string[] heralds = [.. new[] { first, back, grown }.Select(DictLanguages.GetText)];
+        string[] heralds = [first, back, grown];
         Assert.Equal(heralds, t.Notices.Select(notice => notice.msg).Where(heralds.Contains));
     }
 
@@ -161,9 +187,11 @@ public class WildMonsterTests
     }
 
     /// <summary>The large map with every spawner stopped and one hero that cannot die.</summary>
-    private static TestBattle Jungle()
+    private static TestBattle Jungle(Languages language = Languages.EN)
     {
-        var t = TestBattle.Start(new BattleSetup { Seats = [new(CampType.Blue), new(CampType.Red)] });
+        var t = TestBattle.Start(
+            new BattleSetup { Seats = [new(CampType.Blue), new(CampType.Red)], Language = language }
+        );
         t.Battle.soldiersFactories = [];
         foreach (var factory in t.Battle.wildFactories2)
             factory.CurrentState = 0;

@@ -1283,8 +1283,8 @@ public class HudTests
 
     // The eagle's banner showed two portraits and "defeated", which said nothing of what its fall brings.
     [Theory]
-    [InlineData(0, "Eagles join our waves")]
-    [InlineData(3, "Eagles join enemy waves")]
+    [InlineData(0, "Fledglings join our waves")]
+    [InlineData(3, "Fledglings join enemy waves")]
     public void The_eagles_fall_says_whose_waves_it_joins(int killerSeat, string words)
     {
         using var test = Teams();

@@ -94,9 +94,8 @@ public sealed class ResultTests
         Assert.True(game.Shows("Most damage dealt"));
         Assert.False(game.Shows("Most kills"));
 
-        // Robots take no friend, so no switch leads to the friend buttons here.
         game.Click(Rows[0].likeBtn.Node).Tick(3);
-        Assert.False(Panel.changeBtnadd.Node.ActiveSelf);
+        Assert.True(Panel.changeBtnadd.Node.ActiveSelf);
         Assert.Equal("1", Assert.Single(game.Server.CallsTo("user/like")).Text("opponent"));
         // Player 2 is a friend already, and row 3 is the player's own.
         Assert.Equal([true, false, true, false, true, true], Rows.Select(row => row.addBtn.Interactable));
@@ -427,7 +426,7 @@ public sealed class ResultTests
     }
 
     [Fact]
-    public void A_row_offers_no_like_or_friend_to_oneself_and_no_friend_to_a_robot()
+    public void A_row_offers_no_like_or_friend_to_oneself_and_a_robot_s_friend_as_a_player_s()
     {
         using var test = Match(players: 4);
         (Units[1].isRobot, Units[2].isRobot, Units[3].isRobot) = (false, true, false);
@@ -440,23 +439,30 @@ public sealed class ResultTests
         Assert.Equal([false, true, true, true], Shown(row => row.likeBtn));
         Assert.Equal("Add friends", game.Find("SwitchButtons/Text").Require<Text>().Value);
         game.Click("SwitchButtons");
-        Assert.Equal([false, true, false, true], Shown(row => row.addBtn));
+        Assert.Equal([false, true, true, true], Shown(row => row.addBtn));
         Assert.Equal("Give likes", game.Find("SwitchButtons/Text").Require<Text>().Value);
     }
 
-    // Among robots alone the switch led to rows without a single friend button.
+    // Played beside a friend against robots, the result had no switch and no friend button for anyone met.
     [Fact]
-    public void Among_robots_alone_the_result_offers_no_switch_to_friend_buttons()
+    public void Beside_a_friend_among_robots_each_robot_s_row_takes_a_request_without_asking_the_server()
     {
         using var test = Match(players: 4);
-        foreach (var unit in Units.Skip(1))
+        foreach (var unit in Units.Skip(2))
             unit.isRobot = true;
+        test.Game.Server.Edit(account => account.Friends[Units[1].nid] = new Friendship());
         var game = WaitForRows(test.End(GameResult.Won), seconds: 10);
-        Assert.False(Panel.changeBtnadd.Node.ActiveSelf);
-        Assert.Equal(
-            [false, true, true, true],
-            Units.Select(unit => Rows.Single(row => row.playerName.Value == unit.playerName).likeBtn.Node.ActiveSelf)
-        );
+        FightDataCell RowOf(MatchUnit unit) => Rows.Single(row => row.playerName.Value == unit.playerName);
+        game.WaitUntil(() => !RowOf(Units[1]).addBtn.Interactable, seconds: 5);
+
+        game.Click("SwitchButtons").Tick();
+        Assert.Equal([false, true, true, true], Units.Select(unit => RowOf(unit).addBtn.Node.ActiveSelf));
+        Assert.Equal([false, false, true, true], Units.Select(unit => RowOf(unit).addBtn.Interactable));
+        game.Click(RowOf(Units[2]).addBtn.Node).Tick(3);
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_FRIENDS_SENDED")));
+        Assert.False(RowOf(Units[2]).addBtn.Interactable);
+        Assert.True(RowOf(Units[3]).addBtn.Interactable);
+        Assert.Empty(game.Server.CallsTo("user/reqFriend"));
     }
 
     // On every row the kills, deaths and assists rose over its top edge and the honours lay across its bottom.

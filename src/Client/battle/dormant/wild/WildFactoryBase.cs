@@ -86,9 +86,9 @@ public abstract class WildFactoryBase : Behaviour
         var drawn = rows[RandomHelper.RandomRangeInt(0, rows.Count)];
         wildEntiites = [.. points.Take(drawn.num).Select(point => Spawn(drawn.wildMonster, point))];
         if (group is WildGroup.Eagle or WildGroup.EasyEagle)
-            battle.Herald(AudioSystem.EagleBorn, "TEXTCODE_MESSAGE_BBORN");
+            battle.Herald(AudioSystem.EagleBorn, "TEXTCODE_MESSAGE_BBORN", drawn.wildMonster.monsterId);
         if (group is WildGroup.Boss or WildGroup.EasyBoss)
-            battle.Herald(AudioSystem.BossBorn, "TEXTCODE_MESSAGE_ABORN");
+            battle.Herald(AudioSystem.BossBorn, "TEXTCODE_MESSAGE_ABORN", drawn.wildMonster.monsterId);
     }
 
     private WildMonster Spawn(Entity template, SceneObject point)

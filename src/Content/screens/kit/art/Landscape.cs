@@ -27,10 +27,13 @@ public sealed class Landscape
     /// <summary>The same view under a veil, so that a page full of panels stays calm.</summary>
     public static Sprite Calm { get; } = Picture(veil: 0.5f);
 
-    private static Sprite Picture(float veil) =>
-        new(Width, Height, canvas => new Landscape(canvas).Paint(veil)) { IsOpaque = true };
+    /// <summary>The calm view with no towers, behind a model that stands where a tower would rise behind its head.</summary>
+    public static Sprite Open { get; } = Picture(veil: 0.5f, towers: false);
 
-    private void Paint(float veil)
+    private static Sprite Picture(float veil, bool towers = true) =>
+        new(Width, Height, canvas => new Landscape(canvas).Paint(veil, towers)) { IsOpaque = true };
+
+    private void Paint(float veil, bool towers)
     {
         PaintSky();
         canvas.Disc(Sun, 62, Solid(Dusk.Lighter(0.7f)).Blur(2));
@@ -39,8 +42,11 @@ public sealed class Landscape
         canvas.Glow(Sun, 190, Dusk.Lighter(0.4f).WithAlpha(0.7f));
         PaintValley();
         PaintHills(Color.Lerp(Pine, Violet, 0.42f), crest: 510, foot: 600, treeHeight: 38);
-        PaintTower(new SKPoint(236, 590), Theme.Ally);
-        PaintTower(new SKPoint(Width - 236, 590), Theme.Enemy);
+        if (towers)
+        {
+            PaintTower(new SKPoint(236, 590), Theme.Ally);
+            PaintTower(new SKPoint(Width - 236, 590), Theme.Enemy);
+        }
         PaintHills(Color.Lerp(Pine, Violet, 0.14f), crest: 580, foot: 740, treeHeight: 70);
         PaintHills(Pine.Shade(0.5f), crest: 730, foot: 960, treeHeight: 170);
         PaintFireflies();
