@@ -135,6 +135,18 @@ public sealed partial class UIHud
         var isBodyInSight = fought is { isTower: false };
         if (isBodyInSight)
             spread.AddInSight(WholeBodyOnScreen(fought!), staysPut: true);
+        // A tower's bar, drawn over the others, lay across a hero behind its tower.
+        foreach (var unit in battle.entityList)
+        {
+            if (
+                unit != me
+                && unit != fought
+                && unit is { isHero: true, isInPlay: true }
+                && IsOnScreen(unit)
+                && !me.CannotSeeEnemy(unit, false)
+            )
+                spread.AddBody(WholeBodyOnScreen(unit));
+        }
         var (side, top) = (Canvas.Size.X / 2 - ScreenMargin, Canvas.Size.Y / 2 - ScreenMargin);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side, -top, top);
         var panels = keptOff - spreading.Count;
@@ -308,7 +320,15 @@ public sealed partial class UIHud
         else if (bar.entity == fought)
             spread.AddInSight(box, staysPut: false, bar.IsSmall, isUnitOnScreen, isHeld, DepthOf(bar.entity));
         else
-            spread.Add(box, staysPut: false, bar.IsSmall, isUnitOnScreen, isHeld, DepthOf(bar.entity));
+            spread.Add(
+                box,
+                staysPut: false,
+                bar.IsSmall,
+                isUnitOnScreen,
+                isHeld,
+                DepthOf(bar.entity),
+                over: bar.towerHp.ActiveSelf
+            );
     }
 
     // A tower's or a boss's bar that goes down along its tall body still reads as its.
