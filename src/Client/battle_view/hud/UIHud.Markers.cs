@@ -56,6 +56,7 @@ public sealed partial class UIHud
     private const int MostMarkMoves = 3;
     private Rect ownPlate;
     private Entity? fought;
+    private Entity? pointedTarget;
     private readonly BarSpread spread = new(SparesMadeAhead);
 
     /// <summary>The panels that stay on the screen, which the plates keep off where a short move clears them.</summary>
@@ -172,6 +173,28 @@ public sealed partial class UIHud
         if (ownPlate.IsEmpty)
             UIScreenText.KeepOffOwnPlate(ownPlate);
         KeepOwnPlateOnTop(me);
+        PointToHiddenTarget(me);
+    }
+
+    // The attack key's target stood under the buttons, its ring on the ground with it, and the player could not see
+    // what the hero hit: its bar, kept off the panels, points to where it stands.
+    private void PointToHiddenTarget(Entity me)
+    {
+        var marked = battle.MarkedTarget;
+        if (marked != pointedTarget && pointedTarget is { } last)
+            BarOf(last)?.PointToUnit(Vec2.Zero);
+        pointedTarget = marked;
+        if (marked is null || marked.isTower || BarOf(marked) is not { } bar)
+            return;
+        var middle = UIBattle.GetScreenPos(marked.pos + Vec3.Up * (marked.entityHeight / 2));
+        var way =
+            IsUnderPanel(marked, Vec3.Zero) && !me.CannotSeeEnemy(marked, false)
+                ? (middle - bar.Standing.Center).Normalized
+                : Vec2.Zero;
+        // At the bar's end toward the unit, in the bar's own row; where a panel lies there, above or below it.
+        bar.PointToUnit(way, atEnd: true);
+        if (bar.UnitArrowIn(hpBarParent) is { } arrow && PanelOn(arrow, hpBarParent) is not null)
+            bar.PointToUnit(way, atEnd: false);
     }
 
     // Where no place near its unit is clear, a plate lies on another, and the towers' bars share the player's layer:
