@@ -67,6 +67,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private readonly List<Rect> panelsInWay = new(RoomInWay);
     private readonly List<Rect> heroesInWay = new(RoomInWay);
 
+    // The towers on the screen with their bars, which the face keeps off as off the heroes, but by a killer in view
+    // would rather lie on than leave the killer: at a tower's foot every place by the killer lay on the tower.
+    private readonly List<Rect> towersInWay = new(RoomInWay);
+
     // The soldiers and beasts about, their bodies and bars, which the face by a killer in view keeps off where it can.
     private readonly List<Rect> crowdInWay = new(RoomInWay);
     private readonly bool[] waysLeft = new bool[WaysTried];
@@ -321,8 +325,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         float turnCost
     ) => ClearPlace(hud, centre, nearest, way, fallen, killerSpot, turnCost, reach: null)!.Value;
 
-    // With a reach, the places out to it alone, clear of the crowd first, else of the heroes and panels; none found
-    // there gives none.
+    // With a reach, the places out to it alone, clear of the crowd first, else of the heroes, towers and panels, else
+    // of the heroes and panels; none found there gives none.
     private Vec2? ClearPlace(
         UIHud hud,
         Vec2 centre,
@@ -352,7 +356,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                 killerBody = killerBody.Union(KillerBodyAt(tall, killerSpot));
         }
         Vec2? offPanels = null,
-            offHeroes = null;
+            offHeroes = null,
+            onTowers = null;
         Array.Clear(waysLeft);
         // Out from the centre, the nearest places first, a turned way's counting its turn, and each way until it has
         // come onto the screen and left it.
@@ -380,15 +385,20 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                 }
                 if (LiesOnAny(panelsInWay, box) || reach is not null && GapBetween(box, killerBody) > NearGap)
                     continue;
-                if (LiesOnAny(heroesInWay, box))
+                var isOnHeroes = LiesOnAny(heroesInWay, box);
+                if (isOnHeroes || LiesOnAny(towersInWay, box))
+                {
                     offPanels ??= place;
+                    if (!isOnHeroes)
+                        onTowers ??= place;
+                }
                 else if (!LiesOnAny(crowdInWay, box))
                     return place;
                 else
                     offHeroes ??= place;
             }
         }
-        return reach is null ? offPanels ?? centre + way * nearest : offHeroes;
+        return reach is null ? offPanels ?? centre + way * nearest : offHeroes ?? onTowers;
     }
 
     private static Rect KillerBodyAt(Entity killer, Vec2 spot) =>
@@ -450,6 +460,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private void FindHeroes(UIHud hud, Entity fallen, Vec2 killerSpot)
     {
         heroesInWay.Clear();
+        towersInWay.Clear();
         heroesInWay.Add(BodyAt(killerSpot));
         // A boss's or a tower's body stands far above a box round its feet.
         if (killer is { } tall)
@@ -461,10 +472,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         {
             if (building is not { isTower: true, isInPlay: true } tower || tower == killer)
                 continue;
-            AddPlate(hud, tower);
+            AddPlate(hud, tower, towersInWay);
             // One far off the screen, or behind the view, would cast a box over all of it.
             if (IsOnScreen(UIBattle.GetScreenPos(tower.pos), Canvas.Size / 2))
-                heroesInWay.Add(UIHud.WholeBodyOnScreen(tower));
+                towersInWay.Add(UIHud.WholeBodyOnScreen(tower));
         }
         foreach (var unit in fallen.parent.entityList)
         {
@@ -477,10 +488,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         }
     }
 
-    private void AddPlate(UIHud hud, Entity? unit)
+    private void AddPlate(UIHud hud, Entity? unit, List<Rect>? into = null)
     {
         if (unit is { isInPlay: true } && hud.BarOf(unit) is { Standing: { IsEmpty: false } plate })
-            heroesInWay.Add(plate);
+            (into ?? heroesInWay).Add(plate);
     }
 
     private static Rect BodyAt(Vec2 feet) => Rect.Between(feet - Vec2.One * BodyHalf, feet + Vec2.One * BodyHalf);
