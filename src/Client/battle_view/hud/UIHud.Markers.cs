@@ -333,9 +333,13 @@ public sealed partial class UIHud
         // Kept at the screen's edge, or with its unit's head under a panel, a bar keeps off the panels there however
         // far that takes it.
         var isPartlyOff = box.X < -screen.X || box.Y < -screen.Y || box.Max.X > screen.X || box.Max.Y > screen.Y;
+        // What the attack key picked, with its body under a panel, takes a plate's way off it however far, as a
+        // soldier picked by the buttons found no short way and was left out with its bar.
+        var isMarked = bar.entity == battle.MarkedTarget && IsUnderPanel(bar.entity, Vec3.Zero);
         var isHeld =
             bar.IsPointing
             || bar.IsAtEdge
+            || isMarked
             || (isPartlyOff && isUnitOnScreen)
             || PanelOn(new Rect(bar.Anchor - Vec2.One, Vec2.One * 2), hpBarParent) is not null;
         if (bar.entity == me)
@@ -346,7 +350,7 @@ public sealed partial class UIHud
             spread.Add(
                 box,
                 staysPut: false,
-                bar.IsSmall,
+                bar.IsSmall && !isMarked,
                 isUnitOnScreen,
                 isHeld,
                 DepthOf(bar.entity),
