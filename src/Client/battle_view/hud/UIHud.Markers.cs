@@ -333,9 +333,10 @@ public sealed partial class UIHud
         // Kept at the screen's edge, or with its unit's head under a panel, a bar keeps off the panels there however
         // far that takes it.
         var isPartlyOff = box.X < -screen.X || box.Y < -screen.Y || box.Max.X > screen.X || box.Max.Y > screen.Y;
-        // What the attack key picked, with its body under a panel, takes a plate's way off it however far, as a
-        // soldier picked by the buttons found no short way and was left out with its bar.
-        var isMarked = bar.entity == battle.MarkedTarget && IsUnderPanel(bar.entity, Vec3.Zero);
+        // What the attack key picked takes a plate's way off the panels, and with its body under one however far, as
+        // a soldier picked by the buttons found no short way and was left out with its bar.
+        var isPicked = bar.entity == battle.MarkedTarget;
+        var isMarked = isPicked && IsUnderPanel(bar.entity, Vec3.Zero);
         var isHeld =
             bar.IsPointing
             || bar.IsAtEdge
@@ -350,7 +351,7 @@ public sealed partial class UIHud
             spread.Add(
                 box,
                 staysPut: false,
-                bar.IsSmall && !isMarked,
+                bar.IsSmall && !isPicked,
                 isUnitOnScreen,
                 isHeld,
                 DepthOf(bar.entity),
