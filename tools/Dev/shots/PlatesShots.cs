@@ -4,7 +4,7 @@ namespace Korvane.Dev;
 
 /// <summary>
 /// Where the plates and numbers of a fight stand: ten heroes at the bridge, the player under an enemy tower with a
-/// hero and soldiers about it, a boss fought with a heal, and a boss and a tower whose units stand by the screen's
+/// hero and soldiers about it, and felled there by that hero, a boss fought with a heal, and a boss and a tower whose units stand by the screen's
 /// edge, in both languages at both sizes.
 /// </summary>
 public sealed class PlatesShots : IShotSet
@@ -20,6 +20,7 @@ public sealed class PlatesShots : IShotSet
             var name = $"{language}-{height}";
             Crowd(studio, language, width, height, name);
             Tower(studio, language, width, height, name);
+            TowerDeath(studio, language, width, height, name);
             Boss(studio, language, width, height, name);
         }
     }
@@ -73,19 +74,7 @@ public sealed class PlatesShots : IShotSet
     // with the tower's top off the screen.
     private static void Tower(Studio studio, Languages language, int width, int height, string name)
     {
-        var match = Stage(studio, language, width, height, 4);
-        var (me, ally, enemy) = (match.Unit(0), match.Unit(2), match.Unit(1));
-        var tower = match.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
-        var toward = (match.Middle - tower.pos) with { Y = 0 };
-        var way = toward.Normalized;
-        match.Place(me, tower.pos + way * 4).Place(ally, tower.pos + way * 5.5f + Vec3.Right * 1.5f);
-        match.Place(enemy, tower.pos + way * 3 - Vec3.Right * 2).Place(match.Unit(3), match.Middle);
-        for (var i = 0; i < 3; i++)
-        {
-            match.AddSoldier(CampType.Blue, tower.pos + way * (3 + i) + Vec3.Right * (i - 1));
-            match.AddSoldier(CampType.Red, tower.pos + way * (2 + i) - Vec3.Right * (i + 1));
-        }
-        match.Game.Wait(1);
+        var (match, me, ally, enemy, tower, way) = TowerFight(studio, language, width, height);
         me.target = tower;
         match.Hurt(me, tower, 200).Hurt(enemy, me, 150);
         DamageSystem.Heal(me, me, 272);
@@ -100,6 +89,41 @@ public sealed class PlatesShots : IShotSet
         match.Place(me, tower.pos + nearer * (tower.viewRange - 0.5f)).Place(ally, match.Middle).Game.Wait(0.5f);
         studio.Film(10);
         studio.Shot($"tower-held-{name}");
+    }
+
+    // Felled there by the enemy hero among the soldiers: the killer's face and badge by it.
+    private static void TowerDeath(Studio studio, Languages language, int width, int height, string name)
+    {
+        var (match, me, _, enemy, tower, _) = TowerFight(studio, language, width, height);
+        me.target = tower;
+        match.Hurt(me, tower, 200).Hurt(enemy, me, 150);
+        studio.Film(10);
+        match.Kill(enemy, me);
+        studio.Film(30);
+        studio.Shot($"tower-death-{name}");
+    }
+
+    private static (TestBattle, Entity, Entity, Entity, TowerEntity, Vec3) TowerFight(
+        Studio studio,
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        var match = Stage(studio, language, width, height, 4);
+        var (me, ally, enemy) = (match.Unit(0), match.Unit(2), match.Unit(1));
+        var tower = match.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var toward = (match.Middle - tower.pos) with { Y = 0 };
+        var way = toward.Normalized;
+        match.Place(me, tower.pos + way * 4).Place(ally, tower.pos + way * 5.5f + Vec3.Right * 1.5f);
+        match.Place(enemy, tower.pos + way * 3 - Vec3.Right * 2).Place(match.Unit(3), match.Middle);
+        for (var i = 0; i < 3; i++)
+        {
+            match.AddSoldier(CampType.Blue, tower.pos + way * (3 + i) + Vec3.Right * (i - 1));
+            match.AddSoldier(CampType.Red, tower.pos + way * (2 + i) - Vec3.Right * (i + 1));
+        }
+        match.Game.Wait(1);
+        return (match, me, ally, enemy, tower, way);
     }
 
     // The Colossus fought at its pit with an ally by, the player healed; then the player walked off, the boss by the

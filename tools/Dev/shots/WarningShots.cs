@@ -2,7 +2,8 @@ namespace Korvane.Dev;
 
 /// <summary>
 /// What tells the player who is at it: the face of a hero striking from a bush on the screen, the killer's face by a
-/// killer in plain view, and the note of a press that walks to the Colossus on the screen.
+/// killer in plain view, the note of a press that walks to the Colossus on the screen, and the bar of the attack's
+/// target under the buttons, pointing at it.
 /// </summary>
 public sealed class WarningShots : IShotSet
 {
@@ -17,6 +18,8 @@ public sealed class WarningShots : IShotSet
             take.Shot("boss-ahead");
             if (SlideToTower(take))
                 take.Shot("slide-to-tower");
+            TargetUnderButtons(take);
+            take.Shot("target-under-buttons");
         });
 
     // A held diagonal that slides along the up lane's rim into the enemy's outer tower's reach, as it is said.
@@ -99,5 +102,24 @@ public sealed class WarningShots : IShotSet
         match.Game.Wait(1);
         match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
         match.Game.Wait(0.4f);
+    }
+
+    // An unhurt soldier under the attack button, picked by K away from the enemy's towers.
+    private static void TargetUnderButtons(Take take)
+    {
+        var (match, me, _) = Quiet(take);
+        var home = match.Battle.GetMainTower(me.camp)!.pos;
+        match.Place(me, Vec3.Lerp(match.Middle, home, 0.6f)).Game.Wait(2);
+        var hud = UIHud.instance!;
+        var button = hud.platePanels.First(panel => panel.Name == "NormalAtk").Frame.RectIn(hud.hpBarParent);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .Where(spot => Vec3.Distance(spot, me.pos) < 12)
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * 0.5f), button.Center));
+        match.AddSoldier(me.camp == CampType.Blue ? CampType.Red : CampType.Blue, spot);
+        match.Game.Wait(0.2f);
+        match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        match.Game.Wait(0.3f);
     }
 }

@@ -38,6 +38,9 @@ public sealed class BarSpread
     /// </summary>
     public const float PlateReach = 16;
 
+    // A tower's bar, drawn over the others, that kept only a gap off a hero's feet read as lying across the hero.
+    public const float BodyMargin = 10;
+
     private Rect[] boxes;
     private bool[] isFixed;
     private bool[] isSmall;
@@ -47,6 +50,8 @@ public sealed class BarSpread
     private bool[] isKeptOnScreen;
     private bool[] isPointer;
     private bool[] isOwn;
+    private bool[] isOver;
+    private bool[] isBody;
     private float[] depths;
     private float[] lifts;
     private float[] asides;
@@ -66,6 +71,9 @@ public sealed class BarSpread
 
     // Only the player's own plate and hero, and the panels, count as in the way.
     private bool onlyOwn;
+
+    // The bar being placed is drawn over the others, and keeps off the heroes' bodies.
+    private bool placingOver;
     private int panelCount;
     private int sightCount;
 
@@ -80,6 +88,7 @@ public sealed class BarSpread
             new bool[room]
         );
         (depths, isOwn) = (new float[room], new bool[room]);
+        (isOver, isBody) = (new bool[room], new bool[room]);
     }
 
     public int Count { get; private set; }
@@ -90,13 +99,15 @@ public sealed class BarSpread
     /// <param name="keptOnScreen">The bar's unit stands on the screen, so the bar comes within its edges.</param>
     /// <param name="points">The bar stands at the screen's edge for a unit off it, and may go as far as it must.</param>
     /// <param name="depth">How far the bar of a tall unit, a tower or a boss, may go down along its body.</param>
+    /// <param name="over">The bar is drawn over the others, a tower's, and keeps off the heroes' bodies.</param>
     public void Add(
         Rect box,
         bool staysPut,
         bool small = false,
         bool keptOnScreen = false,
         bool points = false,
-        float depth = 0
+        float depth = 0,
+        bool over = false
     )
     {
         if (Count == boxes.Length)
@@ -104,7 +115,7 @@ public sealed class BarSpread
         (boxes[Count], isFixed[Count], isSmall[Count], isPanel[Count]) = (box, staysPut, small && !staysPut, false);
         (isInSight[Count], yields[Count], isPointer[Count], depths[Count]) = (false, false, points, depth);
         isKeptOnScreen[Count] = keptOnScreen && !staysPut;
-        isOwn[Count] = false;
+        (isOwn[Count], isOver[Count], isBody[Count]) = (false, over && !staysPut, false);
         Count++;
     }
 
@@ -140,6 +151,16 @@ public sealed class BarSpread
     {
         Add(box, staysPut: true);
         isOwn[Count - 1] = true;
+    }
+
+    /// <summary>
+    /// Adds another hero's body, which stays put and which only the bars drawn over the others keep off: a tower's bar lay
+    /// across a hero behind its tower.
+    /// </summary>
+    public void AddBody(Rect box)
+    {
+        Add(box, staysPut: true);
+        isBody[Count - 1] = true;
     }
 
     /// <summary>Adds a panel that the bars keep off where they can.</summary>
@@ -189,27 +210,46 @@ public sealed class BarSpread
         for (var i = 0; i < Count; i++)
         {
             var bar = order[i];
-            margin = PanelMargin;
             var start = isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar];
-            BeginPlacing(bar, start, i);
-            var (lift, aside) =
-                yields[bar] ? (YieldLift(start, i), 0)
-                : isFixed[bar] ? (0, 0)
-                // Held at the screen's edge, a bar no longer stands over its unit: a boss's lay half under the minimap
-                // and a tower's on the record, where the way off them was longer than a plate's reach, and one moved
-                // up or down alone was squeezed between the heads and the minimap.
-                : isPointer[bar] && NearestClear(start, i) is { } clear ? clear
-                // A soldier being fought under the switch and the quick chat's buttons, where no short move cleared
-                // them, passed under and was lost with its bar: what must stay in sight takes the plates' way off.
-                : isSmall[bar] && !isInSight[bar] ? ShortMoveOffPanels(start, i)
-                : MoveOffPanels(start, i);
-            if (!isFixed[bar] && !IsClearOfOwn(Moved(start, lift, aside), i) && OffOwn(start, i) is { } off)
-                (lift, aside) = (off, 0);
+            placingOver = isOver[bar];
+            var (lift, aside) = Place(bar, start, i);
+            // In a crowd at a tower no place near its top was clear of the heroes, and the way off them all took its
+            // bar far down the tower: there it keeps off the plates alone.
+            if (placingOver && !UIScreenText.IsWithinReach(Moved(start, lift, aside), start, start.Height + PlateReach))
+            {
+                placingOver = false;
+                (lift, aside) = Place(bar, start, i);
+            }
             (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
+            placingOver = false;
             if (yields[bar])
                 KeepSightOff(i);
         }
+    }
+
+    private (float Lift, float Aside) Place(int bar, Rect start, int placedCount)
+    {
+        margin = PanelMargin;
+        BeginPlacing(bar, start, placedCount);
+        var (lift, aside) =
+            yields[bar] ? (YieldLift(start, placedCount), 0)
+            : isFixed[bar] ? (0, 0)
+            // Held at the screen's edge, a bar no longer stands over its unit: a boss's lay half under the minimap
+            // and a tower's on the record, where the way off them was longer than a plate's reach, and one moved
+            // up or down alone was squeezed between the heads and the minimap.
+            : isPointer[bar] && NearestClear(start, placedCount) is { } clear ? clear
+            // A soldier being fought under the switch and the quick chat's buttons, where no short move cleared
+            // them, passed under and was lost with its bar: what must stay in sight takes the plates' way off.
+            : isSmall[bar] && !isInSight[bar] ? ShortMoveOffPanels(start, placedCount)
+            : MoveOffPanels(start, placedCount);
+        if (
+            !isFixed[bar]
+            && !IsClearOfOwn(Moved(start, lift, aside), placedCount)
+            && OffOwn(start, placedCount) is { } off
+        )
+            (lift, aside) = (off, 0);
+        return (lift, aside);
     }
 
     private void BeginPlacing(int bar, Rect start, int placedCount)
@@ -482,11 +522,15 @@ public sealed class BarSpread
         }
     }
 
-    // A panel counts with its margin.
+    // A panel counts with its margin, and a hero's body, the player's own too, with its own for a bar drawn over it.
     private Rect Placed(int index, int placedCount) =>
         index < PanelCount(placedCount) && margin > 0
             ? Rect.Between(placed[index].Min - Vec2.One * margin, placed[index].Max + Vec2.One * margin)
-            : placed[index];
+        : placingOver && IsBody(order[index])
+            ? Rect.Between(placed[index].Min - Vec2.One * BodyMargin, placed[index].Max + Vec2.One * BodyMargin)
+        : placed[index];
+
+    private bool IsBody(int bar) => isBody[bar] || isOwn[bar] && !yields[bar];
 
     private int PanelCount(int placedCount) => Math.Min(panelCount, placedCount);
 
@@ -524,7 +568,7 @@ public sealed class BarSpread
     {
         for (var k = first; k < placedCount; k++)
         {
-            if (onlyOwn && !isOwn[order[k]] && !isPanel[order[k]])
+            if (onlyOwn && !isOwn[order[k]] && !isPanel[order[k]] || isBody[order[k]] && !placingOver)
                 continue;
             if (Overlaps(box, Placed(k, placedCount)))
                 return false;
@@ -551,6 +595,8 @@ public sealed class BarSpread
         Array.Resize(ref isPointer, room);
         Array.Resize(ref depths, room);
         Array.Resize(ref isOwn, room);
+        Array.Resize(ref isOver, room);
+        Array.Resize(ref isBody, room);
         Array.Resize(ref lifts, room);
         Array.Resize(ref asides, room);
         Array.Resize(ref order, room);

@@ -36,6 +36,12 @@ public sealed partial class HpBar : Behaviour
     // How far the arrow stands out from the middle of a tower's bar, along and across it.
     public Vec2 towerArrowReach;
 
+    /// <summary>Turns toward the player's target where it stands under a panel, from the bar kept off it.</summary>
+    public SceneObject? unitArrow;
+
+    // What the arrow to a unit keeps between itself and the end of the bar.
+    private const float UnitArrowGap = 2;
+
     // Heroes.
     public SceneObject player;
     public SceneObject selfPlayer;
@@ -301,7 +307,8 @@ public sealed partial class HpBar : Behaviour
 
     private void ShowBar()
     {
-        if (ShowsOnlyWhenHurt && entity.isFullHp)
+        // A soldier at full health under the buttons that the attack key picked showed nothing of itself.
+        if (ShowsOnlyWhenHurt && entity.isFullHp && entity.parent.MarkedTarget != entity)
             return;
         Node.SetActive(true);
         if (ismyEntity && entity.isHero && entity.uid != LocalUnit?.uid)
@@ -416,6 +423,32 @@ public sealed partial class HpBar : Behaviour
         arrow.Frame.AnchoredPosition = way * towerArrowReach;
         arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
     }
+
+    /// <summary>
+    /// Points from the bar, where it stands, to its unit hidden under a panel, or hides the arrow for none: the target
+    /// of the attack key lay under the buttons, and its ring on the ground with it.
+    /// </summary>
+    public void PointToUnit(Vec2 way, bool atEnd = true)
+    {
+        if (unitArrow is not { } arrow)
+            return;
+        var isPointing = way != Vec2.Zero && Node.ActiveSelf;
+        if (arrow.ActiveSelf != isPointing)
+            arrow.SetActive(isPointing);
+        if (!isPointing)
+            return;
+        var scale = Node.LocalScale.X;
+        var (room, size) = (Footprint, arrow.Frame.SizeDelta.X);
+        var (middle, half) = ((room.Center - Anchor) / scale, room.Size / 2 / scale);
+        var reach = half + Vec2.One * (UnitArrowGap + size / 2);
+        arrow.Frame.AnchoredPosition =
+            middle + (atEnd ? new Vec2(MathF.Sign(way.X) * reach.X, 0) : new Vec2(0, MathF.Sign(way.Y) * reach.Y));
+        arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
+    }
+
+    /// <summary>The arrow to a unit under a panel, where it shows, measured in the given space.</summary>
+    public Rect? UnitArrowIn(SceneObject space) =>
+        unitArrow is { IsActive: true } arrow ? arrow.Frame.RectIn(space) : null;
 
     private static float Within(float value, float least, float most) =>
         least > most ? value : Maths.Clamp(value, least, most);

@@ -56,6 +56,7 @@ public sealed partial class UIHud
     private const int MostMarkMoves = 3;
     private Rect ownPlate;
     private Entity? fought;
+    private Entity? pointedTarget;
     private readonly BarSpread spread = new(SparesMadeAhead);
 
     /// <summary>The panels that stay on the screen, which the plates keep off where a short move clears them.</summary>
@@ -135,6 +136,18 @@ public sealed partial class UIHud
         var isBodyInSight = fought is { isTower: false };
         if (isBodyInSight)
             spread.AddInSight(WholeBodyOnScreen(fought!), staysPut: true);
+        // A tower's bar, drawn over the others, lay across a hero behind its tower.
+        foreach (var unit in battle.entityList)
+        {
+            if (
+                unit != me
+                && unit != fought
+                && unit is { isHero: true, isInPlay: true }
+                && IsOnScreen(unit)
+                && !me.CannotSeeEnemy(unit, false)
+            )
+                spread.AddBody(WholeBodyOnScreen(unit));
+        }
         var (side, top) = (Canvas.Size.X / 2 - ScreenMargin, Canvas.Size.Y / 2 - ScreenMargin);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side, -top, top);
         var panels = keptOff - spreading.Count;
@@ -160,6 +173,28 @@ public sealed partial class UIHud
         if (ownPlate.IsEmpty)
             UIScreenText.KeepOffOwnPlate(ownPlate);
         KeepOwnPlateOnTop(me);
+        PointToHiddenTarget(me);
+    }
+
+    // The attack key's target stood under the buttons, its ring on the ground with it, and the player could not see
+    // what the hero hit: its bar, kept off the panels, points to where it stands.
+    private void PointToHiddenTarget(Entity me)
+    {
+        var marked = battle.MarkedTarget;
+        if (marked != pointedTarget && pointedTarget is { } last)
+            BarOf(last)?.PointToUnit(Vec2.Zero);
+        pointedTarget = marked;
+        if (marked is null || marked.isTower || BarOf(marked) is not { } bar)
+            return;
+        var middle = UIBattle.GetScreenPos(marked.pos + Vec3.Up * (marked.entityHeight / 2));
+        var way =
+            IsUnderPanel(marked, Vec3.Zero) && !me.CannotSeeEnemy(marked, false)
+                ? (middle - bar.Standing.Center).Normalized
+                : Vec2.Zero;
+        // At the bar's end toward the unit, in the bar's own row; where a panel lies there, above or below it.
+        bar.PointToUnit(way, atEnd: true);
+        if (bar.UnitArrowIn(hpBarParent) is { } arrow && PanelOn(arrow, hpBarParent) is not null)
+            bar.PointToUnit(way, atEnd: false);
     }
 
     // Where no place near its unit is clear, a plate lies on another, and the towers' bars share the player's layer:
@@ -298,9 +333,14 @@ public sealed partial class UIHud
         // Kept at the screen's edge, or with its unit's head under a panel, a bar keeps off the panels there however
         // far that takes it.
         var isPartlyOff = box.X < -screen.X || box.Y < -screen.Y || box.Max.X > screen.X || box.Max.Y > screen.Y;
+        // What the attack key picked takes a plate's way off the panels, and with its body under one however far, as
+        // a soldier picked by the buttons found no short way and was left out with its bar.
+        var isPicked = bar.entity == battle.MarkedTarget;
+        var isMarked = isPicked && IsUnderPanel(bar.entity, Vec3.Zero);
         var isHeld =
             bar.IsPointing
             || bar.IsAtEdge
+            || isMarked
             || (isPartlyOff && isUnitOnScreen)
             || PanelOn(new Rect(bar.Anchor - Vec2.One, Vec2.One * 2), hpBarParent) is not null;
         if (bar.entity == me)
@@ -308,7 +348,15 @@ public sealed partial class UIHud
         else if (bar.entity == fought)
             spread.AddInSight(box, staysPut: false, bar.IsSmall, isUnitOnScreen, isHeld, DepthOf(bar.entity));
         else
-            spread.Add(box, staysPut: false, bar.IsSmall, isUnitOnScreen, isHeld, DepthOf(bar.entity));
+            spread.Add(
+                box,
+                staysPut: false,
+                bar.IsSmall && !isPicked,
+                isUnitOnScreen,
+                isHeld,
+                DepthOf(bar.entity),
+                over: bar.towerHp.ActiveSelf
+            );
     }
 
     // A tower's or a boss's bar that goes down along its tall body still reads as its.

@@ -11,8 +11,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private const float ScreenMargin = 8;
     private const float PanelGap = 4;
 
-    // A hero's body round the point it stands on.
+    // A hero's body round the point it stands on, and the room that the countdown keeps about one.
     private const float BodyHalf = 36;
+    private const float BodyGap = 8;
 
     // The places tried out along the face's way and along ways turned from it, each way as far as the screen.
     private const float PlaceStep = 8;
@@ -25,6 +26,11 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private const float NearTurnCost = 8;
 
     private const int RoomInWay = 64;
+
+    // How far out from under a killer in view the face may go, a turn counting as for the crowd's way, and how near
+    // the killer's body it stays: further, in a crowd, it stood on empty ground and marked nobody.
+    private const float NearReach = 280;
+    private const float NearGap = 40;
 
     public Text textCountDown;
 
@@ -60,6 +66,13 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private readonly List<Rect> panelsInWay = new(RoomInWay);
     private readonly List<Rect> heroesInWay = new(RoomInWay);
+
+    // The towers on the screen with their bars, which the face keeps off as off the heroes, but by a killer in view
+    // would rather lie on than leave the killer: at a tower's foot every place by the killer lay on the tower.
+    private readonly List<Rect> towersInWay = new(RoomInWay);
+
+    // The soldiers and beasts about, their bodies and bars, which the face by a killer in view keeps off where it can.
+    private readonly List<Rect> crowdInWay = new(RoomInWay);
     private readonly bool[] waysLeft = new bool[WaysTried];
 
     private bool isDrag;
@@ -109,6 +122,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         {
             StandUnderHelpers(shown);
             StandClearOfWindows(shown);
+            StandClearOfKiller(shown);
         }
         if (
             !isShow
@@ -133,11 +147,14 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         // in plain view farther off had the face by the body, far from it. A killer that the player sees is marked
         // where it stands, from under its feet, as its plate and the countdown are over it; one beyond the screen,
         // under a panel or unseen from beside the body, toward where it was last seen.
-        var isFar = gap.Length > KillerMarkRadius * 2 && !(isSeen && hud.IsInSight(killer!));
+        // One left under the countdown, where the row found no way aside, is marked beside it.
+        var isFar =
+            gap.Length > KillerMarkRadius * 2
+            && !(isSeen && (hud.IsInSight(killer!) || IsOnScreen(to, Vec2.Zero) && IsUnderRow(killer!)));
         killerMark.SetActive(true);
         var place = isFar
             ? ClearPlace(hud, from, KillerMarkRadius, gap.Normalized, fallen, to, Canvas.Width + PlaceStep)
-            : ClearPlace(hud, to, 0, -Vec2.Up, fallen, to, NearTurnCost);
+            : NearPlace(hud, fallen, to);
         killerMark.Frame.AnchoredPosition = place;
         PointAt(to - place);
     }
@@ -204,6 +221,60 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         return new Rect(now.Center.X - size.X / 2, now.Max.Y - size.Y, size.X, size.Y);
     }
 
+    // A killer standing at the top of the screen was hidden by the row: the row steps left or right of its body and
+    // plate, the shorter way that is clear of the other panels, and stays where neither is.
+    private void StandClearOfKiller(UIHud hud)
+    {
+        if (
+            killer is not { isInPlay: true } seen
+            || UIBattle.instance?.battle.myEntity is not { } fallen
+            || fallen.CannotSeeEnemy(seen, false)
+        )
+            return;
+        var (row, room) = (plates.Frame.RectIn(Node), Grown(UIHud.WholeBodyOnScreen(seen), BodyGap + 1));
+        if (row.Intersect(room).IsEmpty)
+            return;
+        var layout = plates.Require<StackLayout>();
+        foreach (var axis in (ReadOnlySpan<Axis>)[layout.Direction, Axis.Vertical])
+        {
+            var shaped = Shaped(row, layout, axis);
+            var (left, right) = (room.X - shaped.Max.X, room.Max.X - shaped.X);
+            var (first, second) = -left <= right ? (left, right) : (right, left);
+            foreach (var aside in (ReadOnlySpan<float>)[first, second])
+            {
+                var moved = Moved(shaped, new Vec2(aside, 0));
+                if (
+                    moved.Max.X <= Canvas.Size.X / 2 - ScreenMargin
+                    && IsClearOfOtherPanels(hud, moved)
+                    && IsClearOfHeroes(fallen, moved)
+                )
+                {
+                    layout.Direction = axis;
+                    plates.Frame.AnchoredPosition += new Vec2(aside, 0);
+                    return;
+                }
+            }
+        }
+    }
+
+    // A row stepped off the killer onto a hero fighting by it hid that one instead.
+    private static bool IsClearOfHeroes(Entity fallen, Rect row)
+    {
+        foreach (var unit in fallen.parent.entityList)
+        {
+            if (
+                unit is { isHero: true, isInPlay: true }
+                && !fallen.CannotSeeEnemy(unit, false)
+                && !Grown(UIHud.WholeBodyOnScreen(unit), BodyGap).Intersect(row).IsEmpty
+            )
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the killer stands under the row, which then keeps it in sight no more than a panel does.</summary>
+    private bool IsUnderRow(Entity unit) => !Row(Node).Intersect(UIHud.WholeBodyOnScreen(unit)).IsEmpty;
+
     private bool IsClearOfOtherPanels(UIHud hud, Rect row)
     {
         if (row.X < Node.Frame.RectIn(Node).X + ScreenMargin)
@@ -237,6 +308,13 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     // place out from a centre, along its way or along ways turned from it, a turn costing as a step out, where the
     // whole of it, badge and arrow too, is on the screen and clear of them all; where none is clear of the heroes, the
     // nearest clear of the panels.
+    // Under a killer in view the face stood on the soldiers below it, and past a crowd on empty ground: it keeps by
+    // the killer, off the soldiers where it can and on them, drawn over their bars, where only that keeps it by, and
+    // goes farther only where the heroes or the panels leave no place near.
+    private Vec2 NearPlace(UIHud hud, Entity fallen, Vec2 killerSpot) =>
+        ClearPlace(hud, killerSpot, 0, -Vec2.Up, fallen, killerSpot, NearTurnCost, NearReach)
+        ?? ClearPlace(hud, killerSpot, 0, -Vec2.Up, fallen, killerSpot, NearTurnCost);
+
     private Vec2 ClearPlace(
         UIHud hud,
         Vec2 centre,
@@ -245,6 +323,19 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         Entity fallen,
         Vec2 killerSpot,
         float turnCost
+    ) => ClearPlace(hud, centre, nearest, way, fallen, killerSpot, turnCost, reach: null)!.Value;
+
+    // With a reach, the places out to it alone, clear of the crowd first, else of the heroes, towers and panels, else
+    // of the heroes and panels; none found there gives none.
+    private Vec2? ClearPlace(
+        UIHud hud,
+        Vec2 centre,
+        float nearest,
+        Vec2 way,
+        Entity fallen,
+        Vec2 killerSpot,
+        float turnCost,
+        float? reach
     )
     {
         var layer = hud.hpBarParent;
@@ -256,11 +347,21 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         panelsInWay.Clear();
         hud.AddShownPanels(panelsInWay, layer);
         FindHeroes(hud, fallen, killerSpot);
-        Vec2? offPanels = null;
+        crowdInWay.Clear();
+        var killerBody = BodyAt(killerSpot);
+        if (reach is not null)
+        {
+            FindCrowd(hud, fallen);
+            if (killer is { } tall)
+                killerBody = killerBody.Union(KillerBodyAt(tall, killerSpot));
+        }
+        Vec2? offPanels = null,
+            offHeroes = null,
+            onTowers = null;
         Array.Clear(waysLeft);
         // Out from the centre, the nearest places first, a turned way's counting its turn, and each way until it has
         // come onto the screen and left it.
-        var (ways, farthest) = (WaysTried, nearest + Canvas.Width + WaysTried / 2 * turnCost);
+        var (ways, farthest) = (WaysTried, reach ?? nearest + Canvas.Width + WaysTried / 2 * turnCost);
         for (var cost = nearest; cost <= farthest && ways > 0; cost += PlaceStep)
         {
             for (var turn = 0; turn < WaysTried; turn++)
@@ -282,14 +383,43 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                         (waysLeft[turn], ways) = (true, ways - 1);
                     continue;
                 }
-                if (LiesOnAny(panelsInWay, box))
+                if (LiesOnAny(panelsInWay, box) || reach is not null && GapBetween(box, killerBody) > NearGap)
                     continue;
-                if (!LiesOnAny(heroesInWay, box))
+                var isOnHeroes = LiesOnAny(heroesInWay, box);
+                if (isOnHeroes || LiesOnAny(towersInWay, box))
+                {
+                    offPanels ??= place;
+                    if (!isOnHeroes)
+                        onTowers ??= place;
+                }
+                else if (!LiesOnAny(crowdInWay, box))
                     return place;
-                offPanels ??= place;
+                else
+                    offHeroes ??= place;
             }
         }
-        return offPanels ?? centre + way * nearest;
+        return reach is null ? offPanels ?? centre + way * nearest : offHeroes ?? onTowers;
+    }
+
+    private static Rect KillerBodyAt(Entity killer, Vec2 spot) =>
+        Shifted(UIHud.WholeBodyOnScreen(killer), spot - UIBattle.GetScreenPos(killer.pos));
+
+    private static float GapBetween(Rect a, Rect b) =>
+        MathF.Max(MathF.Max(a.X - b.Max.X, b.X - a.Max.X), MathF.Max(a.Y - b.Max.Y, b.Y - a.Max.Y));
+
+    private void FindCrowd(UIHud hud, Entity fallen)
+    {
+        foreach (var unit in fallen.parent.entityList)
+        {
+            if (unit == killer || unit is not { isHero: false, isInPlay: true } || fallen.CannotSeeEnemy(unit, false))
+                continue;
+            var feet = UIBattle.GetScreenPos(unit.pos);
+            if (!IsOnScreen(feet, Vec2.Zero))
+                continue;
+            crowdInWay.Add(UIHud.WholeBodyOnScreen(unit));
+            if (hud.BarOf(unit) is { Standing: { IsEmpty: false } bar })
+                crowdInWay.Add(bar);
+        }
     }
 
     private static Rect Shifted(Rect box, Vec2 by) => new(box.Min + by, box.Size);
@@ -330,10 +460,11 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private void FindHeroes(UIHud hud, Entity fallen, Vec2 killerSpot)
     {
         heroesInWay.Clear();
+        towersInWay.Clear();
         heroesInWay.Add(BodyAt(killerSpot));
         // A boss's or a tower's body stands far above a box round its feet.
         if (killer is { } tall)
-            heroesInWay.Add(Shifted(UIHud.WholeBodyOnScreen(tall), killerSpot - UIBattle.GetScreenPos(tall.pos)));
+            heroesInWay.Add(KillerBodyAt(tall, killerSpot));
         AddPlate(hud, killer);
         // The towers are buildings, which the list of units leaves out. The face on a tower by the killer read as the
         // tower's.
@@ -341,10 +472,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         {
             if (building is not { isTower: true, isInPlay: true } tower || tower == killer)
                 continue;
-            AddPlate(hud, tower);
+            AddPlate(hud, tower, towersInWay);
             // One far off the screen, or behind the view, would cast a box over all of it.
             if (IsOnScreen(UIBattle.GetScreenPos(tower.pos), Canvas.Size / 2))
-                heroesInWay.Add(UIHud.WholeBodyOnScreen(tower));
+                towersInWay.Add(UIHud.WholeBodyOnScreen(tower));
         }
         foreach (var unit in fallen.parent.entityList)
         {
@@ -357,10 +488,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         }
     }
 
-    private void AddPlate(UIHud hud, Entity? unit)
+    private void AddPlate(UIHud hud, Entity? unit, List<Rect>? into = null)
     {
         if (unit is { isInPlay: true } && hud.BarOf(unit) is { Standing: { IsEmpty: false } plate })
-            heroesInWay.Add(plate);
+            (into ?? heroesInWay).Add(plate);
     }
 
     private static Rect BodyAt(Vec2 feet) => Rect.Between(feet - Vec2.One * BodyHalf, feet + Vec2.One * BodyHalf);

@@ -117,7 +117,12 @@ public sealed class HeadBars : IContentPack
                 Area("TopBuffHigh", 0, 0).Above(HeroLift + 104).Bind(out bar.topBuffHigtRoot),
                 // A boss's name, which says what it is too, and reads at the size of a hero's.
                 Figures("Name").Width(2 * (HeroWidth + 2 * BadgeSize)).Above(HeroLift).Hidden().Bind(out bar.textName),
-                Figures("DebugText").Above(HeroLift).Bind(out bar.soliderText)
+                Figures("DebugText").Above(HeroLift).Bind(out bar.soliderText),
+                Glyph("TowardUnit", MaterialIconKind.ArrowRightBold, TowerArrow)
+                    .Tint(Theme.Enemy)
+                    .CentredAt(Anchor.Centre, 0, 0)
+                    .Hidden()
+                    .Bind(out bar.unitArrow)
             )
             .Floating()
             .Add(bar);

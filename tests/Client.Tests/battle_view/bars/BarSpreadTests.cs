@@ -261,4 +261,32 @@ public class BarSpreadTests
         spread.Arrange(-500, 500, -768, 768, -5, 500);
         Assert.Equal((12f, 0f), (spread.LiftOf(0), spread.LiftOf(2)));
     }
+
+    // A tower's bar lay across a hero behind its tower, and kept only a gap off the player's own feet there: a bar drawn
+    // over the others keeps off the heroes' bodies by a margin, where the others may lie on them.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_towers_bar_keeps_off_the_heroes_bodies_and_other_bars_may_not(bool isOwn)
+    {
+        var body = new Rect(-20, 0, 40, 80);
+        var spread = new BarSpread(4);
+        if (isOwn)
+            spread.AddOwnBody(body);
+        else
+            spread.AddBody(body);
+        spread.Add(Plate with { Y = 30 }, staysPut: false, over: true);
+        spread.Add(new Rect(200, 30, 80, 10), staysPut: false, small: true);
+        spread.Add(new Rect(-30, 30, 60, 10), staysPut: false, small: true);
+        spread.Arrange(-500, 500);
+
+        var tower = spread.MovedBox(1);
+        Assert.True(tower.Intersect(Grown(body, BarSpread.BodyMargin - 0.5f)).IsEmpty, $"{tower} on {body}");
+        Assert.True(spread.LiftOf(1) is > 0 and <= 100, $"{spread.LiftOf(1)}");
+        Assert.Equal(0f, spread.LiftOf(2));
+        // A soldier's bar keeps off the player's own body alone.
+        Assert.Equal(isOwn, spread.MovedBox(3).Intersect(body).IsEmpty);
+    }
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 }

@@ -1181,6 +1181,153 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // In a lane fight the killer's badge stood on the soldiers under a killer in view, or past them on empty ground,
+    // where it marked nobody.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_killers_badge_in_a_crowd_keeps_by_the_killer_and_off_the_soldiers(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var countdown = Hud.deadCountDown;
+        var near = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-near.Z, 0, near.X);
+        test.Place(enemy, me.pos + side * 5).Game.Wait(1);
+        var soldiers = new List<Entity>();
+        for (var row = 1; row <= 3; row++)
+        for (var across = -1; across <= 1; across++)
+        {
+            var camp = (row + across) % 2 == 0 ? CampType.Blue : CampType.Red;
+            soldiers.Add(test.AddSoldier(camp, enemy.pos + near * (0.9f * row) + side * (0.9f * across)));
+        }
+        foreach (var soldier in soldiers)
+            test.Hurt(enemy, soldier, 10);
+        game.Tick(2);
+        test.Step().Kill(enemy, me).Game.Tick(3);
+
+        Assert.True(countdown.killerMark.ActiveSelf);
+        var layer = Hud.hpBarParent;
+        var mark = countdown.Drawn(layer);
+        foreach (var soldier in soldiers.Where(soldier => soldier.isInPlay))
+        {
+            var bar = Hud.BarOf(soldier)!.Standing;
+            var body = UIHud.WholeBodyOnScreen(soldier);
+            Assert.True(mark.Intersect(body).IsEmpty, $"the badge {mark} on a soldier {body}");
+            Assert.True(bar.IsEmpty || mark.Intersect(bar).IsEmpty, $"the badge {mark} on a soldier's bar {bar}");
+        }
+        var killer = UIHud.WholeBodyOnScreen(enemy);
+        Assert.True(Grown(killer, 60).Intersect(mark) is { IsEmpty: false }, $"the badge {mark} far from {killer}");
+        Assert.True(mark.Intersect(killer).IsEmpty, $"the badge {mark} on the killer {killer}");
+    }
+
+    // A killer at the top of the screen stood under the countdown's row, which hid it.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_countdown_steps_off_a_killer_standing_under_it(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var countdown = Hud.deadCountDown;
+        test.Place(enemy, me.pos + Vec3.Right * 5).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        var layer = Hud.hpBarParent;
+        var row = countdown.Row(layer);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.5f * x, 0, 0.5f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight / 2), row.Center));
+        test.Place(enemy, spot).Game.Wait(0.5f);
+
+        var (now, body) = (countdown.Row(layer), UIHud.WholeBodyOnScreen(enemy));
+        Assert.True(now.Intersect(body).IsEmpty, $"the row {now} on the killer {body}");
+        Assert.True(countdown.killerMark.ActiveSelf);
+        var mark = countdown.Drawn(layer);
+        Assert.True(Grown(body, 60).Intersect(mark) is { IsEmpty: false }, $"the badge {mark} far from {body}");
+        Assert.True(new Rect(-Canvas.Size / 2, Canvas.Size).Contains(now.Min), $"{now} off the screen");
+    }
+
+    // The enemy tower's bar, drawn over the others, lay across an enemy hero standing behind the tower.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_towers_bar_keeps_off_a_hero_standing_behind_the_tower(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        test.Place(me, tower.pos - away * 7).Game.Wait(2);
+        var bar = Hud.BarOf(tower)!;
+        var home = bar.Footprint;
+        var spot = Enumerable
+            .Range(1, 24)
+            .Select(quarters => tower.pos + away * (tower.entityRadius + quarters / 4f))
+            .MinBy(spot => MathF.Abs(UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight / 2).Y - home.Center.Y));
+        test.Place(enemy, spot).Game.Wait(1);
+        Assert.True(Hud.IsInSight(enemy), "the hero behind the tower is hidden");
+        var body = UIHud.WholeBodyOnScreen(enemy);
+        Assert.False(bar.Footprint.Intersect(body).IsEmpty, $"the fixture: {bar.Footprint} off {body}");
+
+        var standing = bar.Standing;
+        Assert.True(standing.Intersect(body).IsEmpty, $"the tower's bar {standing} across the hero {body}");
+        Assert.True(standing.Intersect(Hud.BarOf(enemy)!.Standing).IsEmpty, "on the hero's plate");
+    }
+
+    // The attack key's red ring went to a soldier under the buttons, unhurt and so with no bar, and the player could not
+    // see what the hero hit: its bar shows off the buttons, with an arrow toward it.
+    [Theory]
+    [InlineData("NormalAtk", 1280, 720)]
+    [InlineData("Heal", 1920, 1080)]
+    public void The_attack_keys_target_under_the_buttons_is_pointed_at_from_its_bar(
+        string panelName,
+        int width,
+        int height
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        // Far from the enemy's towers, which the key would pick before a soldier out of reach.
+        var home = test.Battle.GetMainTower(CampType.Blue)!.pos;
+        test.Place(me, Vec3.Lerp(test.Middle, home, 0.6f)).Game.Wait(2);
+        var panel = Hud.platePanels.First(panel => panel.Name == panelName).Frame.RectIn(layer);
+        Vec2 Middle(Vec3 spot) => UIBattle.GetScreenPos(spot + Vec3.Up * 0.5f);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .Where(spot => Vec3.Distance(spot, me.pos) < 12)
+            .MinBy(spot => Vec2.Distance(Middle(spot), panel.Center));
+        var soldier = test.AddSoldier(CampType.Red, spot);
+        game.Tick(2);
+        Assert.True(panel.Contains(UIBattle.GetScreenPos(soldier.pos + Vec3.Up * soldier.entityHeight / 2)));
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        game.Tick();
+
+        Assert.Same(soldier, test.Battle.MarkedTarget);
+        var bar = Hud.BarOf(soldier)!;
+        Assert.True(bar.Node.IsActive, "no bar");
+        Assert.Null(Hud.PanelOn(bar.Standing, layer));
+        var arrow = bar.UnitArrowIn(layer);
+        Assert.NotNull(arrow);
+        Assert.Null(Hud.PanelOn(arrow.Value, layer));
+        var toSoldier = UIBattle.GetScreenPos(soldier.pos + Vec3.Up * soldier.entityHeight / 2) - bar.Standing.Center;
+        var turned = bar.unitArrow!.LocalRotation * Vec3.Right;
+        Assert.True(
+            Vec2.Dot(new Vec2(turned.X, turned.Y), toSoldier.Normalized) > 0.9f,
+            $"{turned} against {toSoldier}"
+        );
+
+        // Once it is out from under the buttons, the ring shows it, and the arrow goes.
+        test.Place(soldier, me.pos + Vec3.Right * 2).Game.Tick(3);
+        Assert.Same(soldier, test.Battle.MarkedTarget);
+        Assert.Null(bar.UnitArrowIn(layer));
+    }
+
     // The killer's face lay on a teammate who played the same monster, and read as that teammate being the killer.
     [Fact]
     public void A_killers_face_steps_past_a_teammate_in_its_way_and_is_marked_as_the_killer()
