@@ -42,8 +42,9 @@ internal static class InvitationPanel
             .Named("Strip")
             .Padding(Space.L, Space.M)
             .On(Surfaces.Bubble)
-            .Width(900)
-            .At(Anchor.Bottom, y: 2 * Sizes.Header);
+            // Clear of the first win's note above the battle button and of the video chest on the left.
+            .Width(840)
+            .At(Anchor.Bottom, y: 2 * Sizes.Header + Space.XXL);
 
     private static SceneObject Details(BeInvitePanel panel) =>
         Layer(
