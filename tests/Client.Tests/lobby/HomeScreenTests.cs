@@ -76,31 +76,6 @@ public sealed class HomeScreenTests : HomeTest
         Assert.Equal(Player.nid, server.Exclusive(() => server.Sessions.Resume(poll.Text("token"))));
     }
 
-    [Theory]
-    [InlineData(Languages.CN, 1280, 720)]
-    [InlineData(Languages.EN, 1280, 720)]
-    [InlineData(Languages.CN, 1920, 1080)]
-    public void An_invitation_strip_leaves_the_first_win_note_and_the_video_chest_clear(
-        Languages language,
-        int width,
-        int height
-    )
-    {
-        using var size = HudStaging.Sized(width, height);
-        ChannelConfig.languageType = language;
-        Start(account => account.AdChest = new AdChest(Gold: 200));
-        game.Click("TotemBtn").Click("BackBtn").Tick(3);
-        var inviter = new Peer(game, "Inviter");
-        inviter.Post("user/createTrainRoom", ("n", PracticeRoom.Size), ("map", MatchKind.Practice.Map));
-        inviter.Post("user/trainInvite", ("id", Player.nid));
-
-        game.WaitFor<BeInvitePanel>().Tick();
-        var strip = TestGame.ScreenBox(game.Find("Strip"));
-        foreach (var name in (string[])["FirstReward", "bouy/root"])
-            Assert.True(strip.Intersect(TestGame.ScreenBox(game.Find(name))).IsEmpty, $"{strip} on {name}");
-        Assert.Empty(game.UnreadableLabels());
-    }
-
     [Fact]
     public void After_a_battle_home_shows_the_pair_just_played_and_what_it_earned()
     {

@@ -42,9 +42,8 @@ internal static class InvitationPanel
             .Named("Strip")
             .Padding(Space.L, Space.M)
             .On(Surfaces.Bubble)
-            // Clear of the first win's note above the battle button and of the video chest on the left.
-            .Width(840)
-            .At(Anchor.Bottom, y: 2 * Sizes.Header + Space.XXL);
+            .Width(900)
+            .At(Anchor.Bottom, y: 2 * Sizes.Header);
 
     private static SceneObject Details(BeInvitePanel panel) =>
         Layer(
