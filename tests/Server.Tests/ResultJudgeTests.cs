@@ -204,6 +204,34 @@ public sealed class ResultJudgeTests
         Assert.Equal(end == End.Tower && isPaid, bob.Player.All.Int("stats.total") == 1);
     }
 
+    [Fact]
+    public void Who_left_mid_battle_finds_the_match_in_the_history_as_played_out_and_paid_nothing()
+    {
+        using var relay = new RelayRig("hh/h").Started();
+        var (ann, cy, bob) = (relay[0], relay[1], relay[2]);
+        var game = relay.Match.Id;
+        relay.Pass(190, ann, cy, bob);
+        bob.Send(Exit);
+        relay.Pass(2.5, ann, cy);
+        ann.Send(GameOver);
+        cy.Send(GameOver);
+        relay.Pass(0.1);
+        var record = $$"""{"result":2,"mode":1,"users":[{"nid":{{ann.Player.Nid}}},{"nid":{{bob.Player.Nid}}}]}""";
+        Assert.Empty(bob.Player.Post("user/gameLog").Ok().At("logs").AsArray());
+
+        ann.Player.ReportBattle(game, record: record).Ok();
+        cy.Player.ReportBattle(game, record: record).Ok();
+
+        var log = Assert.Single(bob.Player.Post("user/gameLog").Ok().At("logs").AsArray())!;
+        Assert.Equal(1, (int)log["result"]!);
+        Assert.Equal(2, log["users"]!.AsArray().Count);
+        Assert.Equal(2, (int)ann.Player.Post("user/gameLog").Ok().At("logs").AsArray().Single()!["result"]!);
+        // Neither paid nor counted, and a late report of his own is still refused.
+        Assert.NotEqual(0, bob.Player.ReportBattle(game, won: false).Code);
+        Assert.Equal(0, bob.Player.All.Int("stats.total"));
+        Assert.Single(bob.Player.Post("user/gameLog").Ok().At("logs").AsArray());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

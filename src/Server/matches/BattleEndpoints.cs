@@ -8,6 +8,7 @@ namespace Korvane.Server;
 public sealed class BattleEndpoints(GameServer server)
 {
     private const int Victory = 2;
+    private const int Defeat = 1;
     private const int MostUntoldLikes = 10;
     private const int HistoryLength = 20;
 
@@ -45,7 +46,7 @@ public sealed class BattleEndpoints(GameServer server)
     {
         var player = call.Player;
         var gameId = call.Int("gameid");
-        if (SettledReport(player.Nid, gameId) is { } earlier)
+        if (SettledReport(player.Nid, gameId) is { HasLeft: false } earlier)
             return Told(player, earlier);
 
         var match = gameId == BattleReport.Tutorial ? new RunningMatch() : MatchOf(player, gameId);
@@ -58,6 +59,8 @@ public sealed class BattleEndpoints(GameServer server)
         var verdict = server.Get<ResultJudge>().Hear(match, player.Nid, report);
         foreach (var (nid, each) in verdict.Accepted)
             Settle(server.Accounts.Require(nid), each);
+        if (verdict.Accepted is [(_, var told), ..])
+            RecordLeavers(match, told);
         // None thrown, which would undo the judgement.
         return verdict.Judgement switch
         {
@@ -196,6 +199,56 @@ public sealed class BattleEndpoints(GameServer server)
         foreach (var listener in server.All<IBattleListener>())
             listener.OnBattleSettled(player, report);
         return report;
+    }
+
+    /// <summary>
+    /// Who left the battle before its end took part in a match that the server finished: it goes into their history
+    /// as a report that pays nothing, from the record of a player who stayed.
+    /// </summary>
+    private void RecordLeavers(RunningMatch match, BattleReport told)
+    {
+        if (server.Get<ResultJudge>().WinnerOf(match.Id) is not { } winner)
+            return;
+        foreach (var seat in match.Seats.Where(seat => seat is { IsHuman: true, HasLeftBattle: true }))
+        {
+            if (SettledReport(seat.Nid, match.Id) is not null || server.Accounts.Find(seat.Nid) is null)
+                continue;
+            var hasWon = seat.Camp == winner;
+            var report = told with
+            {
+                Hero = seat.Hero,
+                Monster = seat.Monster,
+                Abmode = seat.Abmode,
+                HasWon = hasWon,
+                HasSurrendered = false,
+                HasEscaped = true,
+                HasLeft = true,
+                Stats = new BattleStats(0, 0, 0, 0, 0, 0, 0, 0, 0, 0),
+                MatchJson = RecordFor(told.MatchJson, hasWon),
+                Exp = 0,
+                Chips = 0,
+                AreChipsDoubled = false,
+                Stars = 0,
+                Piece = 0,
+            };
+            report.OldRank = server.Accounts.Require(seat.Nid).Rank;
+            server.Store.Execute(
+                "INSERT INTO battles VALUES (?1, ?2, ?3)",
+                seat.Nid,
+                match.Id,
+                ServerJson.Write(report)
+            );
+            ForgetOldRecords(seat.Nid);
+        }
+    }
+
+    // The record tells the result of the player who sent it.
+    private static string RecordFor(string record, bool hasWon)
+    {
+        if (record == "" || JsonNode.Parse(record) is not JsonObject json)
+            return "";
+        json["result"] = hasWon ? Victory : Defeat;
+        return json.ToJsonString();
     }
 
     // Older reports keep what they paid, which a repeat is told again, and not the record that the history shows.

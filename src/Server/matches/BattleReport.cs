@@ -48,6 +48,12 @@ public sealed record BattleReport
     public bool HasEscaped { get; init; }
     public required BattleStats Stats { get; init; }
 
+    /// <summary>
+    /// The player left before the end, so the report only keeps the match in the history, from another player's
+    /// record, and paid nothing.
+    /// </summary>
+    public bool HasLeft { get; init; }
+
     /// <summary>The client's own record of the match, which its history shows again.</summary>
     public string MatchJson { get; init; } = "";
 

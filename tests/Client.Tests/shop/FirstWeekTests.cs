@@ -43,6 +43,29 @@ public sealed class FirstWeekTests : HomeTest
     }
 
     [Fact]
+    public void A_card_purchase_cancelled_by_Escape_says_so_and_never_shows_the_busy_overlay()
+    {
+        Start();
+        Open();
+        game.Click("PayBtn").Wait(1);
+        Assert.NotNull(Scene.FindBehaviour<Korvane.Content.StoreSheet>());
+
+        // Frame by frame: a slow machine shows each one for long.
+        Input.Feed.PressKey(Key.Escape);
+        game.Tick();
+        Input.Feed.ReleaseKey(Key.Escape);
+        for (var frame = 0; frame < 20; frame++, game.Tick())
+        {
+            var isBared = Scene.FindBehaviour<Korvane.Content.StoreSheet>() is null;
+            Assert.False(isBared && game.Shows(DictLanguages.GetText("TEXTCODE_CONNECTING")), $"frame {frame}");
+        }
+        Assert.Null(Scene.FindBehaviour<Korvane.Content.StoreSheet>());
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_STORE_CANCLE")));
+        Assert.NotNull(Window);
+        Assert.Equal(0, game.Server.Read(account => account.Pass.Mcard));
+    }
+
+    [Fact]
     public void Claims_fill_the_ladders_day_by_day_and_a_second_account_sees_only_its_own()
     {
         Start();

@@ -154,8 +154,10 @@ public sealed class StoreSheet : Behaviour
             if (shown.ended is null)
                 return;
             shown.ended = null;
-            sheet.Destroy();
             answer(isConfirmed);
+            // The store tells the game on the next frame, and the sheet stays until then: gone sooner, it bared the
+            // busy veil below it for a frame, which a slow machine shows for long.
+            World.Post(sheet.Destroy);
         }
     }
 }
