@@ -155,7 +155,8 @@ public sealed class WeaponCellBase : Behaviour
     {
         Coast = price;
         WCoast?.Value = price.ToString();
-        PartsHeld?.ShowByScale(price < WeaponInfo?.price && !IsOwned);
+        // An item held is priced for another, which its held parts lower as they do any other.
+        PartsHeld?.ShowByScale(price < WeaponInfo?.price);
     }
 
     private void ShowSubPart(Dictionary<Vec2, WeaponCellBase> dict, SceneObject node, int id, int place)

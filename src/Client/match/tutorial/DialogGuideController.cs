@@ -21,6 +21,10 @@ public sealed class DialogGuideController : Behaviour
     // that click take a line away that its last words had just come to.
     private const float ReadingSeconds = 1;
     private const float ShownByClickSeconds = 0.8f;
+
+    // A click on a control pressed before the line showed is let go within this: the line waits for it, so that the
+    // click reaches the control that it was aimed at and not a catcher that came under the pointer meanwhile.
+    private const double PressSeconds = 0.4;
     private const int FadeFrames = 10;
 
     // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing.
@@ -75,6 +79,9 @@ public sealed class DialogGuideController : Behaviour
     // pressed while the line typed and let go once it stood whole took it away unread.
     private PressedOn pressedOn;
     private float readingSeconds = ReadingSeconds;
+
+    // When a press on a control went down while no line could be seen; null for none.
+    private double? controlPressedAt;
     private Action? _done;
     private bool isColor;
     private string message = "";
@@ -96,6 +103,14 @@ public sealed class DialogGuideController : Behaviour
     /// <summary>Real seconds for which a line has waited unseen for the battle to settle; 0 for none.</summary>
     public double WaitingSeconds => Node.IsActive && !isOnShow ? Clock.PreciseRealTime - sayingSince : 0;
 
+    /// <summary>A line waits unseen for a click on a control, pressed before it showed, to be let go.</summary>
+    public bool AwaitsPress =>
+        !isOnShow
+        && Node.IsActive
+        && Input.PointerHeld
+        && controlPressedAt is { } since
+        && Clock.PreciseRealTime - since < PressSeconds;
+
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
     public bool CanDismiss => Clock.PreciseRealTime - shownSince >= readingSeconds;
 
@@ -110,6 +125,7 @@ public sealed class DialogGuideController : Behaviour
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
         readingSeconds = ReadingSeconds;
         pressedOn = Input.PointerHeld ? PressedOn.Unseen : PressedOn.Nothing;
+        controlPressedAt = Input.PointerHeld && IsControlBeneath(Input.PointerPosition) ? Clock.PreciseRealTime : null;
         Show(false);
         sayingSince = Clock.PreciseRealTime;
         typing = StartRoutine(Print(msg));
@@ -176,14 +192,17 @@ public sealed class DialogGuideController : Behaviour
     protected override void OnUpdate()
     {
         if (Input.PointerWentDown)
+        {
             pressedOn =
                 !isOnShow ? PressedOn.Unseen
                 : !animationDone || !CanDismiss ? PressedOn.Unread
                 : PressedOn.Whole;
+            controlPressedAt = !isOnShow && IsControlBeneath(Input.PointerPosition) ? Clock.PreciseRealTime : null;
+        }
         else if (Input.PointerWentUp)
         {
-            // A press made before the catcher came, on a card, say, and let go over it reaches neither: it goes to
-            // the line, which says so, as a click on the catcher would.
+            // A press made before the catcher came and held past a click's length, on a card, say, and let go over
+            // it reaches neither: it goes to the line, which says so, as a click on the catcher would.
             if (
                 pressedOn == PressedOn.Unseen
                 && isOnShow
@@ -192,6 +211,7 @@ public sealed class DialogGuideController : Behaviour
             )
                 OnClickHold();
             pressedOn = PressedOn.Nothing;
+            controlPressedAt = null;
         }
     }
 
@@ -284,7 +304,7 @@ public sealed class DialogGuideController : Behaviour
     private IEnumerator Print(string msg)
     {
         group.Alpha = 0;
-        while (IsSettling?.Invoke() == true)
+        while (IsSettling?.Invoke() == true || AwaitsPress)
             yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
         Show(true);

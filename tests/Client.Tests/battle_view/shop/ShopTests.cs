@@ -63,6 +63,26 @@ public sealed class ShopTests
         Assert.False(game.IsOnShow($"Item{Greatsword}/PartsHeld"));
     }
 
+    // A held sword with a second cleaver beside it was offered at 460 under its tick, with no word of why.
+    [Fact]
+    public void A_held_item_lowered_by_other_parts_held_says_so_beside_its_price()
+    {
+        using var test = Shopping(gold: 1400);
+        var game = test.Game;
+        Buy(game, Cleaver);
+        Buy(game, Greatsword);
+        Assert.Equal("910", game.TextOf($"Item{Greatsword}/Price"));
+        Assert.False(game.IsOnShow($"Item{Greatsword}/PartsHeld"));
+
+        Buy(game, Cleaver);
+
+        Assert.True(game.IsOnShow($"Item{Greatsword}/Owned"));
+        Assert.Equal(
+            ("460", "less parts"),
+            (game.TextOf($"Item{Greatsword}/Price"), game.TextOf($"Item{Greatsword}/PartsHeld"))
+        );
+    }
+
     [Fact]
     public void The_recipe_buys_the_tapped_part_reprices_and_reopens_with_its_upgrades()
     {

@@ -1622,12 +1622,18 @@ public sealed class BattleTutorialTests
         Assert.False(game.CanClick("BuyEquip1"));
     }
 
-    // A stranger pressed the card as the next line came and let go over the line, whose catcher had come between:
-    // the click reached neither, and nothing said so.
-    [Fact]
-    public void A_card_pressed_as_a_line_comes_and_let_go_under_it_says_that_the_line_took_it()
+    // A stranger pressed the card as the next line came, with no line on the screen, and let go as its catcher came
+    // under the pointer: the click reached the line, and the card said so. A click is let go before the line shows;
+    // a press held past a click's length waits no longer, and only then does the line that came take it.
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(1f, false)]
+    public void A_card_pressed_as_a_line_comes_buys_when_let_go_and_only_a_line_on_show_takes_a_long_press(
+        float heldFor,
+        bool isBought
+    )
     {
-        const float SlowFrame = 0.1f;
+        const float SlowFrame = 0.05f;
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
@@ -1638,14 +1644,24 @@ public sealed class BattleTutorialTests
             game.Tick(1, SlowFrame);
         Assert.False(Pupil.Dialogue!.IsOnShow);
 
-        game.Press("BuyEquip1").WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }).Release().Tick(2);
+        game.Press("BuyEquip1").Wait(heldFor);
+        Assert.Equal(!isBought, Pupil.Dialogue!.IsOnShow);
+        game.Release().Tick(2);
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 3);
 
-        Assert.True(game.Shows("only showed the whole line"), "nothing said");
-        Assert.Equal(
-            "That went to the line: click again",
-            RichText.Strip(UIBattle.instance!.uiHud.buyEquip1.desc.Value)
-        );
-        Assert.True(Me.dataStore.gold >= Savings, "bought");
+        var note = RichText.Strip(UIBattle.instance!.uiHud.buyEquip1.desc.Value);
+        if (isBought)
+        {
+            Assert.True(Me.dataStore.gold < Savings, "nothing bought");
+            Assert.NotEqual("That went to the line: click again", note);
+            Assert.False(game.Shows("only showed the whole line"));
+        }
+        else
+        {
+            Assert.True(game.Shows("only showed the whole line"), "nothing said");
+            Assert.Equal("That went to the line: click again", note);
+            Assert.True(Me.dataStore.gold >= Savings, "bought");
+        }
     }
 
     // The line on the scores comes as the last soldiers fall, with the settings lit over the lesson's mask: a stranger
