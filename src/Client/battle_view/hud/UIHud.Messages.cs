@@ -105,7 +105,8 @@ public sealed partial class UIHud
             UnitName(unit)
         );
 
-    private static string UnitName(Entity unit)
+    /// <summary>A unit's own name, with its kind where the name does not say it.</summary>
+    public static string UnitName(Entity unit)
     {
         var name = unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
         return KindOf(unit) is { } kind && !UnitNames.Says(name, kind)

@@ -5,6 +5,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 {
     public const float HideSeconds = 0.5f;
     public const string KilledByText = "TEXTCODE_HUD_KILLED_BY";
+    public const string KilledByNowText = "TEXTCODE_HUD_KILLED_BY_NOW";
 
     // How far from the fallen unit the killer's face stands, and how far inside the screen's edge at least.
     private const float KillerMarkRadius = 120;
@@ -64,6 +65,11 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private Vec3? struckFrom;
     private Entity? killer;
 
+    // The unit that struck, as the line names it, and the one that the face and line show now.
+    private Entity? struckBy,
+        shownAs;
+    private string? killerName;
+
     private readonly List<Rect> panelsInWay = new(RoomInWay);
     private readonly List<Rect> heroesInWay = new(RoomInWay);
 
@@ -102,8 +108,25 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Names the unit that killed the player's, for the countdown that follows the death.</summary>
     public void NameKiller(string killer)
     {
+        killerName = killer;
         textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killer);
         KillerLine.SetActive(true);
+    }
+
+    // A killer that switched after the blow is marked as the unit now out, which the line names too: the face of the
+    // hero that struck pointed at its monster, whose plate bore another picture.
+    private void ShowAs(Entity unit)
+    {
+        if (unit == shownAs)
+            return;
+        shownAs = unit;
+        killerFace.Sprite = Utils.GetAvatarIcon(unit);
+        if (killerName is null)
+            return;
+        textKiller.Value =
+            unit == struckBy
+                ? string.Format(DictLanguages.GetText(KilledByText), killerName)
+                : string.Format(DictLanguages.GetText(KilledByNowText), killerName, UIHud.UnitName(unit));
     }
 
     // The line stands on a plate, which shows only with a name on it.
@@ -112,8 +135,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Shows the killer's face by the fallen unit, and which way it struck from.</summary>
     public void PointAtKiller(Entity killer)
     {
-        (this.killer, struckFrom) = (killer, killer.pos);
-        killerFace.Sprite = Utils.GetAvatarIcon(killer);
+        (this.killer, struckFrom, struckBy, shownAs) = (killer, killer.pos, killer, null);
+        ShowAs(killer);
     }
 
     protected override void OnLateUpdate()
@@ -138,6 +161,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         // stood in plain view elsewhere.
         if (killer is { isInvisiable: true } parked && fallen.parent.GetNextEntity(parked) is { isInPlay: true } pair)
             killer = pair;
+        if (killer is not null)
+            ShowAs(killer);
         var isSeen = killer is { isInPlay: true } && !fallen.CannotSeeEnemy(killer, false);
         if (isSeen)
             struckFrom = killer!.pos;
@@ -520,7 +545,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         textKiller.Value = "";
         KillerLine.SetActive(false);
-        (struckFrom, killer) = (null, null);
+        (struckFrom, killer, struckBy, shownAs, killerName) = (null, null, null, null, null);
         CameraFollow.instance?.StartFollow();
         Node.Require<Animator>().Play(HudStates.Hide);
         hiding = After(HideSeconds, Hide);

@@ -5,7 +5,7 @@ namespace Drevalt.BattleSystem;
 /// <summary>The end of a battle: the banner, the report to the server, the change of rank, then the result panel.</summary>
 public sealed partial class UIGameOver : UIBase
 {
-    private const float BannerSeconds = 5;
+    public const float BannerSeconds = 5;
 
     /// <summary>
     /// How long a stage that has just come to the front takes no Escape: a press meant for the one before, as the
@@ -108,16 +108,14 @@ public sealed partial class UIGameOver : UIBase
     }
 
     /// <summary>
-    /// Escape on a stage that has no back button of its own: the banner ends at once, and the rank panel, once its
-    /// OK shows, goes on as that does. False when there is nothing to move on from.
+    /// Escape on a stage that has no back button of its own: the rank panel, once its OK shows, goes on as that does.
+    /// The banner keeps its whole time, as a press left over from the glide to the main tower ended it unseen. False
+    /// when there is nothing to move on from.
     /// </summary>
     public bool MoveOn()
     {
         if (resultPanel.ActiveSelf && Clock.Time < bannerEnd)
-        {
-            bannerEnd = Clock.Time;
             return true;
-        }
         if (!starPanel.ActiveSelf || !Pointer.CanPress(starSure))
             return false;
         starSure.Invoke();

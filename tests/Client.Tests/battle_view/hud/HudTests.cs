@@ -529,6 +529,18 @@ public class HudTests
         );
         PointsAtKiller(killer);
         Assert.Empty(game.UnreadableLabels());
+        // The face and the line show the unit now out, which the player can find by its plate and body.
+        Assert.Same(Utils.GetAvatarIcon(killer), countdown.killerFace.Sprite);
+        var line = countdown.textKiller.Value;
+        Assert.StartsWith("Defeated by ", line);
+        Assert.Equal(isSwitched, line.EndsWith($", now out as {UIHud.UnitName(killer)}"));
+        if (!isSwitched)
+            return;
+        enemy.coolDownTime.substituteFrame = 0;
+        Assert.True(test.Battle.Substitute(enemy, true));
+        game.Wait(0.5f);
+        Assert.Same(Utils.GetAvatarIcon(enemy), countdown.killerFace.Sprite);
+        Assert.DoesNotContain("now out", countdown.textKiller.Value);
     }
 
     // A killer by the body with teammates in a column under it: the face went down the whole column to sit above the

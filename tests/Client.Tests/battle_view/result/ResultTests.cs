@@ -132,7 +132,7 @@ public sealed class ResultTests
     }
 
     // A stranger pressed Escape on the Defeat banner after a surrender, and nothing happened: the banner has no
-    // button of its own. Each stage now moves on by Escape as by its button, one stage a press.
+    // button of its own. Each stage after the banner moves on by Escape as by its button, one stage a press.
     [Fact]
     public void Escape_moves_the_result_on_a_stage_at_a_time_from_the_banner_after_a_surrender_to_home()
     {
@@ -144,8 +144,9 @@ public sealed class ResultTests
         game.Tick(2).Click("SetBtn").Tick().Click("Surrender").WaitFor<ConfirnAlert>().Tick().Click("ConfirmAlert/OK");
         game.WaitUntil(() => Screen.resultPanel.ActiveSelf, 30).Wait(1);
 
-        game.Tap(Key.Escape);
-        WaitForRows(game, seconds: 1);
+        game.Tap(Key.Escape).Wait(UIGameOver.BannerSeconds - 2);
+        Assert.True(Screen.resultPanel.ActiveSelf);
+        WaitForRows(game, seconds: 3);
         Assert.True(game.Shows("Defeat"));
 
         game.Wait(UIGameOver.SettleSeconds).Click("Honours").Tick(2);
@@ -159,19 +160,25 @@ public sealed class ResultTests
         game.Tap(Key.Escape).WaitForScene(SceneType.MainScene);
     }
 
-    // A stranger's Escape on the Victory banner went on through the change of rank unseen: a press as a stage comes to
-    // the front, the banner's end, the rank's OK or the result's Back, is not spent on it.
+    // A stranger's Escape on the Victory banner went on through the change of rank unseen, and one who pressed it
+    // through the glide to the main tower never saw the banner: the banner keeps its time under any press, and a press
+    // as a later stage comes to the front, the rank's OK or the result's Back, is not spent on it.
     [Theory]
     [InlineData(1)]
     [InlineData(0)]
-    public void Escape_leaves_only_a_stage_that_has_been_in_front_for_a_moment(int stars)
+    public void Escape_leaves_only_a_stage_that_has_been_in_front_for_a_moment_and_never_the_banner(int stars)
     {
         using var test = Match().Reranking(10000, 10000 + stars, stars);
         var game = test.End(GameResult.Won);
-        game.Tap(Key.Escape).Tick(2);
-        Assert.True(Screen.resultPanel.ActiveSelf);
-
-        game.Wait(UIGameOver.SettleSeconds).Tap(Key.Escape);
+        var shown = Clock.Time;
+        for (var press = 0; press < 4; press++)
+        {
+            game.Tap(Key.Escape).Wait(1);
+            Assert.True(Screen.resultPanel.ActiveSelf, $"press {press}");
+            Assert.True(game.Shows("Victory"), $"press {press}");
+        }
+        game.WaitUntil(() => !Screen.resultPanel.ActiveSelf, 3);
+        Assert.InRange(Clock.Time - shown, UIGameOver.BannerSeconds - 0.1f, UIGameOver.BannerSeconds + 0.5f);
         if (stars != 0)
         {
             game.WaitUntil(() => game.CanClick("StarSure")).Tap(Key.Escape).Tick(2);

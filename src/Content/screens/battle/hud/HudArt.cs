@@ -115,10 +115,13 @@ public sealed class HudArt : IContentPack
 
     private static void PaintStickBase(SKCanvas canvas, SKRect area)
     {
+        // Nearly opaque, with a dark edge and a pale line inside it, as a faint pad read as part of whatever stood
+        // under it, a monster's body or a shot.
         var radius = area.Width / 2;
-        var smoke = Radial(area.Centre(), radius, Theme.Backdrop.WithAlpha(0.2f), Theme.Backdrop.WithAlpha(0.5f));
+        var smoke = Radial(area.Centre(), radius, Theme.Backdrop.WithAlpha(0.72f), Theme.Backdrop.WithAlpha(0.84f));
         canvas.Box(area, radius, smoke);
-        canvas.Rim(area, radius, 2.5f, Solid(Theme.Text.WithAlpha(0.45f)));
+        canvas.Rim(area, radius, 3, Solid(Theme.Backdrop.WithAlpha(0.95f)));
+        canvas.Rim(area.Inset(3), radius - 3, 2.5f, Solid(Theme.Text.WithAlpha(0.8f)));
     }
 
     private static void PaintStickKnob(SKCanvas canvas, SKRect area)
