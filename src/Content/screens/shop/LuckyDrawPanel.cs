@@ -300,21 +300,27 @@ public static class LuckyDrawPanel
                     Column(
                             Space.S,
                             Area(
-                                    "Card",
-                                    cardSize.X,
-                                    cardSize.Y,
-                                    Layer("", Picture("content").Bind(out cell.content)).Clipped(),
-                                    Rim(Theme.Line),
-                                    Layer(
-                                            "NewTip",
-                                            Badge("", "TEXTCODE_SHOP_NEW", Theme.Health).At(Anchor.TopLeft, 4, 4)
-                                        )
-                                        .Hidden()
-                                        .Bind(out cell.NewTip),
-                                    RedDot("RedTip").Hidden().Bind(out cell.RedTip)
-                                )
-                                .Pressable()
-                                .Bind(out cell.shopPicBtn),
+                                "CardSlot",
+                                BuyWidth,
+                                cardSize.Y,
+                                Area(
+                                        "Card",
+                                        cardSize.X,
+                                        cardSize.Y,
+                                        Layer("", Picture("content").Bind(out cell.content)).Clipped(),
+                                        Rim(Theme.Line),
+                                        Layer(
+                                                "NewTip",
+                                                Badge("", "TEXTCODE_SHOP_NEW", Theme.Health).At(Anchor.TopLeft, 4, 4)
+                                            )
+                                            .Hidden()
+                                            .Bind(out cell.NewTip),
+                                        RedDot("RedTip").Hidden().Bind(out cell.RedTip)
+                                    )
+                                    .At(Anchor.Centre)
+                                    .Pressable()
+                                    .Bind(out cell.shopPicBtn)
+                            ),
                             Body("shopName")
                                 .Bold()
                                 .FixedSize()
