@@ -33,7 +33,7 @@ public sealed class ActivityList(GameServer server) : IActivitySource
     private static readonly Wording rebate = new("点券返利", "Ticket rebate");
     private static readonly Wording discounts = new("幸运折扣", "Lucky discount");
     private static readonly Wording recruit = new("招募好友", "Recruit friends");
-    private static readonly Wording teamFight = new("团战有礼", "Team battles");
+    private static readonly Wording teamFight = new("对战有礼", "Battle rewards");
     private static readonly Wording totem = new("图腾冲级", "Totem rally");
     private static readonly Wording draws = new("抽奖有礼", "Lucky streak");
 

@@ -19,19 +19,19 @@ public sealed class TeamFightProgress
 /// <param name="CountsWins">Whether the step counts won battles rather than all.</param>
 public sealed record TeamFightStep(int Id, int Condition, bool CountsWins, Reward Reward, Wording Desc);
 
-/// <summary>Rewards for the team battles fought, and for those won, while the activity runs.</summary>
+/// <summary>Rewards for the battles fought, of every kind but the tutorial, and for those won, while the activity runs.</summary>
 public sealed class TeamFight : IDeedListener, IRedTipSource
 {
     private const int Claimed = 1;
 
     private static readonly Wording[] descs =
     [
-        new("完成1场团战", "Fight 1 team battle"),
-        new("完成3场团战", "Fight 3 team battles"),
-        new("赢得2场团战", "Win 2 team battles"),
-        new("完成6场团战", "Fight 6 team battles"),
-        new("赢得5场团战", "Win 5 team battles"),
-        new("完成10场团战", "Fight 10 team battles"),
+        new("完成1场对战", "Fight 1 battle"),
+        new("完成3场对战", "Fight 3 battles"),
+        new("赢得2场对战", "Win 2 battles"),
+        new("完成6场对战", "Fight 6 battles"),
+        new("赢得5场对战", "Win 5 battles"),
+        new("完成10场对战", "Fight 10 battles"),
     ];
 
     // Only gold and tickets: the claim's reply carries no other totals.
@@ -45,7 +45,7 @@ public sealed class TeamFight : IDeedListener, IRedTipSource
         new(6, 10, false, new(Reward.Tickets, 50), descs[5]),
     ];
 
-    private static readonly Refusal notDone = new("团战场次不足", "You have not fought enough team battles yet.");
+    private static readonly Refusal notDone = new("对战场次不足", "You have not fought enough battles yet.");
 
     /// <summary>Three lists of one entry a step, in step order.</summary>
     [Endpoint("user/teamFight")]

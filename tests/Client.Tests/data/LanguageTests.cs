@@ -161,7 +161,7 @@ public sealed partial class LanguageTests : IDisposable
             { "pass level", "Lv. 7", "Lv7" },
             { "account level", "Lv. 2", "Lv.2" },
             {
-                "team battles' dates",
+                "battle rewards' dates",
                 "Event dates: Jan 1, 2027 – Jan 7, 2027",
                 "活动时间：2027年1月1日 至 2027年1月7日"
             },
@@ -185,7 +185,7 @@ public sealed partial class LanguageTests : IDisposable
             "a win rate" => () => WinRates.TwoDecimals(1.0 / 3, 3),
             "pass level" => () => TableText.Level(7, "Lv"),
             "account level" => () => TableText.Level(2),
-            "team battles' dates" => () =>
+            "battle rewards' dates" => () =>
                 TableText.Labelled(
                     DictLanguages.GetText("TEXTCODE_ACTIVITY_LAST"),
                     DateText.Span(new DateOnly(2027, 1, 1), new DateOnly(2027, 1, 7))

@@ -197,6 +197,37 @@ public sealed class RecordTests : HomeTest
         Assert.Equal("Renamed", game.Find("RoundDetailCanvas").Require<RoundDetailParts>().playerName.Value);
     }
 
+    // The notice of the new name, placed while the sheet still covered the record, stood across the player's panel.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_notice_of_a_rename_keeps_off_the_record_s_panel_edges_and_texts(int width, int height)
+    {
+        using var sized = HudStaging.Sized(width, height);
+        OpenRecord().Click("ChangeName").Tick().Type("Renamed").Click("changeNameBtn").WaitUntilGone<NickNamePanel>();
+
+        var tip = Scene.FindBehaviours<Tips>().Single();
+        var frames = new[] { "PlayerInfo", "MostUsed" }.Select(name => TestGame.ScreenBox(game.Find(name))).ToList();
+        var read = game.Find("InfoArea")
+            .GetAllInChildren<Text>()
+            .Where(text => text.Value.Length > 0)
+            .Select(text => text.Node)
+            .Where(TestGame.IsOnShow)
+            .ToList();
+        Assert.NotEmpty(read);
+        // From the first frame after the sheet has gone, not from the next look a fifth of a second on.
+        for (game.Tick(); tip.Exists(); game.Tick(5))
+        {
+            var shown = TestGame.ScreenBox(tip.plate);
+            foreach (var frame in frames)
+            {
+                var overlap = shown.Intersect(frame);
+                Assert.True(overlap.IsEmpty || overlap == shown, $"{shown} across {frame}");
+            }
+            Assert.All(read, part => Assert.True(shown.Intersect(TestGame.ScreenBox(part)).IsEmpty, part.Path));
+        }
+    }
+
     // Only the picture opened the record: the name, the ID and the level beside it took no click.
     [Theory]
     [InlineData("PlayerName")]

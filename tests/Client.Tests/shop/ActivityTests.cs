@@ -497,6 +497,32 @@ public sealed class ActivityTests : HomeTest
         Assert.DoesNotContain(ActivityCanvas.WinHeroId, Tabs);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_win_page_offers_one_video_a_day_and_says_why_a_refused_one_paid_nothing(bool takenElsewhere)
+    {
+        Start();
+        OpenWindow();
+        OpenTab(ActivityCanvas.WinHeroId);
+        if (takenElsewhere)
+            game.Server.Edit(account => account.Today.HeroPieces[WinHero] = 1);
+        game.Click(Scene.FindBehaviour<Activity_WinThirty>()!.AdButton.Node).Wait(1.5f);
+        if (takenElsewhere)
+        {
+            Assert.True(game.Shows("You have taken today's piece already."));
+            game.Click("Alert/OK").Tick();
+        }
+        DismissPopup();
+        Assert.Equal(takenElsewhere ? 0 : 1, LobbyServices.Players.GetMonsterPiece(WinHero));
+        // Away to another tab and back: the page is built anew and must still know that today's piece is spent.
+        OpenTab(ActivityList.CalendarId);
+        OpenTab(ActivityCanvas.WinHeroId);
+
+        Assert.False(Scene.FindBehaviour<Activity_WinThirty>()!.AdButton.Node.ActiveSelf);
+        Assert.Single(game.Server.CallsTo("user/addRolePiece"));
+    }
+
     [Fact]
     public void The_calendar_gives_one_prize_a_day()
     {

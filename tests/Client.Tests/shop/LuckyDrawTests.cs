@@ -46,6 +46,34 @@ public sealed class LuckyDrawTests : HomeTest
         Assert.True(TestGame.ScreenBox(tag).Intersect(TestGame.ScreenBox(prize)).IsEmpty);
     }
 
+    // The frames' row stood cut at the list's foot, its names out of sight.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_good_of_the_lucky_shop_shows_whole_with_its_name_and_price(int width, int height)
+    {
+        using var sized = HudStaging.Sized(width, height);
+        OpenDraw(tickets: 0);
+        game.Click("luckyShopBtn").Tick(2);
+
+        var view = TestGame.ScreenBox(game.Find("VerticalScroll_Grid"));
+        var goods = Scene.FindBehaviours<LuckyActivityItem>().Where(cell => cell.Node.IsActive).ToList();
+        Assert.Equal(LuckyActivityShop.Goods().Count, goods.Count);
+        foreach (var cell in goods)
+        {
+            foreach (var part in (SceneObject[])[cell.shopPicBtn!.Node, cell.shopName.Node, cell.buy.Node])
+            {
+                var box = TestGame.ScreenBox(part);
+                Assert.True(box.Intersect(view) == box, $"{part.Path}: {box} out of {view}");
+            }
+        }
+        // The hint strip under the draw gives way to the shop, and is back once it closes.
+        var hint = Scene.FindBehaviour<ShopActivityPanel>()!.Node.Parent!.Find("LuckyInfo")!;
+        Assert.False(TestGame.IsOnShow(hint));
+        game.Click("LuckyShop/CloseBtn").Tick();
+        Assert.True(TestGame.IsOnShow(hint));
+    }
+
     private void OpenDraw(int tickets)
     {
         Start(account => (account.Balances[Reward.Tickets], account.Balances[Reward.Lottery]) = (tickets, 0));

@@ -102,7 +102,7 @@ public sealed class RedTipTests : HomeTest
 
     [Theory]
     [InlineData("none", 0)]
-    [InlineData("team battle fought", ActivityList.TeamFightId)]
+    [InlineData("battle fought", ActivityList.TeamFightId)]
     [InlineData("friend recruited", ActivityList.RecruitId)]
     [InlineData("calendar's prize", ActivityList.CalendarId)]
     [InlineData("daily time online", ActivityCanvas.DailyId)]
@@ -115,7 +115,7 @@ public sealed class RedTipTests : HomeTest
             NothingDue(account);
             switch (due)
             {
-                case "team battle fought":
+                case "battle fought":
                     account.Activities.TeamFight.Battles = 1;
                     break;
                 case "friend recruited":
@@ -166,7 +166,8 @@ public sealed class RedTipTests : HomeTest
         var cell = Scene
             .FindBehaviours<Activity_teamFightCell>()
             .Single(cell => cell.Node.ActiveSelf && cell.record.stata == TeamFightRewardSata.Finished);
-        game.Click(cell.ReceiveBtn.Node).Wait(0.5f);
+        game.Click(cell.ReceiveBtn.Node).WaitFor<PerGroupRewardCanvas>().Tick();
+        game.Click(Scene.FindBehaviour<PerGroupRewardCanvas>()!.button.Node).Wait(0.5f);
 
         Assert.False(tab.redTip.IsActive);
         Assert.False(TestGame.IsOnShow(Window.daliyactivityTip));

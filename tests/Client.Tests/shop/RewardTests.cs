@@ -347,6 +347,27 @@ public sealed class RewardTests : HomeTest
     }
 
     [Fact]
+    public void The_chest_floats_in_when_events_opened_by_itself_after_the_first_match_closes()
+    {
+        Start(
+            account =>
+            {
+                account.AdChest = new AdChest(Gold: 200);
+                (account.IsGuideDone, account.GuideStep) = (false, GuideStep.BattleFought);
+            },
+            setUpServer: options => options with { ShowsSignInPrizes = true }
+        );
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(2);
+        new Pupil(game).Listen();
+        WinNormalMatch();
+        game.LeaveResult().WaitForHome();
+        game.WaitUntil(() => Scene.FindBehaviour<ActivityCanvas>() is { Node.ActiveSelf: true }, 60).Wait(1);
+        game.Tap(Key.Escape).Tick(3);
+
+        Assert.True(IsOnHome(Chest));
+    }
+
+    [Fact]
     public void The_chest_comes_after_three_minutes_and_stays_for_one()
     {
         game.Idle(178);

@@ -179,7 +179,8 @@ public sealed class ShopWindowTests : HomeTest
         game.Click(Cell(NotOnSale).nameBtn.Node).Tick(2);
         Assert.Equal(ShopCanvas.LuckyTab, CurrentTab);
         Assert.True(game.IsOnShow("LuckyShop"));
-        Assert.True(game.IsOnShow("LuckyInfo"));
+        // The shop stands over the draw's hint strip, which speaks of the shop.
+        Assert.False(game.IsOnShow("LuckyInfo"));
     }
 
     [Fact]

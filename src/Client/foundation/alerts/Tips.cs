@@ -38,7 +38,10 @@ public sealed class Tips : Behaviour
     // its texts where no height of the screen's middle is clear.
     private float shift;
     private bool rises = true;
-    private float sinceCheck;
+
+    // The first frame looks again at once: a sheet that plays its news as it closes goes only at that frame's end, and
+    // the tip, placed clear of the sheet, would have stood across the window under it until the next look.
+    private float sinceCheck = RecheckSeconds;
 
     // Room for a battle's controls and texts, so that a standing tip's checks allocate nothing.
     private const int SearchRoom = 512;

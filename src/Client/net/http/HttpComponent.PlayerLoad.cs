@@ -231,11 +231,12 @@ public sealed partial class HttpComponent
         (Player.Guide, var trace, var plain) =
             Player.playerName.Length == 0
                 ? ((0, 0), TableText.Pick("真正的新玩家!!!", "A new player"), TableText.Pick("新玩家", "a new player"))
+            // The server keeps the guide from the naming until the home screen's last step, through the battle.
             : guide.HasValue
                 ? (
                     (guide[0].AsInt, guide[1].AsInt),
-                    TableText.Pick("闪退的新玩家!!!", "A new player back after a crash"),
-                    TableText.Pick("教程未完成的玩家", "a player whose tutorial is not over")
+                    TableText.Pick("教程进行中的玩家!!!", "A player partway through the tutorial"),
+                    TutorialStage(guide[1].AsInt)
                 )
             : (
                 (1, Player.Guide.step),
@@ -250,6 +251,24 @@ public sealed partial class HttpComponent
             trace
         );
     }
+
+    /// <summary>Where in the tutorial a player whose guide the server still keeps stands.</summary>
+    private static string TutorialStage(int step) =>
+        step switch
+        {
+            HomeGuideManager.OfferStep => TableText.Pick(
+                "尚未开始教程的玩家",
+                "a player offered the tutorial, not begun"
+            ),
+            HomeGuideManager.BattleStep => TableText.Pick(
+                "教程对战未打完的玩家",
+                "a player whose tutorial battle is still to finish"
+            ),
+            _ => TableText.Pick(
+                "打完教程对战、主页引导未完的玩家",
+                "a player past the tutorial battle, the home screen's steps still to come"
+            ),
+        };
 
     private void LoadActivities(JsonValue data)
     {

@@ -276,11 +276,17 @@ public sealed class Activity_WinThirty : ActivityBase
             new() { ["id"] = $"{Hero}" },
             (code, data) =>
             {
-                if (code != HttpCode.Ok)
-                    return;
-                Players.GetMonsterInfo(Hero)?.pieceCount = data["n"].AsInt;
-                HeroUnlock.ShowPiece(Hero);
-                if (IsGone)
+                if (code == HttpCode.Ok)
+                {
+                    Players.GetMonsterInfo(Hero)?.pieceCount = data["n"].AsInt;
+                    HeroUnlock.ShowPiece(Hero);
+                }
+                else
+                    UtilTool.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
+                // Taken or refused, today's piece is spent: the page must not offer another whole video for nothing.
+                if (code != HttpCode.TransportFailure)
+                    playerData.winHeroSign = 1;
+                if (IsGone || code == HttpCode.TransportFailure)
                     return;
                 HandleContext();
                 AdButton.Node.SetActive(false);

@@ -20,7 +20,7 @@ public sealed class TeamFightRewardItem
     public int finishedCount;
 }
 
-/// <summary>The team-battle activity: its dates, and a reward for each count of team battles.</summary>
+/// <summary>The battle-rewards activity: its dates, and a reward for each count of battles fought or won.</summary>
 public sealed class Activity_teamFight : ActivityBase
 {
     private const int Claimed = 1;

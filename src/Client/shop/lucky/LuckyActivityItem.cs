@@ -5,11 +5,13 @@ namespace Korvane;
 /// <summary>A good of the lucky shop: its card, its price in hearts or pieces, or the mark that it is owned.</summary>
 public sealed class LuckyActivityItem : CellItemBase
 {
+    // The cards are drawn for the shop's larger cells.
+    private const float CardScale = 0.75f;
     private const float FrameScale = 0.7f;
     private const float PriceIconScale = 0.6f;
     private const int NoUnit = -1;
     private static readonly Vec3 cardPlace = new(0, 34, 0);
-    private static readonly Vec3 framePlace = new(10, 47, 0);
+    private static readonly Vec3 framePlace = new Vec3(10, 47, 0) * CardScale;
     private static readonly Vec2 middle = new(0.5f, 0.5f);
     private static readonly Vec2 top = new(0.5f, 1);
 
@@ -51,7 +53,7 @@ public sealed class LuckyActivityItem : CellItemBase
     public void Init(LuckyShopInfo info)
     {
         mPlayerData = Player;
-        content.Node.LocalScale = Vec3.One;
+        content.Node.LocalScale = Vec3.One * CardScale;
         content.Node.LocalPosition = cardPlace;
         content.Enabled = true;
         foreach (var child in content.Node.Children.ToList())

@@ -5,6 +5,8 @@ namespace Korvane;
 /// <summary>The lucky shop inside the lucky draw, where hearts and pieces buy goods.</summary>
 public sealed class LuckyActivityShop : Behaviour
 {
+    private const string HintName = "LuckyInfo";
+
     public Button closeBtn;
     public LoopScrollView loopScroll;
     public Text heartText;
@@ -31,5 +33,15 @@ public sealed class LuckyActivityShop : Behaviour
 
     protected override void OnCreate() => UtilTool.OnBackBtnClick(closeBtn, () => Node.SetActive(false));
 
-    protected override void OnEnable() => RefreshCoin();
+    protected override void OnEnable()
+    {
+        RefreshCoin();
+        ShowHint(false);
+    }
+
+    protected override void OnDisable() => ShowHint(true);
+
+    // The shop stands over the draw's hint strip, which tells of the shop itself.
+    private void ShowHint(bool shown) =>
+        Node.GetInParents<ShopActivityPanel>()?.Node.Parent?.Find(HintName)?.SetActive(shown);
 }

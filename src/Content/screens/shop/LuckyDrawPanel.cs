@@ -19,7 +19,10 @@ public static class LuckyDrawPanel
     private const float ButtonHeight = 72;
     private const float PriceIcon = 26;
     private const float CellWidth = 200;
-    private const float CellHeight = 332;
+
+    // Two rows of goods stand whole in the shop, which takes the hint's strip below it too.
+    private const float CellHeight = 282;
+    private const float BuyWidth = CellWidth - 2 * Space.S;
     private const float PulseSeconds = 0.4f;
     private const float Pulse = 0.12f;
 
@@ -29,7 +32,7 @@ public static class LuckyDrawPanel
     // The jackpot's tag stands on the slot's rim, above the prize, and dips only this far into it.
     private const float BadgeOverlap = 3;
 
-    private static readonly Vec2 cardSize = new(184, 200);
+    private static readonly Vec2 cardSize = new(138, 150);
 
     private static readonly AnimationSet markStates = new(
         new AnimationClip(ShopActivityPanel.RestState, PulseSeconds)
@@ -283,7 +286,7 @@ public static class LuckyDrawPanel
                             .FillHeight()
                             .Bind(out shop.loopScroll)
                     )
-                    .Stretch()
+                    .Stretch(new Edges(0, 0, 0, -(Sizes.Plate + Space.M)))
             )
             .Hidden();
 
@@ -297,21 +300,27 @@ public static class LuckyDrawPanel
                     Column(
                             Space.S,
                             Area(
-                                    "Card",
-                                    cardSize.X,
-                                    cardSize.Y,
-                                    Layer("", Picture("content").Bind(out cell.content)).Clipped(),
-                                    Rim(Theme.Line),
-                                    Layer(
-                                            "NewTip",
-                                            Badge("", "TEXTCODE_SHOP_NEW", Theme.Health).At(Anchor.TopLeft, 4, 4)
-                                        )
-                                        .Hidden()
-                                        .Bind(out cell.NewTip),
-                                    RedDot("RedTip").Hidden().Bind(out cell.RedTip)
-                                )
-                                .Pressable()
-                                .Bind(out cell.shopPicBtn),
+                                "CardSlot",
+                                BuyWidth,
+                                cardSize.Y,
+                                Area(
+                                        "Card",
+                                        cardSize.X,
+                                        cardSize.Y,
+                                        Layer("", Picture("content").Bind(out cell.content)).Clipped(),
+                                        Rim(Theme.Line),
+                                        Layer(
+                                                "NewTip",
+                                                Badge("", "TEXTCODE_SHOP_NEW", Theme.Health).At(Anchor.TopLeft, 4, 4)
+                                            )
+                                            .Hidden()
+                                            .Bind(out cell.NewTip),
+                                        RedDot("RedTip").Hidden().Bind(out cell.RedTip)
+                                    )
+                                    .At(Anchor.Centre)
+                                    .Pressable()
+                                    .Bind(out cell.shopPicBtn)
+                            ),
                             Body("shopName")
                                 .Bold()
                                 .FixedSize()
@@ -320,7 +329,7 @@ public static class LuckyDrawPanel
                                 .Bind(out cell.shopName),
                             Area(
                                     "buy",
-                                    cardSize.X,
+                                    BuyWidth,
                                     Sizes.Touch,
                                     Row(
                                             Space.S - 4,

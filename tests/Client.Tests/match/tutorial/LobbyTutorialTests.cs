@@ -142,6 +142,20 @@ public sealed class LobbyTutorialTests
         Assert.Equal((GuideStep.Over, 19), game.Server.Read(account => (account.GuideStep, account.FurthestLesson)));
     }
 
+    [Fact]
+    public void The_log_says_where_in_the_tutorial_a_player_logging_in_after_its_battle_stands()
+    {
+        using var game = TestGame.LoggedIn(account =>
+            (account.IsGuideDone, account.GuideStep) = (false, GuideStep.BattleFought)
+        );
+
+        Assert.Contains(
+            game.LogLines,
+            line => line.Contains("past the tutorial battle, the home screen's steps still to come")
+        );
+        Assert.DoesNotContain(game.LogLines, line => line.Contains("crash", StringComparison.OrdinalIgnoreCase));
+    }
+
     // While the guide's hand waits on the battle button, the guide keeps the home screen: Events waits for the next
     // entry once the guide is over.
     [Fact]
