@@ -432,6 +432,7 @@ public sealed partial class BattleGuideManager : Behaviour
         {
             unit?.properties.extraDef = PupilDefence;
             unit?.Undead = true;
+            unit?.farGoal = () => towerLedTo is { isDie: false } tower ? tower : null;
         }
         // The hero keeps its own sight: a hero finds a tower only within it, and a narrower one left K without a
         // target a step outside a tower's ring, where K walks a hero up to the tower in any other battle.
@@ -509,6 +510,7 @@ public sealed partial class BattleGuideManager : Behaviour
             TableText.Pick("教程结束~~~~~~", "The tutorial is over")
         );
         isHeld = false;
+        towerLedTo = null;
         towerWarning.SetActive(false);
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))
             GuideHighlight.Highlight(raised.Node, false);
