@@ -24,6 +24,10 @@ public sealed partial class BattleGuideManager : Behaviour
     private const string WaveGathersKey = "TEXTCODE_GUIDE_WAVE_GATHERS";
     private const string WaveStunsKey = "TEXTCODE_GUIDE_WAVE_STUNS";
     private const string YourHitsKey = "TEXTCODE_GUIDE_TOWER_YOURS";
+    private const string CannotFallKey = "TEXTCODE_GUIDE_CANNOT_FALL";
+
+    // The player's units cannot fall here, and a bar this empty read as the hero dying while it fought on.
+    private const float LowHealthShare = 0.25f;
 
     // The area keeps the player this far out of the ring of a tower that cannot be hit yet, more than a rendered
     // frame's walk, so that no step inside it puts the player among the tower's targets; the warning shows nearer.
@@ -451,6 +455,7 @@ public sealed partial class BattleGuideManager : Behaviour
     // The warning stands for as long as the first tower aims at the player, and goes as soon as it aims elsewhere. A
     // tower that cannot be hit yet says so while the player stands at its ring, which the area keeps the player out of.
     // The main tower's shock wave is named as it gathers and while it stuns, as its stun alone went unnoticed.
+    // A bar run low says that the hero cannot fall here.
     private void WarnOfTower()
     {
         var key =
@@ -460,6 +465,7 @@ public sealed partial class BattleGuideManager : Behaviour
             : IsWaveGathering() ? WaveGathersKey
             : LockedTowerAround(Pupil.pos, LockedRingMargin) is not null ? LockedTowerKey
             : TowerLeftToPupil() is not null ? YourHitsKey
+            : Pupil.hpPercent < LowHealthShare ? CannotFallKey
             : !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil) ? TowerAimsKey
             : null;
         towerWarning.SetActive(key is not null);

@@ -931,6 +931,27 @@ public sealed class BattleTutorialTests
         Assert.InRange(Clock.Time - came, 1.5f, 3);
     }
 
+    // A stranger's hero fought on through two towers with its bar all but empty, and nothing said that it could not
+    // fall there.
+    [Fact]
+    public void A_bar_run_low_says_that_the_hero_cannot_fall_here()
+    {
+        const string note = "he cannot fall in this lesson";
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
+        game.Wait(0.5f);
+        Assert.False(game.Shows(note));
+
+        Me.SetHp(Me.maxHp / 10);
+        game.Tick(2);
+        Assert.True(game.Shows(note));
+        AssertClearOfThePlayer(game.VisibleLabels().Single(label => label.Value.Contains(note)).Node);
+
+        Me.SetHp(Me.maxHp);
+        game.Tick(2);
+        Assert.False(game.Shows(note));
+    }
+
     // After a tower fell the hand said to go on to the next, and K said that no enemy stood within its sight, or
     // walked there from a step nearer: K walks to the tower that the lesson leads to, from however far.
     [Theory]
