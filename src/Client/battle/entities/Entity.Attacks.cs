@@ -34,6 +34,16 @@ public partial class Entity
     // How far past its reach a target may stand for a held attack key to walk up to it.
     private const float HeldWalkUpMetres = 4;
 
+    /// <summary>
+    /// What a player's attack walks up to when it finds no enemy in sight, however far: the tower that a lesson leads
+    /// to. K said that no enemy stood near while the lesson's words sent the hero on to that tower.
+    /// </summary>
+    public Func<Entity?>? farGoal;
+
+    /// <summary>The <see cref="farGoal"/> while it can be fought.</summary>
+    public Entity? FarGoal =>
+        isPlayer && farGoal?.Invoke() is { isRemove: false, isInPlay: true } goal && goal.camp != camp ? goal : null;
+
     /// <param name="arg">The record's argument; any other value than the two above lets the attack walk as far as a press.</param>
     public void DoAttack(byte arg = 0)
     {
@@ -81,7 +91,7 @@ public partial class Entity
     public void FindEnemy()
     {
         if (!isDie && (isHero || isTower || !CanAttackTarget(target)))
-            target = aiFinder.FindEnemy();
+            target = aiFinder.FindEnemy() ?? FarGoal;
     }
 
     public void FindPath()
@@ -116,7 +126,7 @@ public partial class Entity
 
         if (!isPlayer)
             return false;
-        if (!Utils.CheckDistanceLess(pos, other.pos, AutoApproachRange))
+        if (!Utils.CheckDistanceLess(pos, other.pos, AutoApproachRange) && other != FarGoal)
             return SwingAtNothing();
 
         isAutoMoveToEnemy = true;
@@ -135,7 +145,10 @@ public partial class Entity
     {
         if (!isAutoMoveToEnemy || isDie)
             return;
-        if (target is { isRemove: false } picked && Utils.CheckDistanceLess(pos, picked.pos, AutoApproachRange))
+        if (
+            target is { isRemove: false } picked
+            && (Utils.CheckDistanceLess(pos, picked.pos, AutoApproachRange) || picked == FarGoal)
+        )
             TryAttack(picked);
         else
             isAutoMoveToEnemy = false;

@@ -16,7 +16,7 @@ public sealed class AttackPick
 
     public void Note(Entity unit, int currentFrame)
     {
-        (pick, targetBefore, pickedAt) = (unit.aiFinder.FindEnemy(), unit.target, currentFrame);
+        (pick, targetBefore, pickedAt) = (unit.aiFinder.FindEnemy() ?? unit.FarGoal, unit.target, currentFrame);
     }
 
     /// <summary>Whether the mark stands on a pick that the step has yet to take.</summary>

@@ -228,16 +228,27 @@ public sealed partial class BattleGuideManager
     }
 
     // A tower to fell is a goal to walk to as well: with no line after the first had fallen, strangers guessed the way
-    // to the next, beyond the sight in which K finds a target.
+    // to the next, beyond the sight in which K finds a target. K walks there too, from however far, as the words say.
+    private TowerEntity? towerLedTo;
+
     private IEnumerator LeadingTo(TowerEntity tower, Func<bool> isMet)
     {
+        towerLedTo = null;
         if (isMet())
             return Until(isMet);
+        towerLedTo = tower;
         var line =
             ResManager.Instantiate(GuideOfMove.Folder, nameof(GuideOfMove), Node)
             ?? throw new InvalidOperationException("The path line is not packaged.");
         line.Require<GuideOfMove>().Lead(tower.pos, tower.attackRange + TowerLeadMargin);
-        return Until(isMet, then: line.Destroy);
+        return Until(
+            isMet,
+            then: () =>
+            {
+                line.Destroy();
+                towerLedTo = null;
+            }
+        );
     }
 
     private static IEnumerator Until(Func<bool> isMet, Action? then = null)

@@ -24,6 +24,10 @@ public sealed partial class BattleGuideManager : Behaviour
     private const string WaveGathersKey = "TEXTCODE_GUIDE_WAVE_GATHERS";
     private const string WaveStunsKey = "TEXTCODE_GUIDE_WAVE_STUNS";
     private const string YourHitsKey = "TEXTCODE_GUIDE_TOWER_YOURS";
+    private const string CannotFallKey = "TEXTCODE_GUIDE_CANNOT_FALL";
+
+    // The player's units cannot fall here, and a bar this empty read as the hero dying while it fought on.
+    private const float LowHealthShare = 0.25f;
 
     // The area keeps the player this far out of the ring of a tower that cannot be hit yet, more than a rendered
     // frame's walk, so that no step inside it puts the player among the tower's targets; the warning shows nearer.
@@ -433,6 +437,7 @@ public sealed partial class BattleGuideManager : Behaviour
         {
             unit?.properties.extraDef = PupilDefence;
             unit?.Undead = true;
+            unit?.farGoal = () => towerLedTo is { isDie: false } tower ? tower : null;
         }
         // The hero keeps its own sight: a hero finds a tower only within it, and a narrower one left K without a
         // target a step outside a tower's ring, where K walks a hero up to the tower in any other battle.
@@ -451,6 +456,7 @@ public sealed partial class BattleGuideManager : Behaviour
     // The warning stands for as long as the first tower aims at the player, and goes as soon as it aims elsewhere. A
     // tower that cannot be hit yet says so while the player stands at its ring, which the area keeps the player out of.
     // The main tower's shock wave is named as it gathers and while it stuns, as its stun alone went unnoticed.
+    // A bar run low says that the hero cannot fall here.
     private void WarnOfTower()
     {
         var key =
@@ -460,27 +466,111 @@ public sealed partial class BattleGuideManager : Behaviour
             : IsWaveGathering() ? WaveGathersKey
             : LockedTowerAround(Pupil.pos, LockedRingMargin) is not null ? LockedTowerKey
             : TowerLeftToPupil() is not null ? YourHitsKey
+            : Pupil.hpPercent < LowHealthShare ? CannotFallKey
             : !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil) ? TowerAimsKey
             : null;
         towerWarning.SetActive(key is not null);
         if (key is not null)
-            KeepWarningUnderBanner();
+            PlaceWarning();
+        // Hidden, it waits at home, where its next words come.
+        else if (warningHome is { } home)
+            towerWarning.Frame.AnchoredPosition = home;
         if (key is null || towerWarningText.codeText == key)
             return;
         towerWarningText.codeText = key;
         towerWarningText.MarkDirty();
     }
 
-    // The kill banner comes at the warning's height, as when a tower falls under a line: the words lay over it.
-    private void KeepWarningUnderBanner()
+    // The note starts below the score and takes the nearest place down or aside where it lies on nothing that the
+    // player reads: the HUD's panels, the kill banner, the line's box and the hand's tip, and the units in view with
+    // their bars, as the soldier that a line announced came on under it. With no place clear it stays below the banner.
+    private const float WarningStep = 12;
+    private const float WarningMargin = 6;
+    private const float AsideCost = 1.5f;
+    private readonly List<Rect> warningKeepsOff = [];
+
+    private void PlaceWarning()
     {
         warningHome ??= towerWarning.Frame.AnchoredPosition;
         towerWarning.Frame.AnchoredPosition = warningHome.Value;
-        if (towerWarning.Parent is not { } layer || UIBattle.instance?.uiHud.noticeText is not { IsShowing: true } band)
+        if (towerWarning.Parent is not { } layer || UIBattle.instance?.uiHud is not { } hud)
             return;
-        var (words, banner) = (towerWarning.Frame.RectIn(layer), band.ShownIn(layer));
-        if (!words.Intersect(banner).IsEmpty)
-            towerWarning.Frame.AnchoredPosition -= new Vec2(0, words.Max.Y - banner.Min.Y + WarningGap);
+        var words = towerWarning.Frame.RectIn(layer);
+        if (hud.noticeText is { IsShowing: true } band && band.ShownIn(layer) is var banner)
+        {
+            if (!words.Intersect(banner).IsEmpty)
+                towerWarning.Frame.AnchoredPosition -= new Vec2(0, words.Max.Y - banner.Min.Y + WarningGap);
+            words = towerWarning.Frame.RectIn(layer);
+        }
+        FindWhatWarningKeepsOff(hud, layer);
+        if (!LiesOnAny(words))
+            return;
+        var half = Canvas.Size / 2 - Vec2.One * WarningMargin;
+        Vec2? best = null;
+        var bestCost = float.MaxValue;
+        for (var down = 0f; down < bestCost && words.Min.Y - down >= -half.Y; down += WarningStep)
+        {
+            // Down reads as the same note; aside it takes the eye farther.
+            for (var aside = 0f; down + aside * AsideCost < bestCost && aside <= half.X * 2; aside += WarningStep)
+            {
+                foreach (var side in (ReadOnlySpan<float>)[1, -1])
+                {
+                    var by = new Vec2(aside * side, -down);
+                    var moved = new Rect(words.Min + by, words.Size);
+                    if (moved.Min.X < -half.X || moved.Max.X > half.X || LiesOnAny(moved))
+                        continue;
+                    (best, bestCost) = (by, down + aside * AsideCost);
+                    break;
+                }
+            }
+        }
+        if (best is { } shift)
+            towerWarning.Frame.AnchoredPosition += shift;
+    }
+
+    private bool LiesOnAny(Rect box)
+    {
+        foreach (var other in warningKeepsOff)
+        {
+            if (!box.Intersect(other).IsEmpty)
+                return true;
+        }
+        return false;
+    }
+
+    private void FindWhatWarningKeepsOff(UIHud hud, SceneObject layer)
+    {
+        warningKeepsOff.Clear();
+        foreach (var panel in hud.platePanels)
+        {
+            if (panel != towerWarning && hud.IsOnShow(panel))
+                warningKeepsOff.Add(panel.Frame.RectIn(layer));
+        }
+        if (hud.noticeText is { IsShowing: true } band)
+            warningKeepsOff.Add(band.ShownIn(layer));
+        if (_dialogC.Node.IsActive)
+            warningKeepsOff.Add(_dialogC.Node.Child("Box").Frame.RectIn(layer));
+        if (_handShowC.TipObj.IsActive)
+            warningKeepsOff.Add(_handShowC.TipObj.Frame.RectIn(layer));
+        // The bars where they belong, over their units: the bars themselves step off the note.
+        var shift = hud.hpBarParent.Frame.RectIn(layer).Center - hud.hpBarParent.Frame.RectIn(hud.hpBarParent).Center;
+        foreach (var unit in battle.entityList)
+            KeepWarningOff(hud, unit, shift);
+        foreach (var building in battle.staticEntityList)
+            KeepWarningOff(hud, building, shift);
+    }
+
+    // A unit counts while its bar shows, which it does once it is in sight.
+    private void KeepWarningOff(UIHud hud, Entity unit, Vec2 shift)
+    {
+        if (
+            unit is not { isInPlay: true, isDie: false }
+            || hud.BarOf(unit) is not { Footprint: { IsEmpty: false } bar }
+        )
+            return;
+        warningKeepsOff.Add(new Rect(bar.Min + shift, bar.Size));
+        var body = UIHud.WholeBodyOnScreen(unit);
+        warningKeepsOff.Add(new Rect(body.Min + shift, body.Size));
     }
 
     private bool IsWaveGathering() =>
@@ -510,6 +600,7 @@ public sealed partial class BattleGuideManager : Behaviour
             TableText.Pick("教程结束~~~~~~", "The tutorial is over")
         );
         isHeld = false;
+        towerLedTo = null;
         towerWarning.SetActive(false);
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))
             GuideHighlight.Highlight(raised.Node, false);

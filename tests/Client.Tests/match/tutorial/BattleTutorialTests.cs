@@ -931,6 +931,54 @@ public sealed class BattleTutorialTests
         Assert.InRange(Clock.Time - came, 1.5f, 3);
     }
 
+    // A stranger's hero fought on through two towers with its bar all but empty, and nothing said that it could not
+    // fall there.
+    [Fact]
+    public void A_bar_run_low_says_that_the_hero_cannot_fall_here()
+    {
+        const string note = "he cannot fall in this lesson";
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
+        game.Wait(0.5f);
+        Assert.False(game.Shows(note));
+
+        Me.SetHp(Me.maxHp / 10);
+        game.Tick(2);
+        Assert.True(game.Shows(note));
+        AssertClearOfThePlayer(game.VisibleLabels().Single(label => label.Value.Contains(note)).Node);
+
+        Me.SetHp(Me.maxHp);
+        game.Tick(2);
+        Assert.False(game.Shows(note));
+    }
+
+    // After a tower fell the hand said to go on to the next, and K said that no enemy stood within its sight, or
+    // walked there from a step nearer: K walks to the tower that the lesson leads to, from however far.
+    [Theory]
+    [InlineData("next tower")]
+    [InlineData("Two towers to go")]
+    [InlineData("Now the main tower")]
+    public void K_walks_to_the_tower_that_the_lesson_leads_to_from_beyond_its_sight(string tip)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains(tip));
+        Assert.Contains("[K]", Pupil.Tip);
+        var tower = Towers().First(tower => !tower.isDie && !tower.isLock);
+        var back = (Me.pos - tower.pos).XZ.Normalized;
+        Me.pos = (tower.pos + new Vec3(back.X, 0, back.Y) * (Entity.AutoApproachRange + 3)) with
+        {
+            Y = Entity.groundHeight,
+        };
+        game.Tick(2);
+        var from = Utils.GetDistance(Me, tower.pos);
+
+        game.Tap(Key.K).Wait(1.5f);
+
+        Assert.Same(tower, Me.target);
+        Assert.True(Utils.GetDistance(Me, tower.pos) < from - 2, $"stood {Utils.GetDistance(Me, tower.pos)} m off");
+        Assert.False(game.Shows("No enemy within"));
+    }
+
     // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
     [Fact]
     public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns()

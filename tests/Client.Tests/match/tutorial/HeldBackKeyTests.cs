@@ -101,6 +101,47 @@ public sealed class HeldBackKeyTests
             new(bar.Footprint.Min + bar.Node.Frame.AnchoredPosition - bar.Anchor, bar.Footprint.Size);
     }
 
+    // The word came over the soldier that the line announced, on its body and its bar.
+    [Fact]
+    public void The_word_that_the_battle_waits_keeps_off_the_units_in_view_and_their_bars()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game)
+            .EnterBattle()
+            .PlayUntil(() => Battle.instance.entityList.Exists(unit => unit.entityType == EntityType.Soldier));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(1);
+        var hud = UIBattle.instance!.uiHud;
+        var word = BattleGuideManager.Instance!.Node.Child("Canvas/TowerWarning");
+        var scout = Battle.instance.entityList.Single(unit => unit.entityType == EntityType.Soldier);
+        game.Tap(Key.W).Tick(3);
+        var shown = Place(word);
+        game.Wait(2);
+        Assert.False(game.Shows(LineHolds));
+        TestBattle.BringOnScreen(scout.pos + Vec3.Up * (scout.entityHeight / 2), shown.Center);
+        game.Tick(2);
+        Assert.False(UIHud.WholeBodyOnScreen(scout).Intersect(shown).IsEmpty);
+
+        game.Tap(Key.W).Tick(3);
+
+        Assert.True(game.Shows(LineHolds));
+        var bar = hud.BarOf(scout)!;
+        Assert.False(bar.Footprint.IsEmpty);
+        foreach (var kept in (Rect[])[UIHud.WholeBodyOnScreen(scout), bar.Footprint, bar.Standing])
+            Assert.True(kept.Intersect(Place(word)).IsEmpty, $"the word at {Place(word)} lies on {kept}");
+        var label = game.VisibleLabels().Single(label => RichText.Strip(label.Value).Contains(LineHolds));
+        var line = TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box"));
+        Assert.True(TestGame.ScreenBox(label.Node).Intersect(line).IsEmpty, "the word covers the line's box");
+        BattleTutorialTests.AssertClearOfThePlayer(label.Node);
+        var panels = new List<Rect>();
+        hud.AddShownPanels(panels, hud.hpBarParent);
+        Assert.All(
+            panels.Where(panel => panel != Place(word)),
+            panel => Assert.True(panel.Intersect(Place(word)).IsEmpty)
+        );
+
+        Rect Place(SceneObject panel) => panel.Frame.RectIn(hud.hpBarParent);
+    }
+
     // The line on the scores comes as the last of the band falls, the sword dimmed under the lesson's mask: K pressed
     // as it came did nothing and said nothing.
     [Fact]
