@@ -8,19 +8,6 @@ public sealed class RecruitTeamTests : HomeTest
     private static Activity_recruit Recruit => Scene.FindBehaviour<Activity_recruit>()!;
     private static Activity_teamFight TeamFight => Scene.FindBehaviour<Activity_teamFight>()!;
 
-    // The amounts that the Rewards popup shows, which it closes.
-    private List<string> ClosePopup()
-    {
-        game.WaitFor<PerGroupRewardCanvas>().Tick();
-        var popup = Scene.FindBehaviour<PerGroupRewardCanvas>()!;
-        List<string> amounts =
-        [
-            .. popup.rewardRoot.GetAllInChildren<RewardItemCell>().Select(cell => RichText.Strip(cell.CellCount.Value)),
-        ];
-        game.Click(popup.button.Node).Wait(0.5f);
-        return amounts;
-    }
-
     private static List<string> TipTexts => Scene.FindBehaviours<Tips>().ConvertAll(tip => tip.tip_label.Value);
 
     private static string Text(string code) => DictLanguages.GetText(code);
@@ -91,12 +78,12 @@ public sealed class RecruitTeamTests : HomeTest
         var gold = Player.playerGold;
 
         game.Click(first.ReceiveBtn.Node).Wait(0.5f);
-        Assert.Equal(["1000"], ClosePopup());
-        Assert.False(first.ReceiveBtn.Interactable);
+        game.Click(first.ReceiveBtn.Node).Wait(0.5f);
 
         Assert.Single(game.Server.CallsTo("user/recruitBonus"));
         Assert.Equal(gold + 1000, Player.playerGold);
         Assert.Equal(gold + 1000, game.Server.Read(account => account.Balance(RewardKind.Gold)));
+        Assert.Contains(Text("TEXTCODE_ACTIVITY_SUCCOLLECT"), TipTexts);
         Assert.Equal(Text("TEXTCODE_COLLECTED"), first.ReceiveText.Value);
         Assert.Equal(RewardCellStata.Recieved, Recruit.rewardList[0].stata);
 
@@ -131,7 +118,6 @@ public sealed class RecruitTeamTests : HomeTest
         Assert.Equal((true, "10"), (steps[1].priceImage.Enabled, steps[1].PrizeDes.Value));
 
         game.Click(steps[1].ReceiveBtn.Node).Wait(0.5f);
-        ClosePopup();
         Assert.Equal(10, Player.skinP);
 
         // A reply with no pieces leaves them as they are.
@@ -139,7 +125,6 @@ public sealed class RecruitTeamTests : HomeTest
             game.Server.Answer("user/recruitBonus", _ => new Reply("""{"err": 0, "data": {"gold": 7, "coin": 8}}"""))
         )
             game.Click(steps[0].ReceiveBtn.Node).Wait(0.5f);
-        ClosePopup();
         Assert.Equal((7, 8, 10), (Player.playerGold, Player.playerTicket, Player.skinP));
     }
 
@@ -214,9 +199,7 @@ public sealed class RecruitTeamTests : HomeTest
 
         game.Click(second.ReceiveBtn.Node).Wait(0.5f);
         Assert.Equal(tickets + 10, Player.playerTicket);
-        // As every other claim, in the Rewards popup, and no short notice at the cell's edge.
-        Assert.Equal(["10"], ClosePopup());
-        Assert.Empty(TipTexts);
+        Assert.Contains(Text("TEXTCODE_ACTIVITY_SUCCOLLECT"), TipTexts);
 
         var made = page.loopScrollView.GetLoopScrollCell<Activity_teamFightCell>().Count;
         game.TurnWheel("loopScrollView", -20).Wait(1).TurnWheel("loopScrollView", 20).Wait(1);

@@ -166,8 +166,7 @@ public sealed class RedTipTests : HomeTest
         var cell = Scene
             .FindBehaviours<Activity_teamFightCell>()
             .Single(cell => cell.Node.ActiveSelf && cell.record.stata == TeamFightRewardSata.Finished);
-        game.Click(cell.ReceiveBtn.Node).WaitFor<PerGroupRewardCanvas>().Tick();
-        game.Click(Scene.FindBehaviour<PerGroupRewardCanvas>()!.button.Node).Wait(0.5f);
+        game.Click(cell.ReceiveBtn.Node).Wait(0.5f);
 
         Assert.False(tab.redTip.IsActive);
         Assert.False(TestGame.IsOnShow(Window.daliyactivityTip));

@@ -35,7 +35,6 @@ public sealed class Activity_teamFightCell : RewardStepCell
         Claim(
             HttpUrl.teamFightBonus,
             claimed.id,
-            new RewardItem(claimed.type, claimed.count, claimed.itemid, false),
             _ =>
             {
                 claimed.stata = TeamFightRewardSata.Recieved;

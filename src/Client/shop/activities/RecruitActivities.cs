@@ -181,7 +181,6 @@ public sealed class Activity_recruitRewardCell : RewardStepCell
         Claim(
             HttpUrl.recruitBonus,
             claimed.id,
-            new RewardItem(claimed.PriceType, claimed.Count, claimed.itemid, false),
             data =>
             {
                 claimed.stata = RewardCellStata.Recieved;

@@ -29,8 +29,7 @@ public abstract class RewardStepCell : CellItemBase
     /// Asks for the step. <paramref name="claimed"/> runs on success even when the cell has gone meanwhile, since the
     /// record outlives the cell; <paramref name="repaint"/> only while the cell is there.
     /// </summary>
-    /// <param name="prize">Shown in the Rewards popup on success, as every other claim is told.</param>
-    protected void Claim(string url, int id, RewardItem prize, Action<JsonValue> claimed, Action repaint) =>
+    protected void Claim(string url, int id, Action<JsonValue> claimed, Action repaint) =>
         httpComponent.SendHttpRequest(
             url,
             new() { ["id"] = $"{id}" },
@@ -44,9 +43,10 @@ public abstract class RewardStepCell : CellItemBase
                 }
                 claimed(data);
                 Players.SetMoney(data["gold"].AsInt, data["coin"].AsInt);
-                PerGroupRewardCanvas.Create([prize]);
-                if (!IsGone)
-                    repaint();
+                if (IsGone)
+                    return;
+                TipHere(DictLanguages.GetText("TEXTCODE_ACTIVITY_SUCCOLLECT"));
+                repaint();
             }
         );
 
