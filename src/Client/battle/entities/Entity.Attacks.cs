@@ -68,8 +68,9 @@ public partial class Entity
 
     /// <summary>
     /// A walk under way picks afresh every step, so that an enemy that comes into reach on the way is struck, but it
-    /// walks on only after its own target, or a new pick a few steps past the reach: a target that fell on the way
-    /// had the walk go on to the nearest enemy tower. False when it ended the walk.
+    /// walks on only after its own target while that stands, switching to no tower or boss on the way, and after a
+    /// new pick only a few steps past the reach once it fell: a target that fell on the way had the walk go on to the
+    /// nearest enemy tower. False when it ended the walk.
     /// </summary>
     public bool FollowChase()
     {
@@ -78,12 +79,17 @@ public partial class Entity
             return true;
         if (IsStillChaseable(chasedTarget))
         {
+            // The nearest of a camp's beasts or of a wave may change on the way; a tower or a boss is not switched to.
+            if (target is not null && !IsPerilous(target))
+                chasedTarget = target;
             target = chasedTarget;
             return true;
         }
         EndChase();
         return false;
     }
+
+    private static bool IsPerilous(Entity pick) => pick.isTower || pick.isAdk || pick is WildMonster { isEagle: true };
 
     // The pick is the chase's own target, or near enough to take its place.
     private bool TakesPick()
