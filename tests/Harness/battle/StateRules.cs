@@ -31,6 +31,7 @@ public static class StateRules
         (typeof(Battle), "isRunHeldBack"),
         (typeof(Battle), "recallRepeats"),
         (typeof(Battle), "isAttackHeldBack"),
+        (typeof(Battle), "isHeldWalkUpOff"),
         (typeof(Battle), "actionPacer"),
         (typeof(Battle), "attackPick"),
         // Which words herald a boss, back from a fall or new: a text, which no step reads again.

@@ -48,7 +48,7 @@ public sealed class HudShots : IShotSet
         // The card that bought says so beside the price that was paid.
         game.Wait(0.3f).Click("BuyEquip1").Wait(0.5f);
         Shot("bought");
-        // What broke the recall is said where its bar was, and a spell that would reach nobody is kept.
+        // What broke the recall is said where its bar was and from the head, and a spell that would reach nobody is kept.
         match.Hurt(foe, me, 1);
         game.Wait(0.3f);
         Shot("recall-broken");

@@ -10,6 +10,7 @@ public sealed partial class Battle
     private bool isRunHeldBack;
     private int recallRepeats;
     private bool isAttackHeldBack;
+    private bool isHeldWalkUpOff;
 
     /// <summary>The HUD aims these keys' skills itself and casts them on release.</summary>
     public Predicate<InputType>? aimsKey;
@@ -119,6 +120,7 @@ public sealed partial class Battle
     public KeyboardRecords ReadKeyboard()
     {
         var (act, isHeldOnly) = Utils.ReadKeys();
+        FollowMoveOverHeldAttack(act, isHeldOnly);
         var heldAttack = isHeldOnly ? HeldAttack() : HeldAttackKind.None;
         if (aimsKey?.Invoke(act) == true || (isHeldOnly && (heldAttack == HeldAttackKind.None || isAttackHeldBack)))
             act = InputType.None;
@@ -171,6 +173,17 @@ public sealed partial class Battle
         return InputType.Back;
     }
 
+    // A movement key pressed while the attack key is down ends the attack's walk for good: the held key goes on
+    // hitting what is in reach, but walks up to nothing until it is pressed anew, or it would take the hero straight
+    // back to what the player had just turned from, as under a tower.
+    private void FollowMoveOverHeldAttack(InputType act, bool isHeldOnly)
+    {
+        if (!Input.IsHeld(Utils.AttackKey) || (act == InputType.Attack && !isHeldOnly))
+            isHeldWalkUpOff = false;
+        else if (Utils.IsMoveInput)
+            isHeldWalkUpOff = true;
+    }
+
     // A held attack key goes on hitting what is in reach, and its records say so, since the target may be gone when
     // they are stepped. A target a few steps off, such as the tower whose ring the hero stands in after a kill, it
     // walks up to as a tap would; it never sets off after anything farther.
@@ -181,7 +194,9 @@ public sealed partial class Battle
         var target = unit.aiFinder.FindEnemy();
         if (unit.CanAttackTarget(target))
             return HeldAttackKind.InReach;
-        return unit.IsNearBy(target) && !unit.isAutoMoveToEnemy ? HeldAttackKind.WalkUp : HeldAttackKind.None;
+        return unit.IsNearBy(target) && !unit.isAutoMoveToEnemy && !isHeldWalkUpOff
+            ? HeldAttackKind.WalkUp
+            : HeldAttackKind.None;
     }
 
     // Its records say how far the hero may go, since the step may find another target than this frame did.

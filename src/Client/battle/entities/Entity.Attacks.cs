@@ -68,15 +68,57 @@ public partial class Entity
     /// </summary>
     public void KeepUpAttack()
     {
-        var wasWalking = isAutoMoveToEnemy;
         currentInputType = InputType.Attack;
         FindEnemy();
-        if (target == chasedTarget || CanAttackTarget(target) || IsNearBy(target))
-        {
-            chasedTarget = target;
+        if (TakesPick())
             TryAttack(target);
-            return;
+        else
+            EndChase();
+    }
+
+    /// <summary>
+    /// A walk under way picks afresh every step, so that an enemy that comes into reach on the way is struck, but it
+    /// walks on only after its own target while that stands, switching to no tower or boss on the way, and after a
+    /// new pick only a few steps past the reach once it fell: a target that fell on the way had the walk go on to the
+    /// nearest enemy tower. False when it ended the walk.
+    /// </summary>
+    public bool FollowChase()
+    {
+        FindEnemy();
+        if (!isAutoMoveToEnemy || TakesPick())
+            return true;
+        if (IsStillChaseable(chasedTarget))
+        {
+            // The nearest of a camp's beasts or of a wave may change on the way; a tower or a boss is not switched to.
+            if (target is not null && !IsPerilous(target))
+                chasedTarget = target;
+            target = chasedTarget;
+            return true;
         }
+        EndChase();
+        return false;
+    }
+
+    private static bool IsPerilous(Entity pick) => pick.isTower || pick.isAdk || pick is WildMonster { isEagle: true };
+
+    // The pick is the chase's own target, or near enough to take its place.
+    private bool TakesPick()
+    {
+        if (target != chasedTarget && !CanAttackTarget(target) && !IsNearBy(target))
+            return false;
+        chasedTarget = target;
+        return true;
+    }
+
+    private bool IsStillChaseable(Entity? chased) =>
+        chased is { isRemove: false, isInPlay: true, isDie: false }
+        && chased.camp != camp
+        && !CannotSeeEnemy(chased, false)
+        && Utils.CheckDistanceLess(pos, chased.pos, AutoApproachRange);
+
+    private void EndChase()
+    {
+        var wasWalking = isAutoMoveToEnemy;
         autoAtkComponent.isAutoAtk = false;
         isAutoMoveToEnemy = false;
         if (wasWalking && GetCurrentState() == StateType.Run)
@@ -139,16 +181,13 @@ public partial class Entity
 
     /// <summary>
     /// A chase that something stood still on its way, such as the end of a run sent just before the press or a stun,
-    /// goes on from where the unit stands after what it picks afresh; one whose pick is beyond a press's reach ends.
+    /// goes on from where the unit stands after its own target, or a new pick a few steps off; else it ends.
     /// </summary>
     public void ResumeChase()
     {
         if (!isAutoMoveToEnemy || isDie)
             return;
-        if (
-            target is { isRemove: false } picked
-            && (Utils.CheckDistanceLess(pos, picked.pos, AutoApproachRange) || picked == FarGoal)
-        )
+        if (FollowChase() && target is { isRemove: false } picked)
             TryAttack(picked);
         else
             isAutoMoveToEnemy = false;

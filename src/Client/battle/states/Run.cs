@@ -22,7 +22,8 @@ public class Run : BaseState
             return;
         }
 
-        owner.FindEnemy();
+        if (!owner.FollowChase())
+            return;
         if (curFrame >= totalFrame)
         {
             curFrame = 0;

@@ -5,6 +5,7 @@ namespace Drevalt.BattleSystem;
 public sealed partial class SkillButton
 {
     private const float NoteSeconds = 2.5f;
+    private const float BrokenRecallSeconds = 4;
 
     public Text? goHomeText;
 
@@ -167,10 +168,16 @@ public sealed partial class SkillButton
         unit.SetListener(true, EntityEvents.DestroyStartBackHomeEffect, OnRecallEnded);
     }
 
-    // Heard inside the step that broke the channel, while the input that broke it is still the unit's.
+    // Heard inside the step that broke the channel, while the input that broke it is still the unit's. The bar's
+    // word alone went unread by players who looked at the shop's cards meanwhile: a hit that breaks it is said from
+    // the hero's head as well, where a blow's number shows, and both stay long enough to read.
     private void OnRecallEnded()
     {
-        if (recallWatched is { isPlayer: true, backHome.isBreakBack: true } unit)
-            Say(DictLanguages.GetText(BreakCause(unit.currentInputType)));
+        if (recallWatched is not { isPlayer: true, backHome.isBreakBack: true } unit)
+            return;
+        var words = DictLanguages.GetText(BreakCause(unit.currentInputType));
+        Say(words, seconds: BrokenRecallSeconds);
+        if (BreakCause(unit.currentInputType) == "TEXTCODE_RECALL_HIT")
+            UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * unit.entityHeight);
     }
 }

@@ -260,6 +260,28 @@ public class HeroControlTests
         Assert.False(hero.autoAtkComponent.isAutoAtk);
     }
 
+    // After a river beast died, the walk under way picked afresh every step and went on to the nearest enemy tower,
+    // which had come into sight on the way.
+    [Fact]
+    public void A_walk_whose_target_falls_on_the_way_stops_rather_than_walk_on_to_a_far_new_pick()
+    {
+        using var t = TestBattle.Duel();
+        var (hero, tower) = (t.Blue, t.FrontTower(CampType.Red));
+        var away = Vec3.Right;
+        t.Place(t.Red, t.Red.spawnPos).Place(hero, tower.pos + away * (Entity.AutoApproachRange + 2)).Step(2);
+        var first = t.AddPost(CampType.Red, hero.pos - away * 7);
+        t.Do(hero, InputType.Attack).Step(25);
+        Assert.True(hero.isAutoMoveToEnemy && hero.target == first);
+        Assert.True(Utils.CheckDistanceLess(hero.pos, tower.pos, Entity.AutoApproachRange));
+        t.Kill(t.AddPost(CampType.Blue, first.pos - away), first).Wait(3);
+
+        Assert.False(
+            Utils.CheckDistanceLess(hero.pos, tower.pos, tower.attackRange + 1),
+            $"walked to {hero.target?.entityType}, {hero.DistanceTo(tower.pos)} m from the tower"
+        );
+        Assert.Equal((StateType.Idle, false), (hero.GetCurrentState(), hero.isAutoMoveToEnemy));
+    }
+
     // In the tutorial a stranger cast a skill between blows at a tower, pressed K while the cast cooled down, and the
     // hero stood beside the tower until the next press.
     [Fact]

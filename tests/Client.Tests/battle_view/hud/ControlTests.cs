@@ -986,6 +986,34 @@ public class ControlTests
         Assert.True(game.Tick().Shows("Recall broken: you were hit"));
     }
 
+    // A player recalled, bought from the cards meanwhile, and died where he stood, never seeing that a blow had broken
+    // the recall: its word stood under the hero for a moment while he looked at the cards.
+    [Fact]
+    public void Buying_from_a_card_keeps_the_recall_and_a_blow_that_breaks_one_is_said_from_the_head_too()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        test.Place(me, test.Middle).Place(test.Red, test.Red.spawnPos);
+        me.AddGold(DictWeapon.Require(1).price, null);
+        me.spellComponent.weaponController!.recommondEuiqs = [1];
+        game.Wait(FastBuyEquip.SettleSeconds).Tap(Key.H).Wait(1);
+        var gold = me.dataStore.gold;
+        game.Click("FastBuy/BuyEquip1").WaitUntil(() => !me.backHome.isWaitingGoHome, seconds: 7);
+        Assert.True(me.dataStore.gold < gold, "the card bought nothing");
+        Assert.Equal(me.spawnPos, me.pos);
+
+        var words = DictLanguages.GetText("TEXTCODE_RECALL_HIT");
+        var layer = UIScreenText.instance!.Node;
+        bool FromTheHead() =>
+            layer.Children.Any(text => text.ActiveSelf && text.Require<AnimateText>().text.Value == words);
+        game.Tap(Key.H).Wait(1);
+        test.Hurt(test.Red, me, 10);
+        game.Tick(3);
+        Assert.True(FromTheHead());
+        game.Wait(3);
+        Assert.Equal(words, game.TextOf("GoHomeTip/Text"));
+    }
+
     // A stranger pressed H at low health and saw no sign of a recall.
     [Fact]
     public void A_recall_counts_its_seconds_and_says_what_broke_it_or_kept_it_from_starting()

@@ -334,6 +334,35 @@ public class KeyboardTests
         Assert.True(tower.hp < full, $"the tower kept {tower.hp}");
     }
 
+    // After "Enemy tower ahead!", a short tap of a movement key with K still down: the held key walked the hero back to
+    // what it had been told to leave, under the tower.
+    [Fact]
+    public void A_movement_key_ends_the_walk_of_a_held_attack_key_until_it_is_pressed_anew()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        test.Place(me, me.spawnPos).Place(test.Red, test.Red.spawnPos);
+        game.Wait(CameraRestSeconds);
+        var post = test.AddSoldier(CampType.Red, OnGround(test, me, new Vec2(1, 0), me.attackRange - 1));
+        post.aiComponent = null;
+        post.properties.Hp = post.hp = 1_000_000;
+
+        game.HoldKey(Key.K).Wait(1.5f);
+        Assert.True(
+            post.hp < 1_000_000,
+            $"{me.target?.entityType} {me.GetCurrentState()} {Vec3.Distance(me.pos, post.pos)} {me.attackRange} {post.isInPlay} {post.hp}"
+        );
+        game.HoldKey(Key.A).Wait(0.4f).LetGo(Key.A).Wait(0.3f);
+        var left = me.pos;
+        game.Wait(3);
+        var walked = Vec3.Distance(left, me.pos);
+        game.LetGo(Key.K).Tick();
+        Assert.True(walked < 0.3f, $"walked {walked} m back");
+
+        game.Tap(Key.K).Wait(1.5f);
+        Assert.True(Vec3.Distance(left, me.pos) > 1, "a new press walks up again");
+    }
+
     // The attack key walks the hero up to its target, under a tower too: the tower's reach shows before the walk.
     [Fact]
     public void A_tower_guarding_what_the_attack_key_would_walk_to_shows_its_reach_before_the_press()
