@@ -137,13 +137,19 @@ internal sealed class RelayMatch
     }
 
     // Whoever is silent by then has been for a minute, and so has left: their result is not waited for. Humans of one
-    // camp alone have left their robots' match to the other camp; humans of both camps silent at once say rather that
-    // the server's own line failed, which names no winner.
+    // camp alone have left their robots' match to the other camp, unless one of them saw the battle end, whose report
+    // says how it ended; humans of both camps silent at once say rather that the server's own line failed, which names
+    // no winner.
     private void CloseSilently(TimeSpan now)
     {
         foreach (var player in players.Where(player => !player.IsGone && IsLongSilent(player, now)))
             player.Seat.HasLeftBattle = true;
-        if (HasStarted && players.Count > 0 && players.TrueForAll(player => player.Seat.Camp == players[0].Seat.Camp))
+        if (
+            HasStarted
+            && players.Count > 0
+            && !players.Exists(player => player.HasFinished)
+            && players.TrueForAll(player => player.Seat.Camp == players[0].Seat.Camp)
+        )
         {
             votes.Concede(players[0], now);
             NoteSurrender(framesToCome: 0);

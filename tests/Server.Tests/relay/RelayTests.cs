@@ -232,6 +232,32 @@ public sealed class RelayTests
         Assert.Throws<HttpRequestException>(() => relay.Rig.Get("service/loadRecord?id=99"));
     }
 
+    // The humans of one camp all seeing their battle end is no leaving: the relay had made their win the robots'.
+    [Theory]
+    [InlineData(true, Camp.Blue)]
+    [InlineData(false, Camp.Red)]
+    public void A_camp_of_humans_that_saw_its_battle_end_keeps_the_result_that_it_reports(bool won, Camp winner)
+    {
+        using var relay = new RelayRig("hh/rr").Started();
+        relay.Pass(ResultJudge.FirstMainTowerFall.TotalSeconds + 1, relay[0], relay[1]);
+
+        foreach (var peer in relay.Peers)
+        {
+            peer.Send(GameOver);
+            peer.Player.ReportBattle(relay.Match.Id, won);
+        }
+        relay.Pass(1);
+
+        Assert.False(relay.IsRunning);
+        Assert.Null(relay.Match.End);
+        // Each client repeats its report until it is answered.
+        Assert.All(relay.Peers, peer => peer.Player.ReportBattle(relay.Match.Id, won).Ok());
+        Assert.Equal(
+            winner,
+            relay.Rig.Server.Exclusive(() => relay.Rig.Server.Get<ResultJudge>().WinnerOf(relay.Match.Id))
+        );
+    }
+
     // Listing every record at once read all of them inside the server's lock: 4.8 s a call with 5,000.
     [Fact]
     public void The_records_are_listed_the_latest_first_a_page_at_a_time_each_with_its_winner()
