@@ -52,7 +52,8 @@ public sealed partial class Monkey
     private void TryAnExit(Dictionary<string, int> tries)
     {
         var controls = Look().FindAll(control => control.Target.Get<Control>() is not { Interactable: false });
-        if (IsFighting && game.CanClick(Signposts.Surrender) && !controls.Exists(IsSurrender))
+        // The tutorial never lets a player give up: its settings are left by their other buttons.
+        if (IsFighting && !IsInTutorial && game.CanClick(Signposts.Surrender) && !controls.Exists(IsSurrender))
         {
             Do("wait to be allowed to surrender", () => Pass(BattleWaitSeconds));
             return;
