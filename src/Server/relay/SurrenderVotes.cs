@@ -13,10 +13,13 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     private const int DuelMode = 2;
     private const int AgreementsNeeded = 2;
 
-    // The question stands for 5 s on each client, which then refuses by itself, so a vote ends as soon as every
-    // human has answered. A client that heard late, or whose clock falls behind under load, still counts its own
-    // 5 s: an agreement clicked in them stands, and only who says nothing for 8 s has refused.
+    // The question stands for 5 s on each client from when it hears of it, which then refuses by itself, so a vote
+    // ends as soon as every human has answered. A client that heard late counts its own 5 s, which may end well after
+    // the opening: its first poll says it has heard, and an answer clicked in its 5 s stands, with a margin for a
+    // slow frame and the way back. Only who says nothing, and whose client is not heard from, for 8 s has refused.
     private static readonly TimeSpan VotingTime = TimeSpan.FromSeconds(8);
+    private static readonly TimeSpan QuestionTime = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan AnswerMargin = TimeSpan.FromSeconds(1.5);
 
     // The last votes stay on show until the entry turns null, which closes the window.
     private static readonly TimeSpan FailureShown = TimeSpan.FromSeconds(2);
@@ -117,6 +120,8 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         if (match.Mode == DuelMode && !(IsDecided && isSettled))
             return;
         remindAt[player] = now + NextPollWait;
+        if (ballots.GetValueOrDefault(player.Seat.Camp) is { Result: Verdict.Open } open)
+            open.HeardAt.TryAdd(player.Nid, now);
         var state = new JsonObject
         {
             ["blue"] = Entry(Camp.Blue, now, lastStep),
@@ -150,15 +155,13 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
     {
         if (ballot.Result != Verdict.Open)
             return;
-        var isOver = now - ballot.OpenedAt >= VotingTime;
-        if (isOver)
-            ballot.RefuseForTheSilent();
-        if (isOver || ballot.HaveHumansAnswered)
+        ballot.RefuseForTheSilent(now);
+        if (ballot.HaveHumansAnswered)
             ballot.LetRobotsFollow();
         var votes = ballot.Votes.Values;
         if (!IsDecided && votes.Count(vote => vote == Verdict.Yes) >= Math.Min(AgreementsNeeded, votes.Count))
             ballot.Result = Verdict.Yes;
-        else if (IsDecided || !votes.Contains(Verdict.Open) || isOver)
+        else if (IsDecided || !votes.Contains(Verdict.Open))
             (ballot.Result, ballot.ClosedAt) = (Verdict.No, now);
         hasNews |= ballot.Result != Verdict.Open;
     }
@@ -189,13 +192,25 @@ internal sealed class SurrenderVotes(RunningMatch match, List<RelayPlayer> playe
         /// <summary>The seats that robots play, which vote only once the humans have.</summary>
         public HashSet<int> Robots { get; init; } = [];
 
+        /// <summary>When each player's client was first heard from after the opening, by its poll.</summary>
+        public Dictionary<int, TimeSpan> HeardAt { get; } = [];
+
         public bool HaveHumansAnswered => Votes.All(vote => vote.Value != Verdict.Open || Robots.Contains(vote.Key));
 
         /// <summary>A human who let the question run out refused, as their own client says once its count ends.</summary>
-        public void RefuseForTheSilent()
+        public void RefuseForTheSilent(TimeSpan now)
         {
-            foreach (var nid in Votes.Keys.Where(nid => Votes[nid] == Verdict.Open && !Robots.Contains(nid)).ToList())
+            var silent = Votes.Keys.Where(nid => Votes[nid] == Verdict.Open && !Robots.Contains(nid));
+            foreach (var nid in silent.Where(nid => now >= AnswerDeadline(nid)).ToList())
                 Votes[nid] = Verdict.No;
+        }
+
+        private TimeSpan AnswerDeadline(int nid)
+        {
+            var latest = OpenedAt + VotingTime;
+            return HeardAt.TryGetValue(nid, out var heard) && heard < latest
+                ? TimeSpan.FromTicks(Math.Max(latest.Ticks, (heard + QuestionTime + AnswerMargin).Ticks))
+                : latest;
         }
 
         // With the camp's humans, once all have answered or the time is up; a camp split evenly plays on, so that

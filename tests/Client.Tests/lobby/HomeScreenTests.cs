@@ -76,6 +76,54 @@ public sealed class HomeScreenTests : HomeTest
         Assert.Equal(Player.nid, server.Exclusive(() => server.Sessions.Resume(poll.Text("token"))));
     }
 
+    // The strip lay over the first win's note and against the video chest; raised, it covered the settings' invite
+    // choices.
+    [Theory]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    [InlineData(Languages.EN, 1920, 1080)]
+    public void An_invitation_strip_leaves_the_first_win_note_the_video_chest_and_the_invite_choices_clear(
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        ChannelConfig.languageType = language;
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3);
+        var inviter = new Peer(game, "Inviter");
+        inviter.Post("user/createTrainRoom", ("n", PracticeRoom.Size), ("map", MatchKind.Practice.Map));
+        inviter.Post("user/trainInvite", ("id", Player.nid));
+
+        game.WaitFor<BeInvitePanel>().Tick();
+        AssertClear(
+            "FirstReward",
+            "bouy/root",
+            "BattleBtnIcon",
+            "BattleSingleBtnIcon",
+            "TotemBtn",
+            "FriendsBtn",
+            "PayBtn",
+            "FingerGoldBtn"
+        );
+        Assert.Empty(game.UnreadableLabels());
+        game.Click("SetBtnIcon").Tick(2);
+        AssertClear("Invites", "close");
+        Assert.True(game.CanClick("NoneToggle"));
+
+        void AssertClear(params string[] names)
+        {
+            var strip = TestGame.ScreenBox(game.Find("Strip"));
+            foreach (var name in names)
+            {
+                Assert.True(game.IsOnShow(name), name);
+                Assert.True(strip.Intersect(TestGame.ScreenBox(game.Find(name))).IsEmpty, $"{strip} on {name}");
+            }
+        }
+    }
+
     [Fact]
     public void After_a_battle_home_shows_the_pair_just_played_and_what_it_earned()
     {

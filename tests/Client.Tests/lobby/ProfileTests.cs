@@ -139,11 +139,14 @@ public sealed class ProfileTests : HomeTest
     {
         Start(account => (account.Renames, account.Balances["coin"]) = (1, 99));
 
-        // The question covered the sheet but for its close button, which read as the question's own.
+        // The question covered the sheet but for its close button, which read as the question's own, and its edges
+        // showed faint above and below the question.
         Rename("Second").Tick();
         Assert.False(game.IsOnShow("switchName/CloseBtn"));
+        Assert.False(game.IsOnShow("nameInput"));
         game.Click("Cancel").Tick(2);
         Assert.True(game.CanClick("switchName/CloseBtn"));
+        Assert.Equal("Second", game.Find("nameInput").Require<InputField>().Value);
 
         // The charge showed only at the next load: the bar kept the tickets that the rename had spent.
         game.Click("changeNameBtn").Click("OK").WaitUntilGone<NickNamePanel>();
@@ -153,6 +156,20 @@ public sealed class ProfileTests : HomeTest
         Assert.True(Rename("Third").Wait(0.2f).Shows("costs 50 tickets"));
         game.Click("CloseBtn").WaitUntilGone<NickNamePanel>();
         Assert.Equal((49, 1), (Player.playerTicket, game.Server.CallsTo(Nick).Count));
+    }
+
+    // The caret stood on the hint's first letter.
+    [Fact]
+    public void The_caret_of_an_empty_field_stands_before_its_hint()
+    {
+        Start(account => account.Renames = 1);
+        Registry.CreateCanvas("NameArea")?.Require<NickNamePanel>().Init(isCreate: false);
+        game.Tick().Click("nameInput").Tick();
+
+        var caret = TestGame.ScreenBox(game.Find("nameInput/Caret"));
+        var hint = TestGame.ScreenBox(game.Find("nameInput/Placeholder"));
+        Assert.True(game.IsOnShow("nameInput/Caret"));
+        Assert.True(hint.Min.X > caret.Max.X, $"{caret} over {hint}");
     }
 
     [Fact]

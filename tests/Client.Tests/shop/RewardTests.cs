@@ -346,6 +346,21 @@ public sealed class RewardTests : HomeTest
         Assert.Equal((true, "Leaves in: 00:59"), (IsOnHome(Chest), game.TextOf("Countdown")));
     }
 
+    // At the login, as after the first match: Events is the first window that the home screen comes back from.
+    [Fact]
+    public void The_chest_floats_in_when_events_opened_by_itself_at_the_login_closes()
+    {
+        Start(
+            account => account.AdChest = new AdChest(Gold: 200),
+            setUpServer: options => options with { ShowsSignInPrizes = true }
+        );
+        game.WaitUntil(() => Scene.FindBehaviour<ActivityCanvas>() is { Node.ActiveSelf: true }, 60).Wait(1);
+        Assert.False(IsOnHome(Chest));
+        game.Tap(Key.Escape).Tick(3);
+
+        Assert.True(IsOnHome(Chest));
+    }
+
     [Fact]
     public void The_chest_floats_in_when_events_opened_by_itself_after_the_first_match_closes()
     {

@@ -190,6 +190,27 @@ public class TextTests : UiTest
         Assert.Equal(lines, string.Join('|', LinesOf(label)));
     }
 
+    // A skill's tip kept its words and clauses whole, and its lines ended a word or two short of each other.
+    [Theory]
+    [InlineData(
+        "四秒内每秒回复约 250 点生命，受到攻击就会中断。",
+        "四秒内每秒回复约 2",
+        "四秒内每秒回复约 |250 点生命，受到|攻击就会中断。"
+    )]
+    [InlineData("对英雄、怪兽、小兵和防御塔造成伤害。", "对英雄、怪兽", "对英雄、怪|兽、小兵和防|御塔造成伤|害。")]
+    [InlineData("向前冲刺，击退敌人", "向前冲刺，", "向前冲刺，|击退敌人")]
+    public void An_even_paragraph_breaks_at_any_character_but_before_closing_marks(
+        string text,
+        string asWideAs,
+        string lines
+    )
+    {
+        var label = Label(text, Label(asWideAs, 0).PreferredWidth);
+        label.WrapsEvenly = true;
+
+        Assert.Equal(lines, string.Join('|', LinesOf(label)));
+    }
+
     [Theory]
     [InlineData("受伤时按 [J] 治疗", 5)]
     [InlineData("[Tab]", 0)]
@@ -331,6 +352,35 @@ public class TextTests : UiTest
         Assert.True(Spread(even) < Spread(ragged) / 2);
 
         static int Spread(List<string> lines) => lines.Max(line => line.Length) - lines.Min(line => line.Length);
+    }
+
+    // "Push on! Two towers to / go: [K] walks you there" cut the phrase that it began.
+    [Theory]
+    [InlineData(
+        "Push on! Two towers to go: [K] walks you there",
+        "Push on! Two towers to go: [K] w",
+        "Push on! Two towers to go:|[K] walks you there"
+    )]
+    [InlineData(
+        "继续推进！还剩两座塔：按 [K] 走过去",
+        "继续推进！还剩两座塔：按",
+        "继续推进！还剩两座塔：|按 [K] 走过去"
+    )]
+    [InlineData(
+        "Spend your gold on the card if you like",
+        "Spend your gold on the",
+        "Spend your gold on|the card if you like"
+    )]
+    public void A_phrased_centred_text_of_two_lines_breaks_between_its_phrases(
+        string text,
+        string asWideAs,
+        string lines
+    )
+    {
+        var label = Label(text, Label(asWideAs, 0).PreferredWidth);
+        (label.HorizontalAlign, label.BreaksAtPhrases) = (Align.Center, true);
+
+        Assert.Equal(lines, string.Join('|', LinesOf(label).Select(line => line.Trim())));
     }
 
     // Evened out, a skin card's name was cut inside its first word: "Monsoo / n Dancer".

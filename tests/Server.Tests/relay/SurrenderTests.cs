@@ -219,6 +219,31 @@ public sealed class SurrenderTests
         Assert.Equal(1, asker.Poll().Int("blue.result"));
     }
 
+    // A client that hears of the question late counts its 5 s from then: an answer in them stands past the 8 s, and
+    // its silence refuses only once they and a margin are over.
+    [Theory]
+    [InlineData(true, 5.9, 1)]
+    [InlineData(false, 5.9, 0)]
+    [InlineData(false, 6.6, 2)]
+    public void A_mate_who_heard_late_is_waited_for_the_question_s_own_time_from_then(
+        bool agrees,
+        double afterHearing,
+        int result
+    )
+    {
+        using var relay = new RelayRig("hh/rr").Started();
+        var (asker, mate) = (relay[0], relay[1]);
+
+        asker.Send(SurrenderRequest);
+        relay.Pass(4, asker, mate);
+        mate.Poll();
+        relay.Pass(afterHearing, asker, mate);
+        if (agrees)
+            mate.Send(AgreeSurrender);
+
+        Assert.Equal(result, asker.Poll().Int("blue.result"));
+    }
+
     [Fact]
     public void A_mate_whom_a_robot_plays_for_agrees_as_robots_do()
     {

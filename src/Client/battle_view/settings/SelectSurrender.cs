@@ -92,6 +92,10 @@ public sealed class SelectSurrender : Behaviour
             if (!UtilTool.IsEmptyUser(player) && state != NoVote)
                 vote.TryAdd(player, state);
         }
+        // The server has counted an answer of this player's, maybe the refusal of a silence it heard late: another
+        // would not count, so the question goes.
+        if (vote.ContainsKey(nid))
+            panel.SetActive(false);
         ShowVotes();
     }
 
@@ -152,7 +156,9 @@ public sealed class SelectSurrender : Behaviour
     {
         if (!isCutDown || mtime <= 0)
             return;
-        mtime -= Clock.DeltaTime;
+        // On the real clock: the game's own slows down after long frames, and the server waits the question's
+        // seconds from when this client was heard, not the slowed ones.
+        mtime -= Clock.RealDeltaTime;
         if (mtime > 0)
         {
             ShowCountdown((int)mtime);

@@ -19,6 +19,9 @@ public sealed class NickNamePanel : Behaviour
     public InputField nameInput;
     public SceneObject createName;
     public SceneObject switchName;
+
+    /// <summary>The sheet's box, with its field, price and buttons, apart from the dimming behind it.</summary>
+    public SceneObject sheet;
     public Text btnText;
     public SceneObject price;
     public Action? GuideAction;
@@ -74,9 +77,10 @@ public sealed class NickNamePanel : Behaviour
     {
         if (isCreate && InitGame.EscapeWentDown() && Pointer.FrontmostCancel() is null)
             Tips.PlayLabel(Node, DictLanguages.GetText(NameFirstTip), TipSeconds);
-        // The rename's question covers the sheet but for its corner, where the close button read as the question's.
-        if (!isCreate && close.Node.ActiveSelf == MessageBox.IsAnyOpen)
-            close.Node.SetActive(!MessageBox.IsAnyOpen);
+        // The rename's question stands alone: over the sheet, the sheet's close button read as the question's, and
+        // its edges showed faint above and below the question's.
+        if (!isCreate && sheet.ActiveSelf == MessageBox.IsAnyOpen)
+            sheet.SetActive(!MessageBox.IsAnyOpen);
     }
 
     private string? ObjectionTo(string name) =>

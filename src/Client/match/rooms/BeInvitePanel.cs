@@ -11,6 +11,9 @@ public sealed class BeInvitePanel : Behaviour
     private const float LapsedSeconds = 3;
     private const float FrontDepth = -1600;
 
+    // A window may open or close under the strip while it stands.
+    private const float PlaceAgainSeconds = 0.25f;
+
     public Image head;
     public Image grade;
     public Image gradeText;
@@ -32,6 +35,15 @@ public sealed class BeInvitePanel : Behaviour
     public Toggle fiveMinRefuseToggle;
     public SceneObject BigPanel;
     public SceneObject SmallPanel;
+
+    /// <summary>
+    /// Where the strip may stand, best first: it takes the first that covers no control of the window in front, and
+    /// where none is clear the one that covers fewest.
+    /// </summary>
+    public List<Vec2> places = [];
+
+    private readonly List<Control> controls = [];
+    private float sincePlaced = PlaceAgainSeconds;
 
     private int curPlayerId;
     private bool istrainPanel;
@@ -67,6 +79,62 @@ public sealed class BeInvitePanel : Behaviour
         UtilTool.OnBackSoundClick(ShowDetile, ShowDetails);
         // The invitation stands in front of whatever screen it came over, so Escape declines it.
         refuseBtn.IsCancel = RefuseSmallBtn.IsCancel = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        sincePlaced += Clock.RealDeltaTime;
+        if (sincePlaced < PlaceAgainSeconds || places.Count == 0 || !SmallPanel.ActiveSelf)
+            return;
+        sincePlaced = 0;
+        // Never away from under the pointer: a Join about to be pressed would land on what lay below.
+        if (Pointer.Over is { } over && over.IsWithin(SmallPanel))
+            return;
+        PlaceClear();
+    }
+
+    private void PlaceClear()
+    {
+        Scene.CollectBehaviours(controls);
+        controls.RemoveAll(control =>
+            control is not { IsRunning: true, Interactable: true, Node.HasFrame: true } || control.Node.IsWithin(Node)
+        );
+        var (best, fewest) = (places[0], int.MaxValue);
+        foreach (var place in places)
+        {
+            SmallPanel.Frame.AnchoredPosition = place;
+            var covered = Covered(ScreenBox(SmallPanel));
+            if (covered < fewest)
+                (best, fewest) = (place, covered);
+            if (covered == 0)
+                break;
+        }
+        SmallPanel.Frame.AnchoredPosition = best;
+        controls.Clear();
+    }
+
+    // A control under another window's scrim is out of reach already; one as large as the screen is a backdrop.
+    private int Covered(Rect strip)
+    {
+        var count = 0;
+        foreach (var control in controls)
+        {
+            var box = ScreenBox(control.Node);
+            if (
+                !strip.Intersect(box).IsEmpty
+                && (box.Width < Screen.Width || box.Height < Screen.Height)
+                && Pointer.PressTarget(Pointer.HitTest(box.Center, SmallPanel)) == control.Node
+            )
+                count++;
+        }
+        return count;
+    }
+
+    private static Rect ScreenBox(SceneObject node)
+    {
+        var frame = node.Frame.Rect;
+        var (corner, opposite) = (Canvas.LocalToScreen(node, frame.Min), Canvas.LocalToScreen(node, frame.Max));
+        return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
     }
 
     // Cleared away with the lobby's windows: without an answer the owner would never show another invitation.

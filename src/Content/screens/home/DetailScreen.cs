@@ -160,7 +160,7 @@ public sealed class DetailScreen : IContentPack
                         ),
                         Caption("CD").Tint(Theme.Teal).OneLine().Bind(out parts.tipCd),
                         Divider(),
-                        Body("SkillDesc").Bind(out parts.tipDesc),
+                        Body("SkillDesc").Evenly().Bind(out parts.tipDesc),
                         CloseButton("BackTip")
                             .CentredAt(Anchor.TopRight, Space.S + Sizes.Touch / 2, Space.S + Sizes.Touch / 2)
                     )

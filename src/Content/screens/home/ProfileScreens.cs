@@ -37,22 +37,26 @@ public sealed class ProfileScreens : IContentPack
                 "NameArea",
                 Scrim(),
                 DialogBox(
-                    SceneObject.Unnamed,
-                    "TEXTCODE_NICK_TITLE",
-                    Body("createName", "TEXTCODE_NICK_WELCOME").Centred().Bind(out panel.createName),
-                    Row(
-                        Field("nameInput", "TEXTCODE_NICK_HINT").Bind(out panel.nameInput),
-                        IconButton("randomNick", K.Dice5)
-                            .WithTooltip("TEXTCODE_NICK_RANDOM", below: true)
-                            .Bind(out panel.randomNick)
-                    ),
-                    Row(
-                            Counter("price", Currencies.Tickets, $"{NickNamePanel.RenamePrice}").Bind(out panel.price),
-                            PrimaryButton("changeNameBtn").Bind(out panel.changeNameBtn).Bind("Text", out panel.btnText)
-                        )
-                        .Centred(),
-                    Layer("switchName", CloseButton().Bind(out panel.close)).Bind(out panel.switchName)
-                )
+                        SceneObject.Unnamed,
+                        "TEXTCODE_NICK_TITLE",
+                        Body("createName", "TEXTCODE_NICK_WELCOME").Centred().Bind(out panel.createName),
+                        Row(
+                            Field("nameInput", "TEXTCODE_NICK_HINT").Bind(out panel.nameInput),
+                            IconButton("randomNick", K.Dice5)
+                                .WithTooltip("TEXTCODE_NICK_RANDOM", below: true)
+                                .Bind(out panel.randomNick)
+                        ),
+                        Row(
+                                Counter("price", Currencies.Tickets, $"{NickNamePanel.RenamePrice}")
+                                    .Bind(out panel.price),
+                                PrimaryButton("changeNameBtn")
+                                    .Bind(out panel.changeNameBtn)
+                                    .Bind("Text", out panel.btnText)
+                            )
+                            .Centred(),
+                        Layer("switchName", CloseButton().Bind(out panel.close)).Bind(out panel.switchName)
+                    )
+                    .Bind(out panel.sheet)
             )
             .OverHome();
 

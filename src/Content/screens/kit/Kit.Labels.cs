@@ -35,6 +35,12 @@ public static partial class Kit
     /// <summary>Shrinks, and at last ends in an ellipsis, where it would wrap.</summary>
     public static SceneObject OneLine(this SceneObject label) => label.Edit<Text>(text => text.Wrap = false);
 
+    /// <summary>A paragraph whose Chinese lines end evenly, broken at any character, as a long tip reads best.</summary>
+    public static SceneObject Evenly(this SceneObject label) => label.Edit<Text>(text => text.WrapsEvenly = true);
+
+    /// <summary>A short centred line that, where it needs two, breaks between its phrases.</summary>
+    public static SceneObject Phrased(this SceneObject label) => label.Edit<Text>(text => text.BreaksAtPhrases = true);
+
     /// <summary>
     /// One size for every label of a row, such as the names on its cards: it breaks onto more lines where it is long
     /// and never shrinks on its own, so that the longest name sets no size of its own beside the others.

@@ -9,15 +9,23 @@ internal static class InvitationPanel
 {
     private const float HeadSize = 128;
 
+    // Low and to the left: over the home's dock, under the video chest and left of the first win's note. Where that
+    // covers a control, as a room's start button, higher and in the middle.
+    private const float LowShift = 120;
+    private const float LowHeight = 131;
+    private static readonly Vec2[] Places = [new(-LowShift, LowHeight), new(0, 2 * Sizes.Header)];
+
     public static SceneObject Build() =>
         Scripted<BeInvitePanel>(panel =>
-            Window(
+        {
+            panel.places.AddRange(Places);
+            return Window(
                     nameof(BeInvitePanel),
                     Strip(panel).Bind(out panel.SmallPanel),
                     Details(panel).Collapsed().Bind(out panel.BigPanel)
                 )
-                .SortedAt((int)WindowType.PopUp)
-        );
+                .SortedAt((int)WindowType.PopUp);
+        });
 
     private static SceneObject Strip(BeInvitePanel panel) =>
         Row(
@@ -40,10 +48,10 @@ internal static class InvitationPanel
                 PrimaryButton("Join", "TEXTCODE_INVITE_JOIN").Compact().Bind(out panel.AccptSmallBtn)
             )
             .Named("Strip")
-            .Padding(Space.L, Space.M)
+            .Padding(Space.L, Space.S)
             .On(Surfaces.Bubble)
-            .Width(900)
-            .At(Anchor.Bottom, y: 2 * Sizes.Header);
+            .Width(860)
+            .At(Anchor.Bottom, Places[0].X, Places[0].Y);
 
     private static SceneObject Details(BeInvitePanel panel) =>
         Layer(

@@ -20,6 +20,7 @@ public static class BattleGuide
 
     // The hand points from just above a place, so that it never hides the small buttons that it points at.
     private const float Reach = Space.L;
+    private const float TipWidth = 600;
 
     // The script parks the hand below the screen where it wants the tip box alone, as the task in hand.
     public static SceneObject Canvas(HandShowConTroller hand) =>
@@ -32,7 +33,9 @@ public static class BattleGuide
                             .Hand(
                                 "Hand",
                                 Reach,
-                                Bubble("TipBox", Body("Text").Centred().Bind(out hand.TipTextL))
+                                // Wide enough for a tip of two phrases to read on one line.
+                                Bubble("TipBox", Body("Text").Centred().Phrased().Bind(out hand.TipTextL))
+                                    .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = TipWidth })
                                     .At(Anchor.Centre)
                                     .Pivot(Anchor.Bottom)
                                     .Bind(out hand.TipObj)

@@ -18,6 +18,9 @@ public sealed class InputField : Control
 
     // Two units were under two pixels at 1280x720, and went unseen.
     private const float CaretWidth = 3;
+
+    // Between the caret and the hint's first letter, which the caret stood on.
+    private const float HintGap = 4;
     private const float SelectionAlpha = 0.3f;
 
     private string text = "";
@@ -221,6 +224,9 @@ public sealed class InputField : Control
     private void Show()
     {
         Placeholder?.Enabled = text.Length == 0;
+        if (Placeholder?.Frame is { } hint && (IsFocused && Caret is not null ? CaretWidth + HintGap : 0) is var hintX)
+            if (hint.AnchoredPosition.X != hintX)
+                hint.AnchoredPosition = hint.AnchoredPosition with { X = hintX };
         FocusMark?.SetActive(IsFocused);
         var caretX = IsFocused ? XOf(caret) : 0;
         var slide = MathF.Min(0, Label.Frame.Width - CaretWidth - caretX);

@@ -79,11 +79,22 @@ public static class LineBreaks
 
     /// <summary>Fills <paramref name="breaks"/> with how a line may end before each glyph.</summary>
     /// <param name="lineWidth">A highlighted span wider than this may break within itself after all.</param>
-    internal static void Find(ReadOnlySpan<PlacedGlyph> glyphs, float lineWidth, List<Break> breaks)
+    /// <param name="evenly">Chinese words and clauses are not kept whole: see <see cref="Text.WrapsEvenly"/>.</param>
+    internal static void Find(
+        ReadOnlySpan<PlacedGlyph> glyphs,
+        float lineWidth,
+        List<Break> breaks,
+        bool evenly = false
+    )
     {
         breaks.Clear();
         for (var i = 0; i < glyphs.Length; i++)
-            breaks.Add(i == 0 ? Break.None : Between(glyphs, i));
+            breaks.Add(i == 0 ? Break.None : Between(glyphs, i, evenly));
+        if (evenly)
+        {
+            KeepSpans(glyphs, lineWidth, breaks);
+            return;
+        }
         KeepWords(glyphs, breaks);
         KeepLeading(glyphs, breaks);
         KeepShortClauses(glyphs, breaks);
@@ -114,7 +125,7 @@ public static class LineBreaks
     /// <summary>A character that a reader counts on a line: no space, no closing mark.</summary>
     public static bool IsShown(Rune rune) => !Rune.IsWhiteSpace(rune) && !IsClosing(rune) && !IsJoiner(rune);
 
-    private static Break Between(ReadOnlySpan<PlacedGlyph> glyphs, int at)
+    private static Break Between(ReadOnlySpan<PlacedGlyph> glyphs, int at, bool evenly)
     {
         var (before, after) = (glyphs[at - 1].Rune, glyphs[at].Rune);
         if (IsAny(after, NeverFirst) || IsAny(before, NeverLast))
@@ -128,11 +139,15 @@ public static class LineBreaks
             || after.Value >= FirstIdeographic;
         if (!open)
             return Break.None;
-        return
+        var isNumbered =
             EndsNumber(glyphs, at) && IsChineseLetter(after)
             || ClosesUnit(glyphs, at)
             || CountsAThing(glyphs, at)
-            || SpansANumber(glyphs, at)
+            || SpansANumber(glyphs, at);
+        if (evenly)
+            return isNumbered ? Break.Kept : Break.Open;
+        return
+            isNumbered
             || IsAny(before, Pronouns) && IsAny(after, Joining)
             || IsChineseLetter(before) && (after.Value is '+' or AsideStart || IsAny(after, Particles))
             || StartsClause(glyphs, at)

@@ -26,6 +26,15 @@ public class Text : Graphic
     public bool Bold { get; set; }
     public bool ReadsTags { get; set; } = true;
     public bool Wrap { get; set; } = true;
+
+    /// <summary>
+    /// Chinese lines end at any character but before closing punctuation, so that a paragraph's right edge is even;
+    /// words and clauses are kept whole only where a line would otherwise break a number from its unit.
+    /// </summary>
+    public bool WrapsEvenly { get; set; }
+
+    /// <summary>A centred text of two lines breaks at the end of a phrase where both lines fit so.</summary>
+    public bool BreaksAtPhrases { get; set; }
     public Align HorizontalAlign { get; set; }
     public Align VerticalAlign { get; set; } = Align.Center;
 
@@ -166,6 +175,8 @@ public class Text : Graphic
             Truncate,
             HorizontalAlign,
             VerticalAlign,
-            box
+            box,
+            WrapsEvenly,
+            BreaksAtPhrases
         );
 }

@@ -15,7 +15,9 @@ public readonly record struct TextSettings(
     bool Truncate,
     Align Horizontal,
     Align Vertical,
-    Vec2 Box
+    Vec2 Box,
+    bool Evenly = false,
+    bool Phrased = false
 );
 
 /// <summary>A glyph placed from the box's top left corner, with y growing downward.</summary>
@@ -150,7 +152,7 @@ public sealed class TextLayout
     private void BreakLines()
     {
         lineWidth = settings.Box.X;
-        LineBreaks.Find(Glyphs, settings.Wrap ? settings.Box.X + Slack : float.MaxValue, breaks);
+        LineBreaks.Find(Glyphs, settings.Wrap ? settings.Box.X + Slack : float.MaxValue, breaks, settings.Evenly);
         BreakAtLineWidth();
         if (settings.Wrap && settings.Horizontal == Align.Center && lines.Count > 1)
             Balance();
@@ -161,7 +163,7 @@ public sealed class TextLayout
         lines.Clear();
         Size = Vec2.Zero;
         for (var start = 0; start < glyphs.Count; start = lines[^1].End)
-            AddLine(start, KeepingCompany(start, FindLineEnd(start)));
+            AddLine(start, settings.Evenly ? FindLineEnd(start) : KeepingCompany(start, FindLineEnd(start)));
     }
 
     /// <summary>
@@ -183,7 +185,40 @@ public sealed class TextLayout
         }
         lineWidth = wide;
         BreakAtLineWidth();
+        if (settings.Phrased && lines.Count == 2 && PhraseBreak() is { } at)
+        {
+            lines.Clear();
+            Size = Vec2.Zero;
+            AddLine(0, at);
+            AddLine(at, glyphs.Count);
+        }
     }
+
+    /// <summary>
+    /// For a text of two lines, the end of a phrase (after ". ", "! ", ": ", or "，" and the like in Chinese) nearest
+    /// the middle at which both lines still fit, if any: "Push on! Two towers to" cut the phrase that it began.
+    /// </summary>
+    private int? PhraseBreak()
+    {
+        var (best, total) = ((int?)null, WidthBetween(0, glyphs.Count));
+        var nearest = float.MaxValue;
+        for (var at = 1; at < glyphs.Count; at++)
+        {
+            if (glyphs[at - 1].Rune.Value == '\n')
+                return null;
+            if (breaks[at] != Break.Open || !EndsPhrase(at))
+                continue;
+            var before = WidthBetween(0, at);
+            var off = MathF.Abs(before - total / 2);
+            if (before <= settings.Box.X + Slack && total - before <= settings.Box.X + Slack && off < nearest)
+                (best, nearest) = (at, off);
+        }
+        return best;
+    }
+
+    private bool EndsPhrase(int at) =>
+        LineBreaks.StartsClauseAt(Glyphs, at)
+        || at >= 2 && glyphs[at - 1].Rune.Value == ' ' && glyphs[at - 2].Rune.Value is '.' or '!' or '?' or ':' or ';';
 
     // Lines that end where no open break is, inside a word or a unit kept together: a narrower width that makes
     // more of them splits a word that fitted whole.

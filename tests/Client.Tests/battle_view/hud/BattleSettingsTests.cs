@@ -169,6 +169,28 @@ public class BattleSettingsTests
         Assert.False(Root.uiSet.surrenderBtn.Interactable);
     }
 
+    // On a loaded machine frames ran long, the game's clock slowed and the question still showed seconds after the
+    // server had stopped counting answers; and a report of the player's own answer left the buttons up for nothing.
+    [Fact]
+    public void The_question_counts_real_seconds_and_goes_once_the_server_has_counted_an_answer()
+    {
+        using var test = Teams();
+        var vote = Root.uiSelectSurrender;
+        vote.ShowSelectResult();
+        Root.RefrshResultCutDown(5);
+
+        test.Game.Tick(9, 0.5f);
+        Assert.True(test.Game.CanClick("Agree"));
+        test.Game.Tick(2, 0.5f);
+        Assert.False(test.Game.CanClick("Agree"));
+
+        vote.CloseWin();
+        vote.ShowSelectResult();
+        Root.RefrshResultCutDown(5);
+        vote.RefrshResultUI(JsonValue.Parse($$"""{"{{MatchComponent.Current.myUnit!.nid}}":2}"""));
+        Assert.False(test.Game.Tick().CanClick("Agree"));
+    }
+
     // The vote's count took the button's label, and a panel that had shown no wait before kept its last "(0)".
     [Fact]
     public void The_button_shows_the_vote_s_count_while_it_runs_and_its_own_label_after()

@@ -1124,6 +1124,38 @@ public sealed class BattleTutorialTests
         }
     }
 
+    // "Push on! Two towers to / go: [K] walks you there" cut its first phrase.
+    [Theory]
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.EN, 1920, 1080)]
+    public void Every_tip_of_the_script_reads_whole_or_breaks_between_its_phrases(
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language);
+        new Pupil(game).EnterBattle();
+        var tip = Runner.Node.Require<HandShowConTroller>().TipTextL;
+        foreach (var row in DictGuide.tasksSingle.Where(row => row.cmd == nameof(BattleGuideManager.ShowHand)))
+        {
+            Runner.ShowHand(language == Languages.CN ? row.data : row.dataEN);
+            game.Tick(2);
+            var lines = tip
+                .Layout.Glyphs.ToArray()
+                .GroupBy(glyph => glyph.LineTop, (_, line) => string.Concat(line.Select(glyph => glyph.Rune)).Trim())
+                .ToList();
+            Assert.True(
+                lines
+                    .SkipLast(1)
+                    .All(line => line[^1] is '.' or '!' or '?' or ':' or ';' or ',' or '！' or '：' or '，' or '。'),
+                $"{row.id}: {string.Join(" | ", lines)}"
+            );
+        }
+    }
+
     // The box lay over the second suggestion card.
     [Fact]
     public void The_guides_box_keeps_clear_of_the_cards_and_the_buttons()

@@ -60,7 +60,7 @@ public static partial class BattleHud
                             )
                             .Named("TitleBg"),
                         Divider(),
-                        Caption("SkillDesc").Tint(Theme.Text)
+                        Caption("SkillDesc").Tint(Theme.Text).Evenly()
                     )
                     .Width(TipWidth)
                     .At(Anchor.TopRight)
