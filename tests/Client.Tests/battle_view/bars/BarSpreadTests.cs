@@ -182,9 +182,9 @@ public class BarSpreadTests
         spread.Arrange(-500, 500);
 
         // The plate goes over the fixed one first; the small bars then find room off both plates, the lower one first
-        // and the other just over it.
+        // and the other over it, a readable gap apart.
         Assert.Equal(32f, spread.LiftOf(3));
-        Assert.Equal([84f - 30f, 98f - 34f], [spread.LiftOf(1), spread.LiftOf(2)]);
+        Assert.Equal([84f - 30f, 98f + BarSpread.SmallApart - 34f], [spread.LiftOf(1), spread.LiftOf(2)]);
     }
 
     // Twelve plates on a spot at the bridge went up in a column to far over the fight, where the top ones read as
