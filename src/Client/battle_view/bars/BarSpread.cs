@@ -41,6 +41,9 @@ public sealed class BarSpread
     // A tower's bar, drawn over the others, that kept only a gap off a hero's feet read as lying across the hero.
     public const float BodyMargin = 10;
 
+    // Soldiers' bars two pixels apart stood in a column under the player's name, where none could be told from the next.
+    public const float SmallApart = 5;
+
     private Rect[] boxes;
     private bool[] isFixed;
     private bool[] isSmall;
@@ -74,6 +77,12 @@ public sealed class BarSpread
 
     // The bar being placed is drawn over the others, and keeps off the heroes' bodies.
     private bool placingOver;
+
+    // The bar being placed is a soldier's or a beast's, which keeps a readable gap off its like.
+    private bool placingSmall;
+
+    // The body of what the player fights is passed over: in a lane fight it took every place by the soldiers.
+    private bool passingFoughtBody;
     private int panelCount;
     private int sightCount;
 
@@ -211,7 +220,7 @@ public sealed class BarSpread
         {
             var bar = order[i];
             var start = isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar];
-            placingOver = isOver[bar];
+            (placingOver, placingSmall) = (isOver[bar], isSmall[bar]);
             var (lift, aside) = Place(bar, start, i);
             // In a crowd at a tower no place near its top was clear of the heroes, and the way off them all took its
             // bar far down the tower: there it keeps off the plates alone.
@@ -222,7 +231,7 @@ public sealed class BarSpread
             }
             (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
-            placingOver = false;
+            (placingOver, placingSmall) = (false, false);
             if (yields[bar])
                 KeepSightOff(i);
         }
@@ -241,7 +250,7 @@ public sealed class BarSpread
             : isPointer[bar] && NearestClear(start, placedCount) is { } clear ? clear
             // A soldier being fought under the switch and the quick chat's buttons, where no short move cleared
             // them, passed under and was lost with its bar: what must stay in sight takes the plates' way off.
-            : isSmall[bar] && !isInSight[bar] ? ShortMoveOffPanels(start, placedCount)
+            : isSmall[bar] && !isInSight[bar] ? SmallMove(start, placedCount)
             : MoveOffPanels(start, placedCount);
         if (
             !isFixed[bar]
@@ -250,6 +259,27 @@ public sealed class BarSpread
         )
             (lift, aside) = (off, 0);
         return (lift, aside);
+    }
+
+    // In a lane fight the soldier being fought stood among the others, and keeping off its body left no place by them:
+    // where none is clear, a soldier's bar may lie on that body, though still not on a bar, and where the column up
+    // and down is full it goes beside another within its reach.
+    private (float Lift, float Aside) SmallMove(Rect start, int placedCount)
+    {
+        var move = ShortMoveOffPanels(start, placedCount);
+        if (IsClear(Moved(start, move.Lift, move.Aside), PanelCount(placedCount), placedCount))
+            return move;
+        passingFoughtBody = true;
+        var passing = ShortMoveOffPanels(start, placedCount);
+        var isClear = IsClear(Moved(start, passing.Lift, passing.Aside), 0, placedCount);
+        if (
+            !isClear
+            && NearestClear(start, placedCount) is { } beside
+            && UIScreenText.IsWithinReach(Moved(start, beside.Lift, beside.Aside), start, start.Height + PlateReach)
+        )
+            (passing, isClear) = (beside, true);
+        passingFoughtBody = false;
+        return isClear ? passing : move;
     }
 
     private void BeginPlacing(int bar, Rect start, int placedCount)
@@ -441,6 +471,7 @@ public sealed class BarSpread
                             cost < bestCost
                             && moved.Y >= bottomEdge
                             && moved.Max.Y <= topEdge
+                            && IsNearHome(moved)
                             && IsClear(moved, 0, placedCount)
                         )
                             (best, bestCost) = ((lift, aside), cost);
@@ -528,6 +559,8 @@ public sealed class BarSpread
             ? Rect.Between(placed[index].Min - Vec2.One * margin, placed[index].Max + Vec2.One * margin)
         : placingOver && IsBody(order[index])
             ? Rect.Between(placed[index].Min - Vec2.One * BodyMargin, placed[index].Max + Vec2.One * BodyMargin)
+        : placingSmall && isSmall[order[index]]
+            ? Rect.Between(placed[index].Min - Vec2.One * SmallApart, placed[index].Max + Vec2.One * SmallApart)
         : placed[index];
 
     private bool IsBody(int bar) => isBody[bar] || isOwn[bar] && !yields[bar];
@@ -568,7 +601,12 @@ public sealed class BarSpread
     {
         for (var k = first; k < placedCount; k++)
         {
-            if (onlyOwn && !isOwn[order[k]] && !isPanel[order[k]] || isBody[order[k]] && !placingOver)
+            var other = order[k];
+            if (
+                onlyOwn && !isOwn[other] && !isPanel[other]
+                || isBody[other] && !placingOver
+                || passingFoughtBody && isInSight[other] && isFixed[other]
+            )
                 continue;
             if (Overlaps(box, Placed(k, placedCount)))
                 return false;

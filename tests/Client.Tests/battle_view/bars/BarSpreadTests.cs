@@ -182,9 +182,9 @@ public class BarSpreadTests
         spread.Arrange(-500, 500);
 
         // The plate goes over the fixed one first; the small bars then find room off both plates, the lower one first
-        // and the other just over it.
+        // and the other over it, a readable gap apart.
         Assert.Equal(32f, spread.LiftOf(3));
-        Assert.Equal([84f - 30f, 98f - 34f], [spread.LiftOf(1), spread.LiftOf(2)]);
+        Assert.Equal([84f - 30f, 98f + BarSpread.SmallApart - 34f], [spread.LiftOf(1), spread.LiftOf(2)]);
     }
 
     // Twelve plates on a spot at the bridge went up in a column to far over the fight, where the top ones read as
@@ -286,6 +286,27 @@ public class BarSpreadTests
         Assert.Equal(0f, spread.LiftOf(2));
         // A soldier's bar keeps off the player's own body alone.
         Assert.Equal(isOwn, spread.MovedBox(3).Intersect(body).IsEmpty);
+    }
+
+    // A lane fight by the player: the fought soldier among the others, whose bars find no clear place up or down and
+    // go beside one another; placing them, each frame, allocates nothing.
+    [Fact]
+    public void A_crowd_of_soldiers_bars_by_the_fought_one_is_placed_without_allocating()
+    {
+        var spread = new BarSpread(16);
+        void Crowd()
+        {
+            spread.Clear();
+            spread.AddYielding(Plate with { Y = 90 });
+            spread.AddOwnBody(new Rect(-26, -64, 52, 117));
+            spread.AddInSight(new Rect(56, 33, 67, 12), staysPut: false, small: true);
+            spread.AddInSight(new Rect(50, -20, 80, 70), staysPut: true);
+            for (var i = 0; i < 8; i++)
+                spread.Add(new Rect(47 + 10 * (i % 4), 17 + 16 * (i / 4), 67, 12), staysPut: false, small: true);
+            spread.Arrange(-500, 500, -768, 768, -500, 500);
+        }
+        Crowd();
+        Assert.Equal(0, Allocation.Of(Crowd));
     }
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
