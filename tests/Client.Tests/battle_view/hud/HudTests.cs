@@ -927,6 +927,28 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The "you" tag under the fallen player's face on the kill banner touched the countdown's seconds.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void The_countdown_keeps_a_gap_under_the_kill_banners_tags(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(0, language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        test.Place(me, test.Middle).Game.Wait(2);
+        test.Kill(test.Unit(1), me).Game.Wait(0.5f);
+        var (notice, countdown) = (Hud.noticeText, Hud.deadCountDown);
+        Assert.True(notice.IsShowing && notice.victimMark.IsActive);
+        foreach (var _ in Enumerable.Range(0, 8))
+        {
+            var (row, banner) = (countdown.Row(layer), notice.ShownIn(layer));
+            Assert.True(banner.Min.Y - row.Max.Y >= 3, $"the countdown {row} against the banner {banner}");
+            game.Wait(0.2f);
+        }
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The vote's window stood against the face of the fallen under the kill banner, and by its helpers.
     [Theory]
     [InlineData(1280, 720, Languages.EN)]
