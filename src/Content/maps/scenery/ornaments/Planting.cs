@@ -210,8 +210,16 @@ internal sealed class Planting
         }
         var room = terrain.WallDepth(point) + MapLayout.WallModelReach - ShrubSlack;
         scale = MathF.Min(scale, room / ornament.Radius);
+        var place = new Placement(
+            ornament,
+            point.AtHeight(Terrain.LedgeHeight),
+            scale,
+            dice.Next() * 360,
+            dice.Between(0.9f, 1)
+        );
+        // The throws are made all the same, so that all else on the map stands where it did.
         if (scale >= LeastShrubScale)
-            Put(ornament, point.AtHeight(Terrain.LedgeHeight), scale);
+            placed.Add(place);
     }
 
     private void Fit(Ornament ornament, Vec2 point, float scale, float height = Terrain.LedgeHeight) =>
