@@ -192,6 +192,36 @@ public class SceneryTests
         Assert.Empty(inTheWay);
     }
 
+    // A hero held against a jungle ledge was drawn among the shrubs on its brink, which reached past the wall's line.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void No_unit_of_middle_build_held_against_a_ledge_stands_in_its_shrubs(int index)
+    {
+        using var game = TestGame.Empty();
+        var map = Maps.All[index];
+        var terrain = new Terrain(map);
+        Ornament[] shrubs = [.. Ornaments.SeasonOf(CampType.Blue).Shrubs, .. Ornaments.SeasonOf(CampType.Red).Shrubs];
+        var planted = new Planting(terrain).Placed.Where(place => shrubs.Contains(place.Ornament)).ToList();
+        List<string> inTheWay = [];
+        foreach (var place in planted)
+        {
+            var reach = place
+                .Ornament.Data.Vertices.Select(vertex =>
+                    place.At
+                    + Quat.Yaw(place.Yaw)
+                        * new Vec3(vertex.Position.X, vertex.Position.Y, vertex.Position.Z)
+                        * place.Scale
+                )
+                .Max(corner => map.Clearance.At(corner.XZ));
+            if (reach > Walkable - Build.Medium.Radius + 0.01f)
+                inTheWay.Add($"{place.At} reaches {reach:0.00} m into the open");
+        }
+        Assert.True(planted.Count >= 50, $"{planted.Count} shrubs");
+        Assert.True(inTheWay.Count == 0, $"{inTheWay.Count} of {planted.Count}: {string.Join(", ", inTheWay.Take(5))}");
+    }
+
     [Theory]
     [InlineData(0, CampType.Blue)]
     [InlineData(9, CampType.Red)]

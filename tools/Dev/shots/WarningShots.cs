@@ -2,8 +2,8 @@ namespace Korvane.Dev;
 
 /// <summary>
 /// What tells the player who is at it: the face of a hero striking from a bush on the screen, the killer's face by a
-/// killer in plain view, the note of a press that walks to the Colossus on the screen, and the bar of the attack's
-/// target under the buttons, pointing at it.
+/// killer in plain view, the note of a press that walks to the Colossus on the screen, the bar of the attack's target
+/// under the buttons, pointing at it, and the plate of an enemy between the buttons and the screen's bottom.
 /// </summary>
 public sealed class WarningShots : IShotSet
 {
@@ -20,7 +20,26 @@ public sealed class WarningShots : IShotSet
                 take.Shot("slide-to-tower");
             TargetUnderButtons(take);
             take.Shot("target-under-buttons");
+            EnemyByTheButtons(take);
+            take.Shot("enemy-by-the-buttons");
         });
+
+    // An enemy hero whose feet stand between the Y and K buttons, by the screen's bottom.
+    private static void EnemyByTheButtons(Take take)
+    {
+        var (match, me, enemy) = Quiet(take);
+        var hud = UIHud.instance!;
+        var (attack, skill) = (Button(hud, "NormalAtk"), Button(hud, "Skill1"));
+        var between = new Vec2((attack.X + skill.Max.X) / 2, attack.Y - 20);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot), between));
+        match.Place(enemy, spot).Game.Wait(0.5f);
+    }
+
+    private static Rect Button(UIHud hud, string name) =>
+        hud.platePanels.First(panel => panel.Name == name).Frame.RectIn(hud.hpBarParent);
 
     // A held diagonal that slides along the up lane's rim into the enemy's outer tower's reach, as it is said.
     private static bool SlideToTower(Take take)

@@ -163,6 +163,30 @@ public sealed class BaseWarning : Behaviour
         }
     }
 
+    // The view glides to the fallen main tower, whose crystal stands under the score: the end's words lay over it. They
+    // step aside of its body, to the nearer side that keeps them on the screen.
+    private void StandBesideFallenTower()
+    {
+        if (
+            Battle.instance is not { } battle
+            || Tower(battle) is not { } tower
+            || UIHud.instance is not { hpBarParent: { } space }
+        )
+            return;
+        var (words, body) = (Node.Frame.RectIn(space), UIHud.WholeBodyOnScreen(tower));
+        if (Grown(words, Gap).Intersect(body).IsEmpty)
+            return;
+        var (left, right) = (body.X - Gap - words.Max.X, body.Max.X + Gap - words.X);
+        var edge = Canvas.Width / 2 - Gap;
+        var (leftFits, rightFits) = (words.X + left >= -edge, words.Max.X + right <= edge);
+        if (!leftFits && !rightFits)
+            return;
+        var aside = !rightFits || leftFits && -left <= right ? left : right;
+        Node.Frame.AnchoredPosition += new Vec2(aside, 0);
+    }
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
+
     // The vote box stood over the words' right half: "Our main tower is under". With no banner over them the words
     // stood low, over the fight by the player's own plate.
     private void StandClear()
@@ -177,6 +201,8 @@ public sealed class BaseWarning : Behaviour
             Node.Frame.AnchoredPosition = home with { Y = home.Y + rise };
         }
         StandUnder(layer);
+        if (isOver)
+            StandBesideFallenTower();
         if (keepLeftOf is not { IsActive: true } box)
             return;
         var (words, other) = (Node.Frame.RectIn(layer), box.Frame.RectIn(layer));

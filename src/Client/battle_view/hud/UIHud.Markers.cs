@@ -342,7 +342,8 @@ public sealed partial class UIHud
             || bar.IsAtEdge
             || isMarked
             || (isPartlyOff && isUnitOnScreen)
-            || PanelOn(new Rect(bar.Anchor - Vec2.One, Vec2.One * 2), hpBarParent) is not null;
+            || PanelOn(new Rect(bar.Anchor - Vec2.One, Vec2.One * 2), hpBarParent) is not null
+            || IsWalledIn(bar.entity, box, screen);
         if (bar.entity == me)
             spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
         else if (bar.entity == fought)
@@ -357,6 +358,15 @@ public sealed partial class UIHud
                 DepthOf(bar.entity),
                 over: bar.towerHp.ActiveSelf
             );
+    }
+
+    // A hero between the buttons and the screen's bottom, its near side off the screen, had its plate half under Y and K
+    // buttons, where no short way led off them: a unit walled in by a panel at the edge is as hidden as one under it.
+    private bool IsWalledIn(Entity unit, Rect plate, Vec2 screen)
+    {
+        var body = WholeBodyOnScreen(unit);
+        var isPastEdge = body.X < -screen.X || body.Y < -screen.Y || body.Max.X > screen.X || body.Max.Y > screen.Y;
+        return isPastEdge && PanelOn(plate, hpBarParent) is not null;
     }
 
     // A tower's or a boss's bar that goes down along its tall body still reads as its.

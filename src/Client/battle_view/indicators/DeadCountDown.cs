@@ -184,16 +184,17 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         PointAt(to - place);
     }
 
-    // The helpers of a kill hang under its banner, where the row stands while they do not show.
+    // The helpers of a kill and the "you" tags hang under its banner, where the row stands while they do not show:
+    // the tag under the fallen player's face touched the seconds' plate.
     private void StandUnderHelpers(UIHud hud)
     {
         platesHome ??= plates.Frame.AnchoredPosition;
         plates.Frame.AnchoredPosition = platesHome.Value;
-        var helpers = hud.noticeText.AssistPanel;
-        if (!hud.IsOnShow(helpers))
+        var notice = hud.noticeText;
+        if (!notice.IsShowing)
             return;
-        var (row, over) = (plates.Frame.RectIn(Node), helpers.Frame.RectIn(Node));
-        if (!row.Intersect(over).IsEmpty)
+        var (row, over) = (plates.Frame.RectIn(Node), notice.ShownIn(Node));
+        if (!Grown(row, PanelGap).Intersect(over).IsEmpty)
             plates.Frame.AnchoredPosition -= new Vec2(0, row.Max.Y - over.Min.Y + PanelGap);
     }
 

@@ -927,6 +927,28 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The "you" tag under the fallen player's face on the kill banner touched the countdown's seconds.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void The_countdown_keeps_a_gap_under_the_kill_banners_tags(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(0, language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        test.Place(me, test.Middle).Game.Wait(2);
+        test.Kill(test.Unit(1), me).Game.Wait(0.5f);
+        var (notice, countdown) = (Hud.noticeText, Hud.deadCountDown);
+        Assert.True(notice.IsShowing && notice.victimMark.IsActive);
+        foreach (var _ in Enumerable.Range(0, 8))
+        {
+            var (row, banner) = (countdown.Row(layer), notice.ShownIn(layer));
+            Assert.True(banner.Min.Y - row.Max.Y >= 3, $"the countdown {row} against the banner {banner}");
+            game.Wait(0.2f);
+        }
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The vote's window stood against the face of the fallen under the kill banner, and by its helpers.
     [Theory]
     [InlineData(1280, 720, Languages.EN)]
@@ -3727,4 +3749,48 @@ public class HudTests
                 test.Place(test.Me(), spot).Game.Tick();
                 return measure();
             });
+
+    // An enemy's plate, its body by the bottom of the screen between the Y and K buttons, lay half under them, where no
+    // short way led off: a unit walled in by a panel at the screen's edge shows its plate clear of the panels.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_plate_of_a_unit_between_the_buttons_and_the_screens_edge_stands_clear_of_them(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Unit(3), Hud.hpBarParent);
+        test.Place(me, test.Middle).Game.Wait(2);
+        var buttons = Hud
+            .platePanels.Where(panel => panel.Name is "NormalAtk" or "Skill1")
+            .Select(panel => panel.Frame.RectIn(layer))
+            .ToList();
+        var (tried, under) = (0, new List<string>());
+        for (var x = -40; x <= 40; x++)
+        for (var z = -40; z <= 40; z++)
+        {
+            var spot = me.pos + new Vec3(0.3f * x, 0, 0.3f * z);
+            var feet = UIBattle.GetScreenPos(spot);
+            if (!buttons.Any(button => MathF.Abs(feet.X - button.Center.X) < button.Width && feet.Y < button.Max.Y))
+                continue;
+            test.Place(enemy, spot).Game.Tick(2);
+            var bar = BarOf(enemy);
+            if (!bar.Node.IsActive || !IsOnScreen(bar.Standing))
+                continue;
+            tried++;
+            List<Rect> panels = [];
+            Hud.AddShownPanels(panels, layer);
+            foreach (var part in Drawn(bar))
+                if (panels.FirstOrDefault(panel => !panel.Intersect(part).IsEmpty) is { IsEmpty: false } panel)
+                    under.Add($"{part} on {panel}, feet at {feet}");
+        }
+        Assert.True(tried >= 20, $"{tried} spots tried");
+        Assert.True(under.Count == 0, string.Join("\n", under.Take(5)));
+    }
+
+    private static bool IsOnScreen(Rect box) =>
+        box.Min.X >= -Canvas.Width / 2
+        && box.Max.X <= Canvas.Width / 2
+        && box.Min.Y >= -Canvas.Height / 2
+        && box.Max.Y <= Canvas.Height / 2;
 }

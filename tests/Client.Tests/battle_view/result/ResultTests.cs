@@ -237,6 +237,42 @@ public sealed class ResultTests
         Assert.Equal([result], test.Results);
     }
 
+    // "Your team surrendered" lay over the crystal of the main tower that the view glides to, which stands under the
+    // score: the words stand beside its body while it falls.
+    [Theory]
+    [InlineData(GameResult.Lost, Languages.EN, 1280, 720)]
+    [InlineData(GameResult.Won, Languages.CN, 1920, 1080)]
+    [InlineData(GameResult.Lost, Languages.CN, 1920, 1080)]
+    public void The_words_of_the_end_stand_beside_the_fallen_main_tower(
+        int result,
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = HudStaging.Teams(language: language);
+        var (game, battle) = (test.Game, test.Battle);
+        game.Wait(1);
+        var fallen = battle.GetMainTower(result)!;
+        var foe = fallen.camp == CampType.Blue ? CampType.Red : CampType.Blue;
+        test.Kill(test.AddSoldier(foe, fallen.pos + Vec3.Right * 3), fallen);
+        var words = game.Find(result == GameResult.Lost ? "HurtWords" : "FallWords");
+        var layer = UIHud.instance!.hpBarParent;
+        var edge = new Rect(-Canvas.Size / 2, Canvas.Size);
+        for (var look = 0; look < 10; look++)
+        {
+            game.Wait(0.5f);
+            if (UIBattle.instance!.GetUIGameOver().Node.IsActive)
+                break;
+            var (box, body) = (words.Frame.RectIn(layer), UIHud.WholeBodyOnScreen(fallen));
+            Assert.True(words.IsActive, $"{look}");
+            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the tower {body} at {look * 0.5f + 0.5f} s");
+            Assert.True(edge.Contains(box.Min) && edge.Contains(box.Max), $"{box} off the screen");
+        }
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A stranger tapped Y as the main tower fell: the key came up after the last step, its aim stayed, and the first
     // Escape on the honours went to it.
     [Fact]

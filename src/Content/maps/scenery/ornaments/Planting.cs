@@ -12,6 +12,10 @@ internal sealed class Planting
     private const int BrinkPlacesPerLamp = 9;
     private const int RampartsPerTurret = 6;
     private const float RimSlack = 0.16f;
+    private const float ShrubSlack = 0.06f;
+    private const float MostSetBack = 0.6f;
+    private const float LeastShrubScale = 0.5f;
+    private const int SetBackSteps = 4;
 
     private readonly Terrain terrain;
     private readonly List<Placement> placed = [];
@@ -131,7 +135,7 @@ internal sealed class Planting
                 height: kind == WallKind.Rock ? 0.45f : 0.2f
             );
         else if (roll < 0.9f)
-            Fit(dice.Pick(Ornaments.SeasonOf(HalfNear(point)).Shrubs), point, dice.Between(0.95f, 1.4f));
+            FitBack(dice.Pick(Ornaments.SeasonOf(HalfNear(point)).Shrubs), point, dice.Between(0.95f, 1.4f));
         else
             Fit(
                 roll < 0.95f ? Ornaments.Toadstools : dice.Pick(Ornaments.SeasonOf(HalfNear(point)).Flowers),
@@ -182,7 +186,40 @@ internal sealed class Planting
             return;
         var season = Ornaments.SeasonOf(HalfNear(point));
         var isTree = dice.Next() < 0.55f && terrain.WallAt(point) != WallKind.Rock;
-        Fit(dice.Pick(isTree ? season.Trees : season.Shrubs), point, isTree ? 0.8f : 1.5f);
+        if (isTree)
+            Fit(dice.Pick(season.Trees), point, 0.8f);
+        else
+            FitBack(dice.Pick(season.Shrubs), point, 1.5f);
+    }
+
+    // A hero held against a ledge was drawn among the shrubs on its brink, which reached past the wall's line: a shrub
+    // stands back in the ledge until its leaves end where a body of middle build ends, and a narrow ledge's are smaller.
+    private void FitBack(Ornament ornament, Vec2 point, float scale)
+    {
+        scale = MathF.Min(scale, ornament.LargestScale(terrain.WallDepth(point), Terrain.LedgeHeight));
+        var start = point;
+        for (var step = 0; step < SetBackSteps; step++)
+        {
+            var shortBy = ornament.Radius * scale - MapLayout.WallModelReach + ShrubSlack - terrain.WallDepth(point);
+            if (shortBy <= 0)
+                break;
+            var back = point - terrain.Outwards(point) * shortBy;
+            if (Vec2.Distance(back, start) > MostSetBack)
+                break;
+            point = back;
+        }
+        var room = terrain.WallDepth(point) + MapLayout.WallModelReach - ShrubSlack;
+        scale = MathF.Min(scale, room / ornament.Radius);
+        var place = new Placement(
+            ornament,
+            point.AtHeight(Terrain.LedgeHeight),
+            scale,
+            dice.Next() * 360,
+            dice.Between(0.9f, 1)
+        );
+        // The throws are made all the same, so that all else on the map stands where it did.
+        if (scale >= LeastShrubScale)
+            placed.Add(place);
     }
 
     private void Fit(Ornament ornament, Vec2 point, float scale, float height = Terrain.LedgeHeight) =>
