@@ -19,6 +19,10 @@ public sealed class UIScreenText : Behaviour
     private const int ShortQueue = 5;
     private const int LongQueue = 10;
     private const float LifeSeconds = 2;
+
+    // A warning of what a walk leads into is words, not a number: in two seconds, the last of them fading, players
+    // read only its mark.
+    private const float WarningLifeSeconds = 4;
     private const float OffScreenMargin = 120;
 
     // A text has flown clear of the place where it started after this long.
@@ -170,7 +174,7 @@ public sealed class UIScreenText : Behaviour
     public static void TakeDownWarningText() => instance?.TakeDownWarning();
 
     /// <summary>How long a warning stands over the head.</summary>
-    public static float WarningSeconds => LifeSeconds;
+    public const float WarningSeconds = WarningLifeSeconds;
 
     /// <summary>Keeps the texts that fly from now on off the local player's bar, put at this point of the canvas.</summary>
     public static void KeepClearOf(Vec2 barPoint) => instance?.ownBar = (barPoint, Clock.FrameCount);
@@ -417,7 +421,7 @@ public sealed class UIScreenText : Behaviour
             NextBare()
                 .Start(flier, place, flight, room, info.type is PoolType.BloodText or PoolType.RecoverText, isClear);
         }
-        PoolManager.Recycle(text, LifeSeconds);
+        PoolManager.Recycle(text, info.type == PoolType.WarningText ? WarningLifeSeconds : LifeSeconds);
     }
 
     private void TakeDownWarning()
