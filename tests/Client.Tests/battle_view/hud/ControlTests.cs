@@ -571,6 +571,29 @@ public class ControlTests
         Assert.True(game.Shows("You cannot switch while you are held"));
     }
 
+    // A press of 1 that the HUD let go reached a unit that had fallen on its way, or that a press just before had
+    // parked, and the battle dropped it unsaid.
+    [Theory]
+    [InlineData(false, "You can switch once you revive")]
+    [InlineData(true, "You can switch again in")]
+    public void A_switch_that_reaches_a_fallen_or_parked_unit_says_why(bool isTwice, string words)
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        Input.Feed.PressKey(Key.Digit1);
+        game.Tick();
+        Input.Feed.ReleaseKey(Key.Digit1);
+        if (isTwice)
+            game.Tap(Key.Digit1);
+        else
+            test.Kill(test.Unit(3), me);
+        game.Wait(0.5f);
+        Assert.Equal(isTwice, me != test.Me());
+        var swap = Array.Find(Hud.battleBtnController.skillButtons, each => each.index == ActionButton.Swap);
+        Assert.True(swap!.note!.IsActive, $"\"{words}\" not said");
+        Assert.StartsWith(words, swap.noteText!.Value);
+    }
+
     // K with nobody near swung at the air and said nothing.
     [Theory]
     [InlineData(Languages.EN)]
