@@ -239,6 +239,7 @@ public sealed class UIScreenText : Behaviour
     protected override void OnUpdate()
     {
         KeepTallyBeside();
+        KeepWarningOverOwnBar();
         KeepTalliesOffBoxes();
         KeepOffPlates();
         if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
@@ -528,6 +529,23 @@ public sealed class UIScreenText : Behaviour
         followed = centre;
         losses.KeepBeside(ownBody.Box, -1, BodyGap);
         heals.KeepBeside(ownBody.Box, 1, BodyGap);
+    }
+
+    // A warning stands long enough for the walk to end in a fight, where the player's bar steps up off the bars about
+    // it: the bar and its name came to lie under the warning, which stays over them.
+    private void KeepWarningOverOwnBar()
+    {
+        if (
+            warning is not { } words
+            || words.Node.Parent != Node
+            || !words.Node.IsActive
+            || Clock.FrameCount - ownBar.Frame > 1
+        )
+            return;
+        var bar = new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
+        var plate = words.flier.Frame.RectIn(Node);
+        if (!bar.Intersect(plate).IsEmpty)
+            words.Node.Frame.AnchoredPosition += new Vec2(0, bar.Max.Y - plate.Min.Y + PlateGap);
     }
 
     // The tutorial's hero, seen near, had its loss on its body rather than beside it.
