@@ -8,12 +8,17 @@ internal sealed partial class NavLayer
     // A wall point this near counts as touched.
     private const double Touch = 50;
 
+    // A walker held further than this share of its push off square slides one way along the wall, and turns that way:
+    // the nearer way on behind it turned a slow slide back on itself.
+    private const double LeastLean = 0.1;
+
     // The walls of a layer are closed loops of a few thousand edges at most.
     private const int MostEdgesWalked = 8192;
 
     /// <summary>
     /// The nearer of the two points, along the wall that the start touches, followed either way no further than the
-    /// reach, where the wall first leads further in the held direction than the touched point by the margin.
+    /// reach, where the wall first leads further in the held direction than the touched point by the margin; the one
+    /// that the held direction slides toward, where it leans along the wall and that way leads on.
     /// </summary>
     public bool TryFindWayOn(
         GridPoint from,
@@ -38,7 +43,13 @@ internal sealed partial class NavLayer
         held = held with { Level = held.LevelOf(touched.X, touched.Z) + beyond };
         var ahead = Follow(touched, held, reach, forward: true);
         var behind = Follow(touched, held, reach, forward: false);
-        var nearer = ahead.Length <= behind.Length ? ahead : behind;
+        var (a, b) = (mesh.Start(touched.Edge), mesh.End(touched.Edge));
+        var lean = (held.X * (b.X - a.X) + held.Z * (b.Z - a.Z)) / Math.Sqrt(a.SquaredDistance(b));
+        var leaned = lean > 0 ? ahead : behind;
+        var nearer =
+            Math.Abs(lean) >= LeastLean && !double.IsPositiveInfinity(leaned.Length) ? leaned
+            : ahead.Length <= behind.Length ? ahead
+            : behind;
         if (double.IsPositiveInfinity(nearer.Length))
             return false;
         (wayX, wayZ) = (nearer.X, nearer.Z);

@@ -83,7 +83,8 @@ public class DiagonalWalkTests
         hero.Undead = true;
         test.Place(hero, x, z).Do(hero, InputType.Run, angle);
         var held = Keyed(angle);
-        var crawl = hero.runSpeed * Battle.frameInterval / 10;
+        // A step that gains under half its stride crawls, where the hero turns along the wall.
+        var crawl = hero.runSpeed * Battle.frameInterval / 2;
         var (stopped, farthest) = (float.NaN, float.NegativeInfinity);
         for (var step = 0; step < Battle.GetFramesOfSeconds(Seconds); step++)
         {
@@ -93,7 +94,7 @@ public class DiagonalWalkTests
                 stopped = Vec3.Dot(hero.pos, held);
             farthest = MathF.Max(farthest, Vec3.Dot(hero.pos, held));
         }
-        Assert.False(float.IsNaN(stopped), "never stopped");
+        Assert.False(float.IsNaN(stopped), "never crawled");
         Assert.True(
             farthest >= stopped + Past,
             $"at ({hero.pos.X:0.00}, {hero.pos.Z:0.00}), {farthest - stopped:0.00} on"
@@ -177,6 +178,62 @@ public class DiagonalWalkTests
 
         test.Do(hero, InputType.Run, then).Wait(1);
         Assert.True(Vec3.Distance(rim, hero.pos) > LeadsOn, $"stood at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})");
+    }
+
+    // Testers held keys some 80 degrees into the lanes' hedges and crept along them at a fifth of the speed, with no
+    // word. Every key held steeply into a straight face of the large map either gets on at half its speed or more,
+    // along the face or toward the way on past it, or says that no way on lies near.
+    [Fact]
+    public void A_key_held_steeply_into_a_hedge_gets_on_or_says_it_is_blocked()
+    {
+        const float LeastShare = 0.5f;
+        const float LongFace = 3;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        var mesh = Navigation.Mesh!;
+        var blocked = false;
+        test.Battle.AddListener<Entity>(BattleEvents.RunFindsNoWay, _ => blocked = true);
+        List<string> crawls = [];
+        var walks = 0;
+        foreach (var (a, b) in WallsOf(mesh, hero.aiMove.moveArea))
+        {
+            var (along, outward) = ((b - a).Normalized, new Vec3(b.Z - a.Z, 0, a.X - b.X).Normalized);
+            var start = (a + b) * 0.5f - outward * 0.3f;
+            if (Vec3.Distance(a, b) < LongFace || !mesh.Contains(start, hero.aiMove.moveArea))
+                continue;
+            foreach (var key in (int[])[0, 22, 45, 67, 90, 112, 135, 157])
+            {
+                var held = Keyed(key);
+                var slant = MathF.Acos(MathF.Min(1, MathF.Abs(Vec3.Dot(held, along)))) * Maths.RadToDeg;
+                if (Vec3.Dot(held, outward) <= 0 || slant is < 70 or > 88)
+                    continue;
+                walks++;
+                blocked = false;
+                test.Place(hero, start.X, start.Z).Do(hero, InputType.Run, key).Wait(0.5f);
+                var from = hero.pos;
+                test.Wait(1);
+                var share = Vec3.Distance(from, hero.pos) / hero.runSpeed;
+                if (share < LeastShare && !blocked)
+                    crawls.Add($"({start.X:0.0}, {start.Z:0.0}) key {key}, {slant:0}° to the face: {share:0.00}");
+                test.Do(hero, InputType.RunEnd, 0).Wait(0.1f);
+            }
+        }
+        Assert.True(walks > 100, $"{walks} walks");
+        Assert.True(crawls.Count == 0, $"{crawls.Count} of {walks} crept:\n{string.Join("\n", crawls.Take(20))}");
+    }
+
+    // Edges of open triangles that no open triangle shares. The ground lies to their left.
+    private static List<(Vec3 A, Vec3 B)> WallsOf(NavMesh mesh, int mask)
+    {
+        var edges = new HashSet<(Vec3, Vec3)>();
+        for (var i = 0; i < mesh.TriangleCount; i++)
+        {
+            var (a, b, c, area) = mesh.GetTriangle(i);
+            if ((area & mask) != 0)
+                edges.UnionWith([(a, b), (b, c), (c, a)]);
+        }
+        return [.. edges.Where(edge => !edges.Contains((edge.Item2, edge.Item1)))];
     }
 
     // The stick's angle byte is in steps of two degrees, and 0 holds -x.

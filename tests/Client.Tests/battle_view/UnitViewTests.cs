@@ -172,7 +172,7 @@ public class UnitViewTests
         attack.Say("quiet");
         t.Step(4);
         // Long enough for the warning over the head to have risen and gone.
-        t.Game.Wait(2.5f);
+        t.Game.Wait(UIScreenText.WarningSeconds + 0.5f);
         Assert.False(t.Game.Shows(warning));
         t.Place(me, tower.pos + Vec3.Right * outside).Do(me, InputType.Run).Do(me, InputType.RunEnd);
         t.Game.Tick();
@@ -220,13 +220,13 @@ public class UnitViewTests
         if (!isWarned)
             return;
         // Walking on past the edge and back out says nothing more; coming back from afar says it again.
-        t.Game.Wait(2.5f);
+        t.Game.Wait(UIScreenText.WarningSeconds + 0.5f);
         Assert.False(t.Game.Shows(warning));
         t.Do(me, InputType.RunEnd).Place(me, start).Step();
         t.Game.Tick();
         Assert.False(RunsIn(AwayFromTower));
         t.Do(me, InputType.RunEnd).Place(me, start + Vec3.Right * 20).Step();
-        t.Game.Wait(2.5f);
+        t.Game.Wait(UIScreenText.WarningSeconds + 0.5f);
         t.Place(me, start);
         Assert.True(RunsIn(TowardTower));
     }

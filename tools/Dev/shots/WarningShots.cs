@@ -16,6 +16,10 @@ public sealed class WarningShots : IShotSet
             take.Shot("killer-in-view");
             WalkToBoss(take);
             take.Shot("boss-ahead");
+            WalkIntoPit(take);
+            take.Shot("pit-boss-ahead-3s");
+            HoldIntoHedge(take);
+            take.Shot("hedge-blocked");
             if (SlideToTower(take))
                 take.Shot("slide-to-tower");
             TargetUnderButtons(take);
@@ -121,6 +125,39 @@ public sealed class WarningShots : IShotSet
         match.Game.Wait(1);
         match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
         match.Game.Wait(0.4f);
+    }
+
+    // K after a beast beside the Stormwing, three seconds on: the boss's note still stands over the button and the head.
+    private static void WalkIntoPit(Take take)
+    {
+        var (match, me, _) = Quiet(take);
+        var boss = match.SpawnBoss(NpcIds.Eagle);
+        var wolf = match.SpawnBoss(NpcIds.Wolf);
+        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var towers = match.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        var reach = boss.attackRange + boss.entityRadius + 3;
+        var toward = Enumerable
+            .Range(0, 12)
+            .Select(i => Quat.Yaw(i * 30) * back)
+            .First(way =>
+                towers.TrueForAll(tower => Vec3.Distance(tower.pos, boss.pos + way * (reach + 9)) > 20)
+                && Navigation.Mesh!.Contains(boss.pos + way * (reach + 9), me.aiMove.moveArea)
+            );
+        match.Place(wolf, boss.pos + toward * reach);
+        wolf.spawnPos = wolf.pos;
+        match.Place(me, wolf.pos + toward * 9).Game.Wait(1);
+        match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        match.Game.Wait(3);
+    }
+
+    // A key held some 80 degrees into a long stretch of the lane's hedge, with no way on near: the stick says so.
+    private static void HoldIntoHedge(Take take)
+    {
+        var (match, me, _) = Quiet(take);
+        var isBlue = me.camp == CampType.Blue;
+        match.Place(me, new Vec3(isBlue ? 51.5f : -51.5f, 0, -48.6f)).Game.Wait(1);
+        match.Battle.RecordInputFrame(InputType.Run, (byte)(isBlue ? 67 : 22), 0);
+        match.Game.Wait(1.5f);
     }
 
     // An unhurt soldier under the attack button, picked by K away from the enemy's towers.

@@ -1,12 +1,14 @@
 namespace Drevalt.BattleSystem;
 
 // A held direction square into a hollow wall, such as a glade's far rim, stops dead, and a slide off it only creeps
-// back: a player there wants out. After a moment stopped, the unit turns along the wall toward the nearer side where
-// the wall leads on in the held direction, and heads there while the keys are held; then it runs as held again.
+// back: a player there wants out. After a moment stopped or crawling, the unit turns along the wall toward the nearer
+// side where the wall leads on in the held direction, and heads there while the keys are held; then it runs as held
+// again.
 public partial class AIMove
 {
-    // A held step that gains less than this share of its stride counts as stopped.
-    private const float StoppedShare = 0.15f;
+    // A held step that gains less than this share of its stride counts as stopped. A key held some 70 degrees or more
+    // off a hedge slid along it at a fifth of its speed, which players took for a unit stuck.
+    private const float StoppedShare = 0.4f;
     private const float StoppedSeconds = 0.3f;
 
     // How far along the wall, either way, the way on is sought, and how far past the stop it must lead.

@@ -69,6 +69,9 @@ public partial class Entity
         // A record sent just before a switch arrives addressed to the unit that is now parked.
         if (!isDie && !isInvisiable)
             HandleAction();
+        // A switch pressed as the unit fell, or twice before the first had landed, went unsaid.
+        else if (asked == InputType.Substitute)
+            parent.NotifyChanged(BattleEvents.SubstituteRefused, this);
     }
 
     public void EnQueueSkillCache(InputType input)

@@ -19,6 +19,10 @@ public sealed class UIScreenText : Behaviour
     private const int ShortQueue = 5;
     private const int LongQueue = 10;
     private const float LifeSeconds = 2;
+
+    // A warning of what a walk leads into is words, not a number: in two seconds, the last of them fading, players
+    // read only its mark.
+    private const float WarningLifeSeconds = 4;
     private const float OffScreenMargin = 120;
 
     // A text has flown clear of the place where it started after this long.
@@ -170,7 +174,7 @@ public sealed class UIScreenText : Behaviour
     public static void TakeDownWarningText() => instance?.TakeDownWarning();
 
     /// <summary>How long a warning stands over the head.</summary>
-    public static float WarningSeconds => LifeSeconds;
+    public const float WarningSeconds = WarningLifeSeconds;
 
     /// <summary>Keeps the texts that fly from now on off the local player's bar, put at this point of the canvas.</summary>
     public static void KeepClearOf(Vec2 barPoint) => instance?.ownBar = (barPoint, Clock.FrameCount);
@@ -235,6 +239,7 @@ public sealed class UIScreenText : Behaviour
     protected override void OnUpdate()
     {
         KeepTallyBeside();
+        KeepWarningOverOwnBar();
         KeepTalliesOffBoxes();
         KeepOffPlates();
         if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
@@ -417,7 +422,7 @@ public sealed class UIScreenText : Behaviour
             NextBare()
                 .Start(flier, place, flight, room, info.type is PoolType.BloodText or PoolType.RecoverText, isClear);
         }
-        PoolManager.Recycle(text, LifeSeconds);
+        PoolManager.Recycle(text, info.type == PoolType.WarningText ? WarningLifeSeconds : LifeSeconds);
     }
 
     private void TakeDownWarning()
@@ -524,6 +529,23 @@ public sealed class UIScreenText : Behaviour
         followed = centre;
         losses.KeepBeside(ownBody.Box, -1, BodyGap);
         heals.KeepBeside(ownBody.Box, 1, BodyGap);
+    }
+
+    // A warning stands long enough for the walk to end in a fight, where the player's bar steps up off the bars about
+    // it: the bar and its name came to lie under the warning, which stays over them.
+    private void KeepWarningOverOwnBar()
+    {
+        if (
+            warning is not { } words
+            || words.Node.Parent != Node
+            || !words.Node.IsActive
+            || Clock.FrameCount - ownBar.Frame > 1
+        )
+            return;
+        var bar = new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
+        var plate = words.flier.Frame.RectIn(Node);
+        if (!bar.Intersect(plate).IsEmpty)
+            words.Node.Frame.AnchoredPosition += new Vec2(0, bar.Max.Y - plate.Min.Y + PlateGap);
     }
 
     // The tutorial's hero, seen near, had its loss on its body rather than beside it.

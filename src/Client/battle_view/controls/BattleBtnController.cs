@@ -152,11 +152,12 @@ public sealed class BattleBtnController : Behaviour
         battle.OnMagicChange -= RefreshMagic;
     }
 
-    // Heard inside the step that refused the switch, while the state that refused it still holds.
+    // Heard inside the step that refused the switch, while the state that refused it still holds. One that reached the
+    // unit that the last switch parked is said of the unit now out.
     private void OnSubstituteRefused(Entity unit)
     {
-        if (unit == battle?.myEntity && unit.isPlayer)
-            SwitchGate.SayRefused(unit);
+        if (battle?.myEntity is { isPlayer: true } mine && (unit == mine || unit.user is { } user && user == mine.user))
+            SwitchGate.SayRefused(mine);
     }
 
     /// <summary>The sword, over which the attack's notes speak.</summary>

@@ -198,19 +198,39 @@ public sealed class ChaseWarning
     }
 
     /// <summary>
-    /// The boss that the walk sets off for while the unit is not fighting it yet. A boss can kill a hero alone, and the
-    /// attack picks one in sight before soldiers and beasts: the walk toward the Colossus' pit went unsaid as it stood
-    /// on the screen.
+    /// The boss that the walk sets off for while the unit is not fighting it yet, or whose pit the beast that it goes
+    /// for stands in. A boss can kill a hero alone, and the attack picks one in sight before soldiers and beasts: the
+    /// walk toward the Colossus' pit went unsaid as it stood on the screen, and a walk after a beast beside the
+    /// Stormwing was said as a beast's, or not at all.
     /// </summary>
-    public static WildMonster? BossAhead(Battle battle, Entity unit) =>
-        battle.IsChasingMark
-        && battle.MarkedTarget is WildMonster { camp: CampType.Neutral, isInPlay: true } boss
-        && (boss.isAdk || boss.isEagle)
-        && !Utils.CheckDistanceLess(unit.pos, boss.pos, unit.attackRange + boss.entityRadius)
+    public static WildMonster? BossAhead(Battle battle, Entity unit)
+    {
+        if (!battle.IsChasingMark || battle.MarkedTarget is not WildMonster { camp: CampType.Neutral } target)
+            return null;
+        if (IsBoss(target))
+            return IsUnfought(target, unit) ? target : null;
+        foreach (var neutral in battle.GetBrain(CampType.Neutral).GetCampEntityList())
+        {
+            if (
+                neutral is WildMonster boss
+                && IsBoss(boss)
+                && IsUnfought(boss, unit)
+                && Utils.CheckDistanceLess(target.pos, boss.pos, boss.attackRange + boss.entityRadius + PitMetres)
+            )
+                return boss;
+        }
+        return null;
+    }
+
+    /// <summary>How far past a boss's reach a beast stands in its pit, where a fight draws the boss in.</summary>
+    public const float PitMetres = 4;
+
+    private static bool IsBoss(WildMonster monster) => monster.isInPlay && (monster.isAdk || monster.isEagle);
+
+    private static bool IsUnfought(WildMonster boss, Entity unit) =>
+        !Utils.CheckDistanceLess(unit.pos, boss.pos, unit.attackRange + boss.entityRadius)
         && boss.target != unit
-        && !Fighting.WasHitBy(boss, unit)
-            ? boss
-            : null;
+        && !Fighting.WasHitBy(boss, unit);
 
     // A beast is said only where the player cannot see what the walk goes for, and will not once it has set off.
     private static bool BeastOutOfSight(Battle battle, Entity unit)

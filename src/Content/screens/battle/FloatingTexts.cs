@@ -68,8 +68,9 @@ public sealed class FloatingTexts : IContentPack
     private static readonly Flier Healed = Upward(1.1f, -HealDepth, HealDepth + HealEnd);
     private static readonly Flier Dropped = Upward(1.2f, 0, Rise);
 
-    // A warning rises slowly and not far, to be read where the player looks: by the hero.
-    private static readonly Flier Warned = Upward(1.9f, Lifted, SlamRise);
+    // A warning rises slowly and not far, to be read where the player looks: by the hero, for as long as the same
+    // words stand over the attack button.
+    private static readonly Flier Warned = Upward(UIScreenText.WarningSeconds - 0.1f, Lifted, SlamRise);
 
     public void Register()
     {

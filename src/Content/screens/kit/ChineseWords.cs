@@ -79,6 +79,7 @@ public sealed partial class ChineseWords : IContentPack
         "周围",
         "附近",
         "英雄",
+        "敌方英雄",
         "怪兽",
         "野怪",
         "小兵",

@@ -571,6 +571,29 @@ public class ControlTests
         Assert.True(game.Shows("You cannot switch while you are held"));
     }
 
+    // A press of 1 that the HUD let go reached a unit that had fallen on its way, or that a press just before had
+    // parked, and the battle dropped it unsaid.
+    [Theory]
+    [InlineData(false, "You can switch once you revive")]
+    [InlineData(true, "You can switch again in")]
+    public void A_switch_that_reaches_a_fallen_or_parked_unit_says_why(bool isTwice, string words)
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        Input.Feed.PressKey(Key.Digit1);
+        game.Tick();
+        Input.Feed.ReleaseKey(Key.Digit1);
+        if (isTwice)
+            game.Tap(Key.Digit1);
+        else
+            test.Kill(test.Unit(3), me);
+        game.Wait(0.5f);
+        Assert.Equal(isTwice, me != test.Me());
+        var swap = Array.Find(Hud.battleBtnController.skillButtons, each => each.index == ActionButton.Swap);
+        Assert.True(swap!.note!.IsActive, $"\"{words}\" not said");
+        Assert.StartsWith(words, swap.noteText!.Value);
+    }
+
     // K with nobody near swung at the air and said nothing.
     [Theory]
     [InlineData(Languages.EN)]
@@ -702,10 +725,12 @@ public class ControlTests
     // A dash carried a stranger past the enemy, and the Reap pressed next was spent on nothing: held, L shows its ring,
     // amber and with a note while no enemy hero stands in it, and marks the hero once one does.
     [Theory]
-    [InlineData(Languages.EN)]
-    [InlineData(Languages.CN)]
-    public void Reap_held_says_whether_an_enemy_hero_stands_in_its_ring(Languages language)
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    public void Reap_held_says_whether_an_enemy_hero_stands_in_its_ring(Languages language, int width, int height)
     {
+        using var screen = Sized(width, height);
         using var test = Duel(spell: MagicIds.Execute, language: language);
         var (game, me, foe) = (test.Game, test.Me(), test.Red);
         var shapes = Hud
@@ -722,6 +747,19 @@ public class ControlTests
         Assert.Equal((CancelSkill.FindingNobody, false), (ring.Material.Color, shapes.point.IsActive));
         Assert.True(game.Shows(warning));
         Assert.Empty(game.UnreadableLabels());
+        // Its Chinese broke "敌方英雄" across two lines.
+        var note = Hud.battleBtnController.skillButtons.Single(each => each.index == ActionButton.Spell).noteText!;
+        void AssertHeroWhole()
+        {
+            var rows = note
+                .Layout.Glyphs.ToArray()
+                .Where(glyph => !LineBreaks.IsJoiner(glyph.Rune))
+                .GroupBy(glyph => glyph.LineTop, (_, row) => string.Concat(row.Select(glyph => glyph.Rune)))
+                .ToList();
+            if (language == Languages.CN)
+                Assert.True(rows.Exists(row => row.Contains("敌方英雄")), string.Join(" | ", rows));
+        }
+        AssertHeroWhole();
 
         test.Place(foe, me.pos + Vec3.Right * 3);
         game.Wait(0.5f);
@@ -736,6 +774,7 @@ public class ControlTests
         game.LetGo(Key.L).Wait(0.3f);
         Assert.False(me.magicCompoent!.GetMagic().IsAvailableCD());
         Assert.True(game.Shows(string.Format(DictLanguages.GetText("TEXTCODE_SPELL_NO_HERO"), 5)));
+        AssertHeroWhole();
     }
 
     // A stranger held L, called the aim off with Escape and let go: Reap was kept, and the note that letting go would

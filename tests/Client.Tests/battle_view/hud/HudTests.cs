@@ -1192,10 +1192,52 @@ public class HudTests
         Assert.True(monsterId == NpcIds.Wolf ? !marked.isAdk && !marked.isEagle : marked == beast);
         Assert.True(shown == isSaid, $"\"{words}\" shown: {shown}");
         Assert.Empty(game.UnreadableLabels());
+        // Two seconds, the last of them fading, were too short to read it in.
+        if (isSaid)
+            Assert.True(game.Wait(3).Shows(words), $"\"{words}\" gone after 3 s");
         if (!isRunHeld)
             return;
         Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_ATTACK_RUN_HELD")));
         Input.Feed.ReleaseKey(Key.S);
+    }
+
+    // K's walk after a beast beside the Stormwing took the hero into the boss's pit with no word, or "Beast ahead!":
+    // the beast that a walk goes for standing by a boss that the hero does not fight yet is the boss's danger.
+    [Theory]
+    [InlineData(Languages.EN, "Boss ahead!", 3)]
+    [InlineData(Languages.CN, "前方有首领！", 3)]
+    [InlineData(Languages.EN, "Boss ahead!", -1)]
+    public void A_walk_to_a_beast_in_a_bosss_pit_says_the_boss_is_ahead(Languages language, string words, float away)
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var boss = test.SpawnBoss(NpcIds.Eagle);
+        var wolf = test.SpawnBoss(NpcIds.Wolf);
+        // Away -1: the beast well off the pit, where the boss is nothing to the walk.
+        var reach = boss.attackRange + boss.entityRadius + (away < 0 ? 3 * ChaseWarning.PitMetres : away);
+        // With no enemy tower in sight, which the press would pick first.
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        var toward = Enumerable
+            .Range(0, 12)
+            .Select(i => Quat.Yaw(i * 30) * CameraBack())
+            .First(way =>
+                towers.TrueForAll(tower => Vec3.Distance(tower.pos, boss.pos + way * (reach + 9)) > 20)
+                && Navigation.Mesh!.Contains(boss.pos + way * (reach + 9), me.aiMove.moveArea)
+            );
+        test.Place(wolf, boss.pos + toward * reach);
+        wolf.spawnPos = wolf.pos;
+        test.Place(me, wolf.pos + toward * 9).Game.Wait(1);
+
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        var (shown, marked) = (false, (Entity?)null);
+        for (var frame = 0; frame < 60 && !shown; frame++)
+        {
+            shown = game.Tick().Shows(words);
+            marked ??= test.Battle.MarkedTarget;
+        }
+        Assert.Equal(away >= 0, shown);
+        Assert.Same(wolf, marked);
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.
