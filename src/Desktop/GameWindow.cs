@@ -33,6 +33,7 @@ public sealed unsafe class GameWindow : IDisposable
     private bool hasUnshownPicture;
     private long lastPicture;
     private bool isWithheld;
+    private bool wasLoading;
 
     // When a frame last left pictures blank, until the screen that it led to has settled.
     private long? wholeSince;
@@ -148,9 +149,11 @@ public sealed unsafe class GameWindow : IDisposable
             compositor.WarmAhead();
             return;
         }
-        // A load compiles shaders and paints pictures, and what those free would otherwise pile up until it ends.
-        if (Scene.IsLoading)
+        // A load compiles shaders and paints pictures, and what those free would otherwise pile up until it ends. The
+        // frame that built its scene ran code that runs once, which goes before the scene's first picture compiles.
+        if (Scene.IsLoading || wasLoading)
             GiveBackNative();
+        wasLoading = Scene.IsLoading;
         ComposeNext();
     }
 
@@ -282,9 +285,17 @@ public sealed unsafe class GameWindow : IDisposable
             return;
         compositor.Gather();
         ShowPicture();
+        // Nothing of a scene built behind a curtain is seen, so its pictures may wait for the driver, each part shaded
+        // before the next is drawn, so that the driver never holds what it set up for several. A load's own pictures
+        // do not wait: its work goes on beside the driver's compiles.
+        Gl.WaitsForShading = compositor.IsCurtained && !Scene.IsLoading;
         Compose(isComplete: false);
         // The last of the picture is shaded while the next update runs, rather than once the picture is shown.
         Gl.StartShading();
+        // The scene's first picture compiles its shaders: their code and scratch go before the next update adds its own.
+        if (Gl.WaitsForShading && compositor.HasRehearsed)
+            GiveBackNative();
+        Gl.WaitsForShading = false;
         isWithheld = hold.Withholds(compositor.HasDeferred, Stopwatch.GetTimestamp());
         Curtain.HidesBlanks = compositor.HasDeferredBehind;
         hasUnshownPicture = !isWithheld;

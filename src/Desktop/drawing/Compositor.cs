@@ -50,6 +50,12 @@ internal sealed class Compositor : IDisposable
     /// <summary>The last frame left pictures for the next.</summary>
     public bool HasDeferred => canvases.HasDeferred;
 
+    /// <summary>The last picture rehearsed meshes, which has the driver compile their shaders.</summary>
+    public bool HasRehearsed { get; private set; }
+
+    /// <summary>What <see cref="Gather"/> found lies behind a curtain: nothing of it is seen.</summary>
+    public bool IsCurtained => canvases.IsCurtained;
+
     /// <summary>The last frame left pictures that a curtain hides for the next.</summary>
     public bool HasDeferredBehind => canvases.HasDeferredBehind;
 
@@ -127,7 +133,8 @@ internal sealed class Compositor : IDisposable
 
     private void DrawRehearsals()
     {
-        if (!rehearsals.HasRehearsals)
+        HasRehearsed = rehearsals.HasRehearsals;
+        if (!HasRehearsed)
             return;
         rehearsals.DrawRehearsals();
         Gl.DepthTest(depth.Tests.Usual);

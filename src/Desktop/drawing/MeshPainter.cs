@@ -51,6 +51,11 @@ internal sealed class MeshPainter : IDisposable
     /// </summary>
     public bool IsRehearsing { get; set; }
 
+    // Each draw of a rehearsal has a state of its own, which a software driver keeps until the picture is shaded:
+    // some 30 MB of them as a battle's meshes were rehearsed in one picture behind its loading screen.
+    private const int RehearsalsPerShading = 32;
+    private int rehearsed;
+
     public GpuMesh? Upload(MeshRenderer renderer) => meshes[(int)ReadsOf(renderer.SharedMaterial)].Get(renderer.Mesh);
 
     public void Warm(MeshRenderer renderer)
@@ -181,7 +186,11 @@ internal sealed class MeshPainter : IDisposable
     private void DrawShape(in MeshDraw draw, in CameraView view)
     {
         if (IsRehearsing)
+        {
             draw.Mesh.DrawFirst();
+            if (Gl.WaitsForShading && ++rehearsed % RehearsalsPerShading == 0)
+                Gl.StartShading();
+        }
         else
             Triangles += draw.Mesh.Draw(new(draw.World * view.ToClip));
     }

@@ -56,6 +56,7 @@ internal static unsafe class Gl
     );
     private static readonly nint clear = Find("glClear");
     private static readonly nint flush = Find("glFlush");
+    private static readonly nint finish = Find("glFinish");
     private static readonly nint depthRange = Find("glDepthRange");
     private static readonly nint depthFunc = Find("glDepthFunc");
     private static readonly nint drawElements = Find("glDrawElements");
@@ -105,8 +106,16 @@ internal static unsafe class Gl
     public static void StartShading()
     {
         if (IsSoftware)
-            ((delegate* unmanaged<void>)flush)();
+            ((delegate* unmanaged<void>)(WaitsForShading ? finish : flush))();
     }
+
+    /// <summary>
+    /// Has <see cref="StartShading"/> wait until what was drawn so far is shaded, for a picture that nobody sees:
+    /// software OpenGL keeps what it has set up of each draw, its state and the triangles that it sorted into the
+    /// picture's tiles, until that picture is shaded, so that a picture drawn while the one before is still being
+    /// shaded holds both.
+    /// </summary>
+    public static bool WaitsForShading { get; set; }
 
     public static void DrawTriangles(int firstIndex, int indexCount, bool isShort) =>
         ((delegate* unmanaged<int, int, int, nint, void>)drawElements)(

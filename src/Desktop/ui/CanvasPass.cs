@@ -66,6 +66,9 @@ internal sealed class CanvasPass : IDisposable
 
     public bool HasDeferredBehind => images.HasDeferredBehind;
 
+    /// <inheritdoc cref="DisplayList.IsCurtained"/>
+    public bool IsCurtained => display.IsCurtained;
+
     /// <inheritdoc cref="PolygonBatch.Rehearse"/>
     public void Rehearse()
     {

@@ -83,6 +83,12 @@ internal sealed class BenchCommand : IDevCommand
         {
             Description = "Save the last frame of the team fight as a PNG, to see what was measured.",
         };
+        var timelines = new Option<DirectoryInfo?>("--timeline")
+        {
+            Description =
+                "With the loads: sample the process's parts every 50 ms into a file for each size in this folder.",
+            HelpName = "DIR",
+        };
         var command = new Command(
             "bench",
             "Measure the cost of a step and of a frame, start-up and loading time and memory."
@@ -94,6 +100,7 @@ internal sealed class BenchCommand : IDevCommand
             matchOnly,
             fightShot,
             port,
+            timelines,
         };
         command.SetAction(given =>
         {
@@ -108,7 +115,7 @@ internal sealed class BenchCommand : IDevCommand
                 var startPort = WindowBench.StartPort(given.GetValue(port));
                 WindowBench.MeasureStart(report, verdict, startPort);
                 WindowBench.MeasureRun(report, verdict, startPort);
-                LoadBench.Measure(report, verdict);
+                LoadBench.Measure(report, verdict, given.GetValue(timelines));
             }
             if (all || fight)
                 WindowBench.MeasureFight(report, verdict, given.GetValue(fightShot));

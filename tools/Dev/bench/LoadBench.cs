@@ -31,11 +31,20 @@ internal static class LoadBench
     private const float SampleSeconds = 10;
     private static readonly (int Width, int Height)[] sizes = [(1280, 720), (1920, 1080)];
 
-    public static void Measure(BenchReport report, Verdict verdict)
+    /// <param name="timelines">A folder for each size's timeline of its parts, or none.</param>
+    public static void Measure(BenchReport report, Verdict verdict, DirectoryInfo? timelines)
     {
         foreach (var (width, height) in sizes)
         {
-            var line = DevProcess.Self(LoadCommand.Name, width, height).Lines()[^1].Split(' ');
+            var process = DevProcess.Self(LoadCommand.Name, width, height);
+            if (timelines is not null)
+            {
+                timelines.Create();
+                var file = Path.Combine(timelines.FullName, $"load-{width}x{height}.tsv");
+                process.ArgumentList.Add($"--timeline={file}");
+                Console.Error.WriteLine($"At {width}x{height} the parts are sampled into {file}");
+            }
+            var line = process.Lines()[^1].Split(' ');
             var (seconds, longestChoosingFrameMs) = (Number(line[0]), Number(line[1]));
             var (longestOpeningFrameMs, openingMs) = (Number(line[2]), Number(line[3]));
             var memory = new MatchMemory(
@@ -154,7 +163,7 @@ internal static class LoadBench
     /// Follows the resident memory frame by frame, and remembers in which moment it was highest and where it was. The
     /// kernel's peak can fall inside a frame, above what any frame ends with.
     /// </summary>
-    private sealed class PeakWatch
+    private sealed class PeakWatch(Timeline? timeline)
     {
         // Each moment's, in the order they came: the peak of one may hide what the others hold.
         private readonly List<(string Moment, long Megabytes, string Where)> highest = [];
@@ -163,12 +172,14 @@ internal static class LoadBench
 
         public void Enter(string name)
         {
+            timeline?.Enter(name);
             highest.Add((name, 0, ""));
             entered = Stopwatch.GetTimestamp();
         }
 
         public void Frame()
         {
+            timeline?.Frame();
             var (now, _) = MemoryProbe.Resident();
             if (highest.Count > 0 && now > highest[^1].Megabytes)
                 highest[^1] = (highest[^1].Moment, now, When() + MemoryProbe.Breakdown());
@@ -201,7 +212,8 @@ internal static class LoadBench
     /// </summary>
     public static (double Seconds, double LongestChoosingFrameMs, Opening Opening, MatchMemory Memory) Load(
         int width,
-        int height
+        int height,
+        Timeline? timeline = null
     )
     {
         using var window = new GameWindow("Korvane bench", width, height);
@@ -211,11 +223,13 @@ internal static class LoadBench
         game.AwaitsGroundwork = false;
         window.Resize(width, height);
         var (longestChoosing, longestOpening, isOpening, last) = (0.0, 0.0, false, Stopwatch.GetTimestamp());
-        var watch = new PeakWatch();
+        var watch = new PeakWatch(timeline);
         watch.Enter("on the home screen");
         game.AfterFrame += () =>
         {
+            timeline?.Phase("drawing");
             window.Present();
+            timeline?.Phase("updating");
             var frame = Stopwatch.GetElapsedTime(last).TotalSeconds;
             if (isOpening)
                 longestOpening = Math.Max(longestOpening, frame);
@@ -274,11 +288,17 @@ internal sealed class LoadCommand : IDevCommand
     public Command Create()
     {
         var (width, height) = (new Argument<int>("width"), new Argument<int>("height"));
-        var command = new Command(Name) { width, height };
+        var timelineFile = new Option<FileInfo?>("--timeline");
+        var command = new Command(Name) { width, height, timelineFile };
         command.Hidden = true;
         command.SetAction(given =>
         {
-            var (seconds, longest, opening, memory) = LoadBench.Load(given.GetValue(width), given.GetValue(height));
+            using var timeline = given.GetValue(timelineFile) is { } file ? new Timeline(file.FullName) : null;
+            var (seconds, longest, opening, memory) = LoadBench.Load(
+                given.GetValue(width),
+                given.GetValue(height),
+                timeline
+            );
             Console.WriteLine(
                 FormattableString.Invariant(
                     $"{seconds} {longest} {opening.LongestFrameMs} {opening.WholeAfterMs} {memory}"

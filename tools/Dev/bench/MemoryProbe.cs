@@ -49,7 +49,7 @@ internal static class MemoryProbe
         return "by generation " + string.Join(", ", parts);
     }
 
-    private static long Field(string status, string name)
+    internal static long Field(string status, string name)
     {
         var start = status.IndexOf(name + ":", StringComparison.Ordinal);
         if (start < 0)
@@ -57,6 +57,15 @@ internal static class MemoryProbe
         var line = status.AsSpan(start + name.Length + 1);
         line = line[..line.IndexOf('\n')].Trim();
         return long.Parse(line[..line.IndexOf(' ')], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The C heap's kilobytes in use, free, and in blocks of their own (counted in use too).</summary>
+    public static (long InUse, long Free, long OwnBlocks) HeapKilobytes()
+    {
+        if (!OperatingSystem.IsLinux())
+            return (0, 0, 0);
+        var info = mallinfo2();
+        return ((long)(info.uordblks + info.hblkhd) >> 10, (long)info.fordblks >> 10, (long)info.hblkhd >> 10);
     }
 
     private static string Heap()
