@@ -113,8 +113,10 @@ public partial class Entity
     private bool IsStillChaseable(Entity? chased) =>
         chased is { isRemove: false, isInPlay: true, isDie: false }
         && chased.camp != camp
-        && !CannotSeeEnemy(chased, false)
-        && Utils.CheckDistanceLess(pos, chased.pos, AutoApproachRange);
+        && (
+            chased == FarGoal
+            || (!CannotSeeEnemy(chased, false) && Utils.CheckDistanceLess(pos, chased.pos, AutoApproachRange))
+        );
 
     private void EndChase()
     {
