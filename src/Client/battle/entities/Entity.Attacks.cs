@@ -65,6 +65,7 @@ public partial class Entity
     /// The kept-up attack's repeat: it follows its own target as far as a press would, but sets off after a new pick
     /// only a few steps past its reach. A beast that fell to another, or went home, left a hero that walked after the
     /// nearest enemy tower in sight, into its reach, with no press of the player's; the attack ends there instead.
+    /// A beast that stepped out of reach, with an enemy hero in sight to come first in the pick, ended it too.
     /// </summary>
     public void KeepUpAttack()
     {
@@ -72,6 +73,8 @@ public partial class Entity
         FindEnemy();
         if (TakesPick())
             TryAttack(target);
+        else if (IsStillChaseable(chasedTarget))
+            TryAttack(target = chasedTarget);
         else
             EndChase();
     }
@@ -89,9 +92,10 @@ public partial class Entity
             return true;
         if (IsStillChaseable(chasedTarget))
         {
-            // The nearest of a camp's beasts or of a wave may change on the way; a tower or a boss is not switched to.
-            if (target is not null && !IsPerilous(target))
-                chasedTarget = target;
+            // The nearest of a camp's beasts or of a wave may change on the way; a tower, a boss or a hero is not
+            // switched to, or a beast stepping out of reach would send the hero after an enemy hero in sight.
+            if (target is { } pick && IsSwitchedTo(pick, chasedTarget!))
+                chasedTarget = pick;
             target = chasedTarget;
             return true;
         }
@@ -100,6 +104,11 @@ public partial class Entity
     }
 
     private static bool IsPerilous(Entity pick) => pick.isTower || pick.isAdk || pick is WildMonster { isEagle: true };
+
+    private bool IsSwitchedTo(Entity pick, Entity chased) =>
+        pick.entityType is EntityType.Soldier or EntityType.WildMonster
+        && !IsPerilous(pick)
+        && Utils.GetDistance(this, pick.pos) < Utils.GetDistance(this, chased.pos);
 
     // The pick is the chase's own target, or near enough to take its place.
     private bool TakesPick()
@@ -113,8 +122,10 @@ public partial class Entity
     private bool IsStillChaseable(Entity? chased) =>
         chased is { isRemove: false, isInPlay: true, isDie: false }
         && chased.camp != camp
-        && !CannotSeeEnemy(chased, false)
-        && Utils.CheckDistanceLess(pos, chased.pos, AutoApproachRange);
+        && (
+            chased == FarGoal
+            || (!CannotSeeEnemy(chased, false) && Utils.CheckDistanceLess(pos, chased.pos, AutoApproachRange))
+        );
 
     private void EndChase()
     {

@@ -64,8 +64,11 @@ public partial class Entity
         }
     }
 
+    // The lesson's far goal is walked to unseen: nobody of the player's may stand near enough to show it.
     public Entity? GetTargetWithNoSelect() =>
-        storedTarget is { isRemove: false, isInPlay: true } unit && !CannotSeeEnemy(unit, false) ? unit : null;
+        storedTarget is { isRemove: false, isInPlay: true } unit && (!CannotSeeEnemy(unit, false) || unit == FarGoal)
+            ? unit
+            : null;
 
     public bool isForbiddenAttack() => isInControll || HasSpell(SpellType.PuppetRabbit);
 

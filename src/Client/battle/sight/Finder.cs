@@ -166,7 +166,14 @@ public static class Finder
         var (weakest, nearest, other) = (Best.Open, Best.Open, Best.Open);
         foreach (var unit in sender.MyCampBrain.GetAllEnemyList())
         {
-            if (unit == filter || unit.isTower || !sender.IsNearerThan(unit, sender.viewRange) || !unit.isInPlay)
+            // A unit that cannot be targeted, as in a dash that makes it so, reads as no target once picked.
+            if (
+                unit == filter
+                || unit.isTower
+                || unit.isNotSelect
+                || !sender.IsNearerThan(unit, sender.viewRange)
+                || !unit.isInPlay
+            )
                 continue;
 
             if (!unit.isHero && !unit.isAdk)

@@ -10,6 +10,9 @@ public sealed partial class SkillButton
     private const float PointerDeadZone = 0.1f;
 
     private bool isKeyHeld;
+
+    // Pressed while the skill could not be cast, as a level clicked for just before: the key aims once it can.
+    private bool isKeyWaiting;
     private float keyHeldSeconds;
     private int pointerAngle;
 
@@ -35,11 +38,14 @@ public sealed partial class SkillButton
             ReleaseKey();
         else if (IsKeyAiming)
             HoldKey(pointed);
+        else if (isKeyWaiting && isSkillUse)
+            BeginKeyAim();
     }
 
     /// <summary>Calls off the aim of a held key; the release then casts nothing. False when none was aimed.</summary>
     public bool CancelKeyAim()
     {
+        isKeyWaiting = false;
         if (!IsKeyAiming)
             return false;
         HideAim();
@@ -50,6 +56,7 @@ public sealed partial class SkillButton
     /// <summary>Calls off any aim under way, by key or by drag: its release then casts nothing.</summary>
     public void CancelAim()
     {
+        isKeyWaiting = false;
         if (checkPointDown)
             HideAim();
         (checkPointDown, hasDrag) = (false, false);
@@ -60,6 +67,13 @@ public sealed partial class SkillButton
     private void PressKey()
     {
         (isKeyHeld, keyHeldSeconds) = (true, 0);
+        BeginKeyAim();
+        isKeyWaiting = !checkPointDown;
+    }
+
+    private void BeginKeyAim()
+    {
+        isKeyWaiting = false;
         BeginAim(isByKey: true);
         cancelSkill?.HideDisc();
     }
@@ -75,7 +89,7 @@ public sealed partial class SkillButton
 
     private void ReleaseKey()
     {
-        isKeyHeld = false;
+        (isKeyHeld, isKeyWaiting) = (false, false);
         EndAim(pointerAngle, isRead: false, isByKey: true);
     }
 

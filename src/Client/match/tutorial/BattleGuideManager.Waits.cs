@@ -240,15 +240,21 @@ public sealed partial class BattleGuideManager
         var line =
             ResManager.Instantiate(GuideOfMove.Folder, nameof(GuideOfMove), Node)
             ?? throw new InvalidOperationException("The path line is not packaged.");
-        line.Require<GuideOfMove>().Lead(tower.pos, tower.attackRange + TowerLeadMargin);
-        return Until(
-            isMet,
-            then: () =>
-            {
-                line.Destroy();
-                towerLedTo = null;
-            }
-        );
+        var way = line.Require<GuideOfMove>();
+        way.Lead(tower.pos, tower.attackRange + TowerLeadMargin);
+        return Leading(way, isMet);
+    }
+
+    // By the tower the tip that sends the player there stood over the fight: it goes while the way does.
+    private IEnumerator Leading(GuideOfMove way, Func<bool> isMet)
+    {
+        while (!isMet())
+        {
+            _handShowC.ShowTip(way.ShowsWay);
+            yield return null;
+        }
+        way.Node.Destroy();
+        towerLedTo = null;
     }
 
     private static IEnumerator Until(Func<bool> isMet, Action? then = null)

@@ -82,6 +82,9 @@ public sealed class HandShowConTroller : Behaviour
 
     public void HandHide() => Hand.SetActive(false);
 
+    /// <summary>Takes the tip away, or brings its words back, leaving the hand as it is.</summary>
+    public void ShowTip(bool isShown) => TipObj.SetActive(isShown && TipTextL.Value != "");
+
     private bool LiesOnKeptOff()
     {
         var space = Hand.Parent!;

@@ -282,6 +282,47 @@ public class HeroControlTests
         Assert.Equal((StateType.Idle, false), (hero.GetCurrentState(), hero.isAutoMoveToEnemy));
     }
 
+    // K said that no enemy stood within its sight with a soldier hitting the hero: the pick was an enemy hero in
+    // reach who could not be targeted, as in a dash, which the attack then read as no target.
+    [Fact]
+    public void An_attack_passes_over_an_enemy_that_cannot_be_targeted_to_the_soldier_in_reach()
+    {
+        using var t = TestBattle.Duel(apart: 2);
+        var (hero, foe) = (t.Blue, t.Red);
+        var hits = t.AddPost(CampType.Red, hero.pos + Vec3.Forward * 1.5f).RecordHits();
+        var nothing = 0;
+        t.Battle.AddListener<Entity>(BattleEvents.AttackFoundNothing, _ => nothing++);
+        foe.spellComponent.AddSpell("test", SpellRows.NotSelect, foe, 3, 0, [0]);
+        t.Step(2);
+
+        t.Do(hero, InputType.Attack).Wait(1);
+        Assert.True(foe.isNotSelect);
+        Assert.True(hits.Count > 0, $"target {hero.target?.entityType}, state {hero.GetCurrentState()}");
+        Assert.Equal(0, nothing);
+    }
+
+    // K on a beast that ran round the hero did nothing more once the beast stepped out of reach: an enemy hero in
+    // sight came first in the fresh pick, and the kept-up attack ended rather than follow its own target.
+    [Fact]
+    public void A_kept_up_attack_follows_its_own_target_out_of_reach_past_an_enemy_hero_in_sight()
+    {
+        using var t = TestBattle.Duel(apart: 12);
+        var (hero, foe) = (t.Blue, t.Red.Sturdy());
+        var post = t.AddPost(CampType.Red, hero.pos + Vec3.Right * 1.5f);
+        var (hits, foeHits) = (post.RecordHits(), foe.RecordHits());
+        t.Do(hero, InputType.Attack).Wait(1);
+        Assert.True(hits.Count > 0);
+
+        t.Place(post, hero.pos + Vec3.Right * (hero.attackRange + 6)).Step();
+        t.Wait(3);
+
+        Assert.True(
+            hero.CanAttackTarget(post) && hero.autoAtkComponent.isAutoAtk,
+            $"stood {hero.DistanceTo(post.pos)} m off, target {hero.target?.entityType}, state {hero.GetCurrentState()}"
+        );
+        Assert.Empty(foeHits);
+    }
+
     // In the tutorial a stranger cast a skill between blows at a tower, pressed K while the cast cooled down, and the
     // hero stood beside the tower until the next press.
     [Fact]

@@ -404,6 +404,27 @@ public class KeyboardTests
         Assert.Equal([(InputType.Skill02, angle, value)], sent);
     }
 
+    // A stranger clicked a skill's + and held its key at once: the key went down before the level came, and the
+    // hold showed no aim and its release cast nothing.
+    [Fact]
+    public void A_skill_key_held_before_the_skill_is_learned_aims_once_it_is_and_casts_on_release()
+    {
+        using var test = Duel(online: true);
+        var (game, me) = (test.Game, test.Me());
+        test.LevelTo(me, 1);
+        var sent = test.Sent();
+
+        PointAt(game, me.pos + Vec3.Right * 3);
+        game.HoldKey(Key.U).Tick();
+        Assert.False(game.IsOnShow("indicator"));
+        Assert.True(me.spellComponent.skillController!.UpgradeSkill(1));
+        game.Wait(KeyAimSeconds);
+        Assert.True(game.IsOnShow("indicator"));
+        game.LetGo(Key.U).Tick();
+
+        Assert.Equal([InputType.Skill02], sent.Select(record => record.act));
+    }
+
     // A stranger held Y and saw a ring round the button, the pad that a finger drags on, rather than where the cast lands.
     [Fact]
     public void A_held_key_aims_on_the_field_alone_and_a_press_of_the_button_opens_its_pad()

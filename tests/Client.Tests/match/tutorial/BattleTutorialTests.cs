@@ -977,6 +977,46 @@ public sealed class BattleTutorialTests
         Assert.Same(tower, Me.target);
         Assert.True(Utils.GetDistance(Me, tower.pos) < from - 2, $"stood {Utils.GetDistance(Me, tower.pos)} m off");
         Assert.False(game.Shows("No enemy within"));
+
+        // By the tower, the tip that sends the player there stood over the fight; it comes back with the way.
+        game.WaitUntil(() => Me.CanAttackTarget(tower), seconds: 10).Tick(2);
+        Assert.Equal("", Pupil.Tip);
+        Me.pos = (tower.pos + new Vec3(back.X, 0, back.Y) * (Entity.AutoApproachRange + 3)) with
+        {
+            Y = Entity.groundHeight,
+        };
+        game.Tap(Key.S).Tick(2);
+        Assert.Contains(tip, Pupil.Tip);
+    }
+
+    // From the base, K walked the hero some way and stopped it by its own tower once no soldier of the player's
+    // stood by the lesson's tower to show it; every press after said that no enemy stood within its reach.
+    [Fact]
+    public void K_walks_from_the_base_to_the_lessons_tower_that_nobody_of_the_players_sees()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("next tower"));
+        var tower = Towers().First(tower => !tower.isDie && !tower.isLock);
+        Me.pos = Me.spawnPos;
+        var said = false;
+        game.AfterFrame = () =>
+        {
+            foreach (var soldier in Battle.instance.entityList)
+                if (soldier is { entityType: EntityType.Soldier, camp: CampType.Blue, isDie: false })
+                    soldier.pos = Me.spawnPos;
+            said |= game.Shows("No enemy within");
+        };
+        game.Tick(2);
+        Assert.True(Me.CannotSeeEnemy(tower, false));
+
+        game.Tap(Key.K).Wait(1);
+        for (var press = 0; press < 4 && !Me.isAutoMoveToEnemy; press++)
+            game.Tap(Key.K).Wait(1);
+        game.WaitUntil(() => !Me.isAutoMoveToEnemy, seconds: 40);
+        game.AfterFrame = null;
+
+        Assert.True(Me.CanAttackTarget(tower), $"stood {Utils.GetDistance(Me, tower.pos)} m off");
+        Assert.False(said);
     }
 
     // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
