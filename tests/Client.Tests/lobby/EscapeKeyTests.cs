@@ -160,6 +160,44 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.False(IsOpen<UIEquip>() || IsOpen<ConfirnAlert>());
     }
 
+    // In the loadout Escape after a swap closed the whole loadout to the home screen and dropped the swap unasked,
+    // where the hero page's item plans ask.
+    [Fact]
+    public void Leaving_the_loadout_with_a_changed_item_plan_asks_as_the_hero_page_does()
+    {
+        const string Question = "Save your changes to Item plan A before closing?";
+        Start();
+        game.Click("Prepare")
+            .Click("Tab1")
+            .Click("rewrite")
+            .Click("Slot0/Remove")
+            .Click("Slot2/Tile")
+            .Click("Slot0/Tile");
+        var editor = Scene.FindBehaviour<PrebattleUI>()!.recommond;
+        var edited = editor.holdCells.Select(cell => cell.Id).ToList();
+        Assert.True(editor.HasUnsavedChanges);
+
+        game.Tap(Key.Escape).Tick(2);
+        Assert.True(IsOpen<PrebattleUI>() && game.Shows(Question));
+        game.Tap(Key.Escape).Tick(2);
+        Assert.True(IsOpen<PrebattleUI>() && !IsOpen<ConfirnAlert>());
+        Assert.Equal(edited, editor.holdCells.Select(cell => cell.Id));
+
+        game.Tap(Key.Escape).Tick(2).Click("OK").Wait(0.5f);
+        Assert.False(IsOpen<PrebattleUI>());
+        Assert.True(IsShown(UIEnum.HomeCanvas));
+        var saved = Assert.Single(game.Server.CallsTo("user/saveEquipConfig"));
+        Assert.Equal($"[{string.Join(',', edited)}]", saved.Text("rawdata"));
+
+        game.Click("Prepare").Click("Tab1").Click("rewrite").Click("Slot0/Remove");
+        game.Click("BackBtn").Tick(2).Click("Other").Wait(0.5f);
+        Assert.False(IsOpen<PrebattleUI>());
+        Assert.Same(saved, Assert.Single(game.Server.CallsTo("user/saveEquipConfig")));
+        // Nothing left to lose: it closes unasked.
+        game.Click("Prepare").Click("Tab1").Click("rewrite").Tap(Key.Escape).Tick(2);
+        Assert.False(IsOpen<PrebattleUI>() || IsOpen<ConfirnAlert>());
+    }
+
     // After a search for an ID, Escape only stepped back to the suggestions, and the click meant for Rankings closed
     // the window through its backdrop instead.
     [Theory]

@@ -104,6 +104,24 @@ public sealed class ShopWindowTests : HomeTest
         Assert.False(prize.onlyTicket.IsActive || prize.onlyGold.IsActive || prize.GoldAndTicket.IsActive);
     }
 
+    // A stranger read 188 tickets on the card while the lucky discount and the purchase dialog asked 112.
+    [Fact]
+    public void A_card_on_the_lucky_discount_says_its_rate_and_price_beside_the_shops_own()
+    {
+        Start(account => account.Discount = new UnitDiscount(0.6f, [TicketsOnly, ByPieces]));
+        OpenShop().Click("Btn").Tick(2);
+        var card = Cell(TicketsOnly);
+        var price = (int)(0.6f * DicMonsterShop.Require(TicketsOnly).ticket);
+        Assert.True(card.sale.IsActive);
+        Assert.Equal(($"40% off: {price}", "588"), (card.saleText.Value, card.onlyTicketText.Value));
+        Assert.Empty(game.UnreadableLabels());
+        Assert.False(Goods.First(cell => !Player.disountMonsters.Contains(cell.monsterId)).sale.IsActive);
+
+        game.Click(card.nameBtn.Node).Wait(1);
+        var dialog = game.Find(UIEnum.MonsterRechargeCanvas).Require<MonsterRechargeParts>();
+        Assert.Contains($">{price}<", dialog.discount.ticketCount.Value);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -275,8 +275,19 @@ public sealed partial class PrebattleUI : Behaviour
             showcase.CreateRoleDetailMonster(id, playSkill: false);
     }
 
+    // Escape presses Back: a stranger's swapped item was dropped with the whole loadout, unasked.
     private void Back()
     {
+        if (recommond.HasUnsavedChanges)
+            recommond.AskBeforeClosing(Leave);
+        else
+            Leave();
+    }
+
+    private void Leave()
+    {
+        if (!this.Exists())
+            return;
         Node.Destroy();
         if (isHome)
         {

@@ -90,7 +90,34 @@ public sealed partial class UIRecommond : BaseWeaponUI
         FillSlots();
     }
 
-    public void Confirm()
+    /// <summary>An edit not yet saved, which leaving the loadout would drop.</summary>
+    public bool HasUnsavedChanges =>
+        CurrentState == EditMode
+        && !holdCells
+            .Select(cell => cell.Id)
+            .SequenceEqual(
+                Enumerable
+                    .Range(0, holdCells.Count)
+                    .Select(slot => DictWeapon.GetInfo(ItemAt(slot)) is null ? WeaponCellBase.Empty : ItemAt(slot))
+            );
+
+    /// <summary>
+    /// Leaving would drop the edit: the player says whether to save it first, as the hero page's item plans ask.
+    /// Escape on the question goes back to the edit, as its cancel does.
+    /// </summary>
+    public void AskBeforeClosing(Action close) =>
+        Utils.ChoiceAlert(
+            string.Format(DictLanguages.GetText("TEXTCODE_EQUIP_UNSAVED"), EquipHelper.PlanName(ShownPlan)),
+            "TEXTCODE_EQUIP_UNSAVED_TITLE",
+            new AlertChoice("TEXTCODE_SETS_SAVE", () => Confirm(close)),
+            new AlertChoice("TEXTCODE_ALERT_DISCARD", close),
+            "TEXTCODE_ALERT_KEEP_EDITING"
+        );
+
+    public void Confirm() => Confirm(closing: null);
+
+    /// <param name="closing">Leaves once the plan is saved; a plan that the server refuses keeps the edit open.</param>
+    private void Confirm(Action? closing)
     {
         SetSate(ViewMode);
         var (stored, plan, unit) = (Recomoned, ShownPlan, monsterId);
@@ -107,7 +134,10 @@ public sealed partial class UIRecommond : BaseWeaponUI
             (code, data) =>
             {
                 if (code == HttpCode.Ok)
+                {
                     OnSaved(unit, plan, edited);
+                    closing?.Invoke();
+                }
                 else
                     OnSaveRefused(unit, stored, data.AsString);
             }

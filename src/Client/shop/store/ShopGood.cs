@@ -9,6 +9,7 @@ public sealed class ShopGood : CellItemBase
 
     private const string FullColour = "<color=#00FF0F>";
     private const float TipSeconds = 1;
+    private const string SaleText = "TEXTCODE_SHOP_UNIT_SALE";
 
     // Ids whose pieces purchase is on its way: a second press, on this cell or on one that shows the id later, waits.
     private static readonly HashSet<int> claiming = [];
@@ -38,6 +39,10 @@ public sealed class ShopGood : CellItemBase
     public SceneObject newLabel;
     public SceneObject redDot;
 
+    /// <summary>The lucky discount's ticket price, on the card, beside the shop's own price under it.</summary>
+    public SceneObject sale;
+    public Text saleText;
+
     public int monsterId;
     public bool isSelling;
 
@@ -64,6 +69,7 @@ public sealed class ShopGood : CellItemBase
             DrawPrice();
         DrawCard(isOwned);
         DrawLabels();
+        DrawSale(isOwned);
     }
 
     private static void Wire(Button? button, Action action)
@@ -105,6 +111,28 @@ public sealed class ShopGood : CellItemBase
         onlyGoldText.Value = $"{row.chip}";
         onlyTicketText.Value = $"{row.ticket}";
     }
+
+    // The price under the card stays the shop's own, as the purchase dialog's "Was" says; a stranger read 188 there
+    // while the lucky discount and the dialog asked 112.
+    private void DrawSale(bool isOwned)
+    {
+        var price = isOwned ? null : DiscountedTickets(monsterId);
+        sale.SetActive(price is not null);
+        if (price is { } tickets && Player.discount is { } discount)
+            saleText.Value = string.Format(
+                DictLanguages.GetText(SaleText),
+                DiscountRate.Shown(discount["rate"].AsFloat),
+                tickets
+            );
+    }
+
+    /// <summary>What the lucky discount asks in tickets for the unit, null where it offers none.</summary>
+    public static int? DiscountedTickets(int monsterId) =>
+        Player.discount is { } discount
+        && Player.disountMonsters.Contains(monsterId)
+        && DicMonsterShop.GetInfo(monsterId) is { ticket: > 0 } row
+            ? (int)(discount["rate"].AsFloat * row.ticket)
+            : null;
 
     private void DrawPieces()
     {

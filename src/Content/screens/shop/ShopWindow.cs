@@ -210,6 +210,16 @@ public sealed class ShopWindow : IContentPack
                         Ribbon("Free", "TEXTCODE_MATCH_FREE", Theme.Teal, Anchor.TopLeft).Bind(out cell.freeMark),
                         Ribbon("Trial", "TEXTCODE_MATCH_TRIAL", Theme.Arcane, Anchor.TopLeft).Bind(out cell.exper),
                         Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopRight).Bind(out cell.newLabel),
+                        // Above the name, clear of the ribbons at the top: the lucky discount's price for tickets.
+                        Layer(
+                                "Sale",
+                                Badge("", "", Theme.Gold)
+                                    .With(Icon("Icon", PriceIcon, Currencies.Tickets))
+                                    .At(Anchor.BottomRight, 4, FootNameHeight(TextSize.Body) + 4)
+                                    .Bind("Text", out cell.saleText)
+                            )
+                            .Hidden()
+                            .Bind(out cell.sale),
                         RedDot("redTip").Hidden().Bind(out cell.redDot)
                     )
                     .Pressable()

@@ -496,6 +496,39 @@ public sealed class ShopTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // Gale Sabre's recipe showed Militia Blade alone, where the battle builds it from Duelist's Glove too.
+    [Theory]
+    [InlineData(8, "Militia Blade", "Duelist's Glove")]
+    [InlineData(7, "Hare's Dirk", "Hare's Dirk")]
+    public void An_items_recipe_in_the_plans_shows_every_part_that_the_battle_builds_it_from(
+        int item,
+        string part1,
+        string part2
+    )
+    {
+        using var game = TestGame.LoggedIn();
+        var panel = ResManager
+            .Instantiate(BundleName.uipanel, nameof(UIEquip))!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<UIEquip>();
+        panel.ShowEquipUserDefine(Brenna);
+        game.Tick();
+        var cell = Scene.FindBehaviours<EquipCell>().Single(cell => cell.equipInfo.id == item);
+        game.Click(cell.click.Node).Tick();
+
+        var craft = panel.craftView;
+        Assert.True(craft.SecondPart.IsActive);
+        Assert.Equal(
+            (part1, part2, DictWeapon.Require(item).name),
+            (craft.EquipName1.Value, craft.EquipNamePart.Value, craft.EquipName2.Value)
+        );
+        Assert.Equal(
+            DictWeapon.Require(item).children.Select(part => $"{DictWeapon.Require(part).price}"),
+            [craft.Price1.Value, craft.PricePart.Value]
+        );
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void A_category_of_the_plan_editor_opens_whole_under_its_lit_sub_tab_and_magic_items_are_sent_to_the_loadout()
     {

@@ -1,6 +1,6 @@
 namespace Drevalt.BattleSystem;
 
-/// <summary>A crafted item (2) beside the item that it is made from (1).</summary>
+/// <summary>A crafted item (2) beside the parts that it is made from (1, and the second part where it has one).</summary>
 public sealed class CraftView : Behaviour
 {
     public const int Dark = 0,
@@ -18,17 +18,33 @@ public sealed class CraftView : Behaviour
         EquipName2,
         Price2;
 
+    /// <summary>The second part, with the plus before it, shown only for an item made from two.</summary>
+    public SceneObject SecondPart;
+    public Image IconPart,
+        FramePart;
+    public Text EquipNamePart,
+        PricePart;
+
     private UIEquip _parent;
 
     public void Init(UIEquip owner) => _parent = owner;
 
-    public void Reload(EquipInfo info1, EquipInfo info2)
+    public void Reload(EquipInfo info1, EquipInfo info2) => Reload(info1, null, info2);
+
+    public void Reload(EquipInfo info1, EquipInfo? secondPart, EquipInfo info2)
     {
         Node.SetActive(true);
         Show(info1, Icon1, EquipName1, Price1);
         Show(info2, Icon2, EquipName2, Price2);
         Frame1.ShowSprite(SetArt.Frame(info1.soultype, isCrafted: false));
         Frame2.ShowSprite(SetArt.Frame(info1.soultype, isCrafted: true));
+        SecondPart.SetActive(secondPart is not null);
+        if (secondPart is not null)
+        {
+            Show(secondPart, IconPart, EquipNamePart, PricePart);
+            FramePart.ShowSprite(SetArt.Frame(secondPart.soultype, isCrafted: false));
+            SetArt.Light(IconPart, true);
+        }
         if (_parent.IsEditor)
             ReFreshState(Lit, Lit);
     }

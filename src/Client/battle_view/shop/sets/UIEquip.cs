@@ -207,9 +207,20 @@ public sealed partial class UIEquip : Behaviour
     /// <summary>Shows what a crafted item is made from; any other item closes the upgrade view.</summary>
     public void ShowCraft(EquipInfo info)
     {
-        if (info.craft != 0 && DicEquip.GetInfo(info.craft) is { } source)
-            craftView.Reload(source, info);
+        var parts = PartsOf(info);
+        if (parts.Count > 0)
+            craftView.Reload(parts[0], parts.Count > 1 ? parts[1] : null, info);
         else
             craftView.Node.SetActive(false);
+    }
+
+    // The battle builds an item from the parts that its battle row lists, where this table names only one of them:
+    // a plan that showed one part cost more in the battle than it said.
+    public static List<EquipInfo> PartsOf(EquipInfo info)
+    {
+        var parts = (DictWeapon.GetInfo(info.id)?.children ?? []).Select(DicEquip.GetInfo).OfType<EquipInfo>().ToList();
+        if (parts.Count == 0 && info.craft != 0 && DicEquip.GetInfo(info.craft) is { } source)
+            parts.Add(source);
+        return parts;
     }
 }

@@ -10,6 +10,7 @@ public sealed class SetEquipmentScreen : IContentPack
     private const float TabWidth = 184;
     private const float WholeCategoryWidth = 280;
     private const int SuitMembers = 4;
+    private const float CraftNameWidth = 150;
 
     // The remove button's centre above its slot: its disc ends on the slot's rim.
     private const float RemoveRise = Sizes.Touch / 2 - 4;
@@ -174,14 +175,23 @@ public sealed class SetEquipmentScreen : IContentPack
 
     private static SceneObject Craft(CraftView view)
     {
+        // Three items share the row where an item has two parts: a long name takes a second line.
         static SceneObject Side(out Image icon, out Image frame, out SceneObject mark, out Text name, out Text price) =>
             Row(
+                Space.S,
                 Framed(out icon, out frame).With(OwnedMark().Hidden().Bind(out mark)),
-                Column(0, Body("Name").Bold().OneLine().Bind(out name), Price("Price", out price))
+                Column(0, Body("Name").Bold().Width(CraftNameWidth).Bind(out name), Price("Price", out price))
             );
         return CardRow(
                 "Craft",
                 Side(out view.Icon1, out view.Frame1, out view.Mark1, out view.EquipName1, out view.Price1),
+                Row(
+                        Glyph("Plus", MaterialIconKind.PlusThick).Tint(Theme.Gold),
+                        Side(out view.IconPart, out view.FramePart, out _, out view.EquipNamePart, out view.PricePart)
+                    )
+                    .Named("SecondPart")
+                    .Hidden()
+                    .Bind(out view.SecondPart),
                 Glyph("Arrow", MaterialIconKind.ArrowRightBold).Tint(Theme.Gold),
                 Side(out view.Icon2, out view.Frame2, out view.Mark2, out view.EquipName2, out view.Price2)
             )
