@@ -596,7 +596,8 @@ public sealed class PassScreen : IContentPack
                 Caption("State").OneLine().Centred().FillWidth().Bind(out row.state)
             )
             .Named($"Grade{index + 1}")
-            .Padding(Space.M, Space.S)
+            // Room under the state's word, which sat on the card's bottom edge.
+            .Edit<Layout>(layout => layout.Padding = new Edges(Space.M, Space.S, Space.M, Space.M))
             .On(Surfaces.Well)
             .FillWidth()
             .FillHeight()
