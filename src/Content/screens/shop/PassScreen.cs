@@ -576,7 +576,8 @@ public sealed class PassScreen : IContentPack
                     .FillWidth()
                     .FillHeight()
             )
-            .Padding(Space.L)
+            // Less above and below than at the sides, so that the grades' cards hold their state's words.
+            .Padding(Space.L, Space.M)
             .FillWidth()
             .FillHeight();
 
