@@ -93,7 +93,7 @@ internal static partial class Launcher
                 ServerSetup(line) with
                 {
                     Listen = line.GetRequiredValue(listen),
-                    Log = text => Console.WriteLine($"{DateTime.Now:HH:mm:ss} {text}"),
+                    Log = text => Console.WriteLine($"{DateTime.UtcNow:HH:mm:ss} {text}"),
                     Limits = defaultLimits with
                     {
                         MostConnections = line.GetValue(mostConnections),

@@ -7,6 +7,8 @@ public sealed class RefusalLogTests
     public void Refusals_of_an_address_and_reason_are_told_once_and_then_once_a_minute_with_their_count()
     {
         using var rig = new ServerRig();
+        // The console stamps its lines in UTC, so the minutes they name are UTC's too, whatever the game's day zone.
+        rig.Server.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), "UTC+8", "UTC+8");
         var tally = rig.Server.Get<RefusalTally>();
         int Lines(string text) => rig.Log.Count(line => line.StartsWith("Refused ") && line.Contains(text));
         void Refuse(string from, int times, string uid = "!") =>

@@ -55,7 +55,8 @@ public sealed class Badges : IContentPack
             );
         foreach (var (index, role) in roles.Index())
             Assets.Add(BundleName.zlResCommon, $"Buff_TotemUpLevel_{index}", () => TotemFlare.Template(role.Color));
-        foreach (var (index, color) in new[] { Iron, Theme.Health, Rose, Theme.Enemy }.Index())
+        // A heart from the first points on: a grey one beside the list's red heading read as a dead button.
+        foreach (var (index, color) in new[] { Rose.Lighter(0.4f), Rose, Theme.Enemy, Theme.Enemy }.Index())
             Assets.Add(BundleName.friendshipIcon, $"FriendSys_Friendship{index + 1}", () => Friendship(index, color));
         foreach (var row in DicAvatarBox.PeekPackaged())
             Assets.Add(BundleName.avatorbox, $"avatorbox_{row.id}", () => Kit.Picture("Frame", HeadFrame(row.id)));

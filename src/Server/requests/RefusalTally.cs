@@ -56,6 +56,7 @@ public sealed class RefusalTally(GameServer server) : IServerPart
             TellLocked(isDue);
     }
 
+    // In UTC, as the console stamps its lines: the server's day zone would read as another hour beside them.
     // A window with more to tell starts a new minute, so the next refusal of a flood is counted and not told at once.
     private void TellLocked(Func<Window, bool> isDue)
     {
@@ -68,7 +69,7 @@ public sealed class RefusalTally(GameServer server) : IServerPart
             }
             var requests = window.More == 1 ? "1 more request" : $"{window.More:N0} more requests";
             server.Log(
-                $"Refused {requests} from {address} in the minute from {TimeZoneInfo.ConvertTime(window.Since, server.Clock.Zone):HH:mm:ss}: {reason.English}"
+                $"Refused {requests} from {address} in the minute from {window.Since.UtcDateTime:HH:mm:ss}: {reason.English}"
             );
             windows[(address, reason)] = new Window(server.Clock.Now);
         }

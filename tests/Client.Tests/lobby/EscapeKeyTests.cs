@@ -198,19 +198,30 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.False(IsOpen<PrebattleUI>() || IsOpen<ConfirnAlert>());
     }
 
-    // After a search for an ID, Escape only stepped back to the suggestions, and the click meant for Rankings closed
-    // the window through its backdrop instead.
+    // A search's answer stands in front of the suggestions with a Back of its own, which Escape presses first; the
+    // click after the window closes still reaches the screen beneath.
     [Theory]
     [InlineData("")]
     [InlineData("999999")]
-    public void A_click_right_after_escape_closes_a_window_is_taken_by_the_screen_beneath(string searched)
+    [InlineData("own")]
+    public void Escape_steps_back_from_a_search_s_answer_and_then_closes_Friends_for_the_next_click(string searched)
     {
         Start();
         // The search field still takes the keys as Escape closes its window.
         game.Click("FriendsBtn").Wait(1).Click("AddTab").Tick(2).Click("inputField").Tick();
         if (searched != "")
-            game.Type(searched).Click("findBtn").Wait(1).Click("inputField").Tick();
-        Assert.True(IsOpen<FriendsSysCanvas>() && Input.IsTyping);
+        {
+            game.Type(searched == "own" ? $"{Player.nid}" : searched)
+                .Click("findBtn")
+                .Wait(1)
+                .Click("inputField")
+                .Tick();
+            Assert.True(game.IsOnShow("backRtn2"));
+            game.Tap(Key.Escape).Tick();
+            Assert.True(IsOpen<FriendsSysCanvas>());
+            Assert.False(game.IsOnShow("backRtn2"));
+        }
+        Assert.True(IsOpen<FriendsSysCanvas>());
 
         game.Tap(Key.Escape).Tick();
         Assert.False(IsOpen<FriendsSysCanvas>());

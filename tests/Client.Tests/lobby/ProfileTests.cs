@@ -127,6 +127,8 @@ public sealed class ProfileTests : HomeTest
         Start(account => account.Name = "").AddAccount("Taken");
 
         Assert.True(game.Type("Taken").Click("changeNameBtn").Wait(0.2f).Shows("That name is taken."));
+        game.Type("2").Tick();
+        Assert.Equal("Taken2", InputField.Focused?.Value);
         using (game.Server.Break(Nick))
             game.Click("randomNick").Click("changeNameBtn").Tick(3);
         game.Click("changeNameBtn").WaitUntilGone<NickNamePanel>();

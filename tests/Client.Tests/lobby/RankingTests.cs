@@ -32,6 +32,12 @@ public sealed class RankingTests : HomeTest
         Assert.NotEqual(looks[0], looks[3]);
 
         Assert.Equal(("4", "Monster_10002"), (panel.myorder.Value, panel.myheadIcon.Sprite?.Name));
+        // The own place is a round badge like the list's, where a pill stood wide and black.
+        Assert.True(panel.commonBg.ActiveSelf && !panel.unrankedBg!.ActiveSelf);
+        Assert.Equal(
+            (TestGame.ScreenBox(cells[3].commmonbg).Width, cells[3].commmonbg.Require<Image>().Sprite),
+            (TestGame.ScreenBox(panel.commonBg).Width, panel.commonBg.Require<Image>().Sprite)
+        );
         Assert.EndsWith("avatorbox_3", panel.myframe.Children.Single().Name.Replace("(Clone)", ""));
         Assert.Equal([true, true, true, false, false], panel.stars.Select(star => star.Node.ActiveSelf));
         Assert.Equal(1, panel.stars.Count(star => star.Sprite?.Name == "star_1"));
@@ -59,6 +65,8 @@ public sealed class RankingTests : HomeTest
         game.Wait(1);
 
         Assert.Equal("Not ranked", panel.myorder.Value);
+        Assert.True(panel.unrankedBg!.ActiveSelf && !panel.commonBg.ActiveSelf);
+        Assert.True(TestGame.ScreenBox(panel.myorder.Node).Width <= TestGame.ScreenBox(panel.unrankedBg).Width);
         Assert.True(game.Shows("Nobody is ranked yet"));
         Assert.False(panel.mygradeIcon.Node.ActiveSelf || panel.stars.Exists(star => star.Node.ActiveSelf));
         Assert.False(panel.level.Node.ActiveSelf);

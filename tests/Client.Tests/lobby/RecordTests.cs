@@ -159,13 +159,20 @@ public sealed class RecordTests : HomeTest
             account.Stats.Battles5v5 = 1;
             account.Unit(10002).Battles = 4;
             account.Unit(10002).Wins = 1;
-            account.Unit(27).Battles = 2;
         });
+        // A row none of whose units has played showed its heading over nothing.
+        OpenRecord();
+        Assert.True(Parts.monsterRow.Child("Unused").ActiveSelf && !Parts.heroRow.Child("Unused").ActiveSelf);
+        Assert.True(game.Shows("No monster of yours has played a match yet."));
+        game.Click("BackBtn").Tick(2);
+
+        game.Server.Edit(account => account.Unit(27).Battles = 2);
         OpenRecord();
         var slots = Scene.FindBehaviour<RoundDetailParts>()!.slots;
         Assert.True(slots[0].Node.ActiveSelf && slots[2].Node.ActiveSelf && !slots[1].Node.ActiveSelf);
         Assert.Equal("Battles: 4\nWin rate: 25.00%", slots[0].count.Value);
         Assert.Equal("card_27", slots[2].image.Sprite?.Name);
+        Assert.False(Parts.monsterRow.Child("Unused").ActiveSelf);
     }
 
     [Fact]

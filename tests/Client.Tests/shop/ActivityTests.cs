@@ -86,8 +86,12 @@ public sealed class ActivityTests : HomeTest
         Assert.False(arrows.above.Interactable);
         Assert.True(game.IsOnShow("RedBelow/redTip") && !game.IsOnShow("RedAbove/redTip"));
 
+        // A press down moved the list by a sliver and left the top tab cut in half.
+        bool IsCutAtTop(ActivityLabel label) =>
+            TestGame.ScreenBox(label.Node) is var box && box.Max.Y > view.Max.Y + 1 && box.Min.Y < view.Max.Y - 1;
         game.Click("RedBelow").Wait(1);
         Assert.True(arrows.IsInView(draws.Node));
+        Assert.DoesNotContain(Window.labelList, IsCutAtTop);
         // Top-up rewards and the rest are still below, with nothing to claim: the arrow stays lit, without its dot.
         Assert.Equal((true, false), arrows.Below);
         Assert.True(arrows.below.Interactable && !game.IsOnShow("RedBelow/redTip"));
@@ -97,7 +101,11 @@ public sealed class ActivityTests : HomeTest
         Assert.True(arrows.IsInView(Window.labelList.Single(label => label.Id == ActivityList.CalendarId).Node));
 
         for (var press = 0; press < Tabs.Count && arrows.Below.More; press++)
+        {
             game.Click("RedBelow").Wait(0.5f);
+            // Only the list's end, which meets the bottom edge, may leave the top tab cut.
+            Assert.True(!arrows.Below.More || !Window.labelList.Exists(IsCutAtTop));
+        }
         Assert.False(arrows.below.Interactable);
         // Scrolled to its end, the list's last tab meets its bottom edge.
         var last = TestGame.ScreenBox(Window.labelList[^1].Node);

@@ -253,13 +253,12 @@ public sealed class SelectSurrender : Behaviour
             .Select(entry => VoterName(entry.Key))
             .Where(name => name != "")
             .ToList();
-        // A name to a line: the panel is narrow, and a name broken over two lines read as two voters. Each but the
-        // last ends in the list's separator, or the names ran on as one ("同意：你" over "赤猪足").
-        foreach (var (place, name) in names.Index())
-        {
-            var shown = place == 0 ? TableText.Labelled(DictLanguages.GetText(label), name) : name;
-            lines.Add(place < names.Count - 1 ? shown + TableText.Pick("、", ",") : shown);
-        }
+        if (names.Count == 0)
+            return;
+        // A line ends only between names, after the list's separator; "你、" alone on each of four lines read as a
+        // column of cut names.
+        var list = string.Join(TableText.Pick("、", ", "), names.Select(LineBreaks.Unbroken));
+        lines.Add(TableText.Labelled(DictLanguages.GetText(label), list));
     }
 
     /// <summary>Everyone of the camp who votes, robots too: a seat that nobody took has no say.</summary>

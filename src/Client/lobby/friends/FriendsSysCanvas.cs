@@ -140,8 +140,9 @@ public sealed partial class FriendsSysCanvas : Behaviour
         inputField.Submitted += _ => Find();
         inputField.Refused += TellDigitsOnly;
         UtilTool.OnBtnClick(addOneBtn, Add);
-        UtilTool.OnBackSoundClick(cancleBtn, Cancel);
-        UtilTool.OnBackSoundClick(backRtn2, Cancel);
+        // A search's answer stands in front of the suggestions, so Escape goes back from it before it closes Friends.
+        UtilTool.OnBackBtnClick(cancleBtn, Cancel);
+        UtilTool.OnBackBtnClick(backRtn2, Cancel);
         UtilTool.OnBtnClick(changeBtn, Change);
         UtilTool.OnBtnClick(reqAllBtn, RequestAll);
         UtilTool.OnBtnClick(refuseAllBtn, RefuseAll);

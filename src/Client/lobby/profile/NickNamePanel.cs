@@ -115,13 +115,13 @@ public sealed class NickNamePanel : Behaviour
             {
                 changeNameBtn.Interactable = true;
                 if (code == HttpCode.Ok)
+                {
                     Accept(name, data);
-                else
-                    Tips.PlayLabel(
-                        Registry.CanveRoot(),
-                        SeversLanguagesTranslation.GetEnText(data.AsString),
-                        TipSeconds
-                    );
+                    return;
+                }
+                Tips.PlayLabel(Registry.CanveRoot(), SeversLanguagesTranslation.GetEnText(data.AsString), TipSeconds);
+                // As after a local objection: the next keys mend the refused name, not a click on the field first.
+                nameInput.Focus();
             }
         );
     }

@@ -115,6 +115,8 @@ public sealed class RoundDetailCanvas : LogicCanvas
         Players.SortHavaMonsterList();
         foreach (var (index, slot) in parts.slots.Index())
             FillSlot(slot, index < HeroSlots ? Players.GetMyRoleId(index) : Players.GetMyMonsterId(index - HeroSlots));
+        foreach (var row in (SceneObject[])[parts.heroRow, parts.monsterRow])
+            row.Child("Unused").SetActive(row.Child("Slots").Children.All(slot => !slot.ActiveSelf));
     }
 
     private static void FillSlot(MostUsedSlot slot, int id)

@@ -83,6 +83,9 @@ public sealed class RankListCanvas : Behaviour
     public SceneObject threeBg;
     public SceneObject commonBg;
 
+    /// <summary>The wider backing of the own place when it reads "not ranked".</summary>
+    public SceneObject? unrankedBg;
+
     public PlayerData myPlayerData;
 
     public void Init(List<RankItem> rankItems)
@@ -92,8 +95,12 @@ public sealed class RankListCanvas : Behaviour
         var own = rankItems.Find(item => item.name == myPlayerData.playerName);
         var rank = own?.rank ?? myPlayerData.rank;
         RankLook.ShowPlace(own?.order ?? 0, myorder, firstBg, secondBg, threeBg, commonBg);
+        unrankedBg?.SetActive(own is null);
         if (own is null)
+        {
+            commonBg.SetActive(false);
             myorder.Value = DictLanguages.GetText("TEXTCODE_RANK_NO");
+        }
         ShowOwnStars(rank);
         myheadIcon.Sprite = HeadManger.GetAvatorByID(myPlayerData.HeadIcon);
         HeadManger.SetAvatorBoxObjByID(myPlayerData.HeadIconFrame, myframe);

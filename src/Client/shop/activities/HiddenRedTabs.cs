@@ -85,6 +85,20 @@ public sealed class HiddenRedTabs : Behaviour
             return;
         scroll.StopMovement();
         scroll.Reveal(label.Node);
+        // Revealed at the foot, a tab moved in by only what it lacked left the tab at the top cut in half: the press
+        // goes on till that one is out of sight, so that the tabs in view are whole at the top.
+        if (!nearestLast && CutAtTop() is { } cut)
+            scroll.MoveBy(scroll.Viewport.Frame.Rect.Max.Y - cut.Frame.RectIn(scroll.Viewport).Min.Y);
         Refresh();
+    }
+
+    private SceneObject? CutAtTop()
+    {
+        var top = scroll.Viewport.Frame.Rect.Max.Y;
+        return window
+            .labelList.Select(tab => tab.Node)
+            .FirstOrDefault(tab =>
+                tab.Frame.RectIn(scroll.Viewport) is var box && box.Max.Y > top + Slack && box.Min.Y < top - Slack
+            );
     }
 }

@@ -37,6 +37,7 @@ public sealed class RankingScreen : IContentPack
             second = null!,
             third = null!,
             common = null!;
+        public SceneObject? unranked;
         public SceneObject frame = null!,
             five = null!,
             more = null!;
@@ -64,6 +65,7 @@ public sealed class RankingScreen : IContentPack
                 own.third,
                 own.common
             );
+            panel.unrankedBg = own.unranked;
             (panel.myorder, panel.myName, panel.moreStarText) = (own.order, own.name, own.moreText);
             (panel.myheadIcon, panel.myframe, panel.mygradeIcon, panel.mygradeNameIcon) = (
                 own.head,
@@ -116,7 +118,10 @@ public sealed class RankingScreen : IContentPack
             return face;
         });
 
-    // The own row's place may read "not ranked", which a pill holds and a disc would not.
+    private static SceneObject Unranked() =>
+        Picture("unrankedBg", Surfaces.Pill).Size(PlaceWidth, Sizes.Touch).Tint(Theme.Shadow).At(Anchor.Centre);
+
+    // The own row's place is a disc like every other, or a pill for "not ranked", which a disc would not hold.
     private static SceneObject Row(RowParts parts, float width, Edges padding, bool isOwn = false) =>
         Area(
             SceneObject.Unnamed,
@@ -131,14 +136,11 @@ public sealed class RankingScreen : IContentPack
                         Medal("firstBg", first, 1).Bind(out parts.first),
                         Medal("secondBg", second, 2).Bind(out parts.second),
                         Medal("threeBg", third, 3).Bind(out parts.third),
-                        (
-                            isOwn
-                                ? Picture("commonBg", Surfaces.Pill).Size(PlaceWidth, Sizes.Touch)
-                                : Icon("commonBg", Sizes.Touch, Surfaces.Disc)
-                        )
+                        Icon("commonBg", Sizes.Touch, Surfaces.Disc)
                             .Tint(Theme.Shadow)
                             .At(Anchor.Centre)
                             .Bind(out parts.common),
+                        isOwn ? Unranked().Bind(out parts.unranked) : new SceneObject(SceneObject.Unnamed),
                         Heading("order").OneLine().Centred().Stretch(Space.S).Bind(out parts.order)
                     ),
                     Area(

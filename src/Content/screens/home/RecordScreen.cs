@@ -117,14 +117,16 @@ public sealed class RecordScreen : IContentPack
                 Column(
                         Space.S,
                         Caption("Label", "TEXTCODE_ROLE_HEROES"),
-                        Row([.. Enumerable.Range(0, 2).Select(_ => Slot(parts))]).Named("Slots")
+                        Row([.. Enumerable.Range(0, 2).Select(_ => Slot(parts))]).Named("Slots"),
+                        Unused("TEXTCODE_RECORD_NO_HERO_USED")
                     )
                     .Named("HeroRow")
                     .Bind(out parts.heroRow),
                 Column(
                         Space.S,
                         Caption("Label", "TEXTCODE_ROLE_MONSTERS"),
-                        Row([.. Enumerable.Range(0, 3).Select(_ => Slot(parts))]).Named("Slots")
+                        Row([.. Enumerable.Range(0, 3).Select(_ => Slot(parts))]).Named("Slots"),
+                        Unused("TEXTCODE_RECORD_NO_MONSTER_USED")
                     )
                     .Named("MonsterRow")
                     .Bind(out parts.monsterRow),
@@ -133,6 +135,9 @@ public sealed class RecordScreen : IContentPack
                     .Bind(out parts.mostUsedEmpty)
             )
             .FillHeight();
+
+    // A row keeps its heading when none of its units has played: it says so rather than stand over nothing.
+    private static SceneObject Unused(string text) => Body("Unused", text).Tint(Theme.Quiet).Hidden();
 
     private static SceneObject Slot(RoundDetailParts parts) =>
         Scripted<MostUsedSlot>(slot =>

@@ -187,7 +187,10 @@ internal static partial class RoomScreens
                         Rank(out cell.gradeIcon, out cell.gradeText, out cell.Level, height: InviteRankHeight),
                         Caption("State").OneLine().Bind(out cell.gameState)
                     ),
-                    IconButton("InvitePlayer", MaterialIconKind.AccountPlus).Bind(out cell.inivateBtn)
+                    // A letter sent, not a person added: the add-friend button's figure read as a friend request.
+                    IconButton("InvitePlayer", MaterialIconKind.EmailArrowRight)
+                        .WithTooltip("TEXTCODE_TEAM_INVITE_ONE")
+                        .Bind(out cell.inivateBtn)
                 )
                 .Gap(Space.S)
                 .Size(ListWidth - 2 * Space.M - 12, 112)

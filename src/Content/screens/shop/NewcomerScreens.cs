@@ -43,7 +43,8 @@ public sealed class NewcomerScreens : IContentPack
                         Row(Space.S, tabs).Named("Days").Centred(),
                         Tasks(window),
                         Ladders(window),
-                        CloseButton("CloseBtn").At(Anchor.TopRight, Space.M, Space.M).Bind(out window.closeBtn),
+                        // Clear of the frame's corner ornament, which runs 42 units in from the corner.
+                        CloseButton("CloseBtn").At(Anchor.TopRight, Space.XXL, Space.M).Bind(out window.closeBtn),
                         Layer("Templates", Strip().Bind(out window.stripPre), StepTitle().Bind(out window.accTittlePre))
                             .Hidden()
                     )

@@ -576,7 +576,8 @@ public sealed class PassScreen : IContentPack
                     .FillWidth()
                     .FillHeight()
             )
-            .Padding(Space.L)
+            // Less above and below than at the sides, so that the grades' cards hold their state's words.
+            .Padding(Space.L, Space.M)
             .FillWidth()
             .FillHeight();
 
@@ -596,7 +597,8 @@ public sealed class PassScreen : IContentPack
                 Caption("State").OneLine().Centred().FillWidth().Bind(out row.state)
             )
             .Named($"Grade{index + 1}")
-            .Padding(Space.M, Space.S)
+            // Room under the state's word, which sat on the card's bottom edge.
+            .Edit<Layout>(layout => layout.Padding = new Edges(Space.M, Space.S, Space.M, Space.M))
             .On(Surfaces.Well)
             .FillWidth()
             .FillHeight()

@@ -111,6 +111,10 @@ public static class LineBreaks
     /// <summary>A name whose words a line keeps together unless nothing else fits, as "Militia Blade".</summary>
     public static string KeepTogether(string name) => name.Replace(" ", $"{WordJoiner} {WordJoiner}");
 
+    /// <summary>A player's name, which a line never cuts: a cut Chinese name reads as two names.</summary>
+    public static string Unbroken(string name) =>
+        string.Join(WordJoiner, name.EnumerateRunes().Select(rune => rune.ToString()));
+
     /// <summary>A break after punctuation, a space or a highlighted span cuts no word.</summary>
     internal static bool IsClean(ReadOnlySpan<PlacedGlyph> glyphs, int at)
     {

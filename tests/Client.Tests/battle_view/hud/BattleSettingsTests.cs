@@ -61,7 +61,7 @@ public class BattleSettingsTests
         game.Click("Surrender").WaitFor<ConfirnAlert>().Tick().Click("ConfirmAlert/OK").Wait(1.5f);
         Assert.Equal([true, true], Votes());
         var mates = MatchComponent.Current.myUnitList.Where(unit => unit.nid != Me && !unit.IsEmptySeat).ToList();
-        Assert.Equal($"Surrender vote|2 of 3 agree · 3 s left\nAgreed: You,\n{mates[0].playerName}", Tally());
+        Assert.Equal($"Surrender vote|2 of 3 agree · 3 s left\nAgreed: You, {mates[0].playerName}", Tally());
         game.Wait(2.2f);
         Assert.Equal([true, true, true], Votes());
         Assert.EndsWith(mates[1].playerName, Tally());
@@ -191,6 +191,47 @@ public class BattleSettingsTests
         Assert.False(test.Game.Tick().CanClick("Agree"));
     }
 
+    // Four refusers in Chinese stood one to a line, each with a trailing "、"; a wrapped line may end only between names.
+    [Theory]
+    [InlineData(Languages.CN, "拒绝：", "、")]
+    [InlineData(Languages.EN, "Refused: ", ", ")]
+    public void The_vote_lists_its_refusers_on_one_line_that_wraps_only_between_whole_names(
+        Languages language,
+        string label,
+        string separator
+    )
+    {
+        using var test = Teams(language: language, perSide: 5);
+        var vote = Root.uiSelectSurrender;
+        vote.ShowSelectResult();
+        var voters = MatchComponent.Current.myUnitList.Select(unit => unit.nid).ToList();
+        var names = voters
+            .Skip(1)
+            .Take(3)
+            .Select(nid => MatchComponent.Current.matchUnits.Find(unit => unit.nid == nid)!.playerName)
+            .ToList();
+        vote.RefrshResultUI(
+            JsonValue.Parse(
+                $$"""{"{{voters[0]}}":2,"{{voters[1]}}":2,"{{voters[2]}}":2,"{{voters[3]}}":2,"{{voters[4]}}":1}"""
+            )
+        );
+        test.Game.Tick(2);
+        var shown = Shown(vote.tally).Split('\n');
+        var you = DictLanguages.GetText("TEXTCODE_SURRENDER_YOU");
+        Assert.Equal(3, shown.Length);
+        Assert.Equal(label + string.Join(separator, [you, .. names]), shown[2]);
+
+        var painted = vote
+            .tally.Layout.Glyphs.ToArray()
+            .Where(glyph => !LineBreaks.IsJoiner(glyph.Rune))
+            .GroupBy(glyph => glyph.LineTop)
+            .Select(line => string.Concat(line.Select(glyph => glyph.Rune.ToString())).Trim())
+            .ToList();
+        foreach (var name in names)
+            Assert.Contains(painted, line => line.Contains(name));
+        Assert.DoesNotContain(painted, line => line == you + separator.Trim());
+    }
+
     // The vote's count took the button's label, and a panel that had shown no wait before kept its last "(0)".
     [Fact]
     public void The_button_shows_the_vote_s_count_while_it_runs_and_its_own_label_after()
@@ -278,7 +319,9 @@ public class BattleSettingsTests
     private static int Me => MatchComponent.Current.myUnit!.nid;
 
     private static string Tally() =>
-        $"{Root.uiSelectSurrender.Node.Child("Title").Require<Text>().Value}|{Root.uiSelectSurrender.tally.Value}";
+        $"{Root.uiSelectSurrender.Node.Child("Title").Require<Text>().Value}|{Shown(Root.uiSelectSurrender.tally)}";
+
+    private static string Shown(Text text) => text.Value.Replace(LineBreaks.WordJoiner.ToString(), "");
 
     private static IEnumerable<bool> Votes() =>
         Root

@@ -31,12 +31,7 @@ public static class ShopScreen
                     .On(Surfaces.Panel)
                     // Low enough to cover the names under the action buttons, which would peek out below it.
                     .Stretch(new Edges(Space.XL, Space.XL, Space.XL, Space.S))
-                    .With(
-                        CloseButton("CloseShop").Bind(out shop.CloseBtn),
-                        DeathNote(shop),
-                        HurtNote(shop),
-                        LessonNote(shop)
-                    ),
+                    .With(CloseButton("CloseShop").Bind(out shop.CloseBtn), DeathNote(shop), HurtNote(shop)),
                 PlanChooser().Hidden().Bind(out shop.UIRecommond)
             )
         );
@@ -64,17 +59,20 @@ public static class ShopScreen
             .Bind(out shop.hurtNote);
 
     // A stranger who had bought what the tutorial asked for sat in the shop, not knowing that the lesson went on
-    // behind it. It stands at the edge's left: the tutorial keeps its clock in view over the shop, at the middle, and
-    // the note lay on it there.
+    // behind it. It stands in the sidebar's free room above the plan button: on the panel's top edge it lay across
+    // the frame, and at the edge's middle on the tutorial's clock.
     private static SceneObject LessonNote(UIWeapon shop) =>
-        Row(
+        Column(
                 Space.S,
                 Glyph("Guide", MaterialIconKind.MessageText, TextSize.Heading).Tint(Theme.Gold),
-                Body("Text", "TEXTCODE_ITEMSHOP_LESSON_GOES_ON").Bold().OneLine().Hug().Tint(Theme.Gold)
+                Body("Text", "TEXTCODE_ITEMSHOP_LESSON_GOES_ON").Bold().Centred().Tint(Theme.Gold)
             )
-            .OnTopEdge("LessonNote", Surfaces.Slate)
-            .At(Anchor.TopLeft, Space.XL, 0)
-            .Pivot(Anchor.Left)
+            .Named("LessonNote")
+            .Centred()
+            .Padding(Space.S, Space.M)
+            .On(Surfaces.Slate)
+            .FillWidth()
+            .Hidden()
             .Bind(out shop.lessonNote);
 
     // The notes take turns on the panel's top edge, each hidden until its moment.
@@ -91,6 +89,7 @@ public static class ShopScreen
                     .Centred(),
                 Categories(shop),
                 VerticalSpacer(),
+                LessonNote(shop),
                 SecondaryButton("PlanBtn")
                     .WithGlyph(MaterialIconKind.SwapHorizontalBold)
                     .Compact()
