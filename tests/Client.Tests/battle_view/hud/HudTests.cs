@@ -3351,6 +3351,39 @@ public class HudTests
         }
     }
 
+    // A defeat came 8 s after a look at the field showed no warning: the main tower stood low between blows, and the
+    // words had gone 3 s after the last one.
+    [Theory]
+    [InlineData(Languages.EN, "Our main tower is low: defend it!")]
+    [InlineData(Languages.CN, "我方主塔岌岌可危，快回防！")]
+    public void Our_main_tower_stays_told_of_while_it_stands_low_between_blows(Languages language, string low)
+    {
+        using var test = Teams(language: language);
+        var (game, enemy) = (test.Game, test.Unit(3));
+        var (ours, theirs) = (test.Battle.GetMainTower(CampType.Blue)!, test.Battle.GetMainTower(CampType.Red)!);
+        var warning = UIBattle.instance!.hurtWords!;
+        var third = (int)(ours.maxHp * BaseWarning.FallingShare);
+        test.Hurt(enemy, ours, ours.hp - third - 50).Game.Wait(BaseWarning.Seconds + 0.5f);
+        Assert.False(warning.Node.ActiveSelf);
+
+        // Left alone it heals, slowly: still low a while after.
+        test.Hurt(enemy, ours, 600).Game.Wait(BaseWarning.Seconds + 1);
+        Assert.True(warning.Node.IsActive);
+        Assert.Equal(low, warning.words.Value);
+        Assert.EndsWith($"{ours.hp}/{ours.maxHp}", warning.health.Value);
+        Assert.Empty(game.UnreadableLabels());
+        // A blow says again that it is under attack, and the enemy's falling tower gives way to it.
+        test.Hurt(enemy, ours, 10).Hurt(test.Me(), theirs, theirs.hp - 100).Game.Tick(2);
+        Assert.Equal(DictLanguages.GetText(BaseWarning.HitText), warning.words.Value);
+        Assert.False(Hud.enemyBaseWarning.Node.ActiveSelf);
+        game.Wait(BaseWarning.Seconds + 0.5f);
+        Assert.Equal(low, warning.words.Value);
+
+        ours.AddHp(ours.maxHp);
+        game.Tick(2);
+        Assert.False(warning.Node.ActiveSelf);
+    }
+
     // A win came while the player was in the river, with nothing said of the enemy's main tower that the camp felled.
     [Fact]
     public void Blows_that_leave_the_enemy_main_tower_under_a_third_say_so_unless_our_own_is_hit()
