@@ -110,7 +110,7 @@ public sealed partial class EntityView
             && (
                 isExposed
                 || Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange)
-                || Guards(tower, tower.parent.MarkedTarget)
+                || IsAfter(local) && Guards(tower, tower.parent.MarkedTarget)
             );
         var lead =
             tower.isDie ? 0
@@ -141,6 +141,10 @@ public sealed partial class EntityView
 
     // The attack key walks the hero up to its target, the tower itself or a unit under it, so the reach shows before
     // the hero is in it.
+    // The unit's last target is kept after it stops: back at home after a recall, the enemy main tower that it had
+    // been hitting held its bar at the screen's edge, far from any fight.
+    private static bool IsAfter(Entity local) => local.parent.IsChasingMark || local.autoAtkComponent.isAutoAtk;
+
     private static bool Guards(TowerEntity tower, Entity? target) =>
         target == tower
         || (target is { isTower: false } && Utils.CheckDistanceLess(target.pos, tower.pos, tower.attackRange));
