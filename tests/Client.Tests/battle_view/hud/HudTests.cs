@@ -3479,6 +3479,26 @@ public class HudTests
         }
     }
 
+    // "Beast ahead!" in red on its plate vanished over the red dragon's body as it faded: a warning's words are light
+    // on the red-rimmed plate, each time its pooled text comes back.
+    [Fact]
+    public void A_warnings_words_are_light_on_its_plate_and_the_blows_stay_red()
+    {
+        using var test = Teams();
+        var (game, me, layer) = (test.Game, test.Me(), UIScreenText.instance!.Node);
+        var words = DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST");
+        IEnumerable<AnimateText> Shown() =>
+            layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>());
+        for (var time = 0; time < 2; time++)
+        {
+            UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+            game.Tick(3);
+            var warning = Assert.Single(Shown(), text => text.text.Value == words).text.Color;
+            Assert.True(warning.R > 0.8f && warning.G > 0.8f && warning.B > 0.8f, $"{warning}");
+            game.Wait(UIScreenText.WarningSeconds + 0.5f);
+        }
+    }
+
     // The countdown after a death lay over a teammate's plate, and "Enemy tower ahead!" over K over an enemy's.
     [Theory]
     [InlineData(true)]
