@@ -110,6 +110,7 @@ public sealed partial class SkillButton
         // A word in place of the channel stands over an empty bar, which would read as a recall done.
         backHomeBar?.Width = left > 0 ? (1 - left) * RecallBarWidth : 0;
         goHomeTip?.SetActive(left > 0 || IsNoting);
+        StandOverOwnPlate();
         if (left > 0 && !IsNoting)
             ShowRecallSeconds(recall.frame);
         else if (left == 0)
@@ -117,6 +118,28 @@ public sealed partial class SkillButton
         if (recall.isBackHomeScuess && !isPlayFx)
             fx.Replay();
         isPlayFx = recall.isBackHomeScuess;
+    }
+
+    // What the bar keeps between itself and the plate under it.
+    private const float OverPlateGap = 4;
+
+    // Fixed under the hero's feet, the bar read as a teammate's whose plate stood just under them: it stands on the
+    // player's own plate, which the other plates keep off, as they keep off the bar.
+    private void StandOverOwnPlate()
+    {
+        if (
+            goHomeTip is not { ActiveSelf: true } tip
+            || battle.myEntity is not { } unit
+            || UIHud.instance is not { } hud
+            || hud.BarOf(unit) is not { Standing: { IsEmpty: false } plate }
+        )
+            return;
+        var shown = tip.Frame.RectIn(hud.hpBarParent);
+        var top = Canvas.Height / 2 - shown.Height;
+        var goal = new Vec2(plate.Center.X, MathF.Min(plate.Max.Y + OverPlateGap, top));
+        var move = goal - new Vec2(shown.Center.X, shown.Min.Y);
+        if (move.SqrLength > 0.25f)
+            tip.Frame.AnchoredPosition += move;
     }
 
     private void ShowRecallSeconds(int steps)

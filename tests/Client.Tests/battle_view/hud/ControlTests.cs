@@ -1014,6 +1014,28 @@ public class ControlTests
         Assert.Equal(words, game.TextOf("GoHomeTip/Text"));
     }
 
+    // "Heading home: 7 s" stood fixed under the hero's feet, where a teammate's plate just below read as its owner.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_recall_bar_stands_on_the_players_own_plate_clear_of_a_teammates(int width, int height)
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = HudStaging.Teams();
+        var (game, me, ally, hud) = (test.Game, test.Me(), test.Unit(1), UIHud.instance!);
+        var toCamera = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        test.Place(me, test.Middle).Place(ally, test.Middle + toCamera * 1.5f).Game.Wait(1);
+        game.Tap(Key.H).Wait(1.1f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        var tip = game.Find("GoHomeTip")!.Frame.RectIn(hud.hpBarParent);
+        var (own, other) = (hud.BarOf(me)!.Standing, hud.BarOf(ally)!.Standing);
+        Assert.InRange(tip.Min.Y - own.Max.Y, 0, 30);
+        Assert.InRange(tip.Center.X - own.Center.X, -2, 2);
+        Assert.True(tip.Intersect(other).IsEmpty, $"the bar {tip} on the teammate's plate {other}");
+        Assert.True(Math.Abs(tip.Min.Y - other.Max.Y) > 12, $"the bar {tip} on top of the teammate's plate {other}");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A stranger pressed H at low health and saw no sign of a recall.
     [Fact]
     public void A_recall_counts_its_seconds_and_says_what_broke_it_or_kept_it_from_starting()
