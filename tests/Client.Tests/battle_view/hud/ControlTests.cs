@@ -1029,10 +1029,14 @@ public class ControlTests
         Assert.True(me.backHome.isWaitingGoHome);
         var tip = game.Find("GoHomeTip")!.Frame.RectIn(hud.hpBarParent);
         var (own, other) = (hud.BarOf(me)!.Standing, hud.BarOf(ally)!.Standing);
-        Assert.InRange(tip.Min.Y - own.Max.Y, 0, 30);
+        // Under the player's own plate, over the hero, with no other plate between or touching it.
+        Assert.InRange(own.Min.Y - tip.Max.Y, 0, 30);
         Assert.InRange(tip.Center.X - own.Center.X, -2, 2);
-        Assert.True(tip.Intersect(other).IsEmpty, $"the bar {tip} on the teammate's plate {other}");
-        Assert.True(Math.Abs(tip.Min.Y - other.Max.Y) > 12, $"the bar {tip} on top of the teammate's plate {other}");
+        Assert.True(
+            Rect.Between(tip.Min - Vec2.One * 12, tip.Max + Vec2.One * 12).Intersect(other).IsEmpty,
+            $"the bar {tip} by the teammate's plate {other}"
+        );
+        Assert.True(tip.Max.Y > UIBattle.GetScreenPos(me.pos).Y, $"the bar {tip} under the hero's feet");
         Assert.Empty(game.UnreadableLabels());
     }
 
