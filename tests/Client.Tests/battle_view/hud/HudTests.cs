@@ -1581,8 +1581,8 @@ public class HudTests
         Assert.False(bar.towerArrow.ActiveSelf);
     }
 
-    // Home after a recall, far from any tower, the enemy main tower that the hero had been hitting kept its bar at
-    // the screen's edge with an arrow: the hero's last target is kept after the attack stops.
+    // In the tutorial, home after a recall, the enemy main tower that the lesson leads to kept its bar at the screen's
+    // edge with an arrow: an idle hero takes the lesson's tower for its target, though it attacks nothing.
     [Fact]
     public void A_towers_bar_is_held_at_the_edge_for_a_target_only_while_the_attack_goes_on()
     {
@@ -1591,17 +1591,15 @@ public class HudTests
         var tower = test.Battle.GetMainTower(CampType.Red)!;
         var bar = BarOf(tower);
         test.Place(me, test.Battle.GetHome(CampType.Blue)!.pos).Game.Wait(1);
-        test.Battle.Enabled = false;
-        me.target = tower;
+        me.farGoal = () => tower;
+        game.Wait(1.5f);
+        Assert.Same(tower, me.target);
+        Assert.False(bar.Node.ActiveSelf && bar.IsPointing, "the bar of a tower that nobody fights is held at the edge");
 
+        test.Battle.Enabled = false;
         me.autoAtkComponent.isAutoAtk = true;
         game.Tick(3);
         Assert.True(bar.Node.ActiveSelf && bar.IsPointing, "a tower being fought is not held on the screen");
-
-        me.autoAtkComponent.isAutoAtk = false;
-        game.Wait(1.5f);
-        Assert.Same(tower, me.target);
-        Assert.False(bar.Node.ActiveSelf && bar.IsPointing, "the bar of a tower left behind is held at the edge");
     }
 
     // The Colossus's bar at the top of the screen lay over the fallen enemies' heads, their seconds and the line
