@@ -5,7 +5,7 @@ namespace Korvane.Dev;
 /// <summary>
 /// What the HUD says of danger near the end: the player's own main tower standing low between blows, the recall's bar
 /// with a teammate just under the hero, a warning rising over a red body, and home after a recall with the enemy
-/// main tower left behind, in both languages at both sizes.
+/// main tower that a lesson would lead to left far behind, in both languages at both sizes.
 /// </summary>
 public sealed class DangerShots : IShotSet
 {
@@ -79,7 +79,7 @@ public sealed class DangerShots : IShotSet
         var me = match.Unit(0);
         var theirs = match.Battle.GetMainTower(me.camp == CampType.Blue ? CampType.Red : CampType.Blue)!;
         match.Place(me, match.Battle.GetHome(me.camp)!.pos).Game.Wait(1);
-        me.target = theirs;
+        me.farGoal = () => theirs;
         match.Game.Wait(2);
     }
 }
