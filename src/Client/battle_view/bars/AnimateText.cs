@@ -31,6 +31,9 @@ public sealed class AnimateText : Behaviour
     public Color redRim;
     public Color paleRim;
 
+    /// <summary>The words' own colour, whatever struck: a warning's red words vanished on a red body as they faded.</summary>
+    public Color? wordsColor;
+
     // What the text plays, so that a number that adds up can play it again.
     private string state = ShowState;
 
@@ -44,7 +47,8 @@ public sealed class AnimateText : Behaviour
         text.Value = msg;
         var isRed = !isSheild && attackType != AttackType.Spell;
         text.Color =
-            isSheild ? ShieldColor
+            wordsColor is { } words ? words
+            : isSheild ? ShieldColor
             : isRed ? Color.Red
             : SpellColor;
         rim?.Color = isRed ? redRim : paleRim;

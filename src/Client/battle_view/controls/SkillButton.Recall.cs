@@ -110,6 +110,7 @@ public sealed partial class SkillButton
         // A word in place of the channel stands over an empty bar, which would read as a recall done.
         backHomeBar?.Width = left > 0 ? (1 - left) * RecallBarWidth : 0;
         goHomeTip?.SetActive(left > 0 || IsNoting);
+        StandUnderOwnPlate();
         if (left > 0 && !IsNoting)
             ShowRecallSeconds(recall.frame);
         else if (left == 0)
@@ -117,6 +118,30 @@ public sealed partial class SkillButton
         if (recall.isBackHomeScuess && !isPlayFx)
             fx.Replay();
         isPlayFx = recall.isBackHomeScuess;
+    }
+
+    // What the bar keeps between itself and the plate over it.
+    private const float UnderPlateGap = 4;
+
+    // Fixed under the hero's feet, the bar read as a teammate's whose plate stood just under them, and over the
+    // player's own plate as the one whose plate passed above it: it hangs from the player's own plate, over the hero,
+    // where no other plate comes between, as the other plates keep off the bar. It is measured from where the plate
+    // is put, so that the plate stepping up off the bar does not draw the bar after it.
+    private void StandUnderOwnPlate()
+    {
+        if (
+            goHomeTip is not { ActiveSelf: true } tip
+            || battle.myEntity is not { } unit
+            || UIHud.instance is not { } hud
+            || hud.BarOf(unit) is not { Footprint: { IsEmpty: false } plate }
+        )
+            return;
+        var shown = tip.Frame.RectIn(hud.hpBarParent);
+        var bottom = -Canvas.Height / 2 + shown.Height;
+        var goal = new Vec2(plate.Center.X, MathF.Max(plate.Min.Y - UnderPlateGap, bottom));
+        var move = goal - new Vec2(shown.Center.X, shown.Max.Y);
+        if (move.SqrLength > 0.25f)
+            tip.Frame.AnchoredPosition += move;
     }
 
     private void ShowRecallSeconds(int steps)

@@ -1,8 +1,8 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>
-/// Says for a while after each hit that the player's own main tower is under attack, with its health: a defeat came
-/// with no warning that said how near it was. Its twin says so of the enemy's main tower once it is low, as a victory
+/// Says for a while after each hit that the player's own main tower is under attack, with its health, and all the
+/// while it stands low: a defeat came with no warning that said how near it was. Its twin says so of the enemy's main tower once it is low, as a victory
 /// came as unseen.
 /// </summary>
 public sealed class BaseWarning : Behaviour
@@ -10,8 +10,12 @@ public sealed class BaseWarning : Behaviour
     public const string HealthText = "TEXTCODE_HUD_BASE_HEALTH";
     public const string FallingText = "TEXTCODE_HUD_ENEMY_BASE_FALLING";
     public const string HitText = "TEXTCODE_HUD_BASE_HIT";
+    public const string LowText = "TEXTCODE_HUD_BASE_LOW";
 
-    /// <summary>The share of its health below which the enemy's main tower is told of.</summary>
+    /// <summary>
+    /// The share of its health below which the enemy's main tower is told of, and the player's own stays told of
+    /// between blows.
+    /// </summary>
     public const float FallingShare = 1 / 3f;
 
     // The red edges alone said nothing: the words stay a little longer than the flash, so that they can be read.
@@ -55,6 +59,12 @@ public sealed class BaseWarning : Behaviour
     {
         if (isOver || Tower(battle) is not { } tower)
             return;
+        if (!isEnemyTower)
+        {
+            if (!Node.ActiveSelf && IsLow(tower))
+                SayLow();
+            return;
+        }
         var isHit = watchedHp >= 0 && tower.hp < watchedHp;
         watchedHp = tower.hp;
         if (ownWords is { Node.ActiveSelf: true })
@@ -123,9 +133,37 @@ public sealed class BaseWarning : Behaviour
     {
         if (Clock.Time >= end)
         {
-            Node.SetActive(false);
-            return;
+            if (!ShowsLow())
+            {
+                Node.SetActive(false);
+                return;
+            }
         }
+        Refresh();
+    }
+
+    // A defeat came 8 s after a look at the field showed nothing: the main tower stood low, unhit for a few seconds,
+    // and the words had gone with the last blow. Low, it stays told of until it is healed or falls.
+    private static bool IsLow(MainTower tower) => !tower.isDie && tower.hp < tower.maxHp * FallingShare;
+
+    private bool ShowsLow()
+    {
+        if (isOver || isEnemyTower || Battle.instance is not { } battle || Tower(battle) is not { } tower)
+            return false;
+        if (!IsLow(tower))
+            return false;
+        var low = DictLanguages.GetText(LowText);
+        if (words.Value != low)
+            words.Value = low;
+        return true;
+    }
+
+    private void SayLow()
+    {
+        end = Clock.Time;
+        home = Node.Frame.AnchoredPosition;
+        Node.SetActive(true);
+        ShowsLow();
         Refresh();
     }
 

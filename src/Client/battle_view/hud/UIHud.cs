@@ -357,7 +357,10 @@ public sealed partial class UIHud : UIBase
             RefreshTeamStates();
             // The tutorial leads the player to the enemy's main tower in lines of its own.
             if (!MatchComponent.Current.isGuaid)
+            {
+                UIBattle.instance?.hurtWords?.Watch(battle, null);
                 enemyBaseWarning.Watch(battle, UIBattle.instance?.hurtWords);
+            }
             minMapPanel.RefreshBox();
         }
         moveCamera.Node.SetActive(battle.isRunning);

@@ -110,7 +110,7 @@ public sealed partial class EntityView
             && (
                 isExposed
                 || Utils.CheckDistanceLess(local.pos, tower.pos, tower.viewRange)
-                || Guards(tower, tower.parent.MarkedTarget)
+                || IsAfter(local, tower.parent.MarkedTarget) && Guards(tower, tower.parent.MarkedTarget)
             );
         var lead =
             tower.isDie ? 0
@@ -141,6 +141,14 @@ public sealed partial class EntityView
 
     // The attack key walks the hero up to its target, the tower itself or a unit under it, so the reach shows before
     // the hero is in it.
+    // What the attack would go for shows its tower's reach before the press, but an idle hero may hold a target far
+    // beyond its sight, as the tower that a lesson leads to: home after a recall, the enemy main tower held its bar at
+    // the screen's edge, far from any fight.
+    private static bool IsAfter(Entity local, Entity? target) =>
+        local.parent.IsChasingMark
+        || local.autoAtkComponent.isAutoAtk
+        || target is not null && Utils.CheckDistanceLess(local.pos, target.pos, local.viewRange);
+
     private static bool Guards(TowerEntity tower, Entity? target) =>
         target == tower
         || (target is { isTower: false } && Utils.CheckDistanceLess(target.pos, tower.pos, tower.attackRange));

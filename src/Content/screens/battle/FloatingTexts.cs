@@ -105,7 +105,8 @@ public sealed class FloatingTexts : IContentPack
             Warned,
             () => [Mark(MaterialIconKind.AlertOctagon, Theme.Enemy, 34), Heading("Text")],
             plate: Theme.Enemy,
-            wordsAhead: ["TEXTCODE_ATTACK_UNDER_TOWER", "TEXTCODE_ATTACK_TO_BOSS", "TEXTCODE_ATTACK_TO_BEAST"]
+            wordsAhead: ["TEXTCODE_ATTACK_UNDER_TOWER", "TEXTCODE_ATTACK_TO_BOSS", "TEXTCODE_ATTACK_TO_BEAST"],
+            words: Theme.Text
         );
     }
 
@@ -148,7 +149,8 @@ public sealed class FloatingTexts : IContentPack
         Color? plate = null,
         Action<AnimateText, SceneObject>? takes = null,
         bool isFilled = false,
-        string[]? wordsAhead = null
+        string[]? wordsAhead = null,
+        Color? words = null
     ) =>
         Assets.Add(
             BattlePools.Folder,
@@ -156,7 +158,7 @@ public sealed class FloatingTexts : IContentPack
             () =>
                 Scripted<AnimateText>(text =>
                 {
-                    text.flight = flier.Span;
+                    (text.flight, text.wordsColor) = (flier.Span, words);
                     var flying = Row(2, parts());
                     if (plate is { } edge)
                         flying.Padding(Space.S + 2, 2).On(Plate(edge, isFilled));

@@ -1053,6 +1053,32 @@ public class ControlTests
         Assert.Equal(words, game.TextOf("GoHomeTip/Text"));
     }
 
+    // "Heading home: 7 s" stood fixed under the hero's feet, where a teammate's plate just below read as its owner.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_recall_bar_stands_on_the_players_own_plate_clear_of_a_teammates(int width, int height)
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = HudStaging.Teams();
+        var (game, me, ally, hud) = (test.Game, test.Me(), test.Unit(1), UIHud.instance!);
+        var toCamera = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        test.Place(me, test.Middle).Place(ally, test.Middle + toCamera * 1.5f).Game.Wait(1);
+        game.Tap(Key.H).Wait(1.1f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        var tip = game.Find("GoHomeTip")!.Frame.RectIn(hud.hpBarParent);
+        var (own, other) = (hud.BarOf(me)!.Standing, hud.BarOf(ally)!.Standing);
+        // Under the player's own plate, over the hero, with no other plate between or touching it.
+        Assert.InRange(own.Min.Y - tip.Max.Y, 0, 30);
+        Assert.InRange(tip.Center.X - own.Center.X, -2, 2);
+        Assert.True(
+            Rect.Between(tip.Min - Vec2.One * 12, tip.Max + Vec2.One * 12).Intersect(other).IsEmpty,
+            $"the bar {tip} by the teammate's plate {other}"
+        );
+        Assert.True(tip.Max.Y > UIBattle.GetScreenPos(me.pos).Y, $"the bar {tip} under the hero's feet");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A stranger pressed H at low health and saw no sign of a recall.
     [Fact]
     public void A_recall_counts_its_seconds_and_says_what_broke_it_or_kept_it_from_starting()

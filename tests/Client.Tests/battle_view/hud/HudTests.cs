@@ -1645,6 +1645,27 @@ public class HudTests
         Assert.False(bar.towerArrow.ActiveSelf);
     }
 
+    // In the tutorial, home after a recall, the enemy main tower that the lesson leads to kept its bar at the screen's
+    // edge with an arrow: an idle hero takes the lesson's tower for its target, though it attacks nothing.
+    [Fact]
+    public void A_towers_bar_is_held_at_the_edge_for_a_target_only_while_the_attack_goes_on()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var tower = test.Battle.GetMainTower(CampType.Red)!;
+        var bar = BarOf(tower);
+        test.Place(me, test.Battle.GetHome(CampType.Blue)!.pos).Game.Wait(1);
+        me.farGoal = () => tower;
+        game.Wait(1.5f);
+        Assert.Same(tower, me.target);
+        Assert.False(bar.Node.ActiveSelf && bar.IsPointing, "the bar of a tower that nobody fights is held at the edge");
+
+        test.Battle.Enabled = false;
+        me.autoAtkComponent.isAutoAtk = true;
+        game.Tick(3);
+        Assert.True(bar.Node.ActiveSelf && bar.IsPointing, "a tower being fought is not held on the screen");
+    }
+
     // The Colossus's bar at the top of the screen lay over the fallen enemies' heads, their seconds and the line
     // under them.
     [Theory]
@@ -3415,6 +3436,39 @@ public class HudTests
         }
     }
 
+    // A defeat came 8 s after a look at the field showed no warning: the main tower stood low between blows, and the
+    // words had gone 3 s after the last one.
+    [Theory]
+    [InlineData(Languages.EN, "Our main tower is low: defend it!")]
+    [InlineData(Languages.CN, "我方主塔岌岌可危，快回防！")]
+    public void Our_main_tower_stays_told_of_while_it_stands_low_between_blows(Languages language, string low)
+    {
+        using var test = Teams(language: language);
+        var (game, enemy) = (test.Game, test.Unit(3));
+        var (ours, theirs) = (test.Battle.GetMainTower(CampType.Blue)!, test.Battle.GetMainTower(CampType.Red)!);
+        var warning = UIBattle.instance!.hurtWords!;
+        var third = (int)(ours.maxHp * BaseWarning.FallingShare);
+        test.Hurt(enemy, ours, ours.hp - third - 50).Game.Wait(BaseWarning.Seconds + 0.5f);
+        Assert.False(warning.Node.ActiveSelf);
+
+        // Left alone it heals, slowly: still low a while after.
+        test.Hurt(enemy, ours, 600).Game.Wait(BaseWarning.Seconds + 1);
+        Assert.True(warning.Node.IsActive);
+        Assert.Equal(low, warning.words.Value);
+        Assert.EndsWith($"{ours.hp}/{ours.maxHp}", warning.health.Value);
+        Assert.Empty(game.UnreadableLabels());
+        // A blow says again that it is under attack, and the enemy's falling tower gives way to it.
+        test.Hurt(enemy, ours, 10).Hurt(test.Me(), theirs, theirs.hp - 100).Game.Tick(2);
+        Assert.Equal(DictLanguages.GetText(BaseWarning.HitText), warning.words.Value);
+        Assert.False(Hud.enemyBaseWarning.Node.ActiveSelf);
+        game.Wait(BaseWarning.Seconds + 0.5f);
+        Assert.Equal(low, warning.words.Value);
+
+        ours.AddHp(ours.maxHp);
+        game.Tick(2);
+        Assert.False(warning.Node.ActiveSelf);
+    }
+
     // A win came while the player was in the river, with nothing said of the enemy's main tower that the camp felled.
     [Fact]
     public void Blows_that_leave_the_enemy_main_tower_under_a_third_say_so_unless_our_own_is_hit()
@@ -3484,6 +3538,26 @@ public class HudTests
                     part.Intersect(Grown(warning, -4)).IsEmpty,
                     $"the warning {warning} on {part} at frame {frame}"
                 );
+        }
+    }
+
+    // "Beast ahead!" in red on its plate vanished over the red dragon's body as it faded: a warning's words are light
+    // on the red-rimmed plate, each time its pooled text comes back.
+    [Fact]
+    public void A_warnings_words_are_light_on_its_plate_and_the_blows_stay_red()
+    {
+        using var test = Teams();
+        var (game, me, layer) = (test.Game, test.Me(), UIScreenText.instance!.Node);
+        var words = DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST");
+        IEnumerable<AnimateText> Shown() =>
+            layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>());
+        for (var time = 0; time < 2; time++)
+        {
+            UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+            game.Tick(3);
+            var warning = Assert.Single(Shown(), text => text.text.Value == words).text.Color;
+            Assert.True(warning.R > 0.8f && warning.G > 0.8f && warning.B > 0.8f, $"{warning}");
+            game.Wait(UIScreenText.WarningSeconds + 0.5f);
         }
     }
 

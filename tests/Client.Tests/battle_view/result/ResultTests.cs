@@ -213,6 +213,7 @@ public sealed class ResultTests
         var fallen = battle.GetMainTower(result)!;
         var foe = fallen.camp == CampType.Blue ? CampType.Red : CampType.Blue;
         test.Kill(test.AddSoldier(foe, fallen.pos + Vec3.Right * 3), fallen);
+        var fell = Clock.Time;
         game.Tick(3);
         var other = line == "HurtWords" ? "FallWords" : "HurtWords";
         Assert.False(game.IsOnShow("DeadCountDown") || game.IsOnShow(other));
@@ -230,8 +231,15 @@ public sealed class ResultTests
         Assert.Empty(game.UnreadableLabels());
 
         // The banner says the end itself: the line over its crest read as a faded banner.
-        game.WaitUntil(() => UIBattle.instance!.GetUIGameOver().Node.IsActive, 10).Tick(2);
+        // A stranger saw the rank 4.5 s after the fall: the glide and the crumble take 3 s each, then the banner its 5.
+        game.WaitUntil(() => UIBattle.instance!.GetUIGameOver().Node.IsActive, 10);
+        Assert.InRange(Clock.Time - fell, 5.9f, 6.5f);
+        game.Tick(2);
         Assert.False(game.IsOnShow(line));
+        Assert.True(Screen.resultPanel.ActiveSelf);
+        var banner = Clock.Time;
+        game.WaitUntil(() => !Screen.resultPanel.ActiveSelf, 8);
+        Assert.InRange(Clock.Time - banner, UIGameOver.BannerSeconds - 0.1f, UIGameOver.BannerSeconds + 0.2f);
 
         game.WaitUntil(() => Screen.Node.IsActive, 15);
         Assert.Equal([result], test.Results);

@@ -15,7 +15,6 @@ public static partial class BattleHud
     private const float StickSize = 184;
     private const float AimRadius = 96;
     private const float FaceInset = 5;
-    private const float RecallNoteWidth = 480;
     private const float NoteWidth = 400;
 
     // The tail's glyph is a triangle a fifth as tall as the glyph, which points at the button from under the bubble.
@@ -249,13 +248,7 @@ public static partial class BattleHud
     private static SceneObject RecallProgress(SkillButton recall) =>
         Column(
                 4,
-                Caption("Text")
-                    .Tint(Theme.Text)
-                    .OneLine()
-                    .Centred()
-                    .Outlined()
-                    .Size(RecallNoteWidth, Space.XL)
-                    .Bind(out recall.goHomeText),
+                Caption("Text").Tint(Theme.Text).OneLine().Centred().Outlined().Hug().Bind(out recall.goHomeText),
                 Picture("Groove", Surfaces.Groove)
                     .Size(SkillButton.RecallBarWidth + Space.S, Space.L)
                     .With(
@@ -268,8 +261,9 @@ public static partial class BattleHud
             )
             .Edit<StackLayout>(column => column.HorizontalAlign = Align.Center)
             .Named("GoHomeTip")
-            // Above the tutorial's task, which it parks over the middle buttons, and under the hero's feet.
-            .At(Anchor.Bottom, y: 280)
+            // It stands over the player's own plate once shown.
+            .At(Anchor.Centre)
+            .Hug()
             .Hidden()
             .Bind(out recall.goHomeTip);
 

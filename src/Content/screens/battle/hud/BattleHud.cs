@@ -108,6 +108,8 @@ public static partial class BattleHud
                 .. hud.battleBtnController.skillButtons.Select(button => button.Node),
                 // A button's note, as "Enemy tower ahead!", lay over the plate of the enemy it spoke of.
                 .. hud.battleBtnController.skillButtons.Select(button => button.noteBubble).OfType<SceneObject>(),
+                // The recall's bar over the player's own plate, on which a teammate's lay.
+                .. hud.battleBtnController.skillButtons.Select(button => button.goHomeTip).OfType<SceneObject>(),
                 // The countdown after a death and the killer's line lay over a teammate's plate.
                 hud.deadCountDown.banner,
                 hud.deadCountDown.textKiller.Node.Parent!,
