@@ -41,6 +41,10 @@ public sealed class BarSpread
     // A tower's bar, drawn over the others, that kept only a gap off a hero's feet read as lying across the hero.
     public const float BodyMargin = 10;
 
+    // A tower's bar, drawn over the plates, that kept only a gap off a hero's plate read as touching it, its arrow on
+    // the plate.
+    public const float OverApart = 6;
+
     // Soldiers' bars two pixels apart stood in a column under the player's name, where none could be told from the next.
     public const float SmallApart = 5;
 
@@ -138,10 +142,11 @@ public sealed class BarSpread
         bool small = false,
         bool keptOnScreen = false,
         bool points = false,
-        float depth = 0
+        float depth = 0,
+        bool over = false
     )
     {
-        Add(box, staysPut, small, keptOnScreen, points, depth);
+        Add(box, staysPut, small, keptOnScreen, points, depth, over);
         isInSight[Count - 1] = true;
     }
 
@@ -559,11 +564,17 @@ public sealed class BarSpread
             ? Rect.Between(placed[index].Min - Vec2.One * margin, placed[index].Max + Vec2.One * margin)
         : placingOver && IsBody(order[index])
             ? Rect.Between(placed[index].Min - Vec2.One * BodyMargin, placed[index].Max + Vec2.One * BodyMargin)
+        : !placingSmall && IsApartFromOver(order[index])
+            ? Rect.Between(placed[index].Min - Vec2.One * OverApart, placed[index].Max + Vec2.One * OverApart)
         : placingSmall && isSmall[order[index]]
             ? Rect.Between(placed[index].Min - Vec2.One * SmallApart, placed[index].Max + Vec2.One * SmallApart)
         : placed[index];
 
     private bool IsBody(int bar) => isBody[bar] || isOwn[bar] && !yields[bar];
+
+    // A plate and a tower's bar keep apart, whichever is placed first.
+    private bool IsApartFromOver(int other) =>
+        !isPanel[other] && !isSmall[other] && !IsBody(other) && (placingOver || isOver[other]);
 
     private int PanelCount(int placedCount) => Math.Min(panelCount, placedCount);
 

@@ -161,7 +161,9 @@ public sealed partial class UIHud
             var box = spread.MovedBox(panels + i);
             if (bar.entity == me)
                 MoveOwnPlate(box, lift);
-            else if (!bar.IsSmall)
+            else if (bar.IsSmall)
+                UIScreenText.AddSmallBar(box);
+            else
                 UIScreenText.AddPlate(
                     box,
                     Moved(bar.NameFootprint, box.Min - bar.Footprint.Min),
@@ -346,7 +348,15 @@ public sealed partial class UIHud
         if (bar.entity == me)
             spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
         else if (bar.entity == fought)
-            spread.AddInSight(box, staysPut: false, bar.IsSmall, isUnitOnScreen, isHeld, DepthOf(bar.entity));
+            spread.AddInSight(
+                box,
+                staysPut: false,
+                bar.IsSmall,
+                isUnitOnScreen,
+                isHeld,
+                DepthOf(bar.entity),
+                over: bar.towerHp.ActiveSelf
+            );
         else
             spread.Add(
                 box,
