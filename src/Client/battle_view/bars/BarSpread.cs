@@ -82,6 +82,9 @@ public sealed class BarSpread
     // The bar being placed is drawn over the others, and keeps off the heroes' bodies.
     private bool placingOver;
 
+    // The bar being placed is a tower's, which keeps apart from the plates, also where it passes over the bodies.
+    private bool placingTower;
+
     // The bar being placed is a soldier's or a beast's, which keeps a readable gap off its like.
     private bool placingSmall;
 
@@ -225,7 +228,7 @@ public sealed class BarSpread
         {
             var bar = order[i];
             var start = isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar];
-            (placingOver, placingSmall) = (isOver[bar], isSmall[bar]);
+            (placingOver, placingTower, placingSmall) = (isOver[bar], isOver[bar], isSmall[bar]);
             var (lift, aside) = Place(bar, start, i);
             // In a crowd at a tower no place near its top was clear of the heroes, and the way off them all took its
             // bar far down the tower: there it keeps off the plates alone.
@@ -236,7 +239,7 @@ public sealed class BarSpread
             }
             (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
-            (placingOver, placingSmall) = (false, false);
+            (placingOver, placingTower, placingSmall) = (false, false, false);
             if (yields[bar])
                 KeepSightOff(i);
         }
@@ -574,7 +577,7 @@ public sealed class BarSpread
 
     // A plate and a tower's bar keep apart, whichever is placed first.
     private bool IsApartFromOver(int other) =>
-        !isPanel[other] && !isSmall[other] && !IsBody(other) && (placingOver || isOver[other]);
+        !isPanel[other] && !isSmall[other] && !IsBody(other) && (placingTower || isOver[other]);
 
     private int PanelCount(int placedCount) => Math.Min(panelCount, placedCount);
 
