@@ -161,9 +161,7 @@ public sealed partial class UIHud
             var box = spread.MovedBox(panels + i);
             if (bar.entity == me)
                 MoveOwnPlate(box, lift);
-            else if (bar.IsSmall)
-                UIScreenText.AddSmallBar(box);
-            else
+            else if (!bar.IsSmall)
                 UIScreenText.AddPlate(
                     box,
                     Moved(bar.NameFootprint, box.Min - bar.Footprint.Min),

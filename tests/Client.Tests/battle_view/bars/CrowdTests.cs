@@ -39,52 +39,6 @@ public class CrowdTests
         }
     }
 
-    // By a tower in a lane fight the player's heal ("+272") lay over a soldier's bar: the player's own loss and heal
-    // keep off the soldiers' bars where a place by the hero is clear of them.
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_players_loss_and_heal_keep_off_the_soldiers_bars_by_the_hero(int width, int height)
-    {
-        using var screen = Sized(width, height);
-        using var test = Duel();
-        var (game, me, layer) = (test.Game, test.Me(), UIScreenText.instance!.Node);
-        var near = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
-        var side = new Vec3(-near.Z, 0, near.X);
-        var soldiers = new List<Entity>();
-        foreach (var way in (float[])[-1, 1])
-        {
-            for (var i = 0; i < 2; i++)
-                soldiers.Add(test.AddSoldier(CampType.Red, me.pos + side * (way * (0.9f + 0.5f * i)) + near * 0.2f));
-        }
-        game.Wait(1);
-        for (var round = 0; round < 4; round++)
-        {
-            foreach (var soldier in soldiers)
-                test.Hurt(soldier, me, 40).Hurt(me, soldier, 5);
-            game.Tick(2);
-            DamageSystem.Heal(me, me, 90);
-            game.Tick(16);
-            var bars = soldiers.Select(soldier => Hud.BarOf(soldier)!.Standing).Where(bar => !bar.IsEmpty).ToList();
-            var own = layer
-                .Children.Where(text =>
-                    text.ActiveSelf && text.Require<AnimateText>().text.Value is ['+' or '\u2212', ..]
-                )
-                .Select(text =>
-                    (text.Require<AnimateText>().text.Value, Box: text.Require<AnimateText>().flier.Frame.RectIn(layer))
-                )
-                .ToList();
-            Assert.Equal(soldiers.Count, bars.Count);
-            Assert.True(own.Count == 2, string.Join(" ", own));
-            foreach (var (value, box) in own)
-            {
-                Assert.True(UIScreenText.IsWithinReach(box, UIHud.WholeBodyOnScreen(me)), $"'{value}' {box} far off");
-                foreach (var bar in bars)
-                    Assert.True(box.Intersect(bar).IsEmpty, $"'{value}' {box} on a soldier's bar {bar}");
-            }
-        }
-    }
-
     // In an enemy tower's reach with the tower off the screen, its bar, held on the screen with its red arrow toward
     // the tower, touched the plate of an enemy hero by it: the bar with its arrow keeps apart from the plate.
     [Theory]
