@@ -89,6 +89,18 @@ public sealed class PlatesShots : IShotSet
         match.Place(me, tower.pos + nearer * (tower.viewRange - 0.5f)).Place(ally, match.Middle).Game.Wait(0.5f);
         studio.Film(10);
         studio.Shot($"tower-held-{name}");
+        // An enemy hero under the held bar, its plate kept apart from the bar and its arrow.
+        var held = UIHud.instance!.BarOf(tower)!.Standing;
+        var spot = Enumerable
+            .Range(-30, 61)
+            .SelectMany(x => Enumerable.Range(-30, 61).Select(z => tower.pos + new Vec3(0.2f * x, 0, 0.2f * z)))
+            .Where(spot => Vec3.Distance(spot, tower.pos) > tower.entityRadius + 1)
+            .MinBy(spot =>
+                Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight), held.Center - new Vec2(0, 40))
+            );
+        match.Place(enemy, spot).Hurt(me, enemy, 50);
+        studio.Film(10);
+        studio.Shot($"tower-held-hero-{name}");
     }
 
     // Felled there by the enemy hero among the soldiers: the killer's face and badge by it.

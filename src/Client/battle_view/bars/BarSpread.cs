@@ -41,6 +41,10 @@ public sealed class BarSpread
     // A tower's bar, drawn over the others, that kept only a gap off a hero's feet read as lying across the hero.
     public const float BodyMargin = 10;
 
+    // A tower's bar, drawn over the plates, that kept only a gap off a hero's plate read as touching it, its arrow on
+    // the plate.
+    public const float OverApart = 6;
+
     // Soldiers' bars two pixels apart stood in a column under the player's name, where none could be told from the next.
     public const float SmallApart = 5;
 
@@ -77,6 +81,9 @@ public sealed class BarSpread
 
     // The bar being placed is drawn over the others, and keeps off the heroes' bodies.
     private bool placingOver;
+
+    // The bar being placed is a tower's, which keeps apart from the plates, also where it passes over the bodies.
+    private bool placingTower;
 
     // The bar being placed is a soldier's or a beast's, which keeps a readable gap off its like.
     private bool placingSmall;
@@ -138,10 +145,11 @@ public sealed class BarSpread
         bool small = false,
         bool keptOnScreen = false,
         bool points = false,
-        float depth = 0
+        float depth = 0,
+        bool over = false
     )
     {
-        Add(box, staysPut, small, keptOnScreen, points, depth);
+        Add(box, staysPut, small, keptOnScreen, points, depth, over);
         isInSight[Count - 1] = true;
     }
 
@@ -220,7 +228,7 @@ public sealed class BarSpread
         {
             var bar = order[i];
             var start = isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar];
-            (placingOver, placingSmall) = (isOver[bar], isSmall[bar]);
+            (placingOver, placingTower, placingSmall) = (isOver[bar], isOver[bar], isSmall[bar]);
             var (lift, aside) = Place(bar, start, i);
             // In a crowd at a tower no place near its top was clear of the heroes, and the way off them all took its
             // bar far down the tower: there it keeps off the plates alone.
@@ -231,7 +239,7 @@ public sealed class BarSpread
             }
             (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
-            (placingOver, placingSmall) = (false, false);
+            (placingOver, placingTower, placingSmall) = (false, false, false);
             if (yields[bar])
                 KeepSightOff(i);
         }
@@ -559,11 +567,17 @@ public sealed class BarSpread
             ? Rect.Between(placed[index].Min - Vec2.One * margin, placed[index].Max + Vec2.One * margin)
         : placingOver && IsBody(order[index])
             ? Rect.Between(placed[index].Min - Vec2.One * BodyMargin, placed[index].Max + Vec2.One * BodyMargin)
+        : !placingSmall && IsApartFromOver(order[index])
+            ? Rect.Between(placed[index].Min - Vec2.One * OverApart, placed[index].Max + Vec2.One * OverApart)
         : placingSmall && isSmall[order[index]]
             ? Rect.Between(placed[index].Min - Vec2.One * SmallApart, placed[index].Max + Vec2.One * SmallApart)
         : placed[index];
 
     private bool IsBody(int bar) => isBody[bar] || isOwn[bar] && !yields[bar];
+
+    // A plate and a tower's bar keep apart, whichever is placed first.
+    private bool IsApartFromOver(int other) =>
+        !isPanel[other] && !isSmall[other] && !IsBody(other) && (placingTower || isOver[other]);
 
     private int PanelCount(int placedCount) => Math.Min(panelCount, placedCount);
 

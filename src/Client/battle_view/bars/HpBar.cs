@@ -122,9 +122,20 @@ public sealed partial class HpBar : Behaviour
                 room = WithName(room, selfPlayer.ActiveSelf ? selfName : enemyName);
             else if (textName.Node.ActiveSelf)
                 room = room.Union(NameBox(textName));
+            // The arrow of a held bar is read as a part of it: a hero's plate kept off the bar alone lay under it.
+            if (towerArrow is { ActiveSelf: true } arrow && towerHp.ActiveSelf)
+                room = room.Union(ArrowBox(arrow));
             var scale = Node.LocalScale.X;
             return new Rect(Anchor + room.Min * scale, room.Size * scale);
         }
+    }
+
+    // The arrow turns about its middle, so a square as wide as its longer side holds it at any angle.
+    private Rect ArrowBox(SceneObject arrow)
+    {
+        var side = MathF.Max(arrow.Frame.SizeDelta.X, arrow.Frame.SizeDelta.Y);
+        var middle = towerHp.Frame.AnchoredPosition + arrow.Frame.AnchoredPosition;
+        return new Rect(middle - Vec2.One * (side / 2), Vec2.One * side);
     }
 
     /// <summary>What the name over the shown bar covers where the bar was put, or none.</summary>

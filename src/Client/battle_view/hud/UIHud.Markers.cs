@@ -347,7 +347,15 @@ public sealed partial class UIHud
         if (bar.entity == me)
             spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
         else if (bar.entity == fought)
-            spread.AddInSight(box, staysPut: false, bar.IsSmall, isUnitOnScreen, isHeld, DepthOf(bar.entity));
+            spread.AddInSight(
+                box,
+                staysPut: false,
+                bar.IsSmall,
+                isUnitOnScreen,
+                isHeld,
+                DepthOf(bar.entity),
+                over: bar.towerHp.ActiveSelf
+            );
         else
             spread.Add(
                 box,
