@@ -1658,7 +1658,10 @@ public class HudTests
         me.farGoal = () => tower;
         game.Wait(1.5f);
         Assert.Same(tower, me.target);
-        Assert.False(bar.Node.ActiveSelf && bar.IsPointing, "the bar of a tower that nobody fights is held at the edge");
+        Assert.False(
+            bar.Node.ActiveSelf && bar.IsPointing,
+            "the bar of a tower that nobody fights is held at the edge"
+        );
 
         test.Battle.Enabled = false;
         me.autoAtkComponent.isAutoAtk = true;
