@@ -18,7 +18,8 @@ internal sealed partial class NavLayer
     /// <summary>
     /// The nearer of the two points, along the wall that the start touches, followed either way no further than the
     /// reach, where the wall first leads further in the held direction than the touched point by the margin; the one
-    /// that the held direction slides toward, where it leans along the wall and that way leads on.
+    /// that the held direction slides toward, where it leans along the wall and that way leads on. A side already
+    /// taken (1 along the wall, -1 against it) is kept; the side found is given back.
     /// </summary>
     public bool TryFindWayOn(
         GridPoint from,
@@ -26,6 +27,7 @@ internal sealed partial class NavLayer
         double heldZ,
         double reach,
         double beyond,
+        ref int side,
         out double wayX,
         out double wayZ
     )
@@ -47,11 +49,13 @@ internal sealed partial class NavLayer
         var lean = (held.X * (b.X - a.X) + held.Z * (b.Z - a.Z)) / Math.Sqrt(a.SquaredDistance(b));
         var leaned = lean > 0 ? ahead : behind;
         var nearer =
-            Math.Abs(lean) >= LeastLean && !double.IsPositiveInfinity(leaned.Length) ? leaned
+            side != 0 ? (side > 0 ? ahead : behind)
+            : Math.Abs(lean) >= LeastLean && !double.IsPositiveInfinity(leaned.Length) ? leaned
             : ahead.Length <= behind.Length ? ahead
             : behind;
         if (double.IsPositiveInfinity(nearer.Length))
             return false;
+        side = nearer == ahead ? 1 : -1;
         (wayX, wayZ) = (nearer.X, nearer.Z);
         return true;
     }

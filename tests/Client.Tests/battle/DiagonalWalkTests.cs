@@ -223,6 +223,75 @@ public class DiagonalWalkTests
         Assert.True(crawls.Count == 0, $"{crawls.Count} of {walks} crept:\n{string.Join("\n", crawls.Take(20))}");
     }
 
+    // A tester held W+D by a glade's curved rim for some 20 s and turned back and forth along it, with no word; W+D
+    // also left him standing against a round tower's side. Every key held into a curved rim or a round base of the
+    // large map, once it has stopped and turned along the wall one way, never comes back over where it stopped.
+    [Fact]
+    public void A_key_held_into_a_curved_rim_turns_along_it_one_way_only()
+    {
+        const float Seconds = 6;
+        const float Left = 2;
+        const float Back = 1;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        var mesh = Navigation.Mesh!;
+        List<string> flips = [];
+        var (walks, ran, blocked) = (0, 0f, 0);
+        test.Battle.AddListener<Entity>(BattleEvents.RunFindsNoWay, _ => blocked++);
+        foreach (var (a, b) in CurvedWallsOf(mesh, hero.aiMove.moveArea))
+        {
+            var outward = new Vec3(b.Z - a.Z, 0, a.X - b.X).Normalized;
+            var start = (a + b) * 0.5f - outward * 0.3f;
+            if (!mesh.Contains(start, hero.aiMove.moveArea))
+                continue;
+            foreach (var key in (int[])[0, 22, 45, 67, 90, 112, 135, 157])
+            {
+                if (Vec3.Dot(Keyed(key), outward) <= 0.1f)
+                    continue;
+                walks++;
+                test.Place(hero, start.X, start.Z).Do(hero, InputType.Run, key);
+                var (stop, away) = ((Vec3?)null, false);
+                for (var step = 0; step < Battle.GetFramesOfSeconds(Seconds); step++)
+                {
+                    var before = hero.pos;
+                    test.Step();
+                    ran += Vec3.Distance(before, hero.pos);
+                    if (stop is null && hero.aiMove.WayOnAhead.Length > 0)
+                        stop = before;
+                    if (stop is not { } at)
+                        continue;
+                    away |= Vec3.Distance(at, hero.pos) > Left;
+                    if (away && Vec3.Distance(at, hero.pos) < Back)
+                    {
+                        flips.Add($"({start.X:0.0}, {start.Z:0.0}) key {key}: back at ({at.X:0.0}, {at.Z:0.0})");
+                        break;
+                    }
+                }
+                test.Do(hero, InputType.RunEnd, 0).Wait(0.1f);
+            }
+        }
+        Console.WriteLine($"{walks} walks, {ran / walks / Seconds:0.00} m/s on average, blocked {blocked} times");
+        Assert.True(walks > 100, $"{walks} walks");
+        Assert.True(flips.Count == 0, $"{flips.Count} of {walks} turned back:\n{string.Join("\n", flips.Take(30))}");
+    }
+
+    // Short walls whose next wall turns a little: the pieces of round rims and bases.
+    private static IEnumerable<(Vec3 A, Vec3 B)> CurvedWallsOf(NavMesh mesh, int mask)
+    {
+        const float LongestPiece = 3;
+        var walls = WallsOf(mesh, mask);
+        var from = walls.GroupBy(wall => wall.A).ToDictionary(group => group.Key, group => group.First());
+        foreach (var (a, b) in walls)
+        {
+            if (Vec3.Distance(a, b) >= LongestPiece || !from.TryGetValue(b, out var next))
+                continue;
+            var turn = MathF.Acos(Math.Clamp(Vec3.Dot((b - a).Normalized, (next.B - next.A).Normalized), -1, 1));
+            if (turn * Maths.RadToDeg is > 3 and < 45)
+                yield return (a, b);
+        }
+    }
+
     // Edges of open triangles that no open triangle shares. The ground lies to their left.
     private static List<(Vec3 A, Vec3 B)> WallsOf(NavMesh mesh, int mask)
     {

@@ -9,15 +9,18 @@ public class WayOnTests
 
     private static readonly NavMesh room = NavMesh.Bake(NavMeshTests.At(0, 0).Y, Room(), []);
 
-    public static TheoryData<string, float, float, float, float, float, bool, float, float> Cases =>
+    public static TheoryData<string, float, float, float, float, float, int, bool, float, float> Cases =>
         new()
         {
             // Square into the rim at 45°: the nearer way on is round by the mouth's upper lip, up its corridor.
-            { "to the mouth", 3.52f, 3.52f, 1, 1, 30, true, 6.77f, 1.71f },
+            { "to the mouth", 3.52f, 3.52f, 1, 1, 30, 0, true, 6.77f, 1.71f },
+            // A side already taken is kept: against the wall is the way just found, along it the long way round.
+            { "the side taken", 3.52f, 3.52f, 1, 1, 30, -1, true, 6.77f, 1.71f },
+            { "the side taken, round the long way", 3.52f, 3.52f, 1, 1, 30, 1, false, 0, 0 },
             // Square into the far rim: no wall leads further -x, so there is no way on.
-            { "far rim", -4.98f, 0, -1, 0, 30, false, 0, 0 },
-            { "mouth beyond reach", 3.52f, 3.52f, 1, 1, 4, false, 0, 0 },
-            { "touching no wall", 0, 0, 1, 1, 30, false, 0, 0 },
+            { "far rim", -4.98f, 0, -1, 0, 30, 0, false, 0, 0 },
+            { "mouth beyond reach", 3.52f, 3.52f, 1, 1, 4, 0, false, 0, 0 },
+            { "touching no wall", 0, 0, 1, 1, 30, 0, false, 0, 0 },
         };
 
     [Theory]
@@ -29,6 +32,7 @@ public class WayOnTests
         float heldX,
         float heldZ,
         float reach,
+        int side,
         bool found,
         float wayX,
         float wayZ
@@ -36,12 +40,16 @@ public class WayOnTests
     {
         var from = NavMeshTests.At(x, z);
         Assert.True(room.Contains(from), name);
+        var taken = side;
         Assert.Equal(
             found,
-            room.TryFindWayOn(from, new Vec3(heldX, 0, heldZ), reach, 1, Navigation.AllAreas, out var way)
+            room.TryFindWayOn(from, new Vec3(heldX, 0, heldZ), reach, 1, Navigation.AllAreas, ref taken, out var way)
         );
-        if (found)
-            Assert.True(Vec3.Distance(way, NavMeshTests.At(wayX, wayZ)) < 0.05f, $"{name}: {way}");
+        if (!found)
+            return;
+        Assert.True(Vec3.Distance(way, NavMeshTests.At(wayX, wayZ)) < 0.05f, $"{name}: {way}");
+        // The way to the mouth runs clockwise, against the rim.
+        Assert.Equal(-1, taken);
     }
 
     // Counter-clockwise, as the ground's outline runs.

@@ -18,6 +18,10 @@ public partial class AIMove
     private int stoppedSteps;
     private bool isTurnedAside;
     private int wayOnAngle;
+
+    // The side along the wall that this hold has turned to. A hollow rim with a bulge in it stopped a unit again past
+    // its first way on, and the nearer way on from there lay back behind it: turned both ways in turn, it never got on.
+    private int wayOnSide;
     private Vec3 lastHeldAt;
 
     // The way round to the way on, made at the first turn aside and reused.
@@ -59,7 +63,9 @@ public partial class AIMove
     {
         if (Navigation.Mesh is not { } mesh)
             return;
-        if (!mesh.TryFindWayOn(owner.pos, Held, WayOnReach, WayOnBeyond, moveArea, out var way))
+        var found = mesh.TryFindWayOn(owner.pos, Held, WayOnReach, WayOnBeyond, moveArea, ref wayOnSide, out var way);
+        wayOnPath ??= new NavPath(mesh.MostPathCorners(moveArea));
+        if (!found || !mesh.FindPath(owner.pos, way, moveArea, wayOnPath))
         {
             // Where the ground reaches no farther that way, as at the field's rim, the unit stands pressed, which
             // would else look like a unit stuck.
@@ -67,8 +73,7 @@ public partial class AIMove
                 owner.parent.NotifyChanged(BattleEvents.RunFindsNoWay, owner);
             return;
         }
-        wayOnPath ??= new NavPath(mesh.MostPathCorners(moveArea));
-        isTurnedAside = mesh.FindPath(owner.pos, way, moveArea, wayOnPath);
+        isTurnedAside = true;
         wayOnCorner = 1;
     }
 
@@ -92,5 +97,5 @@ public partial class AIMove
     private bool IsSameHold() =>
         owner.curInputAngle == wayOnAngle && owner.pos.X == lastHeldAt.X && owner.pos.Z == lastHeldAt.Z;
 
-    private void ForgetWayOn() => (isTurnedAside, stoppedSteps) = (false, 0);
+    private void ForgetWayOn() => (isTurnedAside, stoppedSteps, wayOnSide) = (false, 0, 0);
 }
