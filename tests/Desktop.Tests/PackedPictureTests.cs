@@ -72,6 +72,43 @@ public class PackedPictureTests
         Assert.Equal(apart, BlocksOf(packed));
     }
 
+    // A tall picture is painted a band at a time from one recording, each band packed into its place. Where a shape
+    // crosses a seam its clipped edge may fall a pixel otherwise than painted whole, and packed, a block's colours
+    // shift a step with it; a band out of place would change whole rows.
+    [Theory]
+    [InlineData(Gl.Rgb565)]
+    [InlineData(Gl.Blocks)]
+    public void A_picture_painted_in_bands_packs_as_one_painted_whole(int form)
+    {
+        const int tall = 30;
+        using var whole = PackedPicture.Paint(Width, tall, Scene, form, bandRows: tall);
+        using var banded = PackedPicture.Paint(Width, tall, Scene, form, bandRows: 2 * BlockPicture.Side);
+
+        Assert.Equal((whole.Length, whole.Width, whole.Height), (banded.Length, banded.Width, banded.Height));
+        var off = 0;
+        for (var y = 0; y < tall; y++)
+        for (var x = 0; x < Width; x++)
+            if (Apart(ReadBack(whole, x, y), ReadBack(banded, x, y)) > 16)
+                off++;
+        Assert.InRange(off, 0, Width * tall / 100);
+
+        static void Scene(SKCanvas canvas)
+        {
+            canvas.Clear(new SKColor(90, 120, 40));
+            Paint(canvas);
+            using var round = new SKPaint { Color = new(30, 160, 60), IsAntialias = true };
+            canvas.DrawCircle(18.5f, 15.3f, 9.7f, round);
+            round.Color = new(200, 40, 160);
+            canvas.DrawRect(4, 13, 9, 14, round);
+        }
+
+        static int Apart(SKColor one, SKColor other) =>
+            Math.Max(
+                Math.Abs(one.Red - other.Red),
+                Math.Max(Math.Abs(one.Green - other.Green), Math.Abs(one.Blue - other.Blue))
+            );
+    }
+
     [Fact]
     public void A_picture_painted_ahead_packed_serves_only_a_use_that_takes_it_packed()
     {
@@ -100,6 +137,9 @@ public class PackedPictureTests
 
     private static unsafe ulong[] BlocksOf(PackedPixels packed) =>
         new ReadOnlySpan<ulong>((void*)packed.Address, (int)(packed.Length / BlockPicture.BlockBytes)).ToArray();
+
+    private static unsafe byte[] BytesOf(PackedPixels packed) =>
+        new ReadOnlySpan<byte>((void*)packed.Address, (int)packed.Length).ToArray();
 
     private static SKColor ReadBack(PackedPixels packed, int x, int y)
     {
