@@ -555,7 +555,10 @@ internal sealed class Atlas(Action flush) : IDisposable
             Forget(room.Key);
     }
 
-    /// <summary>Null for a picture taller than a new page when no page has room: it gets a texture of its own.</summary>
+    /// <summary>
+    /// Null for a picture taller than a new page, or wider than half a band, when no page has room: it gets a texture
+    /// of its own.
+    /// </summary>
     private (FlatTexture Page, int X, int Y, SheetRoom? Room)? Reserve(Sheet sheet, CellKey key, int width, int height)
     {
         var room =
@@ -563,7 +566,9 @@ internal sealed class Atlas(Action flush) : IDisposable
             ?? SheetBand.MakeRoom(sheet.Bands, key, (width, height), frame - FramesBeforeReuse, stale, LetGo);
         if (room is not null)
             return sheet.Spot(room);
-        if (height > sheet.NextPageHeight)
+        // A band full of small cells seldom frees a row as wide as this all at once, and a page more would be kept to
+        // the end for it: a picture 493 texels wide some minutes into a match added 4 MB at 1280x720.
+        if (height > sheet.NextPageHeight || (width > BandWidth / 2 && sheet.HasPages))
             return null;
         if (!sheet.TryGrow())
             Clear();
@@ -579,6 +584,7 @@ internal sealed class Atlas(Action flush) : IDisposable
         private readonly List<(FlatTexture Texture, SheetBand[] Bands)> pages = [];
 
         public int NextPageHeight => pages.Count == 0 ? firstPageHeight : PageHeight;
+        public bool HasPages => pages.Count > 0;
 
         /// <summary>Room above what is packed on any band, else in a hole.</summary>
         public SheetRoom? TryPlace(CellKey key, int width, int height)
