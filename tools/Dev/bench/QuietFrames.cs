@@ -47,5 +47,6 @@ internal readonly record struct FilmedFrame(
     double MainThread,
     long Bytes,
     bool HasSpawned,
-    bool MetBackgroundPause = false
+    bool MetBackgroundPause = false,
+    bool BeganCollection = false
 );

@@ -163,6 +163,13 @@ internal static class WindowBench
                         : $"; {quiet.AtPause} more met a background collection's pause, which counted {quiet.BytesAtPause} bytes of the thread's block"
                 )
         );
+        foreach (var (frame, index) in settled.Select((frame, index) => (frame, index)))
+            if (!frame.HasSpawned && frame.Bytes > 0)
+                Console.Error.WriteLine(
+                    $"Frame {index} of the settled fight spawned nothing and counted {frame.Bytes} bytes"
+                        + (frame.MetBackgroundPause ? ", at a background collection's pause" : "")
+                        + (frame.BeganCollection ? ", a collection begun in it" : "")
+                );
         report.gen2Collections = GC.CollectionCount(2) - collections;
         report.processorMsPerFrame = Math.Round(processorTime.TotalMilliseconds / fight.Count, 1);
         report.fps = Math.Round(1000 / fight.Average(frame => frame.Wall), 1);
@@ -238,8 +245,9 @@ internal static class WindowBench
             );
             var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             // A pause with no collection begun is one of a background collection's later ones.
-            var metPause = GC.CollectionCount(0) == collections && GC.GetTotalPauseDuration() > pauses;
-            frames.Add(new(wall, own, bytes, births.AreFollowedBy(Births.Of(match.Battle)), metPause));
+            var began = GC.CollectionCount(0) != collections;
+            var metPause = !began && GC.GetTotalPauseDuration() > pauses;
+            frames.Add(new(wall, own, bytes, births.AreFollowedBy(Births.Of(match.Battle)), metPause, began));
             // Outside the frame's figures, as the sound device's own thread mixes.
             SoundPlayer.Play(TestGame.FrameSeconds);
         }
