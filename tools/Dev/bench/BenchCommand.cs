@@ -25,6 +25,9 @@ internal sealed class BenchReport
     /// <summary>As <see cref="bytesPerFrame"/>, over the frames that made no unit, cast, effect or projectile.</summary>
     public long bytesPerFrameWithoutSpawn;
 
+    /// <summary>Frames that spawned nothing and counted bytes only as a background collection paused the threads.</summary>
+    public int quietFramesAtBackgroundPause;
+
     /// <summary>From the end of the loading screen to the end of the fight.</summary>
     public int gen2Collections;
     public double startSeconds;

@@ -151,13 +151,25 @@ internal static class WindowBench
 
         processorTime = Environment.CpuUsage.TotalTime - processorTime;
         report.bytesPerFrame = (long)settled.Average(frame => frame.Bytes);
-        var quiet = settled.Where(frame => !frame.HasSpawned).ToList();
-        report.bytesPerFrameWithoutSpawn = (long)quiet.Average(frame => frame.Bytes);
-        var offenders = quiet.Count(frame => frame.Bytes > 0);
+        var quiet = QuietFrames.Of(settled);
+        report.bytesPerFrameWithoutSpawn = quiet.BytesPerFrame;
+        report.quietFramesAtBackgroundPause = quiet.AtPause;
         verdict.Expect(
-            offenders == 0,
-            $"{offenders} of {quiet.Count} frames of the fight that spawned nothing allocated, {report.bytesPerFrameWithoutSpawn} bytes a frame (none)"
+            quiet.Allocating == 0,
+            $"{quiet.Allocating} of {quiet.Count} frames of the fight that spawned nothing allocated, {quiet.BytesPerFrame} bytes a frame (none)"
+                + (
+                    quiet.AtPause == 0
+                        ? ""
+                        : $"; {quiet.AtPause} more met a background collection's pause, which counted {quiet.BytesAtPause} bytes of the thread's block"
+                )
         );
+        foreach (var (frame, index) in settled.Select((frame, index) => (frame, index)))
+            if (!frame.HasSpawned && frame.Bytes > 0)
+                Console.Error.WriteLine(
+                    $"Frame {index} of the settled fight spawned nothing and counted {frame.Bytes} bytes"
+                        + (frame.MetBackgroundPause ? ", at a background collection's pause" : "")
+                        + (frame.BeganCollection ? ", a collection begun in it" : "")
+                );
         report.gen2Collections = GC.CollectionCount(2) - collections;
         report.processorMsPerFrame = Math.Round(processorTime.TotalMilliseconds / fight.Count, 1);
         report.fps = Math.Round(1000 / fight.Average(frame => frame.Wall), 1);
@@ -211,37 +223,37 @@ internal static class WindowBench
     }
 
     /// <summary>
-    /// Each frame's milliseconds, on the wall and on the main thread's own clock, and what it allocated, with the loop
-    /// of a game that is behind: each picture is shown after the next update.
+    /// The frames of so many seconds, with the loop of a game that is behind: each picture is shown after the next
+    /// update.
     /// </summary>
-    private static List<Frame> Film(GameWindow window, TestBattle match, float seconds, Action beforeFrame)
+    private static List<FilmedFrame> Film(GameWindow window, TestBattle match, float seconds, Action beforeFrame)
     {
         // Made with room, so that keeping the figures allocates nothing inside the measured frames.
-        List<Frame> frames = new((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
+        List<FilmedFrame> frames = new((int)MathF.Ceiling(seconds / TestGame.FrameSeconds));
         while (frames.Count * TestGame.FrameSeconds < seconds)
         {
             beforeFrame();
             var births = Births.Of(match.Battle);
             var (start, ownStart) = (Stopwatch.GetTimestamp(), ThreadClock.Milliseconds());
+            var (pauses, collections) = (GC.GetTotalPauseDuration(), GC.CollectionCount(0));
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             match.Game.Tick();
             window.Present();
-            frames.Add(
-                new(
-                    Stopwatch.GetElapsedTime(start).TotalMilliseconds,
-                    ThreadClock.Milliseconds() - ownStart,
-                    GC.GetAllocatedBytesForCurrentThread() - allocated,
-                    HasSpawned: births.AreFollowedBy(Births.Of(match.Battle))
-                )
+            var (wall, own) = (
+                Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+                ThreadClock.Milliseconds() - ownStart
             );
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            // A pause with no collection begun is one of a background collection's later ones.
+            var began = GC.CollectionCount(0) != collections;
+            var metPause = !began && GC.GetTotalPauseDuration() > pauses;
+            frames.Add(new(wall, own, bytes, births.AreFollowedBy(Births.Of(match.Battle)), metPause, began));
             // Outside the frame's figures, as the sound device's own thread mixes.
             SoundPlayer.Play(TestGame.FrameSeconds);
         }
         window.ShowPicture();
         return frames;
     }
-
-    private readonly record struct Frame(double Wall, double MainThread, long Bytes, bool HasSpawned);
 
     private static bool HasShownLogin(string data)
     {
