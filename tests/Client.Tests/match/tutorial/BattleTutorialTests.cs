@@ -1376,6 +1376,8 @@ public sealed class BattleTutorialTests
         var offer = card.Require<FastBuyEquip>();
         Assert.Equal("That went to the line: click again", RichText.Strip(offer.desc.Value));
         Assert.DoesNotContain(offer.desc, game.UnreadableTexts());
+        // Off the card, whose next click the next line would wait for.
+        game.PointAt(Vec2.Zero);
         game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true } && Runner.PSkillArea.IsActive, 1);
         var buttons = UIHud.instance!.battleBtnController.skillButtons.Where(button =>
             button.Node.IsWithin(Runner.PSkillArea)
