@@ -47,7 +47,7 @@ public sealed class Seasons(GameServer server) : IBattleListener, IPlayerDataSou
         .. Enumerable
             .Range(0, WinsForReward + 1)
             .Select(wins => new Wording(
-                $"每场胜利获得一颗星，集满后再胜一场即可晋级。\n一个赛季为一个季度，段位会保留到下个赛季。\n本赛季赢得{WinsForReward}场对战即可领取赛季奖励，练习赛不计入。\n本赛季已胜：{wins}/{WinsForReward}场",
+                $"每场胜利获得一颗星，集满后再胜一场即可晋级。\n一个赛季为一个季度，段位会保留到下个赛季。\n本赛季赢得{WinsForReward}场对战即可领取赛季奖励，练习不计入。\n本赛季已胜：{wins}/{WinsForReward}场",
                 $"Every win earns a star. Fill the row and win again to climb.\nA season lasts a quarter of the year, and your rank carries over.\nWin {WinsForReward} matches, practice aside, to earn its rewards.\nWon this season: {wins} of {WinsForReward}."
             )),
     ];

@@ -153,6 +153,17 @@ public sealed class LoginTests : AccountTest
         Assert.True(Game.Restart().Tick().CanClick("Agree"));
     }
 
+    // The Chinese policy is shorter than the box was made for, and an empty band stood above the answers.
+    [Fact]
+    public void The_agreement_ends_its_text_just_above_its_answers()
+    {
+        AtLogin().Tick(3);
+        var clause = Game.Find("Xieyi").Subtree().Last(node => node.Name == "Clause" && node.IsActive);
+        var gap = TestGame.ScreenBox(clause).Min.Y - TestGame.ScreenBox(Game.Find("Dismiss")).Max.Y;
+        Assert.InRange(gap / Canvas.PixelsPerUnit, 0, 2 * Space.L + Space.M);
+        Assert.True(Game.CanClick("Agree") && Game.CanClick("Refuse"));
+    }
+
     // A bare close beside the two answers told nobody what it did: it says so, and Escape presses it.
     [Fact]
     public void Deciding_later_puts_the_agreement_away_unanswered_and_the_login_still_asks_for_the_box()

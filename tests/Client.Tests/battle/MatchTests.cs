@@ -14,7 +14,7 @@ public class MatchTests
         Assert.Equal(
             "nid playerName campType avatar rank roleId roleSkin monsterId monsterSkin kill dead assits isRobot load "
                 + "mDage mBearDage cure isMvp kOneBle godK isMk ismA ismDage ismbDage mvpScore isLose abmode equips lv "
-                + "totalGold aiLevel totemList totemIdx magic isEscape",
+                + "totalGold aiLevel totemList totemIdx magic isEscape beforeTakeover",
             string.Join(' ', report["users"][0].Keys)
         );
     }
@@ -33,6 +33,22 @@ public class MatchTests
         player.StateHostingTime(false, 500 + hostedSteps - 200);
         player.CoculateisEscape(61);
         Assert.Equal(hasLeft, player.isEscape);
+    }
+
+    // A player who left had in his history the kills of the robot that played his seat after.
+    [Fact]
+    public void A_seat_keeps_what_its_player_had_done_when_the_robot_last_took_it_over()
+    {
+        var player = new MatchUnit { kill = 1 };
+        Assert.Empty(player.beforeTakeover);
+        player.StateHostingTime(true, 100);
+        (player.kill, player.dead) = (2, 1);
+        player.StateHostingTime(false, 300);
+        player.assits = 3;
+        player.StateHostingTime(true, 400);
+        player.kill = 5;
+        player.StateHostingTime(false, 900);
+        Assert.Equal([2, 1, 3], player.beforeTakeover);
     }
 
     [Fact]

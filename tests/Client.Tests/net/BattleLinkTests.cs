@@ -128,10 +128,16 @@ public sealed class BattleLinkTests
     {
         using var relay = ScriptedRelay.Running();
         var me = relay.Client.Me;
+        List<LogLevel> said = [];
+        void Heard(LogLevel level, string text) => said.AddRange(text.Contains("frame 3") ? [level] : []);
+        Log.Written += Heard;
 
         relay.Frame(1).Frame(3, (byte)me.id, 0, 10, 45, 0, 0, 99).Frame(3).Frame(4);
+        Log.Written -= Heard;
         Assert.Equal(1, relay.Battle.currentLogicFrame);
         Assert.Equal([2, 0], relay.Take(MobaCmd.QueryFrame).Single()[8..]);
+        // The ask is a developer's trace, kept from a player's log.
+        Assert.Equal([LogLevel.Debug], said);
 
         relay.Frame(2).Frame(1).Game.Wait(1);
         Assert.Equal((4, 16), (relay.Battle.currentLogicFrame, relay.Battle.currentFrame));

@@ -46,7 +46,7 @@ public sealed class LuckyDrawTests : HomeTest
         Assert.True(TestGame.ScreenBox(tag).Intersect(TestGame.ScreenBox(prize)).IsEmpty);
     }
 
-    // The frames' row stood cut at the list's foot, its names out of sight.
+    // The frames' row stood cut at the list's foot, its names out of sight, and the price stood over the card's foot.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -61,10 +61,12 @@ public sealed class LuckyDrawTests : HomeTest
         Assert.Equal(LuckyActivityShop.Goods().Count, goods.Count);
         foreach (var cell in goods)
         {
+            var card = TestGame.ScreenBox(cell.Node);
             foreach (var part in (SceneObject[])[cell.shopPicBtn!.Node, cell.shopName.Node, cell.buy.Node])
             {
                 var box = TestGame.ScreenBox(part);
                 Assert.True(box.Intersect(view) == box, $"{part.Path}: {box} out of {view}");
+                Assert.True(box.Intersect(card) == box, $"{part.Path}: {box} out of its card {card}");
             }
         }
         // The hint strip under the draw gives way to the shop, and is back once it closes.

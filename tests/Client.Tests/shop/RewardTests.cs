@@ -285,6 +285,27 @@ public sealed class RewardTests : HomeTest
         Assert.True(TestGame.IsOnShow(chest));
     }
 
+    // Strangers saw the chest gone after the Battle page, the loadout or practice, which close the home screen and
+    // had brought it back without its chest.
+    [Theory]
+    [InlineData("BattleBtnIcon")]
+    [InlineData("Prepare")]
+    [InlineData("BattleSingleBtnIcon")]
+    public void A_chest_on_show_stands_again_with_its_time_after_a_page_that_closed_the_home_screen(string page)
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(10);
+        Assert.True(IsOnHome(Chest));
+
+        game.Click(page).Wait(2).Idle(30);
+        game.Tap(Key.Escape).Wait(2);
+        if (!game.CanClick("TotemBtn"))
+            game.Tap(Key.Escape).Wait(2);
+        Assert.True(IsOnHome(Chest), page);
+        // Its minute stood still while the page was up.
+        Assert.StartsWith("Leaves in: 00:4", game.TextOf("Countdown"));
+    }
+
     // Under Friends the chest had spent its minute unseen, and its three minutes' wait had brought it up there.
     [Fact]
     public void The_chests_countdowns_stand_still_while_a_window_lies_over_the_home_screen()

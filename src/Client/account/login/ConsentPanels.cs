@@ -9,12 +9,33 @@ public sealed class PrivatePanelUI : Behaviour
     /// <summary>Puts the agreement away unanswered; the consent box stays as it was.</summary>
     public Button? Dismiss;
 
+    /// <summary>The box, as tall as the longest text needs; a shorter text shrinks it.</summary>
+    public SceneObject? Box;
+
+    /// <summary>Scrolls the text of the channel, which the login window puts in as its content.</summary>
+    public ScrollRect? Terms;
+
+    private float tallest;
+
     protected override void OnStart()
     {
         Refuse.Clicked += RefusePrivate;
         Agree.Clicked += AgreePrivate;
         if (Dismiss is not null)
             UtilTool.OnBackBtnClick(Dismiss, () => Node.SetActive(false));
+    }
+
+    // A text shorter than the box, as the Chinese, left an empty band above the answers.
+    protected override void OnUpdate()
+    {
+        if (Box is null || Terms?.Content is not { ActiveSelf: true } text)
+            return;
+        if (tallest == 0)
+            tallest = Box.Frame.Height;
+        var spare = Terms.Viewport.Frame.Height - text.Frame.Height;
+        var height = Math.Min(tallest, Box.Frame.Height - spare);
+        if (MathF.Abs(height - Box.Frame.Height) > 0.5f)
+            Box.Frame.Height = height;
     }
 
     private static void RefusePrivate() => Device.Quit();

@@ -57,6 +57,12 @@ public sealed class MatchUnit
     public int magic;
     public bool isEscape;
 
+    /// <summary>
+    /// The kills, deaths and assists that the player had made when the AI last took the seat over, empty if it never
+    /// did: the record of one who left tells what he did, not what the robot did after.
+    /// </summary>
+    public List<int> beforeTakeover = [];
+
     /// <summary>When this player last became the MVP; the most recent one keeps the title on a tie.</summary>
     public int mvpSn { get; set; }
 
@@ -122,6 +128,8 @@ public sealed class MatchUnit
         if (isOpen)
             TotalHostFrame += frame - HostStartFrame;
         HostStartFrame = isStart ? frame : 0;
+        if (isStart)
+            beforeTakeover = [kill, dead, assits];
     }
 
     /// <summary>A player whose unit the AI drove for half of the battle counts as having left.</summary>

@@ -200,6 +200,9 @@ public sealed partial class HomeCanvas : LogicCanvas
     private void HomePanelShow()
     {
         window.Show();
+        // A chest on show when the home screen closed stands again with the time that it had left; only a return
+        // from some screens asks for another.
+        bouy.Node.SetActive(true);
         homeGuide.Node.SetActive(true);
         HeadManger.SetAvatorBoxObjByID(Player.HeadIconFrame, playerHeadFrameImage);
         playerHeadIconImage.Sprite = HeadManger.GetAvatorByID(Player.HeadIcon);

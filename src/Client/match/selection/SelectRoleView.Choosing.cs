@@ -147,6 +147,8 @@ public sealed partial class SelectRoleView
         // The pick is taken, so Lock in need not wait for the next poll, up to a second, to be pressed.
         else if (!isClickSureBtn)
             StartButton.Interactable = true;
+        // Nor the item plans: a poll asked before the answer still carries the choice before it.
+        RefreshSelectEquipBtn();
         SendMagicPre();
     }
 

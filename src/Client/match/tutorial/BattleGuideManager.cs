@@ -239,7 +239,9 @@ public sealed partial class BattleGuideManager : Behaviour
     // Held for a line that does not show yet, or has just gone: the battle stands, but takes what a click or key sends
     // but for a walk, as nothing on the screen says that it would be the line's. A line kept waiting so long stops it, to show.
     private bool TakesInputForLine =>
-        isHeld && !_dialogC.IsOnShow && (_dialogC.WaitingSeconds < TakesInputSeconds || _dialogC.AwaitsPress);
+        isHeld
+        && !_dialogC.IsOnShow
+        && (_dialogC.WaitingSeconds < TakesInputSeconds || _dialogC.AwaitsPress || _dialogC.AwaitsPointed);
 
     // The line's words wait for the steps that the battle has queued, and for what the player has sent it meanwhile.
     private bool IsSettling => battle.HasQueuedSteps || battle.isRunning && battle.HasActionToRun;

@@ -25,6 +25,10 @@ public sealed class DialogGuideController : Behaviour
     // A click on a control pressed before the line showed is let go within this: the line waits for it, so that the
     // click reaches the control that it was aimed at and not a catcher that came under the pointer meanwhile.
     private const double PressSeconds = 0.4;
+
+    // A line that comes as the pointer rests on a card, such as the one that the last hint asked for, waits this long
+    // for the pointer to leave or the click on its way: coming under it, the line took the click meant for the card.
+    private const double PointedSeconds = 2;
     private const int FadeFrames = 10;
 
     // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing.
@@ -110,6 +114,14 @@ public sealed class DialogGuideController : Behaviour
         && Input.PointerHeld
         && controlPressedAt is { } since
         && Clock.PreciseRealTime - since < PressSeconds;
+
+    /// <summary>A line waits unseen, for a short while, as the pointer rests unpressed on a card that would say it lost a click.</summary>
+    public bool AwaitsPointed =>
+        !isOnShow
+        && Node.IsActive
+        && !Input.PointerHeld
+        && Clock.PreciseRealTime - sayingSince < PointedSeconds
+        && ControlBeneath(Input.PointerPosition)?.Node.Get<IHeldBackNote>() is not null;
 
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
     public bool CanDismiss => Clock.PreciseRealTime - shownSince >= readingSeconds;
@@ -304,7 +316,7 @@ public sealed class DialogGuideController : Behaviour
     private IEnumerator Print(string msg)
     {
         group.Alpha = 0;
-        while (IsSettling?.Invoke() == true || AwaitsPress)
+        while (IsSettling?.Invoke() == true || AwaitsPress || AwaitsPointed)
             yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
         Show(true);

@@ -89,12 +89,8 @@ public sealed partial class UINetwork
         if (number > next && lastQueryFrameTime > QueryFrameSeconds)
         {
             lastQueryFrameTime = 0;
-            Log.Info(
-                TableText.Pick(
-                    $"发送补发包请求frame:{number} nextframe:{next}",
-                    $"Asking again for frame {number}, next frame {next}"
-                )
-            );
+            // A gap in the frames is mended at once and is no news to the player: a trace for a debug run.
+            Log.Debug($"Asking again for frame {number}, next frame {next}");
             Send(MobaCmd.QueryFrame, MobaMessage.Counter(next));
         }
         while (cacheRecordFrame.Remove(next, out var frame))

@@ -18,7 +18,7 @@ public static class Agreements
                 DialogBox(
                         "Image",
                         "TEXTCODE_TERMS_TITLE",
-                        ChannelTexts(),
+                        ChannelTexts().Bind(out panel.Terms),
                         // Putting it away says what it does: a bare close beside the two answers told nothing.
                         Row(
                                 LinkButton("Dismiss", "TEXTCODE_TERMS_LATER").Bind(out panel.Dismiss),
@@ -28,6 +28,7 @@ public static class Agreements
                             .Centred()
                     )
                     .Size(PanelWidth, PanelHeight)
+                    .Bind(out panel.Box)
             )
         );
 

@@ -20,9 +20,12 @@ public static class LuckyDrawPanel
     private const float PriceIcon = 26;
     private const float CellWidth = 200;
 
-    // Two rows of goods stand whole in the shop, which takes the hint's strip below it too.
-    private const float CellHeight = 282;
     private const float BuyWidth = CellWidth - 2 * Space.S;
+    private static readonly Vec2 cardSize = new(138, 150);
+
+    // As tall as its picture, two lines of name and the price with their gaps: at 282 the price stood over the foot.
+    // Two rows of goods stand whole in the shop, which takes the hint's strip below it too.
+    private static readonly float CellHeight = 4 * Space.S + cardSize.Y + LinesHeight(TextSize.Body, 2) + Sizes.Touch;
     private const float PulseSeconds = 0.4f;
     private const float Pulse = 0.12f;
 
@@ -31,8 +34,6 @@ public static class LuckyDrawPanel
 
     // The jackpot's tag stands on the slot's rim, above the prize, and dips only this far into it.
     private const float BadgeOverlap = 3;
-
-    private static readonly Vec2 cardSize = new(138, 150);
 
     private static readonly AnimationSet markStates = new(
         new AnimationClip(ShopActivityPanel.RestState, PulseSeconds)

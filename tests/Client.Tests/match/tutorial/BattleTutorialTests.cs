@@ -1376,6 +1376,8 @@ public sealed class BattleTutorialTests
         var offer = card.Require<FastBuyEquip>();
         Assert.Equal("That went to the line: click again", RichText.Strip(offer.desc.Value));
         Assert.DoesNotContain(offer.desc, game.UnreadableTexts());
+        // Off the card, whose next click the next line would wait for.
+        game.PointAt(Vec2.Zero);
         game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true } && Runner.PSkillArea.IsActive, 1);
         var buttons = UIHud.instance!.battleBtnController.skillButtons.Where(button =>
             button.Node.IsWithin(Runner.PSkillArea)
@@ -1709,6 +1711,31 @@ public sealed class BattleTutorialTests
 
         Assert.True(Me.dataStore.gold < Savings, "nothing bought");
         game.WaitUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("clock"), 5);
+    }
+
+    // A stranger who had moved to the card that the bounty's hint offered clicked as the next line came under the
+    // pointer, and heard that the click had gone to a line that he had not seen: the line waits for the click.
+    [Fact]
+    public void The_next_line_waits_while_the_pointer_rests_on_a_card_and_comes_once_it_leaves()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
+        game.Click("Say/Skip").Hover("BuyEquip1");
+        game.WaitUntil(() => Pupil.Dialogue is { WaitingSeconds: > 0.5 }, 10).Wait(0.5f);
+        Assert.False(Pupil.Dialogue!.IsOnShow);
+
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.True(Me.dataStore.gold < Savings, "nothing bought");
+        Assert.False(game.Shows("only closed the line") || game.Shows("only showed the whole line"));
+        Assert.NotEqual(
+            "That went to the line: click again",
+            RichText.Strip(UIBattle.instance!.uiHud.buyEquip1.desc.Value)
+        );
+        game.PointAt(Vec2.Zero).WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 3);
+        Assert.Contains("clock", Said(Pupil.Dialogue!));
     }
 
     // At ten frames a second the next line waited a second unseen while the battle ran out its steps, and its click
