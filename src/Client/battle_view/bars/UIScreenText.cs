@@ -110,6 +110,10 @@ public sealed class UIScreenText : Behaviour
     // What the player's own numbers keep off too: the unit that the player fights, and its bar.
     private readonly List<Rect> sights = new(2);
 
+    // The soldiers' and beasts' bars, which the player's own numbers keep off: a heal by a tower lay on an ally
+    // soldier's bar beside the hero, where it read as that soldier's.
+    private readonly List<Rect> smallBars = new(FightRoom);
+
     // The bare numbers in flight, which keep off a plate that comes under them while they are read.
     private readonly Floater[] bare = new Floater[FightRoom];
     private int nextBare;
@@ -192,7 +196,11 @@ public sealed class UIScreenText : Behaviour
         instance?.names.Clear();
         instance?.overs.Clear();
         instance?.sights.Clear();
+        instance?.smallBars.Clear();
     }
+
+    /// <summary>A soldier's or a beast's bar, which the player's own numbers keep off as they do a plate.</summary>
+    public static void AddSmallBar(Rect bar) => instance?.smallBars.Add(bar);
 
     /// <summary>
     /// A plate that the numbers keep off, and the name on it, which they hide least of all; one drawn over the numbers
@@ -740,6 +748,12 @@ public sealed class UIScreenText : Behaviour
             if (!names[i].IsEmpty && names[i].Intersect(area) is { IsEmpty: false } name)
                 hidden += NameCost * name.Width * name.Height;
         }
+        foreach (var bar in smallBars)
+        {
+            var over = bar.Intersect(area);
+            if (!over.IsEmpty)
+                hidden += over.Width * over.Height;
+        }
         return hidden;
     }
 
@@ -810,7 +824,17 @@ public sealed class UIScreenText : Behaviour
         // A blow dealt beside the hero lay on the player's own loss, which could not be read.
         if (!isOwn)
             return NumberOn(area, Tallies.Length);
-        return SightOn(area);
+        return SightOn(area) ?? SmallBarOn(area);
+    }
+
+    private Rect? SmallBarOn(Rect area)
+    {
+        foreach (var bar in smallBars)
+        {
+            if (!bar.Intersect(area).IsEmpty)
+                return bar;
+        }
+        return null;
     }
 
     private Rect? SightOn(Rect area)
