@@ -283,12 +283,14 @@ public sealed class UIScreenText : Behaviour
             KeepOffPlates(number, isRising: !number.IsWound, isOwn: false);
     }
 
+    // The soldiers' bars walk on all through a lane fight: a number put clear of them does not chase them, where the
+    // loss, sent off one bar after another, came down onto an enemy hero below.
     private void KeepOffPlates(Floater number, bool isRising, bool isOwn)
     {
         if (
             !number.IsKeptClear
             || !number.IsShownIn(Node)
-            || IsClearAt(number.Place, number.Flight, number.Room, isOwn)
+            || IsClearAt(number.Place, number.Flight, number.Room, isOwn, withBars: false)
         )
             return;
         var place = OffPlates(number.Place, number.Flight, number.Room, isRising, isOwn);
@@ -370,10 +372,10 @@ public sealed class UIScreenText : Behaviour
     private bool IsClearOfPanels(Rect plate) =>
         CoverOn(plate) is null && PanelOn(boxes, plate) is null && ownPlate.Intersect(plate).IsEmpty;
 
-    private bool IsClearAt(Vec2 start, Rect flight, Vec2 room, bool isOwn)
+    private bool IsClearAt(Vec2 start, Rect flight, Vec2 room, bool isOwn, bool withBars = true)
     {
         var swept = new Rect(start - room / 2, flight.Size + room);
-        return PanelOn(boxes, swept) is null && PlateOn(swept, isOwn) is null && CoverOn(swept) is null;
+        return PanelOn(boxes, swept) is null && PlateOn(swept, isOwn, withBars) is null && CoverOn(swept) is null;
     }
 
     private void ShowText(in CachTextInfo info)
@@ -814,7 +816,7 @@ public sealed class UIScreenText : Behaviour
         return area.X >= -half.X && area.Y >= -half.Y && area.Max.X <= half.X && area.Max.Y <= half.Y;
     }
 
-    private Rect? PlateOn(Rect area, bool isOwn)
+    private Rect? PlateOn(Rect area, bool isOwn, bool withBars = true)
     {
         foreach (var plate in plates)
         {
@@ -824,7 +826,7 @@ public sealed class UIScreenText : Behaviour
         // A blow dealt beside the hero lay on the player's own loss, which could not be read.
         if (!isOwn)
             return NumberOn(area, Tallies.Length);
-        return SightOn(area) ?? SmallBarOn(area);
+        return SightOn(area) ?? (withBars ? SmallBarOn(area) : null);
     }
 
     private Rect? SmallBarOn(Rect area)
