@@ -660,6 +660,25 @@ public sealed class UIScreenText : Behaviour
     // beside the hero hid.
     private Vec2 OffPlates(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)
     {
+        var moved = OffPlatesAndBars(start, flight, room, isRising, isOwn);
+        if (!isOwn || moved == start || smallBars.Count == 0)
+            return moved;
+        // A soldier's bar is left for a short step only: by a tower, the way up past a row of them was closed, and the
+        // loss took the way down past an ally's plate onto its body, where it read as that hero's.
+        passingBars = true;
+        var past = OffPlatesAndBars(start, flight, room, isRising, isOwn);
+        passingBars = false;
+        return Vec2.Distance(moved, past) <= BarStep ? moved : past;
+    }
+
+    // How far a number of the player's own goes to keep off a soldier's bar: about its own height and the bar's.
+    private const float BarStep = Reach * 1.5f;
+
+    // The soldiers' bars are passed over while this is set.
+    private bool passingBars;
+
+    private Vec2 OffPlatesAndBars(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)
+    {
         var (own, isOwnClear) = Cleared(start, flight, room, isRising, isOwn);
         if (own == start)
             return own;
@@ -750,7 +769,7 @@ public sealed class UIScreenText : Behaviour
             if (!names[i].IsEmpty && names[i].Intersect(area) is { IsEmpty: false } name)
                 hidden += NameCost * name.Width * name.Height;
         }
-        foreach (var bar in smallBars)
+        foreach (var bar in passingBars ? [] : smallBars)
         {
             var over = bar.Intersect(area);
             if (!over.IsEmpty)
@@ -826,7 +845,7 @@ public sealed class UIScreenText : Behaviour
         // A blow dealt beside the hero lay on the player's own loss, which could not be read.
         if (!isOwn)
             return NumberOn(area, Tallies.Length);
-        return SightOn(area) ?? (withBars ? SmallBarOn(area) : null);
+        return SightOn(area) ?? (withBars && !passingBars ? SmallBarOn(area) : null);
     }
 
     private Rect? SmallBarOn(Rect area)
