@@ -110,6 +110,10 @@ public sealed class UIScreenText : Behaviour
     // What the player's own numbers keep off too: the unit that the player fights, and its bar.
     private readonly List<Rect> sights = new(2);
 
+    // The soldiers' and beasts' bars, which the player's own numbers keep off: a heal by a tower lay on an ally
+    // soldier's bar beside the hero, where it read as that soldier's.
+    private readonly List<Rect> smallBars = new(FightRoom);
+
     // The bare numbers in flight, which keep off a plate that comes under them while they are read.
     private readonly Floater[] bare = new Floater[FightRoom];
     private int nextBare;
@@ -192,7 +196,11 @@ public sealed class UIScreenText : Behaviour
         instance?.names.Clear();
         instance?.overs.Clear();
         instance?.sights.Clear();
+        instance?.smallBars.Clear();
     }
+
+    /// <summary>A soldier's or a beast's bar, which the player's own numbers keep off as they do a plate.</summary>
+    public static void AddSmallBar(Rect bar) => instance?.smallBars.Add(bar);
 
     /// <summary>
     /// A plate that the numbers keep off, and the name on it, which they hide least of all; one drawn over the numbers
@@ -275,12 +283,14 @@ public sealed class UIScreenText : Behaviour
             KeepOffPlates(number, isRising: !number.IsWound, isOwn: false);
     }
 
+    // The soldiers' bars walk on all through a lane fight: a number put clear of them does not chase them, where the
+    // loss, sent off one bar after another, came down onto an enemy hero below.
     private void KeepOffPlates(Floater number, bool isRising, bool isOwn)
     {
         if (
             !number.IsKeptClear
             || !number.IsShownIn(Node)
-            || IsClearAt(number.Place, number.Flight, number.Room, isOwn)
+            || IsClearAt(number.Place, number.Flight, number.Room, isOwn, withBars: false)
         )
             return;
         var place = OffPlates(number.Place, number.Flight, number.Room, isRising, isOwn);
@@ -362,10 +372,10 @@ public sealed class UIScreenText : Behaviour
     private bool IsClearOfPanels(Rect plate) =>
         CoverOn(plate) is null && PanelOn(boxes, plate) is null && ownPlate.Intersect(plate).IsEmpty;
 
-    private bool IsClearAt(Vec2 start, Rect flight, Vec2 room, bool isOwn)
+    private bool IsClearAt(Vec2 start, Rect flight, Vec2 room, bool isOwn, bool withBars = true)
     {
         var swept = new Rect(start - room / 2, flight.Size + room);
-        return PanelOn(boxes, swept) is null && PlateOn(swept, isOwn) is null && CoverOn(swept) is null;
+        return PanelOn(boxes, swept) is null && PlateOn(swept, isOwn, withBars) is null && CoverOn(swept) is null;
     }
 
     private void ShowText(in CachTextInfo info)
@@ -650,6 +660,25 @@ public sealed class UIScreenText : Behaviour
     // beside the hero hid.
     private Vec2 OffPlates(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)
     {
+        var moved = OffPlatesAndBars(start, flight, room, isRising, isOwn);
+        if (!isOwn || moved == start || smallBars.Count == 0)
+            return moved;
+        // A soldier's bar is left for a short step only: by a tower, the way up past a row of them was closed, and the
+        // loss took the way down past an ally's plate onto its body, where it read as that hero's.
+        passingBars = true;
+        var past = OffPlatesAndBars(start, flight, room, isRising, isOwn);
+        passingBars = false;
+        return Vec2.Distance(moved, past) <= BarStep ? moved : past;
+    }
+
+    // How far a number of the player's own goes to keep off a soldier's bar: about its own height and the bar's.
+    private const float BarStep = Reach * 1.5f;
+
+    // The soldiers' bars are passed over while this is set.
+    private bool passingBars;
+
+    private Vec2 OffPlatesAndBars(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)
+    {
         var (own, isOwnClear) = Cleared(start, flight, room, isRising, isOwn);
         if (own == start)
             return own;
@@ -740,6 +769,12 @@ public sealed class UIScreenText : Behaviour
             if (!names[i].IsEmpty && names[i].Intersect(area) is { IsEmpty: false } name)
                 hidden += NameCost * name.Width * name.Height;
         }
+        foreach (var bar in passingBars ? [] : smallBars)
+        {
+            var over = bar.Intersect(area);
+            if (!over.IsEmpty)
+                hidden += over.Width * over.Height;
+        }
         return hidden;
     }
 
@@ -800,7 +835,7 @@ public sealed class UIScreenText : Behaviour
         return area.X >= -half.X && area.Y >= -half.Y && area.Max.X <= half.X && area.Max.Y <= half.Y;
     }
 
-    private Rect? PlateOn(Rect area, bool isOwn)
+    private Rect? PlateOn(Rect area, bool isOwn, bool withBars = true)
     {
         foreach (var plate in plates)
         {
@@ -810,7 +845,17 @@ public sealed class UIScreenText : Behaviour
         // A blow dealt beside the hero lay on the player's own loss, which could not be read.
         if (!isOwn)
             return NumberOn(area, Tallies.Length);
-        return SightOn(area);
+        return SightOn(area) ?? (withBars && !passingBars ? SmallBarOn(area) : null);
+    }
+
+    private Rect? SmallBarOn(Rect area)
+    {
+        foreach (var bar in smallBars)
+        {
+            if (!bar.Intersect(area).IsEmpty)
+                return bar;
+        }
+        return null;
     }
 
     private Rect? SightOn(Rect area)

@@ -161,7 +161,9 @@ public sealed partial class UIHud
             var box = spread.MovedBox(panels + i);
             if (bar.entity == me)
                 MoveOwnPlate(box, lift);
-            else if (!bar.IsSmall)
+            else if (bar.IsSmall)
+                UIScreenText.AddSmallBar(box);
+            else
                 UIScreenText.AddPlate(
                     box,
                     Moved(bar.NameFootprint, box.Min - bar.Footprint.Min),

@@ -73,8 +73,71 @@ public class CrowdTests
         Assert.True(ApartBy(plate, drawn) >= ReadableGap, $"the plate {plate} against the tower's bar {drawn}");
     }
 
+    // By a tower the player's heal lay on an ally soldier's bar beside the hero, and in a lane fight its loss on
+    // another's: the player's own numbers keep off the soldiers' bars where a place by the body is clear of them.
+    [Theory]
+    [InlineData(1280, 720, 1.0f, 0f)]
+    [InlineData(1280, 720, 1.4f, 0.3f)]
+    [InlineData(1920, 1080, 1.0f, -0.3f)]
+    [InlineData(1920, 1080, 1.8f, 0f)]
+    public void The_players_loss_and_heal_keep_off_the_soldiers_bars_beside_the_hero(
+        int width,
+        int height,
+        float aside,
+        float ahead
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Red, UIScreenText.instance!.Node);
+        var near = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-near.Z, 0, near.X);
+        test.Place(enemy, me.pos - near * 6);
+        var soldiers = new List<Entity>();
+        foreach (var way in (float[])[-1, 1])
+        {
+            soldiers.Add(test.AddSoldier(CampType.Blue, me.pos + side * (way * aside) + near * ahead));
+            soldiers.Add(test.AddSoldier(CampType.Red, me.pos + side * (way * (aside + 0.6f)) - near * ahead));
+        }
+        foreach (var soldier in soldiers)
+            soldier.SetHp(soldier.maxHp / 2);
+        me.SetHp(me.maxHp / 2);
+        game.Tick(3);
+        var seen = new HashSet<string>();
+        for (var round = 0; round < 3; round++)
+        {
+            test.Hurt(enemy, me, 60 + round);
+            DamageSystem.Heal(me, me, 90 + round);
+            for (var frame = 0; frame < 12; frame++)
+            {
+                game.Tick();
+                var bars = soldiers.Select(soldier => Hud.BarOf(soldier)!.Standing).Where(bar => !bar.IsEmpty);
+                foreach (var text in layer.Children.Where(text => text.ActiveSelf))
+                {
+                    var number = text.Require<AnimateText>();
+                    if (
+                        text.Name.StartsWith(nameof(PoolType.GetGoldText))
+                        || number.text.Value is not ['\u2212' or '+', ..]
+                    )
+                        continue;
+                    // Plates whose rims touch are still read.
+                    var box = Grown(number.flier.Frame.RectIn(layer), -4);
+                    seen.Add(number.text.Value[..1]);
+                    foreach (var bar in bars)
+                        Assert.True(
+                            bar.Intersect(box).IsEmpty,
+                            $"{number.text.Value} at {box} on a soldier's bar {bar}"
+                        );
+                }
+            }
+        }
+        Assert.Equal(2, seen.Count);
+    }
+
     // Two bars side by side or one over the other with less than this between them read as one.
     private const float ReadableGap = 4;
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 
     private static float ApartBy(Rect a, Rect b) =>
         MathF.Max(MathF.Max(a.X - b.Max.X, b.X - a.Max.X), MathF.Max(a.Y - b.Max.Y, b.Y - a.Max.Y));
