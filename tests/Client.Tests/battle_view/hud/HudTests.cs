@@ -470,6 +470,25 @@ public class HudTests
         PointsAtKiller(enemy);
     }
 
+    // A killer felled after its kill was still marked, its face on the empty ground where it had fallen.
+    [Fact]
+    public void The_killers_face_goes_once_the_killer_falls_and_the_line_still_names_it()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var (mark, tower) = (Hud.deadCountDown.killerMark, test.Towers(CampType.Blue).First());
+        test.Place(enemy, me.pos + Vec3.Right * 3).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(mark.ActiveSelf);
+
+        test.Kill(tower, enemy).Game.Wait(0.5f);
+        Assert.True(enemy.isDie && me.isDie);
+        Assert.False(mark.ActiveSelf);
+        Assert.Contains(enemy.user!.userName, game.TextOf("KillerLine/Killer"));
+        game.WaitUntil(() => !enemy.isDie || !me.isDie, 60).Tick(2);
+        Assert.False(mark.ActiveSelf);
+    }
+
     // The face lay by the body, far from a killer that stood in plain view, its arrow pointing down while the killer
     // stood to the left: one that the player sees is marked where it stands, however far, and so is the monster that
     // a killer switches to.
