@@ -1423,6 +1423,62 @@ public class HudTests
         Assert.Null(bar.UnitArrowIn(layer));
     }
 
+    // K walked the hero toward a boss under a skill button and an enemy hero under the switch, where the player saw
+    // nothing: the walk's target shows its face beside the hero, clear of the buttons, pointing at it with its metres,
+    // until it comes into view.
+    [Theory]
+    [InlineData("NormalAtk", 1280, 720)]
+    [InlineData("Heal", 1920, 1080)]
+    public void A_walk_to_a_target_under_the_buttons_shows_its_face_beside_the_hero_until_it_is_in_view(
+        string panelName,
+        int width,
+        int height
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Red, Hud.hpBarParent);
+        var home = test.Battle.GetMainTower(CampType.Blue)!.pos;
+        test.Place(me, Vec3.Lerp(test.Middle, home, 0.6f)).Game.Wait(2);
+        var walk = Scene.FindBehaviour<WalkToMark>()!;
+        var panel = Hud.platePanels.First(panel => panel.Name == panelName).Frame.RectIn(layer);
+        Vec2 Middle(Vec3 spot) => UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight / 2);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .Where(spot => Vec3.Distance(spot, me.pos) is var metres && metres > me.attackRange + 3 && metres < 12)
+            .MinBy(spot => Vec2.Distance(Middle(spot), panel.Center));
+        test.Place(enemy, spot).Game.Tick(2);
+        Assert.True(panel.Contains(Middle(enemy.pos)));
+        Assert.False(walk.mark.ActiveSelf);
+
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        test.Do(me, InputType.Attack);
+        game.Tick(2);
+        Assert.Same(enemy, test.Battle.MarkedTarget);
+        Assert.True(me.isAutoMoveToEnemy, $"{me.attackRange} m reach, {Vec3.Distance(me.pos, enemy.pos)} m off");
+        Assert.Same(enemy, walk.Target);
+        Assert.Same(Utils.GetAvatarIcon(enemy), walk.face.Sprite);
+        var metres = (int)MathF.Round(Utils.GetDistance(me, enemy.pos));
+        Assert.InRange(int.Parse(walk.metres.Value.TrimEnd(' ', 'm')), metres - 1, metres + 1);
+        var drawn = walk.Drawn(layer);
+        Assert.Null(Hud.PanelOn(drawn, layer));
+        var (toFace, toEnemy) = (
+            (walk.mark.Frame.AnchoredPosition - UIBattle.GetScreenPos(me.pos)).Normalized,
+            (UIBattle.GetScreenPos(enemy.pos) - UIBattle.GetScreenPos(me.pos)).Normalized
+        );
+        Assert.True(Vec2.Dot(toFace, toEnemy) > 0.7f, $"{toFace} against {toEnemy}");
+
+        // Out in plain view, a few steps on, the walk goes on and the face goes.
+        var shown = me.pos + (me.pos - enemy.pos).Normalized * 6;
+        test.Place(enemy, shown with { Y = enemy.pos.Y });
+        test.Step();
+        game.Tick(2);
+        Assert.Same(enemy, test.Battle.MarkedTarget);
+        Assert.True(Hud.IsInSight(enemy));
+        Assert.False(walk.mark.ActiveSelf);
+    }
+
     // The killer's face lay on a teammate who played the same monster, and read as that teammate being the killer.
     [Fact]
     public void A_killers_face_steps_past_a_teammate_in_its_way_and_is_marked_as_the_killer()
