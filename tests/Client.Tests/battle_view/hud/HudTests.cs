@@ -1,3 +1,4 @@
+using Korvane.Tests;
 using static Korvane.Client.Tests.HudStaging;
 
 namespace Korvane.Client.Tests;
@@ -863,7 +864,9 @@ public class HudTests
     {
         using var screen = Sized(width, height);
         using var test = Duel();
-        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        // Standing by the fountain where the hero revives, and so by the base's own shots, a killer that fell went
+        // unmarked.
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red.Sturdy());
         var countdown = Hud.deadCountDown;
         game.Wait(1);
         var attack = Hud
@@ -2059,7 +2062,9 @@ public class HudTests
     {
         using var test = Teams();
         var (game, me) = (test.Game, test.Me());
-        test.Place(test.Unit(3), me.pos + Vec3.Right).Place(test.Unit(1), me.pos - Vec3.Right * 2).Game.Wait(1);
+        test.Place(test.Unit(3).Sturdy(), me.pos + Vec3.Right)
+            .Place(test.Unit(1), me.pos - Vec3.Right * 2)
+            .Game.Wait(1);
         test.Hurt(test.Unit(4), me, 10).Kill(test.Unit(3), me).Game.Wait(1);
         Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
         test.Battle.Enabled = false;
