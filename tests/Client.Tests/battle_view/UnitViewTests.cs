@@ -25,6 +25,35 @@ public class UnitViewTests
         Assert.InRange(enemy.Bar.Node.Frame.AnchoredPosition.Y, -413, 413);
     }
 
+    // A hero that walked in while a soldier of ours drew the tower's shots heard nothing as the soldier fell: the
+    // tower's first shot at it was the first word. Said once while the aim stays, and not while it is elsewhere.
+    [Fact]
+    public void A_tower_that_turns_its_aim_on_the_hero_says_so_before_its_first_shot()
+    {
+        using var t = OnScreen();
+        var (me, tower) = (t.Blue.Sturdy(), t.FrontTower(CampType.Red));
+        var aims = DictLanguages.GetText("TEXTCODE_TOWER_AIMS_AT_YOU");
+        var decoy = t.AddPost(CampType.Blue, tower.pos + Vec3.Forward * 3);
+        t.Wait(1).Place(me, tower.pos + Vec3.Right * 4).Wait(1);
+        me.target = null;
+        Assert.False(t.Game.Shows(aims));
+
+        var hp = me.hp;
+        t.Kill(t.Red, decoy);
+        var isSaid = false;
+        for (var step = 0; step < 30 && !isSaid; step++)
+        {
+            t.Step();
+            t.Game.Tick();
+            isSaid = t.Game.Shows(aims) && RisesFromHead(me, aims);
+            Assert.True(me.hp >= hp, $"shot before the warning, at step {step}");
+        }
+        Assert.True(isSaid);
+        Assert.True(tower.CheckNextAttackEntity(me));
+        t.Wait(5);
+        Assert.True(me.hp < hp && !t.Game.Shows(aims));
+    }
+
     // A player walking out with held keys met an enemy tower's ring only with its first blow. It fades in over the
     // last metres before the reach, red unless a soldier of the walker's camp there takes the shots first.
     [Theory]

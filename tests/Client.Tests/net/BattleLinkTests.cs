@@ -296,22 +296,37 @@ public sealed class BattleLinkTests
         Assert.True(!window.IsShow && relay.Game.Shows($"{failed}\n{silent}"));
     }
 
-    // After "2 of 2 agree" the window counted its last seconds down before anything happened.
-    [Fact]
-    public void A_carried_vote_closes_its_window_and_says_so_at_once_and_the_battle_ends_after_the_pause()
+    // After "2 of 2 agree" the window counted its last seconds down before anything happened; a camp whose other seats
+    // are robots, carried at the first count, saw no window at all; and the notice stood beside the end's own line.
+    [Theory]
+    [InlineData(2, """{"blue":{"result":1,"users":{"2":1,"1":1}},"red":null}""", "2 of 3 agree")]
+    [InlineData(1, """{"blue":{"result":1,"users":{"1":1,"2":1,"3":1}},"red":null}""", "3 of 3 agree")]
+    public void A_carried_vote_shows_its_count_at_once_and_the_end_says_it_once(int asker, string report, string count)
     {
         using var relay = ScriptedRelay.Running(players: 6, withViews: true);
+        var window = UIBattle.instance!.uiSelectSurrender;
+        var surrendered = DictLanguages.GetText("TEXTCODE_SURRENDER_MINE");
 
-        relay.Say(MobaCmd.SurrenderRequest, 2, 0, 0, 0).Game.Tick().Click("SelectSurrender/Ask/Agree");
-        relay.Say(MobaCmd.Surrender, """{"blue":{"result":1,"users":{"2":1,"1":1}},"red":null}""").Game.Tick();
+        relay.Say(MobaCmd.SurrenderRequest, (byte)asker, 0, 0, 0).Game.Tick();
+        if (asker != 1)
+            relay.Game.Click("SelectSurrender/Ask/Agree");
+        relay.Say(MobaCmd.Surrender, report).Game.Tick();
 
-        Assert.False(UIBattle.instance!.uiSelectSurrender.IsShow);
-        Assert.True(relay.Game.Shows(DictLanguages.GetText("TEXTCODE_SURRENDER_MINE")));
+        Assert.True(window.IsShow && !window.panel.IsActive);
+        Assert.Equal(surrendered, window.verdict.Value);
+        Assert.StartsWith(count + "\n", window.tally.Value + "\n");
+        Assert.Equal(1, Showing(relay.Game, surrendered));
+        relay.Game.Wait(1.5f);
+        Assert.Equal(1, Showing(relay.Game, surrendered));
         Assert.Empty(relay.Client.Results);
-        relay.Game.Wait(3.5f);
+        relay.Game.Wait(2);
         Assert.Equal([GameResult.Lost], relay.Client.Results);
-        Assert.True(relay.Game.Shows(DictLanguages.GetText("TEXTCODE_SURRENDER_MINE")));
+        Assert.False(window.IsShow);
+        Assert.Equal(1, Showing(relay.Game, surrendered));
     }
+
+    private static int Showing(TestGame game, string text) =>
+        game.VisibleLabels().Count(label => RichText.Strip(label.Value).Contains(text));
 
     [Theory]
     [InlineData(2, """{"blue":{"result":1,"users":{}},"red":null}""", GameResult.Lost, "自己投降")]
@@ -347,10 +362,15 @@ public sealed class BattleLinkTests
     {
         using var relay = ScriptedRelay.Running(players: 6, withViews: true);
 
-        relay.Say(MobaCmd.SurrenderRequest, 1, 0, 0, 0).Say(MobaCmd.Surrender, state).Game.Wait(3.5f);
-
+        relay.Say(MobaCmd.SurrenderRequest, 1, 0, 0, 0).Say(MobaCmd.Surrender, state).Game.Wait(1);
         Assert.True(relay.Game.Shows(notice));
+        relay.Game.Wait(2.5f);
+
         Assert.Equal([GameResult.Won], relay.Client.Results);
+        // The end's line by the fallen tower says it now, and the notice has gone.
+        var end = DictLanguages.GetText(MatchInfo.TextOf(UIGameOver.EndingOf(relay.Battle, false))!);
+        Assert.Equal(1, Showing(relay.Game, end));
+        Assert.Equal(end.Contains(notice) ? 1 : 0, Showing(relay.Game, notice));
     }
 
     [Fact]

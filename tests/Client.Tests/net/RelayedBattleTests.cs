@@ -215,12 +215,14 @@ public sealed class RelayedBattleTests : IDisposable
 
         SendAsOpponent(MobaCmd.SurrenderRequest, []);
         game.WaitUntil(() => game.IsOnShow("SelectSurrender/Ask/Agree")).Wait(after);
-        // The agreement carries at once: the window goes, and the notice says so before the battle ends.
-        game.Click("SelectSurrender/Ask/Agree").WaitUntil(() => !UIBattle.instance!.uiSelectSurrender.IsShow);
-        // The notice says what the result line will say.
-        Assert.True(game.Shows(DictLanguages.GetText(MatchInfo.TextOf(MatchEnding.OwnSurrendered)!)));
-        Assert.False(Battle.instance.isGameOver);
+        // The agreement carries at once: the window says so, with the count that carried it, before the battle ends,
+        // in the words of the result line.
+        var window = UIBattle.instance!.uiSelectSurrender;
+        game.Click("SelectSurrender/Ask/Agree").WaitUntil(() => game.IsOnShow("SelectSurrender/Verdict"));
+        Assert.Equal(DictLanguages.GetText(MatchInfo.TextOf(MatchEnding.OwnSurrendered)!), window.verdict.Value);
+        Assert.False(window.panel.IsActive || Battle.instance.isGameOver);
         game.WaitUntil(() => Battle.instance.isGameOver, seconds: 20);
+        Assert.False(window.IsShow);
 
         Assert.Equal(GameOverReason.Surrendered, Battle.instance.gameOverReason);
     }

@@ -24,6 +24,10 @@ public sealed class WarningShots : IShotSet
                 take.Shot("slide-to-tower");
             TargetUnderButtons(take);
             take.Shot("target-under-buttons");
+            WalkToBossUnderButton(take);
+            take.Shot("walk-to-boss-under-button");
+            TowerTurnsItsAim(take);
+            take.Shot("tower-turns-its-aim");
             EnemyByTheButtons(take);
             take.Shot("enemy-by-the-buttons");
         });
@@ -176,6 +180,42 @@ public sealed class WarningShots : IShotSet
         match.AddSoldier(me.camp == CampType.Blue ? CampType.Red : CampType.Blue, spot);
         match.Game.Wait(0.2f);
         match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        match.Game.Wait(0.3f);
+    }
+
+    // K toward the Colossus, whose body's middle stands under the first skill's button.
+    private static void WalkToBossUnderButton(Take take)
+    {
+        var (match, me, _) = Quiet(take);
+        var boss = match.SpawnBoss(NpcIds.Colossus);
+        var hud = UIHud.instance!;
+        var button = hud.platePanels.First(panel => panel.Name == "Skill1").Frame.RectIn(hud.hpBarParent);
+        var middle = Vec3.Up * (boss.entityHeight / 2);
+        var reach = me.attackRange + boss.entityRadius + 3;
+        var offset = Enumerable
+            .Range(-50, 101)
+            .SelectMany(x => Enumerable.Range(-50, 101).Select(z => new Vec3(0.3f * x, 0, 0.3f * z)))
+            .Where(offset => offset.XZ.Length is var metres && metres > reach && metres < 13)
+            .MinBy(offset => Vec2.Distance(UIBattle.GetScreenPos(me.pos + offset + middle), button.Center));
+        match.Place(me, boss.pos - offset).Game.Wait(1.5f);
+        match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        match.Game.Wait(0.6f);
+    }
+
+    // A soldier of ours drew the enemy tower's shots with the hero in the reach; it falls, and the tower turns.
+    private static void TowerTurnsItsAim(Take take)
+    {
+        var (match, me, enemy) = Quiet(take);
+        var tower = match
+            .Towers(enemy.camp)
+            .Where(tower => tower.isTower)
+            .MinBy(tower => Vec3.Distance(tower.pos, match.Middle))!;
+        var decoy = match.AddSoldier(me.camp, tower.pos + Vec3.Forward * 3);
+        match.Place(me, tower.pos + Vec3.Right * (tower.attackRange - 2)).Game.Wait(1.5f);
+        match.Kill(enemy, decoy);
+        var words = DictLanguages.GetText("TEXTCODE_TOWER_AIMS_AT_YOU");
+        for (var frame = 0; frame < 300 && !match.Game.Shows(words); frame++)
+            match.Game.Tick();
         match.Game.Wait(0.3f);
     }
 }

@@ -5,13 +5,15 @@ namespace Drevalt.BattleSystem;
 /// is not fighting yet, seen or not, a beast that stays out of sight, or an enemy tower's reach where the tower will
 /// shoot the player's unit. Each is said once in a chase, which lasts from the press until the attack stops, however
 /// often the walk stops and goes on. A run held by the keys or the stick toward such a reach says so too, once each
-/// time the unit comes toward that tower.
+/// time the unit comes toward that tower. A tower that turns its aim on the unit inside its reach, as when the soldiers
+/// that drew its shots have fallen, says so before its first shot.
 /// </summary>
 public sealed class ChaseWarning
 {
     private const string UnderTowerText = "TEXTCODE_ATTACK_UNDER_TOWER";
     private const string ToBossText = "TEXTCODE_ATTACK_TO_BOSS";
     private const string ToBeastText = "TEXTCODE_ATTACK_TO_BEAST";
+    private const string AimsText = "TEXTCODE_TOWER_AIMS_AT_YOU";
 
     /// <summary>How far along its way a walk is looked at for an enemy tower's reach that it enters.</summary>
     public const float LookAheadMetres = 5;
@@ -26,11 +28,15 @@ public sealed class ChaseWarning
     private TowerEntity? warnedTower;
     private TowerEntity? walkWarnedTower;
     private (TowerEntity? Tower, int Frame) ahead = (null, -1);
+
+    // The tower whose aim on the unit has been said, until it aims elsewhere.
+    private TowerEntity? aimSaidOf;
     private bool wasDown;
 
     // One note speaks at a time, over the button and from the head alike: one that comes while another shows waits
     // for it, unless it warns of a tower, whose shots can kill, and the other does not.
     private (float Until, bool IsTower) speaking = (float.NegativeInfinity, false);
+    private TowerEntity? spokenOf;
 
     /// <summary>
     /// Says what the walk leads into that has not been said in this chase. A run held as the press comes ends its walk
@@ -48,6 +54,7 @@ public sealed class ChaseWarning
             return;
         }
         wasDown = false;
+        WarnAim(unit, attackButton);
         if (isRunHeld || !IsChasing(battle, unit))
         {
             (isNeutralSaid, warnedTower) = (false, null);
@@ -58,7 +65,7 @@ public sealed class ChaseWarning
         if (TowerAhead(battle) is { } tower && tower != warnedTower)
         {
             if (Warn(unit, attackButton, UnderTowerText, isTower: true))
-                warnedTower = tower;
+                (warnedTower, spokenOf) = (tower, tower);
         }
         else if (!isNeutralSaid && BossAhead(battle, unit) is not null)
             isNeutralSaid = Warn(unit, attackButton, ToBossText);
@@ -76,7 +83,37 @@ public sealed class ChaseWarning
             && tower != walkWarnedTower
             && Warn(unit, attackButton, UnderTowerText, true)
         )
-            walkWarnedTower = tower;
+            (walkWarnedTower, spokenOf) = (tower, tower);
+    }
+
+    // A walk into a reach where soldiers of the unit's camp drew the shots said nothing, and neither did their fall:
+    // the tower's first shot at the unit was its first word. Said over a note of that tower still standing, which
+    // spoke of the same shots; the lessons say it in their own words.
+    private void WarnAim(Entity unit, SkillButton? attackButton)
+    {
+        var tower = AimingTower(unit);
+        if (tower is null || BattleGuideManager.Instance is not null)
+        {
+            aimSaidOf = null;
+            return;
+        }
+        if (tower == aimSaidOf)
+            return;
+        if (tower == spokenOf && Clock.Time < speaking.Until)
+            aimSaidOf = tower;
+        else if (Warn(unit, attackButton, AimsText, isTower: true))
+            (aimSaidOf, spokenOf) = (tower, tower);
+    }
+
+    /// <summary>The enemy tower whose next shot goes to the unit, which stands in its reach.</summary>
+    public static TowerEntity? AimingTower(Entity unit)
+    {
+        foreach (var tower in unit.EnemyCampBrain.GetTowers())
+        {
+            if (!tower.isDie && IsInReach(tower, unit.pos) && tower.CheckNextAttackEntity(unit))
+                return tower;
+        }
+        return null;
     }
 
     private static float RewarnDistance(TowerEntity tower) => tower.attackRange + 2 * LookAheadMetres;

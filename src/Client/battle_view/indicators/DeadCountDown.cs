@@ -161,6 +161,14 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         // stood in plain view elsewhere.
         if (killer is { isInvisiable: true } parked && fallen.parent.GetNextEntity(parked) is { isInPlay: true } pair)
             killer = pair;
+        // A killer felled since marked only the empty ground where it fell, and after its revival that spot still.
+        if (killer is { isDie: true })
+            struckFrom = null;
+        if (struckFrom is null)
+        {
+            killerMark.SetActive(false);
+            return;
+        }
         if (killer is not null)
             ShowAs(killer);
         var isSeen = killer is { isInPlay: true } && !fallen.CannotSeeEnemy(killer, false);

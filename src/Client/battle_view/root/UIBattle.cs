@@ -39,6 +39,9 @@ public sealed partial class UIBattle : Behaviour
     // The line that tells how the battle ended, from the fall of a main tower until the result covers it.
     private BaseWarning? endWords;
 
+    // A notice of how the battle is ending, which the end's own line says again beside the fallen tower.
+    private Tips? outcome;
+
     public bool isPlayingHurt { get; private set; }
     public bool issurrender { get; set; }
     public bool IsResult => uiGameOver.gameResult == GameResult.Won;
@@ -63,11 +66,16 @@ public sealed partial class UIBattle : Behaviour
         var isLost = result != GameResult.Won;
         var (telling, quiet) = isLost ? (hurtWords, uiHud.enemyBaseWarning) : (uiHud.enemyBaseWarning, hurtWords);
         quiet?.Silence();
+        if (outcome.Exists())
+            outcome.Node.Destroy();
         if (telling is null || MatchInfo.TextOf(UIGameOver.EndingOf(battle, isLost)) is not { } ending)
             return;
         telling.SayEnd(DictLanguages.GetText(ending));
         endWords = telling;
     }
+
+    /// <summary>Tells over the field how the battle is about to end, until the end's line says it by the tower.</summary>
+    public void TellOutcome(string words, float seconds) => outcome = Tips.PlayLabel(Node, words, seconds);
 
     /// <summary>
     /// The banner says the end in its own words: the line that told it stood over the banner's crest, dimmed with the

@@ -14,6 +14,7 @@ public sealed class SelectSurrender : Behaviour
     public const int Refused = 2;
     public const string FailedText = "TEXTCODE_SURRENDER_FAIL";
     public const string SilentText = "TEXTCODE_SURRENDER_SILENT";
+    public const string PassedText = "TEXTCODE_SURRENDER_MINE";
 
     private const float VoteSeconds = 5;
     private const float OfflineVoteGap = 1;
@@ -120,6 +121,20 @@ public sealed class SelectSurrender : Behaviour
             ShowVerdict(FailedText, SilentText);
         else
             ShowVerdict(FailedText);
+    }
+
+    /// <summary>
+    /// The camp has agreed: the window shows the count that carried the vote, with no time left to wait for, until the
+    /// battle ends. A camp whose other seats are robots is carried at the first count, and a window that went at once
+    /// showed the player no vote at all.
+    /// </summary>
+    public void ShowPassed()
+    {
+        isDecided = true;
+        isUnanswered = false;
+        panel.SetActive(false);
+        ShowTally();
+        ShowVerdict(PassedText);
     }
 
     public void CloseWin()
@@ -294,7 +309,7 @@ public sealed class SelectSurrender : Behaviour
     private IEnumerator CorOfflineSurrend()
     {
         if (!Battle.instance.isGameOver && UIBattle.instance is { } screen)
-            Tips.PlayLabel(screen.Node, DictLanguages.GetText("TEXTCODE_SURRENDER_MINE"), TipSeconds);
+            screen.TellOutcome(DictLanguages.GetText(PassedText), TipSeconds);
         yield return Wait.Seconds(ConcedeAfter);
         Concede(Battle.instance);
         CloseWin();

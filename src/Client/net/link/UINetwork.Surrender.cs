@@ -135,20 +135,24 @@ public sealed partial class UINetwork
             ? step.AsInt
             : null;
 
-    // The vote's window goes and the outcome is told as soon as it is heard; the battle ends a few seconds later, and
-    // the notice lasts until the camera has shown the fall.
+    // The outcome is told as soon as it is heard, by the vote's window where it shows; the battle ends a few seconds
+    // later, and the notice lasts until the end's own line says it by the fallen tower.
     private void DelaySurrenderResult(bool isMine, JsonValue entry)
     {
         isSurrenderDecided = true;
-        VoteWindow?.CloseWin();
         // A camp that every human left gave up without a vote.
         var hasLeft = !isMine && entry[LeftKey].AsBool;
-        var told =
-            isMine ? "TEXTCODE_SURRENDER_MINE"
-            : hasLeft ? "TEXTCODE_SURRENDER_LEFT"
-            : "TEXTCODE_SURRENDER_OPPO";
-        if (UIBattle.instance is { } ui)
-            Tips.PlayLabel(ui.Node, DictLanguages.GetText(told), ResultDelaySeconds + TipSeconds);
+        if (isMine && VoteWindow is { IsShow: true } window)
+            window.ShowPassed();
+        else
+        {
+            VoteWindow?.CloseWin();
+            var told =
+                isMine ? SelectSurrender.PassedText
+                : hasLeft ? "TEXTCODE_SURRENDER_LEFT"
+                : "TEXTCODE_SURRENDER_OPPO";
+            UIBattle.instance?.TellOutcome(DictLanguages.GetText(told), ResultDelaySeconds + TipSeconds);
+        }
         After(
             ResultDelaySeconds,
             () => StartRoutine(EndOnceCaughtUp(isMine, GameOverReason.Surrendered, LastStep(entry), hasLeft))

@@ -62,6 +62,6 @@ public sealed record ReplayEnd(string How, CampType Winner, int Step)
     private static void ShowTip(string textCode)
     {
         if (UIBattle.instance.Exists())
-            Tips.PlayLabel(UIBattle.instance.Node, DictLanguages.GetText(textCode), TipSeconds);
+            UIBattle.instance.TellOutcome(DictLanguages.GetText(textCode), TipSeconds);
     }
 }

@@ -1,3 +1,4 @@
+using Korvane.Tests;
 using static Korvane.Client.Tests.HudStaging;
 
 namespace Korvane.Client.Tests;
@@ -470,6 +471,25 @@ public class HudTests
         PointsAtKiller(enemy);
     }
 
+    // A killer felled after its kill was still marked, its face on the empty ground where it had fallen.
+    [Fact]
+    public void The_killers_face_goes_once_the_killer_falls_and_the_line_still_names_it()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var (mark, tower) = (Hud.deadCountDown.killerMark, test.Towers(CampType.Blue).First());
+        test.Place(enemy, me.pos + Vec3.Right * 3).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(mark.ActiveSelf);
+
+        test.Kill(tower, enemy).Game.Wait(0.5f);
+        Assert.True(enemy.isDie && me.isDie);
+        Assert.False(mark.ActiveSelf);
+        Assert.Contains(enemy.user!.userName, game.TextOf("KillerLine/Killer"));
+        game.WaitUntil(() => !enemy.isDie || !me.isDie, 60).Tick(2);
+        Assert.False(mark.ActiveSelf);
+    }
+
     // The face lay by the body, far from a killer that stood in plain view, its arrow pointing down while the killer
     // stood to the left: one that the player sees is marked where it stands, however far, and so is the monster that
     // a killer switches to.
@@ -844,7 +864,9 @@ public class HudTests
     {
         using var screen = Sized(width, height);
         using var test = Duel();
-        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        // Standing by the fountain where the hero revives, and so by the base's own shots, a killer that fell went
+        // unmarked.
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red.Sturdy());
         var countdown = Hud.deadCountDown;
         game.Wait(1);
         var attack = Hud
@@ -1402,6 +1424,62 @@ public class HudTests
         test.Place(soldier, me.pos + Vec3.Right * 2).Game.Tick(3);
         Assert.Same(soldier, test.Battle.MarkedTarget);
         Assert.Null(bar.UnitArrowIn(layer));
+    }
+
+    // K walked the hero toward a boss under a skill button and an enemy hero under the switch, where the player saw
+    // nothing: the walk's target shows its face beside the hero, clear of the buttons, pointing at it with its metres,
+    // until it comes into view.
+    [Theory]
+    [InlineData("NormalAtk", 1280, 720)]
+    [InlineData("Heal", 1920, 1080)]
+    public void A_walk_to_a_target_under_the_buttons_shows_its_face_beside_the_hero_until_it_is_in_view(
+        string panelName,
+        int width,
+        int height
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Red, Hud.hpBarParent);
+        var home = test.Battle.GetMainTower(CampType.Blue)!.pos;
+        test.Place(me, Vec3.Lerp(test.Middle, home, 0.6f)).Game.Wait(2);
+        var walk = Scene.FindBehaviour<WalkToMark>()!;
+        var panel = Hud.platePanels.First(panel => panel.Name == panelName).Frame.RectIn(layer);
+        Vec2 Middle(Vec3 spot) => UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight / 2);
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .Where(spot => Vec3.Distance(spot, me.pos) is var metres && metres > me.attackRange + 3 && metres < 12)
+            .MinBy(spot => Vec2.Distance(Middle(spot), panel.Center));
+        test.Place(enemy, spot).Game.Tick(2);
+        Assert.True(panel.Contains(Middle(enemy.pos)));
+        Assert.False(walk.mark.ActiveSelf);
+
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        test.Do(me, InputType.Attack);
+        game.Tick(2);
+        Assert.Same(enemy, test.Battle.MarkedTarget);
+        Assert.True(me.isAutoMoveToEnemy, $"{me.attackRange} m reach, {Vec3.Distance(me.pos, enemy.pos)} m off");
+        Assert.Same(enemy, walk.Target);
+        Assert.Same(Utils.GetAvatarIcon(enemy), walk.face.Sprite);
+        var metres = (int)MathF.Round(Utils.GetDistance(me, enemy.pos));
+        Assert.InRange(int.Parse(walk.metres.Value.TrimEnd(' ', 'm')), metres - 1, metres + 1);
+        var drawn = walk.Drawn(layer);
+        Assert.Null(Hud.PanelOn(drawn, layer));
+        var (toFace, toEnemy) = (
+            (walk.mark.Frame.AnchoredPosition - UIBattle.GetScreenPos(me.pos)).Normalized,
+            (UIBattle.GetScreenPos(enemy.pos) - UIBattle.GetScreenPos(me.pos)).Normalized
+        );
+        Assert.True(Vec2.Dot(toFace, toEnemy) > 0.7f, $"{toFace} against {toEnemy}");
+
+        // Out in plain view, a few steps on, the walk goes on and the face goes.
+        var shown = me.pos + (me.pos - enemy.pos).Normalized * 6;
+        test.Place(enemy, shown with { Y = enemy.pos.Y });
+        test.Step();
+        game.Tick(2);
+        Assert.Same(enemy, test.Battle.MarkedTarget);
+        Assert.True(Hud.IsInSight(enemy));
+        Assert.False(walk.mark.ActiveSelf);
     }
 
     // The killer's face lay on a teammate who played the same monster, and read as that teammate being the killer.
@@ -1984,7 +2062,9 @@ public class HudTests
     {
         using var test = Teams();
         var (game, me) = (test.Game, test.Me());
-        test.Place(test.Unit(3), me.pos + Vec3.Right).Place(test.Unit(1), me.pos - Vec3.Right * 2).Game.Wait(1);
+        test.Place(test.Unit(3).Sturdy(), me.pos + Vec3.Right)
+            .Place(test.Unit(1), me.pos - Vec3.Right * 2)
+            .Game.Wait(1);
         test.Hurt(test.Unit(4), me, 10).Kill(test.Unit(3), me).Game.Wait(1);
         Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
         test.Battle.Enabled = false;

@@ -278,6 +278,28 @@ public static partial class BattleHud
                 .Hittable(false)
         );
 
+    // The face of what the attack key walks the hero to, beside the hero, pointing at it, where the player cannot see
+    // it: its red, as the brackets on it, with how far it lies.
+    private static SceneObject WalkTo() =>
+        Scripted<WalkToMark>(walk =>
+            Layer(
+                    "WalkTo",
+                    PointingFace("Mark", out walk.turn, out walk.face)
+                        .With(
+                            Row(Caption("Text").Bold().OneLine().Centred().Tint(Theme.Text).Bind(out walk.metres))
+                                .Named("Metres")
+                                .Padding(Space.S + 2, 1)
+                                .On(Surfaces.Gloss)
+                                .Tint(Theme.Enemy.Shade(0.2f))
+                                .Hittable(false)
+                                .Hug()
+                                .CentredAt(Anchor.Bottom, 0, -2)
+                        )
+                        .Bind(out walk.mark)
+                )
+                .Hittable(false)
+        );
+
     private static SceneObject PointingFace(string name, out SceneObject turn, out Image face) =>
         Area(
                 name,

@@ -41,6 +41,7 @@ public static partial class BattleHud
                 Layer(nameof(UIScreenText)).With(texts),
                 Layer("OwnHpBar").Bind(out hud.ownHpBarParent),
                 HitFrom(),
+                WalkTo(),
                 ReviveCountdown().Bind(out hud.deadCountDown),
                 Layer("ClearBtn").Hittable().With(new Button()).Hidden().Bind(out hud.ClearBtn),
                 // Every panel from here on keeps the bars and numbers of the world off itself.

@@ -1,0 +1,89 @@
+namespace Drevalt.BattleSystem;
+
+/// <summary>
+/// The face of what the attack key walks the player's unit to, while it stands beyond the screen or under a panel of
+/// the HUD: beside the unit, turned toward it, with how far it lies. K walked heroes toward a boss under a skill button
+/// and an enemy hero under the switch, and the player saw the hero set off toward nothing.
+/// </summary>
+public sealed class WalkToMark : Behaviour
+{
+    public const string MetresText = "TEXTCODE_HUD_WALK_METRES";
+
+    // Nearer the unit than the face of a hidden striker, which may point the same way.
+    private const float Radius = 140;
+    private const float Gap = 8;
+
+    public SceneObject mark;
+    public SceneObject turn;
+    public Image face;
+    public Text metres;
+
+    private Entity? shown;
+    private int shownMetres = -1;
+    private HitFromMark? striker;
+
+    /// <summary>The unit whose face the mark shows, while it shows.</summary>
+    public Entity? Target => mark.ActiveSelf ? shown : null;
+
+    protected override void OnLateUpdate()
+    {
+        var battle = Battle.instance;
+        if (
+            battle?.myEntity is not { isInPlay: true } me
+            || UIHud.instance is not { } hud
+            || HiddenTarget(battle, me, hud) is not { } target
+        )
+        {
+            mark.SetActive(false);
+            return;
+        }
+        if (shown != target)
+            (shown, face.Sprite) = (target, Utils.GetAvatarIcon(target));
+        var distance = Math.Max(1, (int)MathF.Round(Utils.GetDistance(me, target.pos)));
+        if (distance != shownMetres)
+        {
+            shownMetres = distance;
+            metres.Value = string.Format(DictLanguages.GetText(MetresText), distance);
+        }
+        var from = UIBattle.GetScreenPos(me.pos);
+        var way = (UIBattle.GetScreenPos(target.pos) - from).Normalized;
+        mark.Frame.AnchoredPosition = from + way * Radius;
+        turn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
+        mark.SetActive(true);
+        if (mark.Parent is { } layer)
+            KeepClear(hud, layer, me, way);
+    }
+
+    /// <summary>
+    /// The unit that the attack key's walk goes to, where the player does not see it: off the screen, or with the
+    /// middle of its body under a panel. The walk's own ring and brackets lie there with it.
+    /// </summary>
+    public static Entity? HiddenTarget(Battle battle, Entity me, UIHud hud) =>
+        me.isAutoMoveToEnemy
+        && battle.IsChasingMark
+        && battle.MarkedTarget is { isInPlay: true } target
+        && !hud.IsInSight(target)
+            ? target
+            : null;
+
+    // Off the panels toward the unit, then off its plate and a hidden striker's face along the way out.
+    private void KeepClear(UIHud hud, SceneObject layer, Entity me, Vec2 way)
+    {
+        hud.MoveOffPanels(mark, turn.Children[0], -way, Gap);
+        if (hud.BarOf(me) is { Footprint: { IsEmpty: false } plate } && Drawn(layer) is var box)
+        {
+            if (!box.Intersect(plate).IsEmpty)
+                mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(box, plate, way, Gap);
+        }
+        striker ??= hud.Node.GetInChildren<HitFromMark>(includeInactive: true);
+        if (striker is { Striker: not null } other && other.Drawn(layer) is var theirs)
+        {
+            var mine = Drawn(layer);
+            if (!mine.Intersect(theirs).IsEmpty)
+                mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(mine, theirs, way, Gap);
+        }
+    }
+
+    /// <summary>The face with its arrow and its metres.</summary>
+    public Rect Drawn(SceneObject space) => mark.Frame.RectIn(space).Union(turn.Children[0].Frame.RectIn(space));
+}
