@@ -227,6 +227,10 @@ public partial class Entity
                 ChangeState(StateType.Run, false);
                 break;
             case InputType.RunEnd:
+                // A key tapped within one frame sent its run and its end together, and the end alone let the walk go
+                // on; a run's end sent again after a press must not call that press's walk off.
+                if (currentInputArg2 == RecordData.TappedRunArg)
+                    autoAtkComponent.CheckInput();
                 ChangeState(StateType.Idle, false);
                 break;
             case InputType.Magic:

@@ -10,6 +10,9 @@ public sealed class RecordData(int id, InputType act, byte angle, byte arg)
     public byte angle = angle;
     public byte arg = arg;
 
+    /// <summary>The argument of a run's end that came in the same frame as the run: a tap, which a walk gives way to.</summary>
+    public const byte TappedRunArg = 1;
+
     public RecordData()
         : this(0, InputType.None, 0, 0) { }
 }
@@ -50,12 +53,20 @@ public sealed class RecordFrame
         waiting = null;
     }
 
-    /// <summary>A movement gives way to any later input of the same unit; an action gives way to none.</summary>
+    /// <summary>
+    /// A movement gives way to any later input of the same unit; an action gives way to none. A run's end keeps the
+    /// run that it replaces in its argument.
+    /// </summary>
     public void AddRecordData(int id, InputType act, byte angle, byte arg)
     {
         var earlier = GetRecordData(id);
         if (earlier is { act: not (InputType.Run or InputType.RunEnd) })
             return;
+        if (
+            act == InputType.RunEnd
+            && earlier is { act: InputType.Run } or { act: InputType.RunEnd, arg: RecordData.TappedRunArg }
+        )
+            arg = RecordData.TappedRunArg;
         var record = new RecordData(id, act, angle, arg);
         if (earlier == null)
             list.Add(record);

@@ -363,6 +363,29 @@ public class KeyboardTests
         Assert.True(Vec3.Distance(left, me.pos) > 1, "a new press walks up again");
     }
 
+    // A tap of S did not stop the attack key's walk toward a tower: pressed and let go within one record, the run
+    // gave way to its own end, which alone does not call a walk off. However briefly tapped, at any moment of a
+    // record, a movement key stands the hero.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_movement_key_tapped_however_briefly_ends_the_walk_of_the_attack_key(int frames)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        test.Place(test.Red, OnGround(test, me, new Vec2(-1, 0), 12));
+        game.Tap(Key.K).Wait(0.3f).Tick(frames);
+        Assert.True(me.isAutoMoveToEnemy, "the walk");
+
+        game.Tap(Key.S).Wait(0.3f);
+        var left = me.pos;
+        game.Wait(1);
+        Assert.False(me.isAutoMoveToEnemy, "the walk goes on");
+        Assert.True(Vec3.Distance(left, me.pos) < 0.1f, $"walked {Vec3.Distance(left, me.pos)} m");
+    }
+
     // The attack key walks the hero up to its target, under a tower too: the tower's reach shows before the walk.
     [Fact]
     public void A_tower_guarding_what_the_attack_key_would_walk_to_shows_its_reach_before_the_press()
