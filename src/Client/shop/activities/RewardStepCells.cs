@@ -35,7 +35,8 @@ public static class RewardStepCells
         Text ReceiveText,
         Image Bg,
         Color FinishedColor,
-        Color RecivedColor
+        Color RecivedColor,
+        Color ClaimInk
     );
 
     public enum Look
@@ -57,7 +58,7 @@ public static class RewardStepCells
         parts.CheckMark.SetActive(look != Look.Waiting);
         parts.ReceiveBtn.Interactable = look == Look.Claimable;
         parts.ReceiveText.Value = DictLanguages.GetText(isClaimed ? "TEXTCODE_COLLECTED" : "TEXTCODE_COLLECT");
-        parts.ReceiveText.Color = look == Look.Claimable ? Color.White : parts.RecivedColor;
+        parts.ReceiveText.Color = look == Look.Claimable ? parts.ClaimInk : parts.RecivedColor;
         parts.Bg.Sprite = isClaimed ? claimedSprite : otherSprite;
     }
 }
