@@ -703,7 +703,11 @@ public sealed class ActivityTests : HomeTest
             .FindBehaviours<RewardStepCell>()
             .First(cell => cell.Node.IsActive && cell.ReceiveBtn.Interactable);
         Assert.Same(face, step.ReceiveBtn.Node.Require<Image>().Sprite);
-        Assert.Equal(ink, step.ReceiveText.Color);
+        // Greyed, as out of reach or claimed, the label keeps the ink that reads on the greyed face.
+        Assert.All(
+            Scene.FindBehaviours<RewardStepCell>().Where(cell => cell.Node.IsActive),
+            cell => Assert.Equal(ink, cell.ReceiveText.Color)
+        );
         Assert.Empty(game.UnreadableLabels());
     }
 }

@@ -8,7 +8,7 @@ public abstract class RewardStepCell : CellItemBase
     public Color FinishedColor;
     public Color RecivedColor;
 
-    // The label of a claim that can be pressed, in the ink of the button's face.
+    // The claim's label, in the ink of the button's face.
     public Color ClaimInk = Color.White;
     public Image bg;
     public Image priceImage;
