@@ -349,6 +349,21 @@ public sealed class RoomTests : IDisposable
         Assert.False(Olive().inivateBtn.Node.IsActive);
     }
 
+    // "Invite to this room" over the first row's button lay on the Friends tab's heading above the list.
+    [Fact]
+    public void The_invite_button_s_note_stays_in_its_list()
+    {
+        game.OpenPracticeRoom().Click("RecentTab").WaitForPoll().WaitForPoll();
+        var row = Room.RloopScrollView.GetLoopScrollCell<InviteCell>().Single(cell => cell.playerName.Value == "Olive");
+        game.Hover(row.inivateBtn.Node).Wait(1);
+        var note = row.inivateBtn.Node.Child("Tooltip");
+        Assert.True(TestGame.IsOnShow(note));
+        var (box, list) = (TestGame.ScreenBox(note), TestGame.ScreenBox(Room.RloopScrollView.Node));
+        foreach (var tab in new[] { Room.RecentUserBtn.Node, Room.FriendUserBtn.Node })
+            Assert.True(box.Intersect(TestGame.ScreenBox(tab)).IsEmpty, $"{box} lies on {tab.Name}");
+        Assert.Equal(box, box.Intersect(list));
+    }
+
     [Fact]
     public void The_recent_tab_finds_a_player_who_comes_online_after_it_opened()
     {

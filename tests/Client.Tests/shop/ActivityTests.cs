@@ -681,4 +681,33 @@ public sealed class ActivityTests : HomeTest
     }
 
     private static string Text(string key) => DictLanguages.GetText(key);
+
+    // A reached step's claim was blue under Battle rewards and Recruit friends, gold under Daily tasks and the rest.
+    [Theory]
+    [InlineData(ActivityList.TeamFightId)]
+    [InlineData(ActivityList.RecruitId)]
+    public void A_reached_step_s_claim_looks_as_a_daily_task_s(int page)
+    {
+        Start(account =>
+        {
+            account.Activities.TeamFight.Battles = 1;
+            account.Activities.Recruit.Recruits = 1;
+            account.Today.Daily.Progress[DailyActivity.BattleTask] = 1;
+        });
+        game.OpenActivityTab(ActivityCanvas.DailyId).Wait(0.5f);
+        var daily = Scene.FindBehaviours<Activity_DailyCell>().Single(cell => cell.rewardBtn.Interactable).rewardBtn;
+        var (face, ink) = (daily.Node.Require<Image>().Sprite, daily.Node.GetInChildren<Text>()!.Color);
+
+        game.OpenActivityTab(page).Wait(0.5f);
+        var step = Scene
+            .FindBehaviours<RewardStepCell>()
+            .First(cell => cell.Node.IsActive && cell.ReceiveBtn.Interactable);
+        Assert.Same(face, step.ReceiveBtn.Node.Require<Image>().Sprite);
+        // Greyed, as out of reach or claimed, the label keeps the ink that reads on the greyed face.
+        Assert.All(
+            Scene.FindBehaviours<RewardStepCell>().Where(cell => cell.Node.IsActive),
+            cell => Assert.Equal(ink, cell.ReceiveText.Color)
+        );
+        Assert.Empty(game.UnreadableLabels());
+    }
 }

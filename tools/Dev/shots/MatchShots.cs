@@ -83,6 +83,14 @@ public sealed class MatchShots : IShotSet
     {
         var guest = new Peer(game, "Tobiah");
         game.OpenPracticeRoom().Click("AddBlueRobot").Click("AddRedRobot").Click("AddRedRobot");
+        game.Click("RecentTab").WaitForPoll().WaitForPoll();
+        var invite = TrainingRoomPanel
+            .instance!.RloopScrollView.GetLoopScrollCell<InviteCell>()
+            .First(cell => cell.playerName.Value == "Tobiah")
+            .inivateBtn.Node;
+        game.Hover(invite).Wait(1);
+        shot("practice-invite-tip");
+        game.Hover(game.Find("TrainingView/BackBtn")).Wait(0.3f);
         MatchEntry.Post(HttpUrl.trainInvite, new() { ["id"] = $"{guest.Nid}" });
         game.Tick(2);
         guest.Accept().Post("user/swapSeatRequest", ("n", 8));

@@ -166,13 +166,13 @@ public sealed class BattleBtnController : Behaviour
     private void OnAttackFoundNothing(Entity unit)
     {
         if (unit == battle?.myEntity)
-            AttackButton?.Say(string.Format(DictLanguages.GetText(NothingToHitText), Entity.AutoApproachRange));
+            SayOverAttack(string.Format(DictLanguages.GetText(NothingToHitText), Entity.AutoApproachRange));
     }
 
     private void OnAttackHeldBack(Entity unit)
     {
         if (unit == battle?.myEntity)
-            AttackButton?.Say(DictLanguages.GetText(HeldBackText));
+            SayOverAttack(DictLanguages.GetText(HeldBackText));
     }
 
     // K pressed while a key or the stick holds a run: the run's next record ends the walk to a target out of reach,
@@ -180,7 +180,14 @@ public sealed class BattleBtnController : Behaviour
     private void OnAttackSetOff(Entity unit)
     {
         if (unit == battle?.myEntity && (Utils.IsMoveInput || isDragMove))
-            AttackButton?.Say(DictLanguages.GetText(RunKeepsOffText));
+            SayOverAttack(DictLanguages.GetText(RunKeepsOffText));
+    }
+
+    // One note speaks at a time: the press's answer takes the button, and the chase's plate on the head goes too.
+    private void SayOverAttack(string words)
+    {
+        chaseWarning.GiveWay();
+        AttackButton?.Say(words);
     }
 
     private void OnRunHeldBack(Entity unit)

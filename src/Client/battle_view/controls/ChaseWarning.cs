@@ -123,8 +123,19 @@ public sealed class ChaseWarning
     {
         if (Clock.Time >= speaking.Until)
             return;
-        speaking = (float.NegativeInfinity, false);
         attackButton?.Quiet();
+        GiveWay();
+    }
+
+    /// <summary>
+    /// Another note takes the attack button, as a press that finds nothing: the chase's plate on the head goes with the
+    /// chase's words, which stood there saying "Beast ahead!" over "No enemy within 15 m".
+    /// </summary>
+    public void GiveWay()
+    {
+        if (Clock.Time >= speaking.Until)
+            return;
+        speaking = (float.NegativeInfinity, false);
         UIScreenText.TakeDownWarningText();
     }
 

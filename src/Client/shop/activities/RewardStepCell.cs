@@ -7,6 +7,9 @@ public abstract class RewardStepCell : CellItemBase
 {
     public Color FinishedColor;
     public Color RecivedColor;
+
+    // The claim's label, in the ink of the button's face.
+    public Color ClaimInk = Color.White;
     public Image bg;
     public Image priceImage;
     public Text Describe;
@@ -19,7 +22,7 @@ public abstract class RewardStepCell : CellItemBase
     public HttpComponent httpComponent => Http;
 
     protected RewardStepCells.Parts Parts =>
-        new(Describe, CheckMark, ReceiveBtn, ReceiveText, bg, FinishedColor, RecivedColor);
+        new(Describe, CheckMark, ReceiveBtn, ReceiveText, bg, FinishedColor, RecivedColor, ClaimInk);
 
     protected override void OnCreate() => UtilTool.OnBtnClick(ReceiveBtn, Recive);
 

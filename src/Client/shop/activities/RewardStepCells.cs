@@ -35,7 +35,8 @@ public static class RewardStepCells
         Text ReceiveText,
         Image Bg,
         Color FinishedColor,
-        Color RecivedColor
+        Color RecivedColor,
+        Color ClaimInk
     );
 
     public enum Look
@@ -57,7 +58,8 @@ public static class RewardStepCells
         parts.CheckMark.SetActive(look != Look.Waiting);
         parts.ReceiveBtn.Interactable = look == Look.Claimable;
         parts.ReceiveText.Value = DictLanguages.GetText(isClaimed ? "TEXTCODE_COLLECTED" : "TEXTCODE_COLLECT");
-        parts.ReceiveText.Color = look == Look.Claimable ? Color.White : parts.RecivedColor;
+        // The ink of the face in every look, as a daily task's claim: the quiet ink was lost on the greyed face.
+        parts.ReceiveText.Color = parts.ClaimInk;
         parts.Bg.Sprite = isClaimed ? claimedSprite : otherSprite;
     }
 }

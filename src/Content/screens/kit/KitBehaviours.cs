@@ -65,13 +65,25 @@ public sealed class Tooltip : Behaviour, IHoverHandler
         Note.Frame.AnchoredPosition = Offset;
         Layout.Rebuild(Note);
         var box = Note.Frame.Rect;
-        var (min, max) = (OnCanvas(box.Min), OnCanvas(box.Max));
-        var sideways = MathF.Max(0, Space.S - min.X) + MathF.Min(0, Canvas.Width - Space.S - max.X);
-        var down = max.Y > Canvas.Height ? box.Height + Node.Frame.Height + Space.M : 0;
+        var (min, max) = (OnCanvas(Note, box.Min), OnCanvas(Note, box.Max));
+        var room = Room();
+        var sideways = MathF.Max(0, room.X + Space.S - min.X) + MathF.Min(0, room.Max.X - Space.S - max.X);
+        var down = max.Y > room.Max.Y ? box.Height + Node.Frame.Height + Space.M : 0;
         Note.Frame.AnchoredPosition += new Vec2(sideways, -down);
     }
 
-    private Vec2 OnCanvas(Vec2 local) => Canvas.LocalToScreen(Note, local) / Canvas.PixelsPerUnit;
+    // A row's note stays in its list: over the first row it lay on the tabs or the heading above the list.
+    private Rect Room()
+    {
+        var screen = new Rect(0, 0, Canvas.Width, Canvas.Height);
+        if (Node.GetInParents<ScrollRect>()?.Viewport is not { } list)
+            return screen;
+        var rect = list.Frame.Rect;
+        return screen.Intersect(Rect.Between(OnCanvas(list, rect.Min), OnCanvas(list, rect.Max)));
+    }
+
+    private static Vec2 OnCanvas(SceneObject node, Vec2 local) =>
+        Canvas.LocalToScreen(node, local) / Canvas.PixelsPerUnit;
 }
 
 /// <summary>Lights the label of the chosen tab and quietens the others.</summary>

@@ -103,7 +103,7 @@ public static partial class ActivityPages
 
     private static void BindStepCell(RewardStepCell cell, StepParts parts)
     {
-        (cell.FinishedColor, cell.RecivedColor) = (Theme.Gold, Theme.Quiet);
+        (cell.FinishedColor, cell.RecivedColor, cell.ClaimInk) = (Theme.Gold, Theme.Quiet, Theme.OnGold);
         (cell.bg, cell.priceImage, cell.PrizeDes, cell.Describe) = (parts.Bg, parts.Icon, parts.Amount, parts.Describe);
         (cell.CheckMark, cell.ReceiveBtn, cell.ReceiveText, cell.Root) = (
             parts.Check,
@@ -129,7 +129,8 @@ public static partial class ActivityPages
                     icon.On(Surfaces.Well),
                     Heading("Describe").OneLine().FillWidth().Bind(out Text describe),
                     Icon("CheckMark", Sizes.Icon, Glyphs.Emblem(K.CheckBold, Theme.Health)).Bind(out SceneObject check),
-                    SecondaryButton("ReceiveBtn").Compact().Bind(out Button claim).Bind("Text", out Text claimText)
+                    // Gold, as every claim of a reached step in Events is.
+                    PrimaryButton("ReceiveBtn").Compact().Bind(out Button claim).Bind("Text", out Text claimText)
                 )
                 .Size(StepCellWidth, StepCellHeight);
             var root = Layer("Root").Hittable(false);

@@ -1223,6 +1223,43 @@ public class HudTests
         Input.Feed.ReleaseKey(Key.S);
     }
 
+    // "Beast ahead!" stood on the plate over the hero while the button under it said "No enemy within 15 m" for the
+    // next press: the press's answer takes the button, and the chase's plate goes with the chase's words.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_press_that_finds_nothing_takes_down_the_chase_s_warning_over_the_head(Languages language)
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var beast = test.SpawnBoss(NpcIds.Wolf);
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        _ = Enumerable
+            .Range(0, 36)
+            .Select(i => beast.pos + Quat.Yaw(i * 10) * CameraBack() * 13)
+            .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
+            .First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(2);
+                return Vec3.Distance(me.pos, spot) < 1 && !Hud.IsInSight(beast);
+            });
+        var (ahead, nothing) = (
+            DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST"),
+            string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), 15)
+        );
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        var shown = false;
+        for (var frame = 0; frame < 60 && !shown; frame++)
+            shown = game.Tick().Shows(ahead);
+        Assert.True(shown, $"\"{ahead}\" not said");
+
+        test.Place(me, test.Middle - Vec3.Forward * 14).Step(2);
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(game.Shows(nothing), $"\"{nothing}\" not said");
+        Assert.False(game.Shows(ahead), $"\"{ahead}\" still said with \"{nothing}\"");
+        Assert.Equal(nothing, Hud.battleBtnController.AttackButton!.noteText!.Value);
+    }
+
     // K's walk after a beast beside the Stormwing took the hero into the boss's pit with no word, or "Beast ahead!":
     // the beast that a walk goes for standing by a boss that the hero does not fight yet is the boss's danger.
     [Theory]
