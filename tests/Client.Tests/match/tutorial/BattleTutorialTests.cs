@@ -1292,6 +1292,11 @@ public sealed class BattleTutorialTests
             TestGame.ScreenBox(note).Intersect(TestGame.ScreenBox(clock)).IsEmpty,
             $"the note {TestGame.ScreenBox(note)} lies on the clock {TestGame.ScreenBox(clock)}"
         );
+        // The note pushed the plan button under the panel's bottom edge.
+        var plan = UIBattle.instance.uIWeapon.recommondBtn.Node;
+        var (button, sidebar) = (TestGame.ScreenBox(plan), TestGame.ScreenBox(plan.Parent!));
+        Assert.True(sidebar.Union(button) == sidebar, $"the plan button {button} out of the sidebar {sidebar}");
+        Assert.True(TestGame.ScreenBox(note).Intersect(button).IsEmpty);
         game.Tap(Key.Escape).Tick(2);
         Assert.False(game.Shows(LessonGoesOn));
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
