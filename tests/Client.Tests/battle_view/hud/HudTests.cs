@@ -1465,6 +1465,23 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The base has no name of its own, and its kill's banner read "Our  (base)".
+    [Theory]
+    [InlineData(Languages.EN, "Our base")]
+    [InlineData(Languages.CN, "我方基地")]
+    public void A_kill_by_the_base_names_it_by_its_kind(Languages language, string named)
+    {
+        using var test = Teams(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var home = test
+            .Battle.entityList.Concat(test.Battle.staticEntityList)
+            .First(unit => unit.entityType == EntityType.Home && unit.camp == me.camp);
+        game.Tick(2);
+        test.Battle.KillHero(home, test.Unit(3), []);
+        game.WaitUntil(() => Hud.noticeText.killerName.Value != "", 5);
+        Assert.Equal(named, Hud.noticeText.killerName.Value);
+    }
+
     // "TOWER DESTROYED" did not say whose, and its end lay under the open phrase list.
     [Fact]
     public void A_towers_banner_says_whose_tower_fell_and_stands_clear_of_the_phrase_list()
