@@ -33,6 +33,13 @@ public sealed class DeathShots : IShotSet
             Dead(studio, Spots[0], height, language: language, isChatOpen: true);
             studio.Shot($"chat-then-death-{language}-{height}");
         }
+        // A long name with the unit the killer switched to, by the minimap.
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+        {
+            KilledBySwitcher(studio, height, language);
+            studio.Shot($"death-by-a-switch-{language}-{height}");
+        }
         using (var sheet = studio.Sheet("death-round-the-pit", 3, 640, 360))
             foreach (var spot in Spots)
             {
@@ -57,6 +64,24 @@ public sealed class DeathShots : IShotSet
             DieAt(studio, new Vec3(x * 6, 0, z * 6), Studio.DefaultHeight, nearMiddle: true);
             middle.AddView($"{x * 6}, {z * 6} from the middle");
         }
+    }
+
+    private static void KilledBySwitcher(Studio studio, int height, Languages language)
+    {
+        var match = studio.Battle(
+            new BattleSetup { LocalIsHuman = true, Language = language },
+            height * 16 / 9,
+            height
+        );
+        var me = match.Battle.myEntity!;
+        var enemy = match.Battle.entityList.First(unit =>
+            unit is { isHero: true, isInPlay: true, user: not null } && unit.camp != me.camp
+        );
+        enemy.user!.matchUnit.playerName = "SnowHawkTail";
+        match.Place(enemy, me.pos + new Vec3(4, 0, 2)).Game.Wait(1);
+        match.Kill(enemy, me).Game.Wait(0.5f);
+        match.Battle.Substitute(enemy.MyNextEntity()!, true);
+        match.Game.Wait(AfterDeathSeconds);
     }
 
     private static Studio DieAt(Studio studio, Vec3 spot, int height, bool nearMiddle = false)

@@ -109,8 +109,10 @@ public sealed partial class UIHud
     public static string UnitName(Entity unit)
     {
         var name = unit.heroInfo is { codeText: not "" } row ? DictLanguages.GetText(row.codeText) : unit.roleName;
-        return KindOf(unit) is { } kind && !UnitNames.Says(name, kind)
-            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_UNIT_KIND"), name, kind)
+        // The base has no name of its own: the banner read "Our  (base)".
+        return KindOf(unit) is not { } kind ? name
+            : string.IsNullOrWhiteSpace(name) ? kind
+            : !UnitNames.Says(name, kind) ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_UNIT_KIND"), name, kind)
             : name;
     }
 

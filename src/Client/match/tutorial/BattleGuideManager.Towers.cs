@@ -65,7 +65,8 @@ public sealed partial class BattleGuideManager
                 pupilCameAt.Remove(tower);
                 continue;
             }
-            if (!pupilCameAt.TryGetValue(tower, out var came))
+            // A hero that K sends to the tower is on its way to hit it: "Press [K]!" came while it walked there.
+            if (!pupilCameAt.TryGetValue(tower, out var came) || IsWalkingToHit(tower))
                 pupilCameAt[tower] = came = battle.currentFrame;
             var isLeft = IsHeldFor(tower) && SecondsSince(Math.Max(lastHit, came)) >= UnhitSeconds;
             if (isLeft && Finder.ViewRangeIsHaveEnemySolider(tower))
@@ -73,6 +74,9 @@ public sealed partial class BattleGuideManager
         }
         return left;
     }
+
+    private bool IsWalkingToHit(TowerEntity tower) =>
+        Pupil.target == tower && Pupil.fsm.currentStateType == StateType.Run;
 
     private float SecondsSince(int frame) => (battle.currentFrame - frame) * Battle.frameInterval;
 }

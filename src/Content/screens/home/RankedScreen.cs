@@ -180,9 +180,10 @@ public sealed class RankedScreen : IContentPack
             ),
             Mode("NormalBtn", K.SwordCross, QualifyingCanvas.NormalMatchName, QualifyingCanvas.NormalHint, isMain: true)
                 .Bind(out view.NormalBtn),
+            // Low on the card, as the glove above its top edge lay over the season panel's corner.
             GuideParts
                 .ButtonHand("HandTip")
-                .At(Anchor.TopRight, Sizes.Control, Space.XL)
+                .At(Anchor.TopRight, Sizes.Control, Space.XL + Space.XXL)
                 .Hidden()
                 .Bind(out view.HandTip),
             SecondaryButton("SingleBtn").Hidden().Bind(out view.SingleBtn)

@@ -342,7 +342,9 @@ public static partial class ActivityPages
                             "Face",
                             0,
                             DayHeight - 2 * Sizes.Icon - Space.XL,
-                            Picture("content").At(Anchor.Centre).Bind(out cell.content),
+                            // Up and left of the middle, clear of the count's badge below it on the right, which
+                            // lay over half the coin of "1000" gold.
+                            Picture("content").At(Anchor.Centre, -Space.M, Space.S).Bind(out cell.content),
                             RewardScreens.SkinMark("horn").Hidden().Bind(out cell.horn),
                             Badge("image", "", Theme.Steel)
                                 .At(Anchor.BottomRight, 2, 2)

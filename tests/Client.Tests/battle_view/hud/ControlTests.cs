@@ -163,6 +163,33 @@ public class ControlTests
         Assert.Equal([(InputType.RunEnd, 0, 0)], sent);
     }
 
+    // A stranger's click on a skill's + some 0.9 s after one on the suggestion card was lost.
+    [Theory]
+    [InlineData(0.1f, false, false)]
+    [InlineData(0.9f, false, false)]
+    [InlineData(0.9f, true, false)]
+    [InlineData(0.9f, true, true)]
+    [InlineData(0.9f, false, true)]
+    public void A_skills_plus_clicked_after_the_suggestion_card_levels_the_skill(float after, bool running, bool online)
+    {
+        using var test = Duel(online: online);
+        var (game, me) = (test.Game, test.Me());
+        test.LevelTo(me, 4);
+        me.AddGold(DictWeapon.Require(1).price, null);
+        me.spellComponent.weaponController!.recommondEuiqs = [1];
+        game.Wait(FastBuyEquip.SettleSeconds);
+        var skills = me.spellComponent.skillController!;
+        var (was, held) = (skills.GetSkillLv(0), me.spellComponent.weaponController!.holdEuiqs.ToList());
+
+        if (online)
+            test.Echoed();
+        if (running)
+            Input.Feed.PressKey(Key.D);
+        game.Click("BuyEquip1").Wait(after).Click("Skill1/LvUp").Wait(0.5f);
+        Assert.NotEqual(held, me.spellComponent.weaponController!.holdEuiqs);
+        Assert.Equal(was + 1, skills.GetSkillLv(0));
+    }
+
     [Theory]
     [InlineData(CampType.Blue)]
     [InlineData(CampType.Red)]

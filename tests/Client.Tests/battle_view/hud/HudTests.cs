@@ -563,6 +563,35 @@ public class HudTests
         Assert.DoesNotContain("now out", countdown.textKiller.Value);
     }
 
+    // A long name with the unit now out ran the line under the minimap, its first letters lost.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void A_long_death_line_wraps_clear_of_the_minimap(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        enemy.user!.matchUnit.playerName = "SnowHawkTailWW";
+        game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        var pair = enemy.MyNextEntity()!;
+        Assert.True(test.Battle.Substitute(pair, true));
+        game.Wait(1);
+        var countdown = Hud.deadCountDown;
+        Assert.True(countdown.isShow && enemy.isInvisiable && pair.isInPlay);
+        Assert.Contains(UIHud.UnitName(pair), countdown.textKiller.Value);
+        var (layer, panels) = (Hud.hpBarParent, new List<Rect>());
+        Hud.AddShownPanels(panels, layer);
+        var line = countdown.textKiller.Node.Parent!.Frame.RectIn(layer);
+        foreach (var panel in panels.Where(panel => panel != line && panel != countdown.banner.Frame.RectIn(layer)))
+            Assert.True(line.Intersect(panel).IsEmpty, $"the line {line} under the panel {panel}");
+        Assert.True(line.Intersect(countdown.banner.Frame.RectIn(layer)).IsEmpty);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A killer by the body with teammates in a column under it: the face went down the whole column to sit above the
     // buttons, its arrow pointing straight up, where a place beside the killer was clear. Nor did it keep off a
     // tower's bar.
@@ -1549,6 +1578,23 @@ public class HudTests
         Assert.True(Vec2.Dot(toMark, (UIBattle.GetScreenPos(enemy.pos) - body).Normalized) > 0.95f, $"{toMark}");
         Assert.True(game.Shows("Killer"));
         Assert.Empty(game.UnreadableLabels());
+    }
+
+    // The base has no name of its own, and its kill's banner read "Our  (base)".
+    [Theory]
+    [InlineData(Languages.EN, "Our base")]
+    [InlineData(Languages.CN, "我方基地")]
+    public void A_kill_by_the_base_names_it_by_its_kind(Languages language, string named)
+    {
+        using var test = Teams(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var home = test
+            .Battle.entityList.Concat(test.Battle.staticEntityList)
+            .First(unit => unit.entityType == EntityType.Home && unit.camp == me.camp);
+        game.Tick(2);
+        test.Battle.KillHero(home, test.Unit(3), []);
+        game.WaitUntil(() => Hud.noticeText.killerName.Value != "", 5);
+        Assert.Equal(named, Hud.noticeText.killerName.Value);
     }
 
     // "TOWER DESTROYED" did not say whose, and its end lay under the open phrase list.

@@ -931,6 +931,41 @@ public sealed class BattleTutorialTests
         Assert.InRange(Clock.Time - came, 1.5f, 3);
     }
 
+    // "Press [K]!" came a second after K, while the hero still walked to the tower.
+    [Fact]
+    public void The_note_that_a_tower_waits_for_the_players_hits_keeps_quiet_while_K_walks_the_hero_to_it()
+    {
+        const string note = "only your hits fell this tower";
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
+        var tower = Runner.OutTower;
+        var near = tower.attackRange + 2.5f;
+        var back = Me.pos + (Me.pos - tower.pos).XZ.Normalized.AtHeight(0) * 6;
+        for (var i = 0; i < 30 && Utils.CheckDistanceLess(Me.pos, tower.pos, near + 4); i++)
+            pupil.StepToward(back);
+        var given = DictGuide.tasksSingle.First(row => row is { cmd: "SetTowerHp", dataEN: ['O', ..] }).dataEN;
+        var floor = int.Parse(given.Split(',')[1]) * (1 - BattleGuideManager.SoldiersShareOfTower);
+        game.WaitUntil(() => tower.hp <= floor, 120).Wait(3);
+        for (var i = 0; i < 100 && !Utils.CheckDistanceLess(Me.pos, tower.pos, near); i++)
+            pupil.StepToward(tower.pos);
+        game.Wait(1.2f);
+        Assert.False(game.Shows(note));
+
+        var (walked, spoke) = (0, new List<string>());
+        game.AfterFrame = () =>
+        {
+            if (Me.fsm.currentStateType != StateType.Run || Me.target != tower)
+                return;
+            walked++;
+            if (game.Shows(note))
+                spoke.Add($"{Clock.Time:F1}");
+        };
+        game.Tap(Key.K).WaitUntil(() => tower.hp < floor, 6);
+        game.AfterFrame = null;
+        Assert.True(walked > 0);
+        Assert.True(spoke.Count == 0, $"the note on the walk at {string.Join(' ', spoke.Take(10))}");
+    }
+
     // A stranger's hero fought on through two towers with its bar all but empty, and nothing said that it could not
     // fall there.
     [Fact]
@@ -1292,6 +1327,11 @@ public sealed class BattleTutorialTests
             TestGame.ScreenBox(note).Intersect(TestGame.ScreenBox(clock)).IsEmpty,
             $"the note {TestGame.ScreenBox(note)} lies on the clock {TestGame.ScreenBox(clock)}"
         );
+        // The note pushed the plan button under the panel's bottom edge.
+        var plan = UIBattle.instance.uIWeapon.recommondBtn.Node;
+        var (button, sidebar) = (TestGame.ScreenBox(plan), TestGame.ScreenBox(plan.Parent!));
+        Assert.True(sidebar.Union(button) == sidebar, $"the plan button {button} out of the sidebar {sidebar}");
+        Assert.True(TestGame.ScreenBox(note).Intersect(button).IsEmpty);
         game.Tap(Key.Escape).Tick(2);
         Assert.False(game.Shows(LessonGoesOn));
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });

@@ -28,6 +28,11 @@ public sealed class LobbyTutorialTests
         // A window over the button hides the hand, which stood pale on its veil.
         var glove = game.Find("HandTip").Find("Lift/Bob/Glove")!;
         Assert.True(glove.IsActive);
+        // The hand lay over the season panel's corner above the card.
+        game.Wait(1);
+        var (drawn, season) = (TestGame.ScreenBox(glove), TestGame.ScreenBox(game.Find("Season")));
+        Assert.True(drawn.Intersect(season).IsEmpty, $"the hand {drawn} on the season panel {season}");
+        Assert.True(drawn.Intersect(TestGame.ScreenBox(game.Find("NormalBtn"))) is { IsEmpty: false });
         game.Click("rankRuleBtn").Wait(0.5f);
         Assert.False(glove.IsActive);
         game.Click("closeRule").Wait(0.5f);

@@ -19,6 +19,7 @@ public static partial class BattleHud
     private const float KillerFace = 56;
     private const float KillerArrow = 40;
     private const float KillerLight = 0.2f;
+    private const float DeathLineWidth = 340;
 
     // The enemy's ring round a face that points at a foe, thick enough to read at a glance.
     private const float KillerRing = 6;
@@ -195,12 +196,17 @@ public static partial class BattleHud
                             // effects.
                             Row(
                                     0,
+                                    // A killer's name with the unit now out ran under the minimap: the line
+                                    // wraps to keep the row between it and the buttons on the right.
                                     Body("Killer")
                                         .Bold()
-                                        .OneLine()
                                         .Outlined()
                                         .Tint(Theme.Enemy.Lighter(KillerLight))
                                         .Hug()
+                                        .HugHeight()
+                                        .Edit<LayoutItem>(item =>
+                                            item.MaxSize = item.MaxSize with { X = DeathLineWidth }
+                                        )
                                 )
                                 .Named("KillerLine")
                                 .Padding(Space.M, 2)

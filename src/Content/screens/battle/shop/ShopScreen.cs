@@ -11,6 +11,7 @@ public static class ShopScreen
     private const float DetailWidth = 344;
     private const float Link = Space.XL;
     private const float HurtBarWidth = 120;
+    private const float LessonNoteGap = 4;
 
     public static SceneObject Build() =>
         Scripted<UIWeapon>(shop =>
@@ -60,16 +61,17 @@ public static class ShopScreen
 
     // A stranger who had bought what the tutorial asked for sat in the shop, not knowing that the lesson went on
     // behind it. It stands in the sidebar's free room above the plan button: on the panel's top edge it lay across
-    // the frame, and at the edge's middle on the tutorial's clock.
+    // the frame, and at the edge's middle on the tutorial's clock. Small letters, as the room under the categories
+    // is short: at the body's size it pushed the plan button past the panel's bottom edge.
     private static SceneObject LessonNote(UIWeapon shop) =>
         Column(
-                Space.S,
-                Glyph("Guide", MaterialIconKind.MessageText, TextSize.Heading).Tint(Theme.Gold),
-                Body("Text", "TEXTCODE_ITEMSHOP_LESSON_GOES_ON").Bold().Centred().Tint(Theme.Gold)
+                LessonNoteGap,
+                Glyph("Guide", MaterialIconKind.MessageText, TextSize.Body).Tint(Theme.Gold),
+                Caption("Text", "TEXTCODE_ITEMSHOP_LESSON_GOES_ON").Bold().Centred().Tint(Theme.Gold)
             )
             .Named("LessonNote")
             .Centred()
-            .Padding(Space.S, Space.M)
+            .Padding(Space.S, Space.S)
             .On(Surfaces.Slate)
             .FillWidth()
             .Hidden()
