@@ -913,15 +913,7 @@ public sealed class BattleTutorialTests
     {
         const string note = "only your hits fell this tower";
         using var game = Pupil.Enrolled();
-        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
-        var tower = Runner.OutTower;
-        var near = tower.attackRange + 2.5f;
-        var back = Me.pos + (Me.pos - tower.pos).XZ.Normalized.AtHeight(0) * 6;
-        for (var i = 0; i < 30 && Utils.CheckDistanceLess(Me.pos, tower.pos, near + 4); i++)
-            pupil.StepToward(back);
-        var given = DictGuide.tasksSingle.First(row => row is { cmd: "SetTowerHp", dataEN: ['O', ..] }).dataEN;
-        var floor = int.Parse(given.Split(',')[1]) * (1 - BattleGuideManager.SoldiersShareOfTower);
-        game.WaitUntil(() => tower.hp <= floor, 120).Wait(3);
+        var (pupil, tower, near, _) = AwayWhileTheSoldiersWearTheTower(game);
         Assert.False(game.Shows(note));
 
         for (var i = 0; i < 100 && !Utils.CheckDistanceLess(Me.pos, tower.pos, near); i++)
@@ -937,15 +929,7 @@ public sealed class BattleTutorialTests
     {
         const string note = "only your hits fell this tower";
         using var game = Pupil.Enrolled();
-        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
-        var tower = Runner.OutTower;
-        var near = tower.attackRange + 2.5f;
-        var back = Me.pos + (Me.pos - tower.pos).XZ.Normalized.AtHeight(0) * 6;
-        for (var i = 0; i < 30 && Utils.CheckDistanceLess(Me.pos, tower.pos, near + 4); i++)
-            pupil.StepToward(back);
-        var given = DictGuide.tasksSingle.First(row => row is { cmd: "SetTowerHp", dataEN: ['O', ..] }).dataEN;
-        var floor = int.Parse(given.Split(',')[1]) * (1 - BattleGuideManager.SoldiersShareOfTower);
-        game.WaitUntil(() => tower.hp <= floor, 120).Wait(3);
+        var (pupil, tower, near, floor) = AwayWhileTheSoldiersWearTheTower(game);
         for (var i = 0; i < 100 && !Utils.CheckDistanceLess(Me.pos, tower.pos, near); i++)
             pupil.StepToward(tower.pos);
         game.Wait(1.2f);
@@ -1453,6 +1437,24 @@ public sealed class BattleTutorialTests
     // The steps already under way as a window closes over a line may still run: a fifth of a second, but no harm.
     private static bool IsStill((int Frame, int Hp, int Towers) from, (int Frame, int Hp, int Towers) to) =>
         (from.Hp, from.Towers) == (to.Hp, to.Towers) && to.Frame - from.Frame <= 2;
+
+    // The hero stands back from the first tower until its soldiers have worn it down to what only the player's hits
+    // take off, and a little longer.
+    private static (Pupil Pupil, TowerEntity Tower, float Near, float Floor) AwayWhileTheSoldiersWearTheTower(
+        TestGame game
+    )
+    {
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("break the tower"));
+        var tower = Runner.OutTower;
+        var near = tower.attackRange + 2.5f;
+        var back = Me.pos + (Me.pos - tower.pos).XZ.Normalized.AtHeight(0) * 6;
+        for (var i = 0; i < 30 && Utils.CheckDistanceLess(Me.pos, tower.pos, near + 4); i++)
+            pupil.StepToward(back);
+        var given = DictGuide.tasksSingle.First(row => row is { cmd: "SetTowerHp", dataEN: ['O', ..] }).dataEN;
+        var floor = int.Parse(given.Split(',')[1]) * (1 - BattleGuideManager.SoldiersShareOfTower);
+        game.WaitUntil(() => tower.hp <= floor, 120).Wait(3);
+        return (pupil, tower, near, floor);
+    }
 
     private static TowerEntity[] Towers() => [Runner.OutTower, Runner.MidTower, Runner.InsideTower, Runner.MainTower];
 
