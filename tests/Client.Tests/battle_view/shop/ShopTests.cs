@@ -26,6 +26,17 @@ public sealed class ShopTests
 
     private static void Buy(TestGame game, int id) => game.Click($"Item{id}").Click("Detail/Buy").Wait(0.3f);
 
+    private static UIEquip PlanEditor(TestGame game)
+    {
+        var panel = ResManager
+            .Instantiate(BundleName.uipanel, nameof(UIEquip))!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<UIEquip>();
+        panel.ShowEquipUserDefine(Brenna);
+        game.Tick();
+        return panel;
+    }
+
     private static WeaponCellBase Composed(int id) =>
         Shop
             .MergePanel.Node.GetAllInChildren<WeaponCellBase>()
@@ -479,12 +490,7 @@ public sealed class ShopTests
     {
         const int TwinSparrows = 7;
         using var game = TestGame.LoggedIn();
-        var panel = ResManager
-            .Instantiate(BundleName.uipanel, nameof(UIEquip))!
-            .With(new Canvas { SortingOrder = 50 })
-            .Require<UIEquip>();
-        panel.ShowEquipUserDefine(Brenna);
-        game.Tick();
+        var panel = PlanEditor(game);
         var cell = Scene.FindBehaviours<EquipCell>().Single(cell => cell.equipInfo.id == TwinSparrows);
         game.Click(cell.click.Node).Tick();
 
@@ -507,12 +513,7 @@ public sealed class ShopTests
     )
     {
         using var game = TestGame.LoggedIn();
-        var panel = ResManager
-            .Instantiate(BundleName.uipanel, nameof(UIEquip))!
-            .With(new Canvas { SortingOrder = 50 })
-            .Require<UIEquip>();
-        panel.ShowEquipUserDefine(Brenna);
-        game.Tick();
+        var panel = PlanEditor(game);
         var cell = Scene.FindBehaviours<EquipCell>().Single(cell => cell.equipInfo.id == item);
         game.Click(cell.click.Node).Tick();
 
@@ -533,12 +534,7 @@ public sealed class ShopTests
     public void A_category_of_the_plan_editor_opens_whole_under_its_lit_sub_tab_and_magic_items_are_sent_to_the_loadout()
     {
         using var game = TestGame.LoggedIn();
-        var panel = ResManager
-            .Instantiate(BundleName.uipanel, nameof(UIEquip))!
-            .With(new Canvas { SortingOrder = 50 })
-            .Require<UIEquip>();
-        panel.ShowEquipUserDefine(Brenna);
-        game.Tick();
+        var panel = PlanEditor(game);
         Assert.True(game.IsOnShow("MagicNote"));
         foreach (var (category, type) in new[] { (2, "攻击"), (3, "防御"), (4, "辅助") })
         {
@@ -557,12 +553,7 @@ public sealed class ShopTests
     public void Every_category_of_the_sets_lists_several_items_and_a_set_tells_what_its_members_give_together()
     {
         using var game = TestGame.LoggedIn();
-        var panel = ResManager
-            .Instantiate(BundleName.uipanel, nameof(UIEquip))!
-            .With(new Canvas { SortingOrder = 50 })
-            .Require<UIEquip>();
-        panel.ShowEquipUserDefine(Brenna);
-        game.Tick();
+        var panel = PlanEditor(game);
         foreach (var category in new[] { "toggle3", "toggle4", "toggle2" })
             Assert.True(game.Click($"{category}/dark").Tick().CanClick("Content/3"), category);
 
