@@ -10,4 +10,7 @@ public sealed class Verdict
         Console.WriteLine($"{(holds ? "  ok  " : " FAIL ")} {figure}");
         Passed &= holds;
     }
+
+    /// <summary>Counts another process's verdict, whose lines it printed itself.</summary>
+    public void Count(bool passed) => Passed &= passed;
 }

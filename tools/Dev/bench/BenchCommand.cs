@@ -53,6 +53,26 @@ internal sealed class BenchReport
     public double matchLongestUpdateMs;
     public int matchGen2Collections;
     public double matchMinutes;
+
+    /// <summary>Takes the figures of a fight measured in a process of its own.</summary>
+    public void TakeFight(BenchReport fight)
+    {
+        (fps, processorMsPerFrame, mainThreadMsPerFrame, p99MainThreadMs, longestFrameMs) = (
+            fight.fps,
+            fight.processorMsPerFrame,
+            fight.mainThreadMsPerFrame,
+            fight.p99MainThreadMs,
+            fight.longestFrameMs
+        );
+        (bytesPerFrame, bytesPerFrameWithoutSpawn, quietFramesAtBackgroundPause, gen2Collections) = (
+            fight.bytesPerFrame,
+            fight.bytesPerFrameWithoutSpawn,
+            fight.quietFramesAtBackgroundPause,
+            fight.gen2Collections
+        );
+        peakMegabytes = Math.Max(peakMegabytes, fight.peakMegabytes);
+        smallPeakMegabytes = Math.Max(smallPeakMegabytes, fight.smallPeakMegabytes);
+    }
 }
 
 internal sealed class BenchCommand : IDevCommand
@@ -120,8 +140,10 @@ internal sealed class BenchCommand : IDevCommand
                 WindowBench.MeasureRun(report, verdict, startPort);
                 LoadBench.Measure(report, verdict, given.GetValue(timelines));
             }
-            if (all || fight)
+            if (fight)
                 WindowBench.MeasureFight(report, verdict, given.GetValue(fightShot));
+            else if (all)
+                MeasureFightApart(report, verdict, given.GetValue(fightShot));
             if (all || whole)
                 MatchBench.Measure(report, verdict);
 
@@ -129,6 +151,24 @@ internal sealed class BenchCommand : IDevCommand
             return verdict.Passed ? 0 : 1;
         });
         return command;
+    }
+
+    // The steps' match leaves its heap in this process, which would count in the fight's peak: the fight gets a fresh
+    // process, as the whole match does.
+    private static void MeasureFightApart(BenchReport report, Verdict verdict, FileInfo? shot)
+    {
+        string[] arguments = shot is null
+            ? ["bench", "--fight-only"]
+            : ["bench", "--fight-only", "--fight-shot", shot.FullName];
+        using var process = DevProcess.Self(arguments).Start();
+        var lines = process.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        process.WaitForExit();
+        if (process.ExitCode is not (0 or 1) || lines.Length == 0)
+            throw new IOException($"The fight's process ended with {process.ExitCode}:\n{string.Join('\n', lines)}");
+        foreach (var line in lines[..^1])
+            Console.WriteLine(line);
+        report.TakeFight(JsonRecords.Read<BenchReport>(lines[^1]));
+        verdict.Count(process.ExitCode == 0);
     }
 
     // A whole 5v5 robot match in a fresh process, as a player's first match is.
