@@ -1328,6 +1328,58 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // K walked a hero after a beast out of sight, "Beast ahead!" said, and on into the Galewing's pit with no word of
+    // the boss: the two notes shared one turn in the chase. The boss's note is said once in a chase of its own, and
+    // takes the place of the beast's, as a boss can kill the hero alone.
+    [Theory]
+    [InlineData(Languages.EN, "Beast ahead!", "Boss ahead!")]
+    [InlineData(Languages.CN, "前方有野怪！", "前方有首领！")]
+    public void A_beast_that_goes_into_a_bosss_pit_on_the_walk_says_the_boss_after_the_beast(
+        Languages language,
+        string beastWords,
+        string bossWords
+    )
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var boss = test.SpawnBoss(NpcIds.Eagle);
+        var wolf = test.SpawnBoss(NpcIds.Wolf);
+        // The beast just off the pit, and then, as if on its way home, just in it.
+        var pit = boss.attackRange + boss.entityRadius + ChaseWarning.PitMetres;
+        var away = pit + 1;
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        var toward = Enumerable
+            .Range(0, 12)
+            .Select(i => Quat.Yaw(i * 30) * CameraBack())
+            .First(way => Navigation.Mesh!.Contains(boss.pos + way * away, me.aiMove.moveArea));
+        test.Place(wolf, boss.pos + toward * away);
+        wolf.spawnPos = wolf.pos;
+        // With no enemy tower near, which the press would pick first, and the beast out of sight.
+        _ = Enumerable
+            .Range(0, 36)
+            .Select(i => wolf.pos + Quat.Yaw(i * 10) * CameraBack() * 12)
+            .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
+            .Where(spot => Vec3.Distance(spot, boss.pos) > away)
+            .First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(2);
+                return Vec3.Distance(me.pos, spot) < 1 && !Hud.IsInSight(wolf);
+            });
+
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        Assert.True(game.WaitUntil(() => game.Shows(beastWords), 1.5f).Shows(beastWords), $"\"{beastWords}\" not said");
+        var marked = Assert.IsType<WildMonster>(test.Battle.MarkedTarget);
+        test.Place(marked, boss.pos + toward * (pit - 1));
+        marked.spawnPos = marked.pos;
+
+        var said = false;
+        for (var frame = 0; frame < 60 && !said; frame++)
+            said = game.Tick().Shows(bossWords);
+        Assert.True(said, $"\"{bossWords}\" not said");
+        Assert.False(game.Shows(beastWords), "both notes at once");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.
     [Theory]
     [InlineData(Languages.EN)]
