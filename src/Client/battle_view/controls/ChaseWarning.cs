@@ -158,7 +158,7 @@ public sealed class ChaseWarning
         speaking = (Clock.Time + UIScreenText.WarningSeconds, danger);
         var words = DictLanguages.GetText(code);
         attackButton?.Say(words, seconds: UIScreenText.WarningSeconds);
-        UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * unit.entityHeight);
+        UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
         return true;
     }
 

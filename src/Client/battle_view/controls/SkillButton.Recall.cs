@@ -206,6 +206,6 @@ public sealed partial class SkillButton
         var words = DictLanguages.GetText(BreakCause(unit.currentInputType));
         Say(words, seconds: BrokenRecallSeconds);
         if (BreakCause(unit.currentInputType) == "TEXTCODE_RECALL_HIT")
-            UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * unit.entityHeight);
+            UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
     }
 }

@@ -1380,6 +1380,42 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // Torvo grown by All Grown Up rose through his own plate, which then lay on his head and hid it.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_grown_body_keeps_its_plate_over_its_head(Languages language)
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), Seat.As(CampType.Red, MonsterIds.Torvo)],
+                Spawners = false,
+                Language = language,
+            }
+        );
+        var (game, me) = (test.Game, test.Me());
+        test.Place(me, test.Middle).LevelTo(me, 4).Game.Wait(1);
+        Assert.True(me.spellComponent.skillController!.UpgradeSkill(2));
+        test.Cast(me, 2, me.pos + Vec3.Forward).WaitUntil(() => me.HasSpell(SpellType.Buff2921));
+        game.Wait(0.5f);
+
+        var feet = UIBattle.GetScreenPos(me.pos);
+        var head = UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight * 1.5f);
+        var up = MathF.Sign(head.Y - feet.Y);
+        var plate = Hud.BarOf(me)!.Footprint;
+        var under = up > 0 ? plate.Min.Y : plate.Max.Y;
+        Assert.True((under - head.Y) * up >= -2, $"the plate from {under} on the head at {head.Y}");
+        Assert.Empty(game.UnreadableLabels());
+
+        // Back to his size, the plate comes down with him.
+        game.WaitUntil(() => !me.HasSpell(SpellType.Buff2921), 12).Wait(0.5f);
+        var lift = (head.Y - UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight).Y) * up;
+        var shrunk = Hud.BarOf(me)!.Footprint;
+        var fell = (under - (up > 0 ? shrunk.Min.Y : shrunk.Max.Y)) * up;
+        Assert.True(fell > lift / 2, $"the plate came down {fell} of {lift}");
+    }
+
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.
     [Theory]
     [InlineData(Languages.EN)]
