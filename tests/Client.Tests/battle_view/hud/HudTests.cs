@@ -765,6 +765,39 @@ public class HudTests
         Assert.Null(hit.Striker);
     }
 
+    // A striker's face was seen beside a hero some 17 s after its revive: the face goes with the death, and after the
+    // revive only a new blow from beyond the screen brings one up.
+    [Fact]
+    public void A_hidden_striker_s_face_goes_with_the_death_and_comes_back_only_with_a_new_blow()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        game.Wait(2);
+        test.Place(enemy, OffTheScreen(me.pos, Vec3.Right)).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Same(enemy, hit.Striker);
+
+        test.Kill(enemy, me).Game.Tick(2);
+        Assert.Null(hit.Striker);
+        // Out of the towers' reach while the player waits.
+        test.Place(enemy, enemy.spawnPos);
+        game.WaitUntil(() => !me.isDie, 60);
+        for (var frame = 0; frame < Maths.RoundToInt(3 / TestGame.FrameSeconds); frame++)
+        {
+            game.Tick();
+            Assert.Null(hit.Striker);
+        }
+
+        // Back on the field, where the camera has followed.
+        test.Place(me, test.Middle).Game.Wait(2);
+        Assert.Null(hit.Striker);
+        Assert.True(enemy.isInPlay);
+        test.Place(enemy, OffTheScreen(me.pos, Vec3.Right)).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Same(enemy, hit.Striker);
+        game.Wait(HitFromMark.HitSeconds + 0.2f);
+        Assert.Null(hit.Striker);
+    }
+
     // An enemy hero half under the team's buttons was never seen, and made the kill: one under a panel of the HUD is
     // pointed at as one beyond the screen is, and its face keeps off the panels.
     [Theory]
@@ -3721,6 +3754,46 @@ public class HudTests
         ours.AddHp(ours.maxHp);
         game.Tick(2);
         Assert.False(warning.Node.ActiveSelf);
+    }
+
+    // The main tower fell while the player waited to revive: its warnings speak while the player is down too, clear
+    // of the countdown that stands in their place.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void Our_main_tower_s_warnings_are_read_while_the_player_is_down(Languages language)
+    {
+        using var test = Teams(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        var warning = UIBattle.instance!.hurtWords!;
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        test.Kill(enemy, me).Game.Wait(1);
+        Assert.True(Hud.deadCountDown.isShow);
+
+        void AssertReadable(string code)
+        {
+            Assert.True(warning.Node.IsActive, $"{code} not said");
+            Assert.Equal(DictLanguages.GetText(code), warning.words.Value);
+            var countdown = Hud.deadCountDown;
+            var words = warning.Node.Frame.RectIn(Hud.hpBarParent);
+            foreach (
+                var box in (SceneObject[])[countdown.banner, countdown.textKiller.Node.Parent!, countdown.killerMark]
+            )
+            {
+                var row = box.Frame.RectIn(Hud.hpBarParent);
+                Assert.True(
+                    !box.IsActive || words.Intersect(row).IsEmpty,
+                    $"{words} on the countdown's {box.Name} {row}"
+                );
+            }
+            Assert.Empty(game.UnreadableLabels());
+        }
+        test.Hurt(enemy, ours, 500).Game.Tick(2);
+        AssertReadable(BaseWarning.HitText);
+        test.Hurt(enemy, ours, ours.hp - ours.maxHp / 4).Game.Wait(BaseWarning.Seconds + 0.5f);
+        Assert.True(me.isDie);
+        AssertReadable(BaseWarning.LowText);
     }
 
     // A win came while the player was in the river, with nothing said of the enemy's main tower that the camp felled.
