@@ -33,6 +33,13 @@ public sealed class DeathShots : IShotSet
             Dead(studio, Spots[0], height, language: language, isChatOpen: true);
             studio.Shot($"chat-then-death-{language}-{height}");
         }
+        // H pressed while down: the wait in words, with no bar under them.
+        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+        {
+            Dead(studio, Spots[0], height, language: language).Game.Tap(Key.H).Wait(0.5f);
+            studio.Shot($"death-then-recall-{language}-{height}");
+        }
         // A long name with the unit the killer switched to, by the minimap.
         foreach (var height in (int[])[Studio.DefaultHeight, 1080])
         foreach (var language in (Languages[])[Languages.EN, Languages.CN])

@@ -22,7 +22,29 @@ public sealed class PlatesShots : IShotSet
             Tower(studio, language, width, height, name);
             TowerDeath(studio, language, width, height, name);
             Boss(studio, language, width, height, name);
+            Grown(studio, language, width, height, name);
         }
+    }
+
+    // Torvo grown by All Grown Up, his plate over his grown head.
+    private static void Grown(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = studio.Battle(
+            new BattleSetup
+            {
+                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), Seat.As(CampType.Red, MonsterIds.Torvo)],
+                Spawners = false,
+                Language = language,
+            },
+            width,
+            height
+        );
+        var me = match.Battle.myEntity!;
+        match.Place(me, match.Middle).LevelTo(me, 4).Game.Wait(1);
+        me.spellComponent.skillController!.UpgradeSkill(2);
+        match.Cast(me, 2, me.pos + Vec3.Forward).WaitUntil(() => me.HasSpell(SpellType.Buff2921));
+        match.Game.Wait(1);
+        studio.Shot($"plates-grown-{name}");
     }
 
     private static TestBattle Stage(Studio studio, Languages language, int width, int height, int players) =>

@@ -199,7 +199,7 @@ public sealed partial class HpBar : Behaviour
     // A boss that no camp holds is fought by both and kills the careless: its bar and name show at full health too.
     private bool IsNeutralBoss =>
         entity is WildMonster { isEagleActive: false, adkOwner: null } && (entity.isAdk || entity.isEagle);
-    private Vec3 HeadTop => EntityView.DrawnAt(entity) + Vec3.Up * entity.entityHeight;
+    private Vec3 HeadTop => EntityView.DrawnAt(entity) + Vec3.Up * EntityView.DrawnHeight(entity);
 
     public void Init(Entity entity)
     {

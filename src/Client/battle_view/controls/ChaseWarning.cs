@@ -24,7 +24,10 @@ public sealed class ChaseWarning
     /// </summary>
     public const float BeastComingMetres = 3;
 
-    private bool isNeutralSaid;
+    // The boss's note and the beast's each speak once in a chase: a walk after a beast, said, that went on into the
+    // Galewing's pit had the boss's note find the turn taken.
+    private bool isBossSaid;
+    private bool isBeastSaid;
     private TowerEntity? warnedTower;
     private TowerEntity? walkWarnedTower;
     private (TowerEntity? Tower, int Frame) ahead = (null, -1);
@@ -34,8 +37,16 @@ public sealed class ChaseWarning
     private bool wasDown;
 
     // One note speaks at a time, over the button and from the head alike: one that comes while another shows waits
-    // for it, unless it warns of a tower, whose shots can kill, and the other does not.
-    private (float Until, bool IsTower) speaking = (float.NegativeInfinity, false);
+    // for it, unless it warns of a greater danger, and then takes its place: a tower's shots, then a boss, which can
+    // kill a hero alone, then a beast.
+    private enum Danger
+    {
+        Beast,
+        Boss,
+        Tower,
+    }
+
+    private (float Until, Danger Of) speaking = (float.NegativeInfinity, Danger.Beast);
     private TowerEntity? spokenOf;
 
     /// <summary>
@@ -57,20 +68,20 @@ public sealed class ChaseWarning
         WarnAim(unit, attackButton);
         if (isRunHeld || !IsChasing(battle, unit))
         {
-            (isNeutralSaid, warnedTower) = (false, null);
+            (isBossSaid, isBeastSaid, warnedTower) = (false, false, null);
             WarnHeldWalk(battle, unit, attackButton);
             return;
         }
         // The walk picks afresh every few steps, among a camp's beasts too: the note is said once, whichever it goes for.
         if (TowerAhead(battle) is { } tower && tower != warnedTower)
         {
-            if (Warn(unit, attackButton, UnderTowerText, isTower: true))
+            if (Warn(unit, attackButton, UnderTowerText, Danger.Tower))
                 (warnedTower, spokenOf) = (tower, tower);
         }
-        else if (!isNeutralSaid && BossAhead(battle, unit) is not null)
-            isNeutralSaid = Warn(unit, attackButton, ToBossText);
-        else if (!isNeutralSaid && BeastOutOfSight(battle, unit))
-            isNeutralSaid = Warn(unit, attackButton, ToBeastText);
+        else if (!isBossSaid && BossAhead(battle, unit) is not null)
+            isBossSaid = Warn(unit, attackButton, ToBossText, Danger.Boss);
+        else if (!isBeastSaid && !isBossSaid && BeastOutOfSight(battle, unit))
+            isBeastSaid = Warn(unit, attackButton, ToBeastText, Danger.Beast);
     }
 
     // Said again only once the unit has gone well away from the tower and comes back toward it.
@@ -81,7 +92,7 @@ public sealed class ChaseWarning
         if (
             TowerAhead(battle) is { } tower
             && tower != walkWarnedTower
-            && Warn(unit, attackButton, UnderTowerText, true)
+            && Warn(unit, attackButton, UnderTowerText, Danger.Tower)
         )
             (walkWarnedTower, spokenOf) = (tower, tower);
     }
@@ -101,7 +112,7 @@ public sealed class ChaseWarning
             return;
         if (tower == spokenOf && Clock.Time < speaking.Until)
             aimSaidOf = tower;
-        else if (Warn(unit, attackButton, AimsText, isTower: true))
+        else if (Warn(unit, attackButton, AimsText, Danger.Tower))
             (aimSaidOf, spokenOf) = (tower, tower);
     }
 
@@ -135,19 +146,19 @@ public sealed class ChaseWarning
     {
         if (Clock.Time >= speaking.Until)
             return;
-        speaking = (float.NegativeInfinity, false);
+        speaking = (float.NegativeInfinity, Danger.Beast);
         UIScreenText.TakeDownWarningText();
     }
 
     // A note over the button alone sits in a corner, far from the hero that the player watches walk into it.
-    private bool Warn(Entity unit, SkillButton? attackButton, string code, bool isTower = false)
+    private bool Warn(Entity unit, SkillButton? attackButton, string code, Danger danger)
     {
-        if (Clock.Time < speaking.Until && (speaking.IsTower || !isTower))
+        if (Clock.Time < speaking.Until && speaking.Of >= danger)
             return false;
-        speaking = (Clock.Time + UIScreenText.WarningSeconds, isTower);
+        speaking = (Clock.Time + UIScreenText.WarningSeconds, danger);
         var words = DictLanguages.GetText(code);
         attackButton?.Say(words, seconds: UIScreenText.WarningSeconds);
-        UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * unit.entityHeight);
+        UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
         return true;
     }
 

@@ -107,8 +107,11 @@ public sealed partial class SkillButton
     {
         var left = recall.GetWaitingPercent();
         imageCD.FillAmount = left;
-        // A word in place of the channel stands over an empty bar, which would read as a recall done.
+        // A word in place of the channel (a break, a refusal, the wait for a revive) stands alone: under it an empty
+        // bar read as a recall done, or as one about to start.
         backHomeBar?.Width = left > 0 ? (1 - left) * RecallBarWidth : 0;
+        if (backHomeGroove is { } groove && groove.ActiveSelf != left > 0)
+            groove.SetActive(left > 0);
         goHomeTip?.SetActive(left > 0 || IsNoting);
         StandUnderOwnPlate();
         if (left > 0 && !IsNoting)
@@ -203,6 +206,6 @@ public sealed partial class SkillButton
         var words = DictLanguages.GetText(BreakCause(unit.currentInputType));
         Say(words, seconds: BrokenRecallSeconds);
         if (BreakCause(unit.currentInputType) == "TEXTCODE_RECALL_HIT")
-            UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * unit.entityHeight);
+            UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
     }
 }

@@ -44,6 +44,9 @@ public sealed partial class SkillButton : Behaviour
     public SceneObject[] skillLvIcons = [];
     public Animator? upskill;
     public RectFrame? backHomeBar;
+
+    /// <summary>The bar's groove, shown only while a recall counts down.</summary>
+    public SceneObject? backHomeGroove;
     public SceneObject? goHomeTip;
     public LongPressButton? longPressButton;
 

@@ -304,7 +304,7 @@ public sealed partial class UIHud
     {
         var at = EntityView.DrawnAt(unit);
         var feet = UIBattle.GetScreenPos(at);
-        var head = UIBattle.GetScreenPos(at + Vec3.Up * unit.entityHeight);
+        var head = UIBattle.GetScreenPos(at + Vec3.Up * EntityView.DrawnHeight(unit));
         var side = MathF.Abs(UIBattle.GetScreenPos(at + Vec3.Right * unit.entityRadius).X - feet.X);
         return Rect.Between(
             new Vec2(feet.X - side, MathF.Min(feet.Y, head.Y)),

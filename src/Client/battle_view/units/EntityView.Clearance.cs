@@ -28,6 +28,14 @@ public sealed partial class EntityView
     /// <summary>Where the unit's body is drawn, which its plate and what keeps off it follow.</summary>
     public static Vec3 DrawnAt(Entity unit) => unit.pos + (unit.Node.Get<EntityView>()?.BodyShift ?? Vec3.Zero);
 
+    /// <summary>
+    /// How high the body stands as drawn: a grown body rose through the plate over its head, which hid its head and
+    /// stood on it.
+    /// </summary>
+    public static float DrawnHeight(Entity unit) => unit.entityHeight * (IsGrown(unit) ? GrownScale : 1);
+
+    private static bool IsGrown(Entity unit) => unit.monsterId == MonsterIds.Torvo && unit.HasSpell(SpellType.Buff2921);
+
     private void KeepBodyOutOfBuildings()
     {
         if (body is null || modelReach > 0 || entity.parent is not { } battle || !TryMeasureBody())

@@ -264,8 +264,7 @@ public sealed partial class EntityView : Behaviour
             return;
         }
 
-        var isGrown = entity.monsterId == MonsterIds.Torvo && entity.HasSpell(SpellType.Buff2921);
-        bodyScale = isGrown ? cacheBodyScale * GrownScale : cacheBodyScale;
+        bodyScale = IsGrown(entity) ? cacheBodyScale * GrownScale : cacheBodyScale;
         if (body.ActiveSelf)
             return;
         // A hidden body neither turns nor keeps its animation.

@@ -1014,6 +1014,8 @@ public class ControlTests
         Assert.True(game.IsOnShow("Skill1/LvUp"), "the + that the note must keep off");
         if (index != ActionButton.Recall)
             AssertNoteStandsOver(index);
+        // An empty bar under the wait read as a recall that would start.
+        Assert.False(game.IsOnShow("GoHomeTip/Groove"), "a bar under the note");
         var first = Down();
         game.Wait(1.2f);
         Assert.NotEqual(first, Down());
@@ -1073,11 +1075,13 @@ public class ControlTests
         bool FromTheHead() =>
             layer.Children.Any(text => text.ActiveSelf && text.Require<AnimateText>().text.Value == words);
         game.Tap(Key.H).Wait(1);
+        Assert.True(game.IsOnShow("GoHomeTip/Groove"), "no bar under the channel");
         test.Hurt(test.Red, me, 10);
         game.Tick(3);
         Assert.True(FromTheHead());
         game.Wait(3);
         Assert.Equal(words, game.TextOf("GoHomeTip/Text"));
+        Assert.False(game.IsOnShow("GoHomeTip/Groove"), "an empty bar under the break");
     }
 
     // "Heading home: 7 s" stood fixed under the hero's feet, where a teammate's plate just below read as its owner.

@@ -765,6 +765,39 @@ public class HudTests
         Assert.Null(hit.Striker);
     }
 
+    // A striker's face was seen beside a hero some 17 s after its revive: the face goes with the death, and after the
+    // revive only a new blow from beyond the screen brings one up.
+    [Fact]
+    public void A_hidden_striker_s_face_goes_with_the_death_and_comes_back_only_with_a_new_blow()
+    {
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var hit = Hud.Node.GetInChildren<HitFromMark>()!;
+        game.Wait(2);
+        test.Place(enemy, OffTheScreen(me.pos, Vec3.Right)).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Same(enemy, hit.Striker);
+
+        test.Kill(enemy, me).Game.Tick(2);
+        Assert.Null(hit.Striker);
+        // Out of the towers' reach while the player waits.
+        test.Place(enemy, enemy.spawnPos);
+        game.WaitUntil(() => !me.isDie, 60);
+        for (var frame = 0; frame < Maths.RoundToInt(3 / TestGame.FrameSeconds); frame++)
+        {
+            game.Tick();
+            Assert.Null(hit.Striker);
+        }
+
+        // Back on the field, where the camera has followed.
+        test.Place(me, test.Middle).Game.Wait(2);
+        Assert.Null(hit.Striker);
+        Assert.True(enemy.isInPlay);
+        test.Place(enemy, OffTheScreen(me.pos, Vec3.Right)).Hurt(enemy, me, 100).Game.Tick(2);
+        Assert.Same(enemy, hit.Striker);
+        game.Wait(HitFromMark.HitSeconds + 0.2f);
+        Assert.Null(hit.Striker);
+    }
+
     // An enemy hero half under the team's buttons was never seen, and made the kill: one under a panel of the HUD is
     // pointed at as one beyond the screen is, and its face keeps off the panels.
     [Theory]
@@ -1326,6 +1359,94 @@ public class HudTests
         Assert.Equal(away >= 0, shown);
         Assert.Same(wolf, marked);
         Assert.Empty(game.UnreadableLabels());
+    }
+
+    // K walked a hero after a beast out of sight, "Beast ahead!" said, and on into the Galewing's pit with no word of
+    // the boss: the two notes shared one turn in the chase. The boss's note is said once in a chase of its own, and
+    // takes the place of the beast's, as a boss can kill the hero alone.
+    [Theory]
+    [InlineData(Languages.EN, "Beast ahead!", "Boss ahead!")]
+    [InlineData(Languages.CN, "前方有野怪！", "前方有首领！")]
+    public void A_beast_that_goes_into_a_bosss_pit_on_the_walk_says_the_boss_after_the_beast(
+        Languages language,
+        string beastWords,
+        string bossWords
+    )
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var boss = test.SpawnBoss(NpcIds.Eagle);
+        var wolf = test.SpawnBoss(NpcIds.Wolf);
+        // The beast just off the pit, and then, as if on its way home, just in it.
+        var pit = boss.attackRange + boss.entityRadius + ChaseWarning.PitMetres;
+        var away = pit + 1;
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        var toward = Enumerable
+            .Range(0, 12)
+            .Select(i => Quat.Yaw(i * 30) * CameraBack())
+            .First(way => Navigation.Mesh!.Contains(boss.pos + way * away, me.aiMove.moveArea));
+        test.Place(wolf, boss.pos + toward * away);
+        wolf.spawnPos = wolf.pos;
+        // With no enemy tower near, which the press would pick first, and the beast out of sight.
+        _ = Enumerable
+            .Range(0, 36)
+            .Select(i => wolf.pos + Quat.Yaw(i * 10) * CameraBack() * 12)
+            .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
+            .Where(spot => Vec3.Distance(spot, boss.pos) > away)
+            .First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(2);
+                return Vec3.Distance(me.pos, spot) < 1 && !Hud.IsInSight(wolf);
+            });
+
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        Assert.True(game.WaitUntil(() => game.Shows(beastWords), 1.5f).Shows(beastWords), $"\"{beastWords}\" not said");
+        var marked = Assert.IsType<WildMonster>(test.Battle.MarkedTarget);
+        test.Place(marked, boss.pos + toward * (pit - 1));
+        marked.spawnPos = marked.pos;
+
+        var said = false;
+        for (var frame = 0; frame < 60 && !said; frame++)
+            said = game.Tick().Shows(bossWords);
+        Assert.True(said, $"\"{bossWords}\" not said");
+        Assert.False(game.Shows(beastWords), "both notes at once");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    // Torvo grown by All Grown Up rose through his own plate, which then lay on his head and hid it.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_grown_body_keeps_its_plate_over_its_head(Languages language)
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), Seat.As(CampType.Red, MonsterIds.Torvo)],
+                Spawners = false,
+                Language = language,
+            }
+        );
+        var (game, me) = (test.Game, test.Me());
+        test.Place(me, test.Middle).LevelTo(me, 4).Game.Wait(1);
+        Assert.True(me.spellComponent.skillController!.UpgradeSkill(2));
+        test.Cast(me, 2, me.pos + Vec3.Forward).WaitUntil(() => me.HasSpell(SpellType.Buff2921));
+        game.Wait(0.5f);
+
+        var feet = UIBattle.GetScreenPos(me.pos);
+        var head = UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight * 1.5f);
+        var up = MathF.Sign(head.Y - feet.Y);
+        var plate = Hud.BarOf(me)!.Footprint;
+        var under = up > 0 ? plate.Min.Y : plate.Max.Y;
+        Assert.True((under - head.Y) * up >= -2, $"the plate from {under} on the head at {head.Y}");
+        Assert.Empty(game.UnreadableLabels());
+
+        // Back to his size, the plate comes down with him.
+        game.WaitUntil(() => !me.HasSpell(SpellType.Buff2921), 12).Wait(0.5f);
+        var lift = (head.Y - UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight).Y) * up;
+        var shrunk = Hud.BarOf(me)!.Footprint;
+        var fell = (under - (up > 0 ? shrunk.Min.Y : shrunk.Max.Y)) * up;
+        Assert.True(fell > lift / 2, $"the plate came down {fell} of {lift}");
     }
 
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.
@@ -3633,6 +3754,46 @@ public class HudTests
         ours.AddHp(ours.maxHp);
         game.Tick(2);
         Assert.False(warning.Node.ActiveSelf);
+    }
+
+    // The main tower fell while the player waited to revive: its warnings speak while the player is down too, clear
+    // of the countdown that stands in their place.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void Our_main_tower_s_warnings_are_read_while_the_player_is_down(Languages language)
+    {
+        using var test = Teams(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        var warning = UIBattle.instance!.hurtWords!;
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        test.Kill(enemy, me).Game.Wait(1);
+        Assert.True(Hud.deadCountDown.isShow);
+
+        void AssertReadable(string code)
+        {
+            Assert.True(warning.Node.IsActive, $"{code} not said");
+            Assert.Equal(DictLanguages.GetText(code), warning.words.Value);
+            var countdown = Hud.deadCountDown;
+            var words = warning.Node.Frame.RectIn(Hud.hpBarParent);
+            foreach (
+                var box in (SceneObject[])[countdown.banner, countdown.textKiller.Node.Parent!, countdown.killerMark]
+            )
+            {
+                var row = box.Frame.RectIn(Hud.hpBarParent);
+                Assert.True(
+                    !box.IsActive || words.Intersect(row).IsEmpty,
+                    $"{words} on the countdown's {box.Name} {row}"
+                );
+            }
+            Assert.Empty(game.UnreadableLabels());
+        }
+        test.Hurt(enemy, ours, 500).Game.Tick(2);
+        AssertReadable(BaseWarning.HitText);
+        test.Hurt(enemy, ours, ours.hp - ours.maxHp / 4).Game.Wait(BaseWarning.Seconds + 0.5f);
+        Assert.True(me.isDie);
+        AssertReadable(BaseWarning.LowText);
     }
 
     // A win came while the player was in the river, with nothing said of the enemy's main tower that the camp felled.

@@ -258,6 +258,7 @@ public static partial class BattleHud
                             .At(Anchor.Left, 4)
                             .Bind(out recall.backHomeBar)
                     )
+                    .Bind(out recall.backHomeGroove)
             )
             .Edit<StackLayout>(column => column.HorizontalAlign = Align.Center)
             .Named("GoHomeTip")
