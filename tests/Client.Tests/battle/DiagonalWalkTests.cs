@@ -68,8 +68,6 @@ public class DiagonalWalkTests
     // D and 0 is W+D.
     [Theory]
     [InlineData(30.3f, -33, 157)] // D, 2.3° off the up wolves' inner wall
-    [InlineData(28.94f, -31, 0)] // W+D, pressed into that wall's corner
-    [InlineData(36, -11.5f, 0)] // W+D, along the trail into the wolves' glade by the base, to its far rim
     public void A_hero_held_into_a_hollow_wall_turns_along_it_and_gets_past_where_it_stopped(
         float x,
         float z,
@@ -99,6 +97,69 @@ public class DiagonalWalkTests
             farthest >= stopped + Past,
             $"at ({hero.pos.X:0.00}, {hero.pos.Z:0.00}), {farthest - stopped:0.00} on"
         );
+    }
+
+    // Held into the far rim of a glade whose one way out is its mouth, behind, the hero went back out through it
+    // with no word, which players took for a run turned back. It stays, and the stick says so.
+    [Theory]
+    [InlineData(28.94f, -31)] // W+D, pressed into the toad glade's corner
+    [InlineData(36, -11.5f)] // W+D, along the trail into the wolves' glade by the base, to its far rim
+    public void A_hero_held_into_a_dead_end_stays_and_says_it_is_blocked(float x, float z)
+    {
+        const float MostBack = 4;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        var blocked = 0;
+        test.Battle.AddListener<Entity>(BattleEvents.RunFindsNoWay, _ => blocked++);
+        test.Place(hero, x, z).Do(hero, InputType.Run, 0);
+        var held = Keyed(0);
+        var (farthest, back) = (float.NegativeInfinity, 0f);
+        for (var step = 0; step < Battle.GetFramesOfSeconds(6); step++)
+        {
+            test.Step();
+            farthest = MathF.Max(farthest, Vec3.Dot(hero.pos, held));
+            back = MathF.Max(back, farthest - Vec3.Dot(hero.pos, held));
+        }
+        Assert.InRange(back, 0, MostBack);
+        Assert.True(blocked > 0, $"at ({hero.pos.X:0.00}, {hero.pos.Z:0.00}) with no word");
+    }
+
+    // A scan of random held runs found some that turned back 5 to 10 m round a glade's rim or a ridge with no word.
+    // Wherever it starts, a held key turns along what it meets, back at most round a bend, or stops and says so.
+    [Fact]
+    public void A_held_key_from_anywhere_never_turns_back_over_its_way()
+    {
+        const int Runs = 600;
+        const float MostBack = 4.5f;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        var mesh = Navigation.Mesh!;
+        var dice = new Random(57);
+        List<string> backs = [];
+        for (var run = 0; run < Runs; )
+        {
+            var at = new Vec3(dice.NextSingle() * 150 - 75, 0, dice.NextSingle() * 110 - 76);
+            if (!mesh.Contains(at, hero.aiMove.moveArea))
+                continue;
+            run++;
+            var key = (int[])[0, 22, 45, 67, 90, 112, 135, 157];
+            var angle = key[dice.Next(key.Length)];
+            var held = Keyed(angle);
+            test.Do(hero, InputType.RunEnd, 0).Step(3);
+            test.Place(hero, at.X, at.Z).Do(hero, InputType.Run, angle);
+            var (farthest, back) = (Vec3.Dot(hero.pos, held), 0f);
+            for (var step = 0; step < Battle.GetFramesOfSeconds(8); step++)
+            {
+                test.Step();
+                farthest = MathF.Max(farthest, Vec3.Dot(hero.pos, held));
+                back = MathF.Max(back, farthest - Vec3.Dot(hero.pos, held));
+            }
+            if (back > MostBack)
+                backs.Add($"({at.X:0.00}, {at.Z:0.00}) key {angle}: {back:0.0} back");
+        }
+        Assert.True(backs.Count == 0, $"{backs.Count} of {Runs} turned back:\n{string.Join("\n", backs.Take(20))}");
     }
 
     // W+D runs square along the large map's mid lane, so a held W+D keeps whatever offset the main tower in front of

@@ -1,9 +1,10 @@
 namespace Drevalt.BattleSystem;
 
-// A held direction square into a hollow wall, such as a glade's far rim, stops dead, and a slide off it only creeps
-// back: a player there wants out. After a moment stopped or crawling, the unit turns along the wall toward the nearer
-// side where the wall leads on in the held direction, and heads there while the keys are held; then it runs as held
-// again.
+// A held direction square into a hollow wall stops dead, and a slide off it only creeps back: a player there wants
+// out. After a moment stopped or crawling, the unit turns along the wall toward the nearer side where the wall leads
+// on in the held direction, and heads there while the keys are held; then it runs as held again. A way on that first
+// leads back over more than a short way, as out of a dead-end glade by its mouth, read as a run turned back: there the
+// unit stays and says so.
 public partial class AIMove
 {
     // A held step that gains less than this share of its stride counts as stopped. A key held some 70 degrees or more
@@ -14,6 +15,9 @@ public partial class AIMove
     // How far along the wall, either way, the way on is sought, and how far past the stop it must lead.
     private const float WayOnReach = 30;
     private const float WayOnBeyond = 1;
+
+    // How far back against the held direction the way round may lead: the bend of a tower's side or a rim's bulge.
+    private const float WayOnBack = 4;
 
     private int stoppedSteps;
     private bool isTurnedAside;
@@ -63,9 +67,19 @@ public partial class AIMove
     {
         if (Navigation.Mesh is not { } mesh)
             return;
-        var found = mesh.TryFindWayOn(owner.pos, Held, WayOnReach, WayOnBeyond, moveArea, ref wayOnSide, out var way);
+        var held = Held;
+        var found = mesh.TryFindWayOn(
+            owner.pos,
+            held,
+            WayOnReach,
+            WayOnBeyond,
+            WayOnBack,
+            moveArea,
+            ref wayOnSide,
+            out var way
+        );
         wayOnPath ??= new NavPath(mesh.MostPathCorners(moveArea));
-        if (!found || !mesh.FindPath(owner.pos, way, moveArea, wayOnPath))
+        if (!found || !mesh.FindPath(owner.pos, way, moveArea, wayOnPath) || LeadsBack(wayOnPath, held))
         {
             // Where the ground reaches no farther that way, as at the field's rim, the unit stands pressed, which
             // would else look like a unit stuck.
@@ -75,6 +89,18 @@ public partial class AIMove
         }
         isTurnedAside = true;
         wayOnCorner = 1;
+    }
+
+    // The shortest way to a way on found along one side can go round by the other, back over the way in.
+    private bool LeadsBack(NavPath path, Vec3 held)
+    {
+        var floor = Vec3.Dot(owner.pos, held) - WayOnBack;
+        foreach (var corner in path.Corners)
+        {
+            if (Vec3.Dot(corner, held) < floor)
+                return true;
+        }
+        return false;
     }
 
     private Vec3? TowardWayOn(float stride, bool turns)
