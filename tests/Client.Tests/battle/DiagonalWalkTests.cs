@@ -162,6 +162,61 @@ public class DiagonalWalkTests
         Assert.True(backs.Count == 0, $"{backs.Count} of {Runs} turned back:\n{string.Join("\n", backs.Take(20))}");
     }
 
+    // "Blocked this way" was said again and again while the hero crept along the base's rim. Every key held from
+    // anywhere in the base is told that it is blocked only where it stands, having moved under a hand's breadth in
+    // the last third of a second.
+    [Fact]
+    public void A_key_held_in_the_base_is_told_it_is_blocked_only_where_it_stands()
+    {
+        const float Standing = 0.15f;
+        const int Window = 10;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        var mesh = Navigation.Mesh!;
+        var recent = new Queue<Vec3>();
+        var (notes, start, key) = (0, Vec3.Zero, 0);
+        List<string> sliding = [];
+        test.Battle.AddListener<Entity>(
+            BattleEvents.RunFindsNoWay,
+            _ =>
+            {
+                notes++;
+                var moved = recent.Count > 0 ? Vec3.Distance(recent.Peek(), hero.pos) : 0;
+                if (moved > Standing)
+                    sliding.Add($"({start.X:0.0}, {start.Z:0.0}) key {key}: at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})");
+            }
+        );
+        for (var x = 46f; x <= 80; x += 1.5f)
+        {
+            for (var z = -36f; z <= -6; z += 1.5f)
+            {
+                start = new Vec3(x, 0, z);
+                if (!mesh.Contains(start, hero.aiMove.moveArea))
+                    continue;
+                foreach (var angle in (int[])[0, 22, 45, 67, 90, 112, 135, 157])
+                {
+                    key = angle;
+                    test.Do(hero, InputType.RunEnd, 0).Step(3);
+                    recent.Clear();
+                    test.Place(hero, x, z).Do(hero, InputType.Run, angle);
+                    for (var step = 0; step < Battle.GetFramesOfSeconds(5); step++)
+                    {
+                        recent.Enqueue(hero.pos);
+                        if (recent.Count > Window)
+                            recent.Dequeue();
+                        test.Step();
+                    }
+                }
+            }
+        }
+        Assert.True(notes > 0, "never blocked");
+        Assert.True(
+            sliding.Count == 0,
+            $"{sliding.Count} of {notes} while sliding:\n{string.Join("\n", sliding.Take(20))}"
+        );
+    }
+
     // W+D runs square along the large map's mid lane, so a held W+D keeps whatever offset the main tower in front of
     // the spawn and the lane's towers, standing or fallen, leave it with: it must pass them, and stay on the lane's
     // ground, to the river. The angle bytes are the keyboard's W+D for each camp's view; 7 is a monster of the widest

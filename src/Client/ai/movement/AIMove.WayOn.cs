@@ -4,7 +4,8 @@ namespace Drevalt.BattleSystem;
 // out. After a moment stopped or crawling, the unit turns along the wall toward the nearer side where the wall leads
 // on in the held direction, and heads there while the keys are held; then it runs as held again. A way on that first
 // leads back over more than a short way, as out of a dead-end glade by its mouth, read as a run turned back: there the
-// unit stays and says so.
+// unit stays and says so. One that crawls along a wall with no way on ahead, as along the base's rim, was told it was
+// blocked while it still slid: it runs on along the wall at full speed, and is blocked only once it stands.
 public partial class AIMove
 {
     // A held step that gains less than this share of its stride counts as stopped. A key held some 70 degrees or more
@@ -19,6 +20,9 @@ public partial class AIMove
     // How far back against the held direction the way round may lead: the bend of a tower's side or a rim's bulge.
     private const float WayOnBack = 4;
 
+    // A unit that moved less than this over its stopped moment stands; one that crept farther slides along the wall.
+    private const float StandingReach = 0.1f;
+
     private int stoppedSteps;
     private bool isTurnedAside;
     private int wayOnAngle;
@@ -27,6 +31,12 @@ public partial class AIMove
     // its first way on, and the nearer way on from there lay back behind it: turned both ways in turn, it never got on.
     private int wayOnSide;
     private Vec3 lastHeldAt;
+    private Vec3 stoppedAt;
+
+    // The way along the wall that a crawl with no way on ahead runs, and the held level it set off from.
+    private bool isAlongWall;
+    private Vec3 alongWall;
+    private float alongFrom;
 
     // The way round to the way on, made at the first turn aside and reused.
     private NavPath? wayOnPath;
@@ -49,6 +59,8 @@ public partial class AIMove
         var stride = owner.runSpeed * Battle.frameInterval;
         if (isTurnedAside)
             direction = TowardWayOn(stride, turns) ?? direction;
+        else if (isAlongWall)
+            direction = AlongWall(stride, turns) ?? direction;
 
         var before = owner.pos;
         Run(direction);
@@ -56,10 +68,15 @@ public partial class AIMove
         var gained = Utils.DistanceDouble(before with { Y = 0 }, owner.pos with { Y = 0 });
         if (gained >= StoppedShare * stride)
             stoppedSteps = 0;
-        else if (++stoppedSteps >= Battle.GetFramesOfSeconds(StoppedSeconds))
+        else
         {
-            stoppedSteps = 0;
-            TurnAside();
+            if (stoppedSteps == 0)
+                stoppedAt = before;
+            if (++stoppedSteps >= Battle.GetFramesOfSeconds(StoppedSeconds))
+            {
+                stoppedSteps = 0;
+                TurnAside();
+            }
         }
     }
 
@@ -81,13 +98,20 @@ public partial class AIMove
         wayOnPath ??= new NavPath(mesh.MostPathCorners(moveArea));
         if (!found || !mesh.FindPath(owner.pos, way, moveArea, wayOnPath) || LeadsBack(wayOnPath, held))
         {
+            var crept = (owner.pos - stoppedAt) with { Y = 0 };
+            if (crept.Length >= StandingReach && Vec3.Dot(crept, held) > 0)
+            {
+                (isAlongWall, alongWall, alongFrom) = (true, crept.Normalized, Vec3.Dot(owner.pos, held));
+                return;
+            }
             // Where the ground reaches no farther that way, as at the field's rim, the unit stands pressed, which
             // would else look like a unit stuck.
+            isAlongWall = false;
             if (owner.isPlayer)
                 owner.parent.NotifyChanged(BattleEvents.RunFindsNoWay, owner);
             return;
         }
-        isTurnedAside = true;
+        (isTurnedAside, isAlongWall) = (true, false);
         wayOnCorner = 1;
     }
 
@@ -101,6 +125,22 @@ public partial class AIMove
                 return true;
         }
         return false;
+    }
+
+    // Until the held direction gains its share again, or the wall bends back against it.
+    private Vec3? AlongWall(float stride, bool turns)
+    {
+        var held = Held;
+        var free = Navigation.Mesh!.Slide(owner.pos, held * stride, moveArea);
+        var gain = Utils.DistanceDouble(free with { Y = 0 }, owner.pos with { Y = 0 });
+        if (gain >= StoppedShare * stride || Vec3.Dot(owner.pos, held) < alongFrom - WayOnBack)
+        {
+            isAlongWall = false;
+            return null;
+        }
+        if (turns)
+            owner.rot = Quat.LookRotation(alongWall);
+        return alongWall;
     }
 
     private Vec3? TowardWayOn(float stride, bool turns)
@@ -123,5 +163,5 @@ public partial class AIMove
     private bool IsSameHold() =>
         owner.curInputAngle == wayOnAngle && owner.pos.X == lastHeldAt.X && owner.pos.Z == lastHeldAt.Z;
 
-    private void ForgetWayOn() => (isTurnedAside, stoppedSteps, wayOnSide) = (false, 0, 0);
+    private void ForgetWayOn() => (isTurnedAside, isAlongWall, stoppedSteps, wayOnSide) = (false, false, 0, 0);
 }
