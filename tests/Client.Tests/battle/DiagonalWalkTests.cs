@@ -164,11 +164,12 @@ public class DiagonalWalkTests
 
     // "Blocked this way" was said again and again while the hero crept along the base's rim. Every key held from
     // anywhere in the base is told that it is blocked only where it stands, having moved under a hand's breadth in
-    // the last third of a second.
+    // the last third of a second; and but on its way to a way on, it never runs back along the rim.
     [Fact]
     public void A_key_held_in_the_base_is_told_it_is_blocked_only_where_it_stands()
     {
         const float Standing = 0.15f;
+        const float MostBack = 0.5f;
         const int Window = 10;
         using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
         var hero = test.Blue;
@@ -177,6 +178,7 @@ public class DiagonalWalkTests
         var recent = new Queue<Vec3>();
         var (notes, start, key) = (0, Vec3.Zero, 0);
         List<string> sliding = [];
+        List<string> backs = [];
         test.Battle.AddListener<Entity>(
             BattleEvents.RunFindsNoWay,
             _ =>
@@ -200,17 +202,31 @@ public class DiagonalWalkTests
                     test.Do(hero, InputType.RunEnd, 0).Step(3);
                     recent.Clear();
                     test.Place(hero, x, z).Do(hero, InputType.Run, angle);
+                    var held = Keyed(angle);
+                    var farthest = Vec3.Dot(hero.pos, held);
                     for (var step = 0; step < Battle.GetFramesOfSeconds(5); step++)
                     {
                         recent.Enqueue(hero.pos);
                         if (recent.Count > Window)
                             recent.Dequeue();
                         test.Step();
+                        var level = Vec3.Dot(hero.pos, held);
+                        if (hero.aiMove.WayOnAhead.Length > 0)
+                            farthest = level;
+                        else if (farthest - level > MostBack)
+                        {
+                            backs.Add(
+                                $"({x:0.0}, {z:0.0}) key {angle}: back at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})"
+                            );
+                            break;
+                        }
+                        farthest = MathF.Max(farthest, level);
                     }
                 }
             }
         }
         Assert.True(notes > 0, "never blocked");
+        Assert.True(backs.Count == 0, $"{backs.Count} ran back:\n{string.Join("\n", backs.Take(20))}");
         Assert.True(
             sliding.Count == 0,
             $"{sliding.Count} of {notes} while sliding:\n{string.Join("\n", sliding.Take(20))}"

@@ -32,11 +32,14 @@ public partial class AIMove
     private int wayOnSide;
     private Vec3 lastHeldAt;
     private Vec3 stoppedAt;
+    private float crawled;
 
-    // The way along the wall that a crawl with no way on ahead runs, and the held level it set off from.
+    // The way along the wall that a crawl with no way on ahead runs, and the farthest held level it reached. Once on
+    // a hold, as the run ends where the wall stops leading on: on round a hollow rim it would come back the other way.
     private bool isAlongWall;
+    private bool hasRunAlong;
     private Vec3 alongWall;
-    private float alongFrom;
+    private float alongLevel;
 
     // The way round to the way on, made at the first turn aside and reused.
     private NavPath? wayOnPath;
@@ -71,7 +74,8 @@ public partial class AIMove
         else
         {
             if (stoppedSteps == 0)
-                stoppedAt = before;
+                (stoppedAt, crawled) = (before, 0);
+            crawled += (float)gained;
             if (++stoppedSteps >= Battle.GetFramesOfSeconds(StoppedSeconds))
             {
                 stoppedSteps = 0;
@@ -99,15 +103,19 @@ public partial class AIMove
         if (!found || !mesh.FindPath(owner.pos, way, moveArea, wayOnPath) || LeadsBack(wayOnPath, held))
         {
             var crept = (owner.pos - stoppedAt) with { Y = 0 };
-            if (crept.Length >= StandingReach && Vec3.Dot(crept, held) > 0)
+            // Over the way walked, not from end to end: a run along the wall ends a step past the wall's farthest point
+            // and creeps back to it.
+            var isCreeping = crawled >= StandingReach;
+            if (isCreeping && !hasRunAlong && Vec3.Dot(crept, held) > 0)
             {
-                (isAlongWall, alongWall, alongFrom) = (true, crept.Normalized, Vec3.Dot(owner.pos, held));
+                (isAlongWall, hasRunAlong) = (true, true);
+                (alongWall, alongLevel) = (crept.Normalized, Vec3.Dot(owner.pos, held));
                 return;
             }
             // Where the ground reaches no farther that way, as at the field's rim, the unit stands pressed, which
-            // would else look like a unit stuck.
+            // would else look like a unit stuck; one still creeping, as into the wall's farthest point, is told once there.
             isAlongWall = false;
-            if (owner.isPlayer)
+            if (owner.isPlayer && !isCreeping)
                 owner.parent.NotifyChanged(BattleEvents.RunFindsNoWay, owner);
             return;
         }
@@ -127,17 +135,20 @@ public partial class AIMove
         return false;
     }
 
-    // Until the held direction gains its share again, or the wall bends back against it.
+    // Until the held direction gains its share again, which frees the hold to run along another wall, or the wall no
+    // longer leads on in it.
     private Vec3? AlongWall(float stride, bool turns)
     {
         var held = Held;
         var free = Navigation.Mesh!.Slide(owner.pos, held * stride, moveArea);
-        var gain = Utils.DistanceDouble(free with { Y = 0 }, owner.pos with { Y = 0 });
-        if (gain >= StoppedShare * stride || Vec3.Dot(owner.pos, held) < alongFrom - WayOnBack)
-        {
+        var level = Vec3.Dot(owner.pos, held);
+        if (Utils.DistanceDouble(free with { Y = 0 }, owner.pos with { Y = 0 }) >= StoppedShare * stride)
+            (isAlongWall, hasRunAlong) = (false, false);
+        else if (level < alongLevel - StandingReach / 10)
             isAlongWall = false;
+        if (!isAlongWall)
             return null;
-        }
+        alongLevel = level;
         if (turns)
             owner.rot = Quat.LookRotation(alongWall);
         return alongWall;
@@ -163,5 +174,6 @@ public partial class AIMove
     private bool IsSameHold() =>
         owner.curInputAngle == wayOnAngle && owner.pos.X == lastHeldAt.X && owner.pos.Z == lastHeldAt.Z;
 
-    private void ForgetWayOn() => (isTurnedAside, isAlongWall, stoppedSteps, wayOnSide) = (false, false, 0, 0);
+    private void ForgetWayOn() =>
+        (isTurnedAside, isAlongWall, hasRunAlong, stoppedSteps, wayOnSide) = (false, false, false, 0, 0);
 }
