@@ -18,8 +18,9 @@ internal sealed partial class NavLayer
     /// <summary>
     /// The nearer of the two points, along the wall that the start touches, followed either way no further than the
     /// reach, where the wall first leads further in the held direction than the touched point by the margin; the one
-    /// that the held direction slides toward, where it leans along the wall and that way leads on. A side already
-    /// taken (1 along the wall, -1 against it) is kept; the side found is given back.
+    /// that the held direction slides toward, where it leans along the wall and that way leads on. A way along which
+    /// the wall first leads back against the held direction by more than the given depth counts as none. A side
+    /// already taken (1 along the wall, -1 against it) is kept; the side found is given back.
     /// </summary>
     public bool TryFindWayOn(
         GridPoint from,
@@ -27,6 +28,7 @@ internal sealed partial class NavLayer
         double heldZ,
         double reach,
         double beyond,
+        double back,
         ref int side,
         out double wayX,
         out double wayZ
@@ -41,8 +43,9 @@ internal sealed partial class NavLayer
             return false;
 
         var length = Math.Sqrt(heldX * heldX + heldZ * heldZ);
-        var held = new Held(heldX / length, heldZ / length, 0);
-        held = held with { Level = held.LevelOf(touched.X, touched.Z) + beyond };
+        var held = new Held(heldX / length, heldZ / length, 0, 0);
+        var touchedLevel = held.LevelOf(touched.X, touched.Z);
+        held = held with { Level = touchedLevel + beyond, Floor = touchedLevel - back };
         var ahead = Follow(touched, held, reach, forward: true);
         var behind = Follow(touched, held, reach, forward: false);
         var (a, b) = (mesh.Start(touched.Edge), mesh.End(touched.Edge));
@@ -69,6 +72,9 @@ internal sealed partial class NavLayer
         {
             var end = forward ? mesh.End(edge) : mesh.Start(edge);
             var (startLevel, endLevel) = (held.LevelOf(x, z), held.LevelOf(end.X, end.Z));
+            // Round the far rim of a dead end and out by its mouth is a walk back over the way in.
+            if (endLevel < held.Floor)
+                return WallWay.None;
             var span = Math.Sqrt(Square(end.X - x) + Square(end.Z - z));
             if (endLevel >= held.Level)
             {
@@ -106,7 +112,7 @@ internal sealed partial class NavLayer
         return (after, before);
     }
 
-    private readonly record struct Held(double X, double Z, double Level)
+    private readonly record struct Held(double X, double Z, double Level, double Floor)
     {
         public double LevelOf(double x, double z) => X * x + Z * z;
     }

@@ -112,17 +112,28 @@ public sealed partial class NavMesh : Asset
     /// <summary>
     /// Where a walker held against a wall in a direction finds its way on: the nearer point, along the wall that it
     /// touches, followed either way no further than the reach, where the wall leads on in that direction beyond the
-    /// touched point by the margin. False when it touches no wall, or neither way leads on within the reach. A side
-    /// already taken (1 along the wall, -1 against it) is kept, and the side found is given back.
+    /// touched point by the margin. False when it touches no wall, or neither way leads on within the reach without
+    /// the wall first leading back against the held direction by more than <paramref name="back"/>. A side already
+    /// taken (1 along the wall, -1 against it) is kept, and the side found is given back.
     /// </summary>
-    public bool TryFindWayOn(Vec3 from, Vec3 held, float reach, float beyond, int areaMask, ref int side, out Vec3 way)
+    public bool TryFindWayOn(
+        Vec3 from,
+        Vec3 held,
+        float reach,
+        float beyond,
+        float back,
+        int areaMask,
+        ref int side,
+        out Vec3 way
+    )
     {
         way = from;
         if (held.X == 0 && held.Z == 0)
             return false;
         var layer = Layer(areaMask);
-        var (wide, margin) = (reach * GridPoint.PerUnit, beyond * GridPoint.PerUnit);
-        if (!layer.TryFindWayOn(GridPoint.Of(from), held.X, held.Z, wide, margin, ref side, out var x, out var z))
+        var (wide, margin, depth) = (reach * GridPoint.PerUnit, beyond * GridPoint.PerUnit, back * GridPoint.PerUnit);
+        var start = GridPoint.Of(from);
+        if (!layer.TryFindWayOn(start, held.X, held.Z, wide, margin, depth, ref side, out var x, out var z))
             return false;
         way = new Vec3((float)(x / GridPoint.PerUnit), from.Y, (float)(z / GridPoint.PerUnit));
         return true;

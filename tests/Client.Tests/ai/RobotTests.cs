@@ -71,6 +71,34 @@ public class RobotTests
         }
     }
 
+    // A robot teammate was seen standing in the fountain's crystal: resting at home, it hopped between the posts by
+    // turns, across the middle. It rests at a post, clear of the crystal; a walk may pass under it.
+    [Fact]
+    public void A_robot_resting_at_home_keeps_out_of_the_fountain()
+    {
+        const float Crystal = 0.8f;
+        using var t = TestBattle.Start(new BattleSetup { Seed = 3 });
+        var longest = Battle.GetFramesOfSeconds(1);
+        Dictionary<Entity, int> stepsInside = [];
+        List<string> standing = [];
+        t.Battle.Stepped += () =>
+        {
+            foreach (var unit in t.Battle.entityList)
+            {
+                if (!unit.isHero || t.Battle.GetHome(unit.camp) is not { } home)
+                    continue;
+                var isInside = unit.isInPlay && ((unit.pos - home.pos) with { Y = 0 }).Length < Crystal;
+                stepsInside[unit] = isInside ? stepsInside.GetValueOrDefault(unit) + 1 : 0;
+                if (stepsInside[unit] == longest)
+                    standing.Add(
+                        $"{t.Battle.currentFrame}: {unit.camp} {unit.monsterId} at {unit.pos}, {unit.GetCurrentState()}"
+                    );
+            }
+        };
+        t.Wait(600);
+        Assert.True(standing.Count == 0, string.Join("\n", standing));
+    }
+
     [Fact]
     public void A_lone_robot_runs_from_two_heroes_but_not_with_a_friend_in_view()
     {

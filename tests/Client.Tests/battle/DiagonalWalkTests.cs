@@ -68,8 +68,6 @@ public class DiagonalWalkTests
     // D and 0 is W+D.
     [Theory]
     [InlineData(30.3f, -33, 157)] // D, 2.3° off the up wolves' inner wall
-    [InlineData(28.94f, -31, 0)] // W+D, pressed into that wall's corner
-    [InlineData(36, -11.5f, 0)] // W+D, along the trail into the wolves' glade by the base, to its far rim
     public void A_hero_held_into_a_hollow_wall_turns_along_it_and_gets_past_where_it_stopped(
         float x,
         float z,
@@ -98,6 +96,140 @@ public class DiagonalWalkTests
         Assert.True(
             farthest >= stopped + Past,
             $"at ({hero.pos.X:0.00}, {hero.pos.Z:0.00}), {farthest - stopped:0.00} on"
+        );
+    }
+
+    // Held into the far rim of a glade whose one way out is its mouth, behind, the hero went back out through it
+    // with no word, which players took for a run turned back. It stays, and the stick says so.
+    [Theory]
+    [InlineData(28.94f, -31)] // W+D, pressed into the toad glade's corner
+    [InlineData(36, -11.5f)] // W+D, along the trail into the wolves' glade by the base, to its far rim
+    public void A_hero_held_into_a_dead_end_stays_and_says_it_is_blocked(float x, float z)
+    {
+        const float MostBack = 4;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        var blocked = 0;
+        test.Battle.AddListener<Entity>(BattleEvents.RunFindsNoWay, _ => blocked++);
+        test.Place(hero, x, z).Do(hero, InputType.Run, 0);
+        var held = Keyed(0);
+        var (farthest, back) = (float.NegativeInfinity, 0f);
+        for (var step = 0; step < Battle.GetFramesOfSeconds(6); step++)
+        {
+            test.Step();
+            farthest = MathF.Max(farthest, Vec3.Dot(hero.pos, held));
+            back = MathF.Max(back, farthest - Vec3.Dot(hero.pos, held));
+        }
+        Assert.InRange(back, 0, MostBack);
+        Assert.True(blocked > 0, $"at ({hero.pos.X:0.00}, {hero.pos.Z:0.00}) with no word");
+    }
+
+    // A scan of random held runs found some that turned back 5 to 10 m round a glade's rim or a ridge with no word.
+    // Wherever it starts, a held key turns along what it meets, back at most round a bend, or stops and says so.
+    [Fact]
+    public void A_held_key_from_anywhere_never_turns_back_over_its_way()
+    {
+        const int Runs = 600;
+        const float MostBack = 4.5f;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        var mesh = Navigation.Mesh!;
+        var dice = new Random(57);
+        List<string> backs = [];
+        for (var run = 0; run < Runs; )
+        {
+            var at = new Vec3(dice.NextSingle() * 150 - 75, 0, dice.NextSingle() * 110 - 76);
+            if (!mesh.Contains(at, hero.aiMove.moveArea))
+                continue;
+            run++;
+            var key = (int[])[0, 22, 45, 67, 90, 112, 135, 157];
+            var angle = key[dice.Next(key.Length)];
+            var held = Keyed(angle);
+            test.Do(hero, InputType.RunEnd, 0).Step(3);
+            test.Place(hero, at.X, at.Z).Do(hero, InputType.Run, angle);
+            var (farthest, back) = (Vec3.Dot(hero.pos, held), 0f);
+            for (var step = 0; step < Battle.GetFramesOfSeconds(8); step++)
+            {
+                test.Step();
+                farthest = MathF.Max(farthest, Vec3.Dot(hero.pos, held));
+                back = MathF.Max(back, farthest - Vec3.Dot(hero.pos, held));
+            }
+            if (back > MostBack)
+                backs.Add($"({at.X:0.00}, {at.Z:0.00}) key {angle}: {back:0.0} back");
+        }
+        Assert.True(backs.Count == 0, $"{backs.Count} of {Runs} turned back:\n{string.Join("\n", backs.Take(20))}");
+    }
+
+    // "Blocked this way" was said again and again while the hero crept along the base's rim. Every key held from
+    // anywhere in the base is told that it is blocked only where it stands, having moved under a hand's breadth in
+    // the last third of a second; and but on its way to a way on, it never runs back along the rim.
+    [Fact]
+    public void A_key_held_in_the_base_is_told_it_is_blocked_only_where_it_stands()
+    {
+        const float Standing = 0.15f;
+        const float MostBack = 0.5f;
+        const int Window = 10;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        var mesh = Navigation.Mesh!;
+        var recent = new Queue<Vec3>();
+        var (notes, start, key) = (0, Vec3.Zero, 0);
+        List<string> sliding = [];
+        List<string> backs = [];
+        test.Battle.AddListener<Entity>(
+            BattleEvents.RunFindsNoWay,
+            _ =>
+            {
+                notes++;
+                var moved = recent.Count > 0 ? Vec3.Distance(recent.Peek(), hero.pos) : 0;
+                if (moved > Standing)
+                    sliding.Add($"({start.X:0.0}, {start.Z:0.0}) key {key}: at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})");
+            }
+        );
+        for (var x = 46f; x <= 80; x += 1.5f)
+        {
+            for (var z = -36f; z <= -6; z += 1.5f)
+            {
+                start = new Vec3(x, 0, z);
+                if (!mesh.Contains(start, hero.aiMove.moveArea))
+                    continue;
+                foreach (var angle in (int[])[0, 22, 45, 67, 90, 112, 135, 157])
+                {
+                    key = angle;
+                    test.Do(hero, InputType.RunEnd, 0).Step(3);
+                    recent.Clear();
+                    test.Place(hero, x, z).Do(hero, InputType.Run, angle);
+                    var held = Keyed(angle);
+                    var farthest = Vec3.Dot(hero.pos, held);
+                    for (var step = 0; step < Battle.GetFramesOfSeconds(5); step++)
+                    {
+                        recent.Enqueue(hero.pos);
+                        if (recent.Count > Window)
+                            recent.Dequeue();
+                        test.Step();
+                        var level = Vec3.Dot(hero.pos, held);
+                        if (hero.aiMove.WayOnAhead.Length > 0)
+                            farthest = level;
+                        else if (farthest - level > MostBack)
+                        {
+                            backs.Add(
+                                $"({x:0.0}, {z:0.0}) key {angle}: back at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})"
+                            );
+                            break;
+                        }
+                        farthest = MathF.Max(farthest, level);
+                    }
+                }
+            }
+        }
+        Assert.True(notes > 0, "never blocked");
+        Assert.True(backs.Count == 0, $"{backs.Count} ran back:\n{string.Join("\n", backs.Take(20))}");
+        Assert.True(
+            sliding.Count == 0,
+            $"{sliding.Count} of {notes} while sliding:\n{string.Join("\n", sliding.Take(20))}"
         );
     }
 

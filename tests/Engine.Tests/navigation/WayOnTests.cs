@@ -12,15 +12,17 @@ public class WayOnTests
     public static TheoryData<string, float, float, float, float, float, int, bool, float, float> Cases =>
         new()
         {
-            // Square into the rim at 45°: the nearer way on is round by the mouth's upper lip, up its corridor.
-            { "to the mouth", 3.52f, 3.52f, 1, 1, 30, 0, true, 6.77f, 1.71f },
+            // Square into the rim at 45°: the nearer way on is round by the mouth's upper lip, up its corridor, which
+            // leads 0.45 back against the held direction on the way.
+            { "to the mouth", 3.52f, 3.52f, 45, 30, 2, 0, true, 6.77f, 1.71f },
+            { "to the mouth, back too far", 3.52f, 3.52f, 45, 30, 0.3f, 0, false, 0, 0 },
             // A side already taken is kept: against the wall is the way just found, along it the long way round.
-            { "the side taken", 3.52f, 3.52f, 1, 1, 30, -1, true, 6.77f, 1.71f },
-            { "the side taken, round the long way", 3.52f, 3.52f, 1, 1, 30, 1, false, 0, 0 },
+            { "the side taken", 3.52f, 3.52f, 45, 30, 2, -1, true, 6.77f, 1.71f },
+            { "the side taken, round the long way", 3.52f, 3.52f, 45, 30, 2, 1, false, 0, 0 },
             // Square into the far rim: no wall leads further -x, so there is no way on.
-            { "far rim", -4.98f, 0, -1, 0, 30, 0, false, 0, 0 },
-            { "mouth beyond reach", 3.52f, 3.52f, 1, 1, 4, 0, false, 0, 0 },
-            { "touching no wall", 0, 0, 1, 1, 30, 0, false, 0, 0 },
+            { "far rim", -4.98f, 0, 180, 30, 20, 0, false, 0, 0 },
+            { "mouth beyond reach", 3.52f, 3.52f, 45, 4, 2, 0, false, 0, 0 },
+            { "touching no wall", 0, 0, 45, 30, 2, 0, false, 0, 0 },
         };
 
     [Theory]
@@ -29,9 +31,9 @@ public class WayOnTests
         string name,
         float x,
         float z,
-        float heldX,
-        float heldZ,
+        float heldDegrees,
         float reach,
+        float back,
         int side,
         bool found,
         float wayX,
@@ -43,7 +45,16 @@ public class WayOnTests
         var taken = side;
         Assert.Equal(
             found,
-            room.TryFindWayOn(from, new Vec3(heldX, 0, heldZ), reach, 1, Navigation.AllAreas, ref taken, out var way)
+            room.TryFindWayOn(
+                from,
+                new Vec3(MathF.Cos(heldDegrees * MathF.PI / 180), 0, MathF.Sin(heldDegrees * MathF.PI / 180)),
+                reach,
+                1,
+                back,
+                Navigation.AllAreas,
+                ref taken,
+                out var way
+            )
         );
         if (!found)
             return;

@@ -46,6 +46,24 @@ public partial class Brain
 
     public Vec3 HomePos => GetHome()?.pos ?? Vec3.Zero;
 
+    /// <summary>
+    /// The camp's post at home nearest to the point, where a hero that falls back home stands: the home's middle is
+    /// the fountain's, which it would be drawn inside.
+    /// </summary>
+    public Vec3 HomePostNear(Vec3 from)
+    {
+        var posts = camp == CampType.Blue ? battle.blueBorthPos : battle.redBorthPos;
+        if (posts.Count == 0)
+            return HomePos;
+        var nearest = posts[0].Position;
+        for (var i = 1; i < posts.Count; i++)
+        {
+            if (Utils.DistanceDouble(from, posts[i].Position) < Utils.DistanceDouble(from, nearest))
+                nearest = posts[i].Position;
+        }
+        return nearest;
+    }
+
     public void OnFrame()
     {
         cacheFrontHero = cacheFrontSolider = null;

@@ -5,7 +5,6 @@ public class Escape : BaseState
 {
     private const float ArrivalDistance = 0.1f;
     private const int StepsAtEachPost = 10;
-    private const int PostCount = 5;
 
     public float nearItemDistance = 4;
     public Vec3 homePos;
@@ -59,14 +58,15 @@ public class Escape : BaseState
         owner.hateTarget = null;
     }
 
-    // Going by the id keeps resting heroes at different posts.
+    // The nearest post: a hero that hopped between the posts by turns crossed the fountain's middle, and was drawn
+    // inside its crystal.
     private void HomeMove()
     {
-        var battle = owner.parent;
-        if (battle.currentFrame % StepsAtEachPost != 0)
+        if (owner.parent.currentFrame % StepsAtEachPost != 0)
             return;
-        var posts = owner.camp == CampType.Blue ? battle.blueBorthPos : battle.redBorthPos;
-        HeadFor(posts[(battle.currentFrame / StepsAtEachPost + owner.id) % PostCount].Position);
+        var post = owner.MyCampBrain.HomePostNear(owner.pos);
+        if (post != targetPos)
+            HeadFor(post);
     }
 
     private void DetourToHealthItem()

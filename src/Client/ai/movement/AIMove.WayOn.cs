@@ -1,9 +1,11 @@
 namespace Drevalt.BattleSystem;
 
-// A held direction square into a hollow wall, such as a glade's far rim, stops dead, and a slide off it only creeps
-// back: a player there wants out. After a moment stopped or crawling, the unit turns along the wall toward the nearer
-// side where the wall leads on in the held direction, and heads there while the keys are held; then it runs as held
-// again.
+// A held direction square into a hollow wall stops dead, and a slide off it only creeps back: a player there wants
+// out. After a moment stopped or crawling, the unit turns along the wall toward the nearer side where the wall leads
+// on in the held direction, and heads there while the keys are held; then it runs as held again. A way on that first
+// leads back over more than a short way, as out of a dead-end glade by its mouth, read as a run turned back: there the
+// unit stays and says so. One that crawls along a wall with no way on ahead, as along the base's rim, was told it was
+// blocked while it still slid: it runs on along the wall at full speed, and is blocked only once it stands.
 public partial class AIMove
 {
     // A held step that gains less than this share of its stride counts as stopped. A key held some 70 degrees or more
@@ -15,6 +17,12 @@ public partial class AIMove
     private const float WayOnReach = 30;
     private const float WayOnBeyond = 1;
 
+    // How far back against the held direction the way round may lead: the bend of a tower's side or a rim's bulge.
+    private const float WayOnBack = 4;
+
+    // A unit that moved less than this over its stopped moment stands; one that crept farther slides along the wall.
+    private const float StandingReach = 0.1f;
+
     private int stoppedSteps;
     private bool isTurnedAside;
     private int wayOnAngle;
@@ -23,6 +31,15 @@ public partial class AIMove
     // its first way on, and the nearer way on from there lay back behind it: turned both ways in turn, it never got on.
     private int wayOnSide;
     private Vec3 lastHeldAt;
+    private Vec3 stoppedAt;
+    private float crawled;
+
+    // The way along the wall that a crawl with no way on ahead runs, and the farthest held level it reached. Once on
+    // a hold, as the run ends where the wall stops leading on: on round a hollow rim it would come back the other way.
+    private bool isAlongWall;
+    private bool hasRunAlong;
+    private Vec3 alongWall;
+    private float alongLevel;
 
     // The way round to the way on, made at the first turn aside and reused.
     private NavPath? wayOnPath;
@@ -45,6 +62,8 @@ public partial class AIMove
         var stride = owner.runSpeed * Battle.frameInterval;
         if (isTurnedAside)
             direction = TowardWayOn(stride, turns) ?? direction;
+        else if (isAlongWall)
+            direction = AlongWall(stride, turns) ?? direction;
 
         var before = owner.pos;
         Run(direction);
@@ -52,10 +71,16 @@ public partial class AIMove
         var gained = Utils.DistanceDouble(before with { Y = 0 }, owner.pos with { Y = 0 });
         if (gained >= StoppedShare * stride)
             stoppedSteps = 0;
-        else if (++stoppedSteps >= Battle.GetFramesOfSeconds(StoppedSeconds))
+        else
         {
-            stoppedSteps = 0;
-            TurnAside();
+            if (stoppedSteps == 0)
+                (stoppedAt, crawled) = (before, 0);
+            crawled += (float)gained;
+            if (++stoppedSteps >= Battle.GetFramesOfSeconds(StoppedSeconds))
+            {
+                stoppedSteps = 0;
+                TurnAside();
+            }
         }
     }
 
@@ -63,18 +88,70 @@ public partial class AIMove
     {
         if (Navigation.Mesh is not { } mesh)
             return;
-        var found = mesh.TryFindWayOn(owner.pos, Held, WayOnReach, WayOnBeyond, moveArea, ref wayOnSide, out var way);
+        var held = Held;
+        var found = mesh.TryFindWayOn(
+            owner.pos,
+            held,
+            WayOnReach,
+            WayOnBeyond,
+            WayOnBack,
+            moveArea,
+            ref wayOnSide,
+            out var way
+        );
         wayOnPath ??= new NavPath(mesh.MostPathCorners(moveArea));
-        if (!found || !mesh.FindPath(owner.pos, way, moveArea, wayOnPath))
+        if (!found || !mesh.FindPath(owner.pos, way, moveArea, wayOnPath) || LeadsBack(wayOnPath, held))
         {
+            var crept = (owner.pos - stoppedAt) with { Y = 0 };
+            // Over the way walked, not from end to end: a run along the wall ends a step past the wall's farthest point
+            // and creeps back to it.
+            var isCreeping = crawled >= StandingReach;
+            if (isCreeping && !hasRunAlong && Vec3.Dot(crept, held) > 0)
+            {
+                (isAlongWall, hasRunAlong) = (true, true);
+                (alongWall, alongLevel) = (crept.Normalized, Vec3.Dot(owner.pos, held));
+                return;
+            }
             // Where the ground reaches no farther that way, as at the field's rim, the unit stands pressed, which
-            // would else look like a unit stuck.
-            if (owner.isPlayer)
+            // would else look like a unit stuck; one still creeping, as into the wall's farthest point, is told once there.
+            isAlongWall = false;
+            if (owner.isPlayer && !isCreeping)
                 owner.parent.NotifyChanged(BattleEvents.RunFindsNoWay, owner);
             return;
         }
-        isTurnedAside = true;
+        (isTurnedAside, isAlongWall) = (true, false);
         wayOnCorner = 1;
+    }
+
+    // The shortest way to a way on found along one side can go round by the other, back over the way in.
+    private bool LeadsBack(NavPath path, Vec3 held)
+    {
+        var floor = Vec3.Dot(owner.pos, held) - WayOnBack;
+        foreach (var corner in path.Corners)
+        {
+            if (Vec3.Dot(corner, held) < floor)
+                return true;
+        }
+        return false;
+    }
+
+    // Until the held direction gains its share again, which frees the hold to run along another wall, or the wall no
+    // longer leads on in it.
+    private Vec3? AlongWall(float stride, bool turns)
+    {
+        var held = Held;
+        var free = Navigation.Mesh!.Slide(owner.pos, held * stride, moveArea);
+        var level = Vec3.Dot(owner.pos, held);
+        if (Utils.DistanceDouble(free with { Y = 0 }, owner.pos with { Y = 0 }) >= StoppedShare * stride)
+            (isAlongWall, hasRunAlong) = (false, false);
+        else if (level < alongLevel - StandingReach / 10)
+            isAlongWall = false;
+        if (!isAlongWall)
+            return null;
+        alongLevel = level;
+        if (turns)
+            owner.rot = Quat.LookRotation(alongWall);
+        return alongWall;
     }
 
     private Vec3? TowardWayOn(float stride, bool turns)
@@ -97,5 +174,6 @@ public partial class AIMove
     private bool IsSameHold() =>
         owner.curInputAngle == wayOnAngle && owner.pos.X == lastHeldAt.X && owner.pos.Z == lastHeldAt.Z;
 
-    private void ForgetWayOn() => (isTurnedAside, stoppedSteps, wayOnSide) = (false, 0, 0);
+    private void ForgetWayOn() =>
+        (isTurnedAside, isAlongWall, hasRunAlong, stoppedSteps, wayOnSide) = (false, false, false, 0, 0);
 }

@@ -171,7 +171,7 @@ public partial class NewMapHeroAiComponent
         {
             Enter(StateType.Escape);
             var tower = owner.hpPercent > HoldAtTowerHp ? OwnBrain.GetFrontTowerLine(owner.lineType) : null;
-            SetGoal(StrategyType.Escape, currStrategyTarget, tower?.pos ?? OwnBrain.HomePos);
+            SetGoal(StrategyType.Escape, currStrategyTarget, tower?.pos ?? OwnBrain.HomePostNear(owner.pos));
         }
         outNumberFrame = battle.currentFrame;
         PathToGoal();
@@ -217,6 +217,6 @@ public partial class NewMapHeroAiComponent
         };
         return OwnBrain.GetBehindTowner(lane) is { } tower && owner.camp.IsAhead(owner.pos, tower.pos)
             ? tower.pos - Vec3.Right * (owner.camp.Advance() * BehindTower)
-            : OwnBrain.HomePos;
+            : OwnBrain.HomePostNear(owner.pos);
     }
 }

@@ -124,10 +124,11 @@ public class ControlTests
         Assert.False(game.Shows(said));
         game.LetGo(Key.S).LetGo(Key.D).Wait(0.3f);
 
-        // Held into a glade's rim, which leads on within the turn's reach, it turns aside and says nothing.
+        // Held into the far corner of a glade whose one way out lies behind, it stays and says so too, where it had
+        // gone back out by the mouth with no word.
         test.Place(me, 28.94f, -31).Step(2);
         game.HoldKey(Key.W).HoldKey(Key.D).Wait(3);
-        Assert.False(game.Shows(said));
+        Assert.True(game.Shows(said));
         game.LetGo(Key.W).LetGo(Key.D);
     }
 
