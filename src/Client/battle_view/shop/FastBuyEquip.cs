@@ -6,6 +6,7 @@ namespace Drevalt.BattleSystem;
 public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 {
     private const string OnItsWayText = "TEXTCODE_QUICK_BUY_ON_ITS_WAY";
+    private const string SwitchingText = "TEXTCODE_QUICK_BUY_SWITCHING";
     private const string ChangedText = "TEXTCODE_QUICK_BUY_CHANGED";
     private const string BattleWaitsText = "TEXTCODE_QUICK_BUY_BATTLE_WAITS";
     private const string LineTookText = "TEXTCODE_QUICK_BUY_LINE";
@@ -60,6 +61,13 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     // A note that says why a click bought nothing takes the whole row: beside "less parts" its end was cut.
     private bool noteTakesRow;
+
+    // Why a click bought nothing stays while the pointer rests on the card: a player whose eyes came back from the
+    // field some seconds later found the card as it was and no word.
+    private bool noteLingers;
+
+    // The note speaks of a switch, which brings the other unit's offers, and must outlive it.
+    private bool isSwitchNote;
     private bool isLowered;
 
     // Its note speaks of the item that it shows, which it keeps, taking no click, until the note has been read; the
@@ -228,9 +236,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
             Keep(sentId, LostText);
             Answer();
         }
-        if (noteUntil == 0 || Clock.Time < noteUntil)
+        if (noteUntil == 0 || Clock.Time < noteUntil || noteLingers && isHovered && !isLeaving)
             return;
-        noteUntil = 0;
+        (noteUntil, isSwitchNote) = (0, false);
         ShowTip();
         ShowPartsHeld();
         if (!isLeaving)
@@ -249,7 +257,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// </summary>
     public void Forget()
     {
-        (noteUntil, sentId, answerDueAt, isLeaving, isHeld) = (0, 0, float.PositiveInfinity, false, false);
+        (sentId, answerDueAt, isLeaving, isHeld) = (0, float.PositiveInfinity, false, false);
+        if (isSwitchNote && noteUntil > 0)
+            return;
+        noteUntil = 0;
         ShowTip();
         ShowPartsHeld();
     }
@@ -320,8 +331,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         ShowText();
     }
 
+    // A purchase sent behind a switch would reach the other unit, which the card does not speak for.
     private string? Refusal() =>
         isHeld ? OnItsWayText
+        : Battle.instance.IsSwitchOnItsWay ? SwitchingText
         : IsSettled ? null
         : ChangedText;
 
@@ -329,7 +342,8 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     {
         desc.Value = DictLanguages.GetText(key);
         noteUntil = Clock.Time + NoteSeconds;
-        noteTakesRow = key != BoughtText;
+        noteTakesRow = noteLingers = key != BoughtText;
+        isSwitchNote = key == SwitchingText;
         ShowPartsHeld();
     }
 
