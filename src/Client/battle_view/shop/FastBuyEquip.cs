@@ -56,7 +56,6 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private float settlesAt;
     private bool isHeld;
     private bool isHovered;
-    private float leftAt = float.NegativeInfinity;
     private float noteUntil;
 
     // A note that says why a click bought nothing takes the whole row: beside "less parts" its end was cut.
@@ -84,9 +83,6 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
     public bool IsSettled => Clock.Time >= settlesAt;
-
-    // A hidden card hears no exit, so one that comes back where it was still counts as under the pointer.
-    public bool IsUnderPointer => isHovered || Clock.Time - leftAt < SettleSeconds;
 
     /// <summary>The pointer rests on the card while it shows something.</summary>
     public bool IsPointed => isHovered && !isBlank && Node.ActiveSelf;
@@ -133,7 +129,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     public void OnPointerEnter(PointerEvent pointer) => isHovered = true;
 
-    public void OnPointerExit(PointerEvent pointer) => (isHovered, leftAt) = (false, Clock.Time);
+    public void OnPointerExit(PointerEvent pointer) => isHovered = false;
 
     /// <summary>A purchase has been sent; it is made when its input comes back.</summary>
     public event Action? Bought;
@@ -305,9 +301,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // A card hidden under the pointer hears no exit: it is left as it is hidden.
     private void Hide()
     {
-        (isLeaving, isBlank) = (false, false);
-        if (isHovered)
-            (isHovered, leftAt) = (false, Clock.Time);
+        (isLeaving, isBlank, isHovered) = (false, false, false);
         Node.SetActive(false);
     }
 

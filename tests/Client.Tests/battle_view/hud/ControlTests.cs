@@ -1432,6 +1432,33 @@ public class ControlTests
         Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("FastBuy/BuyEquip1/Name"));
     }
 
+    // E26 read a part on a card, sent the pointer to it as the gold passed the whole item's price, and bought the
+    // whole item that the card had turned into on the way. Wherever the pointer was, a changed card holds still.
+    [Fact]
+    public void A_card_that_changed_while_the_pointer_was_away_holds_still_a_moment_before_it_buys()
+    {
+        const int Cleaver = 5;
+        const int Greatsword = 6;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Greatsword];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Cleaver).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("OpenEquip");
+        Assert.Equal(DictWeapon.Require(Cleaver).name, game.TextOf("BuyEquip1/Name"));
+
+        me.AddGold(DictWeapon.Require(Greatsword).price, null);
+        game.Wait(0.3f);
+        Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("BuyEquip1/Name"));
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
+        Assert.True(weapons.holdEuiqs.All(id => id == 0));
+
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Greatsword, weapons.holdEuiqs);
+    }
+
     // A23 switched to the monster and read "Bought" under an item that the hero had bought.
     [Fact]
     public void A_switch_takes_the_other_units_purchase_off_the_cards()
