@@ -20,6 +20,26 @@ public sealed partial class Battle
 
     private readonly AttackPick attackPick = new();
 
+    // A switch that no step has taken after two seconds went missing on the way.
+    private const int SwitchAnswerSteps = 80;
+
+    private int switchAskedBy;
+    private int switchAskedAt;
+
+    /// <summary>
+    /// The local player has asked for a switch that the battle has not taken or refused yet: what the HUD offers for
+    /// the unit in play may be bought by the other one by the time it arrives.
+    /// </summary>
+    public bool IsSwitchOnItsWay =>
+        switchAskedBy != 0 && myEntity?.id == switchAskedBy && currentFrame - switchAskedAt < SwitchAnswerSteps;
+
+    /// <summary>A step has taken the switch that the unit asked for, or refused it.</summary>
+    public void SwitchAnswered(Entity unit)
+    {
+        if (unit.id == switchAskedBy)
+            switchAskedBy = 0;
+    }
+
     /// <summary>The unit under the local player's target mark: what an attack picked, from the moment it was sent.</summary>
     public Entity? MarkedTarget => myEntity is { } unit ? attackPick.Marked(unit, currentFrame) : null;
 
@@ -60,10 +80,14 @@ public sealed partial class Battle
     {
         if (act == InputType.Attack)
             attackPick.Note(unit, currentFrame);
+        var isKept = true;
         if (ActionPacer.IsAction(act) && (actionPacer.HasWaiting || IsActionFrameTaken(unit)))
-            return actionPacer.Hold(act, angle, arg, isRepeat) || actionPacer.IsWaiting(act, angle, arg);
-        Send(unit, act, angle, arg);
-        return true;
+            isKept = actionPacer.Hold(act, angle, arg, isRepeat) || actionPacer.IsWaiting(act, angle, arg);
+        else
+            Send(unit, act, angle, arg);
+        if (isKept && act == InputType.Substitute)
+            (switchAskedBy, switchAskedAt) = (unit.id, currentFrame);
+        return isKept;
     }
 
     private bool IsActionFrameTaken(Entity unit) =>

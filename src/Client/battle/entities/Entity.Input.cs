@@ -53,6 +53,8 @@ public partial class Entity
         // on the step on which the skill went off was lost.
         HandleCommand();
         var asked = currentInputType;
+        if (asked == InputType.Substitute)
+            parent.SwitchAnswered(this);
         // A heal or a spell acts at once, whatever the unit is doing: a skill that went off on the same step took its
         // place, and the press was lost without a word.
         var isInstant = asked is InputType.Recover or InputType.Magic;

@@ -272,18 +272,18 @@ public sealed partial class UIHud : UIBase
     private (int, int) OffersInView() =>
         buyEquip1.ShownId == 0 ? (buyEquip2.ShownId, 0) : (buyEquip1.ShownId, buyEquip2.ShownId);
 
-    private void SettleQuickBuysIfPointed()
+    private void SettleQuickBuys()
     {
-        if (!buyEquip1.IsUnderPointer && !buyEquip2.IsUnderPointer)
-            return;
         buyEquip1.Settle();
         buyEquip2.Settle();
     }
 
-    // A card whose place now shows another item holds still a moment, so that a click lands on what was read there.
+    // A card whose place now shows another item holds still a moment, so that a click lands on what was read there:
+    // wherever the pointer was, as an eye that read the card before can send the pointer to it as it changes. Under
+    // the open shop nothing was read there.
     private void SettleQuickBuysIfChanged((int First, int Second) before)
     {
-        if (before == (0, 0) || !(buyEquip1.IsUnderPointer || buyEquip2.IsUnderPointer))
+        if (before == (0, 0) || UIBattle.instance?.uIWeapon.Node.ActiveSelf == true)
             return;
         var now = OffersInView();
         if (now.Item1 != before.First && now.Item1 != 0)
@@ -445,7 +445,7 @@ public sealed partial class UIHud : UIBase
             quickBuy.Bought += HoldQuickBuysWhileBuying;
             quickBuy.Answered += HoldQuickBuysWhileBuying;
             quickBuy.Released += KeepFirstCardsPlace;
-            quickBuy.Released += SettleQuickBuysIfPointed;
+            quickBuy.Released += SettleQuickBuys;
         }
     }
 

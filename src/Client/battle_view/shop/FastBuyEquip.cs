@@ -6,6 +6,7 @@ namespace Drevalt.BattleSystem;
 public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 {
     private const string OnItsWayText = "TEXTCODE_QUICK_BUY_ON_ITS_WAY";
+    private const string SwitchingText = "TEXTCODE_QUICK_BUY_SWITCHING";
     private const string ChangedText = "TEXTCODE_QUICK_BUY_CHANGED";
     private const string BattleWaitsText = "TEXTCODE_QUICK_BUY_BATTLE_WAITS";
     private const string LineTookText = "TEXTCODE_QUICK_BUY_LINE";
@@ -55,11 +56,17 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private float settlesAt;
     private bool isHeld;
     private bool isHovered;
-    private float leftAt = float.NegativeInfinity;
     private float noteUntil;
 
     // A note that says why a click bought nothing takes the whole row: beside "less parts" its end was cut.
     private bool noteTakesRow;
+
+    // Why a click bought nothing stays while the pointer rests on the card: a player whose eyes came back from the
+    // field some seconds later found the card as it was and no word.
+    private bool noteLingers;
+
+    // The note speaks of a switch, which brings the other unit's offers, and must outlive it.
+    private bool isSwitchNote;
     private bool isLowered;
 
     // Its note speaks of the item that it shows, which it keeps, taking no click, until the note has been read; the
@@ -76,9 +83,6 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
     public bool IsSettled => Clock.Time >= settlesAt;
-
-    // A hidden card hears no exit, so one that comes back where it was still counts as under the pointer.
-    public bool IsUnderPointer => isHovered || Clock.Time - leftAt < SettleSeconds;
 
     /// <summary>The pointer rests on the card while it shows something.</summary>
     public bool IsPointed => isHovered && !isBlank && Node.ActiveSelf;
@@ -125,7 +129,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     public void OnPointerEnter(PointerEvent pointer) => isHovered = true;
 
-    public void OnPointerExit(PointerEvent pointer) => (isHovered, leftAt) = (false, Clock.Time);
+    public void OnPointerExit(PointerEvent pointer) => isHovered = false;
 
     /// <summary>A purchase has been sent; it is made when its input comes back.</summary>
     public event Action? Bought;
@@ -228,9 +232,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
             Keep(sentId, LostText);
             Answer();
         }
-        if (noteUntil == 0 || Clock.Time < noteUntil)
+        if (noteUntil == 0 || Clock.Time < noteUntil || noteLingers && isHovered && !isLeaving)
             return;
-        noteUntil = 0;
+        (noteUntil, isSwitchNote) = (0, false);
         ShowTip();
         ShowPartsHeld();
         if (!isLeaving)
@@ -249,7 +253,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// </summary>
     public void Forget()
     {
-        (noteUntil, sentId, answerDueAt, isLeaving, isHeld) = (0, 0, float.PositiveInfinity, false, false);
+        (sentId, answerDueAt, isLeaving, isHeld) = (0, float.PositiveInfinity, false, false);
+        if (isSwitchNote && noteUntil > 0)
+            return;
+        noteUntil = 0;
         ShowTip();
         ShowPartsHeld();
     }
@@ -294,9 +301,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // A card hidden under the pointer hears no exit: it is left as it is hidden.
     private void Hide()
     {
-        (isLeaving, isBlank) = (false, false);
-        if (isHovered)
-            (isHovered, leftAt) = (false, Clock.Time);
+        (isLeaving, isBlank, isHovered) = (false, false, false);
         Node.SetActive(false);
     }
 
@@ -320,8 +325,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         ShowText();
     }
 
+    // A purchase sent behind a switch would reach the other unit, which the card does not speak for.
     private string? Refusal() =>
         isHeld ? OnItsWayText
+        : Battle.instance.IsSwitchOnItsWay ? SwitchingText
         : IsSettled ? null
         : ChangedText;
 
@@ -329,7 +336,8 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     {
         desc.Value = DictLanguages.GetText(key);
         noteUntil = Clock.Time + NoteSeconds;
-        noteTakesRow = key != BoughtText;
+        noteTakesRow = noteLingers = key != BoughtText;
+        isSwitchNote = key == SwitchingText;
         ShowPartsHeld();
     }
 

@@ -1332,8 +1332,49 @@ public class ControlTests
         game.Wait(FastBuyEquip.NoteSeconds - 0.7f);
         Assert.Equal(note, game.TextOf($"{card}/Tip"));
         Assert.Equal(held + (path == "held" ? 1 : 0), weapons.holdEuiqs.Count(id => id != 0));
-        game.Wait(0.5f);
+        // A stranger looked back at the card seconds after the click: while the pointer rests there the reason
+        // stays, unless the card keeps an item that it could not buy, which takes no click until it has gone.
+        game.Wait(2 * FastBuyEquip.NoteSeconds);
+        Assert.Equal(path == "held", game.Shows(note));
+        game.Hover("OpenEquip").Tick(2);
         Assert.False(game.Shows(note));
+    }
+
+    // F26 switched to the monster and clicked a card at once: the purchase went out behind the switch, to the
+    // monster, for the hero's item, and the card said nothing.
+    [Fact]
+    public void A_card_clicked_while_a_switch_is_on_its_way_buys_nothing_and_says_so_past_the_switch()
+    {
+        const int Blade = 1;
+        const int Dirk = 2;
+        using var test = Duel(pet: 2, online: true);
+        var (game, hero) = (test.Game, test.Me());
+        var pet = hero.MyNextEntity()!;
+        hero.coolDownTime.substituteFrame = pet.coolDownTime.substituteFrame = 0;
+        hero.spellComponent.weaponController!.recommondEuiqs = [Blade];
+        pet.spellComponent.weaponController!.recommondEuiqs = [Dirk];
+        hero.dataStore.gold = 0;
+        hero.AddGold(DictWeapon.Require(Blade).price + DictWeapon.Require(Dirk).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        var sent = test.Sent();
+
+        game.Click("CallMonster/Bg").Tick().Click("BuyEquip1").Tick();
+        Assert.Equal("Switching: not bought", game.TextOf("BuyEquip1/Tip"));
+        var frame = new RecordFrame();
+        frame.AddRecordData(hero.id, InputType.Substitute, 0, 0);
+        test.Battle.AddLogicFrame(test.Battle.currentLogicFrame + 1, frame);
+        game.Wait(0.5f);
+        Assert.Same(pet, test.Me());
+        Assert.Equal(
+            (DictWeapon.Require(Dirk).name, "Switching: not bought"),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Tip"))
+        );
+        Assert.DoesNotContain(sent, record => record.act == InputType.EquipBuy);
+        Assert.True(hero.spellComponent.weaponController.holdEuiqs.All(id => id == 0));
+
+        // The switch has landed: once the changed card has settled, a click buys the monster's item.
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").Tick();
+        Assert.Contains((InputType.EquipBuy, Dirk, 0), sent);
     }
 
     // A lone card stood in the first place, and a dearer item earlier in the plan that the gold came to cover took
@@ -1394,6 +1435,33 @@ public class ControlTests
         // Once the note is read and the pointer has gone, the cards show what the gold buys now.
         game.Wait(FastBuyEquip.NoteSeconds).Hover("OpenEquip").Tick(2);
         Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("FastBuy/BuyEquip1/Name"));
+    }
+
+    // E26 read a part on a card, sent the pointer to it as the gold passed the whole item's price, and bought the
+    // whole item that the card had turned into on the way. Wherever the pointer was, a changed card holds still.
+    [Fact]
+    public void A_card_that_changed_while_the_pointer_was_away_holds_still_a_moment_before_it_buys()
+    {
+        const int Cleaver = 5;
+        const int Greatsword = 6;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Greatsword];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Cleaver).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("OpenEquip");
+        Assert.Equal(DictWeapon.Require(Cleaver).name, game.TextOf("BuyEquip1/Name"));
+
+        me.AddGold(DictWeapon.Require(Greatsword).price, null);
+        game.Wait(0.3f);
+        Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("BuyEquip1/Name"));
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
+        Assert.True(weapons.holdEuiqs.All(id => id == 0));
+
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Greatsword, weapons.holdEuiqs);
     }
 
     // A23 switched to the monster and read "Bought" under an item that the hero had bought.
@@ -1562,7 +1630,18 @@ public class ControlTests
         var tip = Hud.buyEquip1.desc;
         Assert.All(
             (string[])
-                ["ON_ITS_WAY", "CHANGED", "BATTLE_WAITS", "LINE", "DROPPED", "TOOK_BACK", "SHORT", "NO_SLOT", "BOUGHT"],
+                [
+                    "ON_ITS_WAY",
+                    "SWITCHING",
+                    "CHANGED",
+                    "BATTLE_WAITS",
+                    "LINE",
+                    "DROPPED",
+                    "TOOK_BACK",
+                    "SHORT",
+                    "NO_SLOT",
+                    "BOUGHT",
+                ],
             key =>
             {
                 tip.Value = DictLanguages.GetText("TEXTCODE_QUICK_BUY_" + key);

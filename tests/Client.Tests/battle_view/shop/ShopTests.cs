@@ -317,8 +317,8 @@ public sealed class ShopTests
 
     // "+25生命回复 …" read as a stat cut short at 1280x720: the card says how many more stats there are.
     [Theory]
-    [InlineData(Languages.CN, "另有2项属性，见商店")]
-    [InlineData(Languages.EN, "2 more in the shop")]
+    [InlineData(Languages.CN, "另有2项属性，打开商店查看")]
+    [InlineData(Languages.EN, "2 more stats: open the shop")]
     public void A_card_with_more_stats_than_it_shows_says_how_many_more_on_its_last_line(
         Languages language,
         string more
