@@ -286,23 +286,37 @@ public sealed class RewardTests : HomeTest
     }
 
     // Strangers saw the chest gone after the Battle page, the loadout or practice, which close the home screen and
-    // had brought it back without its chest.
+    // had brought it back without its chest; every window opened from the home screen holds its minute alike.
     [Theory]
     [InlineData("BattleBtnIcon")]
-    [InlineData("Prepare")]
     [InlineData("BattleSingleBtnIcon")]
-    public void A_chest_on_show_stands_again_with_its_time_after_a_page_that_closed_the_home_screen(string page)
+    [InlineData("Prepare")]
+    [InlineData("RoleBtnIcon")]
+    [InlineData("TotemBtn")]
+    [InlineData("FriendsBtn")]
+    [InlineData("ShopBtnIcon")]
+    [InlineData("Lucky")]
+    [InlineData("PayBtnIcon")]
+    [InlineData("FirstPay")]
+    [InlineData("FingerGoldIcon")]
+    [InlineData("MailBtnIcon")]
+    [InlineData("SetBtnIcon")]
+    [InlineData("RankBtn")]
+    [InlineData("TaskSeven")]
+    [InlineData("Activity")]
+    [InlineData("ZL")]
+    [InlineData("HeadIconBtn")]
+    public void A_chest_on_show_stands_again_with_its_time_after_any_window_over_the_home_screen(string page)
     {
         Start(account => account.AdChest = new AdChest(Gold: 200));
         game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(10);
         Assert.True(IsOnHome(Chest));
 
         game.Click(page).Wait(2).Idle(30);
-        game.Tap(Key.Escape).Wait(2);
-        if (!game.CanClick("TotemBtn"))
+        for (var closes = 0; closes < 4 && !game.CanClick("TotemBtn"); closes++)
             game.Tap(Key.Escape).Wait(2);
         Assert.True(IsOnHome(Chest), page);
-        // Its minute stood still while the page was up.
+        // Its minute stood still while the window was up.
         Assert.StartsWith("Leaves in: 00:4", game.TextOf("Countdown"));
     }
 
