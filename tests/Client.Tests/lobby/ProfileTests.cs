@@ -53,8 +53,7 @@ public sealed class ProfileTests : HomeTest
     )
     {
         using var size = HudStaging.Sized(width, height);
-        ChannelConfig.languageType = language;
-        Start(account => account.Name = isRename ? "Ald" : "");
+        Start(account => account.Name = isRename ? "Ald" : "", new() { Language = language });
         if (isRename)
             game.Click("HeadIconBtn").Wait(1).Click("ChangeName").Wait(1);
         game.Hover("randomNick").Wait(1);

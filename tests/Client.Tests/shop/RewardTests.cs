@@ -103,22 +103,30 @@ public sealed class RewardTests : HomeTest
         Start();
         var skin = new RewardItem(RewardKind.Skin, 1, 1006, false);
         Assert.Equal("Glacier Whelp (Torvo)", RewardLook.Large(skin).Name);
-        Assert.StartsWith("Torvo", RewardLook.Of(skin).Tip);
+        Assert.StartsWith("Skin: ", RewardLook.Of(skin).Tip);
+        Assert.Contains("Glacier Whelp (Torvo)", RewardLook.Of(skin).Tip);
     }
 
-    // The popup named the first top-up's skin alone, where the page that offered it says whose skin it is.
+    // The popup named the first top-up's skin alone, where the page that offered it says whose skin it is; then it
+    // put the unit first in Chinese ("布蕾娜·蚀日骑士"), where that page and README put the skin first.
     [Theory]
     [InlineData(Languages.EN, "Eclipse Knight (Brenna)")]
-    [InlineData(Languages.CN, "布蕾娜·蚀日骑士")]
-    public void The_popup_says_whose_skin_it_gives(Languages language, string name)
+    [InlineData(Languages.CN, "蚀日骑士（布蕾娜）")]
+    public void The_popup_the_gift_page_and_a_cell_s_tip_name_a_skin_with_its_unit_one_way(
+        Languages language,
+        string name
+    )
     {
         Start(options: new App.GameOptions { Language = language });
-        PerGroupRewardCanvas.Create(
-            new List<RewardItem> { new(RewardKind.Skin, 1, 1001, false), new(RewardKind.Gold, 300, 0, false) }
-        );
+        var skin = new RewardItem(RewardKind.Skin, 1, 1001, false);
+        PerGroupRewardCanvas.Create(new List<RewardItem> { skin, new(RewardKind.Gold, 300, 0, false) });
         game.Tick(2);
         Assert.True(game.Shows(name));
         Assert.Empty(game.UnreadableLabels());
+        Assert.Contains(name, RewardLook.Of(skin).Tip);
+
+        game.Click("Collect").Tick(2).Click("FirstPay").Wait(1);
+        Assert.Equal(name, Scene.FindBehaviour<FirstPayCanvas>()!.skinName.Value);
     }
 
     [Fact]
