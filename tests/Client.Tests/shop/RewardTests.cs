@@ -123,10 +123,10 @@ public sealed class RewardTests : HomeTest
         game.Tick(2);
         Assert.True(game.Shows(name));
         Assert.Empty(game.UnreadableLabels());
-        Assert.Contains(name, RewardLook.Of(skin).Tip);
+        Assert.Contains(name, TestGame.Read(RewardLook.Of(skin).Tip));
 
         game.Click("Collect").Tick(2).Click("FirstPay").Wait(1);
-        Assert.Equal(name, Scene.FindBehaviour<FirstPayCanvas>()!.skinName.Value);
+        Assert.Equal(name, TestGame.Read(Scene.FindBehaviour<FirstPayCanvas>()!.skinName.Value));
     }
 
     [Fact]
