@@ -54,7 +54,7 @@ public sealed class Game : IDisposable
                 StoreSheet.Login(answer);
                 break;
             case SheetKind.Purchase:
-                StoreSheet.Purchase(sheet.ProductId, sheet.Price, answer);
+                StoreSheet.Purchase(sheet.ProductId, sheet.Price, sheet.IsKeyShared != false, answer);
                 break;
             case SheetKind.Ad:
                 StoreSheet.Ad(sheet.Seconds, answer);

@@ -26,7 +26,15 @@ public enum SheetKind
 /// What the phone asks its owner. It names a product or a price only for a purchase, and may know just one; a video
 /// plays for its seconds.
 /// </summary>
-public sealed record Sheet(SheetKind Kind, string ProductId = "", string Price = "", float Seconds = 0);
+/// <param name="IsKeyShared">For a purchase, whether the game server takes the stores' signature: false where it
+/// would refuse the payment, null where it could not be asked.</param>
+public sealed record Sheet(
+    SheetKind Kind,
+    string ProductId = "",
+    string Price = "",
+    float Seconds = 0,
+    bool? IsKeyShared = null
+);
 
 public enum Outcome
 {
@@ -139,8 +147,13 @@ public sealed class SimulatedPhone : IHostObject
     {
         if (script.TryDequeue(out var scripted))
             Decide(scripted);
+        else if (sheet.Kind == SheetKind.Purchase)
+            KeyCheck.Ask(this, isShared => Show(sheet with { IsKeyShared = isShared }));
         else
-            showSheet(sheet, isConfirmed => Decide(isConfirmed ? Outcome.Confirm : Outcome.Cancel));
+            Show(sheet);
+
+        void Show(Sheet shown) =>
+            showSheet(shown, isConfirmed => Decide(isConfirmed ? Outcome.Confirm : Outcome.Cancel));
 
         void Decide(Outcome outcome)
         {

@@ -143,7 +143,10 @@ public sealed partial class TestGame
         ];
     }
 
-    public bool Shows(string text) => VisibleLabels().Exists(label => RichText.Strip(label.Value).Contains(text));
+    /// <summary>Whether a drawn label reads so; the word joiners that keep a name on one line are not read.</summary>
+    public bool Shows(string text) => VisibleLabels().Exists(label => Read(label.Value).Contains(text));
+
+    public static string Read(string value) => RichText.Strip(value).Replace($"{LineBreaks.WordJoiner}", "");
 
     /// <summary>The paths of the drawn labels that do not fit their rectangle or have a character that no font has.</summary>
     public List<string> UnreadableLabels() => UnreadableTexts().ConvertAll(label => label.Node.Path);

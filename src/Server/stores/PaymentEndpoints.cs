@@ -90,6 +90,13 @@ public sealed class PaymentEndpoints(GameServer server)
             }
         );
 
+    /// <summary>
+    /// Whether the store signs with this server's key, asked before its checkout promises anything: a game that joined
+    /// another server without that key would only be refused. It tells nothing of the key itself.
+    /// </summary>
+    [Endpoint("store/keyCheck")]
+    public object KeyCheck(Call call) => new { shared = Seal.IsGenuineReport(call) };
+
     [Endpoint("store/oppoPaid")]
     public void OppoPaid(Call call) =>
         Checked(call, StoreLogins.Oppo, store => PayerOf(call, store).Payments.OppoReceipts.Add(call.Text("receipt")));

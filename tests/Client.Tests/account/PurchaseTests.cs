@@ -131,6 +131,25 @@ public sealed class PurchaseTests : AccountTest
         Assert.Contains(Game.Server.LogLines, line => line.StartsWith("Refused a payment through "));
     }
 
+    // The checkout said "Confirm, and the goods are yours" in a game that had joined a server without its key, and the
+    // server then refused the payment.
+    [Theory]
+    [InlineData(ChannelType.GooglePlay, false)]
+    [InlineData(ChannelType.GooglePlay, true)]
+    [InlineData(ChannelType.HW, false)]
+    [InlineData(ChannelType.HW, true)]
+    public void The_checkout_says_beforehand_that_a_server_without_the_stores_key_will_refuse_the_payment(
+        ChannelType channel,
+        bool holdsTheKey
+    )
+    {
+        OpenShop(channel, storeKey: holdsTheKey ? null : new string('k', StoreKey.ShortestLength));
+        Buy().WaitUntil(() => Game.CanClick("SheetConfirm"));
+
+        var said = Scene.FindBehaviour<Content.StoreSheet>()!.Node.Child<Text>("Text")!.Value;
+        Assert.Equal(Text(holdsTheKey ? "TEXTCODE_SHEET_BUY_TEXT" : "TEXTCODE_SHEET_BUY_NO_KEY"), said);
+    }
+
     [Fact]
     public void A_vivo_order_with_no_address_for_its_report_is_refused_by_the_store_and_the_next_goes_through()
     {

@@ -39,16 +39,37 @@ public sealed class ProfileTests : HomeTest
         Assert.Equal(typed, Scene.FindBehaviour<NickNamePanel>()!.nameInput.Value);
     }
 
-    [Fact]
-    public void The_roll_button_s_note_leaves_the_welcome_question_and_the_confirm_button_clear()
+    // Its note had stood across the dialog's gold rim, in the first naming and in the rename with its price.
+    [Theory]
+    [InlineData(Languages.EN, 1280, 720, false)]
+    [InlineData(Languages.CN, 1280, 720, false)]
+    [InlineData(Languages.EN, 1920, 1080, true)]
+    [InlineData(Languages.CN, 1920, 1080, true)]
+    public void The_roll_button_s_note_keeps_inside_the_dialog_s_frame_and_off_its_texts_and_buttons(
+        Languages language,
+        int width,
+        int height,
+        bool isRename
+    )
     {
-        Start(account => account.Name = "");
+        using var size = HudStaging.Sized(width, height);
+        Start(account => account.Name = isRename ? "Ald" : "", new() { Language = language });
+        if (isRename)
+            game.Click("HeadIconBtn").Wait(1).Click("ChangeName").Wait(1);
         game.Hover("randomNick").Wait(1);
-        var note = game.Find("randomNick/Tooltip");
+        var note = TestGame.ScreenBox(game.Find("randomNick/Tooltip"));
+        var panel = Scene.FindBehaviour<NickNamePanel>()!;
+        var frame = TestGame.ScreenBox(panel.sheet);
+        var rim = 16 * Canvas.PixelsPerUnit;
 
-        Assert.True(TestGame.IsOnShow(note));
-        foreach (var part in new[] { "createName", "changeNameBtn" })
-            Assert.True(TestGame.ScreenBox(note).Intersect(TestGame.ScreenBox(game.Find(part))).IsEmpty, part);
+        Assert.True(TestGame.IsOnShow(game.Find("randomNick/Tooltip")));
+        Assert.True(note.Min.X >= frame.Min.X + rim && note.Max.X <= frame.Max.X - rim, $"{note} in {frame}");
+        Assert.True(note.Min.Y >= frame.Min.Y + rim && note.Max.Y <= frame.Max.Y - rim, $"{note} in {frame}");
+        foreach (var part in new SceneObject[] { panel.createName, panel.changeNameBtn.Node, panel.price })
+        {
+            if (TestGame.IsOnShow(part))
+                Assert.True(note.Intersect(TestGame.ScreenBox(part)).IsEmpty, part.Name);
+        }
     }
 
     [Theory]

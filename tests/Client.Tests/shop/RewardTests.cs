@@ -103,22 +103,30 @@ public sealed class RewardTests : HomeTest
         Start();
         var skin = new RewardItem(RewardKind.Skin, 1, 1006, false);
         Assert.Equal("Glacier Whelp (Torvo)", RewardLook.Large(skin).Name);
-        Assert.StartsWith("Torvo", RewardLook.Of(skin).Tip);
+        Assert.StartsWith("Skin: ", RewardLook.Of(skin).Tip);
+        Assert.Contains("Glacier Whelp (Torvo)", RewardLook.Of(skin).Tip);
     }
 
-    // The popup named the first top-up's skin alone, where the page that offered it says whose skin it is.
+    // The popup named the first top-up's skin alone, where the page that offered it says whose skin it is; then it
+    // put the unit first in Chinese ("布蕾娜·蚀日骑士"), where that page and README put the skin first.
     [Theory]
     [InlineData(Languages.EN, "Eclipse Knight (Brenna)")]
-    [InlineData(Languages.CN, "布蕾娜·蚀日骑士")]
-    public void The_popup_says_whose_skin_it_gives(Languages language, string name)
+    [InlineData(Languages.CN, "蚀日骑士（布蕾娜）")]
+    public void The_popup_the_gift_page_and_a_cell_s_tip_name_a_skin_with_its_unit_one_way(
+        Languages language,
+        string name
+    )
     {
         Start(options: new App.GameOptions { Language = language });
-        PerGroupRewardCanvas.Create(
-            new List<RewardItem> { new(RewardKind.Skin, 1, 1001, false), new(RewardKind.Gold, 300, 0, false) }
-        );
+        var skin = new RewardItem(RewardKind.Skin, 1, 1001, false);
+        PerGroupRewardCanvas.Create(new List<RewardItem> { skin, new(RewardKind.Gold, 300, 0, false) });
         game.Tick(2);
         Assert.True(game.Shows(name));
         Assert.Empty(game.UnreadableLabels());
+        Assert.Contains(name, TestGame.Read(RewardLook.Of(skin).Tip));
+
+        game.Click("Collect").Tick(2).Click("FirstPay").Wait(1);
+        Assert.Equal(name, TestGame.Read(Scene.FindBehaviour<FirstPayCanvas>()!.skinName.Value));
     }
 
     [Fact]
@@ -286,23 +294,37 @@ public sealed class RewardTests : HomeTest
     }
 
     // Strangers saw the chest gone after the Battle page, the loadout or practice, which close the home screen and
-    // had brought it back without its chest.
+    // had brought it back without its chest; every window opened from the home screen holds its minute alike.
     [Theory]
     [InlineData("BattleBtnIcon")]
-    [InlineData("Prepare")]
     [InlineData("BattleSingleBtnIcon")]
-    public void A_chest_on_show_stands_again_with_its_time_after_a_page_that_closed_the_home_screen(string page)
+    [InlineData("Prepare")]
+    [InlineData("RoleBtnIcon")]
+    [InlineData("TotemBtn")]
+    [InlineData("FriendsBtn")]
+    [InlineData("ShopBtnIcon")]
+    [InlineData("Lucky")]
+    [InlineData("PayBtnIcon")]
+    [InlineData("FirstPay")]
+    [InlineData("FingerGoldIcon")]
+    [InlineData("MailBtnIcon")]
+    [InlineData("SetBtnIcon")]
+    [InlineData("RankBtn")]
+    [InlineData("TaskSeven")]
+    [InlineData("Activity")]
+    [InlineData("ZL")]
+    [InlineData("HeadIconBtn")]
+    public void A_chest_on_show_stands_again_with_its_time_after_any_window_over_the_home_screen(string page)
     {
         Start(account => account.AdChest = new AdChest(Gold: 200));
         game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(10);
         Assert.True(IsOnHome(Chest));
 
         game.Click(page).Wait(2).Idle(30);
-        game.Tap(Key.Escape).Wait(2);
-        if (!game.CanClick("TotemBtn"))
+        for (var closes = 0; closes < 4 && !game.CanClick("TotemBtn"); closes++)
             game.Tap(Key.Escape).Wait(2);
         Assert.True(IsOnHome(Chest), page);
-        // Its minute stood still while the page was up.
+        // Its minute stood still while the window was up.
         Assert.StartsWith("Leaves in: 00:4", game.TextOf("Countdown"));
     }
 

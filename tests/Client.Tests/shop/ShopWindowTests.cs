@@ -39,6 +39,26 @@ public sealed class ShopWindowTests : HomeTest
 
     private TestGame OpenShop() => game.Click("ShopBtnIcon").Tick(2);
 
+    // With the unit's name after the skin's, the Chinese cards broke inside the skin's name: "深海潜" over "钟（哈德里克）".
+    [Fact]
+    public void A_chinese_skin_card_breaks_its_name_only_before_the_unit_s()
+    {
+        Start(options: new() { Language = Languages.CN });
+        OpenShop().Click("Skin").Wait(1);
+        Assert.NotEmpty(Skins);
+
+        foreach (var cell in Skins)
+        {
+            var rows = cell
+                .nameText.Layout.Glyphs.ToArray()
+                .Where(glyph => !LineBreaks.IsJoiner(glyph.Rune))
+                .GroupBy(glyph => glyph.LineTop, (_, row) => string.Concat(row.Select(glyph => glyph.Rune)))
+                .ToList();
+            var name = DictLanguages.GetText(DictSkin.Require(cell.skinId).codeTextName);
+            Assert.True(rows.Count == 1 || rows[0] == name, string.Join(" / ", rows));
+        }
+    }
+
     [Fact]
     public void The_units_come_free_then_unowned_then_owned_and_the_filters_narrow_them()
     {

@@ -77,8 +77,11 @@ public sealed class AccountShots : IShotSet
         game.Click("QQ");
         Sheet("login");
         game.Click("SheetConfirm").WaitForLobby();
-        StoreSheet.Purchase(ComponentManager.Instance.configComponent.gooldInfos[1].goodId, "", _ => { });
+        var pack = ComponentManager.Instance.configComponent.gooldInfos[1].goodId;
+        StoreSheet.Purchase(pack, "", isKeyShared: true, _ => { });
         Sheet("purchase");
+        StoreSheet.Purchase(pack, "", isKeyShared: false, _ => { });
+        Sheet("purchase-no-key");
         StoreSheet.Ad(Phone.SimulatedPhone.VideoSeconds, _ => { });
         Sheet("ad");
         StoreSheet.RealName(_ => { });

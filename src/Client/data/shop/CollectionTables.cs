@@ -61,12 +61,15 @@ public class SkinInfo : CodedRow
     public bool isRedtip;
 
     /// <summary>The skin's name with its unit's, for lists where skins of many units stand side by side.</summary>
+    /// <remarks>A Chinese line breaks only before the unit's name: inside either name it read as two.</remarks>
     public string NameWithUnit =>
         DictHero.GetInfo(monsterId) is { } unit
             ? string.Format(
                 DictLanguages.GetText("TEXTCODE_SKIN_OF_UNIT"),
-                DictLanguages.GetText(codeTextName),
-                DictLanguages.GetText(unit.codeText)
+                Whole(DictLanguages.GetText(codeTextName)),
+                Whole(DictLanguages.GetText(unit.codeText))
             )
             : DictLanguages.GetText(codeTextName);
+
+    private static string Whole(string name) => TableText.IsEnglish ? name : LineBreaks.Unbroken(name);
 }

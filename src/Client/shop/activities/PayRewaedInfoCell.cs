@@ -79,10 +79,11 @@ public sealed class PayRewaedInfoCell : Behaviour, IPressHandler, IReleaseHandle
         if (DictSkin.GetInfo(id) is not { } skin)
             return (null, HeadScale);
         SkinLogo.LocalScale = Vec3.One;
-        var unit = DictHero.GetInfo(skin.monsterId) is { } hero ? GetText(hero.codeText) : "";
-        Node.Name = unit;
-        TipText.Value =
-            $"{unit} {GetText("TEXTCODE_SKINS")} <color={ColorHelper.Yellow}>{GetText(skin.codeTextName)}</color>";
+        Node.Name = DictHero.GetInfo(skin.monsterId) is { } hero ? GetText(hero.codeText) : "";
+        TipText.Value = TableText.Labelled(
+            GetText("TEXTCODE_SKINS"),
+            $"<color={ColorHelper.Yellow}>{skin.NameWithUnit}</color>"
+        );
         return (Registry.GetHeadSprite(skin.monsterId, id), HeadScale);
     }
 
@@ -98,7 +99,7 @@ public sealed class PayRewaedInfoCell : Behaviour, IPressHandler, IReleaseHandle
 
     private (Sprite?, float?) SkinBoxLook(List<int> ids)
     {
-        var names = ids.Select(skin => DictSkin.GetInfo(skin) is { } row ? GetText(row.codeTextName) : "");
+        var names = ids.Select(skin => DictSkin.GetInfo(skin)?.NameWithUnit ?? "");
         TipText.Value =
             $"{GetText("TEXTCODE_GIFTBOXNAME_SKIN")}:\n<color={ColorHelper.Yellow}>{string.Join(TableText.Pick(",", ", "), names)}</color>";
         return (CommonSprite(SkinBox), HeadScale);

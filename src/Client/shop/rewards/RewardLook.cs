@@ -157,11 +157,12 @@ public readonly record struct RewardLook(
 
     private static RewardLook OfSkin(SkinInfo skin)
     {
-        var name = GetText(skin.codeTextName);
-        var tip =
-            $"{UnitName(skin.monsterId)} {GetText("TEXTCODE_SKINS")}\n<color={ColorHelper.Important}>{name}</color>";
-        // A small cell has room for the skin's own name; its head shows the unit and its tip names it.
-        return new(Registry.GetHeadSprite(skin.monsterId, skin.id), HeadScale, name, tip);
+        var tip = TableText.Labelled(
+            GetText("TEXTCODE_SKINS"),
+            $"<color={ColorHelper.Important}>{skin.NameWithUnit}</color>"
+        );
+        // A small cell has room for the skin's own name; its head shows the unit and its tip names both.
+        return new(Registry.GetHeadSprite(skin.monsterId, skin.id), HeadScale, GetText(skin.codeTextName), tip);
     }
 
     private static RewardLook OfFrame(AvatarInfo frame)

@@ -73,7 +73,8 @@ public sealed class StoreSheet : Behaviour
         );
 
     /// <summary>A store names the product, the price or both.</summary>
-    public static void Purchase(string productId, string price, Action<bool> answer)
+    /// <param name="isKeyShared">False where the game server would refuse the payment, which the sheet says.</param>
+    public static void Purchase(string productId, string price, bool isKeyShared, Action<bool> answer)
     {
         var good = ComponentManager.Instance.configComponent.gooldInfos.Find(good => good.goodId == productId);
         var tickets = good?.ticketCount + good?.extraTicketCount;
@@ -95,7 +96,7 @@ public sealed class StoreSheet : Behaviour
         Open(
             MaterialIconKind.Cart,
             "TEXTCODE_SHEET_BUY",
-            "TEXTCODE_SHEET_BUY_TEXT",
+            isKeyShared ? "TEXTCODE_SHEET_BUY_TEXT" : "TEXTCODE_SHEET_BUY_NO_KEY",
             "TEXTCODE_SHEET_PAY",
             answer,
             line.Centred()

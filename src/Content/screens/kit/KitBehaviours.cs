@@ -42,6 +42,9 @@ public sealed class Tooltip : Behaviour, IHoverHandler
     public const int SortingOrder = 20000;
     private const float Delay = 0.35f;
 
+    // The ornate frame's rim and the corner marks inside it.
+    private const float FrameWidth = 20;
+
     private Routine? waiting;
 
     public required SceneObject Note { get; init; }
@@ -66,21 +69,41 @@ public sealed class Tooltip : Behaviour, IHoverHandler
         Layout.Rebuild(Note);
         var box = Note.Frame.Rect;
         var (min, max) = (OnCanvas(Note, box.Min), OnCanvas(Note, box.Max));
-        var room = Room();
+        var room = Room(max.X - min.X);
         var sideways = MathF.Max(0, room.X + Space.S - min.X) + MathF.Min(0, room.Max.X - Space.S - max.X);
         var down = max.Y > room.Max.Y ? box.Height + Node.Frame.Height + Space.M : 0;
         Note.Frame.AnchoredPosition += new Vec2(sideways, -down);
     }
 
-    // A row's note stays in its list: over the first row it lay on the tabs or the heading above the list.
-    private Rect Room()
+    // A row's note stays in its list: over the first row it lay on the tabs or the heading above the list. A note in
+    // a framed dialog stays inside the frame where it fits there: the rename's dice lay its tip across the gold rim.
+    private Rect Room(float noteWidth)
     {
-        var screen = new Rect(0, 0, Canvas.Width, Canvas.Height);
-        if (Node.GetInParents<ScrollRect>()?.Viewport is not { } list)
-            return screen;
-        var rect = list.Frame.Rect;
-        return screen.Intersect(Rect.Between(OnCanvas(list, rect.Min), OnCanvas(list, rect.Max)));
+        var room = new Rect(0, 0, Canvas.Width, Canvas.Height);
+        if (Node.GetInParents<ScrollRect>()?.Viewport is { } list)
+            room = room.Intersect(OnCanvas(list, list.Frame.Rect));
+        if (FramedDialog() is { } dialog)
+        {
+            var (frame, rim) = (OnCanvas(dialog, dialog.Frame.Rect), new Vec2(FrameWidth, FrameWidth));
+            var inside = room.Intersect(Rect.Between(frame.Min + rim, frame.Max - rim));
+            if (inside.Width >= noteWidth + 2 * Space.S)
+                room = inside;
+        }
+        return room;
     }
+
+    private SceneObject? FramedDialog()
+    {
+        for (var node = Node.Parent; node is not null; node = node.Parent)
+        {
+            if (node.Get<Image>() is { Sprite: var sprite } && sprite == Surfaces.Ornate)
+                return node;
+        }
+        return null;
+    }
+
+    private static Rect OnCanvas(SceneObject node, Rect local) =>
+        Rect.Between(OnCanvas(node, local.Min), OnCanvas(node, local.Max));
 
     private static Vec2 OnCanvas(SceneObject node, Vec2 local) =>
         Canvas.LocalToScreen(node, local) / Canvas.PixelsPerUnit;

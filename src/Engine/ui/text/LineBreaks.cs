@@ -134,7 +134,10 @@ public static class LineBreaks
         var (before, after) = (glyphs[at - 1].Rune, glyphs[at].Rune);
         if (IsAny(after, NeverFirst) || IsAny(before, NeverLast))
             return Break.None;
-        if (IsJoiner(before) || IsJoiner(after) || IsKeptSpace(glyphs, at))
+        // A joined run gives way after every other kept place: a skin's name, and its unit's in brackets, each whole.
+        if (IsJoiner(before) || IsJoiner(after))
+            return Break.None;
+        if (IsKeptSpace(glyphs, at))
             return Break.Kept;
         var open =
             before.Value == ' '
