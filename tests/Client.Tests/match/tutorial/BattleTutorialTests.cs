@@ -446,12 +446,33 @@ public sealed class BattleTutorialTests
         Assert.True(Vec2.Distance(goal.line.To.XZ, way.Corners[1].XZ) < 0.5f, $"{goal.line.To} for {way.Corners[1]}");
     }
 
+    // After a recall, K at the base under the walk to the first tower said only that no enemy stood within 15 m, which a
+    // stranger read as K refusing the walk that README promises to a tower to fell: the answer says how to walk there.
+    [Theory]
+    [InlineData(Languages.EN, "No enemy near: walk there with [W] [A] [S] [D]", "Follow your soldiers")]
+    [InlineData(Languages.CN, "附近没有敌人：用 [W] [A] [S] [D] 沿箭头走过去", "跟着小兵")]
+    public void K_under_a_walk_to_a_place_says_to_walk_there_with_the_keys(Languages language, string said, string tip)
+    {
+        using var game = Pupil.Enrolled(language);
+        new Pupil(game)
+            .EnterBattle()
+            .PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is { ShowsWay: true } && Pupil.Tip.Contains(tip));
+        Me.pos = Entity.OnGround(Me.spawnPos);
+        game.Wait(0.5f);
+
+        game.Tap(Key.K).Tick(3);
+
+        Assert.True(game.Shows(said), string.Join(" | ", game.VisibleLabels().Select(label => label.Value)));
+        Assert.False(game.Shows(language == Languages.EN ? "No enemy within" : "米内没有敌人"));
+        Assert.False(Me.isAutoMoveToEnemy);
+    }
+
     // Strangers followed the soldiers past the tower's ring into its fire before its line came.
     [Fact]
     public void The_towers_line_comes_before_the_player_can_step_into_its_ring()
     {
         using var game = Pupil.Enrolled();
-        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("toward the tower"));
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
         var tower = Runner.OutTower;
         for (var end = Clock.Time + 60; Pupil.Dialogue is null && Clock.Time < end; )
         {
@@ -471,7 +492,7 @@ public sealed class BattleTutorialTests
     public void The_towers_line_speaks_as_the_goal_by_it_counts_and_the_goals_mark_shows_beside_it()
     {
         using var game = Pupil.Enrolled();
-        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("toward the tower"));
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
         var (frame, countedAt, speaksAt, covered) = (0, (int?)null, (int?)null, new List<string>());
@@ -503,7 +524,7 @@ public sealed class BattleTutorialTests
     public void The_note_of_a_click_under_the_towers_line_keeps_clear_of_the_goals_mark()
     {
         using var game = Pupil.Enrolled();
-        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("toward the tower"));
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
         for (var end = Clock.Time + 60; goal.Exists() && Clock.Time < end; )
@@ -1370,7 +1391,7 @@ public sealed class BattleTutorialTests
         pupil.PlayUntil(() => Pupil.Dialogue is not null && Runner.PSkillArea.IsActive);
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         game.Click("Say/Skip").Tick().Tap(Key.J);
-        game.WaitUntil(() => Pupil.Tip.Contains("toward the tower"), 20);
+        game.WaitUntil(() => Pupil.Tip.Contains("Follow your soldiers"), 20);
         var heal = UIHud.instance!.battleBtnController.skillButtons.Single(button => button.Node.Name == "Heal");
         game.Tap(Key.J).Tick(2);
         Assert.True(heal.note!.IsActive, "no note of the cooldown");
