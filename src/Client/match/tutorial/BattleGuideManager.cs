@@ -174,6 +174,7 @@ public sealed partial class BattleGuideManager : Behaviour
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
         ShowWaitingHand();
+        FadeDimmedCards();
         if (isHeld)
         {
             HoldUnlessCovered();
@@ -187,6 +188,17 @@ public sealed partial class BattleGuideManager : Behaviour
                 lineHoldsSaidAt = Clock.Time;
         }
         WarnOfTower();
+    }
+
+    // Under the mask the cards' gold names and white words still read as lit, and a stranger clicked one that the
+    // lesson refused: dimmed, they fade as well.
+    private const float DimmedCardsAlpha = 0.4f;
+
+    private void FadeDimmedCards()
+    {
+        var isFaded = IsRunning && !IsBattleCovered && GuideHighlight.IsDimmed(BuyEquip1);
+        if (BuyEquip1.Parent is { } cards)
+            cards.GetOrAdd<CanvasGroup>().Alpha = isFaded ? DimmedCardsAlpha : 1;
     }
 
     private void ShowWaitingHand()
@@ -614,6 +626,8 @@ public sealed partial class BattleGuideManager : Behaviour
         );
         isHeld = false;
         towerLedTo = null;
+        isWalkGoalShown = false;
+        BuyEquip1.Parent?.GetOrAdd<CanvasGroup>().Alpha = 1;
         towerWarning.SetActive(false);
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))
             GuideHighlight.Highlight(raised.Node, false);

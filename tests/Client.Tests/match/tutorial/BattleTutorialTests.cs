@@ -19,8 +19,13 @@ public sealed class BattleTutorialTests
         // Under each line the battle stands still, but for a window that is open over it, where the player acts.
         var (underLines, moved) = (new Dictionary<string, (int, int, int)>(), new HashSet<string>());
         var wasCovered = false;
+        // A tour saw the clock two minutes on between two looks: it runs no faster than the frames, a lesson's battle
+        // included, which goes on under its hand.
+        var (lastStep, mostSteps) = (Battle.instance.currentFrame, 0);
         game.AfterFrame = () =>
         {
+            if (Battle.instance is { } running)
+                (mostSteps, lastStep) = (Math.Max(mostSteps, running.currentFrame - lastStep), running.currentFrame);
             if (Pupil.Dialogue is not { } line || Battle.instance is not { myEntity: { } me } battle)
                 return;
             var (said, now) = (Said(line), (battle.currentFrame, me.hp, Towers().Sum(tower => tower.hp)));
@@ -39,6 +44,8 @@ public sealed class BattleTutorialTests
         pupil.PlayToResult();
         game.AfterFrame = null;
         Assert.True(moved.Count == 0, string.Join("\n", moved));
+        // One logic frame of steps, and the next, may come in a frame; a battle run ahead would take many more.
+        Assert.InRange(mostSteps, 1, 2 * Battle.interpolatedFrame);
         Assert.Equal(DictGuide.tasksSingle.Count(row => row.cmd.EndsWith("Say")), underLines.Count);
 
         Assert.True(UIBattle.instance!.IsResult);
@@ -1290,16 +1297,35 @@ public sealed class BattleTutorialTests
         for (var press = 0; press < 12; press++)
             game.Tap(Key.K).Wait(0.5f);
         Assert.Equal(hp, band.Sum(unit => unit.hp));
-        // Strangers met a greyed sword and a K that did nothing, with no word why.
-        Assert.True(game.Tap(Key.K).Tick(2).Shows("This lesson uses only the lit buttons"));
+        // Strangers met a greyed sword and a K that did nothing, with no word why, or what to press instead.
+        const string Refused = "Only the lit buttons work in this lesson: press [Y]";
+        Assert.True(game.Tap(Key.K).Tick(2).Shows(Refused));
         game.Wait(2);
-        Assert.False(game.Shows("This lesson uses only the lit buttons"));
+        Assert.False(game.Shows(Refused));
         game.Click("Mask");
-        Assert.True(game.Tick(2).Shows("This lesson uses only the lit buttons"));
+        Assert.True(game.Tick(2).Shows(Refused));
+
+        // A card that gold covers lay under the mask with its gold name and white words, and read as lit.
+        Me.dataStore.gold = 2000;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        var card = UIBattle.instance.uiHud.buyEquip1;
+        game.Wait(2.5f);
+        Assert.True(card.Node.IsActive);
+        Assert.InRange(card.Node.Parent!.Get<CanvasGroup>()!.Alpha, 0, 0.5f);
+        game.ClickAt(Canvas.LocalToScreen(card.Node, card.Node.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(2);
+        Assert.True(game.Shows(Refused));
+        Assert.Equal(2000, Me.dataStore.gold);
+
+        // The first cast left each soldier that it hit a sliver of its health, alive for a cooldown or longer.
+        game.Tap(Key.Y).Wait(1.5f);
+        var hit = band.Where(unit => unit.isDie || unit.hp < unit.maxHp / 3).ToList();
+        Assert.NotEmpty(hit);
+        Assert.All(hit, unit => Assert.True(unit.isDie, $"{unit.hp} of {unit.maxHp} left"));
 
         pupil.PlayUntil(() => !Pupil.Tip.Contains("with your skill"));
         Assert.All(band, unit => Assert.True(unit.isDie || !unit.Exists()));
         Assert.False(GuideHighlight.IsDimmed(Runner.AttactArea));
+        Assert.Equal(1, card.Node.Parent!.Get<CanvasGroup>()!.Alpha);
     }
 
     // A stranger clicked the shop's line away without opening the shop, and a purchase made meanwhile got no word.
