@@ -456,8 +456,8 @@ public sealed class BattleTutorialTests
     // After a recall, K at the base under the walk to the first tower said only that no enemy stood within 15 m, which a
     // stranger read as K refusing the walk that README promises to a tower to fell: the answer says how to walk there.
     [Theory]
-    [InlineData(Languages.EN, "No enemy near: walk there with [W] [A] [S] [D]", "Follow your soldiers")]
-    [InlineData(Languages.CN, "附近没有敌人：用 [W] [A] [S] [D] 沿箭头走过去", "跟着小兵")]
+    [InlineData(Languages.EN, "Nobody near: hold [W] [D]", "Follow your soldiers")]
+    [InlineData(Languages.CN, "附近没有敌人：按住 [W] [D]", "跟着小兵")]
     public void K_under_a_walk_to_a_place_says_to_walk_there_with_the_keys(Languages language, string said, string tip)
     {
         using var game = Pupil.Enrolled(language);
@@ -469,7 +469,9 @@ public sealed class BattleTutorialTests
 
         game.Tap(Key.K).Tick(3);
 
-        Assert.True(game.Shows(said), string.Join(" | ", game.VisibleLabels().Select(label => label.Value)));
+        // On one line, as the note that it replaces: two rose under the skill buttons above the sword.
+        var note = game.VisibleLabels().Single(label => RichText.Strip(label.Value) == said);
+        Assert.Equal(1, note.Layout.LineCount);
         Assert.False(game.Shows(language == Languages.EN ? "No enemy within" : "米内没有敌人"));
         Assert.False(Me.isAutoMoveToEnemy);
     }
