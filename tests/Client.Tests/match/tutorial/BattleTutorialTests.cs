@@ -456,8 +456,8 @@ public sealed class BattleTutorialTests
     // After a recall, K at the base under the walk to the first tower said only that no enemy stood within 15 m, which a
     // stranger read as K refusing the walk that README promises to a tower to fell: the answer says how to walk there.
     [Theory]
-    [InlineData(Languages.EN, "Nobody near: hold [W] [D]", "Follow your soldiers")]
-    [InlineData(Languages.CN, "附近没有敌人：按住 [W] [D]", "跟着小兵")]
+    [InlineData(Languages.EN, "No enemy: hold [W] [D]", "Follow your soldiers")]
+    [InlineData(Languages.CN, "没有敌人：按住 [W] [D]", "跟着小兵")]
     public void K_under_a_walk_to_a_place_says_to_walk_there_with_the_keys(Languages language, string said, string tip)
     {
         using var game = Pupil.Enrolled(language);
@@ -469,9 +469,13 @@ public sealed class BattleTutorialTests
 
         game.Tap(Key.K).Tick(3);
 
-        // On one line, as the note that it replaces: two rose under the skill buttons above the sword.
+        // On one line and clear of the skill buttons beside the sword, as the note that it replaces: a longer one lay
+        // under the button of [U].
         var note = game.VisibleLabels().Single(label => RichText.Strip(label.Value) == said);
         Assert.Equal(1, note.Layout.LineCount);
+        var box = TestGame.ScreenBox(note.Node);
+        foreach (var skill in (SceneObject[])[Runner.Skill1, Runner.Skill2, Runner.Skill3])
+            Assert.True(box.Intersect(TestGame.ScreenBox(skill.Child("Bg"))).IsEmpty, $"{box} lies on {skill.Name}");
         Assert.False(game.Shows(language == Languages.EN ? "No enemy within" : "米内没有敌人"));
         Assert.False(Me.isAutoMoveToEnemy);
     }
