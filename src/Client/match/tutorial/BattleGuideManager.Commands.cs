@@ -7,6 +7,11 @@ public sealed partial class BattleGuideManager
 {
     private const string SoldierTemplate = "MonsterRoot102_0";
     private const int SoldierHpDivisor = 3;
+
+    // The skill lesson's first cast left each soldier 48 of its 1,300: a bar that read as empty over a soldier that
+    // stood and fought on, for as long as the next cast cooled down, the sword resting. A hit of the player's that
+    // leaves less than this share fells it.
+    private const float SoldierFallsBelow = 0.1f;
     private const float PointHeight = 4.8f;
 
     /// <summary>The units that the script has made, by the names it gave them.</summary>
@@ -95,7 +100,14 @@ public sealed partial class BattleGuideManager
         var soldier = battle.AddEntity(template, CampType.Red, Battle.NoOwner, place, Node.Rotation, Battle.NoSkin);
         SoldierWaves.SendDown(soldier, LineType.Center);
         soldier.SetHp(soldier.maxHp / SoldierHpDivisor);
+        soldier.OnAfterBeAttack += (attacker, type, _, _, _) => FellIfSpent(soldier, attacker, type);
         _blackboard[info[0]] = soldier;
+    }
+
+    private void FellIfSpent(Entity soldier, Entity attacker, AttackType type)
+    {
+        if (IsRunning && !soldier.isDie && IsPupils(attacker) && soldier.hp < soldier.maxHp * SoldierFallsBelow)
+            DamageSystem.Damage(attacker, soldier, soldier.hp + soldier.shieldHp, type, DamageType.Real, null, true);
     }
 
     public void SetMoney(string data) => Pupil.dataStore.gold = Whole(data);

@@ -50,6 +50,9 @@ public sealed partial class BattleGuideManager
         battle.RemoveListener(BattleEvents.GameOver, onGameOver);
     }
 
+    // A place to walk to is on show, which the keys reach: K walks only to a tower to fell.
+    private bool isWalkGoalShown;
+
     /// <summary>"x,z".</summary>
     public IEnumerator MoveTarget(string data)
     {
@@ -59,10 +62,12 @@ public sealed partial class BattleGuideManager
             ResManager.Instantiate(GuideOfMove.Folder, nameof(GuideOfMove), Node)
             ?? throw new InvalidOperationException("The path line is not packaged.");
         line.Require<GuideOfMove>().Init(goal, () => hasArrived = true);
+        isWalkGoalShown = true;
         return Until(
             () => hasArrived,
             then: () =>
             {
+                isWalkGoalShown = false;
                 line.Destroy();
                 GoalArrow.SetActive(false);
                 StartRoutine(MarkReached(goal));

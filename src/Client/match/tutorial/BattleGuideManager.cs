@@ -25,6 +25,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private const string WaveStunsKey = "TEXTCODE_GUIDE_WAVE_STUNS";
     private const string YourHitsKey = "TEXTCODE_GUIDE_TOWER_YOURS";
     private const string CannotFallKey = "TEXTCODE_GUIDE_CANNOT_FALL";
+    private const string WalkThereKey = "TEXTCODE_GUIDE_WALK_THERE";
 
     // The player's units cannot fall here, and a bar this empty read as the hero dying while it fought on.
     private const float LowHealthShare = 0.25f;
@@ -145,6 +146,8 @@ public sealed partial class BattleGuideManager : Behaviour
         Node.SetActive(true);
         this.battle = battle;
         battle.AddListener<int>(BattleEvents.GameOver, OnGameOver);
+        // After the HUD's own answer, whose words it takes the place of.
+        battle.AddListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         // The shop and the settings cover the clock: a battle that ran on under them leapt ahead as they closed.
         battle.waitsForInput = () => IsRunning && IsWindowToActInOpen;
         battle.waitsForAction = () => IsRunning && isHeld && !_dialogC.IsOnShow;
@@ -171,6 +174,7 @@ public sealed partial class BattleGuideManager : Behaviour
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
         ShowWaitingHand();
+        FadeDimmedCards();
         if (isHeld)
         {
             HoldUnlessCovered();
@@ -184,6 +188,17 @@ public sealed partial class BattleGuideManager : Behaviour
                 lineHoldsSaidAt = Clock.Time;
         }
         WarnOfTower();
+    }
+
+    // Under the mask the cards' gold names and white words still read as lit, and a stranger clicked one that the
+    // lesson refused: dimmed, they fade as well.
+    private const float DimmedCardsAlpha = 0.4f;
+
+    private void FadeDimmedCards()
+    {
+        var isFaded = IsRunning && !IsBattleCovered && GuideHighlight.IsDimmed(BuyEquip1);
+        if (BuyEquip1.Parent is { } cards)
+            cards.GetOrAdd<CanvasGroup>().Alpha = isFaded ? DimmedCardsAlpha : 1;
     }
 
     private void ShowWaitingHand()
@@ -588,6 +603,14 @@ public sealed partial class BattleGuideManager : Behaviour
                 && Utils.CheckDistanceLess(place, tower.pos, tower.attackRange + margin)
         );
 
+    // Under a walking goal, K, which walks the hero only to a tower to fell, found nobody: strangers at the base read
+    // "No enemy within 15 m" as K refusing the walk that the line sent them on, and the answer says how to make it.
+    private void OnAttackFoundNothing(Entity unit)
+    {
+        if (IsRunning && unit == battle.myEntity && isWalkGoalShown)
+            BattleScreen.uiHud.battleBtnController.AttackButton?.Say(DictLanguages.GetText(WalkThereKey));
+    }
+
     // A surrender, or soldiers who win alone, can end the battle at any row; the script must not cover the result.
     private void OnGameOver(int result)
     {
@@ -603,6 +626,8 @@ public sealed partial class BattleGuideManager : Behaviour
         );
         isHeld = false;
         towerLedTo = null;
+        isWalkGoalShown = false;
+        BuyEquip1.Parent?.GetOrAdd<CanvasGroup>().Alpha = 1;
         towerWarning.SetActive(false);
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))
             GuideHighlight.Highlight(raised.Node, false);

@@ -6,6 +6,7 @@ public sealed class GuideHighlight : Behaviour
     public const int addSortingOrder = 2000;
 
     private const string RestsKey = "TEXTCODE_GUIDE_KEY_RESTS";
+    private const string RestsForKeysKey = "TEXTCODE_GUIDE_KEY_RESTS_FOR";
 
     private static readonly List<GuideHighlight> shown = [];
 
@@ -20,12 +21,31 @@ public sealed class GuideHighlight : Behaviour
     /// <summary>Whether the control lies under the mask, which a raised control has drawn over everything else.</summary>
     public static bool IsDimmed(SceneObject control) => IsAnyShown && control.GetInParents<GuideHighlight>() is null;
 
-    /// <summary>Says that a press on what the mask dims, or on what the lesson has not shown, does nothing in it.</summary>
+    /// <summary>
+    /// Says that a press on what the mask dims, or on what the lesson has not shown, does nothing in it, and names the
+    /// keys of the raised controls: a stranger who clicked a dimmed card was told only to use "the lit buttons".
+    /// </summary>
     public static void SayRests()
     {
-        if (UIBattle.instance is { } screen)
+        if (UIBattle.instance is not { } screen)
+            return;
+        var keys = RaisedKeys();
+        if (keys == "")
             GuideNote.Say(screen.Node, RestsKey);
+        else
+            GuideNote.SayText(screen.Node, string.Format(DictLanguages.GetText(RestsForKeysKey), keys));
     }
+
+    /// <summary>The key caps of the raised controls on show, as "[Y] [U]", or "" where none has a key.</summary>
+    public static string RaisedKeys() =>
+        string.Join(
+            ' ',
+            shown
+                .Where(raised => raised.Node.IsActive)
+                .Select(raised => raised.Node.Find("Key/Text")?.Get<Text>()?.Value ?? "")
+                .Where(key => key != "")
+                .Select(key => $"[{key}]")
+        );
 
     public static void Highlight(SceneObject target, bool isEnabled)
     {

@@ -12,14 +12,17 @@ public static class GuideNote
     private static string shownKey = "";
     private static float since;
 
-    public static void Say(SceneObject root, string key)
+    public static void Say(SceneObject root, string key) => SayText(root, DictLanguages.GetText(key));
+
+    /// <summary>Words already made, as those that name a lesson's keys.</summary>
+    public static void SayText(SceneObject root, string words)
     {
-        if (shown.Exists() && shownKey == key && Clock.Time - since < Seconds / 2)
+        if (shown.Exists() && shownKey == words && Clock.Time - since < Seconds / 2)
             return;
         if (shown.Exists())
             shown!.Node.Destroy();
-        (shownKey, since) = (key, Clock.Time);
+        (shownKey, since) = (words, Clock.Time);
         // In front of the models, which otherwise hid it as it faded over the hero.
-        shown = Tips.PlayLabel(root, DictLanguages.GetText(key), Seconds, offset: true);
+        shown = Tips.PlayLabel(root, words, Seconds, offset: true);
     }
 }

@@ -19,8 +19,13 @@ public sealed class BattleTutorialTests
         // Under each line the battle stands still, but for a window that is open over it, where the player acts.
         var (underLines, moved) = (new Dictionary<string, (int, int, int)>(), new HashSet<string>());
         var wasCovered = false;
+        // A tour saw the clock two minutes on between two looks: it runs no faster than the frames, a lesson's battle
+        // included, which goes on under its hand.
+        var (lastStep, mostSteps) = (Battle.instance.currentFrame, 0);
         game.AfterFrame = () =>
         {
+            if (Battle.instance is { } running)
+                (mostSteps, lastStep) = (Math.Max(mostSteps, running.currentFrame - lastStep), running.currentFrame);
             if (Pupil.Dialogue is not { } line || Battle.instance is not { myEntity: { } me } battle)
                 return;
             var (said, now) = (Said(line), (battle.currentFrame, me.hp, Towers().Sum(tower => tower.hp)));
@@ -39,6 +44,8 @@ public sealed class BattleTutorialTests
         pupil.PlayToResult();
         game.AfterFrame = null;
         Assert.True(moved.Count == 0, string.Join("\n", moved));
+        // One logic frame of steps, and the next, may come in a frame; a battle run ahead would take many more.
+        Assert.InRange(mostSteps, 1, 2 * Battle.interpolatedFrame);
         Assert.Equal(DictGuide.tasksSingle.Count(row => row.cmd.EndsWith("Say")), underLines.Count);
 
         Assert.True(UIBattle.instance!.IsResult);
@@ -446,12 +453,39 @@ public sealed class BattleTutorialTests
         Assert.True(Vec2.Distance(goal.line.To.XZ, way.Corners[1].XZ) < 0.5f, $"{goal.line.To} for {way.Corners[1]}");
     }
 
+    // After a recall, K at the base under the walk to the first tower said only that no enemy stood within 15 m, which a
+    // stranger read as K refusing the walk that README promises to a tower to fell: the answer says how to walk there.
+    [Theory]
+    [InlineData(Languages.EN, "No enemy: hold [W] [D]", "Follow your soldiers")]
+    [InlineData(Languages.CN, "没有敌人：按住 [W] [D]", "跟着小兵")]
+    public void K_under_a_walk_to_a_place_says_to_walk_there_with_the_keys(Languages language, string said, string tip)
+    {
+        using var game = Pupil.Enrolled(language);
+        new Pupil(game)
+            .EnterBattle()
+            .PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is { ShowsWay: true } && Pupil.Tip.Contains(tip));
+        Me.pos = Entity.OnGround(Me.spawnPos);
+        game.Wait(0.5f);
+
+        game.Tap(Key.K).Tick(3);
+
+        // On one line and clear of the skill buttons beside the sword, as the note that it replaces: a longer one lay
+        // under the button of [U].
+        var note = game.VisibleLabels().Single(label => RichText.Strip(label.Value) == said);
+        Assert.Equal(1, note.Layout.LineCount);
+        var box = TestGame.ScreenBox(note.Node);
+        foreach (var skill in (SceneObject[])[Runner.Skill1, Runner.Skill2, Runner.Skill3])
+            Assert.True(box.Intersect(TestGame.ScreenBox(skill.Child("Bg"))).IsEmpty, $"{box} lies on {skill.Name}");
+        Assert.False(game.Shows(language == Languages.EN ? "No enemy within" : "米内没有敌人"));
+        Assert.False(Me.isAutoMoveToEnemy);
+    }
+
     // Strangers followed the soldiers past the tower's ring into its fire before its line came.
     [Fact]
     public void The_towers_line_comes_before_the_player_can_step_into_its_ring()
     {
         using var game = Pupil.Enrolled();
-        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("toward the tower"));
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
         var tower = Runner.OutTower;
         for (var end = Clock.Time + 60; Pupil.Dialogue is null && Clock.Time < end; )
         {
@@ -471,7 +505,7 @@ public sealed class BattleTutorialTests
     public void The_towers_line_speaks_as_the_goal_by_it_counts_and_the_goals_mark_shows_beside_it()
     {
         using var game = Pupil.Enrolled();
-        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("toward the tower"));
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
         var (frame, countedAt, speaksAt, covered) = (0, (int?)null, (int?)null, new List<string>());
@@ -503,7 +537,7 @@ public sealed class BattleTutorialTests
     public void The_note_of_a_click_under_the_towers_line_keeps_clear_of_the_goals_mark()
     {
         using var game = Pupil.Enrolled();
-        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("toward the tower"));
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
         for (var end = Clock.Time + 60; goal.Exists() && Clock.Time < end; )
@@ -1269,16 +1303,35 @@ public sealed class BattleTutorialTests
         for (var press = 0; press < 12; press++)
             game.Tap(Key.K).Wait(0.5f);
         Assert.Equal(hp, band.Sum(unit => unit.hp));
-        // Strangers met a greyed sword and a K that did nothing, with no word why.
-        Assert.True(game.Tap(Key.K).Tick(2).Shows("This lesson uses only the lit buttons"));
+        // Strangers met a greyed sword and a K that did nothing, with no word why, or what to press instead.
+        const string Refused = "Only the lit buttons work in this lesson: press [Y]";
+        Assert.True(game.Tap(Key.K).Tick(2).Shows(Refused));
         game.Wait(2);
-        Assert.False(game.Shows("This lesson uses only the lit buttons"));
+        Assert.False(game.Shows(Refused));
         game.Click("Mask");
-        Assert.True(game.Tick(2).Shows("This lesson uses only the lit buttons"));
+        Assert.True(game.Tick(2).Shows(Refused));
+
+        // A card that gold covers lay under the mask with its gold name and white words, and read as lit.
+        Me.dataStore.gold = 2000;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        var card = UIBattle.instance.uiHud.buyEquip1;
+        game.Wait(2.5f);
+        Assert.True(card.Node.IsActive);
+        Assert.InRange(card.Node.Parent!.Get<CanvasGroup>()!.Alpha, 0, 0.5f);
+        game.ClickAt(Canvas.LocalToScreen(card.Node, card.Node.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(2);
+        Assert.True(game.Shows(Refused));
+        Assert.Equal(2000, Me.dataStore.gold);
+
+        // The first cast left each soldier that it hit a sliver of its health, alive for a cooldown or longer.
+        game.Tap(Key.Y).Wait(1.5f);
+        var hit = band.Where(unit => unit.isDie || unit.hp < unit.maxHp / 3).ToList();
+        Assert.NotEmpty(hit);
+        Assert.All(hit, unit => Assert.True(unit.isDie, $"{unit.hp} of {unit.maxHp} left"));
 
         pupil.PlayUntil(() => !Pupil.Tip.Contains("with your skill"));
         Assert.All(band, unit => Assert.True(unit.isDie || !unit.Exists()));
         Assert.False(GuideHighlight.IsDimmed(Runner.AttactArea));
+        Assert.Equal(1, card.Node.Parent!.Get<CanvasGroup>()!.Alpha);
     }
 
     // A stranger clicked the shop's line away without opening the shop, and a purchase made meanwhile got no word.
@@ -1370,7 +1423,7 @@ public sealed class BattleTutorialTests
         pupil.PlayUntil(() => Pupil.Dialogue is not null && Runner.PSkillArea.IsActive);
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         game.Click("Say/Skip").Tick().Tap(Key.J);
-        game.WaitUntil(() => Pupil.Tip.Contains("toward the tower"), 20);
+        game.WaitUntil(() => Pupil.Tip.Contains("Follow your soldiers"), 20);
         var heal = UIHud.instance!.battleBtnController.skillButtons.Single(button => button.Node.Name == "Heal");
         game.Tap(Key.J).Tick(2);
         Assert.True(heal.note!.IsActive, "no note of the cooldown");
