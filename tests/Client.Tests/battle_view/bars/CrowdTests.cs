@@ -150,7 +150,9 @@ public class CrowdTests
         using var test = Teams(language: language);
         var (game, me, ally, enemy, layer) = (test.Game, test.Me(), test.Unit(1), test.Unit(3), Words.Node);
         var words = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
-        test.Place(ally, me.pos + Vec3.Right * 30).Place(enemy, me.pos + Vec3.Right * 40).Game.Tick(2);
+        foreach (var seat in (int[])[2, 4, 5])
+            test.Place(test.Unit(seat), me.pos + Vec3.Forward * (30 + 5 * seat));
+        test.Place(ally, me.pos - Vec3.Right * 5).Place(enemy, me.pos + Vec3.Right * 5).Game.Tick(2);
         UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
         game.Wait(1.2f);
         var first = WarningOn(layer, words)!.Value;
@@ -158,6 +160,11 @@ public class CrowdTests
         test.Place(ally, SpotUnder(ally, new Vec2(first.X + 30, first.Center.Y)));
         test.Hurt(enemy, me, 80);
         UIScreenText.ShowGoldext("+60", me.pos + Vec3.Up * me.entityHeight, 60);
+        game.Tick();
+        Assert.All(
+            (Entity[])[ally, enemy],
+            unit => Assert.False(Hud.BarOf(unit)!.Footprint.Intersect(first).IsEmpty, $"{unit.Node.Name} put clear")
+        );
         var (frames, numbers) = (0, new HashSet<string>());
         for (; WarningOn(layer, words) is { } warning && frames < 160; frames++)
         {
@@ -168,7 +175,8 @@ public class CrowdTests
             foreach (var unit in (Entity[])[ally, enemy])
                 Assert.True(
                     Hud.BarOf(unit)!.Standing.Intersect(inner).IsEmpty,
-                    $"the warning {shown} on {unit.Node.Name}'s plate {Hud.BarOf(unit)!.Standing} at frame {frames}"
+                    $"the warning {shown} on {unit.Node.Name}'s plate {Hud.BarOf(unit)!.Standing} at frame {frames}, "
+                        + $"by {Hud.BarOf(me)!.Standing} {Hud.BarOf(unit == ally ? enemy : ally)!.Standing}"
                 );
             Assert.True(Hud.BarOf(me)!.Standing.Intersect(inner).IsEmpty, $"the warning {shown} on the own plate");
             foreach (var text in layer.Children.Where(text => text.ActiveSelf))
