@@ -202,6 +202,51 @@ public class CrowdTests
         }
     }
 
+    // On a bridge an enemy hero being fought stood just above the player's plate beside an ally, and its plate lay
+    // on the ally's: the two plates part, and neither lies on the player's.
+    [Theory]
+    [InlineData(1280, 720, true, 60, 1)]
+    [InlineData(1280, 720, false, 60, 0)]
+    [InlineData(1280, 720, true, 60, 0.5f)]
+    [InlineData(1920, 1080, true, 40, 0)]
+    [InlineData(1920, 1080, false, 90, 0.5f)]
+    public void Two_plates_side_by_side_over_the_players_part(
+        int width,
+        int height,
+        bool isFought,
+        float apart,
+        float over
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me, ally, enemy) = (test.Game, test.Me(), test.Unit(1), test.Unit(3));
+        test.Place(ally, me.pos - Vec3.Right * 5).Place(enemy, me.pos + Vec3.Right * 5).Game.Tick(2);
+        var own = Hud.BarOf(me)!.Standing;
+        var above = own.Center + new Vec2(0, (own.Height + 6) * over);
+        test.Place(ally, SpotUnder(test, ally, above - new Vec2(apart / 2, 0)));
+        test.Place(enemy, SpotUnder(test, enemy, above + new Vec2(apart / 2, 0)));
+        if (isFought)
+            me.target = enemy;
+        test.Hurt(me, enemy, 40).Hurt(enemy, me, 30).Game.Tick(4);
+        List<Rect> plates = [Hud.BarOf(me)!.Standing, Hud.BarOf(ally)!.Standing, Hud.BarOf(enemy)!.Standing];
+        foreach (var (i, plate) in plates.Index())
+        foreach (var other in plates.Skip(i + 1))
+            Assert.True(plate.Intersect(other).IsEmpty, $"{plate} lies on {other}: {string.Join(" ", plates)}");
+    }
+
+    // Where a unit stands whose plate, as it is put, has its middle at this point.
+    private static Vec3 SpotUnder(TestBattle test, Entity unit, Vec2 plate)
+    {
+        var me = test.Me();
+        var bar = Hud.BarOf(unit)!;
+        var above = bar.Footprint.Center - UIBattle.GetScreenPos(unit.pos);
+        return Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.1f * x, 0, 0.1f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot) + above, plate));
+    }
+
     private static UIScreenText Words => UIScreenText.instance!;
 
     private static Rect? WarningOn(SceneObject layer, string words) =>
