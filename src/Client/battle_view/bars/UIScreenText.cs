@@ -411,11 +411,8 @@ public sealed class UIScreenText : Behaviour
         float radians = Chance.Range(0, 360);
         var flier = text.Require<AnimateText>();
         text.SetParent(Node);
-        // The numbers on plates, the player's own, stand over the bare ones that fly about the fight, and the warning,
-        // which all of them keep off, over every number.
-        if (info.type == PoolType.WarningText)
-            text.MoveToLast();
-        else if (tally is null)
+        // The numbers on plates, the player's own, stand over the bare ones that fly about the fight.
+        if (tally is null)
             text.MoveToFirst();
         var flight = flier.FlightTo(info.damageType, info.isTaken);
         flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
@@ -557,7 +554,10 @@ public sealed class UIScreenText : Behaviour
     }
 
     // How far above where it was put the warning may go, and how far aside, off the plates that come under it.
-    private const float WarningRise = 3 * Reach;
+    private const float WarningRise = 2 * Reach;
+
+    // A warning that kept only a hair off the heads at the top touched them, and the heads, drawn over it, left it out.
+    private const float WarningPanelGap = 12;
     private const float WarningStep = 12;
 
     /// <summary>
@@ -589,9 +589,10 @@ public sealed class UIScreenText : Behaviour
                 {
                     var moved = new Rect(home.Min + new Vec2(way, lift), home.Size);
                     var cost = lift - floor + aside;
-                    if (cost >= bestWay && bestHidden == 0 || !IsWarningPlace(moved, bar))
+                    if (cost >= bestWay && bestHidden == 0 || !IsOnScreen(moved) || IsOnOwn(moved, bar))
                         continue;
-                    var hidden = HiddenBy(Grown(moved, PlateGap));
+                    // Near a panel it may be left out whole, which hides more than any plate.
+                    var hidden = HiddenBy(Grown(moved, PlateGap)) + (IsOffPanels(moved) ? 0 : PanelCost);
                     if (hidden < bestHidden || hidden == bestHidden && cost < bestWay)
                         (best, bestHidden, bestWay) = (new Vec2(way, lift), hidden, cost);
                 }
@@ -601,13 +602,16 @@ public sealed class UIScreenText : Behaviour
         return true;
     }
 
+    private const float PanelCost = 1e9f;
+
     // On the screen, off the panels and the boxes, and off the player's own bar and plate.
     private bool IsWarningPlace(Rect place, Rect bar) =>
-        IsOnScreen(place)
-        && HudPanelOn(place) is null
-        && PanelOn(boxes, place) is null
-        && bar.Intersect(place).IsEmpty
-        && ownPlate.Intersect(place).IsEmpty;
+        IsOnScreen(place) && IsOffPanels(place) && !IsOnOwn(place, bar);
+
+    private bool IsOffPanels(Rect place) =>
+        HudPanelOn(Grown(place, WarningPanelGap)) is null && PanelOn(boxes, place) is null;
+
+    private bool IsOnOwn(Rect place, Rect bar) => !bar.Intersect(place).IsEmpty || !ownPlate.Intersect(place).IsEmpty;
 
     private Rect? WarningOn(Rect area) =>
         warning is { } words && words.Node.Parent == Node && words.Node.IsActive
