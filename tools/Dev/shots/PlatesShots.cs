@@ -20,6 +20,7 @@ public sealed class PlatesShots : IShotSet
             var name = $"{language}-{height}";
             Crowd(studio, language, width, height, name);
             Tower(studio, language, width, height, name);
+            Warning(studio, language, width, height, name);
             TowerDeath(studio, language, width, height, name);
             Boss(studio, language, width, height, name);
             Grown(studio, language, width, height, name);
@@ -123,6 +124,25 @@ public sealed class PlatesShots : IShotSet
         match.Place(enemy, spot).Hurt(me, enemy, 50);
         studio.Film(10);
         studio.Shot($"tower-held-hero-{name}");
+    }
+
+    // "Enemy tower ahead!" over the hero's head as the walk ends in the fight: an ally and an enemy come up behind the
+    // hero, where their plates stand by the warning, and the player's loss and heal come.
+    private static void Warning(Studio studio, Languages language, int width, int height, string name)
+    {
+        var (match, me, ally, enemy, _, _) = TowerFight(studio, language, width, height);
+        UIScreenText.ShowWarningText(
+            DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER"),
+            me.pos + Vec3.Up * me.entityHeight
+        );
+        studio.Film(8);
+        var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-away.Z, 0, away.X);
+        match.Place(ally, me.pos + away * 1.6f - side * 0.9f).Place(enemy, me.pos + away * 1.6f + side * 0.9f);
+        match.Hurt(enemy, me, 120).Hurt(me, enemy, 90);
+        DamageSystem.Heal(me, me, 80);
+        studio.Film(16);
+        studio.Shot($"tower-warning-{name}");
     }
 
     // Felled there by the enemy hero among the soldiers: the killer's face and badge by it.

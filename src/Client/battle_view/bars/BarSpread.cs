@@ -265,7 +265,7 @@ public sealed class BarSpread
             && !IsClearOfOwn(Moved(start, lift, aside), placedCount)
             && OffOwn(start, placedCount) is { } off
         )
-            (lift, aside) = (off, 0);
+            (lift, aside) = off;
         return (lift, aside);
     }
 
@@ -343,13 +343,39 @@ public sealed class BarSpread
 
     // A soldier's bar by the player's hero found no clear place within its reach and stayed on the player's own plate
     // or the hero, and a tower's lay across the hero: those send a bar past its reach, to the nearest place up or down
-    // clear of them and of the panels, where it may lie on the other bars rather than on them.
-    private float? OffOwn(Rect box, int placedCount)
+    // clear of them and of the panels, where it may lie on the other bars rather than on them. On a bridge two heroes'
+    // plates put on the player's own both went to that one place and lay on each other: there a bar steps aside off
+    // the bars placed, no farther than its reach, where that clears them.
+    private (float Lift, float Aside)? OffOwn(Rect box, int placedCount)
     {
         (isHomeBound, onlyOwn) = (false, true);
         var lift = BestLift(box, placedCount, keepOffPanels: true) ?? BestLift(box, placedCount, keepOffPanels: false);
         onlyOwn = false;
-        return lift;
+        if (lift is not { } off)
+            return null;
+        var past = Moved(box, off, 0);
+        if (IsClear(past, 0, placedCount))
+            return (off, 0);
+        var (best, reach) = (0f, box.Height + PlateReach);
+        for (var j = 0; j < placedCount; j++)
+        {
+            var other = Placed(j, placedCount);
+            if (!Overlaps(past, other))
+                continue;
+            foreach (var aside in (ReadOnlySpan<float>)[other.X - Gap - past.Max.X, other.Max.X + Gap - past.X])
+            {
+                var moved = Moved(past, 0, aside);
+                if (
+                    MathF.Abs(aside) <= reach
+                    && (best == 0 || MathF.Abs(aside) < MathF.Abs(best))
+                    && moved.X >= leftEdge
+                    && moved.Max.X <= rightEdge
+                    && IsClear(moved, 0, placedCount)
+                )
+                    best = aside;
+            }
+        }
+        return (off, best);
     }
 
     private bool IsClearBut(Rect box, int skipped, int placedCount)

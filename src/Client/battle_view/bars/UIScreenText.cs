@@ -121,6 +121,9 @@ public sealed class UIScreenText : Behaviour
     /// <summary>The warning that rose last, which a new one takes the place of.</summary>
     private AnimateText? warning;
 
+    // Where the warning was put, from which it is moved off the plates afresh each frame.
+    private Vec2 warningHome;
+
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
     private readonly Queue<(Vec2 point, Vec2 room, float time)> fresh = new(FightRoom);
     private readonly Tally losses = new(Numerals.Loss);
@@ -234,6 +237,12 @@ public sealed class UIScreenText : Behaviour
         while (true)
         {
             yield return Wait.EndOfFrame;
+            // The warning moves off the plates that the HUD placed this frame, and the player's numbers off it.
+            if (KeepWarningClear())
+            {
+                foreach (var tally in Tallies)
+                    KeepOffPlates(tally, isRising: tally == earnings, isOwn: true);
+            }
             KeepNumbersApart();
         }
     }
@@ -247,7 +256,7 @@ public sealed class UIScreenText : Behaviour
     protected override void OnUpdate()
     {
         KeepTallyBeside();
-        KeepWarningOverOwnBar();
+        KeepWarningClear();
         KeepTalliesOffBoxes();
         KeepOffPlates();
         if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
@@ -405,8 +414,6 @@ public sealed class UIScreenText : Behaviour
         // The numbers on plates, the player's own, stand over the bare ones that fly about the fight.
         if (tally is null)
             text.MoveToFirst();
-        if (info.type == PoolType.WarningText)
-            warning = flier;
         var flight = flier.FlightTo(info.damageType, info.isTaken);
         flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         flier.SetTaken(info.isTaken);
@@ -418,6 +425,11 @@ public sealed class UIScreenText : Behaviour
         var place = text.Frame.AnchoredPosition + flight.Min;
         if (tally is not null)
             tally.Start(flier, info.amount, place, flight, room);
+        else if (info.type == PoolType.WarningText)
+        {
+            (warning, warningHome) = (flier, text.Frame.AnchoredPosition);
+            KeepWarningClear();
+        }
         else
         {
             // Where every place about lay under a tower's figures or the player's own numbers, a blow would read as a
@@ -474,7 +486,7 @@ public sealed class UIScreenText : Behaviour
 
     // A tower's bar stands over the numbers, as a panel does: a blow under its figures showed only its last digit,
     // which read as theirs ("4133/5000" and a "0").
-    private Rect? CoverOn(Rect area) => HudPanelOn(area) ?? OverOn(area);
+    private Rect? CoverOn(Rect area) => HudPanelOn(area) ?? OverOn(area) ?? WarningOn(area);
 
     private Rect? OverOn(Rect area)
     {
@@ -541,22 +553,72 @@ public sealed class UIScreenText : Behaviour
         heals.KeepBeside(ownBody.Box, 1, BodyGap);
     }
 
-    // A warning stands long enough for the walk to end in a fight, where the player's bar steps up off the bars about
-    // it: the bar and its name came to lie under the warning, which stays over them.
-    private void KeepWarningOverOwnBar()
+    // How far above where it was put the warning may go, and how far aside, off the plates that come under it.
+    private const float WarningRise = 2 * Reach;
+
+    // A warning that kept only a hair off the heads at the top touched them, and the heads, drawn over it, left it out.
+    private const float WarningPanelGap = 12;
+    private const float WarningStep = 12;
+
+    /// <summary>
+    /// The warning stands four seconds, over the fight that the walk ends in: the plates about the player walked under
+    /// it and the player's bar stepped up into it. Each frame it takes the place nearest where it was put, never below
+    /// the player's bar, that hides the least of the plates and bars there, a name least of all, on the screen and off
+    /// the panels; where it lies clear it stays. Whether it shows.
+    /// </summary>
+    private bool KeepWarningClear()
     {
-        if (
-            warning is not { } words
-            || words.Node.Parent != Node
-            || !words.Node.IsActive
-            || Clock.FrameCount - ownBar.Frame > 1
-        )
-            return;
-        var bar = new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
+        if (warning is not { } words || words.Node.Parent != Node || !words.Node.IsActive)
+            return false;
+        var node = words.Node.Frame;
         var plate = words.flier.Frame.RectIn(Node);
-        if (!bar.Intersect(plate).IsEmpty)
-            words.Node.Frame.AnchoredPosition += new Vec2(0, bar.Max.Y - plate.Min.Y + PlateGap);
+        var home = new Rect(plate.Min - node.AnchoredPosition + warningHome, plate.Size);
+        var bar =
+            Clock.FrameCount - ownBar.Frame > 1
+                ? default
+                : new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
+        var floor = bar.IsEmpty ? 0 : MathF.Max(0, bar.Max.Y + PlateGap - home.Min.Y);
+        if (plate.Min.Y >= home.Min.Y + floor && IsWarningPlace(plate, bar) && HiddenBy(Grown(plate, PlateGap)) == 0)
+            return true;
+        var (best, bestHidden, bestWay) = (new Vec2(0, floor), float.MaxValue, float.MaxValue);
+        for (var lift = floor; lift <= floor + WarningRise; lift += NearStep)
+        {
+            for (var aside = 0f; aside <= plate.Width / 2; aside += WarningStep)
+            {
+                foreach (var way in (ReadOnlySpan<float>)[aside, -aside])
+                {
+                    var moved = new Rect(home.Min + new Vec2(way, lift), home.Size);
+                    var cost = lift - floor + aside;
+                    if (cost >= bestWay && bestHidden == 0 || !IsOnScreen(moved) || IsOnOwn(moved, bar))
+                        continue;
+                    // Near a panel it may be left out whole, which hides more than any plate.
+                    var hidden = HiddenBy(Grown(moved, PlateGap)) + (IsOffPanels(moved) ? 0 : PanelCost);
+                    if (hidden < bestHidden || hidden == bestHidden && cost < bestWay)
+                        (best, bestHidden, bestWay) = (new Vec2(way, lift), hidden, cost);
+                }
+            }
+        }
+        node.AnchoredPosition = warningHome + best;
+        return true;
     }
+
+    private const float PanelCost = 1e9f;
+
+    // On the screen, off the panels and the boxes, and off the player's own bar and plate.
+    private bool IsWarningPlace(Rect place, Rect bar) =>
+        IsOnScreen(place) && IsOffPanels(place) && !IsOnOwn(place, bar);
+
+    private bool IsOffPanels(Rect place) =>
+        HudPanelOn(Grown(place, WarningPanelGap)) is null && PanelOn(boxes, place) is null;
+
+    private bool IsOnOwn(Rect place, Rect bar) => !bar.Intersect(place).IsEmpty || !ownPlate.Intersect(place).IsEmpty;
+
+    private Rect? WarningOn(Rect area) =>
+        warning is { } words && words.Node.Parent == Node && words.Node.IsActive
+            ? Grown(words.flier.Frame.RectIn(Node), PlateGap) is var shown && !shown.Intersect(area).IsEmpty
+                ? shown
+                : null
+            : null;
 
     // The tutorial's hero, seen near, had its loss on its body rather than beside it.
     private Vec2 BesideBody(Vec2 point, float side, Vec2 room)
@@ -821,7 +883,7 @@ public sealed class UIScreenText : Behaviour
             var swept = new Rect(start - room / 2, flight.Size + room);
             if (PanelOn(boxes, swept) is { } box)
                 (start.Y, isRising) = (start.Y + box.Max.Y + PlateGap - swept.Min.Y, true);
-            else if ((PlateOn(swept, isOwn) ?? HudPanelOn(swept)) is { } other)
+            else if ((PlateOn(swept, isOwn) ?? HudPanelOn(swept) ?? WarningOn(swept)) is { } other)
                 start.Y += isRising ? other.Max.Y + PlateGap - swept.Min.Y : other.Min.Y - PlateGap - swept.Max.Y;
             else
                 return (start, IsOnScreen(swept));

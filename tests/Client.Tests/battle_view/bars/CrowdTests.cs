@@ -134,6 +134,129 @@ public class CrowdTests
         Assert.Equal(2, seen.Count);
     }
 
+    // "Enemy tower ahead!" over the hero's head lay on an enemy hero's plate that came beside it after its first
+    // second, and under the player's own loss and gold: it keeps off the plates for as long as it stands, and the
+    // player's numbers keep off it.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_head_warning_keeps_off_the_plates_and_the_players_numbers_while_it_stands(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, ally, enemy, layer) = (test.Game, test.Me(), test.Unit(1), test.Unit(3), Words.Node);
+        var words = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        foreach (var seat in (int[])[2, 4, 5])
+            test.Place(test.Unit(seat), me.pos + Vec3.Forward * (30 + 5 * seat));
+        test.Place(ally, me.pos - Vec3.Right * 5).Place(enemy, me.pos + Vec3.Right * 5).Game.Tick(2);
+        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        game.Wait(1.2f);
+        var first = WarningOn(layer, words)!.Value;
+        test.Place(enemy, SpotUnder(enemy, new Vec2(first.Max.X - 30, first.Center.Y)));
+        test.Place(ally, SpotUnder(ally, new Vec2(first.X + 30, first.Center.Y)));
+        test.Hurt(enemy, me, 80);
+        UIScreenText.ShowGoldext("+60", me.pos + Vec3.Up * me.entityHeight, 60);
+        game.Tick();
+        Assert.All(
+            (Entity[])[ally, enemy],
+            unit => Assert.False(Hud.BarOf(unit)!.Footprint.Intersect(first).IsEmpty, $"{unit.Node.Name} put clear")
+        );
+        var (frames, numbers) = (0, new HashSet<string>());
+        for (; WarningOn(layer, words) is { } warning && frames < 160; frames++)
+        {
+            game.Tick();
+            if (WarningOn(layer, words) is not { } shown || frames < 2)
+                continue;
+            var inner = Grown(shown, -4);
+            foreach (var unit in (Entity[])[ally, enemy])
+                Assert.True(
+                    Hud.BarOf(unit)!.Standing.Intersect(inner).IsEmpty,
+                    $"the warning {shown} on {unit.Node.Name}'s plate {Hud.BarOf(unit)!.Standing} at frame {frames}, "
+                        + $"by {Hud.BarOf(me)!.Standing} {Hud.BarOf(unit == ally ? enemy : ally)!.Standing}"
+                );
+            Assert.True(Hud.BarOf(me)!.Standing.Intersect(inner).IsEmpty, $"the warning {shown} on the own plate");
+            foreach (var text in layer.Children.Where(text => text.ActiveSelf))
+            {
+                var number = text.Require<AnimateText>();
+                if (number.text.Value is not ['\u2212' or '+', ..])
+                    continue;
+                numbers.Add(number.text.Value[..1]);
+                var box = Grown(number.flier.Frame.RectIn(layer), -4);
+                Assert.True(box.Intersect(inner).IsEmpty, $"{number.text.Value} at {box} on the warning {shown}");
+            }
+        }
+        Assert.True(frames > 60, $"the warning went after {frames} frames");
+        Assert.Equal(2, numbers.Count);
+
+        Vec3 SpotUnder(Entity unit, Vec2 plate)
+        {
+            var above = Hud.BarOf(unit)!.Standing.Center - UIBattle.GetScreenPos(unit.pos);
+            return Enumerable
+                .Range(-60, 121)
+                .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.1f * x, 0, 0.1f * z)))
+                .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot) + above, plate));
+        }
+    }
+
+    // On a bridge an enemy hero being fought stood just above the player's plate beside an ally, and its plate lay
+    // on the ally's: the two plates part, and neither lies on the player's.
+    [Theory]
+    [InlineData(1280, 720, true, 60, 1)]
+    [InlineData(1280, 720, false, 60, 0)]
+    [InlineData(1280, 720, true, 60, 0.5f)]
+    [InlineData(1920, 1080, true, 40, 0)]
+    [InlineData(1920, 1080, false, 90, 0.5f)]
+    public void Two_plates_side_by_side_over_the_players_part(
+        int width,
+        int height,
+        bool isFought,
+        float apart,
+        float over
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me, ally, enemy) = (test.Game, test.Me(), test.Unit(1), test.Unit(3));
+        test.Place(ally, me.pos - Vec3.Right * 5).Place(enemy, me.pos + Vec3.Right * 5).Game.Tick(2);
+        var own = Hud.BarOf(me)!.Standing;
+        var above = own.Center + new Vec2(0, (own.Height + 6) * over);
+        test.Place(ally, SpotUnder(test, ally, above - new Vec2(apart / 2, 0)));
+        test.Place(enemy, SpotUnder(test, enemy, above + new Vec2(apart / 2, 0)));
+        if (isFought)
+            me.target = enemy;
+        test.Hurt(me, enemy, 40).Hurt(enemy, me, 30).Game.Tick(4);
+        List<Rect> plates = [Hud.BarOf(me)!.Standing, Hud.BarOf(ally)!.Standing, Hud.BarOf(enemy)!.Standing];
+        foreach (var (i, plate) in plates.Index())
+        foreach (var other in plates.Skip(i + 1))
+            Assert.True(plate.Intersect(other).IsEmpty, $"{plate} lies on {other}: {string.Join(" ", plates)}");
+    }
+
+    // Where a unit stands whose plate, as it is put, has its middle at this point.
+    private static Vec3 SpotUnder(TestBattle test, Entity unit, Vec2 plate)
+    {
+        var me = test.Me();
+        var bar = Hud.BarOf(unit)!;
+        var above = bar.Footprint.Center - UIBattle.GetScreenPos(unit.pos);
+        return Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.1f * x, 0, 0.1f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot) + above, plate));
+    }
+
+    private static UIScreenText Words => UIScreenText.instance!;
+
+    private static Rect? WarningOn(SceneObject layer, string words) =>
+        layer
+            .Children.Where(text => text.ActiveSelf)
+            .Select(text => text.Require<AnimateText>())
+            .Where(text => text.text.Value == words)
+            .Select(text => (Rect?)text.flier.Frame.RectIn(layer))
+            .SingleOrDefault();
+
     // Two bars side by side or one over the other with less than this between them read as one.
     private const float ReadableGap = 4;
 
