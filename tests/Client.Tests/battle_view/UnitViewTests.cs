@@ -712,18 +712,21 @@ public class UnitViewTests
 
     // The wide lens drew a friend standing at the lower left of the screen leaning some 50 degrees, as if lying, while
     // a hero in the middle stood straight. Every body reads upright on the screen, wherever it stands on it.
-    [Fact]
-    public void A_body_near_a_corner_of_the_screen_is_drawn_upright_on_it()
+    [Theory]
+    [InlineData(CampType.Blue)]
+    [InlineData(CampType.Red)]
+    public void A_body_near_a_corner_of_the_screen_is_drawn_upright_on_it(CampType camp)
     {
-        using var t = OnScreen();
+        using var t = OnScreen(camp);
+        var (me, other) = camp == CampType.Blue ? (t.Blue, t.Red) : (t.Red, t.Blue);
         var camera = Lens.Node.Require<Camera>();
         var (right, down) = (Lens.Node.Right with { Y = 0 }, -(Lens.Node.Forward with { Y = 0 }).Normalized);
-        t.Place(t.Blue, t.Middle).Wait(1);
-        t.Place(t.Red, t.Blue.pos - right.Normalized * 6 + down * 2.5f).Wait(1);
-        var corner = camera.WorldToScreen(t.Red.pos);
+        t.Place(me, t.Middle).Wait(1);
+        t.Place(other, me.pos - right.Normalized * 6 + down * 2.5f).Wait(1);
+        var corner = camera.WorldToScreen(other.pos);
         Assert.True(corner.X < Screen.Width / 4f && corner.Y < Screen.Height / 2f, $"The body stands at {corner}");
 
-        foreach (var (unit, isInMiddle) in new[] { (t.Blue, true), (t.Red, false) })
+        foreach (var (unit, isInMiddle) in new[] { (me, true), (other, false) })
         {
             var model = unit.View.renderer.OfType<ModelRenderer>().First().Node;
             var (feet, head) = (model.Position, model.ToWorld(Vec3.Up * 2));
