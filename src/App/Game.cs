@@ -23,6 +23,7 @@ public sealed class Game : IDisposable
         else
             registering.GetAwaiter().GetResult();
         GameReplay.startAtOnce = options.ReplayGame;
+        GameReplay.startSeat = options.ReplaySeat;
         var phone = new SimulatedPhone(
             (Store)ChannelConfig.channelType,
             ShowSheet,

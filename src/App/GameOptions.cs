@@ -37,6 +37,9 @@ public sealed record GameOptions
     /// <summary>A recorded match that the replay scene plays at once.</summary>
     public int? ReplayGame { get; init; }
 
+    /// <summary>Whose screen that replay shows, as a place in its record's players.</summary>
+    public int ReplaySeat { get; init; }
+
     /// <summary>How long the simulated phone plays a video; null for its own length, 0 for none at all.</summary>
     public float? AdSeconds { get; init; }
 

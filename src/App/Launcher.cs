@@ -105,6 +105,7 @@ internal static partial class Launcher
             Arity = ArgumentArity.ZeroOrOne,
         };
         var list = new Option<bool>("--list") { Description = "Lists the recorded matches and plays none." };
+        var seat = Bound("--seat", "Whose screen is shown: the player's place in the match's list.", byDefault: 1);
         var replay = new Command(
             "replay",
             "Plays a match that the server has recorded: every match of two or more players is. "
@@ -113,6 +114,7 @@ internal static partial class Launcher
         {
             game,
             list,
+            seat,
         };
         replay.SetAction(line =>
             line.GetValue(list)
@@ -123,6 +125,7 @@ internal static partial class Launcher
                     {
                         FirstScene = Content.ReplayScene.LargeMap,
                         ReplayGame = line.GetValue(game),
+                        ReplaySeat = line.GetValue(seat) - 1,
                         LogName = ReplayLogName,
                     },
                     ownPort: AnyFreePort

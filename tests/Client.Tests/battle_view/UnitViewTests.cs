@@ -709,4 +709,32 @@ public class UnitViewTests
             .Min(corner => new Vec2(corner.X - tower.pos.X, corner.Z - tower.pos.Z).Length);
         Assert.True(nearest >= reach - 0.05f, $"The body comes {nearest:0.00} m from the centre, into {reach:0.00} m");
     }
+
+    // The wide lens drew a friend standing at the lower left of the screen leaning some 50 degrees, as if lying, while
+    // a hero in the middle stood straight. Every body reads upright on the screen, wherever it stands on it.
+    [Theory]
+    [InlineData(CampType.Blue)]
+    [InlineData(CampType.Red)]
+    public void A_body_near_a_corner_of_the_screen_is_drawn_upright_on_it(CampType camp)
+    {
+        using var t = OnScreen(camp);
+        var (me, other) = camp == CampType.Blue ? (t.Blue, t.Red) : (t.Red, t.Blue);
+        var camera = Lens.Node.Require<Camera>();
+        var (right, down) = (Lens.Node.Right with { Y = 0 }, -(Lens.Node.Forward with { Y = 0 }).Normalized);
+        t.Place(me, t.Middle).Wait(1);
+        t.Place(other, me.pos - right.Normalized * 6 + down * 2.5f).Wait(1);
+        var corner = camera.WorldToScreen(other.pos);
+        Assert.True(corner.X < Screen.Width / 4f && corner.Y < Screen.Height / 2f, $"The body stands at {corner}");
+
+        foreach (var (unit, isInMiddle) in new[] { (me, true), (other, false) })
+        {
+            var model = unit.View.renderer.OfType<ModelRenderer>().First().Node;
+            var (feet, head) = (model.Position, model.ToWorld(Vec3.Up * 2));
+            var (low, high) = (camera.WorldToScreen(feet), camera.WorldToScreen(head));
+            var lean = MathF.Atan2(MathF.Abs(high.X - low.X), high.Y - low.Y) * Maths.RadToDeg;
+            Assert.True(lean < 1, $"{unit.roleName} leans {lean:0.0} degrees on the screen");
+            Assert.Equal(isInMiddle, Vec3.Dot((head - feet).Normalized, Vec3.Up) > 0.999f);
+            Assert.Equal(unit.pos.X + unit.View.BodyShift.X, feet.X, 0.01f);
+        }
+    }
 }

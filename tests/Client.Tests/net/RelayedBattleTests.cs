@@ -145,6 +145,35 @@ public sealed class RelayedBattleTests : IDisposable
             game.Click("ReplayUI/Play").WaitUntil(() => Battle.instance.Exists() && Battle.instance.isRunning);
     }
 
+    // A friend's screen is played back from that friend's own seat, as the command line asks.
+    [Theory]
+    [InlineData(1, "")]
+    [InlineData(2, "Game 7 has only 2 players.")]
+    public void A_replay_started_at_once_shows_the_seat_that_it_is_given(int seat, string refusal)
+    {
+        game = TestGame.Start(
+            new GameOptions
+            {
+                FirstScene = ReplayScene.LargeMap,
+                Language = Languages.EN,
+                ReplayGame = 7,
+                ReplaySeat = seat,
+            }
+        );
+        using (game.Server.Answer("service/loadRecord", _ => new Reply(Crowd(2))))
+        {
+            if (refusal == "")
+                game.WaitUntil(() => Battle.instance.Exists() && Battle.instance.isRunning);
+            else
+                game.Tick(2).Wait(1);
+        }
+
+        if (refusal == "")
+            Assert.Equal(2, MatchComponent.Current.myUnit?.nid);
+        else
+            Assert.Equal((true, false), (game.LogLines.Contains(refusal), GameReplay.isReplaying));
+    }
+
     // Seats taken in turn by the two camps.
     private static string Crowd(int users) =>
         new JsonValue

@@ -124,8 +124,10 @@ public sealed partial class EntityView : Behaviour
     // After the body has turned this frame, which it does after its unit.
     protected override void OnLateUpdate()
     {
-        if (entity.parent is { isRunning: true } && !entity.isInvisiable)
-            KeepBodyOutOfBuildings();
+        if (entity.parent is not { isRunning: true } || entity.isInvisiable)
+            return;
+        KeepBodyOutOfBuildings();
+        StandUpOnScreen();
     }
 
     /// <summary>

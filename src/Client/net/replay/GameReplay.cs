@@ -16,6 +16,9 @@ public sealed class GameReplay : Behaviour
     /// <summary>A game to play as soon as the replay scene is up, as the command line asks.</summary>
     public static int? startAtOnce;
 
+    /// <summary>Whose view that game shows, as <see cref="HeroIndex"/>.</summary>
+    public static int startSeat;
+
     /// <summary>Stays set until the next match is set up.</summary>
     public static bool isReplaying;
 
@@ -151,7 +154,7 @@ public sealed class GameReplay : Behaviour
         Registry.sceneCompontent.LoadingCompleteAction = StartRunGame;
         if (startAtOnce is { } id)
         {
-            (gameId, startAtOnce) = (id, null);
+            (gameId, HeroIndex, startAtOnce) = (id, startSeat, null);
             StartRecord();
         }
     }
@@ -196,7 +199,11 @@ public sealed class GameReplay : Behaviour
             return;
         if (!JsonValue.TryParse(recordText, out var json) || !ReplayRecord.CanPlay(json, HeroIndex))
         {
-            Log.Error($"Game {gameId} has no readable record.");
+            Log.Error(
+                json["users"].IsArray && HeroIndex >= json["users"].Count
+                    ? $"Game {gameId} has only {json["users"].Count} players."
+                    : $"Game {gameId} has no readable record."
+            );
             return;
         }
         // The record knows its map; the scene's choice serves only a record that does not.
