@@ -14,9 +14,6 @@ public sealed class Mixer
     // Music and the map's loops; the effects are short, and quick to have at hand.
     private const float LongClipSeconds = 5;
 
-    // A stored sample's value for 1, a power of two, so that halves and quarters are kept exactly.
-    private const float SampleScale = 1 << 15;
-
     private readonly Lock gate = new();
     private readonly List<Channel> channels = new(Sounds.Room);
     private readonly Stack<Channel> spare = new(Enumerable.Range(0, Sounds.Room).Select(_ => new Channel()));
@@ -95,19 +92,11 @@ public sealed class Mixer
         Task.Run(() =>
         {
             short[] made = [];
-            Log.Guard(() => made = Narrow(clip.Synthesise()));
+            // Every clip played stays for the run, and a piece of music is seconds long: in 16 bits a sample, as a
+            // sound card plays it, they take half the memory.
+            Log.Guard(() => made = clip.SynthesiseNarrow());
             return made;
         });
-
-    // Every clip played stays for the run, and a piece of music is seconds long: in 16 bits a sample, as a sound
-    // card plays it, they take half the memory.
-    private static short[] Narrow(float[] samples)
-    {
-        var narrow = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-            narrow[i] = (short)Math.Clamp(MathF.Round(samples[i] * SampleScale), short.MinValue, short.MaxValue);
-        return narrow;
-    }
 
     /// <summary>Plays one voice; reused for another once it has fallen silent.</summary>
     private sealed class Channel
@@ -153,7 +142,7 @@ public sealed class Mixer
                     return;
                 position %= source.Length;
                 volume += Math.Clamp(wanted - volume, -Glide, Glide);
-                sample += source[position++] * (1 / SampleScale) * volume;
+                sample += source[position++] * (1 / SoundClip.NarrowScale) * volume;
             }
         }
     }
