@@ -144,6 +144,52 @@ public class OutputTests
         }
     }
 
+    [Fact]
+    public void A_piece_that_another_replaces_is_let_go_of_once_faded_while_a_short_sound_is_kept()
+    {
+        using var game = TestGame.Empty();
+        var made = new Dictionary<string, int>();
+        var (lobby, choosing, click) = (Clip("Lobby", 6), Clip("Choosing", 6), Clip("Click", 0.05f));
+        var mixer = new Mixer();
+        var block = new float[1000];
+        var music = Scene.Create("Music").Add(new SoundSource { Clip = lobby, Loop = true });
+        var effects = Scene.Create("Effects").Add(new SoundSource());
+
+        music.Play();
+        effects.PlayOnce(click);
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] != 0, TimeSpan.FromSeconds(10)));
+        music.Clip = choosing;
+        music.Play();
+        // The lobby's fade is shorter than a block, so a block that ends in sound is the pick screen's piece.
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] != 0, TimeSpan.FromSeconds(10)));
+        Mixed();
+        music.Clip = lobby;
+        music.Play();
+        effects.PlayOnce(click);
+
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] != 0 && made["Lobby"] == 2, TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, made["Choosing"]);
+        Assert.Equal(1, made["Click"]);
+
+        SoundClip Clip(string name, float seconds) =>
+            new(
+                seconds,
+                () =>
+                {
+                    lock (made)
+                        made[name] = made.GetValueOrDefault(name) + 1;
+                    return [.. Enumerable.Repeat(0.25f, (int)(seconds * SoundClip.SampleRate))];
+                }
+            );
+
+        float[] Mixed()
+        {
+            mixer.Follow(Sounds.Voices);
+            mixer.Read(block);
+            return block;
+        }
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]

@@ -35,15 +35,21 @@ public sealed class Mixer
                     channels.Add(Open(voice, isMuted));
             }
             lastFollowed = newest;
+            var endsLongClip = false;
             for (var i = channels.Count - 1; i >= 0; i--)
             {
                 channels[i].Follow(isMuted);
                 if (!channels[i].IsSpent)
                     continue;
+                endsLongClip |= channels[i].IsLong;
                 channels[i].Release();
                 spare.Push(channels[i]);
                 channels.RemoveAt(i);
             }
+            // The piece that another replaces, or that a loading screen stops, would otherwise be kept until the
+            // next load settles: the lobby's under the pick screen's, and both under the loading screen.
+            if (endsLongClip)
+                DropSilentLongClips();
         }
     }
 
@@ -54,16 +60,21 @@ public sealed class Mixer
     public void LetGoOfSilentMusic()
     {
         lock (gate)
-        {
-            var silent = new List<SoundClip>();
-            foreach (var (clip, made) in samples)
-            {
-                if (clip.Length >= LongClipSeconds && !channels.Exists(channel => channel.Reads(made)))
-                    silent.Add(clip);
-            }
-            silent.ForEach(clip => samples.Remove(clip));
-        }
+            DropSilentLongClips();
     }
+
+    private void DropSilentLongClips()
+    {
+        var silent = new List<SoundClip>();
+        foreach (var (clip, made) in samples)
+        {
+            if (IsLong(clip) && !channels.Exists(channel => channel.Reads(made)))
+                silent.Add(clip);
+        }
+        silent.ForEach(clip => samples.Remove(clip));
+    }
+
+    private static bool IsLong(SoundClip clip) => clip.Length >= LongClipSeconds;
 
     public void Read(Span<float> output)
     {
@@ -117,14 +128,16 @@ public sealed class Mixer
 
         public bool IsSpent => IsOver && (volume == 0 || !samples.IsCompleted || position >= samples.Result.Length);
 
+        public bool IsLong { get; private set; }
+
         public bool Reads(Task<short[]> clipSamples) => samples == clipSamples;
 
         // A spare channel keeps no clip's samples alive.
-        public void Release() => samples = none;
+        public void Release() => (samples, IsLong) = (none, false);
 
         public void Begin(Voice played, Task<short[]> clipSamples, bool startsMuted)
         {
-            (voice, number, samples) = (played, played.Number, clipSamples);
+            (voice, number, samples, IsLong) = (played, played.Number, clipSamples, Mixer.IsLong(played.Clip));
             (volume, wanted, loops, position) = (startsMuted ? 0 : played.Volume, 0, false, 0);
         }
 
