@@ -35,21 +35,21 @@ public sealed class Mixer
                     channels.Add(Open(voice, isMuted));
             }
             lastFollowed = newest;
-            var endsLongClip = false;
             for (var i = channels.Count - 1; i >= 0; i--)
             {
                 channels[i].Follow(isMuted);
                 if (!channels[i].IsSpent)
                     continue;
-                endsLongClip |= channels[i].IsLong;
+                var endedLoop = channels[i].LongLoop;
                 channels[i].Release();
                 spare.Push(channels[i]);
                 channels.RemoveAt(i);
+                // The piece that another replaces, or that a loading screen stops, would otherwise be kept until the
+                // next load settles: the lobby's under the pick screen's, and both under the loading screen. A long
+                // effect, such as a recall's, is played again and again, so it stays.
+                if (endedLoop is not null && samples.TryGetValue(endedLoop, out var made) && !IsRead(made))
+                    samples.Remove(endedLoop);
             }
-            // The piece that another replaces, or that a loading screen stops, would otherwise be kept until the
-            // next load settles: the lobby's under the pick screen's, and both under the loading screen.
-            if (endsLongClip)
-                DropSilentLongClips();
         }
     }
 
@@ -60,19 +60,18 @@ public sealed class Mixer
     public void LetGoOfSilentMusic()
     {
         lock (gate)
-            DropSilentLongClips();
+        {
+            var silent = new List<SoundClip>();
+            foreach (var (clip, made) in samples)
+            {
+                if (IsLong(clip) && !IsRead(made))
+                    silent.Add(clip);
+            }
+            silent.ForEach(clip => samples.Remove(clip));
+        }
     }
 
-    private void DropSilentLongClips()
-    {
-        var silent = new List<SoundClip>();
-        foreach (var (clip, made) in samples)
-        {
-            if (IsLong(clip) && !channels.Exists(channel => channel.Reads(made)))
-                silent.Add(clip);
-        }
-        silent.ForEach(clip => samples.Remove(clip));
-    }
+    private bool IsRead(Task<short[]> made) => channels.Exists(channel => channel.Reads(made));
 
     private static bool IsLong(SoundClip clip) => clip.Length >= LongClipSeconds;
 
@@ -128,16 +127,18 @@ public sealed class Mixer
 
         public bool IsSpent => IsOver && (volume == 0 || !samples.IsCompleted || position >= samples.Result.Length);
 
-        public bool IsLong { get; private set; }
+        /// <summary>The clip, if it is long and its voice loops: a piece of music or a map's ambience.</summary>
+        public SoundClip? LongLoop { get; private set; }
 
         public bool Reads(Task<short[]> clipSamples) => samples == clipSamples;
 
         // A spare channel keeps no clip's samples alive.
-        public void Release() => (samples, IsLong) = (none, false);
+        public void Release() => (samples, LongLoop) = (none, null);
 
         public void Begin(Voice played, Task<short[]> clipSamples, bool startsMuted)
         {
-            (voice, number, samples, IsLong) = (played, played.Number, clipSamples, Mixer.IsLong(played.Clip));
+            (voice, number, samples) = (played, played.Number, clipSamples);
+            LongLoop = played.Loops && IsLong(played.Clip) ? played.Clip : null;
             (volume, wanted, loops, position) = (startsMuted ? 0 : played.Volume, 0, false, 0);
         }
 
