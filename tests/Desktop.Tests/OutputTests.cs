@@ -122,7 +122,7 @@ public class OutputTests
         mixer.LetGoOfSilentMusic();
         Scene.Create("Battle again").Add(new SoundSource { Clip = battle }).Play();
         lobbySource.Play();
-        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] != 0 && made["Lobby"] == 2, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] == 0.5f && made["Lobby"] == 2, TimeSpan.FromSeconds(10)));
         Assert.Equal(1, made["Battle"]);
 
         SoundClip Music(string name) =>
@@ -133,6 +133,58 @@ public class OutputTests
                     lock (made)
                         made[name] = made.GetValueOrDefault(name) + 1;
                     return [.. Enumerable.Repeat(0.25f, 6 * SoundClip.SampleRate)];
+                }
+            );
+
+        float[] Mixed()
+        {
+            mixer.Follow(Sounds.Voices);
+            mixer.Read(block);
+            return block;
+        }
+    }
+
+    [Fact]
+    public void A_piece_that_another_replaces_is_let_go_of_once_faded_while_effects_are_kept()
+    {
+        using var game = TestGame.Empty();
+        var made = new Dictionary<string, int>();
+        var (lobby, choosing) = (Clip("Lobby", 6), Clip("Choosing", 6));
+        var (click, recall) = (Clip("Click", 0.05f), Clip("Recall", 6));
+        var mixer = new Mixer();
+        var block = new float[1000];
+        var music = Scene.Create("Music").Add(new SoundSource { Clip = lobby, Loop = true });
+        var effects = Scene.Create("Effects").Add(new SoundSource());
+
+        music.Play();
+        effects.PlayOnce(click);
+        effects.PlayOnce(recall);
+        // The lobby's piece and the recall, each at a quarter.
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] == 0.5f, TimeSpan.FromSeconds(10)));
+        effects.Stop();
+        music.Clip = choosing;
+        music.Play();
+        // The lobby's fade is shorter than a block, so a block that ends in sound is the pick screen's piece.
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] != 0, TimeSpan.FromSeconds(10)));
+        Mixed();
+        music.Clip = lobby;
+        music.Play();
+        effects.PlayOnce(click);
+        effects.PlayOnce(recall);
+
+        Assert.True(SpinWait.SpinUntil(() => Mixed()[^1] == 0.5f && made["Lobby"] == 2, TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, made["Choosing"]);
+        Assert.Equal(1, made["Click"]);
+        Assert.Equal(1, made["Recall"]);
+
+        SoundClip Clip(string name, float seconds) =>
+            new(
+                seconds,
+                () =>
+                {
+                    lock (made)
+                        made[name] = made.GetValueOrDefault(name) + 1;
+                    return [.. Enumerable.Repeat(0.25f, (int)(seconds * SoundClip.SampleRate))];
                 }
             );
 

@@ -12,7 +12,7 @@ internal static class Loudness
 
     // One pass with no copy of the sound: a piece of music runs to a million samples, and copies of it in doubles
     // were tens of megabytes of garbage for each clip made.
-    public static float Of(float[] samples)
+    public static float Of(ReadOnlySpan<float> samples)
     {
         var window = Math.Min(samples.Length, (int)(Window * Rate));
         var hop = (int)(Hop * Rate);

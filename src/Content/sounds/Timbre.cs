@@ -81,14 +81,14 @@ internal sealed record Recipe(float Seconds, Action<Track> Play, float Level = R
     public const float Music = Normal - 6;
     public const float Ambience = Music - 2;
 
-    public SoundClip ToClip() =>
-        new(
-            Seconds,
-            () =>
-            {
-                var track = new Track(Seconds, Loops);
-                Play(track);
-                return track.Finish(Level);
-            }
-        );
+    public SoundClip ToClip() => new(Seconds, () => Make(samples => samples.ToArray()), () => Make(SoundClip.Narrow));
+
+    private T Make<T>(Taken<T> take)
+    {
+        using var track = new Track(Seconds, Loops);
+        Play(track);
+        return take(track.Finish(Level));
+    }
+
+    private delegate T Taken<out T>(ReadOnlySpan<float> samples);
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Korvane.Content.Sound;
 
 /// <summary>A small synthesiser: tones and filtered noise are laid onto a strip of samples. Times are seconds.</summary>
-internal sealed class Track(float seconds, bool loops)
+internal sealed class Track(float seconds, bool loops) : IDisposable
 {
     private const float Rate = SoundClip.SampleRate;
     private const float ReleaseSeconds = 0.03f;
@@ -19,12 +19,13 @@ internal sealed class Track(float seconds, bool loops)
         .. Enumerable.Range(0, SineSteps).Select(i => MathF.Sin(MathF.Tau * i / SineSteps)),
     ];
 
-    private readonly float[] samples = new float[(int)MathF.Round(seconds * Rate)];
+    private readonly SampleStrip strip = new((int)MathF.Round(seconds * Rate));
     private readonly Random random = new(1);
 
     /// <summary>A note that may slide to another pitch; pitches are in hertz.</summary>
     public Track Tone(Timbre timbre, float at, float length, float pitch, float? slideTo = null, float gain = 1)
     {
+        var samples = strip.Samples;
         var count = (int)(length * Rate);
         var slide = MathF.Pow((slideTo ?? pitch) / pitch, 1f / count);
         foreach (var (ratio, level, decay) in timbre.Partials)
@@ -36,7 +37,7 @@ internal sealed class Track(float seconds, bool loops)
             for (var i = 0; i < count; i++)
             {
                 phase += step * (1 + timbre.Vibrato * Sine(5.5 * i / Rate));
-                Add(at, i, Sine(phase) * loudness * Envelope(i, count, timbre.Attack, timbre.Release));
+                Add(samples, at, i, Sine(phase) * loudness * Envelope(i, count, timbre.Attack, timbre.Release));
                 step *= slide;
                 loudness *= fade;
             }
@@ -55,6 +56,7 @@ internal sealed class Track(float seconds, bool loops)
         float width = 0.8f
     )
     {
+        var samples = strip.Samples;
         var count = (int)(length * Rate);
         var (low, band) = (0f, 0f);
         for (var i = 0; i < count; i++)
@@ -65,7 +67,7 @@ internal sealed class Track(float seconds, bool loops)
             band += tuning * (random.NextSingle() * 2 - 1 - low - width * band);
             var shape = t < swell ? t / swell : MathF.Pow((1 - t) / (1 - swell), 2);
             // A low, narrow band lets little of the noise through.
-            Add(at, i, band * shape * gain * MathF.Sqrt(width / tuning));
+            Add(samples, at, i, band * shape * gain * MathF.Sqrt(width / tuning));
         }
         return this;
     }
@@ -115,11 +117,14 @@ internal sealed class Track(float seconds, bool loops)
     /// <summary>Adds a few soft reflections to everything so far.</summary>
     public Track Hall(float amount = 0.25f)
     {
-        var dry = (float[])samples.Clone();
+        var samples = strip.Samples;
+        using var copy = new SampleStrip(samples.Length);
+        var dry = copy.Samples;
+        samples.CopyTo(dry);
         foreach (var delay in (float[])[0.043f, 0.097f, 0.163f, 0.251f, 0.379f])
         {
             for (var i = 0; i < dry.Length; i++)
-                Add(delay, i, dry[i] * amount);
+                Add(samples, delay, i, dry[i] * amount);
             amount *= 0.7f;
         }
         return this;
@@ -127,10 +132,11 @@ internal sealed class Track(float seconds, bool loops)
 
     /// <summary>
     /// The samples, scaled to the given loudness in dB. The peaks of a loop are left alone, since holding them down
-    /// would not carry across its seam; its even level keeps them low.
+    /// would not carry across its seam; its even level keeps them low. They last until the track is disposed of.
     /// </summary>
-    public float[] Finish(float loudness)
+    public ReadOnlySpan<float> Finish(float loudness)
     {
+        var samples = strip.Samples;
         if (!loops)
         {
             for (var i = 0; i < samples.Length; i++)
@@ -143,16 +149,18 @@ internal sealed class Track(float seconds, bool loops)
             for (var i = 0; i < samples.Length; i++)
                 samples[i] *= scale;
             if (!loops)
-                Limit();
+                Limit(samples);
         }
         return samples;
     }
+
+    public void Dispose() => strip.Dispose();
 
     /// <summary>
     /// Turns the sound down wherever it would pass the ceiling: ahead of the peak over a short attack, and back up
     /// slowly after it, so that the change of level is heard as part of the blow rather than as distortion.
     /// </summary>
-    private void Limit()
+    private static void Limit(Span<float> samples)
     {
         var gain = new float[samples.Length + 1];
         gain[^1] = 1;
@@ -197,7 +205,7 @@ internal sealed class Track(float seconds, bool loops)
         Math.Min(1, i / (attack * Rate)) * Math.Min(1, (count - 1 - i) / (release * Rate));
 
     // What rings past the end of a loop sounds at its start, so the seam cannot be heard.
-    private void Add(float at, int offset, float value)
+    private void Add(Span<float> samples, float at, int offset, float value)
     {
         var index = (int)(at * Rate) + offset;
         if (loops || index < samples.Length)

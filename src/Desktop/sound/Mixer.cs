@@ -14,9 +14,6 @@ public sealed class Mixer
     // Music and the map's loops; the effects are short, and quick to have at hand.
     private const float LongClipSeconds = 5;
 
-    // A stored sample's value for 1, a power of two, so that halves and quarters are kept exactly.
-    private const float SampleScale = 1 << 15;
-
     private readonly Lock gate = new();
     private readonly List<Channel> channels = new(Sounds.Room);
     private readonly Stack<Channel> spare = new(Enumerable.Range(0, Sounds.Room).Select(_ => new Channel()));
@@ -43,9 +40,15 @@ public sealed class Mixer
                 channels[i].Follow(isMuted);
                 if (!channels[i].IsSpent)
                     continue;
+                var endedLoop = channels[i].LongLoop;
                 channels[i].Release();
                 spare.Push(channels[i]);
                 channels.RemoveAt(i);
+                // The piece that another replaces, or that a loading screen stops, would otherwise be kept until the
+                // next load settles: the lobby's under the pick screen's, and both under the loading screen. A long
+                // effect, such as a recall's, is played again and again, so it stays.
+                if (endedLoop is not null && samples.TryGetValue(endedLoop, out var made) && !IsRead(made))
+                    samples.Remove(endedLoop);
             }
         }
     }
@@ -61,12 +64,16 @@ public sealed class Mixer
             var silent = new List<SoundClip>();
             foreach (var (clip, made) in samples)
             {
-                if (clip.Length >= LongClipSeconds && !channels.Exists(channel => channel.Reads(made)))
+                if (IsLong(clip) && !IsRead(made))
                     silent.Add(clip);
             }
             silent.ForEach(clip => samples.Remove(clip));
         }
     }
+
+    private bool IsRead(Task<short[]> made) => channels.Exists(channel => channel.Reads(made));
+
+    private static bool IsLong(SoundClip clip) => clip.Length >= LongClipSeconds;
 
     public void Read(Span<float> output)
     {
@@ -95,19 +102,11 @@ public sealed class Mixer
         Task.Run(() =>
         {
             short[] made = [];
-            Log.Guard(() => made = Narrow(clip.Synthesise()));
+            // Every clip played stays for the run, and a piece of music is seconds long: in 16 bits a sample, as a
+            // sound card plays it, they take half the memory.
+            Log.Guard(() => made = clip.SynthesiseNarrow());
             return made;
         });
-
-    // Every clip played stays for the run, and a piece of music is seconds long: in 16 bits a sample, as a sound
-    // card plays it, they take half the memory.
-    private static short[] Narrow(float[] samples)
-    {
-        var narrow = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-            narrow[i] = (short)Math.Clamp(MathF.Round(samples[i] * SampleScale), short.MinValue, short.MaxValue);
-        return narrow;
-    }
 
     /// <summary>Plays one voice; reused for another once it has fallen silent.</summary>
     private sealed class Channel
@@ -128,14 +127,18 @@ public sealed class Mixer
 
         public bool IsSpent => IsOver && (volume == 0 || !samples.IsCompleted || position >= samples.Result.Length);
 
+        /// <summary>The clip, if it is long and its voice loops: a piece of music or a map's ambience.</summary>
+        public SoundClip? LongLoop { get; private set; }
+
         public bool Reads(Task<short[]> clipSamples) => samples == clipSamples;
 
         // A spare channel keeps no clip's samples alive.
-        public void Release() => samples = none;
+        public void Release() => (samples, LongLoop) = (none, null);
 
         public void Begin(Voice played, Task<short[]> clipSamples, bool startsMuted)
         {
             (voice, number, samples) = (played, played.Number, clipSamples);
+            LongLoop = played.Loops && IsLong(played.Clip) ? played.Clip : null;
             (volume, wanted, loops, position) = (startsMuted ? 0 : played.Volume, 0, false, 0);
         }
 
@@ -153,7 +156,7 @@ public sealed class Mixer
                     return;
                 position %= source.Length;
                 volume += Math.Clamp(wanted - volume, -Glide, Glide);
-                sample += source[position++] * (1 / SampleScale) * volume;
+                sample += source[position++] * (1 / SoundClip.NarrowScale) * volume;
             }
         }
     }
