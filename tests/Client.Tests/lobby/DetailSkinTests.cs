@@ -199,7 +199,7 @@ public sealed class DetailSkinTests : HomeTest
         Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
     }
 
-    // B23 met a locked skin that said nothing of where it comes from: each says its price, its pieces or its gift.
+    // A player met a locked skin that said nothing of where it comes from: each says its price, its pieces or its gift.
     [Fact]
     public void A_locked_skin_says_where_it_comes_from_on_the_detail_page_and_the_pick_screen()
     {

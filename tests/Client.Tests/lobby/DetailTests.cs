@@ -89,7 +89,7 @@ public sealed class DetailTests : HomeTest
         Assert.False(UtilTool.GetGameobjectState(tip));
     }
 
-    // C23 read a skill's tip lying over the model, and names that stood off their icons.
+    // A player read a skill's tip lying over the model, and names that stood off their icons.
     [Theory]
     [InlineData(Languages.EN)]
     [InlineData(Languages.CN)]

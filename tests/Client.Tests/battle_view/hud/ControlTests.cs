@@ -1340,7 +1340,7 @@ public class ControlTests
         Assert.False(game.Shows(note));
     }
 
-    // F26 switched to the monster and clicked a card at once: the purchase went out behind the switch, to the
+    // A player switched to the monster and clicked a card at once: the purchase went out behind the switch, to the
     // monster, for the hero's item, and the card said nothing.
     [Fact]
     public void A_card_clicked_while_a_switch_is_on_its_way_buys_nothing_and_says_so_past_the_switch()
@@ -1437,7 +1437,7 @@ public class ControlTests
         Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("FastBuy/BuyEquip1/Name"));
     }
 
-    // E26 read a part on a card, sent the pointer to it as the gold passed the whole item's price, and bought the
+    // A player read a part on a card, sent the pointer to it as the gold passed the whole item's price, and bought the
     // whole item that the card had turned into on the way. Wherever the pointer was, a changed card holds still.
     [Fact]
     public void A_card_that_changed_while_the_pointer_was_away_holds_still_a_moment_before_it_buys()
@@ -1464,7 +1464,7 @@ public class ControlTests
         Assert.Contains(Greatsword, weapons.holdEuiqs);
     }
 
-    // A23 switched to the monster and read "Bought" under an item that the hero had bought.
+    // A player switched to the monster and read "Bought" under an item that the hero had bought.
     [Fact]
     public void A_switch_takes_the_other_units_purchase_off_the_cards()
     {
