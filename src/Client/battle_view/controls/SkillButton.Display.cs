@@ -53,6 +53,9 @@ public sealed partial class SkillButton
 
     private int LevelOf(Entity unit) => IsSkillSlot ? unit.GetSkillLvById(skillId) : 1;
 
+    /// <summary>Whether its key does nothing yet but say that its skill is still to be learned.</summary>
+    public bool IsUnlearned => IsSkillSlot && battle.myEntity is { } unit && LevelOf(unit) == 0;
+
     private void ShowSpell(MagicCompoent? spell)
     {
         var left = MathF.Max(spell?.GetCDPercent() ?? 0, 0);

@@ -36,12 +36,15 @@ public sealed class GuideHighlight : Behaviour
             GuideNote.SayText(screen.Node, string.Format(DictLanguages.GetText(RestsForKeysKey), keys));
     }
 
-    /// <summary>The key caps of the raised controls on show, as "[Y] [U]", or "" where none has a key.</summary>
+    /// <summary>
+    /// The key caps of the raised controls on show that act, as "[Y] [U]", or "" where none has a key: a skill still to
+    /// learn is raised for its +.
+    /// </summary>
     public static string RaisedKeys() =>
         string.Join(
             ' ',
             shown
-                .Where(raised => raised.Node.IsActive)
+                .Where(raised => raised.Node.IsActive && raised.Node.Get<SkillButton>() is not { IsUnlearned: true })
                 .Select(raised => raised.Node.Find("Key/Text")?.Get<Text>()?.Value ?? "")
                 .Where(key => key != "")
                 .Select(key => $"[{key}]")

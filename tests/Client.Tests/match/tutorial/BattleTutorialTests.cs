@@ -1334,6 +1334,18 @@ public sealed class BattleTutorialTests
         Assert.Equal(1, card.Node.Parent!.Get<CanvasGroup>()!.Alpha);
     }
 
+    // On the step that asks for the + beside a skill still to learn, the mask's refusal told a player to press that
+    // skill's key, which only says that the skill is not learned yet.
+    [Fact]
+    public void A_refusal_under_the_mask_names_no_key_of_a_skill_still_to_learn()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Click + to learn Fissure"));
+        game.Click("Mask").Tick(2);
+        Assert.True(game.Shows("This lesson uses only the lit buttons"));
+        Assert.False(game.Shows("press [Y]"));
+    }
+
     // A stranger clicked the shop's line away without opening the shop, and a purchase made meanwhile got no word.
     [Fact]
     public void The_shop_lesson_waits_for_a_purchase_in_the_shop_and_names_what_it_bought()
