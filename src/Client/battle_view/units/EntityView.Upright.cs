@@ -12,8 +12,9 @@ public sealed partial class EntityView
     // The most that a model is turned, short of lying it down where the camera looks almost along the ground.
     private const float MostLean = 45;
 
+    // Taken as the view is made, before any turn, so that no frame of the battle builds it.
     [NotCopied]
-    private (SceneObject Model, Quat Home)[]? uprights;
+    private (SceneObject Model, Quat Home)[] uprights = [];
 
     /// <summary>The turn that stands a model at <paramref name="feet"/> upright on the screen of this camera.</summary>
     public static Quat UprightOnScreen(Vec3 feet, Vec3 eye, Quat camera)
@@ -34,7 +35,6 @@ public sealed partial class EntityView
     {
         if (entity is StaticEntity || CameraFollow.instance?.Node is not { } camera)
             return;
-        uprights ??= [.. ModelsOfBody()];
         var (eye, view) = (camera.Position, camera.Rotation);
         foreach (var (model, home) in uprights)
         {
@@ -44,10 +44,14 @@ public sealed partial class EntityView
         }
     }
 
-    private IEnumerable<(SceneObject, Quat)> ModelsOfBody() =>
-        renderer
-            .OfType<ModelRenderer>()
-            .Select(model => model.Node)
-            .Distinct()
-            .Select(node => (node, node.LocalRotation));
+    private void TakeUprightHomes()
+    {
+        var models = new List<(SceneObject, Quat)>();
+        foreach (var part in renderer)
+        {
+            if (part is ModelRenderer { Node: var node } && !models.Exists(known => known.Item1 == node))
+                models.Add((node, node.LocalRotation));
+        }
+        uprights = [.. models];
+    }
 }

@@ -90,6 +90,7 @@ public sealed partial class EntityView : Behaviour
         ListenForEffects();
         cacheBodyScale = bodyScale;
         MakeRoomForBody();
+        TakeUprightHomes();
     }
 
     protected override void OnEnable() => (onField ??= new(this, entity)).IsHeeding = true;
