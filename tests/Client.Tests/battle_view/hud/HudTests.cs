@@ -1215,6 +1215,12 @@ public class HudTests
         Assert.True(!under.Any(), $"{moved} on {string.Join(", ", under)}");
         Assert.Empty(game.UnreadableLabels());
 
+        // The revive took the countdown away and moved the phrases from under a pointer on its way to one.
+        if (!isChatFirst)
+        {
+            game.WaitUntil(() => !countdown.isShow, 60).Tick(2);
+            Assert.Equal(list, List());
+        }
         // Closed, the phrases open at their place again.
         game.Tap(Key.T).Tick(2);
         game.WaitUntil(() => !countdown.isShow, 60).Tap(Key.T).Wait(0.5f);
