@@ -180,16 +180,13 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         // in plain view farther off had the face by the body, far from it. A killer that the player sees is marked
         // where it stands, from under its feet, as its plate and the countdown are over it; one beyond the screen,
         // under a panel or unseen from beside the body, toward where it was last seen.
-        // One left under the countdown, where the row found no way aside, is marked beside it. One unseen by the body,
-        // as in a bush, is pointed at from beside it too: marked where it hid, the face lay on empty ground.
+        // One left under the countdown, where the row found no way aside, is marked beside it.
         var isFar =
-            !isSeen
-            || gap.Length > KillerMarkRadius * 2
-                && !(hud.IsInSight(killer!) || IsOnScreen(to, Vec2.Zero) && IsUnderRow(killer!));
+            gap.Length > KillerMarkRadius * 2
+            && !(isSeen && (hud.IsInSight(killer!) || IsOnScreen(to, Vec2.Zero) && IsUnderRow(killer!)));
         killerMark.SetActive(true);
-        var way = gap.Length > 1 ? gap.Normalized : new Vec2(0, 1);
         var place = isFar
-            ? ClearPlace(hud, from, KillerMarkRadius, way, fallen, to, Canvas.Width + PlaceStep)
+            ? ClearPlace(hud, from, KillerMarkRadius, gap.Normalized, fallen, to, Canvas.Width + PlaceStep)
             : NearPlace(hud, fallen, to);
         killerMark.Frame.AnchoredPosition = place;
         PointAt(to - place);

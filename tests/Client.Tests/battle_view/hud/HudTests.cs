@@ -471,40 +471,6 @@ public class HudTests
         PointsAtKiller(enemy);
     }
 
-    // A killer hidden in a bush by the body had its face on the empty ground where it hid, with no arrow: the face
-    // stands beside the body and points to where the killer was last seen.
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void A_killer_unseen_by_the_body_is_pointed_at_from_beside_it(int width, int height)
-    {
-        using var screen = Sized(width, height);
-        using var test = Teams();
-        var (game, me, hider) = (test.Game, test.Me(), test.Unit(3));
-        var mark = Hud.deadCountDown.killerMark;
-        var bush = test.Battle.grassComponent.grasses.MinBy(grass => Vec3.Distance(grass.Node.Position, test.Middle))!;
-        test.Place(hider, bush.Node.Position).Game.Wait(1);
-        var spot = Enumerable
-            .Range(0, 72)
-            .Select(i => bush.Node.Position + Quat.Yaw(i * 5) * Vec3.Right * 4)
-            .First(spot =>
-            {
-                test.Place(me, spot).Game.Wait(0.5f);
-                return Vec3.Distance(me.pos, spot) < 1 && !me.isInGrass;
-            });
-        test.Step().Kill(hider, me).Game.Wait(3);
-        Assert.True(me.isDie && hider.isInPlay);
-        Assert.True(me.CannotSeeEnemy(hider, false), "the hider seen");
-        var (body, feet) = (UIBattle.GetScreenPos(me.pos), UIBattle.GetScreenPos(hider.pos));
-        Assert.True((feet - body).Length < 240, $"the hider {feet} far from the body {body}");
-
-        Assert.True(mark.ActiveSelf);
-        var face = mark.Frame.AnchoredPosition;
-        Assert.True((face - feet).Length > 60, $"the face {face} on the hider's spot {feet}");
-        PointsAtKiller(hider);
-        Assert.Empty(game.UnreadableLabels());
-    }
-
     // A killer felled after its kill was still marked, its face on the empty ground where it had fallen.
     [Fact]
     public void The_killers_face_goes_once_the_killer_falls_and_the_line_still_names_it()
