@@ -3729,6 +3729,37 @@ public class HudTests
         }
     }
 
+    // The main tower's warning lay over a tower's kill banner: once it had stood in the banner's place and gone, it
+    // came back there, over the banner that came meanwhile.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void Our_main_towers_warning_stands_under_a_banner_after_it_stood_in_its_place(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        var warning = UIBattle.instance!.hurtWords!;
+        var layer = Hud.hpBarParent;
+        game.WaitUntil(() => !Hud.noticeText.Node.IsActive, 10);
+        test.Hurt(enemy, ours, 300).Game.Tick(2);
+        Assert.True(warning.Node.IsActive);
+        game.Wait(BaseWarning.Seconds + 0.5f);
+        Assert.False(warning.Node.ActiveSelf);
+
+        test.Kill(me, enemy).Game.Wait(1);
+        Assert.True(Hud.noticeText.Node.IsActive);
+        test.Hurt(test.Unit(4), ours, 100).Game.Tick(2);
+        var (words, banner) = (warning.Node.Frame.RectIn(layer), Hud.noticeText.Node.Frame.RectIn(layer));
+        Assert.True(words.Intersect(banner).IsEmpty, $"the warning {words} on the banner {banner}");
+        Assert.True(words.Max.Y < banner.Y, $"the warning {words} over the banner {banner}");
+    }
+
     // A defeat came 8 s after a look at the field showed no warning: the main tower stood low between blows, and the
     // words had gone 3 s after the last one.
     [Theory]
