@@ -1291,6 +1291,48 @@ public class HudTests
         Input.Feed.ReleaseKey(Key.S);
     }
 
+    // "Beast ahead!" came with the camp in plain view: the nearest of its beasts, which the walk went for, lay under a
+    // panel or past the edge while the others stood in sight, showing where the walk went.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void A_walk_to_a_camp_in_sight_says_no_beast_ahead(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var beast = test.SpawnBoss(NpcIds.Wolf);
+        var camp = test
+            .Battle.entityList.OfType<WildMonster>()
+            .Where(each => each.factory2 == beast.factory2 && each.isInPlay)
+            .ToList();
+        Assert.True(camp.Count > 1, "a camp of one");
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        var places =
+            from metres in (float[])[7, 9, 11]
+            from i in Enumerable.Range(0, 36)
+            select beast.pos + Quat.Yaw(i * 10) * CameraBack() * metres;
+        bool NearestHiddenOthersSeen()
+        {
+            var nearest = camp.MinBy(each => Vec3.Distance(each.pos, me.pos))!;
+            return !Hud.IsInSight(nearest) && camp.Exists(each => each != nearest && Hud.IsInSight(each));
+        }
+        _ = places
+            .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
+            .First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(0.5f);
+                return Vec3.Distance(me.pos, spot) < 1 && NearestHiddenOthersSeen();
+            });
+
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        var (words, shown) = (DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST"), false);
+        for (var frame = 0; frame < 60 && !shown; frame++)
+            shown = game.Tick().Shows(words);
+        Assert.IsType<WildMonster>(test.Battle.MarkedTarget);
+        Assert.False(shown, $"\"{words}\" with the camp in sight");
+    }
+
     // "Beast ahead!" stood on the plate over the hero while the button under it said "No enemy within 15 m" for the
     // next press: the press's answer takes the button, and the chase's plate goes with the chase's words.
     [Theory]
@@ -3971,6 +4013,47 @@ public class HudTests
         Assert.False(game.IsOnShow("Attack/Note"));
         game.LetGo(Key.Tab).Tick().Tap(Key.Digit4).Tick();
         Assert.True(game.IsOnShow("Retreat/Note"));
+    }
+
+    // With the quick chat open, "Ready again in 1 s" past the phrases lay over a teammate's name in a crowd, where
+    // the plates found no clear place near their units: the note steps off them.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void The_signals_note_hides_no_name_in_a_crowd(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me) = (test.Game, test.Me());
+        game.Wait(3.2f).Tap(Key.T).Wait(0.5f).Tap(Key.Digit3).Wait(0.3f).Tap(Key.Digit2).Tick(2);
+        var note = game.Find("Attack/Note");
+        Assert.True(game.IsOnShow("Attack/Note"));
+        var box = note.Frame.RectIn(Hud.hpBarParent);
+        // The player's own plate just under the note, which the others go past and not under: a teammate by the
+        // player has only the note's place left above.
+        var under = new Vec2(box.Center.X - box.Width / 3, box.Min.Y - 40);
+        var spot = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * me.entityHeight), under));
+        test.Place(me, spot).Game.Tick(2);
+        foreach (var (seat, i) in ((int[])[1, 2]).Select((seat, i) => (seat, i)))
+            test.Place(test.Unit(seat), me.pos + Vec3.Right * (0.5f * i - 0.25f));
+        game.Tick(3);
+        Assert.True(game.IsOnShow("Attack/Note"));
+
+        var said = note.Frame.RectIn(Hud.hpBarParent);
+        foreach (var seat in (int[])[1, 2])
+        {
+            var plate = BarOf(test.Unit(seat)).Standing;
+            Assert.True(
+                plate.Intersect(said).IsEmpty,
+                $"the note {said} on {test.Unit(seat).roleName}'s plate {plate}"
+            );
+        }
+        var phrases = Hud.battleBtnController.fightController.conFightPanel.Frame.RectIn(Hud.hpBarParent);
+        Assert.True(said.Intersect(phrases).IsEmpty, $"the note {said} on the phrases {phrases}");
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // A held skill's tip, which is read for a while, lay over an enemy's plate beside the player's.
