@@ -471,6 +471,52 @@ public class HudTests
         PointsAtKiller(enemy);
     }
 
+    // The killer's face stood on empty ground with no arrow: the killer had gone out of sight by the body, as into a
+    // bush, and the face marked the spot as if it stood there, its arrow pointing down behind the badge. It stands
+    // beside the body and points, its arrow in view, to where the killer was last seen.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_killer_unseen_by_the_body_is_pointed_at_from_beside_it(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me, hider) = (test.Game, test.Me(), test.Unit(3));
+        var countdown = Hud.deadCountDown;
+        var bush = test.Battle.grassComponent.grasses.MinBy(grass => Vec3.Distance(grass.Node.Position, test.Middle))!;
+        test.Place(hider, bush.Node.Position).Game.Wait(1);
+        // Near enough that a killer in view there would be marked where it stands.
+        var spot = (
+            from metres in (float[])[4, 5, 6]
+            from i in Enumerable.Range(0, 24)
+            select bush.Node.Position + Quat.Yaw(i * 15) * Vec3.Right * metres
+        ).First(spot =>
+        {
+            test.Place(me, spot).Game.Wait(0.3f);
+            var gap = (UIBattle.GetScreenPos(hider.pos) - UIBattle.GetScreenPos(me.pos)).Length;
+            return Vec3.Distance(me.pos, spot) < 1 && !me.isInGrass && gap is > 200 and < 240;
+        });
+        test.Step().Kill(hider, me).Game.Wait(3);
+        Assert.True(me.isDie && hider.isInPlay);
+        Assert.True(me.CannotSeeEnemy(hider, false), "the hider seen");
+        var (body, feet) = (UIBattle.GetScreenPos(me.pos), UIBattle.GetScreenPos(hider.pos));
+
+        Assert.True(countdown.killerMark.ActiveSelf);
+        var face = countdown.killerMark.Frame.AnchoredPosition;
+        Assert.True(
+            (face - body).Length < (face - feet).Length,
+            $"the face {face} by the spot {feet}, not the body {body}"
+        );
+        PointsAtKiller(hider);
+        // Drawn over the badge, which hid it where it pointed down.
+        var parts = countdown.killerMark.Children.ToList();
+        Assert.True(
+            parts.IndexOf(countdown.killerTurn) > parts.IndexOf(countdown.killerBadge),
+            "the arrow under the badge"
+        );
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A killer felled after its kill was still marked, its face on the empty ground where it had fallen.
     [Fact]
     public void The_killers_face_goes_once_the_killer_falls_and_the_line_still_names_it()
