@@ -38,6 +38,10 @@ public sealed class ConFightController : Behaviour
     // a line that goes does not move a phrase from under the pointer.
     private float underHeads;
 
+    // Where the open phrases went to keep off the countdown: they stay there until closed, as the revive that takes
+    // the countdown away moved them from under a pointer on its way to a phrase.
+    private Vec2 asideOfCountdown;
+
     public void Init(Battle battle)
     {
         (IsShowing, this.battle) = (false, battle);
@@ -88,7 +92,11 @@ public sealed class ConFightController : Behaviour
             home = frame.AnchoredPosition;
         underHeads = IsShowing ? MathF.Max(underHeads, UnderHeadLines()) : 0;
         var place = home + new Vec2(0, -underHeads);
-        place += AsideOfCountdown(place);
+        if (!IsShowing)
+            asideOfCountdown = Vec2.Zero;
+        else if (AsideOfCountdown(place) is var aside && aside != Vec2.Zero)
+            asideOfCountdown = aside;
+        place += asideOfCountdown;
         if (frame.AnchoredPosition != place)
             frame.AnchoredPosition = place;
         placedAt = place;

@@ -21,6 +21,7 @@ public sealed partial class SkillButton
     public float noteReach = float.MaxValue;
 
     private Entity? recallWatched;
+    private bool recallSaysOnBar;
     private int shownRecallSeconds = -1;
     private float noteUntil;
 
@@ -36,12 +37,16 @@ public sealed partial class SkillButton
             if (other != this)
                 other.Quiet();
         noteUntil = Clock.Time + seconds;
-        if (index == ActionButton.Recall)
+        // While the unit is down its plate is gone, and the bar with it: the wait is said over the button.
+        recallSaysOnBar = index == ActionButton.Recall && battle.myEntity is { isDie: false };
+        if (recallSaysOnBar)
         {
             goHomeText?.Value = text;
             shownRecallSeconds = -1;
+            note?.SetActive(false);
             return;
         }
+        goHomeTip?.SetActive(false);
         noteText?.Value = text;
         note?.SetActive(true);
         PlaceNote();
@@ -52,10 +57,53 @@ public sealed partial class SkillButton
     {
         if (noteBubble is not { } bubble)
             return;
-        var place = bubble.Frame.AnchoredPosition with { X = 0 };
+        bubbleHome ??= bubble.Frame.AnchoredPosition;
+        note?.Child("Tail").SetActive(true);
+        var place = bubbleHome.Value with { X = 0 };
         bubble.Frame.AnchoredPosition = place;
         Layout.Rebuild(bubble);
         bubble.Frame.AnchoredPosition = place with { X = MathF.Min(0, noteReach - bubble.Frame.Width / 2) };
+    }
+
+    // What a note moved off the phrases keeps between itself, the phrases and the button.
+    private const float PhrasesGap = 6;
+
+    private Vec2? bubbleHome;
+    private bool isOffPhrases;
+
+    // The switch's notice stood over the quick chat's phrases, opened after it or before: while they are open and it
+    // would touch them, it stands under them, left of its button.
+    private void KeepNoteOffPhrases()
+    {
+        if (
+            note is not { ActiveSelf: true } shown
+            || noteBubble is not { } bubble
+            || UIHud.instance is not { } hud
+            || battleBtnController.fightController is not { } chat
+        )
+            return;
+        var phrases = chat.IsShowing ? chat.conFightPanel.Frame.RectIn(hud.hpBarParent) : default;
+        var box = bubble.Frame.RectIn(hud.hpBarParent);
+        var touches =
+            chat.IsShowing
+            && box.X < phrases.Max.X + PhrasesGap
+            && box.Max.X > phrases.X - PhrasesGap
+            && box.Y < phrases.Max.Y + PhrasesGap
+            && box.Max.Y > phrases.Y - PhrasesGap;
+        if (!touches)
+        {
+            if (isOffPhrases && !chat.IsShowing)
+            {
+                isOffPhrases = false;
+                PlaceNote();
+            }
+            return;
+        }
+        var face = bg.Frame.RectIn(hud.hpBarParent);
+        var shift = new Vec2(face.X - PhrasesGap - box.Max.X, phrases.Y - PhrasesGap - box.Max.Y);
+        bubble.Frame.AnchoredPosition += shift;
+        shown.Child("Tail").SetActive(false);
+        isOffPhrases = true;
     }
 
     /// <summary>Says why a recall asked for now cannot start; false when it would start or is under way.</summary>
@@ -112,7 +160,7 @@ public sealed partial class SkillButton
         backHomeBar?.Width = left > 0 ? (1 - left) * RecallBarWidth : 0;
         if (backHomeGroove is { } groove && groove.ActiveSelf != left > 0)
             groove.SetActive(left > 0);
-        goHomeTip?.SetActive(left > 0 || IsNoting);
+        goHomeTip?.SetActive(left > 0 || IsNoting && recallSaysOnBar);
         StandUnderOwnPlate();
         if (left > 0 && !IsNoting)
             ShowRecallSeconds(recall.frame);
@@ -160,7 +208,7 @@ public sealed partial class SkillButton
     private void FollowCoolingNote()
     {
         // The recall says its notes on its bar.
-        var shown = index == ActionButton.Recall ? goHomeText : noteText;
+        var shown = recallSaysOnBar ? goHomeText : noteText;
         if (!IsNoting || coolingNote is null || battle.myEntity is not { } unit || shown is null)
             return;
         if (coolingNote(unit) is not { } now)

@@ -193,6 +193,7 @@ public sealed partial class SkillButton : Behaviour
     {
         FollowCoolingNote();
         HideNote();
+        KeepNoteOffPhrases();
     }
 
     protected override void OnDestroy()

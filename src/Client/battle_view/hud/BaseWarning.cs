@@ -43,7 +43,10 @@ public sealed class BaseWarning : Behaviour
     public bool isEnemyTower;
 
     private float end;
-    private Vec2 home;
+
+    // Where the layout puts the words. Taken from where they stood when raised, it kept the place of the banner they
+    // had last stood in, and a later banner came under them.
+    private Vec2? home;
     private (int Hp, int MaxHp) shown = (-1, -1);
     private int watchedHp = -1;
 
@@ -79,8 +82,7 @@ public sealed class BaseWarning : Behaviour
             return;
         words.Value = DictLanguages.GetText(isEnemyTower ? FallingText : HitText);
         end = Clock.Time + Seconds;
-        if (!Node.ActiveSelf)
-            home = Node.Frame.AnchoredPosition;
+        home ??= Node.Frame.AnchoredPosition;
         Node.SetActive(true);
         Refresh();
     }
@@ -94,8 +96,7 @@ public sealed class BaseWarning : Behaviour
         isOver = true;
         words.Value = ending;
         end = float.PositiveInfinity;
-        if (!Node.ActiveSelf)
-            home = Node.Frame.AnchoredPosition;
+        home ??= Node.Frame.AnchoredPosition;
         Node.SetActive(true);
         shown = (-1, -1);
         Refresh();
@@ -161,7 +162,7 @@ public sealed class BaseWarning : Behaviour
     private void SayLow()
     {
         end = Clock.Time;
-        home = Node.Frame.AnchoredPosition;
+        home ??= Node.Frame.AnchoredPosition;
         Node.SetActive(true);
         ShowsLow();
         Refresh();
@@ -229,14 +230,16 @@ public sealed class BaseWarning : Behaviour
     // stood low, over the fight by the player's own plate.
     private void StandClear()
     {
-        Node.Frame.AnchoredPosition = home;
+        if (home is not { } place)
+            return;
+        Node.Frame.AnchoredPosition = place;
         if (Node.Parent is not { } layer)
             return;
         // A banner that has faded out stays active, unseen, for the next one.
         if (banner is { } band && !(band.IsActive && band.Get<CanvasGroup>() is not { Alpha: <= 0 }))
         {
             var rise = band.Frame.RectIn(layer).Center.Y - Node.Frame.RectIn(layer).Center.Y;
-            Node.Frame.AnchoredPosition = home with { Y = home.Y + rise };
+            Node.Frame.AnchoredPosition = place with { Y = place.Y + rise };
         }
         StandUnder(layer);
         if (isOver)

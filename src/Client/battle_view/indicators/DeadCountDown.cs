@@ -14,6 +14,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     // A hero's body round the point it stands on, and the room that the countdown keeps about one.
     private const float BodyHalf = 36;
+
+    // The killer's last place is all that the face knows of it.
+    private bool isKillerHidden;
     private const float BodyGap = 8;
 
     // The places tried out along the face's way and along ways turned from it, each way as far as the screen.
@@ -180,13 +183,21 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         // in plain view farther off had the face by the body, far from it. A killer that the player sees is marked
         // where it stands, from under its feet, as its plate and the countdown are over it; one beyond the screen,
         // under a panel or unseen from beside the body, toward where it was last seen.
-        // One left under the countdown, where the row found no way aside, is marked beside it.
+        // One left under the countdown, where the row found no way aside, is marked beside it. One that the camp has
+        // lost sight of by the body, as in a bush, is pointed at from beside the body too: marked as if it stood
+        // there, the face lay by empty ground.
         var isFar =
-            gap.Length > KillerMarkRadius * 2
-            && !(isSeen && (hud.IsInSight(killer!) || IsOnScreen(to, Vec2.Zero) && IsUnderRow(killer!)));
+            !isSeen
+            || gap.Length > KillerMarkRadius * 2
+                && !(hud.IsInSight(killer!) || IsOnScreen(to, Vec2.Zero) && IsUnderRow(killer!));
+        isKillerHidden = !isSeen;
         killerMark.SetActive(true);
+        var (way, nearest) =
+            gap.Length > 1
+                ? (gap.Normalized, isSeen ? KillerMarkRadius : MathF.Min(KillerMarkRadius, gap.Length / 3))
+                : (Vec2.Up, KillerMarkRadius);
         var place = isFar
-            ? ClearPlace(hud, from, KillerMarkRadius, gap.Normalized, fallen, to, Canvas.Width + PlaceStep)
+            ? ClearPlace(hud, from, nearest, way, fallen, to, Canvas.Width + PlaceStep)
             : NearPlace(hud, fallen, to);
         killerMark.Frame.AnchoredPosition = place;
         PointAt(to - place);
@@ -495,11 +506,15 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         heroesInWay.Clear();
         towersInWay.Clear();
-        heroesInWay.Add(BodyAt(killerSpot));
-        // A boss's or a tower's body stands far above a box round its feet.
-        if (killer is { } tall)
-            heroesInWay.Add(KillerBodyAt(tall, killerSpot));
-        AddPlate(hud, killer);
+        // A killer out of sight is not drawn: a face kept off the body it would have sent the face past its spot.
+        if (!isKillerHidden)
+        {
+            heroesInWay.Add(BodyAt(killerSpot));
+            // A boss's or a tower's body stands far above a box round its feet.
+            if (killer is { } tall)
+                heroesInWay.Add(KillerBodyAt(tall, killerSpot));
+            AddPlate(hud, killer);
+        }
         // The towers are buildings, which the list of units leaves out. The face on a tower by the killer read as the
         // tower's.
         foreach (var building in fallen.parent.staticEntityList)

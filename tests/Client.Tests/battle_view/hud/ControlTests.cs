@@ -567,6 +567,52 @@ public class ControlTests
         Assert.False(game.Shows(told));
     }
 
+    // The first switch's notice stood over the quick chat's phrases, whether they opened before it or after.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN, true)]
+    [InlineData(1920, 1080, Languages.CN, false)]
+    [InlineData(1280, 720, Languages.CN, false)]
+    public void The_first_switchs_notice_keeps_off_the_quick_chats_phrases(
+        int width,
+        int height,
+        Languages language,
+        bool isChatFirst
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(0, language);
+        var game = test.Game;
+        var (hud, chat) = (Hud.hpBarParent, Hud.battleBtnController.fightController);
+        var swap = Hud.battleBtnController.skillButtons.Single(each => each.index == ActionButton.Swap);
+        var told = DictLanguages.GetText("TEXTCODE_SWITCH_OWN_PURSE");
+        Rect Bubble() => swap.noteBubble!.Frame.RectIn(hud);
+        if (isChatFirst)
+            game.Tap(Key.T).Wait(0.3f);
+        game.Tap(Key.Digit1).Wait(0.5f);
+        Assert.Equal(told, swap.noteText!.Value);
+        var home = isChatFirst ? default : Bubble();
+        if (!isChatFirst)
+            game.Tap(Key.T).Wait(0.3f);
+
+        var (bubble, phrases) = (Bubble(), chat.conFightPanel.Frame.RectIn(hud));
+        Assert.True(chat.IsShowing && game.Shows(told));
+        Assert.True(bubble.Intersect(phrases).IsEmpty, $"{bubble} on the phrases {phrases}");
+        Assert.All(
+            Hud.battleBtnController.skillButtons.Where(each => each.Node.IsActive),
+            each => Assert.True(each.bg.Frame.RectIn(hud).Intersect(bubble).IsEmpty, each.Node.Name)
+        );
+        var screenBox = new Rect(-Canvas.Size / 2, Canvas.Size);
+        Assert.True(screenBox.Contains(bubble.Min) && screenBox.Contains(bubble.Max), $"{bubble} off the screen");
+        Assert.Empty(game.UnreadableLabels());
+
+        // Closed, the phrases leave the notice over its button again.
+        game.Tap(Key.T).Tick(2);
+        Assert.True(game.Shows(told));
+        if (!isChatFirst)
+            Assert.Equal(home, Bubble());
+        Assert.True(swap.note!.Child("Tail").IsActive);
+    }
+
     // The note said "You can switch again in 2 s" while the button under it had counted down to 1.
     [Fact]
     public void The_note_of_the_switchs_wait_counts_down_with_the_button_and_goes_with_the_wait()
@@ -1013,10 +1059,10 @@ public class ControlTests
         game.Tap(key).Wait(0.3f);
         Assert.True(game.Shows(Down()), Down());
         Assert.True(game.IsOnShow("Skill1/LvUp"), "the + that the note must keep off");
-        if (index != ActionButton.Recall)
-            AssertNoteStandsOver(index);
+        // H's answered mid-field where the fallen plate had been, beside the killer's face.
+        AssertNoteStandsOver(index);
         // An empty bar under the wait read as a recall that would start.
-        Assert.False(game.IsOnShow("GoHomeTip/Groove"), "a bar under the note");
+        Assert.False(game.IsOnShow("GoHomeTip"), "the recall's bar, with no plate to hang from");
         var first = Down();
         game.Wait(1.2f);
         Assert.NotEqual(first, Down());

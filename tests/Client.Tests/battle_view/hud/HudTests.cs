@@ -471,6 +471,52 @@ public class HudTests
         PointsAtKiller(enemy);
     }
 
+    // The killer's face stood on empty ground with no arrow: the killer had gone out of sight by the body, as into a
+    // bush, and the face marked the spot as if it stood there, its arrow pointing down behind the badge. It stands
+    // beside the body and points, its arrow in view, to where the killer was last seen.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_killer_unseen_by_the_body_is_pointed_at_from_beside_it(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me, hider) = (test.Game, test.Me(), test.Unit(3));
+        var countdown = Hud.deadCountDown;
+        var bush = test.Battle.grassComponent.grasses.MinBy(grass => Vec3.Distance(grass.Node.Position, test.Middle))!;
+        test.Place(hider, bush.Node.Position).Game.Wait(1);
+        // Near enough that a killer in view there would be marked where it stands.
+        var spot = (
+            from metres in (float[])[4, 5, 6]
+            from i in Enumerable.Range(0, 24)
+            select bush.Node.Position + Quat.Yaw(i * 15) * Vec3.Right * metres
+        ).First(spot =>
+        {
+            test.Place(me, spot).Game.Wait(0.3f);
+            var gap = (UIBattle.GetScreenPos(hider.pos) - UIBattle.GetScreenPos(me.pos)).Length;
+            return Vec3.Distance(me.pos, spot) < 1 && !me.isInGrass && gap is > 200 and < 240;
+        });
+        test.Step().Kill(hider, me).Game.Wait(3);
+        Assert.True(me.isDie && hider.isInPlay);
+        Assert.True(me.CannotSeeEnemy(hider, false), "the hider seen");
+        var (body, feet) = (UIBattle.GetScreenPos(me.pos), UIBattle.GetScreenPos(hider.pos));
+
+        Assert.True(countdown.killerMark.ActiveSelf);
+        var face = countdown.killerMark.Frame.AnchoredPosition;
+        Assert.True(
+            (face - body).Length < (face - feet).Length,
+            $"the face {face} by the spot {feet}, not the body {body}"
+        );
+        PointsAtKiller(hider);
+        // Drawn over the badge, which hid it where it pointed down.
+        var parts = countdown.killerMark.Children.ToList();
+        Assert.True(
+            parts.IndexOf(countdown.killerTurn) > parts.IndexOf(countdown.killerBadge),
+            "the arrow under the badge"
+        );
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A killer felled after its kill was still marked, its face on the empty ground where it had fallen.
     [Fact]
     public void The_killers_face_goes_once_the_killer_falls_and_the_line_still_names_it()
@@ -1215,6 +1261,12 @@ public class HudTests
         Assert.True(!under.Any(), $"{moved} on {string.Join(", ", under)}");
         Assert.Empty(game.UnreadableLabels());
 
+        // The revive took the countdown away and moved the phrases from under a pointer on its way to one.
+        if (!isChatFirst)
+        {
+            game.WaitUntil(() => !countdown.isShow, 60).Tick(2);
+            Assert.Equal(list, List());
+        }
         // Closed, the phrases open at their place again.
         game.Tap(Key.T).Tick(2);
         game.WaitUntil(() => !countdown.isShow, 60).Tap(Key.T).Wait(0.5f);
@@ -1283,6 +1335,48 @@ public class HudTests
             return;
         Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_ATTACK_RUN_HELD")));
         Input.Feed.ReleaseKey(Key.S);
+    }
+
+    // "Beast ahead!" came with the camp in plain view: the nearest of its beasts, which the walk went for, lay under a
+    // panel or past the edge while the others stood in sight, showing where the walk went.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void A_walk_to_a_camp_in_sight_says_no_beast_ahead(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var beast = test.SpawnBoss(NpcIds.Wolf);
+        var camp = test
+            .Battle.entityList.OfType<WildMonster>()
+            .Where(each => each.factory2 == beast.factory2 && each.isInPlay)
+            .ToList();
+        Assert.True(camp.Count > 1, "a camp of one");
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        var places =
+            from metres in (float[])[7, 9, 11]
+            from i in Enumerable.Range(0, 36)
+            select beast.pos + Quat.Yaw(i * 10) * CameraBack() * metres;
+        bool NearestHiddenOthersSeen()
+        {
+            var nearest = camp.MinBy(each => Vec3.Distance(each.pos, me.pos))!;
+            return !Hud.IsInSight(nearest) && camp.Exists(each => each != nearest && Hud.IsInSight(each));
+        }
+        _ = places
+            .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
+            .First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(0.5f);
+                return Vec3.Distance(me.pos, spot) < 1 && NearestHiddenOthersSeen();
+            });
+
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        var (words, shown) = (DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST"), false);
+        for (var frame = 0; frame < 60 && !shown; frame++)
+            shown = game.Tick().Shows(words);
+        Assert.IsType<WildMonster>(test.Battle.MarkedTarget);
+        Assert.False(shown, $"\"{words}\" with the camp in sight");
     }
 
     // "Beast ahead!" stood on the plate over the hero while the button under it said "No enemy within 15 m" for the
@@ -3723,6 +3817,37 @@ public class HudTests
         }
     }
 
+    // The main tower's warning lay over a tower's kill banner: once it had stood in the banner's place and gone, it
+    // came back there, over the banner that came meanwhile.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void Our_main_towers_warning_stands_under_a_banner_after_it_stood_in_its_place(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        var warning = UIBattle.instance!.hurtWords!;
+        var layer = Hud.hpBarParent;
+        game.WaitUntil(() => !Hud.noticeText.Node.IsActive, 10);
+        test.Hurt(enemy, ours, 300).Game.Tick(2);
+        Assert.True(warning.Node.IsActive);
+        game.Wait(BaseWarning.Seconds + 0.5f);
+        Assert.False(warning.Node.ActiveSelf);
+
+        test.Kill(me, enemy).Game.Wait(1);
+        Assert.True(Hud.noticeText.Node.IsActive);
+        test.Hurt(test.Unit(4), ours, 100).Game.Tick(2);
+        var (words, banner) = (warning.Node.Frame.RectIn(layer), Hud.noticeText.Node.Frame.RectIn(layer));
+        Assert.True(words.Intersect(banner).IsEmpty, $"the warning {words} on the banner {banner}");
+        Assert.True(words.Max.Y < banner.Y, $"the warning {words} over the banner {banner}");
+    }
+
     // A defeat came 8 s after a look at the field showed no warning: the main tower stood low between blows, and the
     // words had gone 3 s after the last one.
     [Theory]
@@ -3934,6 +4059,47 @@ public class HudTests
         Assert.False(game.IsOnShow("Attack/Note"));
         game.LetGo(Key.Tab).Tick().Tap(Key.Digit4).Tick();
         Assert.True(game.IsOnShow("Retreat/Note"));
+    }
+
+    // With the quick chat open, "Ready again in 1 s" past the phrases lay over a teammate's name in a crowd, where
+    // the plates found no clear place near their units: the note steps off them.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void The_signals_note_hides_no_name_in_a_crowd(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me) = (test.Game, test.Me());
+        game.Wait(3.2f).Tap(Key.T).Wait(0.5f).Tap(Key.Digit3).Wait(0.3f).Tap(Key.Digit2).Tick(2);
+        var note = game.Find("Attack/Note");
+        Assert.True(game.IsOnShow("Attack/Note"));
+        var box = note.Frame.RectIn(Hud.hpBarParent);
+        // The player's own plate just under the note, which the others go past and not under: a teammate by the
+        // player has only the note's place left above.
+        var under = new Vec2(box.Center.X - box.Width / 3, box.Min.Y - 40);
+        var spot = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * me.entityHeight), under));
+        test.Place(me, spot).Game.Tick(2);
+        foreach (var (seat, i) in ((int[])[1, 2]).Select((seat, i) => (seat, i)))
+            test.Place(test.Unit(seat), me.pos + Vec3.Right * (0.5f * i - 0.25f));
+        game.Tick(3);
+        Assert.True(game.IsOnShow("Attack/Note"));
+
+        var said = note.Frame.RectIn(Hud.hpBarParent);
+        foreach (var seat in (int[])[1, 2])
+        {
+            var plate = BarOf(test.Unit(seat)).Standing;
+            Assert.True(
+                plate.Intersect(said).IsEmpty,
+                $"the note {said} on {test.Unit(seat).roleName}'s plate {plate}"
+            );
+        }
+        var phrases = Hud.battleBtnController.fightController.conFightPanel.Frame.RectIn(Hud.hpBarParent);
+        Assert.True(said.Intersect(phrases).IsEmpty, $"the note {said} on the phrases {phrases}");
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // A held skill's tip, which is read for a while, lay over an enemy's plate beside the player's.

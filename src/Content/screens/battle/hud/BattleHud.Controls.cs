@@ -23,6 +23,7 @@ public static partial class BattleHud
     private const float TailHalfWidth = 14;
     private const float BubbleLift = 14;
 
+    private const float RecallX = 824;
     private const float HealX = 928;
     private const float SpellX = 1032;
     private const float FirstSkillX = 1172;
@@ -63,7 +64,7 @@ public static partial class BattleHud
                     .Placed(AttackX, 124),
                 Layer(
                     "PublicSkill",
-                    RecallButton().Placed(824, 80),
+                    RecallButton().Noted(NotesEnd - RecallX).Placed(RecallX, 80),
                     Plain("Heal", ActionButton.Heal, MinorSize, "J", HudArt.Heal)
                         .With(Legend("Name", "TEXTCODE_HUD_HEAL"))
                         .Noted(NotesEnd - HealX)

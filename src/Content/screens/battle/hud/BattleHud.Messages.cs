@@ -257,14 +257,20 @@ public static partial class BattleHud
 
     // The killer's face beside the fallen unit, with an arrow toward the place the blow came from.
     // Both camps may bring the same monster: the badge and the camp's ring tell the killer from a teammate.
-    private static SceneObject KillerMark(DeadCountDown countdown) =>
-        PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace)
+    private static SceneObject KillerMark(DeadCountDown countdown)
+    {
+        var mark = PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace)
             .With(
                 Badge("Killer", "TEXTCODE_HUD_KILLER", Theme.Enemy)
                     .CentredAt(Anchor.Bottom, 0, -2)
                     .Bind(out countdown.killerBadge)
             )
             .Bind(out countdown.killerMark);
+        // Over the badge: an arrow pointing down lay behind it, and the face pointed nowhere.
+        countdown.killerTurn.SetParent(null);
+        countdown.killerTurn.SetParent(mark);
+        return mark;
+    }
 
     // The face of a hero that hits the player's unit from beyond the screen, beside the unit, pointing at it.
     private static SceneObject HitFrom() =>
