@@ -6,6 +6,7 @@ namespace Korvane.Dev;
 internal sealed class SimulateCommand : IDevCommand
 {
     private const int FaultsShown = 10;
+    private const float PurseSeconds = 300;
 
     public Command Create()
     {
@@ -35,6 +36,10 @@ internal sealed class SimulateCommand : IDevCommand
         {
             Description = "Random input records drive every seat, in place of robots.",
         };
+        var purses = new Option<bool>("--purses")
+        {
+            Description = "Every five minutes, each seat's gold to spend and the items of both its units.",
+        };
 
         var command = new Command("simulate", "Play one match with no window.")
         {
@@ -43,6 +48,7 @@ internal sealed class SimulateCommand : IDevCommand
             seed,
             maxSteps,
             randomInputs,
+            purses,
         };
         command.SetAction(given =>
             Run(
@@ -53,22 +59,51 @@ internal sealed class SimulateCommand : IDevCommand
                     Seed = given.GetValue(seed),
                     Robots = !given.GetValue(randomInputs),
                 }.Seated(),
-                given.GetValue(maxSteps)
+                given.GetValue(maxSteps),
+                given.GetValue(purses)
             )
         );
         return command;
     }
 
-    private static int Run(BattleSetup setup, int maxSteps)
+    private static int Run(BattleSetup setup, int maxSteps, bool purses)
     {
         using var test = TestBattle.Start(setup);
-        var report = new Simulation(test).Run(maxSteps);
+        var simulation = new Simulation(test) { BeforeStep = purses ? WritePursesEveryFiveMinutes : null };
+        var report = simulation.Run(maxSteps);
         foreach (var player in MatchComponent.Current.matchUnits.Where(player => !player.IsEmptySeat))
             Console.WriteLine(Describe(player));
         foreach (var fault in report.Faults.Distinct().Take(FaultsShown))
             Console.Error.WriteLine(fault);
         Console.WriteLine(JsonRecords.Write(report));
         return report.errors == 0 ? 0 : 1;
+    }
+
+    private static void WritePursesEveryFiveMinutes(TestBattle test)
+    {
+        var battle = test.Battle;
+        if (battle.currentFrame == 0 || battle.currentFrame % Battle.GetFramesOfSeconds(PurseSeconds) != 0)
+            return;
+        var minutes = battle.currentFrame / Battle.GetFramesOfSeconds(60);
+        foreach (var user in battle.userList)
+        {
+            if (user.activeEntity is not { } inField)
+                continue;
+            // Both units buy from one purse, each into its own slots while it is in the field.
+            var units = battle.entityList.Where(unit =>
+                unit.user == user && unit.aiComponent is HeroAiBase && unit.spellComponent.weaponController is not null
+            );
+            var items = string.Join(
+                "  ",
+                units.Select(unit =>
+                    $"{(unit == inField ? "*" : " ")}{unit.monsterId}: "
+                    + string.Join(' ', unit.spellComponent.weaponController!.holdEuiqs.Where(id => id != 0))
+                )
+            );
+            Console.WriteLine(
+                $"{minutes, 2} min  {user.camp, -4} seat {user.nid, 2} {inField.dataStore.gold, 6} gold to spend  {items}"
+            );
+        }
     }
 
     private static string Describe(MatchUnit player)

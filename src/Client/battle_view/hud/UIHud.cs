@@ -72,9 +72,6 @@ public sealed partial class UIHud : UIBase
     // The unit whose purse and items the cards spoke of last.
     private Entity? lastBuyer;
 
-    // The cards kept what the pointer found on them, and owe the offers made since once it leaves.
-    private bool areOffersHeld;
-
     // The id of the boss form that the player last took, whose kill is the player's death.
     private int playersBossForm;
     private bool isOwnPurseTold;
@@ -182,15 +179,15 @@ public sealed partial class UIHud : UIBase
                 ForgetOtherUnitsPurchases(buyer);
             KeepCardsInPlace();
             var (toward1, toward2) = (weapons.ProductOf(shownOffers[0]), weapons.ProductOf(shownOffers[1]));
-            if (!isOtherBuyer)
-                HoldPointedCards(weapons, ref toward1, ref toward2);
+            if (!isOtherBuyer && !IsShopOpen)
+                HoldShownCards(weapons, ref toward1, ref toward2);
             var before = OffersInView();
             buyEquip1.Init(shownOffers[0], buyer, toward1);
             buyEquip2.Init(shownOffers[1], buyer, toward2);
-            KeepFirstCardsPlace();
             SettleQuickBuysIfChanged(before);
             var next = IsNextOfferRead ? weapons.NextOffer() : 0;
             ShowNextOffer(next, IsNextOfferRead && next == 0 && !weapons.HasFreeSlot, weapons);
+            KeepFirstCardsPlace();
         }
         currentGold.Value = Numerals.Plain[buyer.dataStore.gold];
         UIBattle.instance?.uIWeapon.OnGoldChange();
@@ -221,23 +218,30 @@ public sealed partial class UIHud : UIBase
             buyEquip2.Forget();
             lastOffers = (0, 0);
         }
-        (lastBuyer, areOffersHeld) = (buyer, false);
+        lastBuyer = buyer;
     }
 
-    // A card keeps what the pointer found on it until the pointer leaves, the other card too, as the two stack: the
-    // gold passing a price turned a part into the whole item, or one item into another, under a stranger's click. An
-    // item that can no longer be bought gives way; new offers take the cards that hold nothing.
-    private void HoldPointedCards(WeaponController weapons, ref int toward1, ref int toward2)
+    // Under the open shop the cards are not read, and the plan or the goal may change there.
+    private static bool IsShopOpen => UIBattle.instance?.uIWeapon.Node.ActiveSelf == true;
+
+    // A card keeps its item for as long as the gold covers it and it goes into what is offered, wherever the pointer
+    // is: the gold passing a price turned a part into the whole item between a look and the click, which bought the
+    // dearer item that the look had not seen. New offers take the cards that hold nothing; another plan or goal
+    // takes the cards.
+    private void HoldShownCards(WeaponController weapons, ref int toward1, ref int toward2)
     {
-        areOffersHeld = false;
-        if (!buyEquip1.IsPointed && !buyEquip2.IsPointed)
-            return;
+        var (offer1, offer2) = (shownOffers[0], shownOffers[1]);
         int Held(FastBuyEquip card) =>
-            card.ShownId != 0 && !card.IsKeeping && weapons.CheckCanBuy(card.ShownId) ? card.ShownId : 0;
+            card.ShownId is var id and not 0
+            && !card.IsKeeping
+            && !weapons.holdEuiqs.Contains(id)
+            && weapons.CheckCanBuy(id)
+            && (GoesInto(id, offer1) || GoesInto(id, offer2))
+                ? id
+                : 0;
         var (held1, held2) = (Held(buyEquip1), Held(buyEquip2));
         if (held1 == 0 && held2 == 0)
             return;
-        var (offer1, offer2) = (shownOffers[0], shownOffers[1]);
         int NextFree()
         {
             var free = offer1 != 0 && offer1 != held1 && offer1 != held2 ? offer1 : 0;
@@ -253,30 +257,30 @@ public sealed partial class UIHud : UIBase
         var second = held2 != 0 ? held2 : NextFree();
         toward1 = held1 != 0 ? buyEquip1.ShownToward : weapons.ProductOf(first);
         toward2 = held2 != 0 ? buyEquip2.ShownToward : weapons.ProductOf(second);
+        // A lone card takes the first, where it already stood on the screen, and where the tutorial points.
+        if (first == 0 && !buyEquip1.IsKeeping && !buyEquip2.HasNote)
+            (first, toward1, second, toward2) = (second, toward2, 0, 0);
         (shownOffers[0], shownOffers[1]) = (first, second);
         lastOffers = (first, second);
-        areOffersHeld = true;
     }
 
-    // The offers that the cards held back come once the pointer has left them.
-    private void BringHeldOffers()
+    private static bool GoesInto(int part, int item)
     {
-        if (!areOffersHeld || buyEquip1.IsPointed || buyEquip2.IsPointed)
-            return;
-        // Once, even where the refresh finds the battle over.
-        areOffersHeld = false;
-        RefreshRecommednEquipUI();
+        if (item == 0)
+            return false;
+        if (part == item)
+            return true;
+        foreach (var child in DictWeapon.GetInfo(item)?.children ?? [])
+        {
+            if (GoesInto(part, child))
+                return true;
+        }
+        return false;
     }
 
     // The items in the order that the stacked cards show them.
     private (int, int) OffersInView() =>
         buyEquip1.ShownId == 0 ? (buyEquip2.ShownId, 0) : (buyEquip1.ShownId, buyEquip2.ShownId);
-
-    private void SettleQuickBuys()
-    {
-        buyEquip1.Settle();
-        buyEquip2.Settle();
-    }
 
     // A card whose place now shows another item holds still a moment, so that a click lands on what was read there:
     // wherever the pointer was, as an eye that read the card before can send the pointer to it as it changes. Under
@@ -321,8 +325,25 @@ public sealed partial class UIHud : UIBase
     /// </summary>
     private void HoldQuickBuysWhileBuying() => HoldQuickBuys(buyEquip1.IsBuying || buyEquip2.IsBuying);
 
-    // A lone card under one whose note is read keeps its own place.
-    private void KeepFirstCardsPlace() => buyEquip1.KeepPlace(buyEquip1.ShownId == 0 && buyEquip2.IsKeeping);
+    // A lone card under one whose note is read keeps its own place. The line of the next suggestion stands in the
+    // empty place, where that suggestion was read: under the card it read as the other card's place taken.
+    private void KeepFirstCardsPlace()
+    {
+        var keepsPlace = buyEquip1.ShownId == 0 && buyEquip2.IsKeeping;
+        var lineTakesPlace = keepsPlace && nextOfferCard.ActiveSelf;
+        buyEquip1.KeepPlace(keepsPlace && !lineTakesPlace);
+        var line = nextOfferCard.Require<LayoutItem>();
+        if (lineTakesPlace)
+        {
+            line.MinSize = line.MinSize with { Y = buyEquip2.Node.Frame.Size.Y };
+            nextOfferCard.MoveToFirst();
+        }
+        else if (nextOfferCard.SiblingIndex == 0)
+        {
+            line.MinSize = line.MinSize with { Y = 0 };
+            nextOfferCard.MoveToLast();
+        }
+    }
 
     public void SetUIPos(int index) => layoutManager.SetPostion(index);
 
@@ -365,7 +386,6 @@ public sealed partial class UIHud : UIBase
         }
         moveCamera.Node.SetActive(battle.isRunning);
         equipBuffUI.OnFrame();
-        BringHeldOffers();
     }
 
     // A note that comes over a held battle, as the tutorial's does, must have the plates under it move off; the
@@ -445,7 +465,7 @@ public sealed partial class UIHud : UIBase
             quickBuy.Bought += HoldQuickBuysWhileBuying;
             quickBuy.Answered += HoldQuickBuysWhileBuying;
             quickBuy.Released += KeepFirstCardsPlace;
-            quickBuy.Released += SettleQuickBuys;
+            quickBuy.Released += RefreshRecommednEquipUI;
         }
     }
 

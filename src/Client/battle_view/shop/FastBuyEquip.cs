@@ -84,9 +84,6 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
     public bool IsSettled => Clock.Time >= settlesAt;
 
-    /// <summary>The pointer rests on the card while it shows something.</summary>
-    public bool IsPointed => isHovered && !isBlank && Node.ActiveSelf;
-
     /// <summary>The item that the part on show goes into, 0 when it is no part.</summary>
     public int ShownToward => towardId;
 
@@ -95,6 +92,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     /// <summary>A purchase that this card sent has had no answer yet.</summary>
     public bool IsBuying => answerDueAt < float.PositiveInfinity;
+
+    /// <summary>The card says something of a purchase or a click.</summary>
+    public bool HasNote => noteUntil > 0;
 
     /// <summary>The card keeps the item that its note speaks of until the note has been read.</summary>
     public bool IsKeeping => isLeaving;
@@ -240,10 +240,14 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         if (!isLeaving)
             return;
         isLeaving = false;
+        var kept = ShownId;
         if (pending.Buyer is { } buyer)
             Init(pending.Id, buyer, pending.Toward);
         else
             Hide();
+        // Only the card whose item changed: the other, read as it was, said that it had just changed.
+        if (ShownId != 0 && ShownId != kept)
+            Settle();
         Released?.Invoke();
     }
 

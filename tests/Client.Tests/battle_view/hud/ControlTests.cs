@@ -1483,10 +1483,10 @@ public class ControlTests
         Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("FastBuy/BuyEquip1/Name"));
     }
 
-    // A player read a part on a card, sent the pointer to it as the gold passed the whole item's price, and bought the
-    // whole item that the card had turned into on the way. Wherever the pointer was, a changed card holds still.
+    // Players read a 250 part on a card, looked back at the field and clicked the card seconds later: the gold had
+    // passed the whole item's price meanwhile, and the click bought the 460 item that the card had turned into.
     [Fact]
-    public void A_card_that_changed_while_the_pointer_was_away_holds_still_a_moment_before_it_buys()
+    public void A_card_keeps_its_item_while_the_gold_covers_it_wherever_the_pointer_is()
     {
         const int Cleaver = 5;
         const int Greatsword = 6;
@@ -1497,17 +1497,73 @@ public class ControlTests
         me.dataStore.gold = 0;
         me.AddGold(DictWeapon.Require(Cleaver).price, null);
         game.Wait(FastBuyEquip.SettleSeconds).Hover("OpenEquip");
-        Assert.Equal(DictWeapon.Require(Cleaver).name, game.TextOf("BuyEquip1/Name"));
+        var (name, price) = (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Price"));
+        Assert.Equal((DictWeapon.Require(Cleaver).name, $"{DictWeapon.Require(Cleaver).price}"), (name, price));
 
         me.AddGold(DictWeapon.Require(Greatsword).price, null);
-        game.Wait(0.3f);
-        Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("BuyEquip1/Name"));
+        game.Wait(3 * FastBuyEquip.SettleSeconds);
+        Assert.Equal((name, price), (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Price")));
         game.Click("BuyEquip1").Wait(0.3f);
-        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
-        Assert.True(weapons.holdEuiqs.All(id => id == 0));
+        Assert.Equal([Cleaver], weapons.holdEuiqs.Where(id => id != 0));
 
+        // Once it has been bought, the card offers what the gold buys now.
+        game.Wait(FastBuyEquip.NoteSeconds).Hover("OpenEquip").Tick(2);
+        Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("FastBuy/BuyEquip1/Name"));
+    }
+
+    // What the open shop changes, as the goal, comes to the cards: nothing was read there meanwhile.
+    [Fact]
+    public void A_goal_marked_in_the_shop_takes_the_card_and_holds_it_still_a_moment()
+    {
+        const int Blade = 1;
+        const int Dirk = 2;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price + DictWeapon.Require(Dirk).price, null);
+        Assert.Equal(DictWeapon.Require(Blade).name, game.Wait(FastBuyEquip.SettleSeconds).TextOf("BuyEquip1/Name"));
+
+        UIBattle.instance!.uIWeapon.Node.SetActive(true);
+        weapons.preEuiq = Dirk;
+        Hud.RefreshRecommednEquipUI();
+        UIBattle.instance.uIWeapon.Node.SetActive(false);
+        game.Tick(2);
+        Assert.Equal(DictWeapon.Require(Dirk).name, game.TextOf("BuyEquip1/Name"));
         game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").Wait(0.3f);
-        Assert.Contains(Greatsword, weapons.holdEuiqs);
+        Assert.Contains(Dirk, weapons.holdEuiqs);
+    }
+
+    // A player bought from the first card and, once its note had gone, clicked the second, which had shown the same
+    // item all along: it said "Just changed".
+    [Fact]
+    public void Only_the_card_whose_item_changed_holds_still_when_a_purchase_gives_way()
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        const int Third = 3;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade, Next, Third];
+        me.dataStore.gold = 0;
+        me.AddGold(
+            DictWeapon.Require(Blade).price + DictWeapon.Require(Next).price + DictWeapon.Require(Third).price,
+            null
+        );
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1");
+        game.WaitUntil(() => weapons.holdEuiqs.Contains(Blade)).Tick();
+        Assert.Equal(DictWeapon.Require(Next).name, game.TextOf("BuyEquip2/Name"));
+
+        game.WaitUntil(() => !Hud.buyEquip1.IsKeeping).Tick();
+        Assert.Equal(
+            (DictWeapon.Require(Third).name, DictWeapon.Require(Next).name),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip2/Name"))
+        );
+        Assert.True(Hud.buyEquip2.IsSettled && !Hud.buyEquip1.IsSettled);
+        game.Click("BuyEquip2").Wait(0.3f);
+        Assert.Contains(Next, weapons.holdEuiqs);
     }
 
     // A player switched to the monster and read "Bought" under an item that the hero had bought.
@@ -1556,6 +1612,7 @@ public class ControlTests
             (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip2/Name"))
         );
         var place = TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2"));
+        var firstPlace = TestGame.ScreenBox(game.Find("FastBuy/BuyEquip1"));
 
         game.Click("BuyEquip2").WaitUntil(() => weapons.holdEuiqs.Contains(Second)).Tick(2);
         Assert.Equal(
@@ -1564,6 +1621,11 @@ public class ControlTests
         );
         Assert.Equal(place, TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2")));
         Assert.False(game.CanClick("BuyEquip1"));
+        // The first card's item is now the next suggestion, whose line stands where that card was read; under the
+        // bought card it read as the two cards swapped.
+        var line = TestGame.ScreenBox(game.Find("FastBuy/NextOffer"));
+        Assert.True(game.Shows(DictWeapon.Require(First).name));
+        Assert.Equal((firstPlace.Y, firstPlace.Height), (line.Y, line.Height));
 
         game.Wait(FastBuyEquip.NoteSeconds);
         Assert.False(game.CanClick("BuyEquip1") || game.CanClick("BuyEquip2"));

@@ -1,0 +1,75 @@
+namespace Korvane.Dev;
+
+/// <summary>The suggestion cards through a purchase from each, and as the gold passes a whole item's price.</summary>
+public sealed class CardsShots : IShotSet
+{
+    private const int Dirk = 2;
+    private const int Fang = 4;
+    private const int Cleaver = 5;
+    private const int Greatsword = 6;
+    private const int Sandals = 74;
+    private const int Boots = 75;
+
+    public void Shoot(Studio studio)
+    {
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+        {
+            foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+                Play(studio, language, height);
+        }
+    }
+
+    private static void Play(Studio studio, Languages language, int height)
+    {
+        var match = studio.Battle(
+            new BattleSetup { LocalIsHuman = true, Language = language },
+            height * 16 / 9,
+            height
+        );
+        var (game, me) = (match.Game, match.Unit(0));
+        var weapons = me.spellComponent.weaponController!;
+        void Shot(string name) => studio.Shot($"cards-{name}-{language}-{height}");
+        void Purse(int gold, params int[] plan)
+        {
+            weapons.recommondEuiqs = [.. plan];
+            me.dataStore.gold = gold;
+            UIHud.instance!.RefreshRecommednEquipUI();
+            game.Wait(FastBuyEquip.SettleSeconds + 0.2f);
+        }
+        void Sell()
+        {
+            for (var slot = 0; slot < WeaponController.SlotCount; slot++)
+                weapons.SellEquip(slot);
+        }
+
+        game.Wait(2);
+        // The second card buys, and the first card's item, which the gold left no longer covers, is named where it was.
+        Purse(300, Boots, Greatsword);
+        Shot("two");
+        game.Click("BuyEquip2").Wait(0.5f);
+        Shot("second-bought");
+        game.Wait(FastBuyEquip.NoteSeconds).Hover("OpenEquip").Wait(0.3f);
+        Shot("second-read");
+
+        // A part stays on its card as the gold passes the whole item's price; the whole item takes the other card.
+        Sell();
+        Purse(DictWeapon.Require(Cleaver).price, Greatsword);
+        Shot("part");
+        me.AddGold(DictWeapon.Require(Greatsword).price - DictWeapon.Require(Cleaver).price, null);
+        game.Wait(2);
+        Shot("part-kept");
+
+        // Once the first card's note is read, the second, which showed the same item all along, buys at once.
+        Sell();
+        Purse(
+            DictWeapon.Require(Sandals).price + DictWeapon.Require(Dirk).price + DictWeapon.Require(Fang).price,
+            Sandals,
+            Dirk,
+            Fang
+        );
+        game.Click("BuyEquip1").Wait(FastBuyEquip.NoteSeconds + 0.1f);
+        Shot("first-read");
+        game.Click("BuyEquip2").Wait(0.3f);
+        Shot("second-at-once");
+    }
+}
