@@ -114,6 +114,10 @@ public sealed class UIScreenText : Behaviour
     // soldier's bar beside the hero, where it read as that soldier's.
     private readonly List<Rect> smallBars = new(FightRoom);
 
+    // The bodies of the other heroes in view: the player's loss beside the hero lay on a teammate's body, and the heal
+    // on an enemy's feet, where each read as theirs.
+    private readonly List<Rect> bodies = new(FightRoom);
+
     // The bare numbers in flight, which keep off a plate that comes under them while they are read.
     private readonly Floater[] bare = new Floater[FightRoom];
     private int nextBare;
@@ -200,7 +204,11 @@ public sealed class UIScreenText : Behaviour
         instance?.overs.Clear();
         instance?.sights.Clear();
         instance?.smallBars.Clear();
+        instance?.bodies.Clear();
     }
+
+    /// <summary>Another hero's body, which the player's own loss and heal keep off where a place by the hero is clear.</summary>
+    public static void AddBody(Rect body) => instance?.bodies.Add(body);
 
     /// <summary>A soldier's or a beast's bar, which the player's own numbers keep off as they do a plate.</summary>
     public static void AddSmallBar(Rect bar) => instance?.smallBars.Add(bar);
@@ -742,8 +750,9 @@ public sealed class UIScreenText : Behaviour
     private Vec2 OffPlatesAndBars(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)
     {
         var (own, isOwnClear) = Cleared(start, flight, room, isRising, isOwn);
+        var isBeside = isOwn && !isRising && Clock.FrameCount - ownBody.Frame <= 1;
         if (own == start)
-            return own;
+            return isBeside ? NearerClear(start, start, flight, room) : own;
         var (other, isOtherClear) = Cleared(start, flight, room, !isRising, isOwn);
         // In a crowd the plates stand in a column, and the way past all of them took the player's loss and heal under
         // an enemy's feet and the blows dealt far below the fight, where each read as another's. Only a panel, which
@@ -751,15 +760,18 @@ public sealed class UIScreenText : Behaviour
         // sight, sends it farther than its reach.
         if (!IsHiddenAt(start, flight, room, isOwn))
         {
-            var isBeside = isOwn && !isRising;
             isOwnClear &= IsWithinReach(start, own, flight, room, isBeside);
             isOtherClear &= IsWithinReach(start, other, flight, room, isBeside);
             if (!isOwnClear && !isOtherClear)
-                return isBeside && Clock.FrameCount - ownBody.Frame <= 1 ? NearBody(start, flight, room) : start;
+                return isBeside ? NearerClear(start, NearBody(start, flight, room), flight, room) : start;
         }
         var isOtherNearer = MathF.Abs(other.Y - start.Y) * OwnWayCost < MathF.Abs(own.Y - start.Y);
         if (isOwnClear || isOtherClear)
-            return isOtherClear && (!isOwnClear || isOtherNearer) ? other : own;
+        {
+            var clear = isOtherClear && (!isOwnClear || isOtherNearer) ? other : own;
+            // The way past a teammate's plate took the loss down onto the teammate's body.
+            return isBeside ? NearerClear(start, clear, flight, room) : clear;
+        }
         // By a boss, the way down past its body and the buttons took the heal off the screen: with neither way clear,
         // the one that stays on the screen, else the place where it was put.
         var (ownSeen, otherSeen) = (IsOnScreen(Swept(own)), IsOnScreen(Swept(other)));
@@ -815,6 +827,67 @@ public sealed class UIScreenText : Behaviour
         return best;
     }
 
+    /// <summary>
+    /// A clear place by the body gave the loss the way down past a teammate's plate, some 100 px under the hero and
+    /// onto the teammate's body, where it read as the teammate's: where it lies on another hero's body or falls more
+    /// than a plate's height past the body's feet or head, it takes the nearest place clear of the plates by the body,
+    /// its whole way within a plate's height of it and a short step aside at most, that lies on less of the bodies.
+    /// </summary>
+    private Vec2 NearerClear(Vec2 start, Vec2 clear, Rect flight, Vec2 room)
+    {
+        var (body, size) = (ownBody.Box, flight.Size + room);
+        var worst = ApartCost(new Rect(clear - room / 2, size), body, room.Y);
+        if (worst == 0)
+            return clear;
+        var side = start.X + flight.Center.X < body.Center.X ? -1 : 1;
+        // Measured from the body's side, not from where the number was: moved again and again, it walked away.
+        var beside = (side < 0 ? body.Min.X : body.Max.X) + side * (BodyGap + room.X / 2) - flight.Center.X;
+        var (best, bestApart, bestWay) = (clear, worst, float.MaxValue);
+        for (var aside = 0f; aside <= room.Y / 2; aside += NearStep)
+        {
+            for (var y = body.Min.Y - room.Y; y <= body.Max.Y + room.Y - size.Y; y += NearStep)
+            {
+                var place = new Vec2(beside + side * aside, y + room.Y / 2);
+                var swept = new Rect(place - room / 2, size);
+                var way = MathF.Abs(place.X - start.X) + MathF.Abs(place.Y - start.Y);
+                if (way >= bestWay && bestApart == 0)
+                    continue;
+                var apart = ApartCost(swept, body, room.Y);
+                if (
+                    (apart < bestApart || apart == bestApart && way < bestWay)
+                    && PlateOn(swept, isOwn: true) is null
+                    && !IsHiddenAt(place, flight, room)
+                    && !IsOnOther(side < 0 ? heals : losses, swept)
+                )
+                    (best, bestApart, bestWay) = (place, apart, way);
+            }
+        }
+        return best;
+    }
+
+    // What a place costs the reading of whose a number is: the bodies of others that it lies on, and most of all a
+    // way that leaves the body's side.
+    private float ApartCost(Rect swept, Rect body, float reach) =>
+        OnBodies(swept) + (IsBeside(swept, body, reach) ? 0 : FarAside);
+
+    private const float FarAside = 1e12f;
+
+    // How much of the other heroes' bodies a number there lies on; one that stands on the player's own hero counts
+    // for nothing, as beside the one is beside the other.
+    private float OnBodies(Rect area)
+    {
+        var on = 0f;
+        foreach (var body in bodies)
+        {
+            if (Clock.FrameCount - ownBody.Frame <= 1 && ownBody.Box.Contains(body.Center))
+                continue;
+            var over = body.Intersect(area);
+            if (!over.IsEmpty)
+                on += over.Width * over.Height;
+        }
+        return on;
+    }
+
     // The loss and the heal, side by side in a crowd, would take the one clear place there both.
     private bool IsOnOther(Tally other, Rect area) =>
         other.PlateIn(Node) is { } shown && !shown.Intersect(area).IsEmpty;
@@ -863,6 +936,11 @@ public sealed class UIScreenText : Behaviour
             return IsWithinReach(swept, ownBody.Box, room.Y);
         return IsWithinReach(swept, new Rect(start - room / 2, flight.Size + room));
     }
+
+    // A loss reached a plate's height below the body at its start and fell as far again, some 100 px under the hero,
+    // where it read as the unit's below: its whole way stays within a plate's height of the body's top and feet.
+    private static bool IsBeside(Rect swept, Rect body, float reach) =>
+        IsWithinReach(swept, body, reach) && swept.Min.Y >= body.Min.Y - reach && swept.Max.Y <= body.Max.Y + reach;
 
     /// <summary>
     /// Whether a plate or a number moved to this box still reads as belonging where it was put, or to a body: it stands

@@ -59,6 +59,9 @@ public sealed partial class UIHud
     private Entity? pointedTarget;
     private readonly BarSpread spread = new(SparesMadeAhead);
 
+    // The other heroes' bodies in view this frame, which the player's own numbers keep off too.
+    private readonly List<Rect> heroBodies = new(SparesMadeAhead);
+
     /// <summary>The panels that stay on the screen, which the plates keep off where a short move clears them.</summary>
     public List<SceneObject> platePanels = [];
     private readonly Stack<Image> spareBuffIcons = new(BuffIconsMadeAhead);
@@ -137,6 +140,7 @@ public sealed partial class UIHud
         if (isBodyInSight)
             spread.AddInSight(WholeBodyOnScreen(fought!), staysPut: true);
         // A tower's bar, drawn over the others, lay across a hero behind its tower.
+        heroBodies.Clear();
         foreach (var unit in battle.entityList)
         {
             if (
@@ -146,12 +150,17 @@ public sealed partial class UIHud
                 && IsOnScreen(unit)
                 && !me.CannotSeeEnemy(unit, false)
             )
-                spread.AddBody(WholeBodyOnScreen(unit));
+            {
+                heroBodies.Add(WholeBodyOnScreen(unit));
+                spread.AddBody(heroBodies[^1]);
+            }
         }
         var (side, top) = (Canvas.Size.X / 2 - ScreenMargin, Canvas.Size.Y / 2 - ScreenMargin);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side, -top, top);
         var panels = keptOff - spreading.Count;
         UIScreenText.ClearPlates();
+        foreach (var body in heroBodies)
+            UIScreenText.AddBody(body);
         if (isBodyInSight)
             UIScreenText.KeepInSight(spread.MovedBox(keptOff + (me.isInPlay ? 1 : 0)));
         for (var i = 0; i < spreading.Count; i++)

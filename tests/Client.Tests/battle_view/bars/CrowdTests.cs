@@ -235,6 +235,82 @@ public class CrowdTests
             Assert.True(plate.Intersect(other).IsEmpty, $"{plate} lies on {other}: {string.Join(" ", plates)}");
     }
 
+    // A teammate's plate beside the hero sent the player's loss down past it, some 100 px under the hero and onto the
+    // teammate's body, and the heal onto an enemy's feet: both stay within a plate's height of the hero's body all
+    // the way down, and off the bodies of the heroes beside it where a place that near is clear.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_players_loss_and_heal_stay_by_its_body_and_off_the_heroes_beside_it(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        var (far, onBodies, seen) = (new List<string>(), new List<string>(), 0);
+        // Where the ally and the enemy stand from the hero's feet: one of them just below beside it, whose plate lies
+        // beside the hero's body, and the other well off.
+        ReadOnlySpan<(Vec2, Vec2)> spots =
+        [
+            (new(-100, -140), new(230, 160)),
+            (new(-80, -160), new(240, -60)),
+            (new(-230, 150), new(100, -150)),
+            (new(-240, -40), new(90, -160)),
+        ];
+        foreach (var (allyAt, enemyAt) in spots)
+        {
+            using var test = Teams();
+            var (game, me, ally, enemy, layer) = (test.Game, test.Me(), test.Unit(1), test.Unit(3), Words.Node);
+            foreach (var seat in (int[])[2, 4, 5])
+                test.Place(test.Unit(seat), me.pos + Vec3.Forward * (30 + 5 * seat));
+            test.Place(ally, me.pos - Vec3.Right * 5).Place(enemy, me.pos + Vec3.Right * 5).Game.Tick(2);
+            var feet = UIBattle.GetScreenPos(me.pos);
+            test.Place(ally, SpotOf(test, feet + allyAt)).Place(enemy, SpotOf(test, feet + enemyAt));
+            me.SetHp(me.maxHp / 2);
+            game.Tick(2);
+            for (var round = 0; round < 3; round++)
+            {
+                test.Hurt(enemy, me, 60 + round);
+                DamageSystem.Heal(me, me, 90 + round);
+                for (var frame = 0; frame < 40; frame++)
+                {
+                    game.Tick();
+                    var body = UIHud.WholeBodyOnScreen(me);
+                    foreach (var text in layer.Children.Where(text => text.ActiveSelf))
+                    {
+                        var number = text.Require<AnimateText>();
+                        if (
+                            text.Name.StartsWith(nameof(PoolType.GetGoldText))
+                            || number.text.Value is not ['\u2212' or '+', ..]
+                        )
+                            continue;
+                        seen++;
+                        var box = Grown(number.flier.Frame.RectIn(layer), -4);
+                        if (box.Min.Y < body.Min.Y - box.Height - 8 || box.Max.Y > body.Max.Y + box.Height + 8)
+                            far.Add($"{number.text.Value} at {box} by {body} ({allyAt}, {enemyAt})");
+                        foreach (var other in (Entity[])[ally, enemy])
+                        {
+                            if (!UIHud.WholeBodyOnScreen(other).Intersect(box).IsEmpty)
+                                onBodies.Add(
+                                    $"{number.text.Value} at {box} on {other.Node.Name} ({allyAt}, {enemyAt})"
+                                );
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(seen > 0);
+        Assert.True(far.Count == 0, string.Join("\n", far.Distinct().Take(10)));
+        Assert.True(onBodies.Count == 0, string.Join("\n", onBodies.Distinct().Take(10)));
+    }
+
+    // Where a unit stands whose feet are put at this point of the screen.
+    private static Vec3 SpotOf(TestBattle test, Vec2 feet)
+    {
+        var me = test.Me();
+        return Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.1f * x, 0, 0.1f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot), feet));
+    }
+
     // Where a unit stands whose plate, as it is put, has its middle at this point.
     private static Vec3 SpotUnder(TestBattle test, Entity unit, Vec2 plate)
     {
