@@ -274,6 +274,19 @@ public class KeyboardTests
         Assert.Equal((InputType.Magic, 0), (act, angle));
     }
 
+    // Below the first spell's level the battle has no spell and no button for it, and L had said nothing.
+    [Fact]
+    public void The_spell_key_with_no_spell_says_at_which_account_level_spells_open()
+    {
+        using var test = Duel();
+        LobbyServices.Player.Exp = 0;
+        test.Game.Tap(Utils.SpellKey).Tick();
+
+        var attack = Hud.battleBtnController.AttackButton!;
+        Assert.Equal("No spell yet: spells unlock at account level 2", attack.noteText!.Value);
+        Assert.True(TestGame.IsOnShow(attack.note!));
+    }
+
     [Fact]
     public void A_held_attack_key_hits_what_is_in_reach_and_does_not_set_off_after_anything_farther()
     {
