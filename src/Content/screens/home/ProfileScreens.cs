@@ -47,10 +47,10 @@ public sealed class ProfileScreens : IContentPack
                                 .Bind(out panel.randomNick)
                         ),
                         // Its room is kept, so that a refusal moves no button from under the pointer.
-                        Caption("refusal")
+                        Body("refusal")
                             .Tint(Theme.Enemy)
                             .Centred()
-                            .Height(LinesHeight(TextSize.Caption, 2))
+                            .Height(LinesHeight(TextSize.Body, 1))
                             .Bind(out panel.refusal),
                         Row(
                                 Counter("price", Currencies.Tickets, $"{NickNamePanel.RenamePrice}")
