@@ -308,13 +308,15 @@ public sealed class BattleBtnController : Behaviour
         }
     }
 
-    // An account below the first spell's level brings none, and its button is away: L had said nothing at all.
+    // An account below the first spell's level brings none, and its button is away: L had said nothing at all. The
+    // heal, whose note stands clear of the skill buttons, says why.
     private void SayWhyNoSpellButton()
     {
         if (BattleGuideManager.Instance is not null || Array.Exists(skillButtons, IsSpellOnShow))
             return;
         if (DictExp.NextMagic(Korvane.LobbyServices.Player.Exp).Level is > 0 and var level)
-            AttackButton?.Say(string.Format(DictLanguages.GetText("TEXTCODE_LOADOUT_SPELL_LATER"), level));
+            PlainButton(InputType.Recover)
+                ?.Say(string.Format(DictLanguages.GetText("TEXTCODE_LOADOUT_SPELL_LATER"), level));
     }
 
     private static bool IsSpellOnShow(SkillButton button) => button.index == ActionButton.Spell && button.IsRunning;

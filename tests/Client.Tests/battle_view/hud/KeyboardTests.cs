@@ -282,9 +282,12 @@ public class KeyboardTests
         LobbyServices.Player.Exp = 0;
         test.Game.Tap(Utils.SpellKey).Tick();
 
-        var attack = Hud.battleBtnController.AttackButton!;
-        Assert.Equal("No spell yet: spells unlock at account level 2", attack.noteText!.Value);
-        Assert.True(TestGame.IsOnShow(attack.note!));
+        var heal = Hud.battleBtnController.skillButtons.Single(button => button.index == ActionButton.Heal);
+        Assert.Equal("No spell yet: spells unlock at account level 2", heal.noteText!.Value);
+        var note = TestGame.ScreenBox(heal.noteBubble!);
+        Assert.True(TestGame.IsOnShow(heal.note!));
+        foreach (var other in Hud.battleBtnController.skillButtons.Where(button => button != heal && button.IsRunning))
+            Assert.True(note.Intersect(TestGame.ScreenBox(other.Node)).IsEmpty, other.Node.Name);
     }
 
     [Fact]
