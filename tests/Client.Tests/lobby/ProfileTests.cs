@@ -72,29 +72,37 @@ public sealed class ProfileTests : HomeTest
         }
     }
 
+    // A refusal had been a notice that faded within a second or two, and a second Confirm of a taken name, answered
+    // by the same words, read as a press that did nothing.
     [Theory]
-    [InlineData("", "Enter a name first")]
-    [InlineData("abcdefghijklmnopq", "That name is too long")]
-    public void A_refusal_s_notice_leaves_the_sheet_s_title_clear_while_it_can_be_read(string name, string notice)
+    [InlineData("", "Enter a name first", 0)]
+    [InlineData("abcdefghijklmnopq", "That name is too long", 0)]
+    [InlineData("Taken", "That name is taken.", 1)]
+    public void A_refusal_stands_in_the_sheet_until_the_name_is_mended_and_each_confirm_answers_anew(
+        string name,
+        string refusal,
+        int sent
+    )
     {
-        Start(account => account.Name = "");
-        var title = Scene
-            .FindBehaviour<NickNamePanel>()!
-            .Node.GetAllInChildren<Text>()
-            .Single(text => text.Node.Name == "Title");
-        game.Type(name).Click("changeNameBtn");
-        var tip = Scene.FindBehaviour<Tips>()!;
-        Assert.Equal(notice, tip.tip_label.Value);
+        Start(account => account.Name = "").AddAccount("Taken");
+        var panel = Scene.FindBehaviour<NickNamePanel>()!;
+        var title = panel.Node.GetAllInChildren<Text>().Single(text => text.Node.Name == "Title");
+        game.Type(name).Click("changeNameBtn").Wait(5);
 
-        var frames = 0;
-        for (; tip.Exists(); game.Tick())
-        {
-            if (tip.body.Alpha == 0)
-                continue;
-            frames++;
-            Assert.True(TestGame.ScreenBox(tip.plate).Intersect(TestGame.ScreenBox(title.Node)).IsEmpty, $"{frames}");
-        }
-        Assert.True(frames > 10);
+        Assert.Equal(refusal, panel.refusal.Value);
+        Assert.True(TestGame.IsOnShow(panel.refusal.Node));
+        var line = TestGame.ScreenBox(panel.refusal.Node);
+        var sheet = TestGame.ScreenBox(panel.sheet);
+        Assert.True(sheet.Contains(line.Min) && sheet.Contains(line.Max), $"{line} in {sheet}");
+        Assert.True(line.Intersect(TestGame.ScreenBox(title.Node)).IsEmpty);
+
+        game.Click("changeNameBtn").Tick(2);
+        Assert.True(panel.refusal.Color.A < 1 || panel.refusal.Value == "");
+        game.Wait(5);
+        Assert.Equal((refusal, 2 * sent), (panel.refusal.Value, game.Server.CallsTo(Nick).Count));
+
+        game.Type("x").Tick();
+        Assert.Equal("", panel.refusal.Value);
     }
 
     [Fact]

@@ -24,8 +24,7 @@ public sealed class RoomTests : IDisposable
     public void The_master_seats_robots_changes_sides_and_starts_a_match_with_empty_seats()
     {
         game.OpenPracticeRoom().Click("StartPractice").Tick(2);
-        var tip = game.VisibleLabels().Single(label => label.Value.Contains("Add a robot or a player")).Node;
-        Assert.True(TestGame.ScreenBox(tip).Intersect(TestGame.ScreenBox(game.Find("Hint"))).IsEmpty);
+        Assert.Contains("Add a robot or a player", game.TextOf("Hint"));
         for (var robot = 0; robot < 5; robot++)
             game.Click("AddRedRobot").Tick(2);
         Assert.False(game.IsReady("AddRedRobot"));
@@ -39,15 +38,18 @@ public sealed class RoomTests : IDisposable
         Assert.Equal((RunningMatch.Practice, true, 5), (match.train, match.isRedView, Battle.instance.userList.Count));
     }
 
-    // Gone within 1.8 s, the note read as a click that did nothing.
+    // A passing note had gone before a slower look found it, and the press read as one that did nothing.
     [Fact]
-    public void A_start_with_no_opponent_says_so_for_as_long_as_the_battle_s_refusals()
+    public void A_start_with_no_opponent_says_so_over_the_seats_until_one_is_seated()
     {
-        game.OpenPracticeRoom().WaitForPoll().Click("StartPractice").Wait(2.2f);
+        var hint = game.OpenPracticeRoom().WaitForPoll().TextOf("Hint");
+        game.Click("StartPractice").Wait(10);
+        Assert.Equal("Add a robot or a player to the other side first.", game.TextOf("Hint"));
         Assert.True(game.Shows("Add a robot or a player"));
         Assert.Empty(game.Server.CallsTo("user/trainStart"));
-        game.Wait(1);
-        Assert.False(game.Shows("Add a robot or a player"));
+
+        game.Click("AddRedRobot").Tick(2);
+        Assert.Equal(hint, game.TextOf("Hint"));
     }
 
     [Fact]

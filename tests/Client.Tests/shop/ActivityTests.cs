@@ -605,6 +605,32 @@ public sealed class ActivityTests : HomeTest
         Assert.Equal((HeroIds.Hadrik, 1012), (shown!.monsterId, shown.skinId));
     }
 
+    // The detail page had opened behind Events with its model drawn over Events' page, and Escape then closed Events
+    // and sent the page home.
+    [Fact]
+    public void Take_a_look_opens_the_detail_page_in_front_and_Escape_walks_back_through_Events_to_home()
+    {
+        Start();
+        OpenTab(ActivityList.ShowcaseId);
+        game.Click("gotoBtn").Wait(1);
+        var details = Registry.CanveRoot(UIEnum.RoleDetailCanvas)!;
+
+        Assert.True(TestGame.IsOnShow(details));
+        Assert.False(TestGame.IsOnShow(Window!.Node));
+        Assert.True(Pointer.FrontmostCancel()!.Node.IsWithin(details));
+        Assert.True(game.CanClick("UserDefinedEquip"));
+
+        game.Tap(Key.Escape).Wait(1);
+        Assert.Null(Registry.CanveRoot(UIEnum.RoleDetailCanvas));
+        Assert.True(TestGame.IsOnShow(Window!.Node));
+        Assert.True(game.CanClick("gotoBtn"));
+        Assert.False(Registry.camreaComponent.roleDetailMonsterModel.Exists());
+
+        game.Tap(Key.Escape).Wait(2);
+        Assert.Null(Window);
+        Assert.True(game.CanClick("BattleBtnIcon"));
+    }
+
     [Theory]
     [InlineData(Languages.EN, " ")]
     [InlineData(Languages.CN, "")]

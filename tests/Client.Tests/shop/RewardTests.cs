@@ -328,6 +328,34 @@ public sealed class RewardTests : HomeTest
         Assert.StartsWith("Leaves in: 00:4", game.TextOf("Countdown"));
     }
 
+    // Tours saw the minute run down between their looks at the home screen; it holds as well where one window opens
+    // another and the way back walks through the first.
+    [Theory]
+    [InlineData("RoleBtnIcon", "DetailBtnBg", "UserDefinedEquip")]
+    [InlineData("Activity", "showcase", "gotoBtn")]
+    [InlineData("HeadIconBtn", "ChangeName")]
+    public void A_chest_on_show_holds_its_time_through_a_window_opened_from_another(params string[] clicks)
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(10);
+        Assert.True(IsOnHome(Chest));
+
+        foreach (var click in clicks)
+        {
+            if (click == "showcase")
+                game.OpenActivityTab(ActivityList.ShowcaseId);
+            else
+                game.Click(click).Wait(2);
+        }
+        Assert.False(game.CanClick("TotemBtn"), "home");
+        Assert.False(TestGame.IsOnShow(Registry.CanveRoot(UIEnum.HomeCanvas)!.Child(Chest)!), "chest");
+        game.Idle(30);
+        for (var closes = 0; closes < 5 && !game.CanClick("TotemBtn"); closes++)
+            game.Tap(Key.Escape).Wait(2);
+        Assert.True(IsOnHome(Chest), string.Join(" ", clicks));
+        Assert.StartsWith("Leaves in: 00:4", game.TextOf("Countdown"));
+    }
+
     // Under Friends the chest had spent its minute unseen, and its three minutes' wait had brought it up there.
     [Fact]
     public void The_chests_countdowns_stand_still_while_a_window_lies_over_the_home_screen()

@@ -294,6 +294,8 @@ public sealed class BattleBtnController : Behaviour
             battle.myEntity is { } unit && Camera.Main is { } camera && IsPointerOnField()
                 ? camera.ScreenToGround(Input.PointerPosition, unit.pos.Y)
                 : null;
+        if (Input.WentDown(Utils.SpellKey))
+            SayWhyNoSpellButton();
         // A button that is not on show, as in the tutorial's first steps, takes no key either.
         foreach (var button in skillButtons)
         {
@@ -305,6 +307,19 @@ public sealed class BattleBtnController : Behaviour
                 BattleGuideManager.SayHeldBack();
         }
     }
+
+    // An account below the first spell's level brings none, and its button is away: L had said nothing at all. The
+    // heal, whose note stands clear of the skill buttons, says why.
+    private void SayWhyNoSpellButton()
+    {
+        if (BattleGuideManager.Instance is not null || Array.Exists(skillButtons, IsSpellOnShow))
+            return;
+        if (DictExp.NextMagic(Korvane.LobbyServices.Player.Exp).Level is > 0 and var level)
+            PlainButton(InputType.Recover)
+                ?.Say(string.Format(DictLanguages.GetText("TEXTCODE_LOADOUT_SPELL_LATER"), level));
+    }
+
+    private static bool IsSpellOnShow(SkillButton button) => button.index == ActionButton.Spell && button.IsRunning;
 
     // A pointer left resting on the buttons points at no place: a key held meanwhile aims itself as a tap does,
     // where it cast down the screen, away from everyone. The tutorial's mask only dims the field that it lies over.

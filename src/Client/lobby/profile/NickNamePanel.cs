@@ -11,10 +11,16 @@ public sealed class NickNamePanel : Behaviour
     private const int TooManyCharacters = 8;
     private const int TooManyBytes = 15;
     private const float TipSeconds = 1.5f;
+
+    // A refusal comes in afresh at each press, so that the same words again read as an answer.
+    private const float RefusalFadeSeconds = 0.3f;
     private const string NameFirstTip = "TEXTCODE_NICK_FIRST";
 
     public Button close;
     public Button changeNameBtn;
+
+    /// <summary>Why the name was refused, standing until the player mends it or confirms again.</summary>
+    public Text refusal;
     public Button randomNick;
     public InputField nameInput;
     public SceneObject createName;
@@ -31,6 +37,7 @@ public sealed class NickNamePanel : Behaviour
 
     private PlayerData pData;
     private bool isCreate;
+    private float refusalShown = RefusalFadeSeconds;
 
     /// <summary>Runs once the server has accepted the name.</summary>
     public Action? callBack { get; set; }
@@ -67,6 +74,7 @@ public sealed class NickNamePanel : Behaviour
         UtilTool.OnBtnClick(changeNameBtn, SureNameBtn);
         UtilTool.OnBtnClick(randomNick, () => nameInput.Value = DicRandomNick.GetRandomNick());
         nameInput.Submitted += _ => SureNameBtn();
+        nameInput.Changed += _ => refusal.Value = "";
         nameInput.CharacterLimit = InputLimit;
     }
 
@@ -75,6 +83,11 @@ public sealed class NickNamePanel : Behaviour
     // The first name cannot be put off, so Escape, which closes every other window, says so rather than nothing.
     protected override void OnUpdate()
     {
+        if (refusalShown < RefusalFadeSeconds)
+        {
+            refusalShown += Clock.DeltaTime;
+            refusal.Color = refusal.Color.WithAlpha(Maths.Clamp01(refusalShown / RefusalFadeSeconds));
+        }
         if (isCreate && InitGame.EscapeWentDown() && Pointer.FrontmostCancel() is null)
             Tips.PlayLabel(Node, DictLanguages.GetText(NameFirstTip), TipSeconds);
         // The rename's question stands alone: over the sheet, the sheet's close button read as the question's, and
@@ -92,9 +105,10 @@ public sealed class NickNamePanel : Behaviour
     private void SureNameBtn()
     {
         var name = nameInput.Value;
+        refusal.Value = "";
         if (ObjectionTo(name) is { } objection)
         {
-            Tips.PlayLabel(Node, DictLanguages.GetText(objection), TipSeconds);
+            Refuse(DictLanguages.GetText(objection));
             // The press took the keyboard from the field; the player's next keys are the mended name.
             nameInput.Focus();
         }
@@ -119,11 +133,17 @@ public sealed class NickNamePanel : Behaviour
                     Accept(name, data);
                     return;
                 }
-                Tips.PlayLabel(Registry.CanveRoot(), SeversLanguagesTranslation.GetEnText(data.AsString), TipSeconds);
+                Refuse(SeversLanguagesTranslation.GetEnText(data.AsString));
                 // As after a local objection: the next keys mend the refused name, not a click on the field first.
                 nameInput.Focus();
             }
         );
+    }
+
+    private void Refuse(string why)
+    {
+        refusal.Value = why;
+        refusalShown = 0;
     }
 
     private void Accept(string name, JsonValue reply)

@@ -27,14 +27,22 @@ public sealed partial class TrainingRoomPanel : RoomView
     public SceneObject VSIcon;
     public Text BackText;
     public Text Title;
+
+    /// <summary>The line over the seats, which says why a start was refused until the room has an opponent.</summary>
+    public LanguagesText hint;
     public TrainingRoomMode trainingRoomMode;
     public int TrainId;
     public int CurMode;
     public int MasterId;
     public int MSeat;
 
+    private const string HintText = "TEXTCODE_TRAIN_HINT";
+    private const string NoOpponentText = "TEXTCODE_TRAINTIP_ADDC";
+    private static readonly Color refusalColor = Color.Hex(0xFF5A5F);
+
     private int SeatUnit;
     private int MReady;
+    private Color hintColor;
 
     // Read off the cells, so that a robot placed or a seat emptied counts before the server's next word on the room.
     private bool HaveOpponent => numberAr.Chunk(CellsPerCamp).All(camp => camp.Any(cell => !cell.isNobady));
@@ -160,7 +168,8 @@ public sealed partial class TrainingRoomPanel : RoomView
     {
         if (!HaveOpponent)
         {
-            MatchEntry.Tip("TEXTCODE_TRAINTIP_ADDC", MatchEntry.RefusalTipSeconds);
+            // A passing tip had gone before a slow look found it, and the press read as one that did nothing.
+            SayNoOpponent(true);
             return;
         }
         startMatchbtn.Interactable = false;
@@ -187,6 +196,21 @@ public sealed partial class TrainingRoomPanel : RoomView
         UtilTool.OnBtnClick(cancelReadybtn, CancelReady);
         UtilTool.OnBtnClick(AddAiBule, () => AddAi((int)CampType.Blue));
         UtilTool.OnBtnClick(AddAiRed, () => AddAi((int)CampType.Red));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (hint.codeText == NoOpponentText && HaveOpponent)
+            SayNoOpponent(false);
+    }
+
+    private void SayNoOpponent(bool isRefused)
+    {
+        if (hint.codeText == HintText)
+            hintColor = hint.Color;
+        hint.codeText = isRefused ? NoOpponentText : HintText;
+        hint.Color = isRefused ? refusalColor : hintColor;
+        hint.MarkDirty();
     }
 
     protected override void OnDestroy() => instance = null;

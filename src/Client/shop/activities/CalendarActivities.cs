@@ -102,7 +102,19 @@ public sealed class Activity_ShowPage : ActivityBase
 
     public void SwichToPanel()
     {
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RoleDetailCanvas, WindowType.Noraml);
+        if (Registry.windowComponent.CreateByAdaptPanel(UIEnum.RoleDetailCanvas, WindowType.Noraml) is not { } details)
+            return;
+        // Events sorts over the home screen's windows, and the page had opened behind it with its model drawn over
+        // Events. The page now stands in front, and Events steps aside until the page goes, whichever way it goes.
+        details.SetOrderInLayer(WindowType.Front);
+        var events = canvas.Node;
+        var scale = events.LocalScale;
+        events.LocalScale = new Vec3(0, 1, 1);
+        details.DisposeAction += () =>
+        {
+            if (events.Exists())
+                events.LocalScale = scale;
+        };
         var (monsterId, skinId) = Shown();
         Registry.eventComponent.NotifyChanged(
             LobbyEvents.RoleDetailPanelShow,

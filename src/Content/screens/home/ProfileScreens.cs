@@ -46,6 +46,12 @@ public sealed class ProfileScreens : IContentPack
                                 .WithTooltip("TEXTCODE_NICK_RANDOM", below: true)
                                 .Bind(out panel.randomNick)
                         ),
+                        // Its room is kept, so that a refusal moves no button from under the pointer.
+                        Body("refusal")
+                            .Tint(Theme.Enemy)
+                            .Centred()
+                            .Height(LinesHeight(TextSize.Body, 1))
+                            .Bind(out panel.refusal),
                         Row(
                                 Counter("price", Currencies.Tickets, $"{NickNamePanel.RenamePrice}")
                                     .Bind(out panel.price),

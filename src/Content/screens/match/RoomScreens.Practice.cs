@@ -27,7 +27,8 @@ internal static partial class RoomScreens
                         .Outlined()
                         .Centred()
                         .Width(960)
-                        .At(Anchor.Centre, layout.Buttons.X, 272),
+                        .At(Anchor.Centre, layout.Buttons.X, 272)
+                        .Bind(out room.hint),
                     Row(seats[..perCamp]).Named("Blue").Placed(layout.Blue).Bind(out room.BuleRoot),
                     Row(seats[perCamp..]).Named("Red").Placed(layout.Red).Bind(out room.RedRoot),
                     AddRobot("AddBlueRobot", Theme.Ally, layout.Blue).Bind(out room.AddAiBule),

@@ -274,6 +274,22 @@ public class KeyboardTests
         Assert.Equal((InputType.Magic, 0), (act, angle));
     }
 
+    // Below the first spell's level the battle has no spell and no button for it, and L had said nothing.
+    [Fact]
+    public void The_spell_key_with_no_spell_says_at_which_account_level_spells_open()
+    {
+        using var test = Duel();
+        LobbyServices.Player.Exp = 0;
+        test.Game.Tap(Utils.SpellKey).Tick();
+
+        var heal = Hud.battleBtnController.skillButtons.Single(button => button.index == ActionButton.Heal);
+        Assert.Equal("No spell yet: spells unlock at account level 2", heal.noteText!.Value);
+        var note = TestGame.ScreenBox(heal.noteBubble!);
+        Assert.True(TestGame.IsOnShow(heal.note!));
+        foreach (var other in Hud.battleBtnController.skillButtons.Where(button => button != heal && button.IsRunning))
+            Assert.True(note.Intersect(TestGame.ScreenBox(other.Node)).IsEmpty, other.Node.Name);
+    }
+
     [Fact]
     public void A_held_attack_key_hits_what_is_in_reach_and_does_not_set_off_after_anything_farther()
     {
