@@ -72,11 +72,12 @@ public class RobotTests
     }
 
     // A robot teammate was seen standing in the fountain's crystal: resting at home, it hopped between the posts by
-    // turns, across the middle. It rests at a post, clear of the crystal; a walk may pass under it.
+    // turns, across the middle; and one that dashed home rested where it landed, a metre from the middle. It rests at
+    // a post, clear of the crystal; a walk may pass under it.
     [Fact]
     public void A_robot_resting_at_home_keeps_out_of_the_fountain()
     {
-        const float Crystal = 0.8f;
+        const float Crystal = 1.5f;
         using var t = TestBattle.Start(new BattleSetup { Seed = 3 });
         var longest = Battle.GetFramesOfSeconds(1);
         Dictionary<Entity, int> stepsInside = [];

@@ -233,6 +233,41 @@ public class DiagonalWalkTests
         );
     }
 
+    // Held into a wall with no way on, a hero ran along it past its farthest point in the held direction, then crept
+    // back to it at a tenth of its speed for up to five seconds with no word, which looked like a unit stopped dead.
+    // No held key leaves the hero slower than a sixth of its speed for over a second and a quarter without saying so.
+    [Theory]
+    [InlineData(43.36f, -50.84f, 67)] // A, into the field's rim beside the down lane
+    [InlineData(-31.24f, -31.46f, 90)] // S+A, into the red toad glade's corner
+    public void A_held_key_that_stands_or_creeps_is_told_it_is_blocked(float x, float z, int angle)
+    {
+        const int MostQuietSteps = 50;
+        const int Window = 10;
+        using var test = TestBattle.Quiet(new Seat(CampType.Blue), new Seat(CampType.Red));
+        var hero = test.Blue;
+        hero.Undead = true;
+        var told = false;
+        test.Battle.AddListener<Entity>(BattleEvents.RunFindsNoWay, _ => told = true);
+        test.Place(hero, x, z).Do(hero, InputType.Run, angle);
+        var recent = new Queue<Vec3>();
+        var (quiet, longest) = (0, 0);
+        for (var step = 0; step < Battle.GetFramesOfSeconds(8); step++)
+        {
+            told = false;
+            test.Step();
+            recent.Enqueue(hero.pos);
+            if (recent.Count <= Window)
+                continue;
+            var slow = Vec3.Distance(recent.Dequeue(), hero.pos) < hero.runSpeed * Window * Battle.frameInterval / 6;
+            quiet = told || !slow ? 0 : quiet + 1;
+            longest = Math.Max(longest, quiet);
+        }
+        Assert.True(
+            longest <= MostQuietSteps,
+            $"{longest} steps with no word, at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})"
+        );
+    }
+
     // W+D runs square along the large map's mid lane, so a held W+D keeps whatever offset the main tower in front of
     // the spawn and the lane's towers, standing or fallen, leave it with: it must pass them, and stay on the lane's
     // ground, to the river. The angle bytes are the keyboard's W+D for each camp's view; 7 is a monster of the widest

@@ -8,13 +8,15 @@ namespace Korvane.Dev;
 public sealed class RimShots : IShotSet
 {
     // The blue wolves' glade by the base, met by W+D along its trail; the eagle's pit, met by S+A from its middle; and
-    // the cliff below the tower, met by S; and a bulge in a curved rim past which the held key once turned back.
+    // the cliff below the tower, met by S; a bulge in a curved rim past which the held key once turned back; and the
+    // field's rim by the down lane, met by A, along which the hero ran past its farthest point and crept back to it.
     private static readonly (string Name, Vec3 Start, byte Angle)[] rims =
     [
         ("rim-glade", new(36, 0, -11.5f), 0),
         ("rim-pit", new(0, 0, 1.5f), 90),
         ("rim-cliff", new(44, 0, 15), 112),
         ("rim-bulge", new(27.5f, 0, -48.3f), 135),
+        ("rim-creep", new(43.36f, 0, -50.84f), 67),
     ];
 
     private const int Views = 8;

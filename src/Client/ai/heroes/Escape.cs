@@ -16,7 +16,9 @@ public class Escape : BaseState
     {
         ForgetAttackers();
         owner.target = null;
-        homePos = owner.isHero ? owner.MyCampBrain.HomePos : owner.spawnPos;
+        // The home's middle is the fountain's: a retreat that set off for it walked there until its first look round
+        // at home.
+        homePos = owner.isHero ? owner.MyCampBrain.HomePostNear(owner.pos) : owner.spawnPos;
         HeadFor(homePos);
     }
 

@@ -23,6 +23,9 @@ public partial class AIMove
     // A unit that moved less than this over its stopped moment stands; one that crept farther slides along the wall.
     private const float StandingReach = 0.1f;
 
+    // One that crept less than this over it, though it creeps on, looks to be standing.
+    private const float CreepingReach = 0.15f;
+
     private int stoppedSteps;
     private bool isTurnedAside;
     private int wayOnAngle;
@@ -113,9 +116,11 @@ public partial class AIMove
                 return;
             }
             // Where the ground reaches no farther that way, as at the field's rim, the unit stands pressed, which
-            // would else look like a unit stuck; one still creeping, as into the wall's farthest point, is told once there.
+            // would else look like a unit stuck; one still creeping, as into the wall's farthest point, is told once
+            // there, or while it creeps too slowly to be seen moving: back to that point after a run along the wall it
+            // crept at a tenth of its speed for seconds with no word.
             isAlongWall = false;
-            if (owner.isPlayer && !isCreeping)
+            if (owner.isPlayer && crawled < CreepingReach)
                 owner.parent.NotifyChanged(BattleEvents.RunFindsNoWay, owner);
             return;
         }

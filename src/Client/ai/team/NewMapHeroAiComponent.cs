@@ -11,6 +11,9 @@ public partial class NewMapHeroAiComponent : HeroAiBase
     private const int ReplanStagger = 5;
     private const float FinishWildHp = 0.15f;
 
+    // A robot resting at home this near a post stands at it.
+    private const float PostReach = 0.5f;
+
     /// <summary>How far away a tower still calls for help or invites a push.</summary>
     public const float monitor = 40;
 
@@ -48,8 +51,13 @@ public partial class NewMapHeroAiComponent : HeroAiBase
             return;
 
         TryCancelEscape();
-        if (EndCancelledRetreat() || (CheckIsInHome() && owner.hpPercent < 1))
+        if (EndCancelledRetreat())
             return;
+        if (CheckIsInHome() && owner.hpPercent < 1)
+        {
+            RestAtPost();
+            return;
+        }
 
         if (owner.isEscape)
             ContinueRetreat();
@@ -60,6 +68,17 @@ public partial class NewMapHeroAiComponent : HeroAiBase
         }
         else
             PursueGoal();
+    }
+
+    // A robot that came home by a dash stood where it landed, by the fountain's middle, until it had healed: it walks
+    // to the post nearest it, as a retreat does.
+    private void RestAtPost()
+    {
+        if (
+            owner.GetCurrentState() == StateType.Idle
+            && !Utils.CheckDistanceLess(owner.pos, OwnBrain.HomePostNear(owner.pos), PostReach)
+        )
+            Enter(StateType.Escape);
     }
 
     /// <summary>Another robot asks for help. The goal holds until this one's next plan.</summary>
