@@ -55,7 +55,8 @@ public sealed class Tooltip : Behaviour, IHoverHandler
     // A part that has nothing to say for the moment shows no empty bubble.
     public void OnPointerEnter(PointerEvent pointer)
     {
-        if (Note.GetInChildren<Text>(includeInactive: true) is not { Value: "" })
+        var words = Note.GetInChildren<Text>(includeInactive: true);
+        if (words is not { Value: "" } || words is LanguagesText { codeText: not "" })
             waiting = After(Delay, Show);
     }
 
