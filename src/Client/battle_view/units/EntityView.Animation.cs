@@ -50,9 +50,10 @@ public sealed partial class EntityView
         effect.LocalPosition = new Vec3(0, info.effectPos, info.effectPosz);
         foreach (var particles in effect.GetAllInChildren<ParticleSystem>(includeInactive: true))
             (particles.Scaling, particles.Material.RenderQueue) = (ParticleScaling.Hierarchy, PreviewQueue);
-        // The showcase looks at the unit from the side.
+        // The showcase looks at the unit from the side. Taken out, not hidden: what keeps an effect under its caster
+        // shows each frame the parts that it holds.
         foreach (var part in effect.GetAllInChildren<SeenFromAbove>(includeInactive: true))
-            part.Node.SetActive(false);
+            part.Node.DestroyNow();
         Node.SetLayerDeep(Layers.Interface);
         effect.Destroy(PreviewSeconds);
     }
