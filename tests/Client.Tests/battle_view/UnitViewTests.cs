@@ -27,6 +27,20 @@ public class UnitViewTests
         Assert.InRange(enemy.Bar.Node.Frame.AnchoredPosition.Y, -413, 413);
     }
 
+    // The battle stops as a main tower falls, and with it the ring's updates: the ring stood on under the rubble.
+    [Fact]
+    public void A_fallen_main_tower_takes_its_ring_with_it()
+    {
+        using var t = OnScreen();
+        var main = t.Battle.GetMainTower(CampType.Red)!;
+        t.Place(t.Blue.Sturdy(), main.pos + Vec3.Right * 5).Wait(1);
+        Assert.True(main.View.targetCircle!.IsActive);
+
+        t.Kill(t.Blue, main).Wait(1);
+        Assert.True(main.isDie);
+        Assert.False(main.View.targetCircle!.IsActive);
+    }
+
     // A hero that walked in while a soldier of ours drew the tower's shots heard nothing as the soldier fell: the
     // tower's first shot at it was the first word. Said once while the aim stays, and not while it is elsewhere.
     [Fact]

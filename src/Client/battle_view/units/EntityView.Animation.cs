@@ -73,6 +73,9 @@ public sealed partial class EntityView
 
     private void FellTower()
     {
+        // A main tower's fall stops the battle, whose frames no longer update the marks: the ring stood on the rubble.
+        targetCircle?.SetActive(false);
+        targetRedCircle?.SetActive(false);
         if (TowerRoot is not null)
         {
             TowerRoot.Find(Node.Name)?.SetActive(false);
