@@ -28,8 +28,7 @@ public readonly record struct RewardLook(
         item.type switch
         {
             Gold => Currency("common_img_gold2", 1, "TEXTCODE_ITEM_GOLD", "REWARDTIP_gold"),
-            // The same ticket as the lottery's, drawn as large: the calendar's day of tickets looked a lesser prize.
-            Tickets => Currency("common_img_card", 1.2f, "TEXTCODE_ITEM_CION", "REWARDTIP_coin"),
+            Tickets => Currency("common_img_card", 0.9f, "TEXTCODE_ITEM_CION", "REWARDTIP_coin"),
             RewardKind.Heart => Currency("heart", 1, "TEXTCODE_ITEM_HEART"),
             Lottery => Currency("item_lottery", 1.2f, "TEXTCODE_ITEM_LOTTERY", "REWARDTIP_lottery"),
             MonsterPieces => Currency("monsterP", 0.9f, "TEXTCODE_ITEM_MONSTERP", "REWARDTIP_monsterP"),
