@@ -119,11 +119,9 @@ public sealed partial class TestGame
     public SceneObject Find(string target) =>
         Matches(target).FirstOrDefault(IsOnShow) ?? throw new HarnessException($"No \"{target}\" is on show.");
 
-    /// <summary>What the first label in an object reads, without its tags.</summary>
+    /// <summary>What the first label in an object reads, without its tags and word joiners.</summary>
     public string TextOf(string target) =>
-        RichText.Strip(
-            Find(target).GetInChildren<Text>()?.Value ?? throw new HarnessException($"\"{target}\" has no text.")
-        );
+        Read(Find(target).GetInChildren<Text>()?.Value ?? throw new HarnessException($"\"{target}\" has no text."));
 
     /// <summary>Every label that is drawn, from back to front.</summary>
     public List<Text> VisibleLabels()

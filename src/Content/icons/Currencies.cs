@@ -68,6 +68,7 @@ public sealed class Currencies : IContentPack
     private static void AddPrizes()
     {
         Add("recharge_stamps_2", () => TicketPack(1));
+        Add("recharge_stamps_3", () => TicketPack(2));
         Add("recharge_stamps_4", () => TicketPack(3));
         Add(
             "exhibition_heart",

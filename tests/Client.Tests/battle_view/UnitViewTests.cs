@@ -5,6 +5,8 @@ namespace Korvane.Tests;
 
 public class UnitViewTests
 {
+    private const int Isko = 10002;
+
     [Fact]
     public void An_enemy_tower_shows_its_ring_and_turns_it_red_when_it_aims_at_the_player()
     {
@@ -23,6 +25,20 @@ public class UnitViewTests
         t.Kill(t.Red, decoy).Wait(1);
         Assert.Equal(EntityView.RingAiming, enemy.View.atkCircleMaterial?.Tint);
         Assert.InRange(enemy.Bar.Node.Frame.AnchoredPosition.Y, -413, 413);
+    }
+
+    // The battle stops as a main tower falls, and with it the ring's updates: the ring stood on under the rubble.
+    [Fact]
+    public void A_fallen_main_tower_takes_its_ring_with_it()
+    {
+        using var t = OnScreen();
+        var main = t.Battle.GetMainTower(CampType.Red)!;
+        t.Place(t.Blue.Sturdy(), main.pos + Vec3.Right * 5).Wait(1);
+        Assert.True(main.View.targetCircle!.IsActive);
+
+        t.Kill(t.Blue, main).Wait(1);
+        Assert.True(main.isDie);
+        Assert.False(main.View.targetCircle!.IsActive);
     }
 
     // A hero that walked in while a soldier of ours drew the tower's shots heard nothing as the soldier fell: the
@@ -478,23 +494,31 @@ public class UnitViewTests
         Assert.False(effect.Exists());
     }
 
-    [Fact]
-    public void A_showcase_preview_leaves_out_the_parts_that_read_only_from_above_and_the_battle_keeps_them()
+    // Isko's chains came with a hard-edged purple slab round his legs: the effect that hides him in a bush showed
+    // again, each frame, what the preview had hidden.
+    [Theory]
+    [InlineData(HeroIds.Hadrik)]
+    [InlineData(Isko)]
+    public void A_showcase_preview_leaves_out_the_parts_that_read_only_from_above_and_the_battle_keeps_them(int hero)
     {
         using var game = TestGame.Empty();
         ComponentManager.Instance.Init(null);
-        var model = ResManager.Instantiate(BundleName.monsterroot, UnitAssets.Template(HeroIds.Hadrik), null)!;
+        var model = ResManager.Instantiate(BundleName.monsterroot, UnitAssets.Template(hero), null)!;
         var view = model.Require<EntityView>();
+        var preview = DictSkillShowConfiguration.GetInfo(hero)!;
         Assert.NotEmpty(view.SkillPrefabs!.GetAllInChildren<SeenFromAbove>(includeInactive: true));
 
-        view.PlayShowingAnimation("Skill03", DictSkillShowConfiguration.GetInfo(HeroIds.Hadrik)!);
+        view.PlayShowingAnimation($"Skill{preview.skillNum + 1:D2}", preview);
         game.Wait(0.3f);
-
         var effect = model.Children[^1];
-        Assert.All(
-            effect.GetAllInChildren<SeenFromAbove>(includeInactive: true),
-            part => Assert.False(part.Node.IsActive)
-        );
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Tick();
+            Assert.DoesNotContain(
+                effect.GetAllInChildren<SeenFromAbove>(includeInactive: true),
+                part => part.Node.IsActive
+            );
+        }
         Assert.Contains(
             view.SkillPrefabs.GetAllInChildren<SeenFromAbove>(includeInactive: true),
             part => part.Node.ActiveSelf

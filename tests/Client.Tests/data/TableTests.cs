@@ -41,7 +41,7 @@ public sealed class TableTests : IDisposable
     [Theory]
     [InlineData(Languages.CN, "表 DictMonster 已废弃", "表 DictSkill 已废弃")]
     [InlineData(Languages.EN, "The table DictMonster is deprecated", "The table DictSkill is deprecated")]
-    public void A_deprecated_table_still_answers_and_says_so_once_a_run_as_a_warning_in_the_game_s_language(
+    public void A_deprecated_table_still_answers_and_says_so_once_a_run_to_a_developer_in_the_game_s_language(
         Languages language,
         string monsters,
         string skills
@@ -66,7 +66,7 @@ public sealed class TableTests : IDisposable
         {
             Log.Written -= Hear;
         }
-        Assert.Equal([(LogLevel.Warning, monsters), (LogLevel.Warning, skills)], said);
+        Assert.Equal([(LogLevel.Debug, monsters), (LogLevel.Debug, skills)], said);
     }
 
     [Fact]

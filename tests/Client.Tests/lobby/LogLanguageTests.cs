@@ -33,5 +33,39 @@ public sealed class LogLanguageTests : HomeTest
         Assert.DoesNotContain(kept, line => Regex.IsMatch(line, @"!!|~~|\.\.\.\.|commplete|\bSuc\b"));
     }
 
+    // A player's log carried the friend lists missing on each return home, the login's clearing and a deprecated
+    // table, which tell a player nothing and a bug report nothing it needs: a developer's run keeps them.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void The_log_that_every_run_keeps_holds_no_developer_s_lines_through_the_lobby(Languages language)
+    {
+        Start(options: new App.GameOptions { Language = language });
+        Assert.NotNull(DictMonster.GetInfo(DictMonster.GetRoleInfoList()[0].id));
+        for (var i = 0; i < 2; i++)
+            game.Click("ZL").WaitFor<ZhanLingCanvas>().Wait(1).Click("BackBtn").WaitUntilGone<ZhanLingCanvas>();
+        game.Idle(30);
+
+        using var reader = new StreamReader(
+            new FileStream(Log.FilePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
+        );
+        var kept = reader.ReadToEnd().Split('\n');
+        string[] traces =
+        [
+            "本地没有该id的数据",
+            "No data of this id",
+            "LoginCallback",
+            "已废弃",
+            "deprecated",
+            "发送在线时长",
+            "Sending the time online",
+        ];
+        Assert.DoesNotContain(kept, line => traces.Any(trace => line.Contains(trace, StringComparison.Ordinal)));
+        Assert.Contains(
+            game.LogLines,
+            line => line.Contains(TableText.Pick("本地没有该id的数据", "No data of this id"))
+        );
+    }
+
     private static bool IsChinese(char letter) => letter is >= '\u4e00' and <= '\u9fff';
 }

@@ -43,6 +43,7 @@ public sealed class ProfileTests : HomeTest
     [Theory]
     [InlineData(Languages.EN, 1280, 720, false)]
     [InlineData(Languages.CN, 1280, 720, false)]
+    [InlineData(Languages.CN, 1280, 720, true)]
     [InlineData(Languages.EN, 1920, 1080, true)]
     [InlineData(Languages.CN, 1920, 1080, true)]
     public void The_roll_button_s_note_keeps_inside_the_dialog_s_frame_and_off_its_texts_and_buttons(
@@ -70,6 +71,11 @@ public sealed class ProfileTests : HomeTest
             if (TestGame.IsOnShow(part))
                 Assert.True(note.Intersect(TestGame.ScreenBox(part)).IsEmpty, part.Name);
         }
+        // Nor does it lie against the button that it names: in Chinese at 1280x720 it touched the dice.
+        var dice = TestGame.ScreenBox(game.Find("randomNick"));
+        var gap = 4 * Canvas.PixelsPerUnit;
+        var room = Rect.Between(dice.Min - new Vec2(gap, gap), dice.Max + new Vec2(gap, gap));
+        Assert.True(note.Intersect(room).IsEmpty, $"{note} against the dice {dice}");
     }
 
     // A refusal had been a notice that faded within a second or two, and a second Confirm of a taken name, answered

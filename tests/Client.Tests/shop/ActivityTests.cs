@@ -557,6 +557,16 @@ public sealed class ActivityTests : HomeTest
                 Assert.True(share <= 0.12f, $"{day.count.Value} covers {share:P0} of its picture");
             }
         );
+        // The day of tickets drew its ticket a third the size of the lottery's day beside it.
+        float Drawn(string name) =>
+            TestGame
+                .ScreenBox(
+                    page.awardList.SkipLast(1)
+                        .First(day => day.descText.Value == DictLanguages.GetText(name))
+                        .content.Node
+                )
+                .Height;
+        Assert.InRange(Drawn("TEXTCODE_ITEM_CION") / Drawn("TEXTCODE_ITEM_LOTTERY"), 0.8f, 1.5f);
 
         game.Click(page.rewardBtn.Node).Wait(1);
         DismissPopup();

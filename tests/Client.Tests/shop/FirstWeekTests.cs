@@ -25,13 +25,19 @@ public sealed class FirstWeekTests : HomeTest
             .Single(cell => cell.Index == id && cell.Node.Parent?.Name is "FreeSteps" or "CardSteps");
 
     [Fact]
-    public void Its_close_button_stays_on_its_box_and_the_box_leaves_the_money_bar_uncovered()
+    public void Its_close_and_pay_buttons_stay_on_its_box_and_the_box_leaves_the_money_bar_uncovered()
     {
         Start();
         Open();
         var home = Registry.CanveRoot(UIEnum.HomeCanvas)!;
         var box = Window!.Node.Child("Box").Frame.RectIn(home);
         Assert.Equal(box, box.Union(Window.closeBtn.Node.Frame.RectIn(home)));
+        // "CN¥6 · Newcomer card" ran across the gold rim.
+        const float Rim = 20;
+        var inside = Rect.Between(box.Min + new Vec2(Rim, Rim), box.Max - new Vec2(Rim, Rim));
+        var pay = Window.payButton.Node.Frame.RectIn(home);
+        Assert.True(inside.Union(pay) == inside, $"the pay button {pay} past the rim of {box}");
+        Assert.Empty(game.UnreadableLabels());
         // The money bar, and the mail and settings beside it.
         var covered = Registry
             .CanveRoot(UIEnum.TopCanvas)!

@@ -389,7 +389,10 @@ public sealed class RewardTests : HomeTest
 
         var popup = Scene.FindBehaviour<PerGroupRewardCanvas>()!;
         var cell = popup.rewardRoot.Children.Single().Require<RewardItemCell>();
-        Assert.Equal($"{name} (trial, 3 matches)", cell.CellDes!.Value);
+        // "Rhammok (trial, 3 …" was cut: the name stands whole on one line, the trial on the next.
+        Assert.Equal($"{name}\n(trial, 3 matches)", cell.CellDes!.Value);
+        Assert.Equal(2, cell.CellDes.Layout.LineCount);
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // It had stayed away for three minutes on the home screen once gone, so that a return from the collection or the

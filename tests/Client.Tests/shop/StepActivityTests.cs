@@ -132,6 +132,8 @@ public sealed class StepActivityTests : HomeTest
         OpenTab(ActivityList.DrawsId);
         var first = DrawCell(OneDraw);
         Assert.Equal((0, "(0/1)"), (first.State, first.TargetText.Value[^5..]));
+        // "Lucky draws: 1 (1/1)" said the goal twice.
+        Assert.Equal("Lucky draws  (0/5)", DrawCell(FiveDraws).TargetText.Value);
         Assert.Equal(ColorHelper.GetColor(ColorHelper.Dark), first.TargetText.Color);
 
         game.Click(DrawPage.LuckyShopBtn.Node).Tick(2);

@@ -39,7 +39,7 @@ public sealed partial class AntiAddictSystem : AccountService
 
     public static void ClearData()
     {
-        Log.Info("LoginCallback ClearData");
+        Log.Debug("LoginCallback ClearData");
         data = null;
     }
 

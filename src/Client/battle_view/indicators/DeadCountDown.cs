@@ -111,8 +111,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Names the unit that killed the player's, for the countdown that follows the death.</summary>
     public void NameKiller(string killer)
     {
-        killerName = killer;
-        textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killer);
+        // A wrapped line broke inside the name's brackets, or left them alone on the next line.
+        killerName = LineBreaks.Unbroken(killer);
+        textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killerName);
         KillerLine.SetActive(true);
     }
 
@@ -129,7 +130,11 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         textKiller.Value =
             unit == struckBy
                 ? string.Format(DictLanguages.GetText(KilledByText), killerName)
-                : string.Format(DictLanguages.GetText(KilledByNowText), killerName, UIHud.UnitName(unit));
+                : string.Format(
+                    DictLanguages.GetText(KilledByNowText),
+                    killerName,
+                    LineBreaks.Unbroken(UIHud.UnitName(unit))
+                );
     }
 
     // The line stands on a plate, which shows only with a name on it.

@@ -9,7 +9,6 @@ public sealed class FightDataCell : Behaviour
 
     private const float LikeTipSeconds = 1;
     private const string AskText = "TEXTCODE_FRIENDS_ASK";
-    private const string AlreadyFriendsText = "TEXTCODE_FRIENDS_HAD";
     private const string SentText = "TEXTCODE_FRIENDS_SENDED";
     private const float SentTipSeconds = 2;
 
@@ -102,7 +101,9 @@ public sealed class FightDataCell : Behaviour
     {
         isFriend = friends?.Exists(friend => friend.user == record.nid) == true;
         addBtn.Interactable = record.nid != BattleScreens.Player.nid && !isFriend;
-        addBtn.Node.Child<Text>("Tooltip/Text").Value = DictLanguages.GetText(isFriend ? AlreadyFriendsText : AskText);
+        addBtn.Node.Child("Icon").SetActive(!isFriend);
+        addBtn.Node.Child("Friend").SetActive(isFriend);
+        addBtn.Node.Child<Text>("Tooltip/Text").Value = isFriend ? "" : DictLanguages.GetText(AskText);
     }
 
     /// <summary>A robot played this player's seat at the end: in the battle that is on, or as its record says.</summary>

@@ -256,7 +256,9 @@ public sealed class SelectSurrender : Behaviour
         var agreed = vote.Count(entry => entry.Value == Agreed);
         var count = string.Format(DictLanguages.GetText("TEXTCODE_SURRENDER_COUNT"), agreed, Voters().Count);
         var time = string.Format(DictLanguages.GetText("TEXTCODE_SURRENDER_TIME"), (int)mtime);
-        List<string> lines = [isCutDown && mtime > 0 && !isDecided ? $"{count} · {time}" : count];
+        // The question above counts the seconds itself while it shows.
+        var isTimed = isCutDown && mtime > 0 && !isDecided && !panel.ActiveSelf;
+        List<string> lines = [isTimed ? $"{count} · {time}" : count];
         AddNames(lines, Agreed, "TEXTCODE_SURRENDER_YES");
         AddNames(lines, Refused, "TEXTCODE_SURRENDER_NO");
         tally.Value = string.Join('\n', lines);
@@ -306,9 +308,12 @@ public sealed class SelectSurrender : Behaviour
         yield return StartRoutine(CorOfflineSurrend());
     }
 
+    // Said in the window, as a vote with other players says it: a notice of its own stood under the window.
     private IEnumerator CorOfflineSurrend()
     {
-        if (!Battle.instance.isGameOver && UIBattle.instance is { } screen)
+        if (!Battle.instance.isGameOver && IsShow)
+            ShowPassed();
+        else if (!Battle.instance.isGameOver && UIBattle.instance is { } screen)
             screen.TellOutcome(DictLanguages.GetText(PassedText), TipSeconds);
         yield return Wait.Seconds(ConcedeAfter);
         Concede(Battle.instance);

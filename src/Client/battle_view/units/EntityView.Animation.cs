@@ -50,9 +50,10 @@ public sealed partial class EntityView
         effect.LocalPosition = new Vec3(0, info.effectPos, info.effectPosz);
         foreach (var particles in effect.GetAllInChildren<ParticleSystem>(includeInactive: true))
             (particles.Scaling, particles.Material.RenderQueue) = (ParticleScaling.Hierarchy, PreviewQueue);
-        // The showcase looks at the unit from the side.
+        // The showcase looks at the unit from the side. Taken out, not hidden: what keeps an effect under its caster
+        // shows each frame the parts that it holds.
         foreach (var part in effect.GetAllInChildren<SeenFromAbove>(includeInactive: true))
-            part.Node.SetActive(false);
+            part.Node.DestroyNow();
         Node.SetLayerDeep(Layers.Interface);
         effect.Destroy(PreviewSeconds);
     }
@@ -72,6 +73,9 @@ public sealed partial class EntityView
 
     private void FellTower()
     {
+        // A main tower's fall stops the battle, whose frames no longer update the marks: the ring stood on the rubble.
+        targetCircle?.SetActive(false);
+        targetRedCircle?.SetActive(false);
         if (TowerRoot is not null)
         {
             TowerRoot.Find(Node.Name)?.SetActive(false);

@@ -1,8 +1,9 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>
-/// The tables that newer ones replace still answer, and say so: once a run each, as a warning, since every match
-/// reads some of them and the same line at every lookup would bury the log's news. The line is in the game's language.
+/// The tables that newer ones replace still answer, and say so to a developer's run: once a run each, since every
+/// match reads some of them and the same line at every lookup would bury the log's news. A player's log had carried it
+/// as a warning, which no player can act on.
 /// </summary>
 public static class Deprecation
 {
@@ -11,7 +12,7 @@ public static class Deprecation
     public static void Warn(string chinese, string english)
     {
         if (told.Add(chinese))
-            Log.Warning(TableText.Pick(chinese, english));
+            Log.Debug(TableText.Pick(chinese, english));
     }
 
     /// <summary>The line of a table that is kept only for what still reads it.</summary>

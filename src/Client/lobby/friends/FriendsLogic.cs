@@ -49,7 +49,8 @@ public sealed partial class FriendsLogic
         if (PlayerPrefHelp.GetRecord<SaveData>(StorageKey) is { } lists)
             (Player.friendItemList, Player.reqFriendItemList) = (lists.list, lists.reqList);
         else
-            Log.Info(TableText.Pick("本地没有该id的数据", "No data of this id on this computer"));
+            // A trace for a developer: a new account or computer has none, which is no news for the player's log.
+            Log.Debug(TableText.Pick("本地没有该id的数据", "No data of this id on this computer"));
     }
 
     private static IEnumerable<FriendItem> MissingFrom(List<FriendItem> known, List<FriendItem>? newList) =>

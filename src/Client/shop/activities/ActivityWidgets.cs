@@ -57,11 +57,14 @@ public sealed class Activity_Cell : Behaviour
     /// <summary>Marks the day whose prize is today's, to claim or claimed.</summary>
     public SceneObject? today;
 
+    private const string TicketDay = "recharge_stamps_3";
+
     public void Init(RewardItem item, int idx)
     {
         content.Enabled = true;
         var look = RewardLook.Listed(item);
-        content.ShowSprite(look.Icon);
+        // The day's tickets are a pack, at the pack's size: the purse's small ticket stood a third of the others.
+        content.ShowSprite(item.type == Tickets ? LobbyServices.CommonSprite(TicketDay) : look.Icon);
         content.SetNativeSize();
         if (ScaleOf(item.type, idx == LastDay) is { } scale)
             content.Node.LocalScale = Vec3.One * scale;

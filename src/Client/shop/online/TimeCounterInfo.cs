@@ -81,7 +81,8 @@ public sealed class TimeCounterInfo
             is not { s: TasksDateItem.Open }
         )
             return;
-        Log.Info(TableText.Pick("发送在线时长", "Sending the time online"));
+        // Asked every count step until the pass marks the task: a trace, or it filled the player's log every 10 s.
+        Log.Debug(TableText.Pick("发送在线时长", "Sending the time online"));
         RequestQuietly(
             HttpUrl.zlTaskOnlineTime,
             null,

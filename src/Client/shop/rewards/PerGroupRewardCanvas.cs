@@ -225,6 +225,8 @@ public sealed class PerGroupRewardCanvas : Behaviour
             // The popup is where a skin is met first: it says whose skin it is, as the pay pages do.
             if (item.type == RewardKind.Skin && DictSkin.GetInfo(item.id) is { } skin && cell?.CellDes is { } name)
                 secondLine = NameOnTwoLines(name, skin.NameWithUnit) * CellScale;
+            else if (cell?.CellDes is { } wide && wide.PreferredWidth > wide.Node.Frame.Width)
+                secondLine = MathF.Max(secondLine, NameOnTwoLines(wide, AsideBelow(wide.Value)) * CellScale);
         }
         Node.Child("Root/Scroll View").SetActive(items.Count > 0);
         FitList(items.Count);
@@ -247,6 +249,10 @@ public sealed class PerGroupRewardCanvas : Behaviour
         (name.Value, name.Wrap) = (text, true);
         return extra;
     }
+
+    // "Rhammok (trial, 3 …" was cut at the cell's width: the name keeps the first line, what the brackets add the next.
+    private static string AsideBelow(string name) =>
+        name.IndexOf(" (", StringComparison.Ordinal) is > 0 and var at ? $"{name[..at]}\n{name[(at + 1)..]}" : name;
 
     // As wide as the prizes that it holds, up to the most in view; two cells' room keeps the title and button inside.
     private void FitList(int count)

@@ -156,8 +156,10 @@ public sealed class LoginScreens : IContentPack
                     DialogBox(
                             "Panel",
                             "TEXTCODE_AGE_TITLE",
-                            Body("text8", "TEXTCODE_AGE_8"),
-                            Body("text12", "TEXTCODE_AGE_12").Hidden(),
+                            // Its lines fill the box evenly: kept words left a ragged gap at the right, and the
+                            // block stood off the middle under its centred title.
+                            Body("text8", "TEXTCODE_AGE_8").Evenly(),
+                            Body("text12", "TEXTCODE_AGE_12").Evenly().Hidden(),
                             Caption("Hint", "TEXTCODE_AGE_CLOSE").Centred()
                         )
                         .Hittable(false)

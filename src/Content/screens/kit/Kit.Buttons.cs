@@ -137,7 +137,10 @@ public static partial class Kit
             .Pivot(below ? Anchor.Top : Anchor.Bottom)
             .SortedAt(Tooltip.SortingOrder)
             .Hidden();
-        return node.Hittable().With(note).With(new Tooltip { Note = note });
+        // The gap is away from the part: a note below had lain across the foot of its button.
+        return node.Hittable()
+            .With(note)
+            .With(new Tooltip { Note = note, Offset = new Vec2(0, below ? -Space.S : Space.S) });
     }
 
     /// <summary>Shows a note at the part's left while the pointer rests on it, for parts stacked at the right edge.</summary>

@@ -52,7 +52,13 @@ public sealed class Tooltip : Behaviour, IHoverHandler
     /// <summary>Where the note stands from its anchor on the part.</summary>
     public Vec2 Offset { get; init; } = new(0, Space.S);
 
-    public void OnPointerEnter(PointerEvent pointer) => waiting = After(Delay, Show);
+    // A part that has nothing to say for the moment shows no empty bubble.
+    public void OnPointerEnter(PointerEvent pointer)
+    {
+        var words = Note.GetInChildren<Text>(includeInactive: true);
+        if (words is not { Value: "" } || words is LanguagesText { codeText: not "" })
+            waiting = After(Delay, Show);
+    }
 
     public void OnPointerExit(PointerEvent pointer) => OnDisable();
 

@@ -12,6 +12,7 @@ public sealed class NewcomerScreens : IContentPack
     private const float StripHeight = 92;
     private const float StepWidth = 88;
     private const float LadderLabelWidth = 168;
+    private const float PayColumnWidth = 320;
     private const float BarHeight = 12;
     private const float CellScale = 0.8f;
 
@@ -189,7 +190,8 @@ public sealed class NewcomerScreens : IContentPack
                         .Edit<Button>(button => button.Tinted.Remove(window.payBtnText)),
                     Caption("CardHint", "TEXTCODE_NEWFISH_CARD_HINT").Tint(Theme.Quiet).Centred()
                 )
-                .Width(Sizes.ButtonWidth + Space.XL)
+                // Room for the price and the card's name on the button, which ran past the window's rim.
+                .Width(PayColumnWidth)
                 .Centred()
         );
 

@@ -65,6 +65,9 @@ public class BattleSettingsTests
         game.Wait(2.2f);
         Assert.Equal([true, true, true], Votes());
         Assert.EndsWith(mates[1].playerName, Tally());
+        // Said once, in the window, as a vote among players says it: a notice of its own stood under the window.
+        Assert.True(Root.uiSelectSurrender.verdict.Node.IsActive);
+        Assert.Single(game.VisibleLabels(), label => TestGame.Read(label.Value).Contains("Your team surrendered"));
         Assert.Empty(test.Results);
         game.Wait(0.6f);
 
@@ -158,8 +161,9 @@ public class BattleSettingsTests
         foreach (var report in (string[])["""{"2":2,"-100":1,"3":0}""", """{"1":1,"x":1}""", """{"3":1,"2":1}"""])
             vote.RefrshResultUI(JsonValue.Parse(report));
         Assert.Equal([false, true], Votes());
+        // The question counts the seconds, and the count under it says them no second time.
         Assert.Contains("(3)", test.Game.Wait(1.5f).TextOf("Question"));
-        Assert.Matches(@"^1 of \d agree · 3 s left\nAgreed: .+\nRefused: .+$", Root.uiSelectSurrender.tally.Value);
+        Assert.Matches(@"^1 of \d agree\nAgreed: .+\nRefused: .+$", Root.uiSelectSurrender.tally.Value);
         vote.ShowFailed();
         Assert.DoesNotContain("left", Root.uiSelectSurrender.tally.Value);
         Assert.False(test.Game.Wait(4).CanClick("Agree"));

@@ -312,7 +312,7 @@ public class HudTests
         // A hero that kills a hero: each player's face is its monster, each name says the hero.
         var (hero, victim) = (test.Unit(3), me);
         Assert.Equal((Face(hero), Face(victim), Named(hero), Named(victim)), Banner(hero, victim));
-        Assert.Equal($"Defeated by {Named(hero)}", Hud.deadCountDown.textKiller.Value);
+        Assert.Equal($"Defeated by {Named(hero)}", TestGame.Read(Hud.deadCountDown.textKiller.Value));
         Assert.Same(Utils.GetAvatarIcon(hero), Hud.deadCountDown.killerFace.Sprite);
         game.WaitUntil(() => !test.Me().isDie, 60);
 
@@ -340,7 +340,7 @@ public class HudTests
         var (bossFace, _, bossName, meName) = Banner(stormwing, me);
         Assert.Equal((Utils.GetAvatarIcon(stormwing), Named(me)), (bossFace, meName));
         Assert.DoesNotContain(me.user!.userName, bossName);
-        Assert.Equal($"Defeated by {bossName}", Hud.deadCountDown.textKiller.Value);
+        Assert.Equal($"Defeated by {bossName}", TestGame.Read(Hud.deadCountDown.textKiller.Value));
         var (felledBy, felled, felledByName, _) = Banner(killer, stormwing);
         Assert.Equal(
             (Utils.GetAvatarIcon(killer.monsterId), Utils.GetAvatarIcon(NpcIds.Eagle), Named(killer)),
@@ -360,7 +360,7 @@ public class HudTests
         var (game, me) = (test.Game, test.Me());
         var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 3);
         test.Kill(soldier, me).Game.Tick(2);
-        Assert.Equal(death, Hud.deadCountDown.textKiller.Value);
+        Assert.Equal(death, TestGame.Read(Hud.deadCountDown.textKiller.Value));
 
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
         test.Battle.KillHero(test.Unit(1), test.Towers(CampType.Red).First(), []);
@@ -597,7 +597,7 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
         // The face and the line show the unit now out, which the player can find by its plate and body.
         Assert.Same(Utils.GetAvatarIcon(killer), countdown.killerFace.Sprite);
-        var line = countdown.textKiller.Value;
+        var line = TestGame.Read(countdown.textKiller.Value);
         Assert.StartsWith("Defeated by ", line);
         Assert.Equal(isSwitched, line.EndsWith($", now out as {UIHud.UnitName(killer)}"));
         if (!isSwitched)
@@ -628,7 +628,16 @@ public class HudTests
         game.Wait(1);
         var countdown = Hud.deadCountDown;
         Assert.True(countdown.isShow && enemy.isInvisiable && pair.isInPlay);
-        Assert.Contains(UIHud.UnitName(pair), countdown.textKiller.Value);
+        Assert.Contains(UIHud.UnitName(pair), TestGame.Read(countdown.textKiller.Value));
+        // A wrapped line cut the killer inside the brackets ("(Old / Tessel)"), or left them alone on a line.
+        var rows = countdown
+            .textKiller.Layout.Glyphs.ToArray()
+            .GroupBy(glyph => glyph.LineTop, (_, row) => TestGame.Read(string.Concat(row.Select(glyph => glyph.Rune))))
+            .ToList();
+        Assert.True(rows.Count > 1, string.Join(" / ", rows));
+        var (player, unit) = (enemy.user.userName, UIHud.UnitName(enemy));
+        Assert.Contains(rows, row => row.Contains(player) && row.Contains(unit));
+        Assert.Contains(rows, row => row.Contains(UIHud.UnitName(pair)));
         var (layer, panels) = (Hud.hpBarParent, new List<Rect>());
         Hud.AddShownPanels(panels, layer);
         var line = countdown.textKiller.Node.Parent!.Frame.RectIn(layer);

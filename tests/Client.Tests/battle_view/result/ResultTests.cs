@@ -697,7 +697,7 @@ public sealed class ResultTests
         game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
     }
 
-    // The history offers a friend to every other human, and its rows show no likes: a dimmed one says why.
+    // The history offers a friend to every other human, and its rows show no likes: a friend's button is dimmed and ticked.
     [Fact]
     public void A_history_row_of_a_friend_says_that_they_are_friends_already()
     {
@@ -736,8 +736,12 @@ public sealed class ResultTests
         var rows = panel.Node.GetAllInChildren<FightDataCell>().ToDictionary(row => row.playerName.Value);
 
         Assert.Equal((false, true), (rows["P2"].addBtn.Interactable, rows["P3"].addBtn.Interactable));
+        // The friend's is ticked, and the pointer brings no note: one over the button lay on the row above.
+        static (bool, bool) Marks(FightDataCell row) =>
+            (row.addBtn.Node.Child("Icon").IsActive, row.addBtn.Node.Child("Friend").IsActive);
+        Assert.Equal([(false, true), (true, false)], new[] { Marks(rows["P2"]), Marks(rows["P3"]) });
         game.Hover(rows["P2"].addBtn.Node).Wait(1);
-        Assert.True(game.Shows("You are already friends."));
+        Assert.False(rows["P2"].addBtn.Node.Child("Tooltip").IsActive);
         game.Hover(rows["P3"].addBtn.Node).Wait(1);
         Assert.True(game.Shows("Ask to be friends"));
     }

@@ -231,7 +231,10 @@ public sealed class ShopTests
         game.Tick();
         Assert.False(game.IsOnShow("FastBuy/BuyEquip1"));
         // The item's name keeps its words on one line.
-        Assert.Equal("Next suggestion at 250 gold: Trail\u2060 \u2060Sandals", game.TextOf("FastBuy/NextOffer/Text"));
+        Assert.Equal(
+            "Next suggestion at 250 gold: Trail\u2060 \u2060Sandals",
+            game.Find("FastBuy/NextOffer/Text").GetInChildren<Text>()!.Value
+        );
         Assert.Empty(game.UnreadableLabels());
 
         test.Me().dataStore.gold = 250;

@@ -184,8 +184,21 @@ public sealed class BalanceScreen : IContentPack
                     )
                 ),
             Action("Like", MaterialIconKind.ThumbUp).Bind(out row.likeBtn),
-            // Its note says what it asks, or why it is dimmed on a friend.
-            Action("AddFriend", MaterialIconKind.AccountPlus).WithTooltip("").Bind(out row.addBtn)
+            // Its note says what it asks. On a friend it is dimmed and ticked, with no note: one over the button lay
+            // on the row above, its kills and MVP badge.
+            Area(
+                    "AddFriend",
+                    Sizes.Touch,
+                    Sizes.Touch,
+                    Glyph("Icon", MaterialIconKind.AccountPlus, Sizes.Touch * 0.54f).At(Anchor.Centre),
+                    Glyph("Friend", MaterialIconKind.AccountCheck, Sizes.Touch * 0.54f).At(Anchor.Centre).Hidden()
+                )
+                .On(Surfaces.RoundButton)
+                .Edit<Image>(image => image.HitsRound = true)
+                .Pressable()
+                .At(Anchor.Right, ActionInset)
+                .WithTooltip("")
+                .Bind(out row.addBtn)
         );
     }
 

@@ -153,7 +153,7 @@ public sealed class ResultArt : IContentPack
         }
     }
 
-    // A Chinese game names the best player in its own words.
+    // One name in both languages, as the rank rules and the honours say it: two friends saw the badge named twice.
     private static Sprite MvpBadge(Color metal) =>
         Surfaces.Picture(
             76,
@@ -163,12 +163,8 @@ public sealed class ResultArt : IContentPack
             {
                 canvas.Box(area.Down(1), 8, Solid(Theme.Shadow.WithAlpha(0.7f)).Blur(2));
                 canvas.Box(area, 8, Vertical(area, metal.Lighter(0.55f), metal, metal.Shade(0.2f)));
-                if (ChannelConfig.languageType == Languages.CN)
-                    PaintBadgeWord(canvas, area, DictLanguages.GetText("TEXTCODE_RESULT_MVP"), metal.Shade(0.85f));
-                else
-                    PaintMvpLetters(canvas, metal.Shade(0.85f));
-            },
-            isWorded: true
+                PaintMvpLetters(canvas, metal.Shade(0.85f));
+            }
         );
 
     // The letters are strokes, so that the badge needs no font.
@@ -179,15 +175,5 @@ public sealed class ResultArt : IContentPack
             "M13 21V7l7.5 9L28 7v14M34 7l6 14 6-14M53 21V7h6a4.2 4.2 0 0 1 0 8.4h-6"
         );
         canvas.DrawPath(letters, ink);
-    }
-
-    private static void PaintBadgeWord(SKCanvas canvas, SKRect area, string word, Color color)
-    {
-        const float Size = 17;
-        var face = Font.Default.GetGlyph(word.EnumerateRunes().First(), bold: true).Face;
-        using var font = new SKFont(face, Size);
-        font.Size *= MathF.Min((area.Width - 8) / font.MeasureText(word), 1);
-        using var ink = Solid(color);
-        canvas.DrawText(word, area.MidX, area.MidY + font.Size * 0.36f, SKTextAlign.Center, font, ink);
     }
 }
