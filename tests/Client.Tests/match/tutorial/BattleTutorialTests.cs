@@ -872,6 +872,47 @@ public sealed class BattleTutorialTests
         );
     }
 
+    // A stranger walked by K to the next tower and read "68 m to go" beside the tower's face saying "68 m"; by the
+    // main tower, on the screen under the score, the goal's arrow lay over the tower's health.
+    [Fact]
+    public void The_goals_arrow_leaves_a_tower_on_the_screen_and_the_distance_to_the_face_that_says_it()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("next tower"));
+        var (tower, arrow) = (Runner.MidTower, Runner.GoalArrow);
+        var howFar = arrow.Child(GuideOfMove.DistanceName);
+        var camera = CameraFollow.instance!;
+        var forward = camera.Node.Forward.XZ.Normalized.AtHeight(0);
+        void StandBefore(float metres)
+        {
+            Me.pos = Entity.OnGround(tower.pos - forward * metres);
+            camera.Node.Position = Me.pos + camera.offset;
+        }
+
+        StandBefore(60);
+        game.Tick(2);
+        Assert.True(arrow.IsActive && howFar.IsActive, "no distance with the arrow alone");
+        game.Tap(Key.K).Wait(1);
+        var face = Scene.FindBehaviour<WalkToMark>()!;
+        Assert.Same(tower, face.Target);
+        Assert.True(arrow.IsActive);
+        Assert.False(howFar.IsActive, "the distance twice");
+
+        var nearTop = Enumerable
+            .Range(10, 120)
+            .Select(step => step / 4f)
+            .First(metres =>
+            {
+                StandBefore(metres);
+                var spot = UIBattle.GetScreenPos(tower.pos);
+                return Math.Abs(spot.Y) > Canvas.Height / 2 - 100 && Math.Abs(spot.Y) < Canvas.Height / 2 - 30;
+            });
+        game.Tap(Key.S);
+        StandBefore(nearTop);
+        game.Tick(2);
+        Assert.False(arrow.IsActive, $"an arrow over the tower at {UIBattle.GetScreenPos(tower.pos)}");
+    }
+
     // A skill cast at the main tower ended K's attack, and the soldiers' blows, which no longer count, left it standing
     // for seconds with no word why.
     [Fact]
