@@ -2063,19 +2063,22 @@ public sealed class BattleTutorialTests
         Assert.False(Runner.Node.IsActive || GuideHighlight.IsAnyShown);
         // Alone on its side, the player was named the best of the team.
         List<bool> badges = [];
-        var (saysNobody, namesBattleGold) = (false, false);
+        var saysNobody = false;
+        string? earnedWord = null;
         game.LeaveResult(() =>
             {
                 badges.AddRange(Scene.FindBehaviours<FightDataCell>().Select(row => row.mvp.Node.ActiveSelf));
                 saysNobody |= game.Shows("Nobody plays on this side");
-                namesBattleGold |= game.Shows("Battle gold");
+                earnedWord ??= game.VisibleLabels().Find(label => label.Node.Name == "GoldWord") is { } word
+                    ? TestGame.Read(word.Value)
+                    : null;
             })
             .WaitUntil(() => game.Shows("Training done"));
         Assert.NotEmpty(badges);
         Assert.DoesNotContain(true, badges);
         // The red half stood empty, and the row's gold, spent in the battle's shop, read as gold paid.
         Assert.True(saysNobody, "the empty camp says nothing");
-        Assert.True(namesBattleGold, "the gold reads as earned");
+        Assert.Equal("Gold", earnedWord);
     }
 
     [Fact]
