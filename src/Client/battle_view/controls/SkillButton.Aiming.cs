@@ -9,6 +9,7 @@ public sealed partial class SkillButton
     private const int FullTurn = 360;
     private const int NeedsTarget = 1;
     private const float IndicatorLift = 0.15f;
+    private const string HeldText = "TEXTCODE_SKILL_HELD_BACK";
 
     // What letting go of an aimed Reap would cost: it goes with the aim, however that ends.
     private static readonly Func<Entity, string?> AimNote = SpellGate.AimWarning;
@@ -100,6 +101,9 @@ public sealed partial class SkillButton
             SayWhyNoSpell(unit);
         if (IsSkillSlot && LevelOf(unit) == 0)
             SayHowToLearn(unit);
+        // A stun greys the buttons with no seconds to count: strangers pressed Y and U at a stunning tower in silence.
+        if (!isSkillUse && HeldNote(unit) is { } held)
+            Say(held, HeldNote);
         if (!isSkillUse || abilityInfo is not { } ability)
             return;
         (checkPointDown, joyStickValue) = (true, 0);
@@ -114,6 +118,11 @@ public sealed partial class SkillButton
         skillIndicator?.Refresh(direction, (float)joyStickValue / FullValue);
         cancelSkill?.SetState(true);
     }
+
+    private string? HeldNote(Entity unit) =>
+        IsSkillSlot && LevelOf(unit) > 0 && unit.isHeldByOthers && !Utils.IsDecontrolSkill(skillId)
+            ? DictLanguages.GetText(HeldText)
+            : null;
 
     // The note follows the skill book while it shows: a level gained meanwhile brings the point that it waited for.
     private void SayHowToLearn(Entity unit)

@@ -42,8 +42,7 @@ public sealed class DialogGuideController : Behaviour
     private const string ColorEnd = "</color>";
     private const string GoOnKey = "TEXTCODE_GUIDE_CLICK";
     private const string HeldKey = "TEXTCODE_GUIDE_CLICK_HELD";
-    private const string ShownKey = "TEXTCODE_GUIDE_CLICK_SHOWED";
-    private const string ClosedKey = "TEXTCODE_GUIDE_CLICK_CLOSED";
+    private const string KeptKey = "TEXTCODE_GUIDE_CLICK_KEPT";
 
     public Text Mesage;
     public Button Skip;
@@ -145,6 +144,8 @@ public sealed class DialogGuideController : Behaviour
 
     public void Close()
     {
+        // "Click the line to go on" says nothing once it has gone.
+        GuideNote.Withdraw(KeptKey);
         StopAllRoutines();
         Show(false);
         Node.SetActive(false);
@@ -186,13 +187,6 @@ public sealed class DialogGuideController : Behaviour
         Hold?.Clicked += OnClickHold;
     }
 
-    private enum Went
-    {
-        Nowhere,
-        Shown,
-        Closed,
-    }
-
     private enum PressedOn
     {
         Nothing,
@@ -227,35 +221,35 @@ public sealed class DialogGuideController : Behaviour
         }
     }
 
-    private Went GoOn()
+    private void GoOn()
     {
         // The box fades in from nothing: a click on it before its words come was aimed at something else.
         if (!isOnShow)
-            return Went.Nowhere;
+            return;
         if (!animationDone)
         {
             ShowWhole();
-            return Went.Shown;
+            return;
         }
         // Pressed while the line typed, or before it showed, the click was to see it whole, which it now is.
         if (pressedOn is PressedOn.Unseen or PressedOn.Unread)
         {
             pressedOn = PressedOn.Nothing;
             StartRoutine(Pulse());
-            return Went.Shown;
+            return;
         }
         if (!CanDismiss)
         {
             // The sign stands out, so that a click too soon is seen to have been taken.
             StartRoutine(Pulse());
-            return Went.Nowhere;
+            return;
         }
         Close();
         _done?.Invoke();
-        return Went.Closed;
     }
 
-    // A click meant for a control, such as a card that the line asks for, reads as a click that did nothing.
+    // A click meant for a control, such as a card, reads as a click that did nothing, and never takes the line away:
+    // a line that came as the player aimed at a card went unread, and the next line took the next click too.
     private void OnClickHold()
     {
         if (!IsControlBeneath(Input.PointerPosition))
@@ -268,13 +262,9 @@ public sealed class DialogGuideController : Behaviour
             Nudge(ControlHeldKey);
             return;
         }
-        var note = GoOn();
-        // A line that has only just shown whole keeps its place, and the click is still one that did nothing.
-        if (note is Went.Shown or Went.Nowhere)
-            GuideNote.Say(Notes ?? Node, ShownKey);
-        // A closed line hides its box and what lies in it.
-        else if (note is Went.Closed)
-            GuideNote.Say(Node.Parent ?? Node, ClosedKey);
+        if (!isOnShow)
+            return;
+        Nudge(KeptKey);
         ControlBeneath(Input.PointerPosition)?.Node.Get<IHeldBackNote>()?.SayHeldBack();
     }
 

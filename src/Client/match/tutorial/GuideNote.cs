@@ -25,4 +25,11 @@ public static class GuideNote
         // In front of the models, which otherwise hid it as it faded over the hero.
         shown = Tips.PlayLabel(root, words, Seconds, offset: true);
     }
+
+    /// <summary>Takes the word away if it is the one showing, as one that a closed line made untrue.</summary>
+    public static void Withdraw(string key)
+    {
+        if (shown.Exists() && shownKey == DictLanguages.GetText(key))
+            shown!.Node.Destroy();
+    }
 }

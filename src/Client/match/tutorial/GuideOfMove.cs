@@ -45,6 +45,10 @@ public sealed class GuideOfMove : Behaviour
     private Vec3 bend;
     private float wayFoundAt = float.NegativeInfinity;
     private int shownMetres = -1;
+    private WalkToMark? walkTo;
+
+    // The walk's face shows the goal's tower when it stands this near the goal's point.
+    private const float FaceSameSpot = 3;
 
     /// <summary>Where the unit stood when the goal was set, and on the last frame.</summary>
     private Vec2? start,
@@ -129,7 +133,9 @@ public sealed class GuideOfMove : Behaviour
             return;
         var spot = UIBattle.GetScreenPos(Target.Position);
         var room = Canvas.Size / 2 - EdgeMargin;
-        var isOut = MathF.Abs(spot.X) > room.X || MathF.Abs(spot.Y) > room.Y;
+        // A tower on the screen shows itself, and its bar its place: the arrow over it, under the score, hid its health.
+        var bound = leadsTill is null ? room : Canvas.Size / 2;
+        var isOut = MathF.Abs(spot.X) > bound.X || MathF.Abs(spot.Y) > bound.Y;
         arrow.SetActive(isOut);
         if (!isOut)
             return;
@@ -156,6 +162,11 @@ public sealed class GuideOfMove : Behaviour
         if (parent?.battle.myEntity is not { } unit)
             return;
         var distance = arrow.Child(DistanceName);
+        // The face of the tower that K walks to says how far it lies already, beside the hero.
+        walkTo ??= Scene.FindBehaviour<WalkToMark>();
+        var isSaidByFace =
+            walkTo?.Target is { } faced && Vec2.Distance(faced.pos.XZ, Target.Position.XZ) < FaceSameSpot;
+        distance.SetActive(!isSaidByFace);
         distance.LocalRotation = arrow.LocalRotation.Inverse;
         var metres = Maths.RoundToInt(Vec2.Distance(unit.pos.XZ, Target.Position.XZ));
         if (metres == shownMetres)

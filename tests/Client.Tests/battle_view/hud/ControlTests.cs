@@ -747,6 +747,34 @@ public class ControlTests
         Assert.True(foe.hp < hp, "no blow after the cast");
     }
 
+    // Strangers pressed Y and U under the main tower's stun, and nothing said why nothing came: the buttons greyed with
+    // no seconds to count. A skill that breaks holds is not refused.
+    [Theory]
+    [InlineData(Languages.EN, Key.Y, ActionButton.Skill1)]
+    [InlineData(Languages.CN, Key.U, ActionButton.Skill2)]
+    public void A_skill_pressed_while_stunned_says_that_the_hold_keeps_it(
+        Languages language,
+        Key key,
+        ActionButton button
+    )
+    {
+        using var test = Duel(language: language).LearnAll();
+        var (game, me) = (test.Game, test.Me());
+        var held = DictLanguages.GetText("TEXTCODE_SKILL_HELD_BACK");
+        game.Wait(0.3f);
+        me.spellComponent.AddSpell("Test", (int)SpellType.Stun, test.Red, 2);
+        game.Tick(2).Tap(key).Wait(0.3f);
+        Assert.True(game.Shows(held), "nothing said");
+        Assert.Empty(game.UnreadableLabels());
+        var pressed = Hud.battleBtnController.skillButtons.Single(each => each.index == button);
+        Assert.True(pressed.note?.IsActive, "not over the pressed button");
+
+        game.Wait(2.5f);
+        Assert.False(me.isHeldByOthers);
+        game.Tap(key).Wait(0.3f);
+        Assert.False(game.Shows(held));
+    }
+
     // Strangers pressed L three times of five and nothing happened: Reap had no enemy hero in reach, or was cooling.
     // Reap is spent even then, as the battle's rule has it, and says so.
     [Theory]

@@ -813,8 +813,12 @@ public sealed class ResultTests
         Assert.Single(game.VisibleLabels(), label => label.Value == Nobody);
 
         game.Click("CloseBoard");
-        WaitForRows(test.End(GameResult.Won)).Click("Statistics").Wait(1.5f);
+        // The result's empty half said nothing.
+        WaitForRows(test.End(GameResult.Won)).Wait(0.5f);
         Assert.Single(game.VisibleLabels(), label => label.Value == Nobody);
+        game.Click("Statistics").Wait(1.5f);
+        var chart = Scene.FindBehaviour<UIDisgorhom>()!.Node;
+        Assert.Single(game.VisibleLabels(), label => label.Value == Nobody && label.Node.IsWithin(chart));
         Assert.Empty(game.UnreadableLabels());
     }
 

@@ -285,21 +285,22 @@ public sealed class BattleTutorialTests
         var onCard = Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit;
         game.ClickAt(onCard).Tick();
         Assert.True(Pupil.Dialogue is { animationDone: true });
-        Assert.True(game.Shows("That click only showed the whole line"));
-        // A second click before the line can be closed did nothing and said nothing.
-        Assert.False(Pupil.Dialogue!.CanDismiss);
-        game.ClickAt(onCard).Tick();
-        Assert.True(game.Shows("That click only showed the whole line"));
-        Assert.Equal("That went to the line: click again", game.TextOf("BuyEquip1/Tip"));
+        Assert.True(game.Shows(LineTookClick));
+        Assert.Equal(CardWaitsForLine, game.TextOf("BuyEquip1/Tip"));
+        // A click on a card never takes the line away, however long it has stood whole: a line that came as the
+        // player aimed at the card went unread.
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         Assert.True(game.Shows("Paused for this line"));
-        Assert.False(Battle.instance.isRunning);
         game.ClickAt(onCard).Tick();
-        Assert.Null(Pupil.Dialogue);
+        Assert.True(Pupil.Dialogue is { IsOnShow: true });
+        Assert.False(Battle.instance.isRunning);
         Assert.False(Holds(1));
-        Assert.True(game.Shows("That click only closed the line: click again"));
-        Assert.Equal("That went to the line: click again", game.Wait(2).TextOf("BuyEquip1/Tip"));
-        game.Click("BuyEquip1").Wait(0.5f);
+        Assert.True(game.Shows(LineTookClick));
+        Assert.Equal(CardWaitsForLine, game.TextOf("BuyEquip1/Tip"));
+        // A click beside the card, on the field, goes on, and the card then buys.
+        game.ClickAt(new Vec2(Screen.Width, Screen.Height) / 2 / Canvas.PixelsPerUnit).Tick();
+        Assert.Null(Pupil.Dialogue);
+        game.Wait(2.6f).Click("BuyEquip1").Wait(0.5f);
         Assert.True(Holds(1));
 
         // The heal line follows the buttons that it speaks of.
@@ -548,7 +549,7 @@ public sealed class BattleTutorialTests
         var sword = Runner.AttactArea;
         game.ClickAt(Canvas.LocalToScreen(sword, sword.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
         var note = Scene.FindBehaviour<Tips>()!;
-        Assert.Contains("only showed the whole line", note.tip_label.Value);
+        Assert.Contains(LineTookClick, note.tip_label.Value);
         for (var frame = 0; frame < 30 && reached.IsActive; frame++)
         {
             Assert.True(TestGame.ScreenBox(note.plate).Intersect(TestGame.ScreenBox(reached)).IsEmpty, $"{frame}");
@@ -869,6 +870,47 @@ public sealed class BattleTutorialTests
             Scene.FindBehaviour<GuideOfMove>() is { ShowsWay: true } next
                 && next.Target.Position.XZ == Runner.InsideTower.pos.XZ
         );
+    }
+
+    // A stranger walked by K to the next tower and read "68 m to go" beside the tower's face saying "68 m"; by the
+    // main tower, on the screen under the score, the goal's arrow lay over the tower's health.
+    [Fact]
+    public void The_goals_arrow_leaves_a_tower_on_the_screen_and_the_distance_to_the_face_that_says_it()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("next tower"));
+        var (tower, arrow) = (Runner.MidTower, Runner.GoalArrow);
+        var howFar = arrow.Child(GuideOfMove.DistanceName);
+        var camera = CameraFollow.instance!;
+        var forward = camera.Node.Forward.XZ.Normalized.AtHeight(0);
+        void StandBefore(float metres)
+        {
+            Me.pos = Entity.OnGround(tower.pos - forward * metres);
+            camera.Node.Position = Me.pos + camera.offset;
+        }
+
+        StandBefore(60);
+        game.Tick(2);
+        Assert.True(arrow.IsActive && howFar.IsActive, "no distance with the arrow alone");
+        game.Tap(Key.K).Wait(1);
+        var face = Scene.FindBehaviour<WalkToMark>()!;
+        Assert.Same(tower, face.Target);
+        Assert.True(arrow.IsActive);
+        Assert.False(howFar.IsActive, "the distance twice");
+
+        var nearTop = Enumerable
+            .Range(10, 120)
+            .Select(step => step / 4f)
+            .First(metres =>
+            {
+                StandBefore(metres);
+                var spot = UIBattle.GetScreenPos(tower.pos);
+                return Math.Abs(spot.Y) > Canvas.Height / 2 - 100 && Math.Abs(spot.Y) < Canvas.Height / 2 - 30;
+            });
+        game.Tap(Key.S);
+        StandBefore(nearTop);
+        game.Tick(2);
+        Assert.False(arrow.IsActive, $"an arrow over the tower at {UIBattle.GetScreenPos(tower.pos)}");
     }
 
     // A skill cast at the main tower ended K's attack, and the soldiers' blows, which no longer count, left it standing
@@ -1409,7 +1451,7 @@ public sealed class BattleTutorialTests
     }
 
     // The heal pressed again as it cooled down said so under the tip that led to the tower, and the note of a click
-    // that only closed a line rose over the tip that came after it.
+    // on a card under a line rose over the tip that came after it.
     [Fact]
     public void The_lessons_tip_rises_clear_of_the_heals_note_and_the_note_of_a_click_clears_the_tip()
     {
@@ -1419,14 +1461,16 @@ public sealed class BattleTutorialTests
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && Said(line).Contains("empty-clawed"));
         var card = game.Find("BuyEquip1");
         game.ClickAt(Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(3);
+        Assert.True(Pupil.Dialogue is { IsOnShow: true });
+        var took = Scene.FindBehaviour<Tips>()!;
+        Assert.Contains(LineTookClick, took.tip_label.Value);
+        game.Click("Say/Skip").Tick(3);
         Assert.Null(Pupil.Dialogue);
         Assert.Contains("buy the item", Pupil.Tip);
-        var closed = Scene.FindBehaviour<Tips>()!;
-        Assert.Contains("only closed the line", closed.tip_label.Value);
         foreach (var _ in Enumerable.Range(0, 6))
         {
             Assert.True(
-                TestGame.ScreenBox(closed.plate).Intersect(TestGame.ScreenBox(hand.TipObj)).IsEmpty,
+                !took.Exists() || TestGame.ScreenBox(took.plate).Intersect(TestGame.ScreenBox(hand.TipObj)).IsEmpty,
                 "the note lies over the tip"
             );
             game.Wait(0.2f);
@@ -1447,36 +1491,37 @@ public sealed class BattleTutorialTests
         Assert.True(TestGame.ScreenBox(hand.TipObj).Intersect(TestGame.ScreenBox(heal.Node)).IsEmpty);
     }
 
-    // A click on the card closed the line on the scores, and its note rose over Recall and Heal, which the next line
-    // brings in: the line's catcher stood in front of them, and tips keep only to controls in front.
+    // A click on the card under the line on the scores said so over Recall and Heal, which the line raises: the line's
+    // catcher stood in front of them, and tips keep only to controls in front.
     [Fact]
-    public void The_note_of_a_click_that_closed_a_line_keeps_off_the_buttons_that_the_next_line_brings()
+    public void The_note_of_a_click_under_a_line_keeps_off_the_buttons_that_the_line_raises()
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle();
         pupil.PlayUntil(() => Pupil.Dialogue is not null && Runner.HelpArea.Get<GuideHighlight>() is not null);
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && Said(line).Contains("Up at the right"));
+        Me.dataStore.gold = 20000;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        game.Tick();
         var card = game.Find("BuyEquip1");
         Assert.True(card.IsActive);
         game.ClickAt(Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
-        var closed = Scene.FindBehaviour<Tips>()!;
-        Assert.Contains("only closed the line", closed.tip_label.Value);
+        var took = Scene.FindBehaviour<Tips>()!;
+        Assert.Contains(LineTookClick, took.tip_label.Value);
+        Assert.True(Pupil.Dialogue is { IsOnShow: true });
         // The card's own note took the row, where "less parts" had cut its end.
         var offer = card.Require<FastBuyEquip>();
-        Assert.Equal("That went to the line: click again", RichText.Strip(offer.desc.Value));
+        Assert.Equal(CardWaitsForLine, RichText.Strip(offer.desc.Value));
         Assert.DoesNotContain(offer.desc, game.UnreadableTexts());
-        // Off the card, whose next click the next line would wait for.
-        game.PointAt(Vec2.Zero);
-        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true } && Runner.PSkillArea.IsActive, 1);
-        var buttons = UIHud.instance!.battleBtnController.skillButtons.Where(button =>
-            button.Node.IsWithin(Runner.PSkillArea)
+        var raised = UIHud.instance!.battleBtnController.skillButtons.Where(button =>
+            button.Node.IsWithin(Runner.HelpArea) || button.Node.IsWithin(Runner.PSkillArea)
         );
         game.Wait(0.3f);
-        while (closed.Exists())
+        while (took.Exists())
         {
-            foreach (var button in buttons)
+            foreach (var button in raised.Where(button => button.Node.IsActive))
                 Assert.True(
-                    TestGame.ScreenBox(closed.plate).Intersect(TestGame.ScreenBox(button.Node)).IsEmpty,
+                    TestGame.ScreenBox(took.plate).Intersect(TestGame.ScreenBox(button.Node)).IsEmpty,
                     $"the note lies over {button.Node.Name}"
                 );
             game.Wait(0.2f);
@@ -1524,6 +1569,9 @@ public sealed class BattleTutorialTests
     private static TowerEntity[] Towers() => [Runner.OutTower, Runner.MidTower, Runner.InsideTower, Runner.MainTower];
 
     private static string Said(DialogGuideController line) => RichText.Strip(line.Mesage.Value);
+
+    private const string LineTookClick = "That click went to the line: click the line to go on";
+    private const string CardWaitsForLine = "Click the line first, then here";
 
     private static bool Holds(int item) => Me.spellComponent.weaponController?.holdEuiqs.Contains(item) == true;
 
@@ -1836,11 +1884,8 @@ public sealed class BattleTutorialTests
 
         game.Click("BuyEquip1").Wait(0.3f);
         Assert.True(Me.dataStore.gold < Savings, "nothing bought");
-        Assert.False(game.Shows("only closed the line") || game.Shows("only showed the whole line"));
-        Assert.NotEqual(
-            "That went to the line: click again",
-            RichText.Strip(UIBattle.instance!.uiHud.buyEquip1.desc.Value)
-        );
+        Assert.False(game.Shows(LineTookClick));
+        Assert.NotEqual(CardWaitsForLine, RichText.Strip(UIBattle.instance!.uiHud.buyEquip1.desc.Value));
         game.PointAt(Vec2.Zero).WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 3);
         Assert.Contains("clock", Said(Pupil.Dialogue!));
     }
@@ -1862,7 +1907,7 @@ public sealed class BattleTutorialTests
         Assert.Equal("", Said(Pupil.Dialogue!));
 
         game.Click("BuyEquip1").Tick(2, SlowFrame);
-        Assert.False(game.Shows("only closed the line") || game.Shows("only showed the whole line"));
+        Assert.False(game.Shows(LineTookClick));
         for (var frame = 0; frame < 30 && Said(Pupil.Dialogue!) == ""; frame++)
             game.Tick(1, SlowFrame);
         Assert.True(Me.dataStore.gold < Savings, "nothing bought");
@@ -1907,13 +1952,13 @@ public sealed class BattleTutorialTests
         if (isBought)
         {
             Assert.True(Me.dataStore.gold < Savings, "nothing bought");
-            Assert.NotEqual("That went to the line: click again", note);
-            Assert.False(game.Shows("only showed the whole line"));
+            Assert.NotEqual(CardWaitsForLine, note);
+            Assert.False(game.Shows(LineTookClick));
         }
         else
         {
-            Assert.True(game.Shows("only showed the whole line"), "nothing said");
-            Assert.Equal("That went to the line: click again", note);
+            Assert.True(game.Shows(LineTookClick), "nothing said");
+            Assert.Equal(CardWaitsForLine, note);
             Assert.True(Me.dataStore.gold >= Savings, "bought");
         }
     }
@@ -1936,9 +1981,10 @@ public sealed class BattleTutorialTests
 
         game.ClickAt(Canvas.LocalToScreen(card.Node, card.Node.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(2);
 
-        Assert.True(game.Shows("only showed the whole line") || game.Shows("only closed the line"), "nothing said");
-        Assert.Equal("That went to the line: click again", RichText.Strip(card.desc.Value));
+        Assert.True(game.Shows(LineTookClick), "nothing said");
+        Assert.Equal(CardWaitsForLine, RichText.Strip(card.desc.Value));
         Assert.Equal(20000, Me.dataStore.gold);
+        Assert.True(Pupil.Dialogue is { IsOnShow: true }, "the line went unread");
     }
 
     [Fact]
@@ -2017,12 +2063,22 @@ public sealed class BattleTutorialTests
         Assert.False(Runner.Node.IsActive || GuideHighlight.IsAnyShown);
         // Alone on its side, the player was named the best of the team.
         List<bool> badges = [];
+        var saysNobody = false;
+        string? earnedWord = null;
         game.LeaveResult(() =>
-                badges.AddRange(Scene.FindBehaviours<FightDataCell>().Select(row => row.mvp.Node.ActiveSelf))
-            )
+            {
+                badges.AddRange(Scene.FindBehaviours<FightDataCell>().Select(row => row.mvp.Node.ActiveSelf));
+                saysNobody |= game.Shows("Nobody plays on this side");
+                earnedWord ??= game.VisibleLabels().Find(label => label.Node.Name == "GoldWord") is { } word
+                    ? TestGame.Read(word.Value)
+                    : null;
+            })
             .WaitUntil(() => game.Shows("Training done"));
         Assert.NotEmpty(badges);
         Assert.DoesNotContain(true, badges);
+        // The red half stood empty, and the row's gold, spent in the battle's shop, read as gold paid.
+        Assert.True(saysNobody, "the empty camp says nothing");
+        Assert.Equal("Gold", earnedWord);
     }
 
     [Fact]

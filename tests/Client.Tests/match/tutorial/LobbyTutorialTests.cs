@@ -244,4 +244,33 @@ public sealed class LobbyTutorialTests
         reward.Node.Destroy();
         game.WaitFor<DialogGuideController>(0.6f);
     }
+
+    // A stranger clicked the guide's last words on the home screen as they typed, and they went at once.
+    [Theory]
+    [InlineData(HomeGuideManager.BattleStep, "Box")]
+    [InlineData(HomeGuideManager.ClosingStep, "Box")]
+    [InlineData(HomeGuideManager.ClosingStep, "Stage")]
+    [InlineData(HomeGuideManager.ClosingStep, "BattleBtnIcon")]
+    public void A_click_on_a_typing_home_line_shows_it_whole_and_only_a_later_one_takes_it_away(int step, string where)
+    {
+        using var game = Pupil.Enrolled(step: GuideStep.Over);
+        Guide.ShowGuideType(step);
+        var line = Guide.DialogGuide;
+        game.WaitFor<DialogGuideController>().WaitUntil(() => line.Mesage.ShownCharacters > 3);
+        Assert.False(line.animationDone);
+        var point = where switch
+        {
+            "Stage" => new Vec2(Screen.Width * 0.3f, Screen.Height * 0.5f),
+            "Box" => TestGame.ScreenBox(game.Find("DialogGuide/Box")).Center,
+            _ => TestGame.ScreenBox(game.Find(where)).Center,
+        };
+
+        game.ClickAt(point / Canvas.PixelsPerUnit).Tick(2);
+        Assert.True(line.Node.IsActive, "gone at one click");
+        Assert.True(line.animationDone, "still typing");
+        Assert.Equal(int.MaxValue, line.Mesage.ShownCharacters);
+
+        game.WaitUntil(() => line.CanDismiss).Click("DialogGuide/Skip").Tick(2);
+        Assert.False(line.Node.IsActive, "a click on the whole line kept it");
+    }
 }

@@ -51,8 +51,10 @@ public sealed class BalanceScreen : IContentPack
             )
         );
 
+    // The tutorial's enemies are towers and soldiers alone: its red half stood empty with no word why.
     private static SceneObject Camp(CampType camp, List<SceneObject> anchors) =>
-        CampColumn(camp, () => CampRow(camp, Area("Anchor", 0, 0).Edit(anchors.Add)).Hidden());
+        CampColumn(camp, () => CampRow(camp, Area("Anchor", 0, 0).Edit(anchors.Add)).Hidden())
+            .SaysWhenEmpty(new Vec2(RowWidth, 2 * RowHeight), "TEXTCODE_RESULT_NOBODY");
 
     private static SceneObject Band(BalancePanel panel) =>
         Row(
