@@ -51,6 +51,7 @@ internal sealed class PolygonBatch : IDisposable
         #version 330
         uniform sampler2D picture;
         uniform sampler2D glyphs;
+        uniform vec4 inverseSizes;
         noperspective in vec2 uv;
         flat in vec2 origin;
         flat in vec4 tint;
@@ -59,9 +60,7 @@ internal sealed class PolygonBatch : IDisposable
         out vec4 result;
         void main() {
             vec2 at = origin + floor(uv * 256.0 + 0.5) / 256.0;
-            vec4 texel = glyph > 0.5
-                ? texture(glyphs, at / vec2(textureSize(glyphs, 0)))
-                : texture(picture, at / vec2(textureSize(picture, 0)));
+            vec4 texel = glyph > 0.5 ? texture(glyphs, at * inverseSizes.zw) : texture(picture, at * inverseSizes.xy);
             result = vec4(mix(texel.rgb, vec3(dot(texel.rgb, vec3(0.3, 0.59, 0.11))), grey), texel.a) * tint;
         }
         """;
@@ -152,8 +151,13 @@ internal sealed class PolygonBatch : IDisposable
         if (runs.Count == 0)
             return;
         program.Use();
-        (textures.Picture ?? noPicture).Bind();
-        (textures.Glyphs ?? noGlyphs).Bind(GlyphSlot);
+        var (picture, glyphs) = (textures.Picture ?? noPicture, textures.Glyphs ?? noGlyphs);
+        program.Set(
+            "inverseSizes",
+            new Vector4(1f / picture.Width, 1f / picture.Height, 1f / glyphs.Width, 1f / glyphs.Height)
+        );
+        picture.Bind();
+        glyphs.Bind(GlyphSlot);
         buffers.Bind();
         buffers.Refill(runs.Close(out var order));
         // By index: an interface's enumerator would be made anew for every batch.
