@@ -28,12 +28,15 @@ internal sealed class PolygonBatch : IDisposable
         layout(location = 0) in vec3 position;
         layout(location = 1) in vec3 uvAndGrey;
         layout(location = 2) in vec4 color;
+        layout(location = 3) in vec2 cellOrigin;
         noperspective out vec2 uv;
+        flat out vec2 origin;
         flat out vec4 tint;
         flat out float grey;
         flat out float glyph;
         void main() {
             uv = uvAndGrey.xy;
+            origin = cellOrigin;
             glyph = step(2.0, uvAndGrey.z);
             grey = uvAndGrey.z - 2.0 * glyph;
             tint = vec4(color.rgb * color.a, color.a);
@@ -41,17 +44,23 @@ internal sealed class PolygonBatch : IDisposable
         }
         """;
 
+    // Texels are counted from the whole texel at a quad's corner and rounded to a 256th before that corner is added,
+    // so that a filtered picture gives the same pixels wherever it lies on its sheet: one painted anew after being let
+    // go often lands elsewhere, and filtering weights taken from the whole sheet's coordinates rounded otherwise there.
     private const string FragmentCode = """
         #version 330
         uniform sampler2D picture;
         uniform sampler2D glyphs;
+        uniform vec4 inverseSizes;
         noperspective in vec2 uv;
+        flat in vec2 origin;
         flat in vec4 tint;
         flat in float grey;
         flat in float glyph;
         out vec4 result;
         void main() {
-            vec4 texel = glyph > 0.5 ? texture(glyphs, uv) : texture(picture, uv);
+            vec2 at = origin + floor(uv * 256.0 + 0.5) / 256.0;
+            vec4 texel = glyph > 0.5 ? texture(glyphs, at * inverseSizes.zw) : texture(picture, at * inverseSizes.xy);
             result = vec4(mix(texel.rgb, vec3(dot(texel.rgb, vec3(0.3, 0.59, 0.11))), grey), texel.a) * tint;
         }
         """;
@@ -71,6 +80,7 @@ internal sealed class PolygonBatch : IDisposable
     private readonly FlatTexture noGlyphs = new(1, 1, isCoverage: true);
     private Rect clip;
     private int clipCuts;
+    private Vec2 cellOrigin;
 
     public PolygonBatch()
     {
@@ -79,7 +89,8 @@ internal sealed class PolygonBatch : IDisposable
             [.. Enumerable.Range(0, Capacity)],
             new(3, Gl.Float),
             new(3, Gl.Float),
-            new(4, Gl.Float)
+            new(4, Gl.Float),
+            new(2, Gl.Float)
         );
         program.Use();
         program.SetSampler("picture", 0);
@@ -116,6 +127,8 @@ internal sealed class PolygonBatch : IDisposable
         if (area.IsEmpty || !IsVisible(bounds))
             return;
         var (min, max) = (area.Min, area.Max);
+        cellOrigin = new(MathF.Floor(texels.X), MathF.Floor(texels.Y));
+        texels = new(texels.Min - cellOrigin, texels.Size);
         corners[0] = new(space.Point(min), texels.Min);
         corners[1] = new(space.Point(new(max.X, min.Y)), new(texels.Max.X, texels.Y));
         corners[2] = new(space.Point(max), texels.Max);
@@ -138,8 +151,13 @@ internal sealed class PolygonBatch : IDisposable
         if (runs.Count == 0)
             return;
         program.Use();
-        (textures.Picture ?? noPicture).Bind();
-        (textures.Glyphs ?? noGlyphs).Bind(GlyphSlot);
+        var (picture, glyphs) = (textures.Picture ?? noPicture, textures.Glyphs ?? noGlyphs);
+        program.Set(
+            "inverseSizes",
+            new Vector4(1f / picture.Width, 1f / picture.Height, 1f / glyphs.Width, 1f / glyphs.Height)
+        );
+        picture.Bind();
+        glyphs.Bind(GlyphSlot);
         buffers.Bind();
         buffers.Refill(runs.Close(out var order));
         // By index: an interface's enumerator would be made anew for every batch.
@@ -224,8 +242,9 @@ internal sealed class PolygonBatch : IDisposable
             {
                 target[count++] = new(
                     new(corner.Pixel.X * 2 / Picture.X - 1, corner.Pixel.Y * 2 / Picture.Y - 1, Depth),
-                    new(corner.Texel.X / source.Width, corner.Texel.Y / source.Height, mark),
-                    color
+                    new(corner.Texel.X, corner.Texel.Y, mark),
+                    color,
+                    cellOrigin
                 );
             }
         }
@@ -275,7 +294,7 @@ internal sealed class PolygonBatch : IDisposable
 
     private readonly record struct Corner(Vec2 Pixel, Vec2 Texel);
 
-    private readonly record struct Vertex(Vec3 Position, Vec3 UvAndGrey, Color Color);
+    private readonly record struct Vertex(Vec3 Position, Vec3 UvAndGrey, Color Color, Vec2 Origin);
 }
 
 /// <summary>The picture and the sheet of glyphs that a batch reads: only a change of either ends the batch.</summary>
