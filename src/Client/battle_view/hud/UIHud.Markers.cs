@@ -128,12 +128,12 @@ public sealed partial class UIHud
         foreach (var bar in hpBarDict.Values)
             AddToSpread(bar, me);
         var keptOff = spread.Count;
-        // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate.
+        // The player's own unit stays in sight too: a bar that would lie on it moves off as off a plate. Its near side
+        // comes down the screen below its feet, where a tower's bar lay across its legs.
         if (me.isInPlay)
         {
-            var body = BodyOnScreen(me);
-            spread.AddOwnBody(body);
-            UIScreenText.KeepBeside(body);
+            spread.AddOwnBody(WholeBodyOnScreen(me));
+            UIScreenText.KeepBeside(BodyOnScreen(me));
         }
         // A tower's body stands far above the fight round it, which its bar is enough to watch.
         var isBodyInSight = fought is { isTower: false };

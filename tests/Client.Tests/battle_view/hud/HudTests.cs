@@ -4258,6 +4258,36 @@ public class HudTests
         }
     }
 
+    // Behind a tower its bar lay across the player's own legs, and across the own monster by our tower: the box that
+    // bars keep off stopped at the unit's feet, where the near side of the body comes further down the screen.
+    [Theory]
+    [InlineData(CampType.Red, false, 1280, 720)]
+    [InlineData(CampType.Blue, true, 1920, 1080)]
+    public void A_towers_bar_keeps_off_the_players_own_legs(CampType camp, bool asMonster, int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var hero = test.Me();
+        if (asMonster)
+            Assert.True(test.Battle.Substitute(hero.MyNextEntity(), true));
+        var me = test.Me();
+        Assert.Equal(asMonster, me != hero);
+        var tower = test.Towers(camp).First(tower => tower.lineType == LineType.Center);
+        float Legs()
+        {
+            var (whole, body) = (UIHud.WholeBodyOnScreen(me), BodyOf(me));
+            var legs = new Vec2(whole.Center.X, (whole.Y + body.Y) / 2);
+            return MathF.Abs(BarOf(tower).Footprint.Center.Y - legs.Y);
+        }
+        var spot = SpotBehind(test, tower, Legs);
+        test.Place(me, spot).Game.Tick(2);
+        var own = UIHud.WholeBodyOnScreen(me);
+        Assert.False(BarOf(tower).Footprint.Intersect(own).IsEmpty, $"the fixture: {BarOf(tower).Footprint} off {own}");
+
+        foreach (var part in Drawn(BarOf(tower)))
+            Assert.True(part.Intersect(own).IsEmpty, $"the tower's bar {part} across the player's {own}");
+    }
+
     private static Rect BodyOf(Entity unit)
     {
         var (feet, head) = (
