@@ -170,8 +170,8 @@ public sealed partial class BattleGuideManager
     }
 
     /// <summary>
-    /// Waits for the player to hold the item, which meanwhile is the purchase goal whenever the player has marked none:
-    /// so the quick-buy card offers it whatever plan the shop has taken and whatever was bought before. A part that
+    /// Waits for the player to hold the item, which meanwhile is the purchase goal, whatever the player flags in the shop:
+    /// so the quick-buy card offers it whatever plan the shop has taken, whatever was bought and whatever was flagged. A part that
     /// goes into one item only makes that item the goal once held, as the line after it speaks of it.
     /// </summary>
     public IEnumerator CheckWeapon(string data)
@@ -189,7 +189,8 @@ public sealed partial class BattleGuideManager
                     MarkGoal(items, product);
                 return true;
             }
-            if (items.preEuiq == 0)
+            // A goal flagged in the shop meanwhile would take the card from the item that the hand points it at.
+            if (items.preEuiq != id)
                 MarkGoal(items, id);
             return false;
         }

@@ -1751,6 +1751,47 @@ public sealed class BattleTutorialTests
         Assert.Equal([ointment, blade], Me.spellComponent.weaponController.holdEuiqs.Where(id => id != 0));
     }
 
+    // Boots bought in the shop and greaves flagged there while the lesson waited for its blade left the card offering
+    // only the rest of the greaves, which the gold did not cover, and the pupil had no way on.
+    [Fact]
+    public void A_goal_flagged_while_the_lesson_waits_for_an_item_leaves_the_card_offering_that_item()
+    {
+        using var game = Pupil.Enrolled();
+        const int blade = 1,
+            boots = 83,
+            greaves = 85;
+        string[] rows =
+        [
+            "ShowUI EquipIcon",
+            "SetMoney 1523",
+            "ShowHightLight BuyEquip1",
+            "ShowHand 0,0,Buy it,0,0,BuyEquip1",
+            $"CheckWeapon {blade}",
+            "HideHand ",
+            "Pause 0",
+            "Say Bought.",
+        ];
+        DictGuide.tasksSingle.Clear();
+        DictGuide.tasksSingle.AddRange(
+            rows.Select(row => row.Split(' ', 2)).Select(row => new GuideInfo { cmd = row[0], dataEN = row[1] })
+        );
+        var pupil = new Pupil(game).EnterBattle();
+        game.WaitUntil(() => Pupil.Tip.Contains("Buy it"));
+        Battle.instance.RecordInputFrame(InputType.EquipBuy, boots, 0);
+        game.Wait(0.5f);
+        var items = Me.spellComponent.weaponController!;
+        Assert.Contains(boots, items.holdEuiqs);
+        game.Click("OpenEquip").Tick(2).Click($"{(UIWeapon.WeaponType)DictWeapon.Require(greaves).type}").Tick();
+        game.ScrollTo($"Item{greaves}").Click($"Item{greaves}").Tick().Click("Detail/PreBuy").Tick();
+        game.Tap(Key.Escape).Tick(2);
+        Assert.True(Me.dataStore.gold < items.GetRealPrice(greaves), $"{Me.dataStore.gold} gold");
+
+        game.Wait(1.2f);
+        Assert.Equal(DictWeapon.Require(blade).name, game.TextOf("BuyEquip1/Name"));
+        pupil.PlayUntil(() => Pupil.Dialogue is not null);
+        Assert.Contains(blade, items.holdEuiqs);
+    }
+
     // The tutorial's board had a spell heading over nothing, as the tutorial brings no spell.
     [Fact]
     public void The_scoreboard_held_over_a_line_leaves_the_battle_held_and_names_no_spell()
