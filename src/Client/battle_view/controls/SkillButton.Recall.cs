@@ -20,6 +20,9 @@ public sealed partial class SkillButton
     /// <summary>How far right of the button's middle its bubble may reach, short of the buttons on its right.</summary>
     public float noteReach = float.MaxValue;
 
+    /// <summary>How far left of the button's middle its bubble may reach, short of the buttons on its left.</summary>
+    public float noteFrom = float.MinValue;
+
     private Entity? recallWatched;
     private bool recallSaysOnBar;
     private int shownRecallSeconds = -1;
@@ -52,7 +55,8 @@ public sealed partial class SkillButton
         PlaceNote();
     }
 
-    // Over the button's middle where the bubble fits, else moved left until it clears the buttons on its right.
+    // Over the button's middle where the bubble fits, else moved aside until it clears the buttons beside it, those
+    // on its right first.
     private void PlaceNote()
     {
         if (noteBubble is not { } bubble)
@@ -62,7 +66,8 @@ public sealed partial class SkillButton
         var place = bubbleHome.Value with { X = 0 };
         bubble.Frame.AnchoredPosition = place;
         Layout.Rebuild(bubble);
-        bubble.Frame.AnchoredPosition = place with { X = MathF.Min(0, noteReach - bubble.Frame.Width / 2) };
+        var half = bubble.Frame.Width / 2;
+        bubble.Frame.AnchoredPosition = place with { X = MathF.Min(MathF.Max(0, noteFrom + half), noteReach - half) };
     }
 
     // What a note moved off the phrases keeps between itself, the phrases and the button.

@@ -1023,16 +1023,27 @@ public class ControlTests
         var button = buttons.Single(each => each.index == index);
         var (face, note) = (button.Node.Frame.RectIn(hud), button.Node.Child("Note"));
         var (bubble, tail) = (note.Child("Bubble").Frame.RectIn(hud), note.Child("Tail").Frame.RectIn(hud));
-        Assert.InRange(tail.Center.X - face.Center.X, -1, 1);
-        Assert.InRange(face.Center.X, bubble.Min.X, bubble.Max.X);
-        Assert.True(bubble.Min.Y >= face.Max.Y, $"{bubble} on {face}");
+        if (index is >= ActionButton.Skill1 and <= ActionButton.Skill4)
+        {
+            // A skill's note stands left of its + at the button's corner, its tail pointing right at them.
+            var own = face.Union(button.skillLvUpBtn!.Node.Frame.RectIn(hud));
+            Assert.InRange(tail.Max.X, own.Min.X - NoteGap, face.Center.X);
+            Assert.InRange(tail.Center.Y, own.Min.Y, own.Max.Y);
+            Assert.True(bubble.Max.X <= own.Min.X, $"{bubble} on {own}");
+        }
+        else
+        {
+            Assert.InRange(tail.Center.X - face.Center.X, -1, 1);
+            Assert.InRange(face.Center.X, bubble.Min.X, bubble.Max.X);
+            Assert.True(bubble.Min.Y >= face.Max.Y, $"{bubble} on {face}");
+        }
         var others = buttons.Where(other => other != button && other.Node.IsActive);
         var covered = others
             .SelectMany(other => (SceneObject?[])[other.Node, other.skillLvUpBtn?.Node])
             .OfType<SceneObject>();
         Assert.All(
             covered.Where(other => other.IsActive),
-            other => Assert.True(other.Frame.RectIn(hud).Intersect(bubble).IsEmpty, other.Name)
+            other => Assert.True(other.Frame.RectIn(hud).Intersect(bubble).IsEmpty, $"{bubble} on {other.Name}")
         );
         // A note that ended at a lit +'s edge read as lying under it and its glow.
         var lit = others.Select(other => other.skillLvUpBtn?.Node).OfType<SceneObject>().Where(plus => plus.IsActive);
@@ -1073,12 +1084,21 @@ public class ControlTests
 
     // A stranger pressed J and L while down and saw nothing at all, and found both ready after the revive.
     [Theory]
-    [InlineData(Key.J, ActionButton.Heal)]
-    [InlineData(Key.L, ActionButton.Spell)]
-    [InlineData(Key.H, ActionButton.Recall)]
-    public void A_press_while_down_says_over_its_button_when_the_unit_is_back(Key key, ActionButton index)
+    [InlineData(Key.J, ActionButton.Heal, Languages.EN)]
+    [InlineData(Key.L, ActionButton.Spell, Languages.EN)]
+    [InlineData(Key.H, ActionButton.Recall, Languages.EN)]
+    [InlineData(Key.K, ActionButton.Attack, Languages.EN)]
+    [InlineData(Key.K, ActionButton.Attack, Languages.CN)]
+    [InlineData(Key.Y, ActionButton.Skill1, Languages.EN)]
+    [InlineData(Key.U, ActionButton.Skill2, Languages.EN)]
+    [InlineData(Key.I, ActionButton.Skill3, Languages.CN)]
+    public void A_press_while_down_says_over_its_button_when_the_unit_is_back(
+        Key key,
+        ActionButton index,
+        Languages language
+    )
     {
-        using var test = Duel(spell: MagicIds.Cure);
+        using var test = Duel(spell: MagicIds.Cure, language: language);
         var (game, me) = (test.Game, test.Me());
         game.Wait(0.5f);
         test.Kill(test.Red, me).Game.Wait(1);
