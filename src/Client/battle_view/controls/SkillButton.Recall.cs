@@ -35,9 +35,10 @@ public sealed partial class SkillButton
     public void Say(string text, Func<Entity, string?>? counting = null, float seconds = NoteSeconds)
     {
         coolingNote = counting is not null && battle.myEntity is { } unit && counting(unit) == text ? counting : null;
-        // The buttons' notes are wide and stand close together: the newest speaks alone.
+        // The buttons' notes are wide and stand close together: the newest speaks alone. The recall's words on its bar
+        // stand apart, over the hero: the first switch's note took away what had broken the recall.
         foreach (var other in battleBtnController.skillButtons)
-            if (other != this)
+            if (other != this && !other.recallSaysOnBar)
                 other.Quiet();
         noteUntil = Clock.Time + seconds;
         // While the unit is down its plate is gone, and the bar with it: the wait is said over the button.

@@ -1242,6 +1242,32 @@ public class ControlTests
         Assert.False(me.backHome.isWaitingGoHome);
     }
 
+    // "Recall called off" went with the first switch's note over its button, and a break's words with any note that
+    // a button said after it: what broke the recall stays on its bar, while the button's note speaks.
+    [Theory]
+    [InlineData(Key.Digit1, "TEXTCODE_RECALL_SWITCHED")]
+    [InlineData(Key.Y, "TEXTCODE_RECALL_HIT")]
+    public void What_broke_a_recall_stays_on_its_bar_while_a_buttons_note_speaks(Key key, string broke)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        test.Place(me, test.Middle).Place(test.Red, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        game.Tap(Key.H).Wait(0.5f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        if (broke == "TEXTCODE_RECALL_HIT")
+            test.Hurt(test.Red, me, 10).Game.Tick();
+        game.Tap(key);
+        var (words, started) = (DictLanguages.GetText(broke), Clock.Time);
+        game.WaitUntil(() => !me.backHome.isWaitingGoHome, 1).Wait(0.5f);
+        Assert.Contains(Hud.battleBtnController.skillButtons, button => button.note is { IsActive: true });
+        while (Clock.Time < started + 3.5f)
+        {
+            Assert.True(game.IsOnShow("GoHomeTip"), $"the bar gone {Clock.Time - started:0.0} s on");
+            Assert.Equal(words, game.TextOf("GoHomeTip/Text"));
+            game.Wait(0.25f);
+        }
+    }
+
     [Fact]
     public void A_skill_with_charges_counts_them_and_refuses_at_none()
     {
