@@ -31,6 +31,14 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private const int RoomInWay = 64;
 
+    // The bold arrow's ink is a square about two thirds of its glyph, about the glyph's middle; it keeps this far off
+    // the badge, which it hid where it pointed down.
+    private const float ArrowInk = 1 / 3f;
+    private const float ArrowGap = 3;
+
+    // Where the arrow stands in its turning layer, and how far out from the face's middle, as laid out.
+    private (Vec2 Home, float Out)? arrowLaidOut;
+
     // How far out from under a killer in view the face may go, a turn counting as for the crowd's way, and how near
     // the killer's body it stays: further, in a crowd, it stood on empty ground and marked nobody.
     private const float NearReach = 280;
@@ -342,8 +350,46 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private void PointAt(Vec2 way)
     {
-        if (way != Vec2.Zero)
-            killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
+        if (way == Vec2.Zero)
+            return;
+        killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
+        var (arrow, (home, laidOut)) = (killerTurn.Children[0].Frame, ArrowLaidOut);
+        arrow.AnchoredPosition = home + new Vec2(ArrowReach(way.Normalized, BadgeAboutFace()) - laidOut, 0);
+    }
+
+    private (Vec2 Home, float Out) ArrowLaidOut =>
+        arrowLaidOut ??= (
+            killerTurn.Children[0].Frame.AnchoredPosition,
+            (killerTurn.Children[0].Frame.RectIn(Node).Center - killerMark.Frame.RectIn(Node).Center).Length
+        );
+
+    private Rect BadgeAboutFace()
+    {
+        var layer = killerMark.Parent!;
+        return Shifted(killerBadge.Frame.RectIn(layer), -killerMark.Frame.RectIn(layer).Center);
+    }
+
+    // How far out from the face's middle the arrow stands when it points this way: as laid out, past the ring, or
+    // on past the badge where its ink would lie on it.
+    private float ArrowReach(Vec2 way, Rect badge)
+    {
+        var laidOut = ArrowLaidOut.Out;
+        var ink = killerTurn.Children[0].Frame.Width * ArrowInk * (MathF.Abs(way.X) + MathF.Abs(way.Y)) + ArrowGap;
+        var room = Grown(badge, ink);
+        var (enter, leave) = (float.MinValue, float.MaxValue);
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var (along, low, high) = axis == 0 ? (way.X, room.Min.X, room.Max.X) : (way.Y, room.Min.Y, room.Max.Y);
+            if (MathF.Abs(along) < 1e-4f)
+            {
+                if (low > 0 || high < 0)
+                    return laidOut;
+                continue;
+            }
+            var (from, to) = (low / along, high / along);
+            (enter, leave) = (MathF.Max(enter, MathF.Min(from, to)), MathF.Min(leave, MathF.Max(from, to)));
+        }
+        return enter < leave && laidOut > enter && laidOut < leave ? leave : laidOut;
     }
 
     /// <summary>The face with its arrow, which reaches out of it, and the badge under it.</summary>
@@ -392,8 +438,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         var home = killerMark.Frame.AnchoredPosition;
         var face = killerMark.Frame.RectIn(layer);
         var withBadge = face.Union(killerBadge.Frame.RectIn(layer));
-        var arrow = killerTurn.Children[0].Frame.RectIn(layer);
-        var (arrowReach, arrowHalf) = ((arrow.Center - face.Center).Length, arrow.Size.Length / 2);
+        var badge = BadgeAboutFace();
+        var arrowHalf = killerTurn.Children[0].Frame.Size.Length / 2;
         panelsInWay.Clear();
         hud.AddShownPanels(panelsInWay, layer);
         FindHeroes(hud, fallen, killerSpot);
@@ -424,7 +470,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                 var place = centre + along * distance;
                 var shift = place - home;
                 var pointing = killerSpot - place is { Length: > 0 } toKiller ? toKiller.Normalized : along;
-                var tip = face.Center + shift + pointing * arrowReach;
+                var tip = face.Center + shift + pointing * ArrowReach(pointing, badge);
                 var box = Shifted(withBadge, shift)
                     .Union(Rect.Between(tip - Vec2.One * arrowHalf, tip + Vec2.One * arrowHalf));
                 if (!IsOnScreen(box))

@@ -734,6 +734,51 @@ public class HudTests
         }
     }
 
+    // The "Killer" badge was hidden under the face's own arrow wherever the arrow pointed down: the arrow, the ring
+    // and the badge keep off each other whichever way the killer lies.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_killers_arrow_ring_and_badge_keep_off_each_other_from_every_side(Languages language)
+    {
+        using var test = Duel(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red.Sturdy());
+        var countdown = Hud.deadCountDown;
+        var (mark, arrow, badge) = (countdown.killerMark, countdown.killerTurn.Children[0], countdown.killerBadge);
+        game.Wait(1);
+        var screen = (Canvas.Size / 2).Length;
+        HashSet<int> pointed = [];
+        foreach (var step in Enumerable.Range(0, 24))
+        {
+            // Beyond the screen, so that the face stands beside the body and points out the way the killer lies.
+            var way = Quat.Yaw(step * 15) * Vec3.Right;
+            var spot = Enumerable
+                .Range(10, 80)
+                .Select(metres => me.pos + way * metres)
+                .First(spot => (UIBattle.GetScreenPos(spot) - UIBattle.GetScreenPos(me.pos)).Length > screen);
+            test.Place(enemy, spot).Game.Wait(1);
+            test.Step().Kill(enemy, me).Game.Wait(0.5f);
+            Assert.True(mark.ActiveSelf, $"{step * 15}°");
+            var layer = mark.Parent!;
+            var (face, tag) = (mark.Frame.RectIn(layer), badge.Frame.RectIn(layer));
+            var tip = arrow.Frame.RectIn(layer).Center - face.Center;
+            pointed.Add((int)MathF.Round(MathF.Atan2(tip.Y, tip.X) * Maths.RadToDeg / 15));
+            // The bold arrow's ink is a square about two thirds of its glyph, turned with it.
+            var ink = arrow.Frame.Width / 3;
+            var across = ink * (MathF.Abs(tip.X) + MathF.Abs(tip.Y)) / tip.Length;
+            var inked = Rect.Between(face.Center + tip - Vec2.One * across, face.Center + tip + Vec2.One * across);
+            var said = $"{step * 15}°: the arrow {inked}, the face {face}, the badge {tag}";
+            Assert.True(tip.Length - ink > face.Width / 2, $"{said}: the arrow on the ring");
+            Assert.True(inked.Intersect(tag).IsEmpty, $"{said}: the arrow on the badge");
+            Assert.True(tag.Max.Y <= face.Min.Y + 0.5f, $"{said}: the badge on the ring");
+            Assert.InRange(tag.Center.X - face.Center.X, -0.5f, 0.5f);
+            PointsAtKiller(enemy);
+            game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+        }
+        Assert.True(pointed.Count >= 20, $"the arrow pointed {pointed.Count} ways");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The arrow points at the killer from wherever the face stands.
     private static void PointsAtKiller(Entity killer)
     {
