@@ -779,6 +779,51 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The killer's line lay over a stunned teammate at the top of the screen, and the seconds over a beast: the row
+    // steps aside off them, their plates and bars too.
+    [Theory]
+    [InlineData(false, 1280, 720)]
+    [InlineData(false, 1920, 1080)]
+    [InlineData(true, 1280, 720)]
+    public void The_rows_line_and_seconds_keep_off_a_teammate_or_a_beast_under_them(bool isBeast, int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me, enemy, mate) = (test.Game, test.Me(), test.Red, test.Unit(1));
+        var countdown = Hud.deadCountDown;
+        var camp = test
+            .Battle.Node.GetAllInChildren<WildsFactory>()
+            .First(camp => camp.WildType == WildsFactoryType.Single);
+        var stander = isBeast ? test.SpawnBoss(camp.WildList[0].monsterId) : mate;
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        var row = countdown.Row(countdown.Node);
+        var under = isBeast
+            ? countdown.banner.Frame.RectIn(countdown.Node)
+            : Line(countdown).Frame.RectIn(countdown.Node);
+        var feet = new Vec2(under.Center.X, under.Min.Y - 24);
+        var spot = (
+            from x in Enumerable.Range(-60, 121)
+            from z in Enumerable.Range(-60, 121)
+            select me.pos + new Vec3(x / 2f, 0, z / 2f)
+        ).MinBy(spot => (UIBattle.GetScreenPos(spot) - feet).Length);
+        test.Place(stander, spot);
+        stander.spellComponent.AddSpell("Test", (int)SpellType.Stun, enemy, 8);
+        game.Wait(0.5f);
+        var body = UIHud.WholeBodyOnScreen(stander);
+        Assert.False(body.Intersect(under).IsEmpty, $"the body {body} not under {under}");
+
+        var moved = countdown.Row(countdown.Node);
+        var bar = Hud.BarOf(stander)!.Standing;
+        Assert.True(moved.Intersect(body).IsEmpty, $"the row {moved} on the body {body}");
+        Assert.True(moved.Intersect(bar).IsEmpty, $"the row {moved} on the bar {bar}");
+        Assert.True(moved.Intersect(UIHud.WholeBodyOnScreen(enemy)).IsEmpty, "the row on the killer");
+        Assert.True(MathF.Abs(moved.Center.X - row.Center.X) < width, "the row far off");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    private static SceneObject Line(DeadCountDown countdown) => countdown.textKiller.Node.Parent!;
+
     // The arrow points at the killer from wherever the face stands.
     private static void PointsAtKiller(Entity killer)
     {
@@ -4088,6 +4133,8 @@ public class HudTests
             .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * other.entityHeight), panel.Center));
         test.Place(other, spot).Game.Tick(3);
         Assert.True(BarOf(other).Node.ActiveSelf);
+        // The countdown may step aside off the teammate instead.
+        panel = (isDead ? Hud.deadCountDown.banner : attack.noteBubble!).Frame.RectIn(Hud.hpBarParent);
         Assert.All(Drawn(BarOf(other)), part => Assert.True(part.Intersect(panel).IsEmpty, $"{part} on {panel}"));
     }
 
