@@ -177,23 +177,37 @@ public sealed partial class SkillButton
         isPlayFx = recall.isBackHomeScuess;
     }
 
-    // What the bar keeps between itself and the plate over it.
+    // What the bar keeps between itself and the plate over it, and the head under it.
     private const float UnderPlateGap = 4;
+
+    // The plate stood up off the head to make room for the bar.
+    private HpBar? raisedPlate;
 
     // Fixed under the hero's feet, the bar read as a teammate's whose plate stood just under them, and over the
     // player's own plate as the one whose plate passed above it: it hangs from the player's own plate, over the hero,
     // where no other plate comes between, as the other plates keep off the bar. It is measured from where the plate
-    // is put, so that the plate stepping up off the bar does not draw the bar after it.
+    // is put, so that the plate stepping up off the bar does not draw the bar after it. Hung from the plate over the
+    // head it lay on the head: the plate stands up by as much as the bar needs.
     private void StandUnderOwnPlate()
     {
+        var bar = battle.myEntity is { } mine ? UIHud.instance?.BarOf(mine) : null;
+        if (bar != raisedPlate)
+            raisedPlate?.headRoom = 0;
+        raisedPlate = bar;
         if (
             goHomeTip is not { ActiveSelf: true } tip
             || battle.myEntity is not { } unit
             || UIHud.instance is not { } hud
-            || hud.BarOf(unit) is not { Footprint: { IsEmpty: false } plate }
+            || bar is not { Footprint: { IsEmpty: false } plate }
         )
+        {
+            bar?.headRoom = 0;
             return;
+        }
         var shown = tip.Frame.RectIn(hud.hpBarParent);
+        var head = UIHud.WholeBodyOnScreen(unit).Max.Y;
+        var below = plate.Min.Y - bar.headRoom - UnderPlateGap - head;
+        bar.headRoom = MathF.Max(0, shown.Height + UnderPlateGap - below);
         var bottom = -Canvas.Height / 2 + shown.Height;
         var goal = new Vec2(plate.Center.X, MathF.Max(plate.Min.Y - UnderPlateGap, bottom));
         var move = goal - new Vec2(shown.Center.X, shown.Max.Y);

@@ -1202,7 +1202,15 @@ public class ControlTests
             $"the bar {tip} by the teammate's plate {other}"
         );
         Assert.True(tip.Max.Y > UIBattle.GetScreenPos(me.pos).Y, $"the bar {tip} under the hero's feet");
+        // It hung over the hero's head: the plate stands up off the head by the bar's height while it shows.
+        var head = UIHud.WholeBodyOnScreen(me).Max.Y;
+        Assert.True(tip.Min.Y >= head, $"the bar {tip} on the hero's head at {head}");
         Assert.Empty(game.UnreadableLabels());
+        var raised = own.Min.Y;
+        test.Hurt(test.Red, me, 10);
+        game.Wait(UIScreenText.WarningSeconds + 0.5f);
+        Assert.False(game.IsOnShow("GoHomeTip"));
+        Assert.True(hud.BarOf(me)!.Standing.Min.Y < raised, "the plate still raised with the bar gone");
     }
 
     // A stranger pressed H at low health and saw no sign of a recall.
