@@ -1554,6 +1554,35 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // K by the spot of a fallen middle tower walked the hero to the snatcher whose camp lies just off the Stormwing's
+    // pit and said "Boss ahead!", though the boss never turned on the hero.
+    [Fact]
+    public void A_walk_to_a_snatcher_by_a_bosss_pit_says_no_boss_ahead()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var boss = test.SpawnBoss(NpcIds.Eagle);
+        var snatcher = test.SpawnBoss(NpcIds.MiddleGoblin);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        test.Place(me, tower.pos + Vec3.Right * 2).Game.Wait(0.5f);
+        test.Kill(me, tower).Game.Wait(1);
+        test.Place(me, Vec3.Lerp(tower.pos, snatcher.pos, 0.4f)).Game.Wait(1);
+        Assert.True(
+            Vec3.Distance(snatcher.pos, boss.pos) < boss.attackRange + boss.entityRadius + ChaseWarning.PitMetres
+        );
+
+        game.Tap(Key.K);
+        var (said, drawn) = (false, false);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            said |= game.Tick().Shows("Boss ahead!");
+            drawn |= boss.target == me;
+        }
+        Assert.Same(snatcher, test.Battle.MarkedTarget);
+        Assert.False(drawn, "the boss turned on the hero");
+        Assert.False(said, "\"Boss ahead!\" said");
+    }
+
     // K walked a hero after a beast out of sight, "Beast ahead!" said, and on into the Galewing's pit with no word of
     // the boss: the two notes shared one turn in the chase. The boss's note is said once in a chase of its own, and
     // takes the place of the beast's, as a boss can kill the hero alone.
