@@ -40,6 +40,15 @@ public sealed class DeathShots : IShotSet
             Dead(studio, Spots[0], height, language: language).Game.Tap(Key.H).Wait(0.5f);
             studio.Shot($"death-then-recall-{language}-{height}");
         }
+        // K pressed while down, over the sword; and a killer far below the body, pointed at under its badge.
+        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+        {
+            Dead(studio, Spots[0], height, language: language).Game.Tap(Key.K).Wait(0.5f);
+            studio.Shot($"death-then-attack-{language}-{height}");
+            KilledFromBelow(studio, height, language);
+            studio.Shot($"death-from-below-{language}-{height}");
+        }
         // A long name with the unit the killer switched to, by the minimap.
         foreach (var height in (int[])[Studio.DefaultHeight, 1080])
         foreach (var language in (Languages[])[Languages.EN, Languages.CN])
@@ -89,6 +98,22 @@ public sealed class DeathShots : IShotSet
         match.Kill(enemy, me).Game.Wait(0.5f);
         match.Battle.Substitute(enemy.MyNextEntity()!, true);
         match.Game.Wait(AfterDeathSeconds);
+    }
+
+    private static void KilledFromBelow(Studio studio, int height, Languages language)
+    {
+        var match = studio.Battle(
+            new BattleSetup { LocalIsHuman = true, Language = language },
+            height * 16 / 9,
+            height
+        );
+        var me = match.Battle.myEntity!;
+        var enemy = match.Battle.entityList.First(unit =>
+            unit is { isHero: true, isInPlay: true, user: not null } && unit.camp != me.camp
+        );
+        var down = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        match.Place(me, match.Middle).Place(enemy, match.Middle + down * 20).Game.Wait(1);
+        match.Kill(enemy, me).Game.Wait(AfterDeathSeconds);
     }
 
     private static Studio DieAt(Studio studio, Vec3 spot, int height, bool nearMiddle = false)
