@@ -40,6 +40,17 @@ public sealed class DeathShots : IShotSet
             Dead(studio, Spots[0], height, language: language).Game.Tap(Key.H).Wait(0.5f);
             studio.Shot($"death-then-recall-{language}-{height}");
         }
+        // K pressed while down, over the sword; and a killer far below the body, pointed at under its badge.
+        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+        {
+            Dead(studio, Spots[0], height, language: language).Game.Tap(Key.K).Wait(0.5f);
+            studio.Shot($"death-then-attack-{language}-{height}");
+            KilledFromBelow(studio, height, language);
+            studio.Shot($"death-from-below-{language}-{height}");
+            MateUnderTheRow(studio, height, language);
+            studio.Shot($"death-mate-under-the-row-{language}-{height}");
+        }
         // A long name with the unit the killer switched to, by the minimap.
         foreach (var height in (int[])[Studio.DefaultHeight, 1080])
         foreach (var language in (Languages[])[Languages.EN, Languages.CN])
@@ -88,6 +99,52 @@ public sealed class DeathShots : IShotSet
         match.Place(enemy, me.pos + new Vec3(4, 0, 2)).Game.Wait(1);
         match.Kill(enemy, me).Game.Wait(0.5f);
         match.Battle.Substitute(enemy.MyNextEntity()!, true);
+        match.Game.Wait(AfterDeathSeconds);
+    }
+
+    private static void KilledFromBelow(Studio studio, int height, Languages language)
+    {
+        var match = studio.Battle(
+            new BattleSetup { LocalIsHuman = true, Language = language },
+            height * 16 / 9,
+            height
+        );
+        var me = match.Battle.myEntity!;
+        var enemy = match.Battle.entityList.First(unit =>
+            unit is { isHero: true, isInPlay: true, user: not null } && unit.camp != me.camp
+        );
+        var down = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        match.Place(me, match.Middle).Place(enemy, match.Middle + down * 20).Game.Wait(1);
+        match.Kill(enemy, me).Game.Wait(AfterDeathSeconds);
+    }
+
+    // A stunned teammate where the killer's line stands, which steps aside off it and its plate.
+    private static void MateUnderTheRow(Studio studio, int height, Languages language)
+    {
+        var match = studio.Battle(
+            new BattleSetup { LocalIsHuman = true, Language = language },
+            height * 16 / 9,
+            height
+        );
+        var me = match.Battle.myEntity!;
+        var enemy = match.Battle.entityList.First(unit =>
+            unit is { isHero: true, isInPlay: true, user: not null } && unit.camp != me.camp
+        );
+        var mate = match.Battle.entityList.First(unit =>
+            unit is { isHero: true, isInPlay: true, user: not null } && unit.camp == me.camp && unit != me
+        );
+        match.Place(me, match.Middle).Place(enemy, match.Middle + Vec3.Right * 3).Game.Wait(1);
+        match.Kill(enemy, me).Game.Wait(0.5f);
+        var countdown = UIHud.instance!.deadCountDown;
+        var line = countdown.textKiller.Node.Parent!.Frame.RectIn(countdown.Node);
+        var feet = new Vec2(line.Center.X, line.Min.Y - 24);
+        var spot = (
+            from x in Enumerable.Range(-60, 121)
+            from z in Enumerable.Range(-60, 121)
+            select me.pos + new Vec3(x / 2f, 0, z / 2f)
+        ).MinBy(spot => (UIBattle.GetScreenPos(spot) - feet).Length);
+        match.Place(mate, spot);
+        mate.spellComponent.AddSpell("Shot", (int)SpellType.Stun, enemy, 8);
         match.Game.Wait(AfterDeathSeconds);
     }
 

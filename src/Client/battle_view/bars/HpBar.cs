@@ -97,6 +97,9 @@ public sealed partial class HpBar : Behaviour
     /// <summary>Where the bar was put this frame, on its unit, before it was moved off the bars around it.</summary>
     public Vec2 Anchor { get; private set; }
 
+    /// <summary>How far over the unit's head the plate stands up, to keep room there, as for the recall's bar.</summary>
+    public float headRoom;
+
     /// <summary>
     /// The bar is held at the screen's edge for a tower off the screen, and points to it: it is no plate over its unit,
     /// and goes where it must to stay clear.
@@ -341,7 +344,7 @@ public sealed partial class HpBar : Behaviour
 
     private void Place()
     {
-        var point = UIBattle.GetScreenPos(HeadTop);
+        var point = UIBattle.GetScreenPos(HeadTop) + new Vec2(0, headRoom);
         var (toward, kept) = (Vec2.Zero, point);
         if (_TowerBarSwich)
         {

@@ -115,6 +115,9 @@ public sealed class BattleBtnController : Behaviour
         FollowSkillKeys(battle);
         if (battle.myEntity is { isDie: true } && Input.WentDown(Utils.SwitchKey))
             SwitchGate.SayWhyNot(battle);
+        // A dead unit reads no keys: K said nothing where its button waits for the revive.
+        if (Input.WentDown(Utils.AttackKey))
+            AttackButton?.SayIfDown();
         if (Input.WentDown(Utils.RecallKey) && PlainButton(InputType.Back) is { } recall)
         {
             if (!recall.SayIfDown())

@@ -268,13 +268,16 @@ public sealed class ChaseWarning
             return null;
         if (IsBoss(target))
             return IsUnfought(target, unit) ? target : null;
+        // A snatcher's camp lies just off the Stormwing's pit, and a walk after one said the boss, which never came:
+        // a runner is in the pit only once inside the boss's reach.
+        var margin = target.isGobin ? 0 : PitMetres;
         foreach (var neutral in battle.GetBrain(CampType.Neutral).GetCampEntityList())
         {
             if (
                 neutral is WildMonster boss
                 && IsBoss(boss)
                 && IsUnfought(boss, unit)
-                && Utils.CheckDistanceLess(target.pos, boss.pos, boss.attackRange + boss.entityRadius + PitMetres)
+                && Utils.CheckDistanceLess(target.pos, boss.pos, boss.attackRange + boss.entityRadius + margin)
             )
                 return boss;
         }

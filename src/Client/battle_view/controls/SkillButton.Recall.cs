@@ -20,6 +20,9 @@ public sealed partial class SkillButton
     /// <summary>How far right of the button's middle its bubble may reach, short of the buttons on its right.</summary>
     public float noteReach = float.MaxValue;
 
+    /// <summary>How far left of the button's middle its bubble may reach, short of the buttons on its left.</summary>
+    public float noteFrom = float.MinValue;
+
     private Entity? recallWatched;
     private bool recallSaysOnBar;
     private int shownRecallSeconds = -1;
@@ -32,9 +35,10 @@ public sealed partial class SkillButton
     public void Say(string text, Func<Entity, string?>? counting = null, float seconds = NoteSeconds)
     {
         coolingNote = counting is not null && battle.myEntity is { } unit && counting(unit) == text ? counting : null;
-        // The buttons' notes are wide and stand close together: the newest speaks alone.
+        // The buttons' notes are wide and stand close together: the newest speaks alone. The recall's words on its bar
+        // stand apart, over the hero: the first switch's note took away what had broken the recall.
         foreach (var other in battleBtnController.skillButtons)
-            if (other != this)
+            if (other != this && !other.recallSaysOnBar)
                 other.Quiet();
         noteUntil = Clock.Time + seconds;
         // While the unit is down its plate is gone, and the bar with it: the wait is said over the button.
@@ -52,7 +56,8 @@ public sealed partial class SkillButton
         PlaceNote();
     }
 
-    // Over the button's middle where the bubble fits, else moved left until it clears the buttons on its right.
+    // Over the button's middle where the bubble fits, else moved aside until it clears the buttons beside it, those
+    // on its right first.
     private void PlaceNote()
     {
         if (noteBubble is not { } bubble)
@@ -62,7 +67,8 @@ public sealed partial class SkillButton
         var place = bubbleHome.Value with { X = 0 };
         bubble.Frame.AnchoredPosition = place;
         Layout.Rebuild(bubble);
-        bubble.Frame.AnchoredPosition = place with { X = MathF.Min(0, noteReach - bubble.Frame.Width / 2) };
+        var half = bubble.Frame.Width / 2;
+        bubble.Frame.AnchoredPosition = place with { X = MathF.Min(MathF.Max(0, noteFrom + half), noteReach - half) };
     }
 
     // What a note moved off the phrases keeps between itself, the phrases and the button.
@@ -171,23 +177,37 @@ public sealed partial class SkillButton
         isPlayFx = recall.isBackHomeScuess;
     }
 
-    // What the bar keeps between itself and the plate over it.
+    // What the bar keeps between itself and the plate over it, and the head under it.
     private const float UnderPlateGap = 4;
+
+    // The plate stood up off the head to make room for the bar.
+    private HpBar? raisedPlate;
 
     // Fixed under the hero's feet, the bar read as a teammate's whose plate stood just under them, and over the
     // player's own plate as the one whose plate passed above it: it hangs from the player's own plate, over the hero,
     // where no other plate comes between, as the other plates keep off the bar. It is measured from where the plate
-    // is put, so that the plate stepping up off the bar does not draw the bar after it.
+    // is put, so that the plate stepping up off the bar does not draw the bar after it. Hung from the plate over the
+    // head it lay on the head: the plate stands up by as much as the bar needs.
     private void StandUnderOwnPlate()
     {
+        var bar = battle.myEntity is { } mine ? UIHud.instance?.BarOf(mine) : null;
+        if (bar != raisedPlate)
+            raisedPlate?.headRoom = 0;
+        raisedPlate = bar;
         if (
             goHomeTip is not { ActiveSelf: true } tip
             || battle.myEntity is not { } unit
             || UIHud.instance is not { } hud
-            || hud.BarOf(unit) is not { Footprint: { IsEmpty: false } plate }
+            || bar is not { Footprint: { IsEmpty: false } plate }
         )
+        {
+            bar?.headRoom = 0;
             return;
+        }
         var shown = tip.Frame.RectIn(hud.hpBarParent);
+        var head = UIHud.WholeBodyOnScreen(unit).Max.Y;
+        var below = plate.Min.Y - bar.headRoom - UnderPlateGap - head;
+        bar.headRoom = MathF.Max(0, shown.Height + UnderPlateGap - below);
         var bottom = -Canvas.Height / 2 + shown.Height;
         var goal = new Vec2(plate.Center.X, MathF.Max(plate.Min.Y - UnderPlateGap, bottom));
         var move = goal - new Vec2(shown.Center.X, shown.Max.Y);

@@ -92,8 +92,8 @@ public sealed partial class SkillButton : Behaviour
     {
         if (isBtnState || battle.myEntity is not { } unit)
             return;
-        // A dead unit's switch says when it may go; nothing else acts.
-        if (index == ActionButton.Swap && SwitchGate.SayWhyNot(battle) || unit.isDie)
+        // A dead unit's switch says when it may go, the other buttons when the unit is back; nothing acts.
+        if (index == ActionButton.Swap ? SwitchGate.SayWhyNot(battle) : SayIfDown())
             return;
         if (isSkillStateShow ? unit.coolDownTime.GetSkillCount(Slot) <= 0 : imageCD.FillAmount > 0)
             return;

@@ -31,6 +31,14 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private const int RoomInWay = 64;
 
+    // The bold arrow's ink is a square about two thirds of its glyph, about the glyph's middle; it keeps this far off
+    // the badge, which it hid where it pointed down.
+    private const float ArrowInk = 1 / 3f;
+    private const float ArrowGap = 3;
+
+    // Where the arrow stands in its turning layer, and how far out from the face's middle, as laid out.
+    private (Vec2 Home, float Out)? arrowLaidOut;
+
     // How far out from under a killer in view the face may go, a turn counting as for the crowd's way, and how near
     // the killer's body it stays: further, in a crowd, it stood on empty ground and marked nobody.
     private const float NearReach = 280;
@@ -83,6 +91,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     // The soldiers and beasts about, their bodies and bars, which the face by a killer in view keeps off where it can.
     private readonly List<Rect> crowdInWay = new(RoomInWay);
     private readonly bool[] waysLeft = new bool[WaysTried];
+
+    // The killer, heroes and beasts that the row keeps off, and the shifts tried to clear them.
+    private readonly List<Rect> unitsInWay = new(RoomInWay);
+    private readonly List<float> shiftsTried = new(RoomInWay * 2);
 
     private bool isDrag;
     private Routine? hiding;
@@ -153,7 +165,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         {
             StandUnderHelpers(shown);
             StandClearOfWindows(shown);
-            StandClearOfKiller(shown);
+            StandClearOfUnits(shown);
         }
         if (
             !isShow
@@ -271,55 +283,85 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         return new Rect(now.Center.X - size.X / 2, now.Max.Y - size.Y, size.X, size.Y);
     }
 
-    // A killer standing at the top of the screen was hidden by the row: the row steps left or right of its body and
-    // plate, the shorter way that is clear of the other panels, and stays where neither is.
-    private void StandClearOfKiller(UIHud hud)
+    // A killer standing at the top of the screen was hidden by the row, and so were a stunned teammate there with its
+    // plate and a beast with its bar: the row steps left or right, the shorter way that is clear of them and of the
+    // other panels, off the heroes at least where no place is clear of the beasts too, and stays where none is.
+    private void StandClearOfUnits(UIHud hud)
     {
-        if (
-            killer is not { isInPlay: true } seen
-            || UIBattle.instance?.battle.myEntity is not { } fallen
-            || fallen.CannotSeeEnemy(seen, false)
-        )
+        if (UIBattle.instance?.battle.myEntity is not { } fallen)
             return;
-        var (row, room) = (plates.Frame.RectIn(Node), Grown(UIHud.WholeBodyOnScreen(seen), BodyGap + 1));
-        if (row.Intersect(room).IsEmpty)
+        var heroes = FindUnitsByRow(hud, fallen);
+        var row = plates.Frame.RectIn(Node);
+        if (!LiesOnAny(unitsInWay, row, unitsInWay.Count, BodyGap))
             return;
         var layout = plates.Require<StackLayout>();
+        foreach (var kept in (ReadOnlySpan<int>)[unitsInWay.Count, heroes])
         foreach (var axis in (ReadOnlySpan<Axis>)[layout.Direction, Axis.Vertical])
         {
             var shaped = Shaped(row, layout, axis);
-            var (left, right) = (room.X - shaped.Max.X, room.Max.X - shaped.X);
-            var (first, second) = -left <= right ? (left, right) : (right, left);
-            foreach (var aside in (ReadOnlySpan<float>)[first, second])
-            {
-                var moved = Moved(shaped, new Vec2(aside, 0));
-                if (
-                    moved.Max.X <= Canvas.Size.X / 2 - ScreenMargin
-                    && IsClearOfOtherPanels(hud, moved)
-                    && IsClearOfHeroes(fallen, moved)
-                )
-                {
-                    layout.Direction = axis;
-                    plates.Frame.AnchoredPosition += new Vec2(aside, 0);
-                    return;
-                }
-            }
+            if (NearestClearShift(hud, shaped, kept) is not { } aside)
+                continue;
+            layout.Direction = axis;
+            plates.Frame.AnchoredPosition += new Vec2(aside, 0);
+            return;
         }
     }
 
-    // A row stepped off the killer onto a hero fighting by it hid that one instead.
-    private static bool IsClearOfHeroes(Entity fallen, Rect row)
+    // The shifts that set the row just beside one of the units in its way, the shortest first.
+    private float? NearestClearShift(UIHud hud, Rect shaped, int kept)
     {
-        foreach (var unit in fallen.parent.entityList)
+        shiftsTried.Clear();
+        for (var i = 0; i < kept; i++)
         {
-            if (
-                unit is { isHero: true, isInPlay: true }
-                && !fallen.CannotSeeEnemy(unit, false)
-                && !Grown(UIHud.WholeBodyOnScreen(unit), BodyGap).Intersect(row).IsEmpty
-            )
-                return false;
+            var room = Grown(unitsInWay[i], BodyGap + 1);
+            shiftsTried.Add(room.X - shaped.Max.X);
+            shiftsTried.Add(room.Max.X - shaped.X);
         }
-        return true;
+        shiftsTried.Sort(static (a, b) => MathF.Abs(a).CompareTo(MathF.Abs(b)));
+        foreach (var aside in shiftsTried)
+        {
+            var moved = Moved(shaped, new Vec2(aside, 0));
+            if (
+                moved.Max.X <= Canvas.Size.X / 2 - ScreenMargin
+                && IsClearOfOtherPanels(hud, moved)
+                && !LiesOnAny(unitsInWay, moved, kept, BodyGap)
+            )
+                return aside;
+        }
+        return null;
+    }
+
+    // The killer in view and the heroes in view, their bodies and plates where they are put, then the beasts with
+    // their bars; gives how many of the boxes are the heroes'. Where the plates are put, not where they stand: they
+    // move off the row.
+    private int FindUnitsByRow(UIHud hud, Entity fallen)
+    {
+        unitsInWay.Clear();
+        var heroes = 0;
+        if (killer is { isInPlay: true } seen && !fallen.CannotSeeEnemy(seen, false))
+            unitsInWay.Add(UIHud.WholeBodyOnScreen(seen));
+        foreach (var isHero in (ReadOnlySpan<bool>)[true, false])
+        {
+            foreach (var unit in fallen.parent.entityList)
+            {
+                if (
+                    unit == fallen
+                    || unit.isHero != isHero
+                    || unit is not { isInPlay: true }
+                    || !isHero && unit is not WildMonster
+                    || fallen.CannotSeeEnemy(unit, false)
+                    || !IsOnScreen(UIBattle.GetScreenPos(unit.pos), Canvas.Size / 2)
+                )
+                    continue;
+                if (unit != killer)
+                    unitsInWay.Add(UIHud.WholeBodyOnScreen(unit));
+                if (hud.BarOf(unit) is { Footprint: { IsEmpty: false } plate })
+                    unitsInWay.Add(plate);
+            }
+            if (isHero)
+                heroes = unitsInWay.Count;
+        }
+        return heroes;
     }
 
     /// <summary>Whether the killer stands under the row, which then keeps it in sight no more than a panel does.</summary>
@@ -342,8 +384,46 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private void PointAt(Vec2 way)
     {
-        if (way != Vec2.Zero)
-            killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
+        if (way == Vec2.Zero)
+            return;
+        killerTurn.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
+        var (arrow, (home, laidOut)) = (killerTurn.Children[0].Frame, ArrowLaidOut);
+        arrow.AnchoredPosition = home + new Vec2(ArrowReach(way.Normalized, BadgeAboutFace()) - laidOut, 0);
+    }
+
+    private (Vec2 Home, float Out) ArrowLaidOut =>
+        arrowLaidOut ??= (
+            killerTurn.Children[0].Frame.AnchoredPosition,
+            (killerTurn.Children[0].Frame.RectIn(Node).Center - killerMark.Frame.RectIn(Node).Center).Length
+        );
+
+    private Rect BadgeAboutFace()
+    {
+        var layer = killerMark.Parent!;
+        return Shifted(killerBadge.Frame.RectIn(layer), -killerMark.Frame.RectIn(layer).Center);
+    }
+
+    // How far out from the face's middle the arrow stands when it points this way: as laid out, past the ring, or
+    // on past the badge where its ink would lie on it.
+    private float ArrowReach(Vec2 way, Rect badge)
+    {
+        var laidOut = ArrowLaidOut.Out;
+        var ink = killerTurn.Children[0].Frame.Width * ArrowInk * (MathF.Abs(way.X) + MathF.Abs(way.Y)) + ArrowGap;
+        var room = Grown(badge, ink);
+        var (enter, leave) = (float.MinValue, float.MaxValue);
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var (along, low, high) = axis == 0 ? (way.X, room.Min.X, room.Max.X) : (way.Y, room.Min.Y, room.Max.Y);
+            if (MathF.Abs(along) < 1e-4f)
+            {
+                if (low > 0 || high < 0)
+                    return laidOut;
+                continue;
+            }
+            var (from, to) = (low / along, high / along);
+            (enter, leave) = (MathF.Max(enter, MathF.Min(from, to)), MathF.Min(leave, MathF.Max(from, to)));
+        }
+        return enter < leave && laidOut > enter && laidOut < leave ? leave : laidOut;
     }
 
     /// <summary>The face with its arrow, which reaches out of it, and the badge under it.</summary>
@@ -392,8 +472,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         var home = killerMark.Frame.AnchoredPosition;
         var face = killerMark.Frame.RectIn(layer);
         var withBadge = face.Union(killerBadge.Frame.RectIn(layer));
-        var arrow = killerTurn.Children[0].Frame.RectIn(layer);
-        var (arrowReach, arrowHalf) = ((arrow.Center - face.Center).Length, arrow.Size.Length / 2);
+        var badge = BadgeAboutFace();
+        var arrowHalf = killerTurn.Children[0].Frame.Size.Length / 2;
         panelsInWay.Clear();
         hud.AddShownPanels(panelsInWay, layer);
         FindHeroes(hud, fallen, killerSpot);
@@ -424,7 +504,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                 var place = centre + along * distance;
                 var shift = place - home;
                 var pointing = killerSpot - place is { Length: > 0 } toKiller ? toKiller.Normalized : along;
-                var tip = face.Center + shift + pointing * arrowReach;
+                var tip = face.Center + shift + pointing * ArrowReach(pointing, badge);
                 var box = Shifted(withBadge, shift)
                     .Union(Rect.Between(tip - Vec2.One * arrowHalf, tip + Vec2.One * arrowHalf));
                 if (!IsOnScreen(box))
@@ -492,11 +572,13 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         return MathF.Abs(point.X) <= half.X && MathF.Abs(point.Y) <= half.Y;
     }
 
-    private static bool LiesOnAny(List<Rect> boxes, Rect box)
+    private static bool LiesOnAny(List<Rect> boxes, Rect box) => LiesOnAny(boxes, box, boxes.Count, PanelGap);
+
+    private static bool LiesOnAny(List<Rect> boxes, Rect box, int count, float gap)
     {
-        foreach (var other in boxes)
+        for (var i = 0; i < count; i++)
         {
-            if (!Grown(other, PanelGap).Intersect(box).IsEmpty)
+            if (!Grown(boxes[i], gap).Intersect(box).IsEmpty)
                 return true;
         }
         return false;

@@ -1023,16 +1023,27 @@ public class ControlTests
         var button = buttons.Single(each => each.index == index);
         var (face, note) = (button.Node.Frame.RectIn(hud), button.Node.Child("Note"));
         var (bubble, tail) = (note.Child("Bubble").Frame.RectIn(hud), note.Child("Tail").Frame.RectIn(hud));
-        Assert.InRange(tail.Center.X - face.Center.X, -1, 1);
-        Assert.InRange(face.Center.X, bubble.Min.X, bubble.Max.X);
-        Assert.True(bubble.Min.Y >= face.Max.Y, $"{bubble} on {face}");
+        if (index is >= ActionButton.Skill1 and <= ActionButton.Skill4)
+        {
+            // A skill's note stands left of its + at the button's corner, its tail pointing right at them.
+            var own = face.Union(button.skillLvUpBtn!.Node.Frame.RectIn(hud));
+            Assert.InRange(tail.Max.X, own.Min.X - NoteGap, face.Center.X);
+            Assert.InRange(tail.Center.Y, own.Min.Y, own.Max.Y);
+            Assert.True(bubble.Max.X <= own.Min.X, $"{bubble} on {own}");
+        }
+        else
+        {
+            Assert.InRange(tail.Center.X - face.Center.X, -1, 1);
+            Assert.InRange(face.Center.X, bubble.Min.X, bubble.Max.X);
+            Assert.True(bubble.Min.Y >= face.Max.Y, $"{bubble} on {face}");
+        }
         var others = buttons.Where(other => other != button && other.Node.IsActive);
         var covered = others
             .SelectMany(other => (SceneObject?[])[other.Node, other.skillLvUpBtn?.Node])
             .OfType<SceneObject>();
         Assert.All(
             covered.Where(other => other.IsActive),
-            other => Assert.True(other.Frame.RectIn(hud).Intersect(bubble).IsEmpty, other.Name)
+            other => Assert.True(other.Frame.RectIn(hud).Intersect(bubble).IsEmpty, $"{bubble} on {other.Name}")
         );
         // A note that ended at a lit +'s edge read as lying under it and its glow.
         var lit = others.Select(other => other.skillLvUpBtn?.Node).OfType<SceneObject>().Where(plus => plus.IsActive);
@@ -1073,12 +1084,21 @@ public class ControlTests
 
     // A stranger pressed J and L while down and saw nothing at all, and found both ready after the revive.
     [Theory]
-    [InlineData(Key.J, ActionButton.Heal)]
-    [InlineData(Key.L, ActionButton.Spell)]
-    [InlineData(Key.H, ActionButton.Recall)]
-    public void A_press_while_down_says_over_its_button_when_the_unit_is_back(Key key, ActionButton index)
+    [InlineData(Key.J, ActionButton.Heal, Languages.EN)]
+    [InlineData(Key.L, ActionButton.Spell, Languages.EN)]
+    [InlineData(Key.H, ActionButton.Recall, Languages.EN)]
+    [InlineData(Key.K, ActionButton.Attack, Languages.EN)]
+    [InlineData(Key.K, ActionButton.Attack, Languages.CN)]
+    [InlineData(Key.Y, ActionButton.Skill1, Languages.EN)]
+    [InlineData(Key.U, ActionButton.Skill2, Languages.EN)]
+    [InlineData(Key.I, ActionButton.Skill3, Languages.CN)]
+    public void A_press_while_down_says_over_its_button_when_the_unit_is_back(
+        Key key,
+        ActionButton index,
+        Languages language
+    )
     {
-        using var test = Duel(spell: MagicIds.Cure);
+        using var test = Duel(spell: MagicIds.Cure, language: language);
         var (game, me) = (test.Game, test.Me());
         game.Wait(0.5f);
         test.Kill(test.Red, me).Game.Wait(1);
@@ -1182,7 +1202,15 @@ public class ControlTests
             $"the bar {tip} by the teammate's plate {other}"
         );
         Assert.True(tip.Max.Y > UIBattle.GetScreenPos(me.pos).Y, $"the bar {tip} under the hero's feet");
+        // It hung over the hero's head: the plate stands up off the head by the bar's height while it shows.
+        var head = UIHud.WholeBodyOnScreen(me).Max.Y;
+        Assert.True(tip.Min.Y >= head, $"the bar {tip} on the hero's head at {head}");
         Assert.Empty(game.UnreadableLabels());
+        var raised = own.Min.Y;
+        test.Hurt(test.Red, me, 10);
+        game.Wait(UIScreenText.WarningSeconds + 0.5f);
+        Assert.False(game.IsOnShow("GoHomeTip"));
+        Assert.True(hud.BarOf(me)!.Standing.Min.Y < raised, "the plate still raised with the bar gone");
     }
 
     // A stranger pressed H at low health and saw no sign of a recall.
@@ -1220,6 +1248,32 @@ public class ControlTests
         game.Tap(Key.H);
         Assert.True(game.Wait(0.3f).Shows("You cannot recall while held"));
         Assert.False(me.backHome.isWaitingGoHome);
+    }
+
+    // "Recall called off" went with the first switch's note over its button, and a break's words with any note that
+    // a button said after it: what broke the recall stays on its bar, while the button's note speaks.
+    [Theory]
+    [InlineData(Key.Digit1, "TEXTCODE_RECALL_SWITCHED")]
+    [InlineData(Key.Y, "TEXTCODE_RECALL_HIT")]
+    public void What_broke_a_recall_stays_on_its_bar_while_a_buttons_note_speaks(Key key, string broke)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        test.Place(me, test.Middle).Place(test.Red, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        game.Tap(Key.H).Wait(0.5f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        if (broke == "TEXTCODE_RECALL_HIT")
+            test.Hurt(test.Red, me, 10).Game.Tick();
+        game.Tap(key);
+        var (words, started) = (DictLanguages.GetText(broke), Clock.Time);
+        game.WaitUntil(() => !me.backHome.isWaitingGoHome, 1).Wait(0.5f);
+        Assert.Contains(Hud.battleBtnController.skillButtons, button => button.note is { IsActive: true });
+        while (Clock.Time < started + 3.5f)
+        {
+            Assert.True(game.IsOnShow("GoHomeTip"), $"the bar gone {Clock.Time - started:0.0} s on");
+            Assert.Equal(words, game.TextOf("GoHomeTip/Text"));
+            game.Wait(0.25f);
+        }
     }
 
     [Fact]

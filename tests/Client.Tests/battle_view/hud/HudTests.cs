@@ -734,6 +734,96 @@ public class HudTests
         }
     }
 
+    // The "Killer" badge was hidden under the face's own arrow wherever the arrow pointed down: the arrow, the ring
+    // and the badge keep off each other whichever way the killer lies.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_killers_arrow_ring_and_badge_keep_off_each_other_from_every_side(Languages language)
+    {
+        using var test = Duel(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red.Sturdy());
+        var countdown = Hud.deadCountDown;
+        var (mark, arrow, badge) = (countdown.killerMark, countdown.killerTurn.Children[0], countdown.killerBadge);
+        game.Wait(1);
+        var screen = (Canvas.Size / 2).Length;
+        HashSet<int> pointed = [];
+        foreach (var step in Enumerable.Range(0, 24))
+        {
+            // Beyond the screen, so that the face stands beside the body and points out the way the killer lies.
+            var way = Quat.Yaw(step * 15) * Vec3.Right;
+            var spot = Enumerable
+                .Range(10, 80)
+                .Select(metres => me.pos + way * metres)
+                .First(spot => (UIBattle.GetScreenPos(spot) - UIBattle.GetScreenPos(me.pos)).Length > screen);
+            test.Place(enemy, spot).Game.Wait(1);
+            test.Step().Kill(enemy, me).Game.Wait(0.5f);
+            Assert.True(mark.ActiveSelf, $"{step * 15}°");
+            var layer = mark.Parent!;
+            var (face, tag) = (mark.Frame.RectIn(layer), badge.Frame.RectIn(layer));
+            var tip = arrow.Frame.RectIn(layer).Center - face.Center;
+            pointed.Add((int)MathF.Round(MathF.Atan2(tip.Y, tip.X) * Maths.RadToDeg / 15));
+            // The bold arrow's ink is a square about two thirds of its glyph, turned with it.
+            var ink = arrow.Frame.Width / 3;
+            var across = ink * (MathF.Abs(tip.X) + MathF.Abs(tip.Y)) / tip.Length;
+            var inked = Rect.Between(face.Center + tip - Vec2.One * across, face.Center + tip + Vec2.One * across);
+            var said = $"{step * 15}°: the arrow {inked}, the face {face}, the badge {tag}";
+            Assert.True(tip.Length - ink > face.Width / 2, $"{said}: the arrow on the ring");
+            Assert.True(inked.Intersect(tag).IsEmpty, $"{said}: the arrow on the badge");
+            Assert.True(tag.Max.Y <= face.Min.Y + 0.5f, $"{said}: the badge on the ring");
+            Assert.InRange(tag.Center.X - face.Center.X, -0.5f, 0.5f);
+            PointsAtKiller(enemy);
+            game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+        }
+        Assert.True(pointed.Count >= 20, $"the arrow pointed {pointed.Count} ways");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    // The killer's line lay over a stunned teammate at the top of the screen, and the seconds over a beast: the row
+    // steps aside off them, their plates and bars too.
+    [Theory]
+    [InlineData(false, 1280, 720)]
+    [InlineData(false, 1920, 1080)]
+    [InlineData(true, 1280, 720)]
+    public void The_rows_line_and_seconds_keep_off_a_teammate_or_a_beast_under_them(bool isBeast, int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me, enemy, mate) = (test.Game, test.Me(), test.Red, test.Unit(1));
+        var countdown = Hud.deadCountDown;
+        var camp = test
+            .Battle.Node.GetAllInChildren<WildsFactory>()
+            .First(camp => camp.WildType == WildsFactoryType.Single);
+        var stander = isBeast ? test.SpawnBoss(camp.WildList[0].monsterId) : mate;
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        var row = countdown.Row(countdown.Node);
+        var under = isBeast
+            ? countdown.banner.Frame.RectIn(countdown.Node)
+            : Line(countdown).Frame.RectIn(countdown.Node);
+        var feet = new Vec2(under.Center.X, under.Min.Y - 24);
+        var spot = (
+            from x in Enumerable.Range(-60, 121)
+            from z in Enumerable.Range(-60, 121)
+            select me.pos + new Vec3(x / 2f, 0, z / 2f)
+        ).MinBy(spot => (UIBattle.GetScreenPos(spot) - feet).Length);
+        test.Place(stander, spot);
+        stander.spellComponent.AddSpell("Test", (int)SpellType.Stun, enemy, 8);
+        game.Wait(0.5f);
+        var body = UIHud.WholeBodyOnScreen(stander);
+        Assert.False(body.Intersect(under).IsEmpty, $"the body {body} not under {under}");
+
+        var moved = countdown.Row(countdown.Node);
+        var bar = Hud.BarOf(stander)!.Standing;
+        Assert.True(moved.Intersect(body).IsEmpty, $"the row {moved} on the body {body}");
+        Assert.True(moved.Intersect(bar).IsEmpty, $"the row {moved} on the bar {bar}");
+        Assert.True(moved.Intersect(UIHud.WholeBodyOnScreen(enemy)).IsEmpty, "the row on the killer");
+        Assert.True(MathF.Abs(moved.Center.X - row.Center.X) < width, "the row far off");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    private static SceneObject Line(DeadCountDown countdown) => countdown.textKiller.Node.Parent!;
+
     // The arrow points at the killer from wherever the face stands.
     private static void PointsAtKiller(Entity killer)
     {
@@ -1462,6 +1552,35 @@ public class HudTests
         Assert.Equal(away >= 0, shown);
         Assert.Same(wolf, marked);
         Assert.Empty(game.UnreadableLabels());
+    }
+
+    // K by the spot of a fallen middle tower walked the hero to the snatcher whose camp lies just off the Stormwing's
+    // pit and said "Boss ahead!", though the boss never turned on the hero.
+    [Fact]
+    public void A_walk_to_a_snatcher_by_a_bosss_pit_says_no_boss_ahead()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var boss = test.SpawnBoss(NpcIds.Eagle);
+        var snatcher = test.SpawnBoss(NpcIds.MiddleGoblin);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        test.Place(me, tower.pos + Vec3.Right * 2).Game.Wait(0.5f);
+        test.Kill(me, tower).Game.Wait(1);
+        test.Place(me, Vec3.Lerp(tower.pos, snatcher.pos, 0.4f)).Game.Wait(1);
+        Assert.True(
+            Vec3.Distance(snatcher.pos, boss.pos) < boss.attackRange + boss.entityRadius + ChaseWarning.PitMetres
+        );
+
+        game.Tap(Key.K);
+        var (said, drawn) = (false, false);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            said |= game.Tick().Shows("Boss ahead!");
+            drawn |= boss.target == me;
+        }
+        Assert.Same(snatcher, test.Battle.MarkedTarget);
+        Assert.False(drawn, "the boss turned on the hero");
+        Assert.False(said, "\"Boss ahead!\" said");
     }
 
     // K walked a hero after a beast out of sight, "Beast ahead!" said, and on into the Galewing's pit with no word of
@@ -4043,6 +4162,8 @@ public class HudTests
             .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * other.entityHeight), panel.Center));
         test.Place(other, spot).Game.Tick(3);
         Assert.True(BarOf(other).Node.ActiveSelf);
+        // The countdown may step aside off the teammate instead.
+        panel = (isDead ? Hud.deadCountDown.banner : attack.noteBubble!).Frame.RectIn(Hud.hpBarParent);
         Assert.All(Drawn(BarOf(other)), part => Assert.True(part.Intersect(panel).IsEmpty, $"{part} on {panel}"));
     }
 

@@ -10,6 +10,7 @@ public static partial class BattleHud
 
     // The attack's note stands in the gap under the last skill, right of the second, short of the screen's edge.
     private const float AttackNoteReach = Canvas.Width - Space.S - AttackX;
+    private const float AttackNoteFrom = SecondSkillX + SkillSize / 2 + Space.S - AttackX;
     private const float SkillSize = 112;
     private const float MinorSize = 80;
     private const float StickSize = 184;
@@ -27,6 +28,7 @@ public static partial class BattleHud
     private const float HealX = 928;
     private const float SpellX = 1032;
     private const float FirstSkillX = 1172;
+    private const float SecondSkillX = 1227;
 
     // From a skill to its level-up button. The tutorial's hand points at the sum of this and the skill's place.
     private const float LevelUpShiftX = -62;
@@ -60,7 +62,7 @@ public static partial class BattleHud
                 // First, so that the buttons' notes come up over it.
                 BossTimer(bar),
                 Plain("NormalAtk", ActionButton.Attack, AttackSize, "K", HudArt.Attack)
-                    .Noted(AttackNoteReach)
+                    .Noted(AttackNoteReach, AttackNoteFrom)
                     .Placed(AttackX, 124),
                 Layer(
                     "PublicSkill",
@@ -78,7 +80,7 @@ public static partial class BattleHud
                     "VirtualJoystick",
                     MoveStick(bar),
                     Skill(ActionButton.Skill1, "Y").Placed(FirstSkillX, 100),
-                    Skill(ActionButton.Skill2, "U").Placed(1227, 255),
+                    Skill(ActionButton.Skill2, "U").Placed(SecondSkillX, 255),
                     Skill(ActionButton.Skill3, "I").Placed(1377, 335),
                     SwapButton().Placed(1472, 444)
                 ),
@@ -172,12 +174,12 @@ public static partial class BattleHud
 
     /// <summary>
     /// Gives the button a bubble above it, for a moment, of why its press did nothing: over its middle where it fits,
-    /// else moved left, as far right as it may reach, with a tail that points at the button either way.
+    /// else moved aside, as far as it may reach each way, with a tail that points at the button either way.
     /// </summary>
-    private static SceneObject Noted(this SceneObject node, float reach)
+    private static SceneObject Noted(this SceneObject node, float reach, float from = float.MinValue)
     {
         var button = node.Require<SkillButton>();
-        button.noteReach = reach;
+        (button.noteReach, button.noteFrom) = (reach, from);
         var bubble = NoteBubble(button).At(Anchor.Bottom, y: BubbleLift).Pivot(Anchor.Bottom);
         // A bubble that ends short of the button's middle takes its tail along, inside its own corner.
         var tailX = reach < 0 ? reach - TailHalfWidth - Space.S : 0;

@@ -261,8 +261,10 @@ public static partial class BattleHud
     {
         var mark = PointingFace("KillerMark", out countdown.killerTurn, out countdown.killerFace)
             .With(
+                // Under the ring, not on it, and the arrow keeps off both.
                 Badge("Killer", "TEXTCODE_HUD_KILLER", Theme.Enemy)
-                    .CentredAt(Anchor.Bottom, 0, -2)
+                    .At(Anchor.Bottom)
+                    .Pivot(Anchor.Top)
                     .Bind(out countdown.killerBadge)
             )
             .Bind(out countdown.killerMark);
