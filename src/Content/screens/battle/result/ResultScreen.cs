@@ -9,6 +9,7 @@ public sealed class ResultScreen : IContentPack
     private const float StarSize = 80;
     private const float BadgeSize = 336;
     private const int MostStars = 5;
+    private const int BannerOrder = (int)WindowType.MaxType + 1;
 
     public void Register()
     {
@@ -30,6 +31,8 @@ public sealed class ResultScreen : IContentPack
                                 .Bind(out screen.loseResultPanel)
                                 .Bind("Words/Motto", out screen.loseMotto)
                         )
+                        // Over the notes that come meanwhile, which would cover the verdict; under an alert.
+                        .SortedAt(BannerOrder)
                         .Hidden()
                         .Bind(out screen.resultPanel),
                     BalanceScreen
