@@ -635,6 +635,35 @@ public class KeyboardTests
         Assert.False(Open(nameof(UIFightData)));
     }
 
+    // A stranger held Tab for the scoreboard, then pressed T, and nothing came: the board lay over the buttons. A key
+    // of the battle pressed under the held board puts it away and acts, and the board stays away until Tab again.
+    [Theory]
+    [InlineData(Key.T, InputType.None)]
+    [InlineData(Key.Digit2, InputType.TeamCmd)]
+    [InlineData(Key.H, InputType.Back)]
+    [InlineData(Key.Y, InputType.Skill01)]
+    public void A_key_pressed_while_Tab_holds_the_scoreboard_puts_the_board_away_and_acts(Key key, InputType act)
+    {
+        using var test = Teams().LearnAll();
+        var (game, mine) = (test.Game, MyUnits(test));
+        bool Board() => game.IsOnShow(nameof(UIFightData));
+        game.Wait(1);
+        var first = test.Battle.recordStore.frames.Count;
+        game.HoldKey(Key.Tab).Wait(0.5f);
+        Assert.True(Board());
+
+        game.Tap(key).Wait(0.5f);
+        Assert.False(Board());
+        if (key == Key.T)
+            Assert.True(Hud.battleBtnController.fightController.IsShowing);
+        else
+            Assert.Contains(act, ActsSince(test, first, mine));
+        game.LetGo(Key.Tab).Tick().HoldKey(Key.Tab).Wait(0.5f);
+        Assert.True(Board());
+        game.LetGo(Key.Tab).Tick();
+        Assert.False(Board());
+    }
+
     private static HashSet<int> MyUnits(TestBattle test) => [test.Me().id, test.Me().MyNextEntity()!.id];
 
     /// <summary>A point of the ground at a distance from the unit, in a direction on the screen.</summary>
