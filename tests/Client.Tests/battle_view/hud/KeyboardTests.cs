@@ -504,6 +504,51 @@ public class KeyboardTests
         Assert.False(enemy.isFullHp);
     }
 
+    // A stranger held I with the pointer beyond its ring and saw no mark. Whatever the aim, the held key draws where
+    // the release lands: a spot or a line at the end of the reach, toward the pointer, or the ground round the hero
+    // that a skill with no aim of its own strikes.
+    [Theory]
+    [InlineData(Brenna, SkillIndicatorType.Normal)]
+    [InlineData(Wrenlow, SkillIndicatorType.Direction)]
+    [InlineData(Isko, SkillIndicatorType.Normal)]
+    [InlineData(Oriel, SkillIndicatorType.Point)]
+    [InlineData(Hadrik, SkillIndicatorType.PointTarget)]
+    public void A_held_third_skill_key_marks_where_it_lands_with_the_pointer_beyond_its_reach(
+        int hero,
+        SkillIndicatorType aim
+    )
+    {
+        using var test = Duel(hero).LearnAll();
+        var (game, me) = (test.Game, test.Me());
+        var ability = me.spellComponent.skillController!.GetAbilityInfo(2)!;
+        var reach = ability.bulletRange > 0 ? ability.bulletRange : ability.attackDistance;
+        Assert.Equal(aim, (SkillIndicatorType)ability.pointType);
+        var beyond = OnGround(test, me, new Vec2(-1, 0.3f), reach * 1.4f);
+        var toward = (beyond - me.pos).XZ.Normalized;
+
+        PointAt(game, beyond);
+        game.HoldKey(Key.I).Wait(KeyAimSeconds);
+        var shapes = Hud
+            .battleBtnController.GetSkillButton()
+            .Single(b => b.KeyCast == InputType.Skill03)
+            .skillIndicator!;
+        var (landing, size) = aim switch
+        {
+            SkillIndicatorType.Normal => (shapes.skillCircle.Position, shapes.skillCircle.LocalScale.X),
+            SkillIndicatorType.Direction => (me.pos + shapes.indicator.Rotation * Vec3.Right * reach, reach),
+            _ => (shapes.point.Position, reach),
+        };
+        var wanted = aim == SkillIndicatorType.Normal ? me.pos.XZ : me.pos.XZ + toward * reach;
+        var mark =
+            aim == SkillIndicatorType.Direction ? shapes.indicator
+            : aim == SkillIndicatorType.Normal ? shapes.skillCircle
+            : shapes.point;
+        Assert.True(mark.IsActive, $"{aim} shows no mark");
+        Assert.True(Vec2.Distance(landing.XZ, wanted) < 0.3f, $"{aim} marks {landing.XZ}, lands at {wanted}");
+        Assert.Equal(aim == SkillIndicatorType.Normal ? 2 * reach : reach, size, 0.01f);
+        game.Tap(Key.Escape).LetGo(Key.I).Tick();
+    }
+
     [Fact]
     public void A_held_key_of_a_skill_with_no_aim_of_its_own_marks_the_enemy_that_it_will_strike()
     {
