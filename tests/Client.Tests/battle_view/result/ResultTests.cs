@@ -290,6 +290,8 @@ public sealed class ResultTests
             game.Wait(0.5f);
         }
         Assert.InRange(Clock.Time - shown, UIGameOver.BannerSeconds - 0.6f, UIGameOver.BannerSeconds + 0.2f);
+        // The field flashed bare, its buttons lit, until the result came.
+        Assert.True(game.IsOnShow("UIGameOver/Scrim"));
         Assert.Equal([result], test.Results);
     }
 

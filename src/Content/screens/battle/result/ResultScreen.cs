@@ -21,9 +21,10 @@ public sealed class ResultScreen : IContentPack
         Scripted<UIGameOver>(screen =>
             Layer(
                     nameof(UIGameOver),
+                    // Under every stage, so that the field shows no more between the banner and the result.
+                    Scrim(),
                     Layer(
                             "ResultPanel",
-                            Scrim(),
                             Banner("Win", "VICTORY", ResultArt.VictoryCrest, Theme.Gold)
                                 .Bind(out screen.winResultPanel)
                                 .Bind("Words/Motto", out screen.winMotto),
