@@ -44,7 +44,10 @@ public sealed class EndShots : IShotSet
             studio.Shot($"glide-{name}");
             match.Game.Tap(Key.Escape).Wait(0.5f);
             studio.Shot($"escape-{name}");
-            match.Game.Wait(5);
+            match.Game.Wait(4.5f);
+            // A player's leaving, told as the banner shows, stands under it.
+            Tips.PlayLabel(UIBattle.instance!.Node, DictLanguages.GetText("TEXTCODE_NET_LEAVE"), 3);
+            match.Game.Wait(0.5f);
             studio.Shot($"banner-{name}");
         }
     }

@@ -78,4 +78,18 @@ public static partial class Utils
     public static readonly Key[] SignalKeys = [Key.Digit2, Key.Digit3, Key.Digit4];
 
     public const Key ChatKey = Key.T;
+
+    /// <summary>A key that acts in the battle, beside moving, went down in this rendered frame.</summary>
+    public static bool ActionKeyWentDown
+    {
+        get
+        {
+            foreach (var (key, _, _) in KeyBindings)
+            {
+                if (Input.WentDown(key))
+                    return true;
+            }
+            return Input.WentDown(SpellKey) || Input.WentDown(ChatKey) || Array.Exists(SignalKeys, Input.WentDown);
+        }
+    }
 }

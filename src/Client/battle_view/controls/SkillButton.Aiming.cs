@@ -64,6 +64,11 @@ public sealed partial class SkillButton
 
     private static SkillIndicatorType ShapeOf(AbilityInfo ability) => (SkillIndicatorType)ability.pointType;
 
+    private bool IsAroundTheUnit(AbilityInfo ability) =>
+        ShapeOf(ability) == SkillIndicatorType.Normal
+        && ability.condition != NeedsTarget
+        && index != ActionButton.Spell;
+
     private static float RangeOf(AbilityInfo ability) =>
         ability.bulletRange > 0 ? ability.bulletRange : ability.attackDistance;
 
@@ -110,6 +115,9 @@ public sealed partial class SkillButton
         virtualButton?.imageKnob.Node.SetActive(!isByKey);
         KonbCircle?.SetActive(!isByKey && ShapeOf(ability) != SkillIndicatorType.Normal);
         skillIndicator?.Show(ability.pointType, 2 * RangeOf(ability), ability.pointValue);
+        // Such a skill strikes round the unit wherever the pointer is: its ring alone read as a reach with no mark.
+        if (IsAroundTheUnit(ability))
+            skillIndicator?.ShowAround(2 * RangeOf(ability));
 
         // Toward what the release would cast at: a tower is no lock, and the mark pointed at one that the cast missed.
         var target = Finder.FindEnemyForSkill(unit, LockRangeOf(ability));

@@ -73,6 +73,14 @@ public sealed class SkillIndicator : Behaviour
         }
     }
 
+    /// <summary>The ground that a skill with no aim of its own strikes round the unit, which its ring alone did not say.</summary>
+    /// <param name="diameter">The diameter of the struck ground.</param>
+    public void ShowAround(float diameter)
+    {
+        ShowAt(skillCircle, Vec3.One * diameter);
+        skillCircle.LocalPosition = Vec3.Zero;
+    }
+
     public void Hide()
     {
         for (var i = 0; i < Node.Children.Count - 1; i++)

@@ -48,7 +48,15 @@ public sealed partial class UIBattle
             (isScoreboardHeld, isTabSpent) = (false, false);
         }
         else if (uiHud.fightData.Node.IsActive)
+        {
             isTabSpent = true;
+            // The held board is a glance: another key of the battle puts it away and acts as without it.
+            if (isScoreboardHeld && Utils.ActionKeyWentDown)
+            {
+                uiHud.fightData.Hide();
+                isScoreboardHeld = false;
+            }
+        }
         else if (!isTabSpent)
             isScoreboardHeld = isTabSpent = battle.isRunning && PressIfOffered(uiHud.fightDataBtn);
         else

@@ -7,6 +7,7 @@ internal static class HudStaging
     public const int Wrenlow = 10001;
     public const int Isko = 10002;
     public const int Oriel = 10003;
+    public const int Hadrik = 10004;
 
     /// <summary>A quiet duel, with the player in the middle of the map and the enemy at home.</summary>
     public static TestBattle Duel(

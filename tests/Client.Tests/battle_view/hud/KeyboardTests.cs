@@ -504,6 +504,51 @@ public class KeyboardTests
         Assert.False(enemy.isFullHp);
     }
 
+    // A stranger held I with the pointer beyond its ring and saw no mark. Whatever the aim, the held key draws where
+    // the release lands: a spot or a line at the end of the reach, toward the pointer, or the ground round the hero
+    // that a skill with no aim of its own strikes.
+    [Theory]
+    [InlineData(Brenna, SkillIndicatorType.Normal)]
+    [InlineData(Wrenlow, SkillIndicatorType.Direction)]
+    [InlineData(Isko, SkillIndicatorType.Normal)]
+    [InlineData(Oriel, SkillIndicatorType.Point)]
+    [InlineData(Hadrik, SkillIndicatorType.PointTarget)]
+    public void A_held_third_skill_key_marks_where_it_lands_with_the_pointer_beyond_its_reach(
+        int hero,
+        SkillIndicatorType aim
+    )
+    {
+        using var test = Duel(hero).LearnAll();
+        var (game, me) = (test.Game, test.Me());
+        var ability = me.spellComponent.skillController!.GetAbilityInfo(2)!;
+        var reach = ability.bulletRange > 0 ? ability.bulletRange : ability.attackDistance;
+        Assert.Equal(aim, (SkillIndicatorType)ability.pointType);
+        var beyond = OnGround(test, me, new Vec2(-1, 0.3f), reach * 1.4f);
+        var toward = (beyond - me.pos).XZ.Normalized;
+
+        PointAt(game, beyond);
+        game.HoldKey(Key.I).Wait(KeyAimSeconds);
+        var shapes = Hud
+            .battleBtnController.GetSkillButton()
+            .Single(b => b.KeyCast == InputType.Skill03)
+            .skillIndicator!;
+        var (landing, size) = aim switch
+        {
+            SkillIndicatorType.Normal => (shapes.skillCircle.Position, shapes.skillCircle.LocalScale.X),
+            SkillIndicatorType.Direction => (me.pos + shapes.indicator.Rotation * Vec3.Right * reach, reach),
+            _ => (shapes.point.Position, reach),
+        };
+        var wanted = aim == SkillIndicatorType.Normal ? me.pos.XZ : me.pos.XZ + toward * reach;
+        var mark =
+            aim == SkillIndicatorType.Direction ? shapes.indicator
+            : aim == SkillIndicatorType.Normal ? shapes.skillCircle
+            : shapes.point;
+        Assert.True(mark.IsActive, $"{aim} shows no mark");
+        Assert.True(Vec2.Distance(landing.XZ, wanted) < 0.3f, $"{aim} marks {landing.XZ}, lands at {wanted}");
+        Assert.Equal(aim == SkillIndicatorType.Normal ? 2 * reach : reach, size, 0.01f);
+        game.Tap(Key.Escape).LetGo(Key.I).Tick();
+    }
+
     [Fact]
     public void A_held_key_of_a_skill_with_no_aim_of_its_own_marks_the_enemy_that_it_will_strike()
     {
@@ -633,6 +678,35 @@ public class KeyboardTests
         Assert.True(Open(nameof(UIFightData)));
         game.LetGo(Key.Tab).Tick();
         Assert.False(Open(nameof(UIFightData)));
+    }
+
+    // A stranger held Tab for the scoreboard, then pressed T, and nothing came: the board lay over the buttons. A key
+    // of the battle pressed under the held board puts it away and acts, and the board stays away until Tab again.
+    [Theory]
+    [InlineData(Key.T, InputType.None)]
+    [InlineData(Key.Digit2, InputType.TeamCmd)]
+    [InlineData(Key.H, InputType.Back)]
+    [InlineData(Key.Y, InputType.Skill01)]
+    public void A_key_pressed_while_Tab_holds_the_scoreboard_puts_the_board_away_and_acts(Key key, InputType act)
+    {
+        using var test = Teams().LearnAll();
+        var (game, mine) = (test.Game, MyUnits(test));
+        bool Board() => game.IsOnShow(nameof(UIFightData));
+        game.Wait(1);
+        var first = test.Battle.recordStore.frames.Count;
+        game.HoldKey(Key.Tab).Wait(0.5f);
+        Assert.True(Board());
+
+        game.Tap(key).Wait(0.5f);
+        Assert.False(Board());
+        if (key == Key.T)
+            Assert.True(Hud.battleBtnController.fightController.IsShowing);
+        else
+            Assert.Contains(act, ActsSince(test, first, mine));
+        game.LetGo(Key.Tab).Tick().HoldKey(Key.Tab).Wait(0.5f);
+        Assert.True(Board());
+        game.LetGo(Key.Tab).Tick();
+        Assert.False(Board());
     }
 
     private static HashSet<int> MyUnits(TestBattle test) => [test.Me().id, test.Me().MyNextEntity()!.id];

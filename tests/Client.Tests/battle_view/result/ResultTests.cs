@@ -12,7 +12,7 @@ public sealed class ResultTests
     private static BalancePanel Panel => Screen.balancePanel;
     private static List<FightDataCell> Rows => Panel.Node.GetAllInChildren<FightDataCell>();
 
-    private static TestBattle Match(int players = 2, int localSeat = 0) =>
+    private static TestBattle Match(int players = 2, Languages language = Languages.EN, int localSeat = 0) =>
         TestBattle.FromLobby(
             new BattleSetup
             {
@@ -20,6 +20,7 @@ public sealed class ResultTests
                 LocalSeat = localSeat,
                 LocalIsHuman = true,
                 Spawners = false,
+                Language = language,
             }
         );
 
@@ -243,6 +244,75 @@ public sealed class ResultTests
 
         game.WaitUntil(() => Screen.Node.IsActive, 15);
         Assert.Equal([result], test.Results);
+    }
+
+    // Strangers saw no banner at the end: a note that came meanwhile, as a player's leaving, stood over the verdict.
+    // Whichever way the battle ends, alive, dead or by a vote, the banner stays in front for its whole time.
+    [Theory]
+    [InlineData("alive", GameResult.Won, Languages.EN)]
+    [InlineData("dead", GameResult.Lost, Languages.CN)]
+    [InlineData("vote", GameResult.Lost, Languages.EN)]
+    public void The_banner_stands_over_every_note_and_countdown_for_its_whole_time(
+        string ending,
+        int result,
+        Languages language
+    )
+    {
+        using var test = ending == "vote" ? Match(players: 10, language) : HudStaging.Teams(language: language);
+        var (game, battle, me) = (test.Game, test.Battle, test.Battle.myEntity!);
+        game.Wait(1);
+        if (ending == "dead")
+            test.LevelTo(me, 15).Step().Kill(test.Unit(3), me).Game.Wait(0.5f);
+        if (ending == "vote")
+        {
+            battle.Enabled = false;
+            test.StepTo(Battle.GetFramesOfSeconds(181));
+            battle.Enabled = true;
+            game.Tick(2).Click("SetBtn").Tick().Click("Surrender").WaitFor<ConfirnAlert>().Tick();
+            game.Click("ConfirmAlert/OK");
+        }
+        else
+        {
+            var fallen = battle.GetMainTower(result)!;
+            var foe = fallen.camp == CampType.Blue ? CampType.Red : CampType.Blue;
+            test.Kill(test.AddSoldier(foe, fallen.pos + Vec3.Right * 3), fallen);
+        }
+        game.WaitUntil(() => Screen.resultPanel.ActiveSelf, 30);
+        var verdict = language == Languages.EN ? (result == GameResult.Won ? "Victory" : "Defeat") : "失败";
+        var shown = Clock.Time;
+        // The verdict fades in.
+        game.Wait(0.5f);
+        Tips.PlayLabel(UIBattle.instance!.Node, "A player has left", 3);
+        for (var look = 0; Screen.resultPanel.ActiveSelf; look++)
+        {
+            Assert.True(game.Shows(verdict), $"{look}");
+            Assert.Empty(DrawnOverBanner());
+            game.Wait(0.5f);
+        }
+        Assert.InRange(Clock.Time - shown, UIGameOver.BannerSeconds - 0.6f, UIGameOver.BannerSeconds + 0.2f);
+        // The field flashed bare, its buttons lit, until the result came.
+        Assert.True(game.IsOnShow("UIGameOver/Scrim"));
+        Assert.Equal([result], test.Results);
+    }
+
+    // What is drawn after the banner's first picture and over its place.
+    private static List<string> DrawnOverBanner()
+    {
+        var display = new DisplayList();
+        display.Rebuild();
+        var (over, banner) = (new List<string>(), default(Rect));
+        for (var i = 0; i < display.Count; i++)
+        {
+            var item = display[i];
+            var box = item.Place.Box(item.Graphic.Frame.Rect).Intersect(item.From.Clip);
+            if (item.From.Alpha <= 0 || box.IsEmpty)
+                continue;
+            if (item.Graphic.Node.IsWithin(Screen.resultPanel))
+                banner = banner.IsEmpty ? box : banner.Union(box);
+            else if (!banner.IsEmpty && !box.Intersect(banner).IsEmpty)
+                over.Add(item.Graphic.Node.Path);
+        }
+        return over;
     }
 
     // "Your team surrendered" lay over the crystal of the main tower that the view glides to, which stands under the

@@ -9,6 +9,7 @@ public sealed class ResultScreen : IContentPack
     private const float StarSize = 80;
     private const float BadgeSize = 336;
     private const int MostStars = 5;
+    private const int BannerOrder = (int)WindowType.MaxType + 1;
 
     public void Register()
     {
@@ -20,9 +21,10 @@ public sealed class ResultScreen : IContentPack
         Scripted<UIGameOver>(screen =>
             Layer(
                     nameof(UIGameOver),
+                    // Under every stage, so that the field shows no more between the banner and the result.
+                    Scrim(),
                     Layer(
                             "ResultPanel",
-                            Scrim(),
                             Banner("Win", "VICTORY", ResultArt.VictoryCrest, Theme.Gold)
                                 .Bind(out screen.winResultPanel)
                                 .Bind("Words/Motto", out screen.winMotto),
@@ -30,6 +32,8 @@ public sealed class ResultScreen : IContentPack
                                 .Bind(out screen.loseResultPanel)
                                 .Bind("Words/Motto", out screen.loseMotto)
                         )
+                        // Over the notes that come meanwhile, which would cover the verdict; under an alert.
+                        .SortedAt(BannerOrder)
                         .Hidden()
                         .Bind(out screen.resultPanel),
                     BalanceScreen
