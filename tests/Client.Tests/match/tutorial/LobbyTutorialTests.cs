@@ -161,6 +161,40 @@ public sealed class LobbyTutorialTests
         Assert.DoesNotContain(game.LogLines, line => line.Contains("crash", StringComparison.OrdinalIgnoreCase));
     }
 
+    // Each return home reloads the player, and the log file told the same step at every one.
+    [Fact]
+    public void The_log_tells_the_tutorial_progress_once_until_it_moves()
+    {
+        var told = new List<string>();
+        void Record(LogLevel level, string line)
+        {
+            if (level >= LogLevel.Info && line.StartsWith("Tutorial progress"))
+                told.Add(line);
+        }
+        Log.Written += Record;
+        try
+        {
+            using var game = TestGame.LoggedIn(account =>
+                (account.IsGuideDone, account.GuideStep) = (false, GuideStep.Over)
+            );
+            var http = ComponentManager.Instance.httpComponent;
+            http.RequestAllData(null);
+            http.RequestAllData(null);
+            game.Wait(1);
+            Assert.EndsWith("at step 3", Assert.Single(told));
+
+            game.Server.Edit(account => account.IsGuideDone = true);
+            http.RequestAllData(null);
+            game.Wait(1);
+            Assert.Equal(2, told.Count);
+            Assert.Contains("past the tutorial", told[1]);
+        }
+        finally
+        {
+            Log.Written -= Record;
+        }
+    }
+
     // While the guide's hand waits on the battle button, the guide keeps the home screen: Events waits for the next
     // entry once the guide is over.
     [Fact]
