@@ -163,8 +163,13 @@ public sealed class LobbyTutorialTests
 
     // Each return home reloads the player, and the log file told the same step at every one.
     [Fact]
-    public void The_log_tells_the_tutorial_progress_once_until_it_moves()
+    public void The_log_tells_the_tutorial_progress_at_the_login_and_again_only_when_it_moves()
     {
+        using var game = TestGame.LoggedIn(account =>
+            (account.IsGuideDone, account.GuideStep) = (false, GuideStep.Over)
+        );
+        Assert.Single(game.LogLines, line => line.StartsWith("Tutorial progress") && line.EndsWith("at step 3"));
+        // The game's statics, its log's listeners among them, start afresh with it.
         var told = new List<string>();
         void Record(LogLevel level, string line)
         {
@@ -174,20 +179,16 @@ public sealed class LobbyTutorialTests
         Log.Written += Record;
         try
         {
-            using var game = TestGame.LoggedIn(account =>
-                (account.IsGuideDone, account.GuideStep) = (false, GuideStep.Over)
-            );
             var http = ComponentManager.Instance.httpComponent;
             http.RequestAllData(null);
             http.RequestAllData(null);
             game.Wait(1);
-            Assert.EndsWith("at step 3", Assert.Single(told));
+            Assert.Empty(told);
 
             game.Server.Edit(account => account.IsGuideDone = true);
             http.RequestAllData(null);
             game.Wait(1);
-            Assert.Equal(2, told.Count);
-            Assert.Contains("past the tutorial", told[1]);
+            Assert.Contains("past the tutorial", Assert.Single(told));
         }
         finally
         {
