@@ -52,6 +52,9 @@ public sealed partial class SkillButton
         PlaceNote();
     }
 
+    /// <summary>A click on the button, its aim or its +, that a tutorial's line took.</summary>
+    public void SayHeldBack() => Say(DictLanguages.GetText(IHeldBackNote.LineTookText));
+
     // Over the button's middle where the bubble fits, else moved left until it clears the buttons on its right.
     private void PlaceNote()
     {
