@@ -141,6 +141,34 @@ public sealed partial class LanguageTests : IDisposable
         Assert.Empty(wrong);
     }
 
+    // Back home after the battle, a stranger read the guide's last words with no full stop and nothing said of what
+    // to press next; the battle's last line and tip named no key either.
+    [Theory]
+    [InlineData(Languages.EN, @"\b(Click|click|Press|press)\b|\[K\]")]
+    [InlineData(Languages.CN, @"点击|点一下|按 ?[\[【]")]
+    public void Every_guides_last_words_end_as_sentences_that_say_what_to_press(Languages language, string press)
+    {
+        new DictGuide().Read(isLocal: true, "");
+        ChannelConfig.languageType = language;
+        string Words(GuideInfo row) => RichText.Strip(language == Languages.EN ? row.dataEN : row.data);
+        var rows = DictGuide.tasksSingle;
+        string[] home =
+        [
+            "TEXTCODE_GUIDE_TIP1",
+            "TEXTCODE_GUIDE_TIP2",
+            "TEXTCODE_GUIDE_KEY_HAND",
+            "TEXTCODE_GUIDE_KEY_LINE",
+        ];
+        var lines = home.Select(DictLanguages.GetText).Append(Words(rows.Last(row => row.cmd.EndsWith("Say"))));
+
+        foreach (var line in lines.Select(line => line.Replace("\u2060", "").TrimEnd('】')))
+        {
+            Assert.Matches("[.!?。！？]$", line);
+            Assert.Matches(press, line);
+        }
+        Assert.Matches(press, Words(rows.Last(row => row.cmd == "ShowHand")).Split(',')[2]);
+    }
+
     private const string HalfWidthMarks = "!?,:;";
 
     private static bool IsHan(char c) => c is >= '\u4E00' and <= '\u9FFF';

@@ -40,6 +40,15 @@ public partial class Entity
     /// </summary>
     public Func<Entity?>? farGoal;
 
+    /// <summary>
+    /// While this holds, a player's attack sets off after no tower and strikes one only in reach: a lesson yet to come
+    /// to towers sent a hero pressing K alone to one that its soldiers had not reached, where its blows did little.
+    /// </summary>
+    public Func<bool>? holdsTowerWalk;
+
+    /// <summary>Whether <see cref="holdsTowerWalk"/> keeps this unit's attack off towers out of reach.</summary>
+    public bool IsTowerWalkHeld => isPlayer && holdsTowerWalk?.Invoke() == true;
+
     /// <summary>The <see cref="farGoal"/> while it can be fought.</summary>
     public Entity? FarGoal =>
         isPlayer && farGoal?.Invoke() is { isRemove: false, isInPlay: true } goal && goal.camp != camp ? goal : null;

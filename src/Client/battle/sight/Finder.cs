@@ -14,7 +14,9 @@ public static class Finder
 
     public static Entity? HeroFindEnemy(Entity sender, Entity? filter)
     {
-        var tower = FindOpenTower(sender);
+        var tower = OpenTowerInSight(sender);
+        if (tower is not null && sender.IsTowerWalkHeld && !sender.CanAttackTarget(tower))
+            tower = null;
         var (weakest, nearest, other) = ScanView(sender, filter);
 
         var hero =
@@ -155,7 +157,8 @@ public static class Finder
             nearest.Offer(unit, distance);
     }
 
-    private static Entity? FindOpenTower(Entity sender) =>
+    /// <summary>The nearest enemy tower within the unit's sight that can be hit now.</summary>
+    public static Entity? OpenTowerInSight(Entity sender) =>
         sender.EnemyCampBrain.GetNearEnemyTower(sender.pos) is TowerEntity { isLock: false } tower
         && Utils.CheckDistanceLess(sender.pos, tower.pos, sender.viewRange)
             ? tower

@@ -56,6 +56,9 @@ public sealed partial class SkillButton
         PlaceNote();
     }
 
+    /// <summary>A click on the button, its aim or its +, that a tutorial's line took.</summary>
+    public void SayHeldBack() => Say(DictLanguages.GetText(IHeldBackNote.LineTookText));
+
     // Over the button's middle where the bubble fits, else moved aside until it clears the buttons beside it, those
     // on its right first.
     private void PlaceNote()

@@ -17,7 +17,7 @@ public enum ActionButton
 }
 
 /// <summary>One action button of the HUD: it sends input records and shows what the unit can do now.</summary>
-public sealed partial class SkillButton : Behaviour
+public sealed partial class SkillButton : Behaviour, IHeldBackNote
 {
     private const byte NoDirection = 255;
 

@@ -9,7 +9,6 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private const string SwitchingText = "TEXTCODE_QUICK_BUY_SWITCHING";
     private const string ChangedText = "TEXTCODE_QUICK_BUY_CHANGED";
     private const string BattleWaitsText = "TEXTCODE_QUICK_BUY_BATTLE_WAITS";
-    private const string LineTookText = "TEXTCODE_QUICK_BUY_LINE";
     private const string DroppedText = "TEXTCODE_QUICK_BUY_DROPPED";
     private const string LostText = "TEXTCODE_QUICK_BUY_LOST";
     private const string TookBackText = "TEXTCODE_QUICK_BUY_TOOK_BACK";
@@ -181,7 +180,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     }
 
     /// <summary>A click on the card that a line of the tutorial took.</summary>
-    public void SayHeldBack() => SayText(LineTookText);
+    public void SayHeldBack() => SayText(IHeldBackNote.LineTookText);
 
     /// <summary>The step could not make a purchase when it came; the card that sent it says why, over that item.</summary>
     public void Refused(int id, WeaponController weapons)

@@ -39,6 +39,9 @@ public sealed class Tips : Behaviour
     private float shift;
     private bool rises = true;
 
+    // A note that speaks of what lies under it stands over that, rather than rising away across the field.
+    private bool mayRise = true;
+
     // The first frame looks again at once: a sheet that plays its news as it closes goes only at that frame's end, and
     // the tip, placed clear of the sheet, would have stood across the window under it until the next look.
     private float sinceCheck = RecheckSeconds;
@@ -60,12 +63,15 @@ public sealed class Tips : Behaviour
         float time,
         bool offset = false,
         float delay = 0,
-        Action? callback = null
+        Action? callback = null,
+        bool rises = true
     )
     {
         var tip = Create(isImage: false, root, offset);
-        tip?.tip_label.Value = content;
-        return tip?.Play(time, delay, callback);
+        if (tip is null)
+            return null;
+        (tip.tip_label.Value, tip.mayRise) = (content, rises);
+        return tip.Play(time, delay, callback);
     }
 
     public static Tips? PlayImage(
@@ -127,7 +133,12 @@ public sealed class Tips : Behaviour
 
     private void Place(float progress)
     {
-        body.Node.Frame.AnchoredPosition = new Vec2(shift, (rises ? posCurve.Evaluate(progress) * Rise : 0) + lift);
+        // One that may not rise stands where the rise would start, by what it speaks of.
+        var height =
+            rises ? posCurve.Evaluate(progress) * Rise
+            : mayRise ? 0
+            : posCurve.Evaluate(0) * Rise;
+        body.Node.Frame.AnchoredPosition = new Vec2(shift, height + lift);
         body.Alpha = 1 - colorCurve.Evaluate(progress);
     }
 
@@ -150,7 +161,7 @@ public sealed class Tips : Behaviour
         Layout.Rebuild(Node);
         var obstacles = Obstacles(Node);
         shift = 0;
-        foreach (var rising in (ReadOnlySpan<bool>)[true, false])
+        foreach (var rising in mayRise ? (ReadOnlySpan<bool>)[true, false] : [false])
         {
             rises = rising;
             if (FindClearLift(obstacles))

@@ -3,5 +3,8 @@ namespace Drevalt.BattleSystem;
 /// <summary>A control that says on itself when a click meant for it was taken by something in front.</summary>
 public interface IHeldBackNote
 {
+    /// <summary>What such a control says: "Click the line first, then here".</summary>
+    public const string LineTookText = "TEXTCODE_QUICK_BUY_LINE";
+
     void SayHeldBack();
 }

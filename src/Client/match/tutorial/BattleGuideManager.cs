@@ -26,6 +26,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private const string YourHitsKey = "TEXTCODE_GUIDE_TOWER_YOURS";
     private const string CannotFallKey = "TEXTCODE_GUIDE_CANNOT_FALL";
     private const string WalkThereKey = "TEXTCODE_GUIDE_WALK_THERE";
+    private const string TowerLaterKey = "TEXTCODE_GUIDE_TOWER_LATER";
 
     // The player's units cannot fall here, and a bar this empty read as the hero dying while it fought on.
     private const float LowHealthShare = 0.25f;
@@ -455,6 +456,9 @@ public sealed partial class BattleGuideManager : Behaviour
             unit?.properties.extraDef = PupilDefence;
             unit?.Undead = true;
             unit?.farGoal = () => towerLedTo is { isDie: false } tower ? tower : null;
+            // Only a lesson that leads to a tower sends K there: before the first, the soldiers that the lesson
+            // waits for were not there yet, and alone the hero's blows did next to nothing.
+            unit?.holdsTowerWalk = () => IsRunning && towerLedTo is null;
         }
         // The hero keeps its own sight: a hero finds a tower only within it, and a narrower one left K without a
         // target a step outside a tower's ring, where K walks a hero up to the tower in any other battle.
@@ -605,10 +609,21 @@ public sealed partial class BattleGuideManager : Behaviour
 
     // Under a walking goal, K, which walks the hero only to a tower to fell, found nobody: strangers at the base read
     // "No enemy within 15 m" as K refusing the walk that the line sent them on, and the answer says how to make it.
+    // A tower in sight that K passed over, as no lesson leads there yet, is said where the walk's warnings speak.
     private void OnAttackFoundNothing(Entity unit)
     {
-        if (IsRunning && unit == battle.myEntity && isWalkGoalShown)
+        if (!IsRunning || unit != battle.myEntity)
+            return;
+        if (Finder.OpenTowerInSight(unit) is not null)
+            SayOverAttackAndHead(unit, DictLanguages.GetText(TowerLaterKey));
+        else if (isWalkGoalShown)
             BattleScreen.uiHud.battleBtnController.AttackButton?.Say(DictLanguages.GetText(WalkThereKey));
+    }
+
+    private static void SayOverAttackAndHead(Entity unit, string words)
+    {
+        BattleScreen.uiHud.battleBtnController.AttackButton?.Say(words, seconds: UIScreenText.WarningSeconds);
+        UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
     }
 
     // A surrender, or soldiers who win alone, can end the battle at any row; the script must not cover the result.

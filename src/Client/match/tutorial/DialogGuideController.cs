@@ -120,7 +120,7 @@ public sealed class DialogGuideController : Behaviour
         && Node.IsActive
         && !Input.PointerHeld
         && Clock.PreciseRealTime - sayingSince < PointedSeconds
-        && ControlBeneath(Input.PointerPosition)?.Node.Get<IHeldBackNote>() is not null;
+        && ControlBeneath(Input.PointerPosition)?.Get<IHeldBackNote>() is not null;
 
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
     public bool CanDismiss => Clock.PreciseRealTime - shownSince >= readingSeconds;
@@ -264,21 +264,27 @@ public sealed class DialogGuideController : Behaviour
         }
         if (!isOnShow)
             return;
-        Nudge(KeptKey);
-        ControlBeneath(Input.PointerPosition)?.Node.Get<IHeldBackNote>()?.SayHeldBack();
+        Nudge(null);
+        GuideNote.SayOver(Notes ?? Node, KeptKey);
+        // A skill's aim and its + lie within the button that speaks for them.
+        ControlBeneath(Input.PointerPosition)?.GetInParents<IHeldBackNote>()?.SayHeldBack();
     }
 
     private bool IsControlBeneath(Vec2 point) => ControlBeneath(point) is not null;
 
-    // A control as large as the screen, such as a lesson's mask, is a backdrop that no click was aimed at.
-    private Button? ControlBeneath(Vec2 point)
+    // A control as large as the screen, such as a lesson's mask, is a backdrop that no click was aimed at. A skill's
+    // aim is a stick, not a button: a click on it took the line away unread.
+    private SceneObject? ControlBeneath(Vec2 point)
     {
         var hit = Backdrop is null ? Pointer.HitTest(point, Node) : Pointer.HitTest(point, Node, Backdrop);
-        if (Pointer.PressTarget(hit)?.Get<Button>() is not { Interactable: true } button)
+        if (
+            Pointer.PressTarget(hit) is not { HasFrame: true } control
+            || control.Get<Button>() is { Interactable: false }
+        )
             return null;
-        var frame = button.Node.Frame.Rect;
-        var size = Canvas.LocalToScreen(button.Node, frame.Max) - Canvas.LocalToScreen(button.Node, frame.Min);
-        return MathF.Abs(size.X) < Screen.Width || MathF.Abs(size.Y) < Screen.Height ? button : null;
+        var frame = control.Frame.Rect;
+        var size = Canvas.LocalToScreen(control, frame.Max) - Canvas.LocalToScreen(control, frame.Min);
+        return MathF.Abs(size.X) < Screen.Width || MathF.Abs(size.Y) < Screen.Height ? control : null;
     }
 
     // Hiding the home screen stops the typing, or keeps it from starting; it starts afresh when the box shows again,

@@ -28,6 +28,9 @@ public sealed partial class HttpComponent
 
     private PlayerData Player => playerComponent.playerData;
 
+    // Whose tutorial progress the log last told, and what it was.
+    private (int Nid, (int, int) Guide)? loggedGuide;
+
     public void GetAllCallBack(JsonValue data)
     {
         DictTaskSeven.Day = Utils.CaculateDay(data["create"].AsLong, data["now"].AsLong);
@@ -243,6 +246,13 @@ public sealed partial class HttpComponent
                 TableText.Pick("老玩家!!!", "A returning player"),
                 TableText.Pick("教程已结束的玩家", "a player past the tutorial")
             );
+        // Every return home reloads the player: the log has the progress only when it moves.
+        if (loggedGuide == (Player.nid, Player.Guide))
+        {
+            Log.Debug(trace);
+            return;
+        }
+        loggedGuide = (Player.nid, Player.Guide);
         Log.Info(
             TableText.Pick(
                 $"教程进度：{plain}，第 {Player.Guide.step} 步",

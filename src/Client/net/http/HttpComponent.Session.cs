@@ -17,6 +17,7 @@ public sealed partial class HttpComponent
     {
         // The load only adds, and a lost session leaves the last account's data behind.
         playerComponent.playerData = new PlayerData();
+        loggedGuide = null;
         SeversLanguagesTranslation.Init();
         token = loginData["token"].AsString;
         Registry.configComponent.SettingCallBack(loginData);

@@ -79,7 +79,8 @@ public sealed class Messages : IContentPack
             tip.posCurve = new Curve((0, -0.72f), (0.15f, -0.66f), (0.85f, -0.62f), (1, -0.45f));
             tip.colorCurve = new Curve((0, 0), (0.85f, 0), (1, 1));
             // A plate under the words, so that they read over titles, panel edges and list rows alike.
-            var plate = Column(Heading("Label").Centred().Bind(out tip.tip_label))
+            // Outlined, as every word over the field is.
+            var plate = Column(Heading("Label").Centred().Outlined().Bind(out tip.tip_label))
                 .Named("Plate")
                 .Padding(Space.L, Space.M)
                 .On(Surfaces.Bubble)

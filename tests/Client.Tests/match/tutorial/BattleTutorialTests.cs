@@ -1683,6 +1683,31 @@ public sealed class BattleTutorialTests
         Assert.Same(Runner.MidTower, Me.target);
     }
 
+    // A stranger pressed K on the way to the first tower, ahead of its lesson, and walked alone to it, where each blow
+    // did 10: only a lesson that leads to a tower sends K there, and until then K says that one lies ahead.
+    [Fact]
+    public void K_walks_to_no_tower_until_a_lesson_leads_there_and_says_that_one_lies_ahead()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
+        var tower = Runner.OutTower;
+        for (var i = 0; i < 60 && !Utils.CheckDistanceLess(Me.pos, tower.pos, InSightOfTower); i++)
+            pupil.StepToward(tower.pos);
+        Assert.Null(Pupil.Dialogue);
+        var stood = Me.pos;
+
+        game.Tap(Key.K).Wait(1.5f);
+
+        Assert.NotSame(tower, Me.target);
+        Assert.InRange(Utils.GetDistance(Me, stood), 0, 0.5f);
+        Assert.True(game.Shows("Enemy tower ahead! Not yet"), "nothing said");
+        pupil.PlayUntil(() => Pupil.Tip.Contains("break the tower"));
+        game.Tap(Key.K).Wait(1);
+        Assert.Same(tower, Me.target);
+    }
+
+    private const float InSightOfTower = 13;
+
     // The shop and the settings open only while the battle runs, but one already open when a line comes must still
     // take a purchase or a surrender.
     [Fact]
@@ -2027,6 +2052,51 @@ public sealed class BattleTutorialTests
         Assert.Equal(20000, Me.dataStore.gold);
         Assert.True(Pupil.Dialogue is { IsOnShow: true }, "the line went unread");
     }
+
+    // Strangers clicked a card, a +, a skill and the sword under a line that held the battle: the note that the line
+    // had taken the click was gone in a second and a half, and only the cards said so themselves; a click on a skill's
+    // aim, which is no button, took the line away unread.
+    [Theory]
+    [InlineData("BuyEquip1")]
+    [InlineData("BuyEquip2")]
+    [InlineData("Skill3/LvUp")]
+    [InlineData("Skill1/Bg/Aim")]
+    [InlineData("NormalAtk/Bg")]
+    public void A_click_on_any_control_under_a_held_line_is_said_over_the_line_and_on_the_control(string control)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("mightiest"));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Me.dataStore.gold = 20000;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        var clicked = game.Tick(2).Find(control);
+
+        game.ClickAt(Canvas.LocalToScreen(clicked, clicked.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
+
+        Assert.True(Pupil.Dialogue is { IsOnShow: true }, "the line went unread");
+        var note = Scene.FindBehaviour<Tips>()!;
+        Assert.Contains(LineTookClick, note.tip_label.Value);
+        Assert.NotNull(note.tip_label.Node.Get<Outline>());
+        Assert.Equal(CardWaitsForLine, SaidOn(clicked));
+        var (line, at) = (TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box")), TestGame.ScreenBox(note.plate));
+        Assert.True(
+            at.Intersect(line).IsEmpty && MathF.Abs(at.Center.X - line.Center.X) < line.Width / 2,
+            $"{at} {line}"
+        );
+        Assert.True(
+            MathF.Min(MathF.Abs(at.Min.Y - line.Max.Y), MathF.Abs(at.Max.Y - line.Min.Y)) < at.Height,
+            $"{at} {line}"
+        );
+        game.Wait(2);
+        Assert.True(note.Exists(), "gone before it was read");
+        Assert.Equal(at, TestGame.ScreenBox(note.plate));
+        Assert.Equal(CardWaitsForLine, SaidOn(clicked));
+    }
+
+    private static string SaidOn(SceneObject control) =>
+        control.GetInParents<FastBuyEquip>() is { } card ? RichText.Strip(card.desc.Value)
+        : control.GetInParents<SkillButton>() is { note.IsActive: true, noteText: { } words } ? words.Value
+        : "";
 
     [Fact]
     public void While_the_guide_speaks_a_shown_control_still_acts_and_only_his_box_takes_him_away()

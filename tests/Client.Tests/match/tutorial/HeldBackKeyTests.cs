@@ -48,7 +48,7 @@ public sealed class HeldBackKeyTests
 
         game.Tap(Key.Escape).Tick();
 
-        Assert.True(game.Shows("Battle starts your first match"));
+        Assert.True(game.Shows("click Battle to play your first match"));
     }
 
     [Theory]

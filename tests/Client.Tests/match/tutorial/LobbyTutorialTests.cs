@@ -161,6 +161,41 @@ public sealed class LobbyTutorialTests
         Assert.DoesNotContain(game.LogLines, line => line.Contains("crash", StringComparison.OrdinalIgnoreCase));
     }
 
+    // Each return home reloads the player, and the log file told the same step at every one.
+    [Fact]
+    public void The_log_tells_the_tutorial_progress_at_the_login_and_again_only_when_it_moves()
+    {
+        using var game = TestGame.LoggedIn(account =>
+            (account.IsGuideDone, account.GuideStep) = (false, GuideStep.Over)
+        );
+        Assert.Single(game.LogLines, line => line.StartsWith("Tutorial progress") && line.EndsWith("at step 3"));
+        // The game's statics, its log's listeners among them, start afresh with it.
+        var told = new List<string>();
+        void Record(LogLevel level, string line)
+        {
+            if (level >= LogLevel.Info && line.StartsWith("Tutorial progress"))
+                told.Add(line);
+        }
+        Log.Written += Record;
+        try
+        {
+            var http = ComponentManager.Instance.httpComponent;
+            http.RequestAllData(null);
+            http.RequestAllData(null);
+            game.Wait(1);
+            Assert.Empty(told);
+
+            game.Server.Edit(account => account.IsGuideDone = true);
+            http.RequestAllData(null);
+            game.Wait(1);
+            Assert.Contains("past the tutorial", Assert.Single(told));
+        }
+        finally
+        {
+            Log.Written -= Record;
+        }
+    }
+
     // While the guide's hand waits on the battle button, the guide keeps the home screen: Events waits for the next
     // entry once the guide is over.
     [Fact]

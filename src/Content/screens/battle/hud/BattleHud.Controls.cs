@@ -185,12 +185,21 @@ public static partial class BattleHud
         var tailX = reach < 0 ? reach - TailHalfWidth - Space.S : 0;
         var tail = Icon("Tail", TailSize, Glyphs.Emblem(MaterialIconKind.MenuDown, Theme.Gold))
             .CentredAt(Anchor.Bottom, tailX, TailLift);
+        // In front of the tutorial's line, which a note of a click that the line took would reach under.
         return node.With(
-            Area("Note", 0, 0, tail, bubble).At(Anchor.Top).Hittable(false).Hidden().Bind(out button.note)
+            Area("Note", 0, 0, tail, bubble)
+                .At(Anchor.Top)
+                .Hittable(false)
+                .SortedAt(Tooltip.SortingOrder)
+                .Hidden()
+                .Bind(out button.note)
         );
     }
 
-    /// <summary>Gives the button a bubble for its notes that ends at a place of its own beside it, pointing right.</summary>
+    /// <summary>
+    /// Gives the button a bubble for its notes that ends at a place of its own beside it, pointing right, in front of
+    /// the tutorial's line as the other kind.
+    /// </summary>
     private static SceneObject Noted(this SceneObject node, Vec2 end)
     {
         var button = node.Require<SkillButton>();
@@ -203,6 +212,7 @@ public static partial class BattleHud
             Area("Note", 0, 0, bubble, tail)
                 .At(Anchor.Centre, end.X, end.Y)
                 .Hittable(false)
+                .SortedAt(Tooltip.SortingOrder)
                 .Hidden()
                 .Bind(out button.note)
         );
