@@ -242,6 +242,22 @@ public sealed partial class UIHud : UIBase
         var (held1, held2) = (Held(buyEquip1), Held(buyEquip2));
         if (held1 == 0 && held2 == 0)
             return;
+        // A kept part named the item that it went into when it came, which may have been bought beside it since.
+        int TowardOf(FastBuyEquip card, int part)
+        {
+            if (part == 0)
+                return 0;
+            if (
+                card.ShownToward is var named and not 0
+                && !weapons.holdEuiqs.Contains(named)
+                && (GoesInto(named, offer1) || GoesInto(named, offer2))
+            )
+                return named;
+            if (part == offer1 || part == offer2)
+                return weapons.ProductOf(part);
+            return ProductIn(part, GoesInto(part, offer1) ? offer1 : offer2);
+        }
+        var (keptToward1, keptToward2) = (TowardOf(buyEquip1, held1), TowardOf(buyEquip2, held2));
         int NextFree()
         {
             var free = offer1 != 0 && offer1 != held1 && offer1 != held2 ? offer1 : 0;
@@ -255,8 +271,8 @@ public sealed partial class UIHud : UIBase
         }
         var first = held1 != 0 ? held1 : NextFree();
         var second = held2 != 0 ? held2 : NextFree();
-        toward1 = held1 != 0 ? buyEquip1.ShownToward : weapons.ProductOf(first);
-        toward2 = held2 != 0 ? buyEquip2.ShownToward : weapons.ProductOf(second);
+        toward1 = held1 != 0 ? keptToward1 : weapons.ProductOf(first);
+        toward2 = held2 != 0 ? keptToward2 : weapons.ProductOf(second);
         // A lone card takes the first, where it already stood on the screen, and where the tutorial points.
         if (first == 0 && !buyEquip1.IsKeeping && !buyEquip2.HasNote)
             (first, toward1, second, toward2) = (second, toward2, 0, 0);
@@ -264,18 +280,20 @@ public sealed partial class UIHud : UIBase
         lastOffers = (first, second);
     }
 
-    private static bool GoesInto(int part, int item)
+    private static bool GoesInto(int part, int item) => item != 0 && (part == item || ProductIn(part, item) != 0);
+
+    // The item of the tree under item that is built straight from the part, 0 when the part is none of it.
+    private static int ProductIn(int part, int item)
     {
-        if (item == 0)
-            return false;
-        if (part == item)
-            return true;
-        foreach (var child in DictWeapon.GetInfo(item)?.children ?? [])
+        var children = DictWeapon.GetInfo(item)?.children ?? [];
+        if (children.Contains(part))
+            return item;
+        foreach (var child in children)
         {
-            if (GoesInto(part, child))
-                return true;
+            if (ProductIn(part, child) is not 0 and var product)
+                return product;
         }
-        return false;
+        return 0;
     }
 
     // The items in the order that the stacked cards show them.

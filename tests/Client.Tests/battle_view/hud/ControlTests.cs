@@ -1594,6 +1594,38 @@ public class ControlTests
         Assert.Contains(Next, weapons.holdEuiqs);
     }
 
+    // A part kept on its card as its item was bought beside it went on naming that item, which the unit now held.
+    [Fact]
+    public void A_part_kept_on_its_card_names_the_planned_item_that_it_goes_into_and_never_a_held_one()
+    {
+        const int Blade = 1;
+        const int GaleSabre = 8;
+        const int Greatsword = 6;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [GaleSabre, Greatsword];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("OpenEquip");
+        Assert.Equal(
+            (DictWeapon.Require(Blade).name, $"Toward {DictWeapon.Require(GaleSabre).name}"),
+            (game.TextOf("BuyEquip1/Name"), Tip(game, "BuyEquip1"))
+        );
+
+        me.AddGold(DictWeapon.Require(GaleSabre).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal(DictWeapon.Require(GaleSabre).name, game.TextOf("BuyEquip2/Name"));
+        game.Click("BuyEquip2").WaitUntil(() => weapons.holdEuiqs.Contains(GaleSabre)).Tick(2);
+        Assert.Equal(
+            (DictWeapon.Require(Blade).name, $"Toward {DictWeapon.Require(Greatsword).name}"),
+            (game.TextOf("BuyEquip1/Name"), Tip(game, "BuyEquip1"))
+        );
+    }
+
+    private static string Tip(TestGame game, string card) =>
+        RichText.Strip(game.TextOf($"{card}/Tip")).Replace("\u2060", "");
+
     // A player switched to the monster and read "Bought" under an item that the hero had bought.
     [Fact]
     public void A_switch_takes_the_other_units_purchase_off_the_cards()
