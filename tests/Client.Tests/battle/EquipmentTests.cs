@@ -90,6 +90,27 @@ public sealed class EquipmentTests : IDisposable
         Assert.Equal(0, Bag.preEuiq);
     }
 
+    // A card offered a part "Toward" an item that the unit held. A held or bought item is passed over in the plan,
+    // and a second copy is planned only where the plan lists it twice.
+    [Theory]
+    [InlineData(new[] { Sabre, Greatsword }, new[] { Sabre }, Greatsword)]
+    [InlineData(new[] { Sabre, Sabre, Greatsword }, new[] { Sabre }, Sabre)]
+    [InlineData(new[] { Sabre, Sabre, Greatsword }, new[] { Sabre, Sabre }, Greatsword)]
+    [InlineData(new[] { Blade, Greatsword, Sabre }, new[] { Blade, Cleaver, Greatsword }, Sabre)]
+    public void The_plan_passes_over_what_is_held_or_bought_and_plans_a_copy_it_lists_twice(
+        int[] plan,
+        int[] bought,
+        int toward
+    )
+    {
+        Hero.dataStore.gold = 100_000;
+        Buy(bought);
+        Bag.recommondEuiqs = [.. plan];
+        Hero.dataStore.gold = Price(Blade);
+        Assert.Equal([Blade, 0], Offers());
+        Assert.Equal(toward, Bag.ProductOf(Blade));
+    }
+
     // With six items held, 497 gold showed no card and no line: the cheapest part could be paid for, but had no room.
     [Fact]
     public void The_next_offer_is_the_cheapest_that_the_gold_does_not_cover_and_that_finds_room()
