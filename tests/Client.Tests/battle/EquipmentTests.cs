@@ -90,18 +90,12 @@ public sealed class EquipmentTests : IDisposable
         Assert.Equal(0, Bag.preEuiq);
     }
 
-    // A card offered a part "Toward" an item that the unit held. A held or bought item is passed over in the plan,
-    // and a second copy is planned only where the plan lists it twice.
+    // A card offered a part "Toward" an item that the unit held. A held item, or one bought and since built into
+    // another, is passed over in the plan.
     [Theory]
     [InlineData(new[] { Sabre, Greatsword }, new[] { Sabre }, Greatsword)]
-    [InlineData(new[] { Sabre, Sabre, Greatsword }, new[] { Sabre }, Sabre)]
-    [InlineData(new[] { Sabre, Sabre, Greatsword }, new[] { Sabre, Sabre }, Greatsword)]
     [InlineData(new[] { Blade, Greatsword, Sabre }, new[] { Blade, Cleaver, Greatsword }, Sabre)]
-    public void The_plan_passes_over_what_is_held_or_bought_and_plans_a_copy_it_lists_twice(
-        int[] plan,
-        int[] bought,
-        int toward
-    )
+    public void The_plan_passes_over_what_is_held_or_was_bought(int[] plan, int[] bought, int toward)
     {
         Hero.dataStore.gold = 100_000;
         Buy(bought);

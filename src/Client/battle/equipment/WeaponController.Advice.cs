@@ -18,8 +18,8 @@ public sealed partial class WeaponController
     /// <summary>The item that the player marked in the shop as the next goal, 0 for none.</summary>
     public int preEuiq;
 
-    /// <summary>How many of each item the local player has bought so far.</summary>
-    public Dictionary<int, int> HistoryEuiqs { get; } = [];
+    /// <summary>What the local player has bought so far.</summary>
+    public HashSet<int> HistoryEuiqs { get; } = [];
 
     /// <summary>Puts two suggested purchases, 0 for none, in place of what the list held.</summary>
     public void GetPreEquip(List<int> offers)
@@ -33,12 +33,14 @@ public sealed partial class WeaponController
                 products.Add((offer, offer == preEuiq ? 0 : preEuiq));
             return;
         }
-        for (var i = 0; i < recommondEuiqs.Count && offers.Count < SuggestionCount; i++)
+        foreach (var id in recommondEuiqs)
         {
-            if (IsStillPlanned(i))
+            if (offers.Count == SuggestionCount)
+                break;
+            if (id > 0 && !HistoryEuiqs.Contains(id) && !holdEuiqs.Contains(id))
             {
                 productOfFound = 0;
-                offers.Add(CalculatePlanned(recommondEuiqs[i]));
+                offers.Add(CalculateRecommend(id));
                 products.Add((offers[^1], productOfFound));
             }
         }
@@ -66,9 +68,9 @@ public sealed partial class WeaponController
     public int NextOffer()
     {
         var cheapest = 0;
-        void Consider(int id, bool isPlanned = false)
+        void Consider(int id)
         {
-            if (!isPlanned && holdEuiqs.Contains(id))
+            if (holdEuiqs.Contains(id))
                 return;
             // With every slot taken, an affordable item that needs a slot showed no card, and nothing said why.
             if (!CanAfford(id) && HasRoomFor(id) && (cheapest == 0 || GetRealPrice(id) < GetRealPrice(cheapest)))
@@ -81,37 +83,17 @@ public sealed partial class WeaponController
         else
         {
             var walked = 0;
-            for (var i = 0; i < recommondEuiqs.Count && walked < SuggestionCount; i++)
+            foreach (var id in recommondEuiqs)
             {
-                if (!IsStillPlanned(i))
+                if (walked == SuggestionCount)
+                    break;
+                if (id <= 0 || HistoryEuiqs.Contains(id) || holdEuiqs.Contains(id))
                     continue;
-                Consider(recommondEuiqs[i], isPlanned: true);
+                Consider(id);
                 walked++;
             }
         }
         return cheapest;
-    }
-
-    // The plan's nth listing of an item is passed over once n of it are held or have been bought: a held item is not
-    // offered again, nor one built into a later item, and a second copy only where the plan lists it twice.
-    private bool IsStillPlanned(int index)
-    {
-        var id = recommondEuiqs[index];
-        if (id <= 0)
-            return false;
-        var listing = 0;
-        for (var i = 0; i <= index; i++)
-        {
-            if (recommondEuiqs[i] == id)
-                listing++;
-        }
-        var held = 0;
-        foreach (var slot in holdEuiqs)
-        {
-            if (slot == id)
-                held++;
-        }
-        return listing > Math.Max(held, HistoryEuiqs.GetValueOrDefault(id));
     }
 
     private static void PadToTwo(List<int> offers)
@@ -127,11 +109,10 @@ public sealed partial class WeaponController
         HasFreeSlot || priceMenu.TryGetValue(id, out var terms) && terms.EuipCoast.Count > 0;
 
     /// <summary>The item itself, or else its first affordable part that is not held.</summary>
-    private int CalculateRecommend(int id) => holdEuiqs.Contains(id) ? 0 : CalculatePlanned(id);
-
-    // A planned item is wanted though one is held, where the plan lists another copy.
-    private int CalculatePlanned(int id)
+    private int CalculateRecommend(int id)
     {
+        if (holdEuiqs.Contains(id))
+            return 0;
         if (CanAfford(id))
             return id;
         foreach (var part in PartsOf(id))

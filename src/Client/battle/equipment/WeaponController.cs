@@ -67,7 +67,7 @@ public sealed partial class WeaponController
 
         if (!Owner.IsMyEntity())
             return;
-        HistoryEuiqs[id] = HistoryEuiqs.GetValueOrDefault(id) + 1;
+        HistoryEuiqs.Add(id);
         if (preEuiq == id)
             preEuiq = 0;
         // Before the refresh, so that the card that made the purchase can show it over the next offer.

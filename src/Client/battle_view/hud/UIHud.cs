@@ -285,7 +285,7 @@ public sealed partial class UIHud : UIBase
         lastOffers = (first, second);
     }
 
-    private bool IsSecondStaying => Clock.Time < secondStaysUntil || buyEquip2.IsPointedAt;
+    private bool IsSecondStaying => secondStaysUntil > 0 && (Clock.Time < secondStaysUntil || buyEquip2.IsPointedAt);
 
     // The first card's note has given way: the item that the second showed beside it was read there.
     private void KeepSecondCardsItemInPlace()
@@ -367,12 +367,12 @@ public sealed partial class UIHud : UIBase
     /// </summary>
     private void HoldQuickBuysWhileBuying() => HoldQuickBuys(buyEquip1.IsBuying || buyEquip2.IsBuying);
 
-    // A lone second card keeps its own place, where its item or its note was read. The line of the next suggestion
-    // stands in the empty place, where that suggestion was read: under the card it read as the other card's place
-    // taken.
+    // A lone card under one whose note is read, or beside whose note its own item was read, keeps its own place. The
+    // line of the next suggestion stands in the empty place, where that suggestion was read: under the card it read
+    // as the other card's place taken.
     private void KeepFirstCardsPlace()
     {
-        var keepsPlace = buyEquip1.ShownId == 0 && buyEquip2.ShownId != 0;
+        var keepsPlace = buyEquip1.ShownId == 0 && (buyEquip2.IsKeeping || buyEquip2.ShownId != 0 && IsSecondStaying);
         var lineTakesPlace = keepsPlace && nextOfferCard.ActiveSelf;
         buyEquip1.KeepPlace(keepsPlace && !lineTakesPlace);
         var line = nextOfferCard.Require<LayoutItem>();
