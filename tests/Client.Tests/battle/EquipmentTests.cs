@@ -90,6 +90,21 @@ public sealed class EquipmentTests : IDisposable
         Assert.Equal(0, Bag.preEuiq);
     }
 
+    // A card offered a part "Toward" an item that the unit held. A held item, or one bought and since built into
+    // another, is passed over in the plan.
+    [Theory]
+    [InlineData(new[] { Sabre, Greatsword }, new[] { Sabre }, Greatsword)]
+    [InlineData(new[] { Blade, Greatsword, Sabre }, new[] { Blade, Cleaver, Greatsword }, Sabre)]
+    public void The_plan_passes_over_what_is_held_or_was_bought(int[] plan, int[] bought, int toward)
+    {
+        Hero.dataStore.gold = 100_000;
+        Buy(bought);
+        Bag.recommondEuiqs = [.. plan];
+        Hero.dataStore.gold = Price(Blade);
+        Assert.Equal([Blade, 0], Offers());
+        Assert.Equal(toward, Bag.ProductOf(Blade));
+    }
+
     // With six items held, 497 gold showed no card and no line: the cheapest part could be paid for, but had no room.
     [Fact]
     public void The_next_offer_is_the_cheapest_that_the_gold_does_not_cover_and_that_finds_room()

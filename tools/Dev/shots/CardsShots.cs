@@ -3,10 +3,13 @@ namespace Korvane.Dev;
 /// <summary>The suggestion cards through a purchase from each, and as the gold passes a whole item's price.</summary>
 public sealed class CardsShots : IShotSet
 {
+    private const int Blade = 1;
     private const int Dirk = 2;
+    private const int Glove = 3;
     private const int Fang = 4;
     private const int Cleaver = 5;
     private const int Greatsword = 6;
+    private const int Sabre = 8;
     private const int Sandals = 74;
     private const int Boots = 75;
 
@@ -71,5 +74,22 @@ public sealed class CardsShots : IShotSet
         Shot("first-read");
         game.Click("BuyEquip2").Wait(0.3f);
         Shot("second-at-once");
+
+        // The second card's item stays where it was read as the first card's purchase gives way, then moves up.
+        game.Hover("OpenEquip").Wait(2 * FastBuyEquip.NoteSeconds);
+        Sell();
+        Purse(DictWeapon.Require(Glove).price + DictWeapon.Require(Fang).price, Glove, Fang);
+        game.Click("BuyEquip1").Hover("BuyEquip2").Wait(FastBuyEquip.NoteSeconds + 1);
+        Shot("second-stays");
+        game.Hover("OpenEquip").Wait(FastBuyEquip.NoteSeconds);
+        Shot("lone-up");
+
+        // A part kept on its card while its item was bought beside it names the item that it goes into now.
+        Sell();
+        Purse(DictWeapon.Require(Blade).price, Sabre, Greatsword);
+        me.AddGold(DictWeapon.Require(Sabre).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds + 0.2f).Click("BuyEquip2").Wait(FastBuyEquip.NoteSeconds + 0.3f);
+        game.Hover("OpenEquip").Wait(0.3f);
+        Shot("part-renamed");
     }
 }

@@ -72,6 +72,9 @@ public sealed partial class UIHud : UIBase
     // The unit whose purse and items the cards spoke of last.
     private Entity? lastBuyer;
 
+    // Until when the second card's item stays where it was read as the first card's note gives way.
+    private float secondStaysUntil;
+
     // The id of the boss form that the player last took, whose kill is the player's death.
     private int playersBossForm;
     private bool isOwnPurseTold;
@@ -242,6 +245,22 @@ public sealed partial class UIHud : UIBase
         var (held1, held2) = (Held(buyEquip1), Held(buyEquip2));
         if (held1 == 0 && held2 == 0)
             return;
+        // A kept part named the item that it went into when it came, which may have been bought beside it since.
+        int TowardOf(FastBuyEquip card, int part)
+        {
+            if (part == 0)
+                return 0;
+            if (
+                card.ShownToward is var named and not 0
+                && !weapons.holdEuiqs.Contains(named)
+                && (GoesInto(named, offer1) || GoesInto(named, offer2))
+            )
+                return named;
+            if (part == offer1 || part == offer2)
+                return weapons.ProductOf(part);
+            return ProductIn(part, GoesInto(part, offer1) ? offer1 : offer2);
+        }
+        var (keptToward1, keptToward2) = (TowardOf(buyEquip1, held1), TowardOf(buyEquip2, held2));
         int NextFree()
         {
             var free = offer1 != 0 && offer1 != held1 && offer1 != held2 ? offer1 : 0;
@@ -255,32 +274,55 @@ public sealed partial class UIHud : UIBase
         }
         var first = held1 != 0 ? held1 : NextFree();
         var second = held2 != 0 ? held2 : NextFree();
-        toward1 = held1 != 0 ? buyEquip1.ShownToward : weapons.ProductOf(first);
-        toward2 = held2 != 0 ? buyEquip2.ShownToward : weapons.ProductOf(second);
-        // A lone card takes the first, where it already stood on the screen, and where the tutorial points.
-        if (first == 0 && !buyEquip1.IsKeeping && !buyEquip2.HasNote)
+        toward1 = held1 != 0 ? keptToward1 : weapons.ProductOf(first);
+        toward2 = held2 != 0 ? keptToward2 : weapons.ProductOf(second);
+        // A lone card takes the first, where it already stood on the screen, and where the tutorial points; but one
+        // read beside a purchase's note stays a moment where it was read: moved up as the note went, it left a click
+        // aimed there on the field, or on the countdown of a fallen unit.
+        if (first == 0 && !(held2 != 0 && IsSecondStaying) && !buyEquip1.IsKeeping && !buyEquip2.HasNote)
             (first, toward1, second, toward2) = (second, toward2, 0, 0);
         (shownOffers[0], shownOffers[1]) = (first, second);
         lastOffers = (first, second);
     }
 
-    private static bool GoesInto(int part, int item)
+    private bool IsSecondStaying => secondStaysUntil > 0 && (Clock.Time < secondStaysUntil || buyEquip2.IsPointedAt);
+
+    // The first card's note has given way: the item that the second showed beside it was read there.
+    private void KeepSecondCardsItemInPlace()
     {
-        if (item == 0)
-            return false;
-        if (part == item)
-            return true;
-        foreach (var child in DictWeapon.GetInfo(item)?.children ?? [])
-        {
-            if (GoesInto(part, child))
-                return true;
-        }
-        return false;
+        if (buyEquip1.ShownId == 0 && buyEquip2.ShownId != 0 && !buyEquip2.IsKeeping)
+            secondStaysUntil = Clock.Time + FastBuyEquip.NoteSeconds;
     }
 
-    // The items in the order that the stacked cards show them.
+    // Once read, the lone item takes the first place, holding still there a moment as a changed card does.
+    private void MoveUpLoneCard()
+    {
+        if (secondStaysUntil > 0 && !IsSecondStaying)
+        {
+            secondStaysUntil = 0;
+            RefreshRecommednEquipUI();
+        }
+    }
+
+    private static bool GoesInto(int part, int item) => item != 0 && (part == item || ProductIn(part, item) != 0);
+
+    // The item of the tree under item that is built straight from the part, 0 when the part is none of it.
+    private static int ProductIn(int part, int item)
+    {
+        var children = DictWeapon.GetInfo(item)?.children ?? [];
+        if (children.Contains(part))
+            return item;
+        foreach (var child in children)
+        {
+            if (ProductIn(part, child) is not 0 and var product)
+                return product;
+        }
+        return 0;
+    }
+
+    // The items in the places that the stacked cards show them: a hidden first card lets the second up into its place.
     private (int, int) OffersInView() =>
-        buyEquip1.ShownId == 0 ? (buyEquip2.ShownId, 0) : (buyEquip1.ShownId, buyEquip2.ShownId);
+        buyEquip1.Node.ActiveSelf ? (buyEquip1.ShownId, buyEquip2.ShownId) : (buyEquip2.ShownId, 0);
 
     // A card whose place now shows another item holds still a moment, so that a click lands on what was read there:
     // wherever the pointer was, as an eye that read the card before can send the pointer to it as it changes. Under
@@ -325,11 +367,12 @@ public sealed partial class UIHud : UIBase
     /// </summary>
     private void HoldQuickBuysWhileBuying() => HoldQuickBuys(buyEquip1.IsBuying || buyEquip2.IsBuying);
 
-    // A lone card under one whose note is read keeps its own place. The line of the next suggestion stands in the
-    // empty place, where that suggestion was read: under the card it read as the other card's place taken.
+    // A lone card under one whose note is read, or beside whose note its own item was read, keeps its own place. The
+    // line of the next suggestion stands in the empty place, where that suggestion was read: under the card it read
+    // as the other card's place taken.
     private void KeepFirstCardsPlace()
     {
-        var keepsPlace = buyEquip1.ShownId == 0 && buyEquip2.IsKeeping;
+        var keepsPlace = buyEquip1.ShownId == 0 && (buyEquip2.IsKeeping || buyEquip2.ShownId != 0 && IsSecondStaying);
         var lineTakesPlace = keepsPlace && nextOfferCard.ActiveSelf;
         buyEquip1.KeepPlace(keepsPlace && !lineTakesPlace);
         var line = nextOfferCard.Require<LayoutItem>();
@@ -374,6 +417,7 @@ public sealed partial class UIHud : UIBase
             RefreshClock();
             ProcessNoticeQueue();
             RefreshScoreIfChanged();
+            MoveUpLoneCard();
             RefreshDeadCountDown();
             RefreshTeamStates();
             // The tutorial leads the player to the enemy's main tower in lines of its own.
@@ -460,6 +504,7 @@ public sealed partial class UIHud : UIBase
         ClearBtn.Clicked += () => ClearScreen();
         UtilTool.OnBtnClick(fightDataBtn, OpenScoreboard);
         UtilTool.OnBtnClick(openEquipBtn, OpenShop);
+        buyEquip1.Released += KeepSecondCardsItemInPlace;
         foreach (var quickBuy in (FastBuyEquip[])[buyEquip1, buyEquip2])
         {
             quickBuy.Bought += HoldQuickBuysWhileBuying;

@@ -95,6 +95,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>The card says something of a purchase or a click.</summary>
     public bool HasNote => noteUntil > 0;
 
+    /// <summary>The pointer rests on the card, where a click may be on its way.</summary>
+    public bool IsPointedAt => isHovered && ShownId != 0;
+
     /// <summary>The card keeps the item that its note speaks of until the note has been read.</summary>
     public bool IsKeeping => isLeaving;
 
@@ -110,7 +113,8 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         if (id == 0)
         {
             isLeaving = noteUntil > 0 && Node.ActiveSelf;
-            if (!isLeaving)
+            // An empty place stays until the HUD gives it up, or the card below would move up into it meanwhile.
+            if (!isLeaving && !isBlank)
                 Hide();
             return;
         }

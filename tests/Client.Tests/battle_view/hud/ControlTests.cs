@@ -1415,12 +1415,66 @@ public class ControlTests
         game.Tick(2).Click("BuyEquip2").Tick();
         Assert.Equal("Just changed: click again", game.TextOf("BuyEquip2/Tip"));
 
-        // The purchase's card gives way, and the next item stands where the pointer is.
-        game.Hover("BuyEquip1").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Tick();
-        Assert.Equal(DictWeapon.Require(Next).name, game.TextOf("FastBuy/BuyEquip2/Name"));
-        game.ClickAt(Input.PointerPosition / Canvas.PixelsPerUnit).Tick();
-        Assert.DoesNotContain(Next, weapons.holdEuiqs);
-        game.Wait(FastBuyEquip.SettleSeconds).ClickAt(Input.PointerPosition / Canvas.PixelsPerUnit).Wait(0.3f);
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip2").Wait(0.3f);
+        Assert.Contains(Next, weapons.holdEuiqs);
+    }
+
+    // A stranger read the second card's item as the first card said "Bought", aimed at it and clicked as that note
+    // went: the item had moved up into the first card's place, and the click fell on the field, or on the countdown
+    // of a fallen unit, with no word. The item stays where it was read, under the first card's empty place.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_item_read_on_the_second_card_stays_there_as_the_first_cards_purchase_gives_way(bool isDown)
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade, Next];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price + DictWeapon.Require(Next).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        if (isDown)
+            test.Kill(test.Red, me).Game.Wait(1);
+        var (first, second) = (game.Find("FastBuy/BuyEquip1"), game.Find("FastBuy/BuyEquip2"));
+        var (firstPlace, read) = (TestGame.ScreenBox(first), TestGame.ScreenBox(second));
+
+        game.Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Blade)).Tick();
+        Assert.Equal("Bought", game.TextOf("BuyEquip1/Tip"));
+        game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Wait(1.7f);
+        Assert.Equal((0, Next), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+        Assert.Equal((read, firstPlace), (TestGame.ScreenBox(second), TestGame.ScreenBox(first)));
+        Assert.False(game.CanClick("BuyEquip1"));
+
+        game.ClickAt(read.Center / Canvas.PixelsPerUnit).Wait(0.3f);
+        Assert.Contains(Next, weapons.holdEuiqs);
+        Assert.Equal("Bought", game.TextOf("BuyEquip2/Tip"));
+    }
+
+    // Once the moment to read it has gone and the pointer is elsewhere, the lone item takes the first place, and holds
+    // still there as a changed card does.
+    [Fact]
+    public void A_lone_item_left_on_the_second_card_moves_up_once_read_and_holds_still_there()
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade, Next];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price + DictWeapon.Require(Next).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Blade));
+        game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Wait(FastBuyEquip.NoteSeconds + 0.5f);
+        Assert.Equal((0, Next), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+
+        game.Hover("OpenEquip").Tick(2);
+        Assert.Equal((Next, 0), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+        game.Click("BuyEquip1").Tick();
+        Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").Wait(0.3f);
         Assert.Contains(Next, weapons.holdEuiqs);
     }
 
@@ -1560,8 +1614,9 @@ public class ControlTests
         game.ClickAt(pointer).Wait(0.3f);
         Assert.Contains(Cleaver, weapons.holdEuiqs);
 
-        // Once the note is read and the pointer has gone, the cards show what the gold buys now.
-        game.Wait(FastBuyEquip.NoteSeconds).Hover("OpenEquip").Tick(2);
+        // Once the note is read, and the item beside it has stood a moment where it came, the cards show what the
+        // gold buys now.
+        game.Wait(2 * FastBuyEquip.NoteSeconds).Hover("OpenEquip").Tick(2);
         Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("FastBuy/BuyEquip1/Name"));
     }
 
@@ -1588,8 +1643,9 @@ public class ControlTests
         game.Click("BuyEquip1").Wait(0.3f);
         Assert.Equal([Cleaver], weapons.holdEuiqs.Where(id => id != 0));
 
-        // Once it has been bought, the card offers what the gold buys now.
-        game.Wait(FastBuyEquip.NoteSeconds).Hover("OpenEquip").Tick(2);
+        // Once it has been bought, and the item beside it has stood a moment where it came, the card offers what the
+        // gold buys now.
+        game.Wait(2 * FastBuyEquip.NoteSeconds).Hover("OpenEquip").Tick(2);
         Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("FastBuy/BuyEquip1/Name"));
     }
 
@@ -1647,6 +1703,38 @@ public class ControlTests
         game.Click("BuyEquip2").Wait(0.3f);
         Assert.Contains(Next, weapons.holdEuiqs);
     }
+
+    // A part kept on its card as its item was bought beside it went on naming that item, which the unit now held.
+    [Fact]
+    public void A_part_kept_on_its_card_names_the_planned_item_that_it_goes_into_and_never_a_held_one()
+    {
+        const int Blade = 1;
+        const int GaleSabre = 8;
+        const int Greatsword = 6;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [GaleSabre, Greatsword];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("OpenEquip");
+        Assert.Equal(
+            (DictWeapon.Require(Blade).name, $"Toward {DictWeapon.Require(GaleSabre).name}"),
+            (game.TextOf("BuyEquip1/Name"), Tip(game, "BuyEquip1"))
+        );
+
+        me.AddGold(DictWeapon.Require(GaleSabre).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal(DictWeapon.Require(GaleSabre).name, game.TextOf("BuyEquip2/Name"));
+        game.Click("BuyEquip2").WaitUntil(() => weapons.holdEuiqs.Contains(GaleSabre)).Tick(2);
+        Assert.Equal(
+            (DictWeapon.Require(Blade).name, $"Toward {DictWeapon.Require(Greatsword).name}"),
+            (game.TextOf("BuyEquip1/Name"), Tip(game, "BuyEquip1"))
+        );
+    }
+
+    private static string Tip(TestGame game, string card) =>
+        RichText.Strip(game.TextOf($"{card}/Tip")).Replace("\u2060", "");
 
     // A player switched to the monster and read "Bought" under an item that the hero had bought.
     [Fact]

@@ -507,6 +507,8 @@ public sealed class BattleTutorialTests
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
+        // A line that comes while the pointer rests on a card waits for the click.
+        game.PointAt(Vec2.Zero);
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
         var (frame, countedAt, speaksAt, covered) = (0, (int?)null, (int?)null, new List<string>());
@@ -539,6 +541,7 @@ public sealed class BattleTutorialTests
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
+        game.PointAt(Vec2.Zero);
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
         for (var end = Clock.Time + 60; goal.Exists() && Clock.Time < end; )
