@@ -389,7 +389,7 @@ public sealed class ShopWindowTests : HomeTest
         OpenShop();
         Assert.False(game.CanClick("ShopBtnIcon"));
         Players.SetMoney(1234, 56);
-        Assert.Equal(("1234", "56"), (game.TextOf("GoldBtnArea/GoldCount"), game.TextOf("TicketBtnArea/TicketCount")));
+        Assert.Equal(("1,234", "56"), (game.TextOf("GoldBtnArea/GoldCount"), game.TextOf("TicketBtnArea/TicketCount")));
 
         game.Click("BackBtn").Tick(2);
         Assert.Null(Registry.windowComponent.Get(UIEnum.ShopCanvas));

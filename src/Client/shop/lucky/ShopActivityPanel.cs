@@ -87,9 +87,9 @@ public sealed class ShopActivityPanel : Behaviour
     public void InitCurrency()
     {
         playerData = Player;
-        heartText.Value = $"{playerData.heart}";
-        monsterPText.Value = $"{playerData.monsterP}";
-        skinPText.Value = $"{playerData.skinP}";
+        heartText.Value = AmountText.Of(playerData.heart);
+        monsterPText.Value = AmountText.Of(playerData.monsterP);
+        skinPText.Value = AmountText.Of(playerData.skinP);
         ShowMeter(MeterAtRest);
         var isFree = playerData.freeDraw && ConfigComponent.Current.isShowAd;
         luckFreeBtn.Node.SetActive(isFree);
@@ -200,7 +200,7 @@ public sealed class ShopActivityPanel : Behaviour
             content.Node.LocalScale = Vec3.One * scale;
             if (tip is not null && slot.GetInChildren<TipofItem>() is { } item)
                 item.TipText.Value = DictLanguages.GetText(tip);
-            slot.Child<Text>("count").Value = $"{DictLanguages.GetText(row.codeTextDesc)} {row.count}";
+            slot.Child<Text>("count").Value = $"{DictLanguages.GetText(row.codeTextDesc)} {AmountText.Of(row.count)}";
             content.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, sprite);
             content.SetNativeSize();
         }

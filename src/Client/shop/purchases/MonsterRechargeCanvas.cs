@@ -146,7 +146,8 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
             Price(needTicket, Player.playerTicket)
         );
 
-    private static string Price(int price, int held) => held < price ? $"<color={Short}>{price}</color>" : $"{price}";
+    private static string Price(int price, int held) =>
+        held < price ? $"<color={Short}>{AmountText.Of(price)}</color>" : AmountText.Of(price);
 
     private void SetAD(MonsterPriceArea area, int needed)
     {
