@@ -34,6 +34,7 @@ public sealed class ShopActivityPanel : Behaviour
     public Text heartText;
     public Text monsterPText;
     public Text skinPText;
+    public Text lotteryText;
     public List<SceneObject> rewardPool = [];
     public SceneObject luckyMark;
     public Button luckyOnceBtn;
@@ -236,8 +237,10 @@ public sealed class ShopActivityPanel : Behaviour
             );
     }
 
+    // The draw tickets held decide the prices, and show beside the other currencies of the draw.
     private void ReFreshDiscount()
     {
+        lotteryText.Value = AmountText.Of(playerData.lottery);
         ShowPrice(lotteryFive, FivthDiscountObj, FivthObj, Five, playerData.ActivityDrawDayFrist[FiveFlag]);
         ShowPrice(lotteryOne, OnceDiscountObj, OnceObj, Once, playerData.ActivityDrawDayFrist[OnceFlag]);
         freeThenLottery.SetActive(playerData.lottery >= Once);
