@@ -130,7 +130,7 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         {
             parts.rateText.Value = DiscountRate.Shown(rate);
             var original = DictLanguages.GetText("TEXTCODE_ORIGINAL_PRICE");
-            area.ticketSource?.Value = $"{original} {row.ticket}";
+            area.ticketSource?.Value = $"{original} {AmountText.Of(row.ticket)}";
             // The discount is on tickets only: chips keep their price, so there is no earlier one to show.
             area.goldSource?.Value = "";
         }

@@ -121,7 +121,7 @@ public sealed class RechargeCanvas : LogicCanvas
     }
 
     // The money bar lies under this screen.
-    private void ShowTickets() => parts.tickets.Value = $"{Player.playerTicket}";
+    private void ShowTickets() => parts.tickets.Value = AmountText.Of(Player.playerTicket);
 
     private void Buy(int index)
     {
