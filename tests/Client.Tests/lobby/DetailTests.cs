@@ -220,7 +220,7 @@ public sealed class DetailTests : HomeTest
         Assert.Equal(unit, Shown);
         Assert.Equal($"3/{DicMonsterShop.GetInfo(unit)!.ad}", Page.adPrice.Value);
         Assert.True(UtilTool.GetGameobjectState(Page.adArea) && UtilTool.GetGameobjectState(Page.buyArea));
-        Assert.Equal($"{DicMonsterShop.GetInfo(unit)!.chip}", Page.bothGoldCount.Value);
+        Assert.Equal(AmountText.Of(DicMonsterShop.GetInfo(unit)!.chip), Page.bothGoldCount.Value);
     }
 
     [Fact]
@@ -334,7 +334,7 @@ public sealed class DetailTests : HomeTest
         game.Click("BuyMonsterBtn").Tick(2);
         var dialog = game.Find(UIEnum.MonsterRechargeCanvas).Require<MonsterRechargeParts>();
         Assert.Equal(
-            ($"<color=#FF6B5E>{row.ticket}</color>", $"{row.chip}"),
+            ($"<color=#FF6B5E>{row.ticket}</color>", AmountText.Of(row.chip)),
             (dialog.normal.ticketCount.Value, dialog.normal.goldCount.Value)
         );
 
@@ -361,9 +361,9 @@ public sealed class DetailTests : HomeTest
         Open(ForSale);
         game.Click("BuyMonsterBtn").Tick(2);
         var dialog = game.Find(UIEnum.MonsterRechargeCanvas).Require<MonsterRechargeParts>();
-        Assert.Equal("15%", dialog.rateText.Value);
+        Assert.Equal("15% off", dialog.rateText.Value);
         Assert.Equal("329", dialog.discount.ticketCount.Value);
-        Assert.Equal("<color=#FF6B5E>3600</color>", dialog.discount.goldCount.Value);
+        Assert.Equal("<color=#FF6B5E>3,600</color>", dialog.discount.goldCount.Value);
 
         game.Click("TicketBuyBtn").WaitUntil(() => Registry.windowComponent.Get(UIEnum.MonsterRechargeCanvas) is null);
 

@@ -47,7 +47,7 @@ public sealed class HomeScreenTests : HomeTest
                 TableText.Pick("ID:100001", "ID: 100001"),
                 TableText.Pick("Lv.2", "Lv. 2"),
                 "30/150",
-                "2000",
+                "2,000",
                 "100",
                 "300",
             ],

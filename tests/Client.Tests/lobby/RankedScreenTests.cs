@@ -60,7 +60,7 @@ public sealed class RankedScreenTests : HomeTest
             .Click("Collect")
             .Click("BackBtn")
             .WaitUntilGone<QualifyingCanvas>();
-        Assert.Equal("5000", game.TextOf("GoldCount"));
+        Assert.Equal("5,000", game.TextOf("GoldCount"));
 
         Open();
         Assert.Equal(("Claimed", false), (game.TextOf("getAward"), View.getAward.Interactable));

@@ -1,3 +1,4 @@
+using Korvane.Content;
 using Korvane.Server;
 
 namespace Korvane.Client.Tests;
@@ -204,17 +205,21 @@ public sealed class RecordTests : HomeTest
         Assert.Equal("Renamed", game.Find("RoundDetailCanvas").Require<RoundDetailParts>().playerName.Value);
     }
 
-    // The notice of the new name, placed while the sheet still covered the record, stood across the player's panel.
+    // The notice of the new name, placed while the sheet still covered the record, stood across the player's panel;
+    // then in the header's band, on its rule.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_notice_of_a_rename_keeps_off_the_record_s_panel_edges_and_texts(int width, int height)
+    public void The_notice_of_a_rename_keeps_off_the_record_s_header_panel_edges_and_texts(int width, int height)
     {
         using var sized = HudStaging.Sized(width, height);
         OpenRecord().Click("ChangeName").Tick().Type("Renamed").Click("changeNameBtn").WaitUntilGone<NickNamePanel>();
 
         var tip = Scene.FindBehaviours<Tips>().Single();
         var frames = new[] { "PlayerInfo", "MostUsed" }.Select(name => TestGame.ScreenBox(game.Find(name))).ToList();
+        var header = TestGame.ScreenBox(game.Find("RoundDetailCanvas").GetInChildren<KeptClearOfTips>()!.Node);
+        var room = new Vec2(Space.S, Space.S) * Canvas.PixelsPerUnit;
+        header = Rect.Between(header.Min - room, header.Max + room);
         var read = game.Find("InfoArea")
             .GetAllInChildren<Text>()
             .Where(text => text.Value.Length > 0)
@@ -232,6 +237,7 @@ public sealed class RecordTests : HomeTest
                 Assert.True(overlap.IsEmpty || overlap == shown, $"{shown} across {frame}");
             }
             Assert.All(read, part => Assert.True(shown.Intersect(TestGame.ScreenBox(part)).IsEmpty, part.Path));
+            Assert.True(shown.Intersect(header).IsEmpty, $"{shown} on the header {header}");
         }
     }
 

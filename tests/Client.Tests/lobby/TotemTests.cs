@@ -17,7 +17,7 @@ public sealed class TotemTests : HomeTest
             game.Click("LvUpTotem").ClickAt(Input.PointerPosition / Canvas.PixelsPerUnit);
         game.WaitUntil(() => Player.totem[2] > 0).Click("BackBtn");
 
-        Assert.Equal($"{2000 - DictRune.Require(1).gold}", game.TextOf("GoldCount"));
+        Assert.Equal(AmountText.Of(2000 - DictRune.Require(1).gold), game.TextOf("GoldCount"));
         Assert.Equal([0, 0, 1, 0, 0, 0], game.Server.Read(account => account.Totems));
         Assert.Equal("Shooter Lv. 1", game.Click("TotemBtn").TextOf("Detail/Title"));
     }

@@ -154,7 +154,10 @@ public sealed class DealsTests : HomeTest
         var (page, last) = (RebatePage, Server.Rebate.Tiers[^1]);
 
         Assert.Equal((Vec3.One, Vec3.Zero), (page.FinishedPanel.LocalScale, page.ControlPanel.LocalScale));
-        Assert.Equal(($"{last.Condition}", $"{last.Max}"), (page.CoastCountText.Value, page.MaxCountText.Value));
+        Assert.Equal(
+            (AmountText.Of(last.Condition), AmountText.Of(last.Max)),
+            (page.CoastCountText.Value, page.MaxCountText.Value)
+        );
         Assert.False(page.StartBtnl.Interactable);
         Assert.Matches("^6d \\d\\d:\\d\\d:\\d\\d$", page.ActivityTimeText.Value);
     }
@@ -186,10 +189,10 @@ public sealed class DealsTests : HomeTest
         Assert.True(TestGame.IsOnShow(page.effect));
         game.Wait(0.3f);
         Assert.True(TestGame.IsOnShow(page.luckText.Node));
-        Assert.Equal("15%", page.luckText.Value);
+        Assert.Equal("15% off", page.luckText.Value);
         game.Wait(3);
         Assert.Equal((false, true, false), (page.effect.ActiveSelf, page.root.ActiveSelf, page.animator.Enabled));
-        Assert.Equal("15%", page.discount.Value);
+        Assert.Equal("15% off", page.discount.Value);
         Assert.Equal((false, true), (ShowsText("TEXTCODE_DISCOUNT_DESC"), ShowsText("TEXTCODE_DISCOUNT_OFFER_DESC")));
         Assert.Equal(Text("TEXTCODE_ACTIVITYREBATETIME"), game.TextOf("timeRow/Label"));
         Assert.NotNull(Player.discount);
@@ -248,7 +251,7 @@ public sealed class DealsTests : HomeTest
         var page = DiscountPage;
 
         Assert.Equal((false, true), (page.effect.ActiveSelf, page.root.ActiveSelf));
-        Assert.Equal("30%", page.discount.Value);
+        Assert.Equal("30% off", page.discount.Value);
         Assert.Equal([true, true, true, false], page.discountMons.Select(cell => cell.Node.ActiveSelf));
         var (sold, owned) = (page.discountMons[0], page.discountMons[1]);
         var ticket = DicMonsterShop.GetInfo(1)!.ticket;

@@ -1,3 +1,4 @@
+using Korvane.Content;
 using Korvane.Server;
 using static Korvane.RewardCellCreator;
 
@@ -88,6 +89,9 @@ public sealed class FirstWeekTests : HomeTest
 
         ClaimTask(LogIn);
         Assert.Equal((2, "1"), (Strip(LogIn).State, game.TextOf("Count")));
+        // "Claimed" read black on the well: the disabled tint sank its quiet ink.
+        var claimed = Strip(LogIn).BtnText;
+        Assert.Equal((Theme.Quiet, StateLook.Plain), (claimed.Color, claimed.Look));
         Assert.True(game.Server.Read(account => account.Activities.Newcomer[LogIn].Done));
 
         game.Click("CloseBtn").Tick(3);

@@ -29,11 +29,26 @@ public sealed class LuckyDrawTests : HomeTest
     public void Every_purse_names_its_pieces_at_one_size()
     {
         OpenDraw(tickets: 0);
-        foreach (var purse in new[] { "Heart", "MonsterP", "SkinP" })
+        foreach (var purse in new[] { "Heart", "MonsterP", "SkinP", "Lottery" })
         {
             var name = game.Find($"{purse}/Name").Require<Text>();
             Assert.Equal((purse, name.FontSize), (purse, name.Layout.FontSize));
         }
+    }
+
+    // The red draw tickets went unnamed: missing from the draw's purses, a bare figure on the prices that they pay.
+    [Fact]
+    public void Draw_tickets_are_named_in_their_purse_and_on_the_prices_that_they_pay()
+    {
+        Start(account => account.Balances[Reward.Lottery] = 6);
+        game.Click("Lucky").Tick(2);
+        Assert.Equal(("Draw tickets", "6"), (game.TextOf("Lottery/Name"), game.TextOf("Lottery/Count")));
+        Assert.True(game.IsOnShow("luckyFiveBtn/Prices/lottery"));
+        Assert.Equal("5 draw tickets", game.TextOf("luckyFiveBtn/Prices/lottery/Count"));
+        Assert.Equal("1 draw ticket", game.TextOf("luckFreeBtn/Prices/lottery/Count"));
+
+        game.Click("luckyFiveBtn").WaitFor<PerGroupRewardCanvas>();
+        Assert.Equal("1", game.TextOf("Lottery/Count"));
     }
 
     [Fact]

@@ -65,16 +65,16 @@ public sealed class PassPurchaseTests : AccountTest
         Game.Click("Panel4").Wait(1);
         Assert.Equal((Vip.style1.LocalScale, Vip.style2.LocalScale), (Vec3.One, Vec3.Zero));
         Assert.Equal(
-            ($"{Text("TEXTCODE_ZL_VIP1")}\r\n0/5", "1000", "¥6"),
+            ($"{Text("TEXTCODE_ZL_VIP1")}\r\n0/5", "1,000", "¥6"),
             (Vip.LvText.Value, Vip.count1.Value, Vip.Style1BtnText.Value)
         );
 
         BuyNextGrade("Style1Btn", grade: 1);
         Assert.Equal(Vec3.One, Vip.style2.LocalScale);
-        Assert.Equal(("1000", "2000", "¥18"), (Vip.nowCount1.Value, Vip.nextCount1.Value, Vip.Style2Btn2Text.Value));
+        Assert.Equal(("1,000", "2,000", "¥18"), (Vip.nowCount1.Value, Vip.nextCount1.Value, Vip.Style2Btn2Text.Value));
         Assert.True(Window.RedTip3_1!.IsActive && Vip.Style2Btn1.Interactable);
         BuyNextGrade("Style2Btn2", grade: 2);
-        Assert.Equal(("3000", "180"), (Vip.nowCount1.Value, Vip.nowCount2.Value));
+        Assert.Equal(("3,000", "180"), (Vip.nowCount1.Value, Vip.nowCount2.Value));
         Assert.Equal(["+1000", "+2000", "+3000", "+6000", "+13000"], Vip.gradeRows.Select(row => row.gold.Value));
         Assert.Equal(
             ["TEXTCODE_ZL_VIP_DUE", "TEXTCODE_ZL_VIP_DUE", "TEXTCODE_ZL_VIP_NEXT_GRADE", "TEXTCODE_ZL_VIP_LOCKED"],
@@ -86,12 +86,12 @@ public sealed class PassPurchaseTests : AccountTest
         Game.Click("Style2Btn1").WaitFor<PerGroupRewardCanvas>().Wait(1).Click("Collect").Wait(1);
         Assert.Equal(gold + 3000, ServerGold);
         Assert.Equal((2, false), (Player.zhanlingInfo!.rewardVip, Vip.Style2Btn1.Interactable));
-        Assert.Equal((Text("TEXTCODE_COLLECTED"), "3000"), (Vip.Style2Btn1Text.Value, Vip.nowCount1.Value));
+        Assert.Equal((Text("TEXTCODE_COLLECTED"), "3,000"), (Vip.Style2Btn1Text.Value, Vip.nowCount1.Value));
         Assert.False(Window.RedTip3_1!.IsActive);
         Assert.Equal(Text("TEXTCODE_COLLECTED"), Vip.gradeRows[1].state.Value);
 
         BuyNextGrade("Style2Btn2", grade: 3);
-        Assert.Equal(("3000", "180"), (Vip.nowCount1.Value, Vip.nowCount2.Value));
+        Assert.Equal(("3,000", "180"), (Vip.nowCount1.Value, Vip.nowCount2.Value));
     }
 
     [Fact]

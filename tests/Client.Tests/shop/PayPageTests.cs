@@ -130,8 +130,8 @@ public sealed class PayPageTests : HomeTest
     }
 
     [Theory]
-    [InlineData(Languages.EN, "20%")]
-    [InlineData(Languages.CN, "8")]
+    [InlineData(Languages.EN, "20% off")]
+    [InlineData(Languages.CN, "8折")]
     public void The_skin_sale_shows_the_settings_rate_and_a_cell_for_each_skin(Languages language, string rate)
     {
         Start(options: new App.GameOptions { Language = language });
@@ -144,11 +144,12 @@ public sealed class PayPageTests : HomeTest
         Assert.Equal(Dates(PayActivities.SkinPromotionId), page.ActivityTimeText.Value);
     }
 
+    // A bare "7.5" or "30%" said nothing of what it was.
     [Theory]
-    [InlineData(0.8f, "20%", "8")]
-    [InlineData(0.75f, "25%", "7.5")]
-    [InlineData(0.7f, "30%", "7")]
-    [InlineData(0.85f, "15%", "8.5")]
+    [InlineData(0.8f, "20% off", "8折")]
+    [InlineData(0.75f, "25% off", "7.5折")]
+    [InlineData(0.7f, "30% off", "7折")]
+    [InlineData(0.85f, "15% off", "8.5折")]
     public void The_sale_rate_reads_as_a_percentage_off_in_english_and_in_tenths_in_chinese(
         float discount,
         string english,
@@ -173,7 +174,7 @@ public sealed class PayPageTests : HomeTest
             page._rewardList.Select(cell => (cell.ChangeOnce.Interactable, cell.ChangeTenTimes.Interactable))
         );
         Assert.Equal(
-            ["2000", "50", "60", "3", "0"],
+            ["2,000", "50", "60", "3", "0"],
             new[] { page.GoldText, page.CoinText, page.ChipsText, page.MonsterText, page.SkinPText }.Select(text =>
                 text.Value
             )
@@ -199,11 +200,11 @@ public sealed class PayPageTests : HomeTest
         // The confirmation says what comes as well as what it costs.
         var confirm = Scene.FindBehaviour<ConfirmCoastAlert>()!;
         Assert.Equal("50", confirm.Count.Value);
-        Assert.Contains("5000", confirm.msg.Value);
+        Assert.Contains("5,000", confirm.msg.Value);
         game.Click("OK").WaitFor<PerGroupRewardCanvas>();
-        Assert.True(game.Shows("5000"));
+        Assert.True(game.Shows("5,000"));
         Collect();
-        Assert.Equal(("7000", "0"), (page.GoldText.Value, page.CoinText.Value));
+        Assert.Equal(("7,000", "0"), (page.GoldText.Value, page.CoinText.Value));
         Assert.Equal((7000, 0), (Player.playerGold, Player.playerTicket));
         Assert.False(tickets.ChangeOnce.Interactable);
 

@@ -67,6 +67,10 @@ public sealed class ShopWindowTests : HomeTest
         Assert.Equal(order.Take(Goods.Count), Goods.Select(cell => cell.monsterId));
         Assert.True(Players.IsRoleOrMonsterUnlock(order[^1]));
         Assert.False(Players.IsRoleOrMonsterUnlock(order[Player.freeMonsters.Count + 2]));
+        // A bare "Free" above the price of owning the unit read as its price.
+        var free = Goods.First(cell => Player.freeMonsters.Contains(cell.monsterId));
+        Assert.True(TestGame.IsOnShow(free.freeMark));
+        Assert.Equal("Play free this week", free.freeMark.GetInChildren<Text>()!.Value);
 
         game.Click("Master").Tick(2);
         Assert.All(Goods, cell => Assert.Equal((int)MonsterType.Master, DictHero.Require(cell.monsterId).unitType));
@@ -389,7 +393,7 @@ public sealed class ShopWindowTests : HomeTest
         OpenShop();
         Assert.False(game.CanClick("ShopBtnIcon"));
         Players.SetMoney(1234, 56);
-        Assert.Equal(("1234", "56"), (game.TextOf("GoldBtnArea/GoldCount"), game.TextOf("TicketBtnArea/TicketCount")));
+        Assert.Equal(("1,234", "56"), (game.TextOf("GoldBtnArea/GoldCount"), game.TextOf("TicketBtnArea/TicketCount")));
 
         game.Click("BackBtn").Tick(2);
         Assert.Null(Registry.windowComponent.Get(UIEnum.ShopCanvas));

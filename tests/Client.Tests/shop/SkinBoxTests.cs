@@ -66,21 +66,6 @@ public sealed class SkinBoxTests : HomeTest
     }
 
     [Theory]
-    [InlineData(0.8f, "8", "-20")]
-    [InlineData(0.7f, "7", "-30")]
-    [InlineData(0.75f, "7.5", "-25")]
-    [InlineData(0.85f, "8.5", "-15")]
-    public void The_discount_reads_in_tenths_in_chinese_and_as_a_percentage_off_in_english(
-        float factor,
-        string chinese,
-        string english
-    )
-    {
-        Assert.Equal(chinese, SkinDiscountCell.DiscountText(factor, Languages.CN));
-        Assert.Equal(english, SkinDiscountCell.DiscountText(factor, Languages.EN));
-    }
-
-    [Theory]
     [InlineData(88, 0.75f, 66)]
     [InlineData(99, 0.8f, 80)]
     [InlineData(100, 0.8f, 80)]
@@ -102,7 +87,7 @@ public sealed class SkinBoxTests : HomeTest
         Registry.eventComponent.AddListener(LobbyEvents.ShopPanelShow, () => shops++);
         game.Tick();
 
-        Assert.Equal(("488", "391", "-20%"), (game.TextOf("OPrice"), game.TextOf("DPrice"), game.TextOf("Off")));
+        Assert.Equal(("488", "391", "20% off"), (game.TextOf("OPrice"), game.TextOf("DPrice"), game.TextOf("Off")));
         game.Click("JumpShopBtn").Tick();
         Assert.False(page.Exists());
         Assert.Equal([1], tabs);

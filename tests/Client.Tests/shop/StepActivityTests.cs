@@ -133,7 +133,7 @@ public sealed class StepActivityTests : HomeTest
         var first = DrawCell(OneDraw);
         Assert.Equal((0, "(0/1)"), (first.State, first.TargetText.Value[^5..]));
         // "Lucky draws: 1 (1/1)" said the goal twice.
-        Assert.Equal("Lucky draws  (0/5)", DrawCell(FiveDraws).TargetText.Value);
+        Assert.Equal("Lucky draws (0/5)", DrawCell(FiveDraws).TargetText.Value);
         Assert.Equal(ColorHelper.GetColor(ColorHelper.Dark), first.TargetText.Color);
 
         game.Click(DrawPage.LuckyShopBtn.Node).Tick(2);
@@ -205,7 +205,7 @@ public sealed class StepActivityTests : HomeTest
         Assert.Equal("Event dates: Nov 30, 2026 – Dec 31, 2026", TotemPage.ActivityTimeText.Value);
         game.Click(TotemPage.Reward2Btn.Node).Wait(0.5f);
         var step = TotemCell(0);
-        Assert.Equal(string.Format(Text("TEXTCODE_ACTIVITYTOTEMT2") + "  ({1}/{2})", 5, 1, 2), step.TargetText.Value);
+        Assert.Equal("Have two totems at level 5 (1/2)", step.TargetText.Value);
         Assert.Equal(0, step.State);
         Assert.False(TotemPage.Reward2Btn.Node.Child("redTip").ActiveSelf);
     }

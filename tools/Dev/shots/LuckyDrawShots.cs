@@ -4,7 +4,10 @@ using Reward = Korvane.Server.Reward;
 
 namespace Korvane.Dev;
 
-/// <summary>The lucky draw at rest, its explanation, in mid-spin, with its prizes shown, and the lucky shop.</summary>
+/// <summary>
+/// The lucky draw at rest, its explanation, in mid-spin, with its prizes shown, the lucky shop, and the draw with draw
+/// tickets held.
+/// </summary>
 public sealed class LuckyDrawShots : IShotSet
 {
     public void Shoot(Studio studio) =>
@@ -35,5 +38,10 @@ public sealed class LuckyDrawShots : IShotSet
             take.Shot("lucky-prizes");
             game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>().Click("luckyShopBtn").Wait(1);
             take.Shot("lucky-shop");
+
+            // Draw tickets held pay both draws, the video's as well.
+            game = take.AtHome(account => account.Balances[Reward.Lottery] = 6);
+            game.Click("Lucky").Wait(1);
+            take.Shot("lucky-draw-tickets");
         });
 }

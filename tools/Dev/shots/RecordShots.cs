@@ -21,6 +21,8 @@ public sealed class RecordShots : IShotSet
             game.Click("HeadIconBtn").Wait(2).Click("ChangeName").Wait(1);
             game.Type("Rowan").Click("changeNameBtn").Wait(1);
             take.Shot("record-rename-confirm");
+            game.Click("OK").Wait(0.4f);
+            take.Shot("record-renamed");
 
             game = take.AtHome(Veteran);
             game.SearchNormalMatch().WaitForSelection().LockIn().WaitForBattle().Wait(3);

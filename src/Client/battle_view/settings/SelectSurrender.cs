@@ -219,7 +219,7 @@ public sealed class SelectSurrender : Behaviour
             return;
         shownSeconds = seconds;
         ShowTally();
-        cutdown.Value = $"{DictLanguages.GetText("TEXTCODE_SURRENDER_REQ")}({seconds}){TableText.Pick("？", "?")}";
+        cutdown.Value = string.Format(DictLanguages.GetText("TEXTCODE_SURRENDER_REQ"), seconds);
         UIBattle.instance?.uiSet?.ShowVoteSeconds(seconds);
     }
 

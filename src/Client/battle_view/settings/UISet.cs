@@ -4,6 +4,7 @@ namespace Drevalt.BattleSystem;
 public sealed partial class UISet : UIBase
 {
     public const string SurrenderText = "TEXTCODE_SETTINGS_SURRENDER";
+    private const string VoteText = "TEXTCODE_SETTINGS_SURRENDER_VOTE";
     private const int EarliestSurrender = 180;
     private const int SurrenderPause = 60;
     private const float MaxSensitivity = 100;
@@ -59,7 +60,7 @@ public sealed partial class UISet : UIBase
         shownWait = -1;
         if (voteSeconds > 0)
         {
-            btnText.Value = $"{DictLanguages.GetText(SurrenderText)}({voteSeconds})";
+            btnText.Value = string.Format(DictLanguages.GetText(VoteText), voteSeconds);
             surrenderBtn.Interactable = false;
         }
         ExplainButton();

@@ -19,6 +19,13 @@ public static class TableText
     public static string Labelled(string label, object value, string? chineseColon = null) =>
         $"{label}{Colon(chineseColon ?? (EndsInLatin(label) ? ":" : FullWidthColon))}{value}";
 
+    /// <summary>Words in brackets, the full-width ones in Chinese: "(1/5)", "（1/5）".</summary>
+    public static string Bracketed(string inner) => IsEnglish ? $"({inner})" : $"（{inner}）";
+
+    /// <summary>A text and a note in brackets after it, as "Draw 5 times (1/5)" or "抽奖5次（1/5）".</summary>
+    public static string WithAside(string text, string aside) =>
+        IsEnglish ? $"{text} {Bracketed(aside)}" : $"{text}{Bracketed(aside)}";
+
     /// <summary>A label whose value stands in a text of its own.</summary>
     public static string Heading(string label) => $"{label}{Colon().TrimEnd()}";
 

@@ -119,7 +119,7 @@ public sealed class ConfirmCoastAlert : MessageBox
 
     private void ShowCost(string type, int count)
     {
-        Count.Value = count.ToString();
+        Count.Value = AmountText.Of(count);
         if (ResManager.LoadCurrency(type) is not var (sprite, scale))
         {
             Log.Info(TableText.Pick("<color=red>未知资源种类</color>", "<color=red>Unknown kind of asset</color>"));

@@ -282,8 +282,9 @@ public sealed class Tips : Behaviour
                 && mark.Node.Get<Text>() is null
                 && mark.Node.HasFrame
                 && mark.Node.GetInParents<CanvasGroup>() is not { Alpha: <= 0 }
+                && (!mark.WhileInFront || IsTitleInFront(mark.Node))
             )
-                obstacles.Add(ScreenBox(mark.Node));
+                obstacles.Add(Grown(ScreenBox(mark.Node), mark.Clearance * Canvas.PixelsPerUnit));
         }
         marks.Clear();
         seenThrough.Clear();
@@ -381,6 +382,9 @@ public sealed class Tips : Behaviour
 
     private static Rect ScreenBox(SceneObject node) => ScreenBox(node, node.Frame.Rect);
 
+    private static Rect Grown(Rect box, float by) =>
+        by == 0 ? box : Rect.Between(box.Min - new Vec2(by, by), box.Max + new Vec2(by, by));
+
     private static Rect ScreenBox(SceneObject node, Rect frame)
     {
         var (corner, opposite) = (Canvas.LocalToScreen(node, frame.Min), Canvas.LocalToScreen(node, frame.Max));
@@ -389,7 +393,14 @@ public sealed class Tips : Behaviour
 }
 
 /// <summary>Marks a label that a screen needs read, such as the line that explains it: tips rise clear of it.</summary>
-public sealed class KeptClearOfTips : Behaviour;
+public sealed class KeptClearOfTips : Behaviour
+{
+    /// <summary>The room, in canvas units, that a tip leaves round a mark that is no text.</summary>
+    public float Clearance { get; init; }
+
+    /// <summary>A mark of a window that another may cover, as a page's header, counts only while it is in front.</summary>
+    public bool WhileInFront { get; init; }
+}
 
 /// <summary>
 /// Marks a layer as large as the screen that takes the clicks only for a while: tips keep off the controls under it.

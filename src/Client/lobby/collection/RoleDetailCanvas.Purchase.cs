@@ -40,7 +40,7 @@ public sealed partial class RoleDetailCanvas
         var label = DictLanguages.GetText(isEnough ? "TEXTCODE_COLLECT" : "TEXTCODE_WATCH");
         parts.watchLabel.Value = $"<color=#ffffff>{label}</color>";
         parts.adPrice.Value = isEnough ? $"<color={Green}>{pieces}/{row.ad}</color>" : $"{pieces}/{row.ad}";
-        parts.adTicketCount.Value = $"{row.ticket}";
+        parts.adTicketCount.Value = AmountText.Of(row.ticket);
     }
 
     public void SetActivity5Days() => parts.activity5days.SetActive(false);
@@ -73,9 +73,15 @@ public sealed partial class RoleDetailCanvas
         // A Buy button beside no price read as free, or as a price to find out.
         parts.priceBelow.SetActive(parts.adTicket.ActiveSelf);
         if (isSingle)
-            (parts.onlyGoldCount.Value, parts.onlyTicketCount.Value) = ($"{row.chip}", $"{row.ticket}");
+            (parts.onlyGoldCount.Value, parts.onlyTicketCount.Value) = (
+                AmountText.Of(row.chip),
+                AmountText.Of(row.ticket)
+            );
         else
-            (parts.bothGoldCount.Value, parts.bothTicketCount.Value) = ($"{row.chip}", $"{row.ticket}");
+            (parts.bothGoldCount.Value, parts.bothTicketCount.Value) = (
+                AmountText.Of(row.chip),
+                AmountText.Of(row.ticket)
+            );
     }
 
     private void BuyMonsterClick()

@@ -199,8 +199,8 @@ public sealed class RoleDetailSkins : Behaviour
         DisCount.SetActive(isDiscounted);
         price.SetActive(isDiscounted || info.price > 0);
         if (isDiscounted)
-            OldPriceText.Value = $"{info.price}";
-        priceText.Value = $"{(isDiscounted ? info.discount : info.price)}";
+            OldPriceText.Value = AmountText.Of(info.price);
+        priceText.Value = AmountText.Of(isDiscounted ? info.discount : info.price);
     }
 
     private void DressUpSkin()

@@ -51,7 +51,7 @@ public sealed class FriendsCells : CellItemBase
         }
         if (ShipSprite is not null)
         {
-            ShipVale?.Value = $"{item.dear}";
+            ShipVale?.Value = AmountText.Of(item.dear);
             ShipSprite.Sprite = FriendHelper.GetFriendshipLevel(item.dear);
             ShipSprite.SetNativeSize();
         }

@@ -61,9 +61,9 @@ public sealed class TopCanvas : LogicCanvas
     // What a reward popup shows lands in the bar as it closes.
     private void SetUI()
     {
-        goldText.Value = $"{Player.playerGold - PerGroupRewardCanvas.Unlanded(RewardKind.Gold)}";
-        ticketText.Value = $"{Player.playerTicket - PerGroupRewardCanvas.Unlanded(RewardKind.Tickets)}";
-        chipText.Value = $"{Player.playerChip - PerGroupRewardCanvas.Unlanded(RewardKind.Chip)}";
+        goldText.Value = AmountText.Of(Player.playerGold - PerGroupRewardCanvas.Unlanded(RewardKind.Gold));
+        ticketText.Value = AmountText.Of(Player.playerTicket - PerGroupRewardCanvas.Unlanded(RewardKind.Tickets));
+        chipText.Value = AmountText.Of(Player.playerChip - PerGroupRewardCanvas.Unlanded(RewardKind.Chip));
         todayWatchAdCount.Value = $"{Player.todayAdCount}/{configComponent.maxAd}";
     }
 

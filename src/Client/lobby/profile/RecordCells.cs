@@ -88,8 +88,8 @@ public sealed class SeasonRankItemCell : CellItemBase
             return;
         AddMostUsed(stat.roles!);
         AddMostUsed(stat.monsters!);
-        battleCount.Value = $"{stat.total}";
-        winCount.Value = $"{stat.win}";
+        battleCount.Value = AmountText.Of(stat.total);
+        winCount.Value = AmountText.Of(stat.win);
         winRate.Value = WinRates.OneDecimal(stat.win, stat.total);
         maxWin.Value = $"{stat.nWinsMax}";
     }
@@ -102,7 +102,7 @@ public sealed class SeasonRankItemCell : CellItemBase
             entry.SetActive(true);
             entry.LocalPosition = Vec3.Zero;
             entry.Child<Image>("Icon").Sprite = ComponentManager.Instance.GetHeadSprite(unit.id, unit.id);
-            entry.Child<Text>("count").Value = $"{unit.total}";
+            entry.Child<Text>("count").Value = AmountText.Of(unit.total);
             entry.Child<Text>("rate").Value = WinRates.OneDecimal(unit.win, unit.total);
         }
     }

@@ -90,10 +90,10 @@ public sealed class RoundDetailCanvas : LogicCanvas
     {
         ShowName();
         parts.playerId.Value = TableText.Labelled("ID", Player.nid);
-        parts.battles.Value = $"{Player.playerTotalRound}";
-        parts.wins.Value = $"{Player.playerWinRound}";
+        parts.battles.Value = AmountText.Of(Player.playerTotalRound);
+        parts.wins.Value = AmountText.Of(Player.playerWinRound);
         parts.winRate.Value = WinRates.TwoDecimals(Player.playerWinRate, Player.playerTotalRound);
-        parts.likes.Value = $"{Player.playerBePraiseCount}";
+        parts.likes.Value = AmountText.Of(Player.playerBePraiseCount);
     }
 
     private void ShowName() => parts.playerName.Value = Player.playerName;

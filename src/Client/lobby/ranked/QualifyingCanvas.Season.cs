@@ -94,7 +94,7 @@ public sealed partial class QualifyingCanvas
         cell.SetActive(true);
         cell.Child<Image>("Icon").ShowSprite(icon);
         cell.Child<Text>("name").Value = name;
-        cell.Child<Text>("num").Value = $"{reward.count}";
+        cell.Child<Text>("num").Value = AmountText.Of(reward.count);
         cell.Child("horn").SetActive(reward.type == RewardKind.Skin);
     }
 

@@ -53,13 +53,13 @@ public sealed class TotemCanvas : Behaviour
         var price = DictRune.GetInfo(lv + 1)?.gold;
         LvUpTotem.Interactable = price is not null;
         coinImage.SetActive(price is not null);
-        coin.Value = price is null ? "MAX" : $"{price}";
+        coin.Value = price is { } cost ? AmountText.Of(cost) : "MAX";
         coin.Color = price > Player.playerGold ? tooDear : affordable;
     }
 
-    public void SetGold(int gold) => goldText.Value = $"{gold}";
+    public void SetGold(int gold) => goldText.Value = AmountText.Of(gold);
 
-    public void SetTicket(int ticket) => ticketText.Value = $"{ticket}";
+    public void SetTicket(int ticket) => ticketText.Value = AmountText.Of(ticket);
 
     public void SetRedPoint()
     {

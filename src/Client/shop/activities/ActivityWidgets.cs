@@ -75,7 +75,7 @@ public sealed class Activity_Cell : Behaviour
             HeadManger.SetAvatorBoxObjByID($"{frame}", content.Node);
         }
         horn?.SetActive(item.type == Skin);
-        count.Value = $"{item.count}";
+        count.Value = AmountText.Of(item.count);
         image.SetActive(item.count != 1);
         descText.Value = look.Name;
     }

@@ -173,8 +173,8 @@ public sealed class Activity_DiscountMonster : Behaviour
     public void SetGoodText(int id, float discount)
     {
         var ticket = DicMonsterShop.GetInfo(id)?.ticket ?? 0;
-        shopTicketText.Value = $"{ticket}";
-        discountshopTicketText.Value = $"{(int)(ticket * discount)}";
+        shopTicketText.Value = AmountText.Of(ticket);
+        discountshopTicketText.Value = AmountText.Of((int)(ticket * discount));
     }
 
     public void BuyMonster()

@@ -103,7 +103,10 @@ public sealed class Activity_drawhdCell : StepCell
     {
         _state = SetState();
         var shown = _state == StepLook.Below ? _hadDone : _condition;
-        TargetText.Value = string.Format(GetText("TEXTCOE_ACTIVITYDRAWDES") + "  ({1}/{0})", _condition, shown);
+        TargetText.Value = TableText.WithAside(
+            string.Format(GetText("TEXTCOE_ACTIVITYDRAWDES"), _condition),
+            $"{shown}/{_condition}"
+        );
         StepLook.Show(_state, TargetText, RewardBtn, RewardText);
     }
 

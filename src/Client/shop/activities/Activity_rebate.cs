@@ -63,9 +63,9 @@ public sealed class Activity_rebate : ActivityBase
             return;
         var tier = bonus[isOpen ? lv : bonus.Count - 1];
         _condition = tier["condition"].AsInt;
-        CoastCountText.Value = $"{_condition}";
-        MinCountText.Value = $"{tier["min"].AsInt}";
-        MaxCountText.Value = $"{tier["max"].AsInt}";
+        CoastCountText.Value = AmountText.Of(_condition);
+        MinCountText.Value = AmountText.Of(tier["min"].AsInt);
+        MaxCountText.Value = AmountText.Of(tier["max"].AsInt);
     }
 
     public IEnumerator CountDown(DateTime end)

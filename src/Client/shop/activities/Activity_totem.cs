@@ -123,11 +123,9 @@ public sealed class Activity_totemCell : StepCell
         _state = SetState();
         var target = _type == Activity_totem.TaskType.sum ? _condition : (int)_type;
         var shown = _state == StepLook.Below ? _hadDone : target;
-        TargetText.Value = string.Format(
-            GetText("TEXTCODE_ACTIVITYTOTEMT" + (int)_type) + "  ({1}/{2})",
-            _condition,
-            shown,
-            target
+        TargetText.Value = TableText.WithAside(
+            string.Format(GetText("TEXTCODE_ACTIVITYTOTEMT" + (int)_type), _condition),
+            $"{shown}/{target}"
         );
         StepLook.Show(_state, TargetText, RewardBtn, RewardText);
     }

@@ -131,11 +131,11 @@ public sealed class Activity_Exchange : ActivityBase
 
     private void Show(int gold, int coin, int chips, int monsterP, int skinP)
     {
-        GoldText.Value = $"{gold}";
-        CoinText.Value = $"{coin}";
-        ChipsText.Value = $"{chips}";
-        MonsterText.Value = $"{monsterP}";
-        SkinPText.Value = $"{skinP}";
+        GoldText.Value = AmountText.Of(gold);
+        CoinText.Value = AmountText.Of(coin);
+        ChipsText.Value = AmountText.Of(chips);
+        MonsterText.Value = AmountText.Of(monsterP);
+        SkinPText.Value = AmountText.Of(skinP);
     }
 }
 
@@ -170,7 +170,7 @@ public sealed class Activity_ExchangeCell : Behaviour
         _reward = json["n"].AsInt;
         UtilTool.OnBtnClick(ChangeOnce, () => Exchange(Once));
         UtilTool.OnBtnClick(ChangeTenTimes, () => Exchange(TenTimes));
-        RewardCount.Value = $"{_reward}";
+        RewardCount.Value = AmountText.Of(_reward);
         _conditon = json["count"].AsInt;
         _type = Enum.Parse<CurrencyType>(json["type"].AsString);
         ChangeOnceText.Value = string.Format(DictLanguages.GetText("TEXTCODE_EXCHANGEBTN"), Once);
@@ -196,7 +196,7 @@ public sealed class Activity_ExchangeCell : Behaviour
 
     public void Exchange(int times) =>
         Utils.ConfirmCoastAlert(
-            string.Format(DictLanguages.GetText("TEXTCODE_ACTIVITYEXCHANGEC"), times, _reward * times),
+            string.Format(DictLanguages.GetText("TEXTCODE_ACTIVITYEXCHANGEC"), times, AmountText.Of(_reward * times)),
             _type.ToString(),
             _conditon * times,
             () => Send(times)

@@ -42,7 +42,7 @@ public sealed class PayRewaedInfoCell : Behaviour, IPressHandler, IReleaseHandle
         if (scale is { } shown)
             Icon.Node.LocalScale = Vec3.One * shown;
         var count = data["count"].AsInt;
-        DesText.Value = count is 0 or 1 ? "" : $"{count}";
+        DesText.Value = count is 0 or 1 ? "" : AmountText.Of(count);
         RewardItem = new(type, count, id, false);
     }
 

@@ -24,7 +24,7 @@ public static class RewardStepCells
         priceImage.Enabled = sprite is not null;
         if (sprite is not null)
             priceImage.Sprite = LobbyServices.CommonSprite(sprite);
-        prizeDes.Value = sprite is null ? "" : $"{count}";
+        prizeDes.Value = sprite is null ? "" : AmountText.Of(count);
     }
 
     /// <summary>The parts of a step cell that follow its state.</summary>

@@ -46,7 +46,7 @@ public sealed class SevenDayLoginCanvas : Behaviour
             return;
         var item = new RewardItem(prize.type, prize.count, prize.id, false);
         RewardLook.Of(item).ShowOn(day.Child<Image>("Icon"));
-        day.Child<Text>("Count").Value = prize.count > 1 ? $"{prize.count}" : "";
+        day.Child<Text>("Count").Value = prize.count > 1 ? AmountText.Of(prize.count) : "";
     }
 
     protected override void OnStart()

@@ -92,7 +92,7 @@ public sealed class LuckyActivityItem : CellItemBase
         priceType.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, info.priceType);
         priceType.SetNativeSize();
         priceType.Node.LocalScale = Vec3.One * PriceIconScale;
-        price.Value = $"{info.price}";
+        price.Value = AmountText.Of(info.price);
         if (owned is { } isOwned)
             IsOwn(isOwned);
     }

@@ -26,9 +26,9 @@ public sealed class LuckyActivityShop : Behaviour
 
     public void RefreshCoin()
     {
-        heartText.Value = $"{Player.heart}";
-        monsterText.Value = $"{Player.monsterP}";
-        skinText.Value = $"{Player.skinP}";
+        heartText.Value = AmountText.Of(Player.heart);
+        monsterText.Value = AmountText.Of(Player.monsterP);
+        skinText.Value = AmountText.Of(Player.skinP);
     }
 
     protected override void OnCreate() => UtilTool.OnBackBtnClick(closeBtn, () => Node.SetActive(false));

@@ -34,6 +34,7 @@ public sealed class ShopActivityPanel : Behaviour
     public Text heartText;
     public Text monsterPText;
     public Text skinPText;
+    public Text lotteryText;
     public List<SceneObject> rewardPool = [];
     public SceneObject luckyMark;
     public Button luckyOnceBtn;
@@ -87,9 +88,9 @@ public sealed class ShopActivityPanel : Behaviour
     public void InitCurrency()
     {
         playerData = Player;
-        heartText.Value = $"{playerData.heart}";
-        monsterPText.Value = $"{playerData.monsterP}";
-        skinPText.Value = $"{playerData.skinP}";
+        heartText.Value = AmountText.Of(playerData.heart);
+        monsterPText.Value = AmountText.Of(playerData.monsterP);
+        skinPText.Value = AmountText.Of(playerData.skinP);
         ShowMeter(MeterAtRest);
         var isFree = playerData.freeDraw && ConfigComponent.Current.isShowAd;
         luckFreeBtn.Node.SetActive(isFree);
@@ -200,7 +201,7 @@ public sealed class ShopActivityPanel : Behaviour
             content.Node.LocalScale = Vec3.One * scale;
             if (tip is not null && slot.GetInChildren<TipofItem>() is { } item)
                 item.TipText.Value = DictLanguages.GetText(tip);
-            slot.Child<Text>("count").Value = $"{DictLanguages.GetText(row.codeTextDesc)} {row.count}";
+            slot.Child<Text>("count").Value = $"{DictLanguages.GetText(row.codeTextDesc)} {AmountText.Of(row.count)}";
             content.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.texturesCommonStatic, sprite);
             content.SetNativeSize();
         }
@@ -236,8 +237,10 @@ public sealed class ShopActivityPanel : Behaviour
             );
     }
 
+    // The draw tickets held decide the prices, and show beside the other currencies of the draw.
     private void ReFreshDiscount()
     {
+        lotteryText.Value = AmountText.Of(playerData.lottery);
         ShowPrice(lotteryFive, FivthDiscountObj, FivthObj, Five, playerData.ActivityDrawDayFrist[FiveFlag]);
         ShowPrice(lotteryOne, OnceDiscountObj, OnceObj, Once, playerData.ActivityDrawDayFrist[OnceFlag]);
         freeThenLottery.SetActive(playerData.lottery >= Once);

@@ -119,7 +119,7 @@ public sealed class PriceItemCell : PriceItemBaseCell
             icon.Node.LocalScale = Vec3.One * size;
         icon.Sprite = sprite;
         icon.SetNativeSize();
-        count.Value = hasCount ? $"{prize.count}" : "";
+        count.Value = hasCount ? AmountText.Of(prize.count) : "";
         PriceName = title ?? PriceName;
         name.Value = PriceName;
     }

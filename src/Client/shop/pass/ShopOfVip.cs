@@ -98,12 +98,12 @@ public sealed class ShopOfVip : Behaviour
         UtilTool.SetGameobjectState(style1, false);
         UtilTool.SetGameobjectState(style2, true);
         var (current, next) = (Row(grade), Row(grade + 1));
-        nextCount1.Value = $"{next.gold - current.gold}";
-        nextCount2.Value = $"{next.chip - current.chip}";
+        nextCount1.Value = AmountText.Of(next.gold - current.gold);
+        nextCount2.Value = AmountText.Of(next.chip - current.chip);
         ShowClaim(Style2Btn1, Style2Btn1Text, due);
         TipText.Value = DictLanguages.GetText("TEXTCODE_SHOPVIPTIPS");
-        nowCount1.Value = $"{(due ? current.gold - paid.gold : current.gold)}";
-        nowCount2.Value = $"{(due ? current.chip - paid.chip : current.chip)}";
+        nowCount1.Value = AmountText.Of(due ? current.gold - paid.gold : current.gold);
+        nowCount2.Value = AmountText.Of(due ? current.chip - paid.chip : current.chip);
         (_shopbtn, _shopText) = (Style2Btn2, Style2Btn2Text);
     }
 
@@ -130,8 +130,8 @@ public sealed class ShopOfVip : Behaviour
         }
         Style1Btn.Interactable = due;
         Style1BtnText.Color = due ? Color.White : DisabbleColor;
-        count1.Value = $"{(due ? row.gold - paid.gold : row.gold)}";
-        count2.Value = $"{(due ? row.chip - paid.chip : row.chip)}";
+        count1.Value = AmountText.Of(due ? row.gold - paid.gold : row.gold);
+        count2.Value = AmountText.Of(due ? row.chip - paid.chip : row.chip);
     }
 
     /// <summary>What one grade adds to the one below, since the table's rows are totals.</summary>

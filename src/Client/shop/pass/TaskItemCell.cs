@@ -123,7 +123,7 @@ public sealed class TaskItemCell : Behaviour
                 _ => null,
             };
             icon?.SetActive(true);
-            icon?.Child<Text>("Text").Value = $"{reward.count}";
+            icon?.Child<Text>("Text").Value = AmountText.Of(reward.count);
         }
     }
 

@@ -57,7 +57,7 @@ public sealed partial class ZhanLingCanvas
     public void InitRewardChip()
     {
         var (state, done) = Pass.DailyAllComplete();
-        process.Value = $"({done}/{DailyTasks})";
+        process.Value = TableText.Bracketed($"{done}/{DailyTasks}");
         des.Value = DictLanguages.GetText("TEXTCODE_ZL_TITLEBDES");
         UtilTool.SetGameobjectState(RewardDaily.Node, true);
         if (state is < ZhanlingInfo.Locked or > ZhanlingInfo.Claimed)
@@ -92,7 +92,7 @@ public sealed partial class ZhanLingCanvas
         ShowPanelTitle.Value = $"{target}";
         var cell = _priceItemCellsCache[target - 1];
         ShowIcon(cell.Node.Child<Image>("BG/Item2/Item2/Face/icon"), prizeIconSize);
-        ShowPanelDesc.Value = $"{cell.PriceName} {DictTaskPool.Require(target).reward2[0].count}";
+        ShowPanelDesc.Value = $"{cell.PriceName} {AmountText.Of(DictTaskPool.Require(target).reward2[0].count)}";
         ShowPanelTrack.Value = DictLanguages.GetText(
             isMcard ? "TEXTCODE_ZL_SHOWPREMIUM" : "TEXTCODE_ZL_SHOWPREMIUMLOCKED"
         );

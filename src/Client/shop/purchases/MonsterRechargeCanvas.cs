@@ -130,7 +130,7 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         {
             parts.rateText.Value = DiscountRate.Shown(rate);
             var original = DictLanguages.GetText("TEXTCODE_ORIGINAL_PRICE");
-            area.ticketSource?.Value = $"{original} {row.ticket}";
+            area.ticketSource?.Value = $"{original} {AmountText.Of(row.ticket)}";
             // The discount is on tickets only: chips keep their price, so there is no earlier one to show.
             area.goldSource?.Value = "";
         }
@@ -146,7 +146,8 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
             Price(needTicket, Player.playerTicket)
         );
 
-    private static string Price(int price, int held) => held < price ? $"<color={Short}>{price}</color>" : $"{price}";
+    private static string Price(int price, int held) =>
+        held < price ? $"<color={Short}>{AmountText.Of(price)}</color>" : AmountText.Of(price);
 
     private void SetAD(MonsterPriceArea area, int needed)
     {

@@ -143,7 +143,7 @@ public sealed class FingerGoldCanvas : LogicCanvas
         }
     }
 
-    private void ShowGold() => parts.gold.Value = $"{Player.playerGold}";
+    private void ShowGold() => parts.gold.Value = AmountText.Of(Player.playerGold);
 
     private void Refresh()
     {
@@ -198,7 +198,7 @@ public sealed class FingerGoldCanvas : LogicCanvas
             preview.SetActive(!isShown);
         if (preview.ActiveSelf)
         {
-            parts.previewCount.Value = $"{BonusOf(threshold)}";
+            parts.previewCount.Value = AmountText.Of(BonusOf(threshold));
             parts.previewDesc.Value = string.Format(DictLanguages.GetText("TEXTCODE_GOLDTREE_NEED"), threshold);
         }
         preview.SetParent(parts.closed[index].Node);

@@ -233,7 +233,10 @@ public sealed class PerGroupRewardCanvas : Behaviour
         if (items.Find(item => item.type == RewardKind.DoubledChip) is { } doubled)
         {
             doubledText.Node.SetActive(true);
-            doubledText.Value = string.Format(DictLanguages.GetText("TEXTCODE_CHIP_DOUBLED_TIP"), doubled.count);
+            doubledText.Value = string.Format(
+                DictLanguages.GetText("TEXTCODE_CHIP_DOUBLED_TIP"),
+                AmountText.Of(doubled.count)
+            );
         }
         cancelBtn.Node.SetActive(false);
         ad.Node.SetActive(false);

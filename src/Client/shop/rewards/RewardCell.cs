@@ -14,7 +14,7 @@ public sealed class RewardCell : Behaviour
     {
         var look = RewardLook.Plain(item);
         look.ShowOn(content);
-        (count.Value, descText.Value) = ($"{item.count}", look.Name);
+        (count.Value, descText.Value) = (AmountText.Of(item.count), look.Name);
         horn?.SetActive(item.type == RewardKind.Skin);
         detailDescText?.Value = item.isPiece ? DetailOf(item.type, look.Name, trialMatches) : "";
     }

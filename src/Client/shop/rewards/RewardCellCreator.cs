@@ -50,7 +50,7 @@ public static class RewardCellCreator
         var look = RewardLook.Of(item);
         look.ShowOn(cell.CellIcon);
         cell.CellDes?.Value = look.Name;
-        cell.CellCount.Value = look.Progress ?? (item.count > 1 ? $"{item.count}" : "");
+        cell.CellCount.Value = look.Progress ?? (item.count > 1 ? AmountText.Of(item.count) : "");
         cell.TipText.Value = look.Tip;
     }
 
@@ -58,6 +58,6 @@ public static class RewardCellCreator
     {
         var look = RewardLook.Large(item);
         look.ShowOn(cell.CellIcon);
-        cell.CellDes?.Value = item.count > 1 ? $"{look.Name} {item.count}" : look.Name;
+        cell.CellDes?.Value = item.count > 1 ? $"{look.Name} {AmountText.Of(item.count)}" : look.Name;
     }
 }

@@ -3,11 +3,12 @@ using System.Globalization;
 namespace Korvane;
 
 /// <summary>
-/// How a discount reads: English gives the share taken off ("15%", beside "off"), Chinese the tenths paid ("8.5",
-/// beside "折"), each as its players read a price cut.
+/// How a discount reads, as one phrase: English gives the share taken off ("15% off"), Chinese the tenths paid
+/// ("8.5折"), each as its players read a price cut.
 /// </summary>
 public static class DiscountRate
 {
+    private const string RateText = "TEXTCODE_DISCOUNT_RATE";
     private const float PercentPerUnit = 100;
     private const float TenthsPerUnit = 10;
 
@@ -15,7 +16,11 @@ public static class DiscountRate
     public static string Shown(float rate) => Shown(rate, ChannelConfig.languageType);
 
     public static string Shown(float rate, Languages language) =>
-        language == Languages.CN
-            ? (rate * TenthsPerUnit).ToString("G7", CultureInfo.InvariantCulture)
-            : ((1 - rate) * PercentPerUnit).ToString("G7", CultureInfo.InvariantCulture) + "%";
+        string.Format(DictLanguages.GetText(RateText, language), Figure(rate, language));
+
+    private static string Figure(float rate, Languages language) =>
+        (language == Languages.CN ? rate * TenthsPerUnit : (1 - rate) * PercentPerUnit).ToString(
+            "G7",
+            CultureInfo.InvariantCulture
+        );
 }

@@ -35,7 +35,7 @@ public sealed class GoodsRecharePanel : Behaviour
         panel.mSkinId = skinID;
         panel.card.Sprite = Registry.GetMonsterSkinCard(skin.monsterId, skinID);
         panel.skinName.Value = skin.NameWithUnit;
-        panel.priceText.Value = $"{PriceOf(skin)}";
+        panel.priceText.Value = AmountText.Of(PriceOf(skin));
         panel.mBuySucceed = buySucceed;
         node.LocalPosition = new Vec3(0, 0, offset ? OffsetDepth : 0);
     }
@@ -61,7 +61,7 @@ public sealed class GoodsRecharePanel : Behaviour
         buyBtn.Interactable = false;
         Http.SendHttpRequest(
             HttpUrl.buySkin,
-            new() { ["id"] = $"{mSkinId}", ["n"] = priceText.Value },
+            new() { ["id"] = $"{mSkinId}", ["n"] = $"{PriceOf(skin)}" },
             (code, data) =>
             {
                 if (code == HttpCode.Ok)

@@ -38,7 +38,9 @@ public sealed class RechargeCanvas : LogicCanvas
 
     /// <summary>A pack's tickets, and those on top when there are any: "60+6".</summary>
     public static string CountText(GoodInfo good) =>
-        good.extraTicketCount > 0 ? $"{good.ticketCount}+{good.extraTicketCount}" : $"{good.ticketCount}";
+        good.extraTicketCount > 0
+            ? $"{AmountText.Of(good.ticketCount)}+{AmountText.Of(good.extraTicketCount)}"
+            : AmountText.Of(good.ticketCount);
 
     public override void Enter()
     {
@@ -119,7 +121,7 @@ public sealed class RechargeCanvas : LogicCanvas
     }
 
     // The money bar lies under this screen.
-    private void ShowTickets() => parts.tickets.Value = $"{Player.playerTicket}";
+    private void ShowTickets() => parts.tickets.Value = AmountText.Of(Player.playerTicket);
 
     private void Buy(int index)
     {
@@ -131,7 +133,7 @@ public sealed class RechargeCanvas : LogicCanvas
     {
         // The player may have closed the screen while the payment went on.
         var under = Registry.CanveRoot(UIEnum.RechargeCanvas) ?? Registry.CanveRoot();
-        var gain = string.Format(DictLanguages.GetText("TEXTCODE_RECHARGE_GAINED"), gained);
+        var gain = string.Format(DictLanguages.GetText("TEXTCODE_RECHARGE_GAINED"), AmountText.Of(gained));
         BoughtTip.Play(under, gain, TipSeconds, GainSeconds);
         PlaySound(AudioSystem.buy);
     }

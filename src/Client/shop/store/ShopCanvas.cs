@@ -196,9 +196,9 @@ public sealed class ShopCanvas : LogicCanvas
 
     private void SetMoney()
     {
-        parts.ticketCount.Value = $"{Player.playerTicket}";
-        parts.goldCount.Value = $"{Player.playerGold}";
-        parts.chipCount.Value = $"{Player.playerChip}";
+        parts.ticketCount.Value = AmountText.Of(Player.playerTicket);
+        parts.goldCount.Value = AmountText.Of(Player.playerGold);
+        parts.chipCount.Value = AmountText.Of(Player.playerChip);
     }
 
     // A unit bought stays where it was, owned now, until the list is sorted again; only the list of those not owned

@@ -96,20 +96,20 @@ public sealed class ShopGood : CellItemBase
             noHaveContent.SetActive(false);
             watchAdContent.SetActive(true);
             DrawPieces();
-            piecesTicketText.Value = $"{row.ticket}";
+            piecesTicketText.Value = AmountText.Of(row.ticket);
             return;
         }
         GetWays.SetActive(!row.selling);
         getWaysText.Value = DictLanguages.GetText("TEXTCODE_DRAGONGOLD_DESC");
         noHaveContent.SetActive(true);
         watchAdContent.SetActive(false);
-        (chipText.Value, ticketText.Value) = ($"{row.chip}", $"{row.ticket}");
+        (chipText.Value, ticketText.Value) = (AmountText.Of(row.chip), AmountText.Of(row.ticket));
         var isBoth = row.chip >= 0 && row.ticket >= 0;
         GoldAndTicket.SetActive(isBoth);
         onlyGold.SetActive(!isBoth && row.chip >= 0);
         onlyTicket.SetActive(!isBoth && row.ticket >= 0);
-        onlyGoldText.Value = $"{row.chip}";
-        onlyTicketText.Value = $"{row.ticket}";
+        onlyGoldText.Value = AmountText.Of(row.chip);
+        onlyTicketText.Value = AmountText.Of(row.ticket);
     }
 
     // The price under the card stays the shop's own, as the purchase dialog's "Was" says; a stranger read 188 there

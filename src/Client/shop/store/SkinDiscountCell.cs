@@ -1,4 +1,3 @@
-using System.Globalization;
 using static Korvane.LobbyServices;
 
 namespace Korvane;
@@ -22,13 +21,6 @@ public sealed class SkinDiscountCell : Behaviour
 
     private SceneObject? activityWindow;
 
-    /// <summary>What the discount reads: 8 for a factor of 0.8 in Chinese, -20 in English.</summary>
-    public static string DiscountText(float discount, Languages language)
-    {
-        float shown = language == Languages.EN ? (1 - discount) * -100 : discount * 10;
-        return shown.ToString("G7", CultureInfo.InvariantCulture);
-    }
-
     /// <param name="parent">The activity window, which the button closes.</param>
     /// <param name="discount">The price factor: 0.8 is 20 % off.</param>
     public void Init(SceneObject? parent, int skinId, float discount)
@@ -44,10 +36,9 @@ public sealed class SkinDiscountCell : Behaviour
             BundleName.skin + skin.monsterId,
             UnitAssets.Skin(skin.monsterId, skinId) + "_activity"
         );
-        var number = DiscountText(discount, ChannelConfig.languageType);
-        Discout.Value = string.Format(DictLanguages.GetText("TEXTCODE_SKINDISCOUNT_OFF"), number);
-        OPrice.Value = $"{skin.price}";
-        DPrice.Value = $"{ConfigComponent.DiscountedPrice(skin.price, discount)}";
+        Discout.Value = DiscountRate.Shown(discount);
+        OPrice.Value = AmountText.Of(skin.price);
+        DPrice.Value = AmountText.Of(ConfigComponent.DiscountedPrice(skin.price, discount));
         NameText.Value = skin.NameWithUnit;
         ButtonText.Value = DictLanguages.GetText("TEXTCODE_SKINDISCOUNT_TOBUY");
         UtilTool.OnBtnClick(JumpShopBtn, ToShop);

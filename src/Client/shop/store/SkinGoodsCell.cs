@@ -56,14 +56,14 @@ public sealed class SkinGoodsCell : CellItemBase
         var isOwned = Player.HasOwnerSkin(skin.id);
         ownedMark.SetActive(isOwned);
         notOwnedMark.SetActive(!isOwned);
-        OPriceText.Value = $"{skin.price}";
+        OPriceText.Value = AmountText.Of(skin.price);
         buyBtn.Interactable = !isOwned;
         // The dot calls to a skin still to get: an owned one has nothing new to offer.
         redDot.SetActive(!isOwned && IsFlagged(skin));
         DPrice.SetActive(skin.discount != 0);
         OPriceStrike.SetActive(skin.discount != 0);
         AboundImage.SetActive(skin.discount != 0);
-        DpriceText.Value = $"{skin.discount}";
+        DpriceText.Value = AmountText.Of(skin.discount);
         UtilTool.OnClearEventBtn(buyBtn);
         btnBg.LocalScale = Vec3.One;
         var isSold = isOwned || skin.isShow < FromLuckyDraw;

@@ -99,14 +99,22 @@ public static partial class Kit
         return Looks(button, label, unavailableLook, available, available, available);
     }
 
-    /// <summary>Gives a button with a label "Text" the four numbered looks that code picks.</summary>
+    /// <summary>
+    /// Gives a button with a label "Text" the four numbered looks that code picks. Each look names its label's ink,
+    /// which the disabled tint would sink into the face: a quiet "Claimed" read black on the well.
+    /// </summary>
     public static SceneObject WithLooks(
         this SceneObject button,
         ButttonStateInfo look0,
         ButttonStateInfo look1,
         ButttonStateInfo look2,
         ButttonStateInfo look3
-    ) => Looks(button, button.Child<Text>("Text"), look0, look1, look2, look3);
+    )
+    {
+        var label = button.Child<Text>("Text");
+        button.Require<Control>().Tinted.Remove(label);
+        return Looks(button, label, look0, look1, look2, look3);
+    }
 
     private static SceneObject Looks(
         SceneObject button,

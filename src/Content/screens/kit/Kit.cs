@@ -85,12 +85,16 @@ public static partial class Kit
     public static SceneObject PageBody(params ReadOnlySpan<SceneObject> children) =>
         Column(children).Padding(Space.XL, Space.L).Stretch(new Edges(0, Sizes.Header, 0, 0));
 
-    /// <summary>The band across the top of a page. What is passed stands at its right end.</summary>
+    /// <summary>
+    /// The band across the top of a page. What is passed stands at its right end. Notices keep off it and its rule,
+    /// with room to spare, as they do off titles.
+    /// </summary>
     public static SceneObject Header(string title, params ReadOnlySpan<SceneObject> trailing) =>
         Row([BackButton(), Title("Title", title).OneLine(), .. trailing])
             .Padding(Space.L, 0)
             .On(Surfaces.Header)
-            .Along(Anchor.Top, Sizes.Header);
+            .Along(Anchor.Top, Sizes.Header)
+            .With(new KeptClearOfTips { Clearance = Space.S, WhileInFront = true });
 
     /// <summary>A centred box with a "Title" over a scrim that keeps the pointer from what lies behind.</summary>
     public static SceneObject Dialog(string name, string title, params ReadOnlySpan<SceneObject> children) =>

@@ -218,7 +218,6 @@ public static partial class ActivityPages
                 Body("Desc", "TEXTCODE_DISCOUNT_OFFER_DESC").Tint(Theme.Quiet),
                 Row(
                     Display("discount").Hug().OneLine().Bind(out page.discount),
-                    Heading("Unit", "TEXTCODE_DISCOUNT_UNIT").Hug().OneLine(),
                     Spacer(),
                     TimeLeft("time", out page.time)
                 ),

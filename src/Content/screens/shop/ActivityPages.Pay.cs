@@ -62,10 +62,7 @@ public static partial class ActivityPages
             Space.L,
             Row(
                     Title("Title", "TEXTCODE_SKINPROMO_TITLE").Hug().OneLine(),
-                    Badge("Rate", "", Theme.Enemy)
-                        .With(Caption("Unit", "TEXTCODE_SKINPROMO_RATE").Bold().OneLine().Tint(Theme.Text))
-                        .Gap(4)
-                        .Bind("Text", out page.TitleDiscoumt),
+                    Badge("Rate", "", Theme.Enemy).Bind("Text", out page.TitleDiscoumt),
                     Spacer(),
                     Glyph("Clock", K.CalendarClock).Tint(Theme.Quiet),
                     Body("ActivityTimeText").Tint(Theme.Quiet).Hug().OneLine().Bind(out page.ActivityTimeText)

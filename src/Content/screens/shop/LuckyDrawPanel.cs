@@ -165,7 +165,8 @@ public static class LuckyDrawPanel
             Space.S,
             Purse("Heart", Currencies.Heart, "TEXTCODE_ITEM_HEART", out panel.heartText),
             Purse("MonsterP", Currencies.MonsterShard, "TEXTCODE_ITEM_MONSTERP", out panel.monsterPText),
-            Purse("SkinP", Currencies.SkinShard, "TEXTCODE_ITEM_SKINP", out panel.skinPText)
+            Purse("SkinP", Currencies.SkinShard, "TEXTCODE_ITEM_SKINP", out panel.skinPText),
+            Purse("Lottery", Currencies.Lottery, "TEXTCODE_ITEM_LOTTERY", out panel.lotteryText)
         );
 
     private static SceneObject Purse(string name, Sprite icon, string text, out Text amount) =>
@@ -184,9 +185,10 @@ public static class LuckyDrawPanel
     private static SceneObject Buttons(ShopActivityPanel panel) =>
         Column(
             Space.M,
-            DrawButton("luckyOnceBtn", "TEXTCODE_LUCKY_ONCE", 1, 60, 30).Bind(out panel.luckyOnceBtn),
+            DrawButton("luckyOnceBtn", "TEXTCODE_LUCKY_ONCE", OneTicket, 60, 30).Bind(out panel.luckyOnceBtn),
             FreeButton().Bind(out panel.luckFreeBtn),
-            DrawButton("luckyFiveBtn", "TEXTCODE_LUCKY_FIVE", 5, 270, 150).Bind(out panel.luckyFiveBtn),
+            DrawButton("luckyFiveBtn", "TEXTCODE_LUCKY_FIVE", "TEXTCODE_LUCKY_LOTTERY_FIVE", 270, 150)
+                .Bind(out panel.luckyFiveBtn),
             SecondaryButton("luckyShopBtn", "TEXTCODE_SHOP_LUCKY_SHOP")
                 .WithGlyph(K.Storefront)
                 .FillWidth()
@@ -194,8 +196,11 @@ public static class LuckyDrawPanel
                 .Bind(out panel.luckyShopBtn)
         );
 
-    /// <summary>The price children: tickets, the day's first price, and lottery tickets.</summary>
-    private static SceneObject DrawButton(string name, string text, int lottery, int tickets, int firstTickets) =>
+    // The red draw tickets are named where they pay, as nothing else in the shop shows their picture.
+    private const string OneTicket = "TEXTCODE_LUCKY_LOTTERY_ONE";
+
+    /// <summary>The price children: tickets, the day's first price, and draw tickets.</summary>
+    private static SceneObject DrawButton(string name, string text, string lottery, int tickets, int firstTickets) =>
         Area(
                 name,
                 ButtonWidth,
@@ -221,7 +226,7 @@ public static class LuckyDrawPanel
                             .Named("disCount")
                             .Hug()
                             .At(Anchor.Centre),
-                        Price("lottery", Currencies.Lottery, $"{lottery}").At(Anchor.Centre)
+                        Price("lottery", Currencies.Lottery, lottery).At(Anchor.Centre)
                     )
                     .Along(Anchor.Bottom, ButtonHeight / 2)
             )
@@ -247,7 +252,7 @@ public static class LuckyDrawPanel
                 Layer(
                         "Prices",
                         Then("coin", Currencies.Tickets, $"{ShopActivityPanel.TicketPrice(1, false)}"),
-                        Then("lottery", Currencies.Lottery, "1")
+                        Then("lottery", Currencies.Lottery, OneTicket)
                     )
                     .Along(Anchor.Bottom, ButtonHeight / 2)
             )

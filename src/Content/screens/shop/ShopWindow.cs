@@ -207,7 +207,8 @@ public sealed class ShopWindow : IContentPack
                         NameOnCard(Body("NameLight").Tint(Theme.Text)).Bind(out cell.nameLight),
                         NameOnCard(Body("NameDark").Tint(Theme.Quiet)).Hidden().Bind(out cell.nameDark),
                         Rim(Theme.Line),
-                        Ribbon("Free", "TEXTCODE_MATCH_FREE", Theme.Teal, Anchor.TopLeft).Bind(out cell.freeMark),
+                        // Beside the price of owning it, a bare "Free" read as the price.
+                        Ribbon("Free", "TEXTCODE_SHOP_FREE", Theme.Teal, Anchor.TopLeft).Bind(out cell.freeMark),
                         Ribbon("Trial", "TEXTCODE_MATCH_TRIAL", Theme.Arcane, Anchor.TopLeft).Bind(out cell.exper),
                         Ribbon("New", "TEXTCODE_SHOP_NEW", Theme.Health, Anchor.TopRight).Bind(out cell.newLabel),
                         // Above the name, clear of the ribbons at the top: the lucky discount's price for tickets.

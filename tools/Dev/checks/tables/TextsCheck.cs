@@ -52,6 +52,8 @@ public sealed partial class TextsCheck : IContentCheck
             check.Require(AudioComponent.AnnouncementOf(text) == sound, field, $"would not be announced as {sound}");
         if (code == "TEXTCODE_YINSI_URL")
             check.Require(!text.Any(char.IsWhiteSpace), field, "white space would break the link");
+        if (field == "cn" && HalfWidthBesideHan().Match(text) is { Success: true } mark)
+            check.Require(false, field, $"has a half-width mark in \"{mark.Value}\": Chinese takes the full-width one");
     }
 
     private static void CheckSource(Findings findings, string file)
@@ -72,4 +74,8 @@ public sealed partial class TextsCheck : IContentCheck
 
     [GeneratedRegex(@"\{\d+")]
     private static partial Regex Placeholder();
+
+    // Brackets and the stops that Chinese writes full-width; a decimal point or a Latin label's colon stands apart.
+    [GeneratedRegex(@"\p{IsCJKUnifiedIdeographs}\s*[()?!,:;]|[()?!,:;]\s*\p{IsCJKUnifiedIdeographs}")]
+    private static partial Regex HalfWidthBesideHan();
 }
