@@ -180,7 +180,7 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
     {
         if (Player.playerTicket < needTicket)
         {
-            Utils.ConfirmTopUp(OpenRecharge);
+            Utils.ConfirmTopUp(RechargeCanvas.Open);
             return;
         }
         HoldButtons(true);
@@ -211,12 +211,6 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
                 }),
             () => HoldButtons(false)
         );
-    }
-
-    private static void OpenRecharge()
-    {
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.MaxType);
-        Raise(LobbyEvents.RechargePanelShow);
     }
 
     private void Paid(JsonValue data)

@@ -40,6 +40,16 @@ public sealed class RechargeCanvas : LogicCanvas
     public static string CountText(GoodInfo good) =>
         good.extraTicketCount > 0 ? $"{good.ticketCount}+{good.extraTicketCount}" : $"{good.ticketCount}";
 
+    /// <summary>
+    /// Opens the recharge screen over the window that the player is on, which stays under it: its back, or Escape,
+    /// returns there.
+    /// </summary>
+    public static void Open()
+    {
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.Front);
+        Raise(LobbyEvents.RechargePanelShow);
+    }
+
     public override void Enter()
     {
         panelId = ScreenId;
