@@ -46,9 +46,16 @@ public sealed class ActivityCanvas : Behaviour
     // takes longer to stop than a glance takes to see the window.
     private const float UnaskedGivesWaySeconds = 0.7f;
 
+    /// <summary>
+    /// How long an unasked window waits, from its opening, for the player to press nothing before it shows: one that
+    /// came up while the player went on clicking, as just after closing the rewards, took a click meant beneath it.
+    /// </summary>
+    public const float UnaskedQuietSeconds = 2;
+
     private static bool opensUnasked;
     private bool isUnasked;
     private int pressesAtOpening;
+    private double openedAt;
     private Func<bool>? isStillWanted;
     private Action? withdrawn;
 
@@ -63,7 +70,7 @@ public sealed class ActivityCanvas : Behaviour
     protected override void OnCreate()
     {
         Node.SetActive(false);
-        (isUnasked, pressesAtOpening) = (opensUnasked, Pointer.Presses);
+        (isUnasked, pressesAtOpening, openedAt) = (opensUnasked, Pointer.Presses, Clock.PreciseRealTime);
         // The busy overlay would take the clicks meant for the screen that the player sees.
         if (!isUnasked)
             NetWorkTip.Create();
@@ -210,11 +217,34 @@ public sealed class ActivityCanvas : Behaviour
             return;
         if (code == HttpCode.Ok)
             LoginCount = data["count"].AsInt;
-        if (isUnasked && (Pointer.Presses != pressesAtOpening || isStillWanted?.Invoke() == false))
-        {
+        if (!isUnasked)
+            Appear();
+        else if (HomeUI.instance is { } lobby)
+            lobby.StartRoutine(AppearWhenQuiet());
+        else
             Withdraw();
-            return;
+    }
+
+    private IEnumerator AppearWhenQuiet()
+    {
+        while (!IsPressedOrUnwanted())
+        {
+            if (Clock.PreciseRealTime >= openedAt + UnaskedQuietSeconds)
+            {
+                Appear();
+                yield break;
+            }
+            yield return Wait.EndOfFrame;
         }
+        if (Exists())
+            Withdraw();
+    }
+
+    private bool IsPressedOrUnwanted() =>
+        !Exists() || Pointer.Presses != pressesAtOpening || isStillWanted?.Invoke() == false;
+
+    private void Appear()
+    {
         Node.SetActive(true);
         if (!isUnasked)
             NetWorkTip.Destroy();
