@@ -104,13 +104,17 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
         Assert.True(IsShown(UIEnum.ShopCanvas));
 
+        // The shop had closed Events on its way: Escape then went past the sale to the home screen.
         game.Tap(Key.Escape).Wait(1);
         Assert.Null(Registry.windowComponent.Get(UIEnum.ShopCanvas));
         Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
-        Assert.True(IsShown(UIEnum.HomeCanvas) && game.CanClick("RoleBtnIcon"));
+        Assert.True(
+            IsOpen<ActivitySkinPromotion>() && game.CanClick(sale.PanelRoot.Children.First(cell => cell.IsActive))
+        );
 
         game.Tap(Key.Escape).Wait(1);
         Assert.True(IsShown(UIEnum.HomeCanvas) && game.CanClick("RoleBtnIcon"));
+        Assert.False(IsOpen<ActivityCanvas>());
         Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
         Assert.False(IsOpen<RankListCanvas>());
     }

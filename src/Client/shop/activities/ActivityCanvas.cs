@@ -56,6 +56,9 @@ public sealed class ActivityCanvas : Behaviour
     private bool isUnasked;
     private int pressesAtOpening;
     private double openedAt;
+
+    /// <summary>The window's own order, while the shop stands over it.</summary>
+    private int? orderUnderShop;
     private Func<bool>? isStillWanted;
     private Action? withdrawn;
 
@@ -65,6 +68,29 @@ public sealed class ActivityCanvas : Behaviour
 
     /// <summary>The window is never entered twice: each opening makes a fresh one.</summary>
     public static SceneObject? Open() => Registry.CreateCanvas(AssetName);
+
+    /// <summary>
+    /// Opens the shop over this window, which stays open below it for the shop's back, or Escape, to return to. The
+    /// window sorts above the layer that the shop opens in: it steps down to it meanwhile, so that the shop, made
+    /// after it, covers it.
+    /// </summary>
+    public void OpenShopOver(params ReadOnlySpan<string> events)
+    {
+        if (Node.Get<Canvas>() is { } window && orderUnderShop is null)
+            (orderUnderShop, window.SortingOrder) = (window.SortingOrder, (int)WindowType.Noraml);
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
+        Raise(events);
+    }
+
+    // The shop hides, and says that it closed, while a unit's page opened from it stands: only its going counts here.
+    protected override void OnUpdate()
+    {
+        if (orderUnderShop is not { } order || Registry.windowComponent.Get(UIEnum.ShopCanvas) is not null)
+            return;
+        if (Node.Get<Canvas>() is { } window)
+            window.SortingOrder = order;
+        orderUnderShop = null;
+    }
 
     // Inactive rather than scaled away: the opener sets the scale after creating it.
     protected override void OnCreate()

@@ -20,7 +20,7 @@ public sealed class SkinDiscountCell : Behaviour
     public SceneObject Prices;
     public SceneObject OwnedMark;
 
-    private SceneObject? activityWindow;
+    private ActivityCanvas? activityWindow;
 
     /// <summary>What the discount reads: 8 for a factor of 0.8 in Chinese, -20 in English.</summary>
     public static string DiscountText(float discount, Languages language)
@@ -29,9 +29,9 @@ public sealed class SkinDiscountCell : Behaviour
         return shown.ToString("G7", CultureInfo.InvariantCulture);
     }
 
-    /// <param name="parent">The activity window, which the button closes.</param>
+    /// <param name="parent">The activity window, over which the button opens the shop.</param>
     /// <param name="discount">The price factor: 0.8 is 20 % off.</param>
-    public void Init(SceneObject? parent, int skinId, float discount)
+    public void Init(ActivityCanvas? parent, int skinId, float discount)
     {
         activityWindow = parent;
         if (DictSkin.GetInfo(skinId) is not { } skin)
@@ -64,10 +64,13 @@ public sealed class SkinDiscountCell : Behaviour
 
     private void ToShop()
     {
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
-        Raise(LobbyEvents.ShopPanelShow);
-        if (activityWindow.Exists())
-            activityWindow.Destroy();
+        if (activityWindow is { IsDestroyed: false } window)
+            window.OpenShopOver(LobbyEvents.ShopPanelShow);
+        else
+        {
+            Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
+            Raise(LobbyEvents.ShopPanelShow);
+        }
         Registry.eventComponent.NotifyChanged(LobbyEvents.ToSkinShop, HeroSkinTab);
     }
 }
