@@ -74,12 +74,12 @@ public sealed class ActivityCanvas : Behaviour
     /// window sorts above the layer that the shop opens in: it steps down to it meanwhile, so that the shop, made
     /// after it, covers it.
     /// </summary>
-    public void OpenShopOver(params ReadOnlySpan<string> events)
+    public void OpenShopOver()
     {
         if (Node.Get<Canvas>() is { } window && orderUnderShop is null)
             (orderUnderShop, window.SortingOrder) = (window.SortingOrder, (int)WindowType.Noraml);
         Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
-        Raise(events);
+        Raise(LobbyEvents.ShopPanelShow);
     }
 
     // The shop hides, and says that it closed, while a unit's page opened from it stands: only its going counts here.

@@ -42,7 +42,8 @@ public sealed class Activity_drawhd : ActivityBase
     /// <summary>Opens the shop on its lucky draw over the activity window, which stays open below it.</summary>
     public void GotoLuckShop()
     {
-        canvas.OpenShopOver(LobbyEvents.ShopPanelShow, LobbyEvents.HomeAndTopPanelClose);
+        canvas.OpenShopOver();
+        Raise(LobbyEvents.HomeAndTopPanelClose);
         Registry.eventComponent.NotifyChanged(LobbyEvents.TodoLuckyDraw, KeepsLuckyShopShut);
     }
 

@@ -65,7 +65,7 @@ public sealed class SkinDiscountCell : Behaviour
     private void ToShop()
     {
         if (activityWindow is { IsDestroyed: false } window)
-            window.OpenShopOver(LobbyEvents.ShopPanelShow);
+            window.OpenShopOver();
         else
         {
             Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
