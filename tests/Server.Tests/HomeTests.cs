@@ -24,6 +24,20 @@ public sealed class HomeTests : IDisposable
         Assert.Equal("Ann", ann.All.Text("name"));
     }
 
+    [Fact]
+    public void A_name_check_refuses_as_the_rename_would_and_changes_nothing()
+    {
+        var ann = rig.Join("Ann");
+        rig.Join("Bob");
+        ann.Edit(account => account.Renames = 1);
+
+        Assert.NotEqual(0, ann.Post("user/nickCheck", ("name", "Bob")).Code);
+        Assert.NotEqual(0, ann.Post("user/nickCheck", ("name", "abcdefghijklmno")).Code);
+        ann.Post("user/nickCheck", ("name", "Cleo")).Ok();
+        ann.Post("user/nickCheck", ("name", "Ann")).Ok();
+        Assert.Equal(("Ann", 1, 100), (ann.All.Text("name"), ann.All.Int("nc"), ann.All.Int("coin")));
+    }
+
     [Theory]
     [InlineData(new byte[] { 0xFF, 0xFE, 0x41 })]
     [InlineData(new byte[] { 0x41, 0xC3 })]

@@ -40,8 +40,8 @@ public sealed class Mailbox(GameServer server) : IBattleListener, IRedTipSource
     private static readonly string[] formerSenders = ["系统", "Korvane 团队"];
     private static readonly Wording welcomeTitle = new("欢迎来到战场", "Welcome to the field");
     private static readonly Wording welcomeBody = new(
-        "欢迎你，新的指挥官！这份小礼物助你起步。每场对战开始前，你都要挑选一名英雄和一只怪兽；图鉴里能看到它们，以及获得更多英雄和怪兽的方法。然后到战场上一展身手吧！",
-        "Welcome, new commander! Here is a small gift to start you off. As each battle begins you pick a hero and a companion monster; the Collection shows them all and how to get more. Then show what you can do on the field."
+        "欢迎你，新的指挥官！这份小礼物助你起步。匹配对战开始前，你要挑选一名英雄和一只怪兽，战斗中可在两者间切换；练习和排位组队则每人派出一名角色，英雄或怪兽任选其一。图鉴里能看到它们，以及获得更多英雄和怪兽的方法。然后到战场上一展身手吧！",
+        "Welcome, new commander! Here is a small gift to start you off. For a matched battle you pick a hero and a companion monster to switch between; practice and ranked team battles field one unit each, a hero or a monster. The Collection shows them all and how to get more. Then show what you can do on the field."
     );
     private static readonly Wording firstWinTitle = new("首胜贺礼", "Your first win");
     private static readonly Wording firstWinBody = new(

@@ -23,18 +23,27 @@ public sealed class ProfileEndpoints(GameServer server)
     public object Rename(Call call)
     {
         var (player, name) = (call.Player, call.Text("name"));
-        badName.ThrowIf(name == "" || name != name.Trim() || name.Any(IsUnfit) || !IsWholeText(name));
-        longName.ThrowIf(name.Length >= TooManyCharacters && Encoding.UTF8.GetByteCount(name) >= TooManyBytes);
+        RefuseUnfit(player, name);
         // A request that is repeated because its reply was lost must not be refused, nor charged.
         if (name != player.Name)
         {
-            nameTaken.ThrowUnless(server.Accounts.FindByName(name) is null);
             if (player.Renames > 0)
                 server.Get<Economy>().Spend(player, Reward.Tickets, RenamePrice);
             player.Renames++;
             player.Name = name;
         }
         return new { coin = player.Balance(Reward.Tickets) };
+    }
+
+    /// <summary>Refuses a name as a rename would, charging nothing: a paid rename asks this before it asks the price.</summary>
+    [Endpoint("user/nickCheck")]
+    public void CheckName(Call call) => RefuseUnfit(call.Player, call.Text("name"));
+
+    private void RefuseUnfit(Account player, string name)
+    {
+        badName.ThrowIf(name == "" || name != name.Trim() || name.Any(IsUnfit) || !IsWholeText(name));
+        longName.ThrowIf(name.Length >= TooManyCharacters && Encoding.UTF8.GetByteCount(name) >= TooManyBytes);
+        nameTaken.ThrowUnless(name == player.Name || server.Accounts.FindByName(name) is null);
     }
 
     [Endpoint("user/avatar")]

@@ -1,3 +1,5 @@
+using Korvane.Server;
+
 namespace Korvane.Client.Tests;
 
 public sealed class EscapeKeyTests : HomeTest
@@ -102,13 +104,17 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
         Assert.True(IsShown(UIEnum.ShopCanvas));
 
+        // The shop had closed Events on its way: Escape then went past the sale to the home screen.
         game.Tap(Key.Escape).Wait(1);
         Assert.Null(Registry.windowComponent.Get(UIEnum.ShopCanvas));
         Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
-        Assert.True(IsShown(UIEnum.HomeCanvas) && game.CanClick("RoleBtnIcon"));
+        Assert.True(
+            IsOpen<ActivitySkinPromotion>() && game.CanClick(sale.PanelRoot.Children.First(cell => cell.IsActive))
+        );
 
         game.Tap(Key.Escape).Wait(1);
         Assert.True(IsShown(UIEnum.HomeCanvas) && game.CanClick("RoleBtnIcon"));
+        Assert.False(IsOpen<ActivityCanvas>());
         Assert.Null(Registry.windowComponent.Get(UIEnum.RoleDetailCanvas));
         Assert.False(IsOpen<RankListCanvas>());
     }
@@ -228,6 +234,39 @@ public sealed class EscapeKeyTests : HomeTest
         game.Click("RankBtn").Wait(1);
 
         Assert.True(IsOpen<RankListCanvas>());
+    }
+
+    // Top up opened from another window is a step on from it: Escape went past the window to the home screen.
+    public static TheoryData<string> TopUpOpeners => ["first top-up gift", "top-up rewards step"];
+
+    [Theory]
+    [MemberData(nameof(TopUpOpeners))]
+    public void Escape_from_Top_up_returns_to_the_window_that_opened_it(string opener)
+    {
+        Start();
+        Func<bool> openerShown;
+        if (opener == "first top-up gift")
+        {
+            game.Click("FirstPay").Wait(1).Click("rechargeBtn").Wait(1);
+            openerShown = () => game.CanClick("FirstPayCanvas/Box/close");
+        }
+        else
+        {
+            game.OpenActivityTab(PayRewards.ActivityId);
+            var step = Scene.FindBehaviour<ActivityPayReward>()!._rewardList[0];
+            Assert.Equal(PayRewardCell.BelowTarget, step.State);
+            game.Click(step.RewardBtn.Node).Wait(1);
+            openerShown = () => IsOpen<ActivityCanvas>() && game.CanClick(step.RewardBtn.Node);
+        }
+        Assert.True(IsShown(UIEnum.RechargeCanvas));
+        Assert.False(openerShown());
+
+        game.Tap(Key.Escape).Wait(1);
+        Assert.False(IsShown(UIEnum.RechargeCanvas));
+        Assert.True(openerShown());
+        game.Tap(Key.Escape).Wait(1);
+        Assert.False(openerShown());
+        Assert.True(IsShown(UIEnum.HomeCanvas) && game.CanClick("RoleBtnIcon"));
     }
 
     private static TestGame OpenDetail(TestGame game) =>

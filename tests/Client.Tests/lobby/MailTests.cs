@@ -38,6 +38,21 @@ public sealed class MailTests : HomeTest
         Assert.Empty(game.Server.Read(account => account.Mail));
     }
 
+    // The welcome said that every battle brings a hero and a monster, and practice's pick then offered one unit.
+    [Fact]
+    public void The_welcome_letter_and_practice_s_pick_agree_on_one_unit_each()
+    {
+        const string Rule = "one unit each";
+        Start();
+        OpenMail();
+        game.Click(Row(Welcome).Node).Wait(1);
+        Assert.Contains(Rule, game.TextOf("Desc"));
+        game.Click("BackBtn").Wait(1);
+
+        game.OpenPracticeRoom().Click("AddRedRobot").Tick(2).Click("StartPractice").WaitForSelection();
+        Assert.Contains(Rule, game.TextOf(SelectRoleView.OneUnitHint));
+    }
+
     [Fact]
     public void A_claim_in_flight_takes_its_own_letter_whatever_is_pressed_meanwhile()
     {

@@ -178,7 +178,7 @@ public sealed class ProfileTests : HomeTest
 
         // The question covered the sheet but for its close button, which read as the question's own, and its edges
         // showed faint above and below the question.
-        Rename("Second").Tick();
+        Rename("Second").WaitFor<ConfirnAlert>().Tick();
         Assert.False(game.IsOnShow("switchName/CloseBtn"));
         Assert.False(game.IsOnShow("nameInput"));
         game.Click("Cancel").Tick(2);
@@ -186,13 +186,30 @@ public sealed class ProfileTests : HomeTest
         Assert.Equal("Second", game.Find("nameInput").Require<InputField>().Value);
 
         // The charge showed only at the next load: the bar kept the tickets that the rename had spent.
-        game.Click("changeNameBtn").Click("OK").WaitUntilGone<NickNamePanel>();
+        game.Click("changeNameBtn").WaitFor<ConfirnAlert>().Click("OK").WaitUntilGone<NickNamePanel>();
         Assert.Equal(("Second", 49), (Player.playerName, Player.playerTicket));
 
         Reload();
         Assert.True(Rename("Third").Wait(0.2f).Shows("costs 50 tickets"));
         game.Click("CloseBtn").WaitUntilGone<NickNamePanel>();
         Assert.Equal((49, 1), (Player.playerTicket, game.Server.CallsTo(Nick).Count));
+    }
+
+    // The rename asked for its 50 tickets first, and only after the OK said that the name was taken.
+    [Fact]
+    public void A_rename_says_a_taken_name_before_it_asks_the_price()
+    {
+        Start(account => account.Renames = 1).AddAccount("Taken");
+
+        Assert.True(Rename("Taken").Wait(0.5f).Shows("That name is taken."));
+        Assert.False(IsOpen<ConfirnAlert>());
+        Assert.True(game.IsOnShow("nameInput"));
+
+        game.Type("2").Click("changeNameBtn").WaitFor<ConfirnAlert>();
+        Assert.True(game.Shows("Change your name for 50 tickets?"));
+        Assert.Empty(game.Server.CallsTo(Nick));
+        game.Click("OK").WaitUntilGone<NickNamePanel>();
+        Assert.Equal(("Taken2", 50), game.Server.Read(account => (account.Name, account.Balance("coin"))));
     }
 
     // The caret stood on the hint's first letter.

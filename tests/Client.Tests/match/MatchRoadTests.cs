@@ -555,7 +555,7 @@ public sealed class MatchRoadTests
     [Fact]
     public void The_selection_screen_tells_a_single_unit_map_from_a_hero_and_monster_map()
     {
-        const string OneUnit = "Pick one hero or one monster for this battle.";
+        const string OneUnit = "This battle fields one unit each: pick a hero or a monster.";
         const string Pair = "You bring one hero and one monster";
         using (var ordinary = TestGame.AtHome().SearchNormalMatch().WaitForSelection().Tick(2))
             Assert.Equal((false, true), (ordinary.Shows(OneUnit), ordinary.Shows(Pair)));

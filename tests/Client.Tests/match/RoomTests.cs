@@ -156,6 +156,28 @@ public sealed class RoomTests : IDisposable
         Assert.Null(Scene.FindBehaviour<MessageBox>());
     }
 
+    // The master saw a mark on a ready guest and nothing on one who was not, so a refused start named nobody.
+    [Fact]
+    public void The_master_sees_on_each_guest_s_seat_whether_it_is_ready()
+    {
+        game.OpenPracticeRoom().ClickWhenReady("InvitePlayer").Tick(3);
+        other.Accept();
+        game.WaitForPoll().Tick();
+        var guest = Room.numberAr[Room.NidToSeat(other.Nid)];
+        var own = Room.numberAr[Room.MSeat];
+        Assert.True(TestGame.IsOnShow(guest.notReadyObj) && !TestGame.IsOnShow(guest.readyObj));
+        Assert.False(TestGame.IsOnShow(own.notReadyObj) || TestGame.IsOnShow(own.readyObj));
+        Assert.True(game.Shows("Not ready"));
+
+        other.Post("user/trainReady", ("n", 1));
+        game.WaitForPoll().Tick();
+        Assert.True(TestGame.IsOnShow(guest.readyObj) && !TestGame.IsOnShow(guest.notReadyObj));
+
+        game.Click("AddRedRobot").Tick(2);
+        var robot = Room.numberAr[FirstRedSeat];
+        Assert.True(TestGame.IsOnShow(robot.readyObj) && !TestGame.IsOnShow(robot.notReadyObj));
+    }
+
     [Fact]
     public void A_guest_is_reminded_gets_ready_and_after_a_kick_is_back_home()
     {

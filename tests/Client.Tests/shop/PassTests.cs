@@ -8,6 +8,7 @@ public sealed class PassTests : HomeTest
     private const string TaskClaim = "user/zlTaskReward";
 
     private const int VideoTask = 7;
+    private const int TopUpTask = 13;
     private const float HintClearance = 8;
 
     private static ZhanLingCanvas Window => Scene.FindBehaviour<ZhanLingCanvas>()!;
@@ -106,20 +107,26 @@ public sealed class PassTests : HomeTest
         Assert.Equal(PassTasks.Dealt, Window.TaskListCache.Count);
     }
 
+    // A greyed Go that did nothing, under "Top up 1 time" and "Stay online", read as a fault.
     [Fact]
-    public void A_task_with_nowhere_to_go_says_under_its_greyed_go_how_it_is_done()
+    public void A_task_s_Go_leads_where_it_is_done_and_one_with_nowhere_to_go_shows_only_how_it_is_done()
     {
         // The video task's hint is the longest.
-        Start().Server.Edit(account => (account.Pass.Tasks[3].Id, account.Pass.Tasks[3].N) = (VideoTask, 0));
+        Start()
+            .Server.Edit(account =>
+            {
+                (account.Pass.Tasks[3].Id, account.Pass.Tasks[3].N) = (VideoTask, 0);
+                (account.Pass.Tasks[4].Id, account.Pass.Tasks[4].N) = (TopUpTask, 0);
+            });
         OpenPass();
         var rows = Player.zhanlingInfo!.tasks.Select((task, slot) => (task, row: Window.TaskListCache[slot])).ToList();
         var (online, onlineRow) = rows.Single(pair => pair.task.id == TasksDateItem.OnlineTimeId);
         Assert.Equal(TasksDateItem.Open, online.s);
-        Assert.False(onlineRow.CompeleteBtn.Interactable);
+        Assert.False(TestGame.IsOnShow(onlineRow.CompeleteBtn.Node));
         Assert.True(TestGame.IsOnShow(onlineRow.Hint.Node));
         Assert.Equal(DictTask.Require(TasksDateItem.OnlineTimeId).hint, onlineRow.Hint.Value);
         Assert.NotEqual("", onlineRow.Hint.Value);
-        // Each hint keeps clear of the button beside it.
+        // Each hint keeps clear of the place of the Go beside it.
         Assert.All(
             rows.Where(pair => pair.row.Hint.Node.IsActive),
             pair =>
@@ -128,11 +135,22 @@ public sealed class PassTests : HomeTest
                         <= TestGame.ScreenBox(pair.row.CompeleteBtn.Node).Min.X
                 )
         );
-        // One that leads somewhere, or is done, needs no word.
+        // One that leads somewhere, or is done, needs no word; every Go on show takes a click.
         Assert.All(
             rows.Where(pair => DictTask.Require(pair.task.id).jump > 0 || pair.task.s != TasksDateItem.Open),
             pair => Assert.False(pair.row.Hint.Node.IsActive)
         );
+        Assert.All(
+            rows.Where(pair => TestGame.IsOnShow(pair.row.CompeleteBtn.Node)),
+            pair => Assert.True(game.CanClick(pair.row.CompeleteBtn.Node))
+        );
+
+        // Top up opens over the pass, whose tasks its back returns to.
+        var topUp = rows.Single(pair => pair.task.id == TopUpTask).row;
+        game.Click(topUp.CompeleteBtn.Node).Wait(1);
+        Assert.True(game.CanClick("RechargeCanvas/BackBtn"));
+        game.Tap(Key.Escape).Wait(1);
+        Assert.True(game.CanClick(topUp.CompeleteBtn.Node));
     }
 
     [Theory]

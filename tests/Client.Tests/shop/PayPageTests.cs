@@ -92,13 +92,17 @@ public sealed class PayPageTests : HomeTest
     }
 
     [Fact]
-    public void A_step_below_its_target_leads_to_the_recharge_screen_and_closes_the_window()
+    public void A_step_below_its_target_leads_to_the_recharge_screen_whose_back_returns_to_the_step()
     {
         Start();
-        game.Click(OpenSteps()._rewardList[0].RewardBtn.Node).Tick(3);
-        Assert.Null(Window);
-        Assert.Equal(WindowType.MaxType, Registry.windowComponent.Get(UIEnum.RechargeCanvas)?.windowType);
+        var step = OpenSteps()._rewardList[0];
+        game.Click(step.RewardBtn.Node).Tick(3);
         Assert.True(game.CanClick("RechargeCanvas/BackBtn"));
+        Assert.False(game.CanClick(step.RewardBtn.Node));
+
+        game.Click("RechargeCanvas/BackBtn").Tick(3);
+        Assert.NotNull(Window);
+        Assert.True(game.CanClick(step.RewardBtn.Node));
     }
 
     [Fact]

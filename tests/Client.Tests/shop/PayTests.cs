@@ -30,14 +30,14 @@ public sealed class FirstPayTests : AccountTest
         Assert.Contains(Text("TEXTCODE_SKIN_1001"), skinName);
 
         Game.Click("rechargeBtn").Wait(1);
-        Assert.Null(Panel);
         Game.Click("Good1/BuyBtn").Tick(4).Click("SheetConfirm");
         Game.WaitUntil(() => Player.playerTicket > StartingTickets).Tick(2);
         Assert.Equal(StartingTickets + FirstPackTickets, Player.playerTicket);
         Game.Click("RechargeCanvas/BackBtn").Wait(2);
         Assert.True(IsOnHome("FirstPay/redTip"));
 
-        Game.Click("FirstPay").Wait(1);
+        // The gift that led to the recharge screen is there again, asking for the claim now.
+        Assert.NotNull(Panel);
         Assert.False(Game.IsOnShow("rechargeBtn"));
         Assert.True(TestGame.IsOnShow(Panel!.redTip));
         // It still asked for a top-up that had come.

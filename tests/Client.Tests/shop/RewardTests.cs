@@ -232,6 +232,28 @@ public sealed class RewardTests : HomeTest
         Assert.False(IsOpen<ActivityCanvas>());
     }
 
+    // A click on Collection a second and a half after the rewards' OK had opened Events, come up by itself meanwhile.
+    [Fact]
+    public void Activities_due_after_the_rewards_wait_for_the_player_to_stop_clicking()
+    {
+        Start();
+        Registry.Dispose();
+        Registry.GoHome();
+        PerGroupRewardCanvas.AdCreateBase([new("chip", 240, 0, false)], 0, Player, 0);
+        game.WaitFor<HomeUI>().Tick(10);
+        (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
+
+        game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>().Wait(1.5f).Click("RoleBtnIcon").Wait(1);
+        Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas) is { isHide: false });
+        Assert.False(Scene.FindBehaviour<ActivityCanvas>() is { Node.IsActive: true });
+
+        // Left alone at home, it comes once the player has stopped clicking.
+        game.Tap(Key.Escape).Wait(1);
+        Assert.False(Scene.FindBehaviour<ActivityCanvas>() is { Node.IsActive: true });
+        game.Wait(ActivityCanvas.UnaskedQuietSeconds);
+        Assert.True(Scene.FindBehaviour<ActivityCanvas>() is { Node.IsActive: true });
+    }
+
     [Fact]
     public void Activities_due_to_open_by_themselves_give_way_to_a_press_made_before_they_show()
     {

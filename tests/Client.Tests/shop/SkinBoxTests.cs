@@ -80,7 +80,7 @@ public sealed class SkinBoxTests : HomeTest
         game.Tick();
         var page = Scene.Instantiate(Content.Kit.Layer("ActivityPage"), Registry.CanveRoot());
         var cell = ResManager.Instantiate(BundleName.activity, nameof(SkinDiscountCell), page)!;
-        cell.Require<SkinDiscountCell>().Init(page, WrenlowSkin, 0.8f);
+        cell.Require<SkinDiscountCell>().Init(null, WrenlowSkin, 0.8f);
         List<int> tabs = [];
         var shops = 0;
         Registry.eventComponent.AddListener<int>(LobbyEvents.ToSkinShop, tabs.Add);
@@ -89,7 +89,6 @@ public sealed class SkinBoxTests : HomeTest
 
         Assert.Equal(("488", "391", "20% off"), (game.TextOf("OPrice"), game.TextOf("DPrice"), game.TextOf("Off")));
         game.Click("JumpShopBtn").Tick();
-        Assert.False(page.Exists());
         Assert.Equal([1], tabs);
         Assert.Equal(1, shops);
         Assert.NotNull(Registry.windowComponent.Get(UIEnum.ShopCanvas));

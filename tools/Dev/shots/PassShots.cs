@@ -10,6 +10,7 @@ namespace Korvane.Dev;
 public sealed class PassShots : IShotSet
 {
     private const int VideoTask = 7;
+    private const int TopUpTask = 13;
 
     public void Shoot(Studio studio) =>
         studio.EveryTake(take =>
@@ -23,6 +24,7 @@ public sealed class PassShots : IShotSet
                 account.Pass.Pool1.AddRange([1, 2]);
                 // The video task, whose hint is the longest.
                 (account.Pass.Tasks[3].Id, account.Pass.Tasks[3].N) = (VideoTask, 0);
+                (account.Pass.Tasks[4].Id, account.Pass.Tasks[4].N) = (TopUpTask, 0);
             });
             game.Click("ZL").Wait(2);
             take.Shot("pass-tasks");

@@ -58,7 +58,7 @@ public sealed class RechargeShots : IShotSet
         foreach (var (skin, factor) in promotions)
         {
             var cell = ResManager.Instantiate(BundleName.activity, nameof(SkinDiscountCell), page.Child("Cells"))!;
-            cell.Require<SkinDiscountCell>().Init(page, skin, factor);
+            cell.Require<SkinDiscountCell>().Init(null, skin, factor);
         }
     }
 }

@@ -18,8 +18,10 @@ public class TaskInfo : TableRow
     public int condition;
     public List<Reward> reward = [];
 
-    /// <summary>Where "go" leads: 0 nowhere, 1 ranked matches, 2 the lucky shop, 3 friends, 4 totems.</summary>
+    /// <summary>Where "go" leads: 0 nowhere, 1 ranked matches, 2 the lucky shop, 3 friends, 4 totems, 5 top-up.</summary>
     public int jump;
+
+    public const int TopUp = 5;
 
     public string name => TableText.Pick(name_cn, name_en);
 

@@ -33,12 +33,7 @@ public sealed class TopCanvas : LogicCanvas
         Node.GetAllInChildren<Button>().ForEach(Wire);
     }
 
-    /// <summary>Opens the recharge window over the screen that the player is on.</summary>
-    public static void BuyTicket()
-    {
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.Front);
-        Raise(LobbyEvents.RechargePanelShow);
-    }
+    public static void BuyTicket() => RechargeCanvas.Open();
 
     private void Wire(Button button)
     {

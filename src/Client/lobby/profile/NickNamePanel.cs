@@ -113,9 +113,27 @@ public sealed class NickNamePanel : Behaviour
             nameInput.Focus();
         }
         else if (IsPaid)
-            Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_NICK_COAST"), () => Send(name));
+            AskPriceOfFreeName(name);
         else
             Send(name);
+    }
+
+    // A taken name said only after the player had agreed to pay read as the tickets being asked for nothing.
+    private void AskPriceOfFreeName(string name)
+    {
+        changeNameBtn.Interactable = false;
+        Http.SendHttpRequest(
+            HttpUrl.nickCheckUrl,
+            new() { ["name"] = name },
+            (code, data) =>
+            {
+                changeNameBtn.Interactable = true;
+                if (code == HttpCode.Ok)
+                    Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_NICK_COAST"), () => Send(name));
+                else
+                    RefuseFromServer(data);
+            }
+        );
     }
 
     private void Send(string name)
@@ -133,11 +151,16 @@ public sealed class NickNamePanel : Behaviour
                     Accept(name, data);
                     return;
                 }
-                Refuse(SeversLanguagesTranslation.GetEnText(data.AsString));
-                // As after a local objection: the next keys mend the refused name, not a click on the field first.
-                nameInput.Focus();
+                RefuseFromServer(data);
             }
         );
+    }
+
+    private void RefuseFromServer(JsonValue reply)
+    {
+        Refuse(SeversLanguagesTranslation.GetEnText(reply.AsString));
+        // As after a local objection: the next keys mend the refused name, not a click on the field first.
+        nameInput.Focus();
     }
 
     private void Refuse(string why)

@@ -9,6 +9,9 @@ public abstract class MemberCell : Behaviour
     public Text playerName;
     public SceneObject houseOwner;
     public SceneObject readyObj;
+
+    /// <summary>On a member who must still press Ready, so that whoever starts sees whom the start waits for.</summary>
+    public SceneObject notReadyObj;
     public int curPlayerId;
 
     protected static int myNid => LobbyServices.Player.nid;
@@ -18,6 +21,7 @@ public abstract class MemberCell : Behaviour
         curPlayerId = nid;
         houseOwner.SetActive(nid == leader);
         readyObj.SetActive(nid != leader && ready == 1);
+        notReadyObj.SetActive(nid != leader && ready != 1);
         playerName.ShowPlayerName(name, nid);
         headIcon.Sprite = HeadManger.GetAvatorByID(avatar.Split(':')[0]);
     }
@@ -78,6 +82,7 @@ public sealed class RoomNumberCell : MemberCell
         playerName.ShowPlayerName(DictLanguages.GetText("TEXTCODE_TRAIN_ROBOT"), curPlayerId);
         houseOwner.SetActive(false);
         readyObj.SetActive(true);
+        notReadyObj.SetActive(false);
         headIcon.Sprite = ResManager.LoadFormResource<Sprite>(BundleName.headiconsmall, "train_computer");
     }
 

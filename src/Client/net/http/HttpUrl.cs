@@ -35,6 +35,7 @@ public static class HttpUrl
     public static string translate => url + "service/translate";
     public static string redTip => url + "user/redTip";
     public static string nickNameUrl => url + "user/nick";
+    public static string nickCheckUrl => url + "user/nickCheck";
     public static string setAvatar => url + "user/avatar";
     public static string denySetting => url + "user/denySetting";
     public static string settingUrl => url + "service/setting";

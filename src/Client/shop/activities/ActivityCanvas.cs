@@ -46,9 +46,19 @@ public sealed class ActivityCanvas : Behaviour
     // takes longer to stop than a glance takes to see the window.
     private const float UnaskedGivesWaySeconds = 0.7f;
 
+    /// <summary>
+    /// How long an unasked window waits, from its opening, for the player to press nothing before it shows: one that
+    /// came up while the player went on clicking, as just after closing the rewards, took a click meant beneath it.
+    /// </summary>
+    public const float UnaskedQuietSeconds = 2;
+
     private static bool opensUnasked;
     private bool isUnasked;
     private int pressesAtOpening;
+    private double openedAt;
+
+    /// <summary>The window's own order, while the shop stands over it.</summary>
+    private int? orderUnderShop;
     private Func<bool>? isStillWanted;
     private Action? withdrawn;
 
@@ -59,11 +69,34 @@ public sealed class ActivityCanvas : Behaviour
     /// <summary>The window is never entered twice: each opening makes a fresh one.</summary>
     public static SceneObject? Open() => Registry.CreateCanvas(AssetName);
 
+    /// <summary>
+    /// Opens the shop over this window, which stays open below it for the shop's back, or Escape, to return to. The
+    /// window sorts above the layer that the shop opens in: it steps down to it meanwhile, so that the shop, made
+    /// after it, covers it.
+    /// </summary>
+    public void OpenShopOver()
+    {
+        if (Node.Get<Canvas>() is { } window && orderUnderShop is null)
+            (orderUnderShop, window.SortingOrder) = (window.SortingOrder, (int)WindowType.Noraml);
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
+        Raise(LobbyEvents.ShopPanelShow);
+    }
+
+    // The shop hides, and says that it closed, while a unit's page opened from it stands: only its going counts here.
+    protected override void OnUpdate()
+    {
+        if (orderUnderShop is not { } order || Registry.windowComponent.Get(UIEnum.ShopCanvas) is not null)
+            return;
+        if (Node.Get<Canvas>() is { } window)
+            window.SortingOrder = order;
+        orderUnderShop = null;
+    }
+
     // Inactive rather than scaled away: the opener sets the scale after creating it.
     protected override void OnCreate()
     {
         Node.SetActive(false);
-        (isUnasked, pressesAtOpening) = (opensUnasked, Pointer.Presses);
+        (isUnasked, pressesAtOpening, openedAt) = (opensUnasked, Pointer.Presses, Clock.PreciseRealTime);
         // The busy overlay would take the clicks meant for the screen that the player sees.
         if (!isUnasked)
             NetWorkTip.Create();
@@ -210,11 +243,34 @@ public sealed class ActivityCanvas : Behaviour
             return;
         if (code == HttpCode.Ok)
             LoginCount = data["count"].AsInt;
-        if (isUnasked && (Pointer.Presses != pressesAtOpening || isStillWanted?.Invoke() == false))
-        {
+        if (!isUnasked)
+            Appear();
+        else if (HomeUI.instance is { } lobby)
+            lobby.StartRoutine(AppearWhenQuiet());
+        else
             Withdraw();
-            return;
+    }
+
+    private IEnumerator AppearWhenQuiet()
+    {
+        while (!IsPressedOrUnwanted())
+        {
+            if (Clock.PreciseRealTime >= openedAt + UnaskedQuietSeconds)
+            {
+                Appear();
+                yield break;
+            }
+            yield return Wait.EndOfFrame;
         }
+        if (Exists())
+            Withdraw();
+    }
+
+    private bool IsPressedOrUnwanted() =>
+        !Exists() || Pointer.Presses != pressesAtOpening || isStillWanted?.Invoke() == false;
+
+    private void Appear()
+    {
         Node.SetActive(true);
         if (!isUnasked)
             NetWorkTip.Destroy();

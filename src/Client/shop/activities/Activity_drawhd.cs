@@ -23,9 +23,6 @@ public sealed class Activity_drawhd : ActivityBase
 
     public List<JsonValue> Steps { get; } = [];
 
-    /// <summary>The activity window's own order, while the shop stands over it.</summary>
-    private int? windowOrder;
-
     public override void Init(JsonValue json, ActivityCanvas canvas)
     {
         base.Init(json, canvas);
@@ -45,20 +42,14 @@ public sealed class Activity_drawhd : ActivityBase
     /// <summary>Opens the shop on its lucky draw over the activity window, which stays open below it.</summary>
     public void GotoLuckShop()
     {
-        // The activity window sorts above the layer that the shop opens in: it steps down to it meanwhile, so that the
-        // shop, made after it, covers it.
-        if (canvas.Node.Get<Canvas>() is { } window && windowOrder is null)
-            (windowOrder, window.SortingOrder) = (window.SortingOrder, (int)WindowType.Noraml);
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
-        Raise(LobbyEvents.ShopPanelShow, LobbyEvents.HomeAndTopPanelClose);
+        canvas.OpenShopOver();
+        Raise(LobbyEvents.HomeAndTopPanelClose);
         Registry.eventComponent.NotifyChanged(LobbyEvents.TodoLuckyDraw, KeepsLuckyShopShut);
     }
 
     /// <summary>Draws may have been made in the shop.</summary>
     public void ReFreshData()
     {
-        if (windowOrder is { } order && canvas.Node.Get<Canvas>() is { } window)
-            (window.SortingOrder, windowOrder) = (order, null);
         Http.RequestAllData(() =>
         {
             if (IsGone)

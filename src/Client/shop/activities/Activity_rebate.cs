@@ -81,7 +81,7 @@ public sealed class Activity_rebate : ActivityBase
     {
         if (playerData.playerTicket < _condition)
         {
-            Utils.ConfirmTopUp(OpenRecharge);
+            Utils.ConfirmTopUp(RechargeCanvas.Open);
             return;
         }
         UtilTool.ButtonStateStandardization(StartBtnl, LookBusy);
@@ -116,11 +116,5 @@ public sealed class Activity_rebate : ActivityBase
         ReUI();
         Broadcast.SetMyReward(playerData.playerName, $"{reward}");
         Broadcast.isStoping = false;
-    }
-
-    private static void OpenRecharge()
-    {
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.MaxType);
-        Raise(LobbyEvents.RechargePanelShow);
     }
 }

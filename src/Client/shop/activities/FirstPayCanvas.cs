@@ -28,6 +28,7 @@ public sealed class FirstPayCanvas : Behaviour
     public Text skinName;
 
     public PlayerData mPlayerdata;
+    private int shownState;
 
     protected override void OnStart()
     {
@@ -35,7 +36,20 @@ public sealed class FirstPayCanvas : Behaviour
         UtilTool.OnBackBtnClick(close, Close);
         rechargeBtn.Clicked += TogoRechangeCanve;
         UtilTool.OnBtnClick(rewardBtn, Reward);
-        var state = mPlayerdata.RewardFirstPayBonus;
+        ShowState();
+        skinName.Value = DictSkin.GetInfo(skinId)?.NameWithUnit ?? "";
+    }
+
+    // A top-up made on the recharge screen over the gift turns it to the claim once the player's data is in.
+    protected override void OnUpdate()
+    {
+        if (mPlayerdata.RewardFirstPayBonus != shownState)
+            ShowState();
+    }
+
+    private void ShowState()
+    {
+        var state = shownState = mPlayerdata.RewardFirstPayBonus;
         if (state is NothingBought or BonusReady)
         {
             rechargeBtn.Node.SetActive(state == NothingBought);
@@ -44,15 +58,10 @@ public sealed class FirstPayCanvas : Behaviour
         redTip.SetActive(state == BonusReady);
         desc.codeText = state == BonusReady ? AfterTopUp : BeforeTopUp;
         desc.MarkDirty();
-        skinName.Value = DictSkin.GetInfo(skinId)?.NameWithUnit ?? "";
     }
 
-    public void TogoRechangeCanve()
-    {
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.Noraml);
-        Raise(LobbyEvents.RechargePanelShow);
-        Close();
-    }
+    // The gift stays under the recharge screen, whose back returns to it.
+    public void TogoRechangeCanve() => RechargeCanvas.Open();
 
     public void Close()
     {

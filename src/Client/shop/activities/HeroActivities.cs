@@ -32,13 +32,7 @@ public static class HeroUnlock
     {
         Tips.PlayLabel(Registry.CanveRoot(), text, TipSeconds);
         var shown = translates ? SeversLanguagesTranslation.GetEnText(text) : text;
-        Utils.ConfirmAlert(shown + DictLanguages.GetText("TEXTCODE_ACTIVITY_P"), OpenRecharge);
-    }
-
-    private static void OpenRecharge()
-    {
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.Noraml);
-        Raise(LobbyEvents.RechargePanelShow);
+        Utils.ConfirmAlert(shown + DictLanguages.GetText("TEXTCODE_ACTIVITY_P"), RechargeCanvas.Open);
     }
 
     private static void Unlocked(ActivityBase page, string useCoin)

@@ -68,7 +68,7 @@ public sealed class ActivitySkinPromotion : ActivityBase
         {
             var cell = Scene.Instantiate(prefabsCell.Node, PanelRoot).Require<SkinDiscountCell>();
             cell.Node.SetActive(true);
-            cell.Init(canvas.Node, skin.AsInt, discount);
+            cell.Init(canvas, skin.AsInt, discount);
         }
     }
 }

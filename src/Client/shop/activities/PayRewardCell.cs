@@ -86,9 +86,7 @@ public sealed class PayRewardCell : Behaviour
                 SendReward(0);
                 break;
             case BelowTarget:
-                Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.MaxType);
-                Raise(LobbyEvents.RechargePanelShow);
-                _parent.canvas.Close();
+                RechargeCanvas.Open();
                 break;
         }
     }

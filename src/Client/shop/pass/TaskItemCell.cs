@@ -78,17 +78,24 @@ public sealed class TaskItemCell : Behaviour
         var isOpen = !_isReward && !_isCompelete;
         RewardBtn.Node.SetActive(!isOpen);
         CompeleteBtn.Node.SetActive(isOpen);
+        // A Go that leads nowhere read as broken: the hint in its row says how the task is done instead.
+        UtilTool.SetGameobjectState(CompeleteBtn.Node, jump >= 1);
         RewardBtn.Interactable = _isCompelete;
         RewardBtnText.Value = DictLanguages.GetText(_isReward ? "TEXTCODE_COLLECTED" : "TEXTCODE_COLLECT");
         RewardBtnText.Color = _isReward ? DisabbleColor : Color.White;
         CompeleteBtn.Interactable = jump >= 1;
         CompeleteBtnText.Value = DictLanguages.GetText("TEXTCODE_TOCOMPELETE");
-        CompeleteBtnText.Color = jump >= 1 ? Color.White : DisabbleColor;
+        CompeleteBtnText.Color = Color.White;
     }
 
     private void BindGoTo(int jump)
     {
         CompeleteBtn.ClearListeners();
+        if (jump == TaskInfo.TopUp)
+        {
+            CompeleteBtn.Clicked += RechargeCanvas.Open;
+            return;
+        }
         HomeUIType? target = jump switch
         {
             1 => HomeUIType.MobaRank,
@@ -97,8 +104,6 @@ public sealed class TaskItemCell : Behaviour
             4 => HomeUIType.Totem,
             _ => null,
         };
-        if (jump == 0)
-            CompeleteBtn.Interactable = false;
         if (target is not { } screen)
             return;
         CompeleteBtn.Clicked += () =>

@@ -181,7 +181,7 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
     {
         if (Player.playerTicket < needTicket)
         {
-            Utils.ConfirmTopUp(OpenRecharge);
+            Utils.ConfirmTopUp(RechargeCanvas.Open);
             return;
         }
         HoldButtons(true);
@@ -212,12 +212,6 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
                 }),
             () => HoldButtons(false)
         );
-    }
-
-    private static void OpenRecharge()
-    {
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.MaxType);
-        Raise(LobbyEvents.RechargePanelShow);
     }
 
     private void Paid(JsonValue data)

@@ -54,7 +54,7 @@ public sealed class GoodsRecharePanel : Behaviour
             return;
         if (Player.playerTicket < PriceOf(skin))
         {
-            Utils.ConfirmTopUp(OpenRecharge);
+            Utils.ConfirmTopUp(RechargeCanvas.Open);
             return;
         }
         // One press, one request: the overlay lifts before the player's data is read again.
@@ -85,12 +85,6 @@ public sealed class GoodsRecharePanel : Behaviour
         mBuySucceed = null;
         succeed();
         Hide();
-    }
-
-    private static void OpenRecharge()
-    {
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.MaxType);
-        Raise(LobbyEvents.RechargePanelShow);
     }
 
     private void Hide() => Node.Destroy(CloseSeconds);

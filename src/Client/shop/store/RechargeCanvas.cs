@@ -42,6 +42,16 @@ public sealed class RechargeCanvas : LogicCanvas
             ? $"{AmountText.Of(good.ticketCount)}+{AmountText.Of(good.extraTicketCount)}"
             : AmountText.Of(good.ticketCount);
 
+    /// <summary>
+    /// Opens the recharge screen over the window that the player is on, which stays under it: its back, or Escape,
+    /// returns there.
+    /// </summary>
+    public static void Open()
+    {
+        Registry.windowComponent.CreateByAdaptPanel(UIEnum.RechargeCanvas, WindowType.Front);
+        Raise(LobbyEvents.RechargePanelShow);
+    }
+
     public override void Enter()
     {
         panelId = ScreenId;

@@ -19,11 +19,11 @@ public sealed class SkinDiscountCell : Behaviour
     public SceneObject Prices;
     public SceneObject OwnedMark;
 
-    private SceneObject? activityWindow;
+    private ActivityCanvas? activityWindow;
 
-    /// <param name="parent">The activity window, which the button closes.</param>
+    /// <param name="parent">The activity window, over which the button opens the shop.</param>
     /// <param name="discount">The price factor: 0.8 is 20 % off.</param>
-    public void Init(SceneObject? parent, int skinId, float discount)
+    public void Init(ActivityCanvas? parent, int skinId, float discount)
     {
         activityWindow = parent;
         if (DictSkin.GetInfo(skinId) is not { } skin)
@@ -55,10 +55,13 @@ public sealed class SkinDiscountCell : Behaviour
 
     private void ToShop()
     {
-        Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
-        Raise(LobbyEvents.ShopPanelShow);
-        if (activityWindow.Exists())
-            activityWindow.Destroy();
+        if (activityWindow is { IsDestroyed: false } window)
+            window.OpenShopOver();
+        else
+        {
+            Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
+            Raise(LobbyEvents.ShopPanelShow);
+        }
         Registry.eventComponent.NotifyChanged(LobbyEvents.ToSkinShop, HeroSkinTab);
     }
 }

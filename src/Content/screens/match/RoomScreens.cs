@@ -94,6 +94,7 @@ internal static partial class RoomScreens
     )
     {
         var ready = Badge("IsReady", "TEXTCODE_TEAM_READY", Theme.Health).Bind(out cell.readyObj);
+        var notReady = Badge("NotReady", "TEXTCODE_TEAM_NOTREADY", Theme.Ember).Bind(out cell.notReadyObj).Hidden();
         var head = Head(headSize, out cell.headIcon)
             .With(
                 Picture("Leader", Glyphs.Emblem(MaterialIconKind.Crown, Theme.Gold, Space.XXL))
@@ -101,13 +102,13 @@ internal static partial class RoomScreens
                     .Bind(out cell.houseOwner)
             );
         if (!readyInCorner)
-            head.With(ready.CentredAt(Anchor.Bottom, 0, 6));
+            head.With(ready.CentredAt(Anchor.Bottom, 0, 6), notReady.CentredAt(Anchor.Bottom, 0, 6));
         var card = Column(
             Space.M,
             [head, Body("Name").Bold().OneLine().Centred().Outlined().Bind(out cell.playerName), .. below]
         );
         if (readyInCorner)
-            card.With(ready.CentredAt(Anchor.Top, 0, 0));
+            card.With(ready.CentredAt(Anchor.Top, 0, 0), notReady.CentredAt(Anchor.Top, 0, 0));
         return card.Named("Player")
             .Padding(Space.S)
             .Centred()
