@@ -2548,6 +2548,59 @@ public class HudTests
         Assert.True(a.Max.Y <= b.Min.Y + 1 || b.Max.Y <= a.Min.Y + 1, $"{a} beside {b}");
     }
 
+    // In a fight the blows of a moment filled the places by their unit, and two of them stood side by side or one over
+    // the other, their digits touching, read as one number ("407396"). A new blow is measured only once it is drawn,
+    // so a pair may touch for a frame, and no longer.
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(14, 2)]
+    public void Blows_that_come_together_part_at_once(int blows, int perFrame)
+    {
+        using var test = Teams();
+        var (me, layer) = (test.Me(), UIScreenText.instance!.Node);
+        var spot = me.pos + Vec3.Right * 3 + Vec3.Up;
+        test.Game.Tick(2);
+        var (touching, before, now) = (
+            new List<string>(),
+            new HashSet<(SceneObject, SceneObject)>(),
+            new HashSet<(SceneObject, SceneObject)>()
+        );
+        for (var frame = 0; frame < 60; frame++)
+        {
+            for (var i = 0; i < perFrame && frame * perFrame + i < blows; i++)
+                UIScreenText.ShowBloodText(
+                    Numerals.Plain[300 + 97 * (frame * perFrame + i) % 700],
+                    spot,
+                    i % 2 == 0 ? DamageTextType.RightNormal : DamageTextType.LeftNoormal,
+                    AttackType.Normal,
+                    false
+                );
+            test.Game.Tick();
+            var shown = layer.Children.Where(text => text.ActiveSelf).ToList();
+            (before, now) = (now, before);
+            now.Clear();
+            foreach (var (i, text) in shown.Index())
+            foreach (var other in shown.Skip(i + 1))
+            {
+                var (box, near) = (Digits(text), Digits(other));
+                var apart = MathF.Max(
+                    MathF.Max(box.X - near.Max.X, near.X - box.Max.X),
+                    MathF.Max(box.Y - near.Max.Y, near.Y - box.Max.Y)
+                );
+                if (apart >= 4)
+                    continue;
+                now.Add((text, other));
+                if (before.Contains((text, other)))
+                    touching.Add($"{Said(text)} {box} and {Said(other)} {near} at frame {frame}");
+            }
+        }
+        Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
+
+        Rect Digits(SceneObject text) => text.Child("Flier/Text").Frame.RectIn(layer);
+
+        static string Said(SceneObject text) => text.Child("Flier/Text").Require<Text>().Value;
+    }
+
     // "Immune" floated a text's width aside of the Galewing's fight, and nobody could tell whose it was.
     [Fact]
     public void Immune_rises_straight_over_the_unit_that_shrugged_it_off_however_often()
