@@ -90,6 +90,9 @@ public sealed class BarSpread
 
     // The body of what the player fights is passed over: in a lane fight it took every place by the soldiers.
     private bool passingFoughtBody;
+
+    // The bar of what the player fights is passed over, as it steps off the player's own plate after it.
+    private bool passingFoughtBar;
     private int panelCount;
     private int sightCount;
 
@@ -416,6 +419,13 @@ public sealed class BarSpread
             return 0;
         if (BestLift(box, sight, keepOffPanels: true) is { } clear && CostOf(clear) <= PanelReach)
             return clear;
+        // A beast's bar stands just over its body, so the way past both was long and the plate stayed on the beast:
+        // it steps off the body alone, and the bar then steps off the plate.
+        passingFoughtBar = true;
+        var offBody = BestLift(box, sight, keepOffPanels: true);
+        passingFoughtBar = false;
+        if (offBody is { } body && CostOf(body) <= PanelReach)
+            return body;
         if (IsClear(box, PanelCount(placedCount), sight))
             return 0;
         return BestLift(box, sight, keepOffPanels: false) is { } lift && CostOf(lift) <= PanelReach ? lift : 0;
@@ -646,6 +656,7 @@ public sealed class BarSpread
                 onlyOwn && !isOwn[other] && !isPanel[other]
                 || isBody[other] && !placingOver
                 || passingFoughtBody && isInSight[other] && isFixed[other]
+                || passingFoughtBar && isInSight[other] && !isFixed[other]
             )
                 continue;
             if (Overlaps(box, Placed(k, placedCount)))

@@ -97,6 +97,9 @@ public sealed class UIScreenText : Behaviour
     // What the local player's unit covers on the screen, and in which frame.
     private (Rect Box, int Frame) ownBody = (default, int.MinValue);
 
+    // A mark drawn over the warning, as the face of the walk's target beside the hero, and in which frame.
+    private (Rect Box, int Frame) overWarning = (default, int.MinValue);
+
     /// <summary>Where the body stood when the tallies last followed it, or none.</summary>
     private Vec2? followed;
 
@@ -199,6 +202,15 @@ public sealed class UIScreenText : Behaviour
 
     /// <summary>Keeps the player's gold off its own plate, which covers this box of the canvas, or none.</summary>
     public static void KeepOffOwnPlate(Rect plate) => instance?.ownPlate = plate;
+
+    /// <summary>Keeps the warning over the head off a mark drawn over it this frame, as the face of the walk's target.</summary>
+    public static void KeepWarningOff(Rect mark) => instance?.overWarning = (mark, Clock.FrameCount);
+
+    /// <summary>Where the warning over the head stands, measured in the given space, while it shows.</summary>
+    public static Rect? WarningIn(SceneObject space) =>
+        instance?.warning is { } words && words.Node.Parent == instance.Node && words.Node.IsActive
+            ? words.flier.Frame.RectIn(space)
+            : null;
 
     /// <summary>Forgets where the plates stood; the HUD then tells where each stands in this frame.</summary>
     public static void ClearPlates()
@@ -641,7 +653,10 @@ public sealed class UIScreenText : Behaviour
                     if (cost >= bestWay && bestHidden == 0 || !IsOnScreen(moved) || IsOnOwn(moved, bar))
                         continue;
                     // Near a panel it may be left out whole, which hides more than any plate.
-                    var hidden = HiddenBy(Grown(moved, PlateGap)) + (IsOffPanels(moved) ? 0 : PanelCost);
+                    var hidden =
+                        HiddenBy(Grown(moved, PlateGap))
+                        + MarkCost * UnderMarks(moved)
+                        + (IsOffPanels(moved) ? 0 : PanelCost);
                     if (hidden < bestHidden || hidden == bestHidden && cost < bestWay)
                         (best, bestHidden, bestWay) = (new Vec2(way, lift), hidden, cost);
                 }
@@ -655,10 +670,25 @@ public sealed class UIScreenText : Behaviour
 
     // On the screen, off the panels and the boxes, and off the player's own bar and plate.
     private bool IsWarningPlace(Rect place, Rect bar) =>
-        IsOnScreen(place) && IsOffPanels(place) && !IsOnOwn(place, bar);
+        IsOnScreen(place) && IsOffPanels(place) && !IsOnOwn(place, bar) && UnderMarks(place) == 0;
 
     private bool IsOffPanels(Rect place) =>
         HudPanelOn(Grown(place, WarningPanelGap)) is null && PanelOn(boxes, place) is null;
+
+    // The towers' bars and the walk's face are drawn over the warning and hide what they lie on, more than any plate.
+    private const float MarkCost = NameCost * NameCost;
+
+    private float UnderMarks(Rect place)
+    {
+        var (near, under) = (Grown(place, PlateGap), 0f);
+        foreach (var over in overs)
+            under += Area(over.Intersect(near));
+        if (Clock.FrameCount - overWarning.Frame <= 1)
+            under += Area(overWarning.Box.Intersect(near));
+        return under;
+
+        static float Area(Rect box) => box.IsEmpty ? 0 : box.Width * box.Height;
+    }
 
     private bool IsOnOwn(Rect place, Rect bar) => !bar.Intersect(place).IsEmpty || !ownPlate.Intersect(place).IsEmpty;
 
