@@ -2135,6 +2135,48 @@ public class HudTests
         }
     }
 
+    // A red bar stood by the minimap with no unit near it: its tower or hero stood under the minimap, and the bar, kept
+    // off it, read as nobody's. It turns an arrow toward its unit, which goes once the unit comes out from under.
+    [Theory]
+    [InlineData(true, 136, 0)]
+    [InlineData(true, 100, 40)]
+    [InlineData(false, 136, 0)]
+    [InlineData(false, 170, -40)]
+    public void A_bar_kept_off_the_minimap_over_its_unit_points_to_it(bool isTower, float x, float y)
+    {
+        using var test = Teams(perSide: 5);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var unit = isTower ? tower : test.Unit(5);
+        test.Place(me, tower.pos + CameraBack() * (tower.viewRange - 1));
+        if (!isTower)
+            test.Place(unit, me.pos + CameraBack() * 4);
+        // The enemy that the attack key marks stands by the hero.
+        test.Place(test.Unit(6), me.pos + Vec3.Right);
+        game.Wait(0.5f);
+        test.Hurt(me, unit, 50);
+        CameraFollow.instance!.StopFollow();
+        var map = Hud.minMapPanel.Node.Child("root/Map").Frame.RectIn(space);
+        var half = Canvas.Size / 2;
+        var middle = unit.pos + Vec3.Up * (unit.entityHeight / 2);
+        TestBattle.BringOnScreen(middle, new Vec2(x - half.X, map.Center.Y + y));
+        game.Tick(3);
+
+        var bar = BarOf(unit);
+        Assert.True(map.Contains(UIBattle.GetScreenPos(middle)));
+        Assert.NotSame(unit, test.Battle.MarkedTarget);
+        // A tower whose head stands off the screen points with the arrow of its held bar.
+        var shown = bar.IsPointing ? bar.towerArrow! : bar.unitArrow!;
+        Assert.True(bar.Node.ActiveSelf && shown.ActiveSelf, $"no arrow from {bar.Standing} to {unit.Node.Name}");
+        var (arrow, toUnit) = (shown.Frame.RectIn(space).Center, UIBattle.GetScreenPos(middle));
+        var (from, way) = (bar.Standing.Center, (toUnit - bar.Standing.Center).Normalized);
+        Assert.True(Vec2.Dot(way, (arrow - from).Normalized) > 0, $"the arrow {arrow} off {from} away from {toUnit}");
+
+        TestBattle.BringOnScreen(middle, Vec2.Zero);
+        game.Tick(3);
+        Assert.False(bar.unitArrow!.ActiveSelf);
+    }
+
     // In the tutorial a tower seen aslant at the screen's side, its head far off it and its foot just on it, had its
     // bar brought in sideways to stand by the cards ("5000"), far from all of the tower that showed: it comes down along
     // the body, by the foot.
