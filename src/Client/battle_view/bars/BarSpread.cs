@@ -462,7 +462,20 @@ public sealed class BarSpread
         both ??= BestAsideAndShortLift(box, placedCount);
         if (both is { } found && (lift is null || found.Cost < CostOf(lift.Value)))
             return (found.Lift, found.Aside);
+        if (lift is null && OffPanelsAlone(box, placedCount) is { } off)
+            return off;
         return (lift ?? BestLift(box, placedCount, keepOffPanels: false) ?? 0, 0);
+    }
+
+    // In a team fight under the score every place near a plate was taken by the others' and it stayed under the score,
+    // its name hidden: where no near place is clear of both, it keeps off the panels and lies on the other plates.
+    private (float Lift, float Aside)? OffPanelsAlone(Rect box, int placedCount)
+    {
+        (margin, var panels) = (PanelMargin, PanelCount(placedCount));
+        var (lift, aside) = (BestLift(box, panels, keepOffPanels: true), BestAside(box, panels));
+        if (lift is { } up && (aside is null || CostOf(up) <= MathF.Abs(aside.Value)))
+            return (up, 0);
+        return aside is { } side ? (0, side) : null;
     }
 
     // Beside a panel and a short move up or down: a plate by the open phrase list also had the heads beside it, and

@@ -276,6 +276,44 @@ public class CrowdTests
         Assert.True(on.Count == 0, string.Join("\n", on));
     }
 
+    // In a team fight under the score a plate found every place near it taken by the others' and stayed under the score,
+    // its name hidden and its bar against it: one that finds no place near clear of both keeps off the panels and lies
+    // on the other plates instead.
+    [Theory]
+    [InlineData(1280, 720, 0, 24)]
+    [InlineData(1280, 720, 30, 30)]
+    [InlineData(1920, 1080, -20, 26)]
+    public void Plates_crowded_under_the_score_keep_off_it(int width, int height, float aside, float apart)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        game.Wait(0.5f);
+        CameraFollow.instance!.StopFollow();
+        var score = Hud.platePanels.First(panel => panel.Name == "Score").Frame.RectIn(space);
+        var spots = Enumerable
+            .Range(-80, 161)
+            .SelectMany(x => Enumerable.Range(-80, 161).Select(z => me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot + Vec3.Up * me.entityHeight)))
+            .ToList();
+        var heroes = Enumerable.Range(1, 9).Select(test.Unit).ToList();
+        // A column of heads from the score down, and one head right under it.
+        foreach (var (hero, i) in heroes.Select((hero, i) => (hero, i)))
+        {
+            var head = new Vec2(score.Center.X + aside + (i % 3 - 1) * 70, score.Y - 20 - apart * (i / 3));
+            test.Place(hero, spots.MinBy(each => Vec2.Distance(each.point, head)).spot);
+            test.Hurt(hero.camp == me.camp ? test.Unit(5) : me, hero, 30);
+        }
+        game.Tick(3);
+
+        var under = heroes
+            .Select(hero => Hud.BarOf(hero)!)
+            .Where(bar => bar.Node.ActiveSelf && !Grown(bar.Standing, 4).Intersect(score).IsEmpty)
+            .Select(bar => $"{bar.entity.Node.Name} {bar.Standing} from {bar.Footprint}")
+            .ToList();
+        Assert.True(under.Count == 0, $"under the score {score}: " + string.Join("; ", under));
+    }
+
     // On a bridge an enemy hero being fought stood just above the player's plate beside an ally, and its plate lay
     // on the ally's: the two plates part, and neither lies on the player's.
     [Theory]
