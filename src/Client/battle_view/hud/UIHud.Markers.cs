@@ -188,8 +188,9 @@ public sealed partial class UIHud
         PointToHiddenTarget(me);
     }
 
-    // A tower or a hero under the minimap had its bar kept off the panel beside it, where it read as nobody's: the bar of
-    // a unit under a panel points to it. The marked target's is pointed to below, where it shows even unhurt.
+    // A tower or a hero under the minimap, or one by the stick at the screen's side, had its bar kept off the panel
+    // beside it, where it read as nobody's: the bar of a unit under a panel, or moved far off its unit, points to it.
+    // The marked target's is pointed to below, where it shows even unhurt.
     private void PointToUnitsUnderPanels()
     {
         var marked = battle.MarkedTarget;
@@ -197,13 +198,17 @@ public sealed partial class UIHud
         {
             if (bar.IsSmall || bar.entity == marked && !marked.isTower)
                 continue;
+            var isAway =
+                IsUnderPanel(bar.entity, Vec3.Zero)
+                || Vec2.Distance(bar.Standing.Center, bar.Footprint.Center) > FarOffUnit;
             var way =
-                !bar.IsPointing && IsUnderPanel(bar.entity, Vec3.Zero)
-                    ? (MiddleOnScreen(bar.entity) - bar.Standing.Center).Normalized
-                    : Vec2.Zero;
+                !bar.IsPointing && isAway ? (MiddleOnScreen(bar.entity) - bar.Standing.Center).Normalized : Vec2.Zero;
             PointFromBar(bar, way);
         }
     }
+
+    // Moved farther than this off where its unit put it, a plate no longer reads as over its unit.
+    private const float FarOffUnit = 2 * UIScreenText.Reach;
 
     // At the bar's end toward the unit, in the bar's own row; where a panel lies there, above or below it.
     private void PointFromBar(HpBar bar, Vec2 way)

@@ -2142,6 +2142,7 @@ public class HudTests
     [InlineData(true, 100, 40)]
     [InlineData(false, 136, 0)]
     [InlineData(false, 170, -40)]
+    [InlineData(false, -30, -20)] // Off the left side, beside the minimap.
     public void A_bar_kept_off_the_minimap_over_its_unit_points_to_it(bool isTower, float x, float y)
     {
         using var test = Teams(perSide: 5);
@@ -2163,7 +2164,7 @@ public class HudTests
         game.Tick(3);
 
         var bar = BarOf(unit);
-        Assert.True(map.Contains(UIBattle.GetScreenPos(middle)));
+        Assert.True(map.Contains(UIBattle.GetScreenPos(middle)) || x < 0);
         Assert.NotSame(unit, test.Battle.MarkedTarget);
         // A tower whose head stands off the screen points with the arrow of its held bar.
         var shown = bar.IsPointing ? bar.towerArrow! : bar.unitArrow!;
