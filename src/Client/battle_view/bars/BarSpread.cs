@@ -90,6 +90,9 @@ public sealed class BarSpread
 
     // The body of what the player fights is passed over: in a lane fight it took every place by the soldiers.
     private bool passingFoughtBody;
+
+    // The bar of what the player fights is passed over, as it steps off the player's own plate after it.
+    private bool passingFoughtBar;
     private int panelCount;
     private int sightCount;
 
@@ -416,6 +419,13 @@ public sealed class BarSpread
             return 0;
         if (BestLift(box, sight, keepOffPanels: true) is { } clear && CostOf(clear) <= PanelReach)
             return clear;
+        // A beast's bar stands just over its body, so the way past both was long and the plate stayed on the beast:
+        // it steps off the body alone, and the bar then steps off the plate.
+        passingFoughtBar = true;
+        var offBody = BestLift(box, sight, keepOffPanels: true);
+        passingFoughtBar = false;
+        if (offBody is { } body && CostOf(body) <= PanelReach)
+            return body;
         if (IsClear(box, PanelCount(placedCount), sight))
             return 0;
         return BestLift(box, sight, keepOffPanels: false) is { } lift && CostOf(lift) <= PanelReach ? lift : 0;
@@ -452,7 +462,20 @@ public sealed class BarSpread
         both ??= BestAsideAndShortLift(box, placedCount);
         if (both is { } found && (lift is null || found.Cost < CostOf(lift.Value)))
             return (found.Lift, found.Aside);
+        if (lift is null && OffPanelsAlone(box, placedCount) is { } off)
+            return off;
         return (lift ?? BestLift(box, placedCount, keepOffPanels: false) ?? 0, 0);
+    }
+
+    // In a team fight under the score every place near a plate was taken by the others' and it stayed under the score,
+    // its name hidden: where no near place is clear of both, it keeps off the panels and lies on the other plates.
+    private (float Lift, float Aside)? OffPanelsAlone(Rect box, int placedCount)
+    {
+        (margin, var panels) = (PanelMargin, PanelCount(placedCount));
+        var (lift, aside) = (BestLift(box, panels, keepOffPanels: true), BestAside(box, panels));
+        if (lift is { } up && (aside is null || CostOf(up) <= MathF.Abs(aside.Value)))
+            return (up, 0);
+        return aside is { } side ? (0, side) : null;
     }
 
     // Beside a panel and a short move up or down: a plate by the open phrase list also had the heads beside it, and
@@ -646,6 +669,7 @@ public sealed class BarSpread
                 onlyOwn && !isOwn[other] && !isPanel[other]
                 || isBody[other] && !placingOver
                 || passingFoughtBody && isInSight[other] && isFixed[other]
+                || passingFoughtBar && isInSight[other] && !isFixed[other]
             )
                 continue;
             if (Overlaps(box, Placed(k, placedCount)))

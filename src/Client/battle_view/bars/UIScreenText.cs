@@ -79,6 +79,10 @@ public sealed class UIScreenText : Behaviour
     // Room left between two numbers, as each goes on rising or falling for a frame before it is stepped again.
     private const float ApartGap = 12;
 
+    // Two numbers that came side by side with their ends touching read as one ("407396"), and a number grows as it
+    // pops up after it is measured: those nearer than this are stepped apart too.
+    private const float NumberGap = 6;
+
     public static UIScreenText? instance;
 
     /// <summary>What the local player's bar and name cover, from the point at which the bar is put.</summary>
@@ -92,6 +96,9 @@ public sealed class UIScreenText : Behaviour
 
     // What the local player's unit covers on the screen, and in which frame.
     private (Rect Box, int Frame) ownBody = (default, int.MinValue);
+
+    // A mark drawn over the warning, as the face of the walk's target beside the hero, and in which frame.
+    private (Rect Box, int Frame) overWarning = (default, int.MinValue);
 
     /// <summary>Where the body stood when the tallies last followed it, or none.</summary>
     private Vec2? followed;
@@ -195,6 +202,15 @@ public sealed class UIScreenText : Behaviour
 
     /// <summary>Keeps the player's gold off its own plate, which covers this box of the canvas, or none.</summary>
     public static void KeepOffOwnPlate(Rect plate) => instance?.ownPlate = plate;
+
+    /// <summary>Keeps the warning over the head off a mark drawn over it this frame, as the face of the walk's target.</summary>
+    public static void KeepWarningOff(Rect mark) => instance?.overWarning = (mark, Clock.FrameCount);
+
+    /// <summary>Where the warning over the head stands, measured in the given space, while it shows.</summary>
+    public static Rect? WarningIn(SceneObject space) =>
+        instance?.warning is { } words && words.Node.Parent == instance.Node && words.Node.IsActive
+            ? words.flier.Frame.RectIn(space)
+            : null;
 
     /// <summary>Forgets where the plates stood; the HUD then tells where each stands in this frame.</summary>
     public static void ClearPlates()
@@ -325,20 +341,24 @@ public sealed class UIScreenText : Behaviour
         for (var i = 1; i < count; i++)
         {
             var number = NumberAt(i);
-            if (number.PlateIn(Node) is not { } plate || NumberOn(plate, i) is null)
+            // A number put this frame is sized only as it is drawn: the place that it was put in is clear of the others.
+            if (number.PlateIn(Node) is not { IsEmpty: false } plate || NumberOn(plate, i) is null)
                 continue;
-            // In a crowd a blow that finds no room among the others still keeps off the player's own numbers, and the
-            // player's gold, held by the hero among the plates, lay under the loss and the heal: one of the player's
-            // own steps off the others over someone's plate rather than stay hidden.
-            var step =
-                StepApart(plate, i, i)
-                ?? StepApart(plate, i, Math.Min(i, Tallies.Length))
-                ?? StepApart(plate, i, Math.Min(i, Tallies.Length), overPlates: true);
+            // In a crowd the player's gold, held by the hero among the plates, lay under the loss and the heal, and two
+            // blows on each other read as one number ("407396"): a number steps off the others over someone's plate
+            // rather than stay on them, a blow aside where the rows about are full, and a word that finds no room
+            // among them still keeps off the player's own numbers.
+            var (isBlow, own) = (i >= Tallies.Length && number.IsWound, Math.Min(i, Tallies.Length));
+            var step = StepApart(plate, i, i) ?? StepApart(plate, i, i, overPlates: true);
+            if (step is null && !isBlow)
+                step = StepApart(plate, i, own) ?? StepApart(plate, i, own, overPlates: true);
             if (step is { } apart)
                 number.MoveTo(number.Place + new Vec2(0, apart));
+            else if (isBlow && StepAside(plate, i) is { } aside)
+                number.MoveTo(number.Place + new Vec2(aside, 0));
             // A blow that no step takes off the player's own numbers, which stand over it, would read as a digit of
             // theirs ("+539").
-            else if (i >= Tallies.Length && number.IsWound && NumberOn(plate, Tallies.Length) is not null)
+            else if (isBlow && NumberOn(plate, Tallies.Length) is not null)
                 number.TakeDown();
         }
     }
@@ -349,7 +369,11 @@ public sealed class UIScreenText : Behaviour
         var (best, isClear) = ((float?)null, IsClearOfPlates(plate, index));
         for (var j = 0; j < index; j++)
         {
-            if (NumberAt(j).PlateIn(Node) is not { } other || other.X >= plate.Max.X || plate.X >= other.Max.X)
+            if (
+                NumberAt(j).PlateIn(Node) is not { } other
+                || other.X >= plate.Max.X + NumberGap
+                || plate.X >= other.Max.X + NumberGap
+            )
                 continue;
             var (up, down) = (other.Max.Y + ApartGap - plate.Min.Y, other.Min.Y - ApartGap - plate.Max.Y);
             foreach (var step in (ReadOnlySpan<float>)[up, down])
@@ -367,15 +391,44 @@ public sealed class UIScreenText : Behaviour
         return best;
     }
 
+    // Where the rows above and below a crowd of blows are full, the way out is just left or right of one beside it.
+    private float? StepAside(Rect plate, int index)
+    {
+        float? best = null;
+        for (var j = 0; j < index; j++)
+        {
+            if (
+                NumberAt(j).PlateIn(Node) is not { } other
+                || other.Y >= plate.Max.Y + NumberGap
+                || plate.Y >= other.Max.Y + NumberGap
+            )
+                continue;
+            var (left, right) = (other.Min.X - ApartGap - plate.Max.X, other.Max.X + ApartGap - plate.Min.X);
+            foreach (var step in (ReadOnlySpan<float>)[left, right])
+            {
+                var moved = plate with { X = plate.X + step };
+                if (
+                    MathF.Abs(step) <= MathF.Min(MostApartStep, MathF.Abs(best ?? float.MaxValue))
+                    && IsOnScreen(moved)
+                    && NumberOn(moved, index) is null
+                    && IsClearOfPanels(moved)
+                )
+                    best = step;
+            }
+        }
+        return best;
+    }
+
     // The player's own numbers lead, then the bare ones from the oldest.
     private Floater NumberAt(int index) =>
         index < Tallies.Length ? Tallies[index] : bare[(nextBare + 1 + index - Tallies.Length) % bare.Length];
 
     private Rect? NumberOn(Rect area, int before)
     {
+        var near = Rect.Between(area.Min - Vec2.One * NumberGap, area.Max + Vec2.One * NumberGap);
         for (var j = 0; j < before; j++)
         {
-            if (NumberAt(j).PlateIn(Node) is { } other && !other.Intersect(area).IsEmpty)
+            if (NumberAt(j).PlateIn(Node) is { IsEmpty: false } other && !other.Intersect(near).IsEmpty)
                 return other;
         }
         return null;
@@ -600,7 +653,10 @@ public sealed class UIScreenText : Behaviour
                     if (cost >= bestWay && bestHidden == 0 || !IsOnScreen(moved) || IsOnOwn(moved, bar))
                         continue;
                     // Near a panel it may be left out whole, which hides more than any plate.
-                    var hidden = HiddenBy(Grown(moved, PlateGap)) + (IsOffPanels(moved) ? 0 : PanelCost);
+                    var hidden =
+                        HiddenBy(Grown(moved, PlateGap))
+                        + MarkCost * UnderMarks(moved)
+                        + (IsOffPanels(moved) ? 0 : PanelCost);
                     if (hidden < bestHidden || hidden == bestHidden && cost < bestWay)
                         (best, bestHidden, bestWay) = (new Vec2(way, lift), hidden, cost);
                 }
@@ -614,10 +670,25 @@ public sealed class UIScreenText : Behaviour
 
     // On the screen, off the panels and the boxes, and off the player's own bar and plate.
     private bool IsWarningPlace(Rect place, Rect bar) =>
-        IsOnScreen(place) && IsOffPanels(place) && !IsOnOwn(place, bar);
+        IsOnScreen(place) && IsOffPanels(place) && !IsOnOwn(place, bar) && UnderMarks(place) == 0;
 
     private bool IsOffPanels(Rect place) =>
         HudPanelOn(Grown(place, WarningPanelGap)) is null && PanelOn(boxes, place) is null;
+
+    // The towers' bars and the walk's face are drawn over the warning and hide what they lie on, more than any plate.
+    private const float MarkCost = NameCost * NameCost;
+
+    private float UnderMarks(Rect place)
+    {
+        var (near, under) = (Grown(place, PlateGap), 0f);
+        foreach (var over in overs)
+            under += Area(over.Intersect(near));
+        if (Clock.FrameCount - overWarning.Frame <= 1)
+            under += Area(overWarning.Box.Intersect(near));
+        return under;
+
+        static float Area(Rect box) => box.IsEmpty ? 0 : box.Width * box.Height;
+    }
 
     private bool IsOnOwn(Rect place, Rect bar) => !bar.Intersect(place).IsEmpty || !ownPlate.Intersect(place).IsEmpty;
 

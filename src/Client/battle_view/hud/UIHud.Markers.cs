@@ -184,8 +184,42 @@ public sealed partial class UIHud
         if (ownPlate.IsEmpty)
             UIScreenText.KeepOffOwnPlate(ownPlate);
         KeepOwnPlateOnTop(me);
+        PointToUnitsUnderPanels();
         PointToHiddenTarget(me);
     }
+
+    // A tower or a hero under the minimap, or one by the stick at the screen's side, had its bar kept off the panel
+    // beside it, where it read as nobody's: the bar of a unit under a panel, or moved far off its unit, points to it.
+    // The marked target's is pointed to below, where it shows even unhurt.
+    private void PointToUnitsUnderPanels()
+    {
+        var marked = battle.MarkedTarget;
+        foreach (var bar in spreading)
+        {
+            if (bar.IsSmall || bar.entity == marked && !marked.isTower)
+                continue;
+            var isAway =
+                IsUnderPanel(bar.entity, Vec3.Zero)
+                || Vec2.Distance(bar.Standing.Center, bar.Footprint.Center) > FarOffUnit;
+            var way =
+                !bar.IsPointing && isAway ? (MiddleOnScreen(bar.entity) - bar.Standing.Center).Normalized : Vec2.Zero;
+            PointFromBar(bar, way);
+        }
+    }
+
+    // Moved farther than this off where its unit put it, a plate no longer reads as over its unit.
+    private const float FarOffUnit = 2 * UIScreenText.Reach;
+
+    // At the bar's end toward the unit, in the bar's own row; where a panel lies there, above or below it.
+    private void PointFromBar(HpBar bar, Vec2 way)
+    {
+        bar.PointToUnit(way, atEnd: true);
+        if (bar.UnitArrowIn(hpBarParent) is { } arrow && PanelOn(arrow, hpBarParent) is not null)
+            bar.PointToUnit(way, atEnd: false);
+    }
+
+    private static Vec2 MiddleOnScreen(Entity unit) =>
+        UIBattle.GetScreenPos(unit.pos + Vec3.Up * (unit.entityHeight / 2));
 
     // The attack key's target stood under the buttons, its ring on the ground with it, and the player could not see
     // what the hero hit: its bar, kept off the panels, points to where it stands.
@@ -197,15 +231,11 @@ public sealed partial class UIHud
         pointedTarget = marked;
         if (marked is null || marked.isTower || BarOf(marked) is not { } bar)
             return;
-        var middle = UIBattle.GetScreenPos(marked.pos + Vec3.Up * (marked.entityHeight / 2));
         var way =
             IsUnderPanel(marked, Vec3.Zero) && !me.CannotSeeEnemy(marked, false)
-                ? (middle - bar.Standing.Center).Normalized
+                ? (MiddleOnScreen(marked) - bar.Standing.Center).Normalized
                 : Vec2.Zero;
-        // At the bar's end toward the unit, in the bar's own row; where a panel lies there, above or below it.
-        bar.PointToUnit(way, atEnd: true);
-        if (bar.UnitArrowIn(hpBarParent) is { } arrow && PanelOn(arrow, hpBarParent) is not null)
-            bar.PointToUnit(way, atEnd: false);
+        PointFromBar(bar, way);
     }
 
     // Where no place near its unit is clear, a plate lies on another, and the towers' bars share the player's layer:

@@ -52,6 +52,8 @@ public sealed class WalkToMark : Behaviour
         mark.SetActive(true);
         if (mark.Parent is { } layer)
             KeepClear(hud, layer, me, way);
+        if (UIScreenText.instance is { } words)
+            UIScreenText.KeepWarningOff(Drawn(words.Node));
     }
 
     /// <summary>
@@ -66,7 +68,8 @@ public sealed class WalkToMark : Behaviour
             ? target
             : null;
 
-    // Off the panels toward the unit, then off its plate and a hidden striker's face along the way out.
+    // Off the panels toward the unit, then off its plate, the warning over its head and a hidden striker's face along
+    // the way out.
     private void KeepClear(UIHud hud, SceneObject layer, Entity me, Vec2 way)
     {
         hud.MoveOffPanels(mark, turn.Children[0], -way, Gap);
@@ -74,6 +77,11 @@ public sealed class WalkToMark : Behaviour
         {
             if (!box.Intersect(plate).IsEmpty)
                 mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(box, plate, way, Gap);
+        }
+        if (UIScreenText.WarningIn(layer) is { } warning && Drawn(layer) is var drawn)
+        {
+            if (!drawn.Intersect(warning).IsEmpty)
+                mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(drawn, warning, way, Gap);
         }
         striker ??= hud.Node.GetInChildren<HitFromMark>(includeInactive: true);
         if (striker is { Striker: not null } other && other.Drawn(layer) is var theirs)

@@ -202,6 +202,118 @@ public class CrowdTests
         }
     }
 
+    // The walk to an enemy beyond the top of the screen showed its face over the hero, and "Enemy tower ahead!" rose
+    // from the head under it: the warning keeps off the face and its arrow, which are drawn over it.
+    [Theory]
+    [InlineData(1280, 720, 0f)]
+    [InlineData(1280, 720, 0.15f)]
+    [InlineData(1920, 1080, -0.2f)]
+    public void The_head_warning_keeps_off_the_walks_face(int width, int height, float aside)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Red, Words.Node);
+        var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-away.Z, 0, away.X);
+        test.Place(enemy, me.pos + (away + side * aside).Normalized * 11).Game.Tick(2);
+        Assert.False(Hud.IsInSight(enemy));
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        test.Do(me, InputType.Attack);
+        game.Tick(2);
+        var walk = Scene.FindBehaviour<WalkToMark>()!;
+        Assert.Same(enemy, walk.Target);
+        var words = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        var frames = 0;
+        for (; frames < 40; frames++)
+        {
+            game.Tick();
+            if (walk.Target is null || WarningOn(layer, words) is not { } warning)
+                break;
+            var face = walk.Drawn(layer);
+            Assert.True(Grown(warning, -2).Intersect(face).IsEmpty, $"the warning {warning} under the face {face}");
+        }
+        // The walk brings the enemy into sight within a few steps.
+        Assert.True(frames > 5, $"the face or the warning went after {frames} frames");
+    }
+
+    // Fighting a beast that stood behind the hero, the player's own plate lay over it: wherever the plate would lie on
+    // the beast being fought, it steps off the beast's body and bar.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_players_plate_keeps_off_the_beast_it_fights(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var beast = test.SpawnBoss(NpcIds.Wolf);
+        // The hero's attack picks the nearest of a camp: the beast fights alone.
+        foreach (var other in test.Monsters.Where(other => other != beast).ToList())
+            test.Battle.RemoveEntity(other);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var (tried, on) = (0, new List<string>());
+        foreach (
+            var (ahead, aside) in (ReadOnlySpan<(float, float)>)
+                [(1.2f, 0), (1.6f, 0.4f), (2f, -0.5f), (2.4f, 0.2f), (3f, 0)]
+        )
+        {
+            test.Place(me, beast.pos + toCamera * ahead + side * aside);
+            // As a press of the attack key sets it.
+            (me.target, me.autoAtkComponent.isAutoAtk) = (beast, true);
+            test.Game.Tick(3);
+            Assert.Same(beast, Fighting.FoughtBy(me));
+            var (own, body) = (Hud.BarOf(me)!, UIHud.WholeBodyOnScreen(beast));
+            if (own.Footprint.Intersect(body).IsEmpty)
+                continue;
+            tried++;
+            var plate = own.Standing;
+            if (!plate.Intersect(body).IsEmpty || !plate.Intersect(Hud.BarOf(beast)!.Standing).IsEmpty)
+                on.Add($"the plate {plate} on the beast {body} {Hud.BarOf(beast)!.Standing} from {ahead}, {aside}");
+        }
+        Assert.True(tried > 0, "the plate lay on the beast nowhere");
+        Assert.True(on.Count == 0, string.Join("\n", on));
+    }
+
+    // In a team fight under the score a plate found every place near it taken by the others' and stayed under the score,
+    // its name hidden and its bar against it: one that finds no place near clear of both keeps off the panels and lies
+    // on the other plates instead.
+    [Theory]
+    [InlineData(1280, 720, 0, 24)]
+    [InlineData(1280, 720, 30, 30)]
+    [InlineData(1920, 1080, -20, 26)]
+    public void Plates_crowded_under_the_score_keep_off_it(int width, int height, float aside, float apart)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        game.Wait(0.5f);
+        CameraFollow.instance!.StopFollow();
+        var score = Hud.platePanels.First(panel => panel.Name == "Score").Frame.RectIn(space);
+        var spots = Enumerable
+            .Range(-80, 161)
+            .SelectMany(x => Enumerable.Range(-80, 161).Select(z => me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot + Vec3.Up * me.entityHeight)))
+            .ToList();
+        var heroes = Enumerable.Range(1, 9).Select(test.Unit).ToList();
+        // A column of heads from the score down, and one head right under it.
+        foreach (var (hero, i) in heroes.Select((hero, i) => (hero, i)))
+        {
+            var head = new Vec2(score.Center.X + aside + (i % 3 - 1) * 70, score.Y - 20 - apart * (i / 3));
+            test.Place(hero, spots.MinBy(each => Vec2.Distance(each.point, head)).spot);
+            test.Hurt(hero.camp == me.camp ? test.Unit(5) : me, hero, 30);
+        }
+        game.Tick(3);
+
+        var under = heroes
+            .Select(hero => Hud.BarOf(hero)!)
+            .Where(bar => bar.Node.ActiveSelf && !Grown(bar.Standing, 4).Intersect(score).IsEmpty)
+            .Select(bar => $"{bar.entity.Node.Name} {bar.Standing} from {bar.Footprint}")
+            .ToList();
+        Assert.True(under.Count == 0, $"under the score {score}: " + string.Join("; ", under));
+    }
+
     // On a bridge an enemy hero being fought stood just above the player's plate beside an ally, and its plate lay
     // on the ally's: the two plates part, and neither lies on the player's.
     [Theory]

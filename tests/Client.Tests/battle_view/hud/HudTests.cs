@@ -2254,6 +2254,49 @@ public class HudTests
         }
     }
 
+    // A red bar stood by the minimap with no unit near it: its tower or hero stood under the minimap, and the bar, kept
+    // off it, read as nobody's. It turns an arrow toward its unit, which goes once the unit comes out from under.
+    [Theory]
+    [InlineData(true, 136, 0)]
+    [InlineData(true, 100, 40)]
+    [InlineData(false, 136, 0)]
+    [InlineData(false, 170, -40)]
+    [InlineData(false, -30, -20)] // Off the left side, beside the minimap.
+    public void A_bar_kept_off_the_minimap_over_its_unit_points_to_it(bool isTower, float x, float y)
+    {
+        using var test = Teams(perSide: 5);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var unit = isTower ? tower : test.Unit(5);
+        test.Place(me, tower.pos + CameraBack() * (tower.viewRange - 1));
+        if (!isTower)
+            test.Place(unit, me.pos + CameraBack() * 4);
+        // The enemy that the attack key marks stands by the hero.
+        test.Place(test.Unit(6), me.pos + Vec3.Right);
+        game.Wait(0.5f);
+        test.Hurt(me, unit, 50);
+        CameraFollow.instance!.StopFollow();
+        var map = Hud.minMapPanel.Node.Child("root/Map").Frame.RectIn(space);
+        var half = Canvas.Size / 2;
+        var middle = unit.pos + Vec3.Up * (unit.entityHeight / 2);
+        TestBattle.BringOnScreen(middle, new Vec2(x - half.X, map.Center.Y + y));
+        game.Tick(3);
+
+        var bar = BarOf(unit);
+        Assert.True(map.Contains(UIBattle.GetScreenPos(middle)) || x < 0);
+        Assert.NotSame(unit, test.Battle.MarkedTarget);
+        // A tower whose head stands off the screen points with the arrow of its held bar.
+        var shown = bar.IsPointing ? bar.towerArrow! : bar.unitArrow!;
+        Assert.True(bar.Node.ActiveSelf && shown.ActiveSelf, $"no arrow from {bar.Standing} to {unit.Node.Name}");
+        var (arrow, toUnit) = (shown.Frame.RectIn(space).Center, UIBattle.GetScreenPos(middle));
+        var (from, way) = (bar.Standing.Center, (toUnit - bar.Standing.Center).Normalized);
+        Assert.True(Vec2.Dot(way, (arrow - from).Normalized) > 0, $"the arrow {arrow} off {from} away from {toUnit}");
+
+        TestBattle.BringOnScreen(middle, Vec2.Zero);
+        game.Tick(3);
+        Assert.False(bar.unitArrow!.ActiveSelf);
+    }
+
     // In the tutorial a tower seen aslant at the screen's side, its head far off it and its foot just on it, had its
     // bar brought in sideways to stand by the cards ("5000"), far from all of the tower that showed: it comes down along
     // the body, by the foot.
@@ -2665,6 +2708,59 @@ public class HudTests
         Assert.Equal(2, shown.Count);
         var (a, b) = (shown[0], shown[1]);
         Assert.True(a.Max.Y <= b.Min.Y + 1 || b.Max.Y <= a.Min.Y + 1, $"{a} beside {b}");
+    }
+
+    // In a fight the blows of a moment filled the places by their unit, and two of them stood side by side or one over
+    // the other, their digits touching, read as one number ("407396"). A new blow is measured only once it is drawn,
+    // so a pair may touch for a frame, and no longer.
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(14, 2)]
+    public void Blows_that_come_together_part_at_once(int blows, int perFrame)
+    {
+        using var test = Teams();
+        var (me, layer) = (test.Me(), UIScreenText.instance!.Node);
+        var spot = me.pos + Vec3.Right * 3 + Vec3.Up;
+        test.Game.Tick(2);
+        var (touching, before, now) = (
+            new List<string>(),
+            new HashSet<(SceneObject, SceneObject)>(),
+            new HashSet<(SceneObject, SceneObject)>()
+        );
+        for (var frame = 0; frame < 60; frame++)
+        {
+            for (var i = 0; i < perFrame && frame * perFrame + i < blows; i++)
+                UIScreenText.ShowBloodText(
+                    Numerals.Plain[300 + 97 * (frame * perFrame + i) % 700],
+                    spot,
+                    i % 2 == 0 ? DamageTextType.RightNormal : DamageTextType.LeftNoormal,
+                    AttackType.Normal,
+                    false
+                );
+            test.Game.Tick();
+            var shown = layer.Children.Where(text => text.ActiveSelf).ToList();
+            (before, now) = (now, before);
+            now.Clear();
+            foreach (var (i, text) in shown.Index())
+            foreach (var other in shown.Skip(i + 1))
+            {
+                var (box, near) = (Digits(text), Digits(other));
+                var apart = MathF.Max(
+                    MathF.Max(box.X - near.Max.X, near.X - box.Max.X),
+                    MathF.Max(box.Y - near.Max.Y, near.Y - box.Max.Y)
+                );
+                if (apart >= 4)
+                    continue;
+                now.Add((text, other));
+                if (before.Contains((text, other)))
+                    touching.Add($"{Said(text)} {box} and {Said(other)} {near} at frame {frame}");
+            }
+        }
+        Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
+
+        Rect Digits(SceneObject text) => text.Child("Flier/Text").Frame.RectIn(layer);
+
+        static string Said(SceneObject text) => text.Child("Flier/Text").Require<Text>().Value;
     }
 
     // "Immune" floated a text's width aside of the Galewing's fight, and nobody could tell whose it was.
