@@ -39,7 +39,12 @@ internal sealed class ToonRaster : IDisposable
     // Painted straight into the picture's own memory, outside the collector's heap, which is given back with it.
     private readonly SKBitmap picture;
 
-    // Pictures are painted one after another, so their buffers are lent and given back.
+    // Pictures are painted one after another, so their buffers are lent and given back; but only while some are
+    // being painted: the shared pool kept a large model's, some 4 MB, a minute and more into the battle after a load.
+    private static readonly Lock lending = new();
+    private static Lent? lent;
+    private static int painting;
+    private readonly Lent pools;
     private readonly float[] depths;
 
     /// <summary>The face that each pixel of the band shows, of those of the model being drawn.</summary>
@@ -56,8 +61,13 @@ internal sealed class ToonRaster : IDisposable
         (Width, Height, this.bandRows) = (width, height, Math.Clamp(bandRows, 1, height));
         picture = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         picture.Erase(SKColor.Empty);
-        depths = ArrayPool<float>.Shared.Rent(BandPixels);
-        owners = ArrayPool<int>.Shared.Rent(BandPixels);
+        lock (lending)
+        {
+            painting++;
+            pools = lent ??= new();
+        }
+        depths = pools.Depths.Rent(BandPixels);
+        owners = pools.Owners.Rent(BandPixels);
     }
 
     public int Width { get; }
@@ -68,11 +78,11 @@ internal sealed class ToonRaster : IDisposable
     /// <summary>One model a picture: it is drawn band by band, each band's depths starting afresh.</summary>
     public void DrawModel(Vertex[] vertices, int[] indices, float outline)
     {
-        var grown = ArrayPool<Vertex>.Shared.Rent(vertices.Length);
+        var grown = pools.Vertices.Rent(vertices.Length);
         Grow(vertices, outline, grown);
         LendFaces(outline > 0 ? indices.Length / 3 * 2 : indices.Length / 3);
         FaceAll(vertices, indices, outline > 0 ? grown : null);
-        ArrayPool<Vertex>.Shared.Return(grown);
+        pools.Vertices.Return(grown);
         for (var bottom = 0; bottom < Height; bottom += bandRows)
         {
             var top = Math.Min(bottom + bandRows, Height);
@@ -93,12 +103,27 @@ internal sealed class ToonRaster : IDisposable
     public void Dispose()
     {
         picture.Dispose();
-        ArrayPool<float>.Shared.Return(depths);
-        ArrayPool<int>.Shared.Return(owners);
+        pools.Depths.Return(depths);
+        pools.Owners.Return(owners);
         if (faces.Length > 0)
-            ArrayPool<Face>.Shared.Return(faces);
+            pools.Faces.Return(faces);
         if (reaches.Length > 0)
-            ArrayPool<Reach>.Shared.Return(reaches);
+            pools.Reaches.Return(reaches);
+        lock (lending)
+        {
+            if (--painting == 0)
+                lent = null;
+        }
+    }
+
+    /// <summary>Whether a pool of the rasters' buffers is kept, which it is only while a picture is being painted.</summary>
+    internal static bool KeepsBuffers
+    {
+        get
+        {
+            lock (lending)
+                return lent is not null;
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -114,11 +139,11 @@ internal sealed class ToonRaster : IDisposable
             return;
         if (faces.Length > 0)
         {
-            ArrayPool<Face>.Shared.Return(faces);
-            ArrayPool<Reach>.Shared.Return(reaches);
+            pools.Faces.Return(faces);
+            pools.Reaches.Return(reaches);
         }
-        faces = ArrayPool<Face>.Shared.Rent(count);
-        reaches = ArrayPool<Reach>.Shared.Rent(count);
+        faces = pools.Faces.Rent(count);
+        reaches = pools.Reaches.Rent(count);
     }
 
     /// <summary>Each face and then its outline, the inside out of a grown copy, so that a tie goes to the first.</summary>
@@ -212,6 +237,15 @@ internal sealed class ToonRaster : IDisposable
     private int RowStart(int y) => (Height - 1 - y) * Width;
 
     /// <summary>A face's corners, in the order that winds it towards the viewer.</summary>
+    private sealed class Lent
+    {
+        public readonly ArrayPool<float> Depths = ArrayPool<float>.Create();
+        public readonly ArrayPool<int> Owners = ArrayPool<int>.Create();
+        public readonly ArrayPool<Vertex> Vertices = ArrayPool<Vertex>.Create();
+        public readonly ArrayPool<Face> Faces = ArrayPool<Face>.Create();
+        public readonly ArrayPool<Reach> Reaches = ArrayPool<Reach>.Create();
+    }
+
     private readonly record struct Corners(int A, int B, int C, bool IsOutline);
 
     private readonly record struct Face(Corners Corners, Plane ToA, Plane ToB, Plane ToC)

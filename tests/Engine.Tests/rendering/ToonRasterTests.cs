@@ -29,6 +29,19 @@ public sealed class ToonRasterTests
         Assert.InRange(whole.Where((_, i) => i % 4 == 3).Count(alpha => alpha > 0), Width * Height / 4, Width * Height);
     }
 
+    [Fact]
+    public void Its_buffers_pass_from_picture_to_picture_and_go_with_the_last()
+    {
+        var first = new ToonRaster(Width, Height);
+        using (new ToonRaster(Width, Height))
+            Assert.True(ToonRaster.KeepsBuffers);
+        Assert.True(ToonRaster.KeepsBuffers);
+        first.Dispose();
+
+        Assert.False(ToonRaster.KeepsBuffers);
+        Assert.Equal(Draw(Height), Draw(ToonRaster.BandRows));
+    }
+
     private static byte[] Draw(int bandRows)
     {
         var (vertices, indices) = model.Build();
