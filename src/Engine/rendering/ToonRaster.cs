@@ -236,7 +236,6 @@ internal sealed class ToonRaster : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int RowStart(int y) => (Height - 1 - y) * Width;
 
-    /// <summary>A face's corners, in the order that winds it towards the viewer.</summary>
     private sealed class Lent
     {
         public readonly ArrayPool<float> Depths = ArrayPool<float>.Create();
@@ -246,6 +245,7 @@ internal sealed class ToonRaster : IDisposable
         public readonly ArrayPool<Reach> Reaches = ArrayPool<Reach>.Create();
     }
 
+    /// <summary>A face's corners, in the order that winds it towards the viewer.</summary>
     private readonly record struct Corners(int A, int B, int C, bool IsOutline);
 
     private readonly record struct Face(Corners Corners, Plane ToA, Plane ToB, Plane ToC)
