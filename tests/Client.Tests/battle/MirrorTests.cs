@@ -74,6 +74,46 @@ public class MirrorTests
         static int SetOffOf(Entity robot) => robot.fsm.Node.Get<Idle>()!.randomGoOut;
     }
 
+    // A wave meets the enemy's so many steps after both are made, whatever the seed. Made in the barracks' walk, the
+    // wave of one camp was listed first, and stepped first, at every meeting: its foe closed in and it struck first.
+    [Fact]
+    public void Where_the_barracks_waves_first_meet_each_camp_gains_the_upper_hand_on_one_of_two_seeds()
+    {
+        var ahead = new[] { 4, 5 }.Select(UpperHandAtFirstMeeting).ToList();
+
+        Assert.Equal([CampType.Blue, CampType.Red], ahead.Order());
+    }
+
+    // Two idle humans, so that only the soldiers move: the camp whose soldiers keep more hp, at the first step in
+    // which the camps' soldiers differ in it.
+    private static CampType UpperHandAtFirstMeeting(int seed)
+    {
+        using var test = TestBattle.Start(
+            new BattleSetup
+            {
+                Map = 10,
+                Players = 2,
+                Seed = seed,
+                Robots = false,
+            }
+        );
+        for (var step = 0; step < MostMeetingSteps; step++)
+        {
+            var (blue, red) = (SoldierHp(test.Battle, CampType.Blue), SoldierHp(test.Battle, CampType.Red));
+            if (blue != red)
+                return blue > red ? CampType.Blue : CampType.Red;
+            test.Step();
+        }
+        throw new InvalidOperationException($"The waves had not met after {MostMeetingSteps} steps.");
+    }
+
+    private const int MostMeetingSteps = 3000;
+
+    private static int SoldierHp(Battle battle, CampType camp) =>
+        battle
+            .entityList.Where(unit => unit.camp == camp && unit.entityType == EntityType.Soldier)
+            .Sum(unit => unit.hp);
+
     // Seeds beyond it start the table where others do.
     private const int TableLength = 100;
 

@@ -1,15 +1,16 @@
 namespace Korvane.Dev;
 
 /// <summary>
-/// Robot matches of every kind that the maps are played in: four hundred seeds of each duel, two hundred of each team
-/// match. The maps are mirror images, so each camp must win as often as the other: within three standard errors of
-/// a fair coin in each kind, and within two over all the kinds together; and like every robot match, they must show
-/// no error and leave nobody stuck.
+/// Robot matches of every kind that the maps are played in: four hundred of each duel, two hundred of each team
+/// match, each seed's line-ups played both ways round, so that seeds whose draws favour one side's line-ups favour
+/// each camp alike. The maps are mirror images, so each camp must win as often as the other: within three standard
+/// errors of a fair coin in each kind, and within two over all the kinds together; and like every robot match, they
+/// must show no error and leave nobody stuck.
 /// </summary>
 internal sealed class FairnessSoak : ISoakPart
 {
-    private const int DuelSeeds = 400;
-    private const int TeamSeeds = 200;
+    private const int DuelSeeds = 200;
+    private const int TeamSeeds = 100;
     private const int SeedsPerProcess = 25;
     private const float AllowedErrors = 3;
     private const float AllowedPooledErrors = 2;
@@ -33,7 +34,10 @@ internal sealed class FairnessSoak : ISoakPart
     {
         var duels = kinds.Where(IsDuel);
         var matches = RobotMatchesCommand.PlayAll(
-            [.. duels.Select(kind => (kind, DuelSeeds)), .. kinds.Except(duels).Select(kind => (kind, TeamSeeds))],
+            [
+                .. duels.Select(kind => (kind, DuelSeeds, true)),
+                .. kinds.Except(duels).Select(kind => (kind, TeamSeeds, true)),
+            ],
             SeedsPerProcess,
             jobs
         );

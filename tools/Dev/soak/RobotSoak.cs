@@ -94,6 +94,7 @@ internal sealed class RobotMatch
     public int map;
     public int players;
     public int seed;
+    public bool swapped;
     public string? winner;
     public float minutes;
     public int kills;
@@ -115,7 +116,11 @@ internal sealed class RobotMatch
     }
 
     private static List<string> Listed(List<RobotMatch> matches, Func<RobotMatch, List<string>> problems) =>
-        [.. matches.SelectMany(match => problems(match).Select(problem => $"seed {match.seed}: {problem}"))];
+        [
+            .. matches.SelectMany(match =>
+                problems(match).Select(problem => $"seed {match.seed}{(match.swapped ? " swapped" : "")}: {problem}")
+            ),
+        ];
 
     public static RobotMatch Play(BattleSetup setup)
     {
@@ -127,6 +132,7 @@ internal sealed class RobotMatch
             map = setup.Map,
             players = setup.Players,
             seed = setup.Seed,
+            swapped = setup.CampsSwapped,
             winner = report.winner,
             minutes = report.steps * Battle.frameInterval / 60,
             kills = report.heroKills,
@@ -174,20 +180,28 @@ internal sealed class RobotMatchesCommand : IDevCommand
         int seeds,
         int seedsPerProcess,
         int jobs
-    ) => PlayAll(kinds.Select(kind => (kind, seeds)), seedsPerProcess, jobs);
+    ) => PlayAll(kinds.Select(kind => (kind, seeds, false)), seedsPerProcess, jobs);
 
-    /// <summary>Seeds 1 to so many of each kind, played in worker processes, some at a time.</summary>
+    /// <summary>
+    /// Seeds 1 to so many of each kind, played in worker processes, some at a time; where it says so, each seed's
+    /// line-ups are played the other way round as well.
+    /// </summary>
     public static List<RobotMatch> PlayAll(
-        IEnumerable<((int Map, int Players) Kind, int Seeds)> kinds,
+        IEnumerable<((int Map, int Players) Kind, int Seeds, bool BothWays)> kinds,
         int seedsPerProcess,
         int jobs
     ) =>
         kinds
-            .SelectMany(pair =>
+            .SelectMany(entry =>
                 Enumerable
-                    .Range(1, pair.Seeds)
+                    .Range(1, entry.Seeds)
                     .Chunk(seedsPerProcess)
-                    .Select(chunk => DevProcess.Self([Name, pair.Kind.Map, pair.Kind.Players, .. chunk]))
+                    .SelectMany(chunk =>
+                        Ways(entry.BothWays)
+                            .Select(swapped =>
+                                DevProcess.Self([Name, entry.Kind.Map, entry.Kind.Players, .. chunk, .. Flags(swapped)])
+                            )
+                    )
             )
             .ToList()
             .InTurn()
@@ -195,6 +209,10 @@ internal sealed class RobotMatchesCommand : IDevCommand
             .SelectMany(process => process.Lines())
             .ToList()
             .ConvertAll(JsonRecords.Read<RobotMatch>);
+
+    private static bool[] Ways(bool bothWays) => bothWays ? [false, true] : [false];
+
+    private static string[] Flags(bool swapped) => swapped ? ["--swapped"] : [];
 
     public Command Create()
     {

@@ -93,9 +93,29 @@ public sealed partial class Battle
 
     private void StepStatics()
     {
+        var made = entityList.Count;
         var count = staticEntityList.Length;
         for (var i = 0; i < count; i++)
             staticEntityList[IsWalkedBackwards ? count - 1 - i : i].OnFrame(null);
+        ListBlueFirst(made);
+    }
+
+    /// <summary>
+    /// The barracks make their waves as they are walked, so each camp's wave would join the list first in every other
+    /// step; and a wave meets its enemy so many steps after it is made, so the same camp would then step first at
+    /// every meeting, on every seed. The new units are listed blue's first, as at the start, and the walk's turns alone
+    /// decide who moves first. A stable insertion, as a wave is a few units.
+    /// </summary>
+    private void ListBlueFirst(int first)
+    {
+        for (var i = first + 1; i < entityList.Count; i++)
+        {
+            var unit = entityList[i];
+            var j = i;
+            for (; j > first && entityList[j - 1].camp > unit.camp; j--)
+                entityList[j] = entityList[j - 1];
+            entityList[j] = unit;
+        }
     }
 
     public void SkillOnframe()

@@ -21,7 +21,10 @@ public sealed partial class Battle
 
     private Dictionary<int, Entity> entityMap = [];
 
-    /// <summary>Heroes, pets, soldiers and wild monsters in order of creation. Buildings are not in it.</summary>
+    /// <summary>
+    /// Heroes, pets, soldiers and wild monsters in order of creation, but those that the buildings make in one step
+    /// blue's first (<see cref="ListBlueFirst"/>). Buildings are not in it.
+    /// </summary>
     public List<Entity> entityList { get; private set; } = new(FieldCapacity);
 
     public Entity AddEntity(Entity template, CampType camp, int uid, Vec3 position, Quat rotation, int skinId)
