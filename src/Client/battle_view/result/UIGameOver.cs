@@ -64,7 +64,7 @@ public sealed partial class UIGameOver : UIBase
             gameResult = GameResult.Lost;
         BattleScreens.Play(isLose ? AudioSystem.Lose : AudioSystem.Vectory);
         gradeResultBg.SetActive(!isLose);
-        if (MatchInfo.TextOf(Ending) is { } ending)
+        if (MatchInfo.TextOf(Ending, battle.IsDuel) is { } ending)
         {
             var motto = isLose ? loseMotto : winMotto;
             motto.codeText = ending;

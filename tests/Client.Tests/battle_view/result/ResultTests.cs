@@ -31,22 +31,26 @@ public sealed class ResultTests
 
     private static TestGame Confirm(TestGame game) => game.Click(Scene.FindBehaviour<Alert>()!.buttonOK.Node);
 
+    // A duel has no team: its defeat had read "Your team surrendered".
     [Theory]
-    [InlineData(GameOverReason.Surrendered, GameResult.Lost, "Your team surrendered")]
-    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, "The enemy surrendered")]
-    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, "The enemy players left the battle", true)]
-    [InlineData(GameOverReason.DuelSurrendered, GameResult.Won, "The enemy players left the battle", true)]
-    [InlineData(GameOverReason.MainTower, GameResult.Won, "The enemy's main tower has fallen")]
-    [InlineData(GameOverReason.MainTower, GameResult.Lost, "Your main tower has fallen")]
-    [InlineData("", GameResult.Won, null)]
+    [InlineData(GameOverReason.Surrendered, GameResult.Lost, 6, "Your team surrendered")]
+    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 6, "The enemy surrendered")]
+    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 6, "The enemy players left the battle", true)]
+    [InlineData(GameOverReason.DuelSurrendered, GameResult.Lost, 2, "You surrendered")]
+    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 2, "Your opponent surrendered")]
+    [InlineData(GameOverReason.DuelSurrendered, GameResult.Won, 2, "Your opponent left the battle", true)]
+    [InlineData(GameOverReason.MainTower, GameResult.Won, 2, "The enemy's main tower has fallen")]
+    [InlineData(GameOverReason.MainTower, GameResult.Lost, 2, "Your main tower has fallen")]
+    [InlineData("", GameResult.Won, 2, null)]
     public void How_the_battle_ended_is_named_under_the_verdict_and_beside_the_match_time(
         string reason,
         int result,
+        int players,
         string? words,
         bool byLeaving = false
     )
     {
-        using var test = Match();
+        using var test = Match(players);
         (test.Battle.gameOverReason, test.Battle.isGivenUpByLeaving) = (reason, byLeaving);
         var game = test.End(result).Wait(4.5f);
         Assert.Equal(
