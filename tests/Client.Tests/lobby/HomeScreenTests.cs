@@ -31,6 +31,31 @@ public sealed class HomeScreenTests : HomeTest
         Assert.EndsWith($"starts afresh at {DateText.DayStart()}.", note);
     }
 
+    // A stranger could not tell which icon of the money bar was gold, which tickets and which chips.
+    [Theory]
+    [InlineData(Languages.EN, "Gold", "Tickets", "Chips")]
+    [InlineData(Languages.CN, "金币", "点券", "晶片")]
+    public void Each_purse_of_the_money_bar_names_its_money_on_hover_below_it(Languages language, params string[] names)
+    {
+        Start(options: new GameOptions { Language = language });
+        (string Area, string Button)[] purses =
+        [
+            ("GoldBtnArea", "BuyGoldBtn"),
+            ("TicketBtnArea", "BuyTicketBtn"),
+            ("ChipBtnArea", "BuyChipBtn"),
+        ];
+        foreach (var ((purse, button), name) in purses.Zip(names))
+        {
+            var path = $"MoneyInfoArea/{purse}";
+            game.Hover($"{path}/{button}").Wait(1);
+            Assert.True(game.IsOnShow($"{path}/Tooltip"), purse);
+            Assert.Equal(name, game.TextOf($"{path}/Tooltip"));
+            var (note, area) = (TestGame.ScreenBox(game.Find($"{path}/Tooltip")), TestGame.ScreenBox(game.Find(path)));
+            Assert.True(note.Intersect(area).IsEmpty && Math.Abs(note.Center.X - area.Center.X) < 1, purse);
+        }
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Theory]
     [InlineData(Languages.EN)]
     [InlineData(Languages.CN)]
