@@ -122,12 +122,16 @@ public sealed class Tips : Behaviour
         action?.Invoke();
     }
 
-    // Placed at once, a tip that waits stands where it will start to rise.
+    // Placed at once, a tip that waits stands where it will start to rise. One that comes under the result's banner,
+    // which stands in front of it, waits unseen for the banner to go rather than run out under it unread.
     private Tips Play(float seconds, float wait, Action? callback)
     {
-        (time, delay, action, isPlay) = (seconds, wait, callback, true);
+        var held = UIGameOver.BannerLeft;
+        (time, delay, action, isPlay) = (seconds, wait + held, callback, true);
         KeepClear();
         Place(percent);
+        if (held > 0)
+            body.Alpha = 0;
         return this;
     }
 

@@ -299,6 +299,23 @@ public sealed class ResultTests
         Assert.Equal([result], test.Results);
     }
 
+    // A notice that came under the banner, as a player's leaving, ran out there unread.
+    [Fact]
+    public void A_notice_raised_under_the_banner_waits_unseen_and_shows_after_it_for_its_whole_time()
+    {
+        const string Said = "A player has left";
+        using var test = Match();
+        var game = test.End(GameResult.Won);
+        game.WaitUntil(() => Screen.resultPanel.ActiveSelf, 30).Wait(1);
+        Tips.PlayLabel(UIBattle.instance!.Node, Said, 3);
+        game.Tick();
+        Assert.False(game.Shows(Said));
+        game.WaitUntil(() => !Screen.resultPanel.ActiveSelf, 10).Tick(2);
+        Assert.True(game.Shows(Said));
+        Assert.True(game.Wait(2.5f).Shows(Said));
+        Assert.False(game.Wait(1).Shows(Said));
+    }
+
     // What is drawn after the banner's first picture and over its place.
     private static List<string> DrawnOverBanner()
     {
@@ -820,9 +837,10 @@ public sealed class ResultTests
         Assert.True(game.Shows("Ask to be friends"));
     }
 
-    // The history opens the record that the report carried, with no battle to ask who was played for.
+    // The history opens the record that the report carried, with no battle to ask who was played for; a duel's in the
+    // words of a duel.
     [Theory]
-    [InlineData(GameOverReason.Surrendered, GameResult.Lost, "Your team surrendered")]
+    [InlineData(GameOverReason.DuelSurrendered, GameResult.Lost, "You surrendered")]
     [InlineData(GameOverReason.MainTower, GameResult.Won, "The enemy's main tower has fallen")]
     public void The_history_shows_how_a_match_ended_and_whom_robots_took_over_as_its_result_did(
         string reason,
