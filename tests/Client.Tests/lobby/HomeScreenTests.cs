@@ -31,6 +31,17 @@ public sealed class HomeScreenTests : HomeTest
         Assert.EndsWith($"starts afresh at {DateText.DayStart()}.", note);
     }
 
+    // On the lobby's panels the notices' dark outline clogged the Chinese strokes; over the battle's field it stays.
+    [Fact]
+    public void A_lobby_notice_reads_on_its_plate_without_an_outline()
+    {
+        Start(options: new GameOptions { Language = Languages.CN });
+        var tip = Tips.PlayLabel(ComponentManager.Instance.CanveRoot(), "改名成功", 2)!;
+        game.Tick();
+        Assert.True(game.Shows("改名成功"));
+        Assert.True(tip.tip_label.Node.Get<Outline>() is { Enabled: false });
+    }
+
     // A stranger could not tell which icon of the money bar was gold, which tickets and which chips.
     [Theory]
     [InlineData(Languages.EN, "Gold", "Tickets", "Chips")]

@@ -97,6 +97,8 @@ public sealed class Tips : Behaviour
         var tip = obj.Require<Tips>();
         tip.tip_image.Node.SetActive(isImage);
         tip.plate.SetActive(!isImage);
+        // Outlined over the battle's field; on the lobby's panels the dark edge only clogged the Chinese strokes.
+        tip.tip_label.Node.Get<Outline>()?.Enabled = IsInBattle;
         var canvas = obj.Require<Canvas>();
         (canvas.OverrideSorting, canvas.SortingOrder) = (true, (int)WindowType.MaxType);
         return tip;
