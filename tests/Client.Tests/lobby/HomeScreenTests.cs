@@ -55,6 +55,8 @@ public sealed class HomeScreenTests : HomeTest
             ("TicketBtnArea", "BuyTicketBtn"),
             ("ChipBtnArea", "BuyChipBtn"),
         ];
+        Assert.True(game.IsOnShow("MoneyInfoArea/ChipBtnArea/adTip"));
+        var counter = TestGame.ScreenBox(game.Find("MoneyInfoArea/ChipBtnArea/adTip"));
         foreach (var ((purse, button), name) in purses.Zip(names))
         {
             var path = $"MoneyInfoArea/{purse}";
@@ -63,6 +65,7 @@ public sealed class HomeScreenTests : HomeTest
             Assert.Equal(name, game.TextOf($"{path}/Tooltip"));
             var (note, area) = (TestGame.ScreenBox(game.Find($"{path}/Tooltip")), TestGame.ScreenBox(game.Find(path)));
             Assert.True(note.Intersect(area).IsEmpty && Math.Abs(note.Center.X - area.Center.X) < 1, purse);
+            Assert.True(note.Intersect(counter).IsEmpty, $"{purse} on the ad counter");
         }
         Assert.Empty(game.UnreadableLabels());
     }

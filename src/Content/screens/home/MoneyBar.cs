@@ -9,6 +9,9 @@ public sealed class MoneyBar : IContentPack
     private const float PurseWidth = 200;
     private const float CoinSize = 40;
 
+    // The chips' name stands clear of the ad counter that hangs below their purse.
+    private const float BelowAdCounter = Space.XL;
+
     // Room for the home screen's mail and settings buttons.
     private const float RightMargin = 176;
 
@@ -50,7 +53,7 @@ public sealed class MoneyBar : IContentPack
                             Body("chipCount"),
                             [.. TopUp("BuyChipBtn", sign: K.PlayCircle), AdCounter()]
                         )
-                        .WithTooltip("TEXTCODE_ITEM_CHIP", below: true)
+                        .WithTooltip("TEXTCODE_ITEM_CHIP", below: true, gap: BelowAdCounter)
                 )
                 .Named("MoneyInfoArea")
                 .At(Anchor.TopRight, RightMargin, Space.M)
