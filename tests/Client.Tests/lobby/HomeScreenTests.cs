@@ -31,6 +31,45 @@ public sealed class HomeScreenTests : HomeTest
         Assert.EndsWith($"starts afresh at {DateText.DayStart()}.", note);
     }
 
+    // On the lobby's panels the notices' dark outline clogged the Chinese strokes; over the battle's field it stays.
+    [Fact]
+    public void A_lobby_notice_reads_on_its_plate_without_an_outline()
+    {
+        Start(options: new GameOptions { Language = Languages.CN });
+        var tip = Tips.PlayLabel(ComponentManager.Instance.CanveRoot(), "改名成功", 2)!;
+        game.Tick();
+        Assert.True(game.Shows("改名成功"));
+        Assert.True(tip.tip_label.Node.Get<Outline>() is { Enabled: false });
+    }
+
+    // A stranger could not tell which icon of the money bar was gold, which tickets and which chips.
+    [Theory]
+    [InlineData(Languages.EN, "Gold", "Tickets", "Chips")]
+    [InlineData(Languages.CN, "金币", "点券", "晶片")]
+    public void Each_purse_of_the_money_bar_names_its_money_on_hover_below_it(Languages language, params string[] names)
+    {
+        Start(options: new GameOptions { Language = language });
+        (string Area, string Button)[] purses =
+        [
+            ("GoldBtnArea", "BuyGoldBtn"),
+            ("TicketBtnArea", "BuyTicketBtn"),
+            ("ChipBtnArea", "BuyChipBtn"),
+        ];
+        Assert.True(game.IsOnShow("MoneyInfoArea/ChipBtnArea/adTip"));
+        var counter = TestGame.ScreenBox(game.Find("MoneyInfoArea/ChipBtnArea/adTip"));
+        foreach (var ((purse, button), name) in purses.Zip(names))
+        {
+            var path = $"MoneyInfoArea/{purse}";
+            game.Hover($"{path}/{button}").Wait(1);
+            Assert.True(game.IsOnShow($"{path}/Tooltip"), purse);
+            Assert.Equal(name, game.TextOf($"{path}/Tooltip"));
+            var (note, area) = (TestGame.ScreenBox(game.Find($"{path}/Tooltip")), TestGame.ScreenBox(game.Find(path)));
+            Assert.True(note.Intersect(area).IsEmpty && Math.Abs(note.Center.X - area.Center.X) < 1, purse);
+            Assert.True(note.Intersect(counter).IsEmpty, $"{purse} on the ad counter");
+        }
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Theory]
     [InlineData(Languages.EN)]
     [InlineData(Languages.CN)]

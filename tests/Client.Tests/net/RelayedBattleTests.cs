@@ -248,7 +248,10 @@ public sealed class RelayedBattleTests : IDisposable
         // in the words of the result line.
         var window = UIBattle.instance!.uiSelectSurrender;
         game.Click("SelectSurrender/Ask/Agree").WaitUntil(() => game.IsOnShow("SelectSurrender/Verdict"));
-        Assert.Equal(DictLanguages.GetText(MatchInfo.TextOf(MatchEnding.OwnSurrendered)!), window.verdict.Value);
+        Assert.Equal(
+            DictLanguages.GetText(MatchInfo.TextOf(MatchEnding.OwnSurrendered, isDuel: false)!),
+            window.verdict.Value
+        );
         Assert.False(window.panel.IsActive || Battle.instance.isGameOver);
         game.WaitUntil(() => Battle.instance.isGameOver, seconds: 20);
         Assert.False(window.IsShow);

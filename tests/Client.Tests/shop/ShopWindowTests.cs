@@ -104,6 +104,20 @@ public sealed class ShopWindowTests : HomeTest
         Assert.Equal(Players.SortList([.. DicMonsterShop.GetAllShop().Select(row => row.id)])[0], Goods[0].monsterId);
     }
 
+    // "The first top-up gift, on the home screen" was cut on the footer of its skin, which opens the gift itself.
+    [Theory]
+    [InlineData(Languages.EN, "First top-up gift")]
+    [InlineData(Languages.CN, "首充礼包")]
+    public void A_skin_from_the_first_top_up_names_the_gift_whole_on_its_footer(Languages language, string words)
+    {
+        using var sized = HudStaging.Sized(1280, 720);
+        Start(options: new() { Language = language });
+        OpenShop().Click("Skin").Click("SkinBtn").Click("SkinH").Wait(1);
+        var gift = Skins.Single(cell => DictSkin.Require(cell.skinId).codeTextDesc == "TEXTCODE_SKIN_FROM_FIRST_PAY");
+        Assert.Equal(words, gift.getWaysText.Value);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void A_cell_shows_the_prices_that_its_row_sells_for()
     {

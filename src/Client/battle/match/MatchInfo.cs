@@ -30,8 +30,22 @@ public sealed class MatchInfo
             users = match.matchUnits,
         };
 
-    /// <summary>The text that says how a match ended, or null when its record does not say.</summary>
-    public static string? TextOf(MatchEnding ending) =>
+    public bool IsDuel => mode == MatchComponent.DuelMode;
+
+    /// <summary>
+    /// The text that says how a match ended, or null when its record does not say. A duel has no team: its player
+    /// and the opponent gave up.
+    /// </summary>
+    public static string? TextOf(MatchEnding ending, bool isDuel) =>
+        (ending, isDuel) switch
+        {
+            (MatchEnding.OwnSurrendered, true) => "TEXTCODE_RESULT_SURRENDERED_DUEL",
+            (MatchEnding.EnemySurrendered, true) => "TEXTCODE_RESULT_ENEMY_SURRENDERED_DUEL",
+            (MatchEnding.EnemyLeft, true) => "TEXTCODE_RESULT_ENEMY_LEFT_DUEL",
+            _ => TextOf(ending),
+        };
+
+    private static string? TextOf(MatchEnding ending) =>
         ending switch
         {
             MatchEnding.OwnSurrendered => "TEXTCODE_RESULT_SURRENDERED",

@@ -108,6 +108,7 @@ public sealed class BattleBtnController : Behaviour
         {
             CancelAims();
             VirtualJoystickTest.instance?.joystick.Lean(Vec2.Zero);
+            ShowSignalSeconds();
             return;
         }
         HandleVirtualJoyInputType(battle);
@@ -380,7 +381,8 @@ public sealed class BattleBtnController : Behaviour
     {
         if (shownSignalNote is not { } note)
             return;
-        if (calcualteTime <= 0 || Clock.Time >= signalNoteUntil || IsScoreboardOpen)
+        // The note stands over every panel, which it must beside the open phrase list: a window takes it away.
+        if (calcualteTime <= 0 || Clock.Time >= signalNoteUntil || UIBattle.IsCovered)
         {
             note.Node.Parent?.SetActive(false);
             shownSignalNote = null;
@@ -415,9 +417,6 @@ public sealed class BattleBtnController : Behaviour
         }
         frame.AnchoredPosition = signalNoteHome + shift;
     }
-
-    // The note stands over every panel, which it must beside the open phrase list, and lay on the Tab scoreboard.
-    private static bool IsScoreboardOpen => UIHud.instance?.fightData.Node.ActiveSelf == true;
 
     private static void PressOnKey(Key key, Button button)
     {

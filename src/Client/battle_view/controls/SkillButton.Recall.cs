@@ -50,6 +50,11 @@ public sealed partial class SkillButton
             note?.SetActive(false);
             return;
         }
+        if (UIBattle.IsCovered)
+        {
+            Quiet();
+            return;
+        }
         goHomeTip?.SetActive(false);
         noteText?.Value = text;
         note?.SetActive(true);
@@ -251,8 +256,11 @@ public sealed partial class SkillButton
         HideNote();
     }
 
+    // A window opened over the button takes its note away: the note stands in front of every window.
     private void HideNote()
     {
+        if (IsNoting && !recallSaysOnBar && UIBattle.IsCovered)
+            noteUntil = 0;
         if (!IsNoting && note is { IsActive: true } shown)
             shown.SetActive(false);
     }

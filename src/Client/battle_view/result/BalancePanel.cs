@@ -89,7 +89,9 @@ public sealed class BalancePanel : Behaviour
         victoryWord.SetActive(_matchInfo.result == GameResult.Won);
         defeatWord.SetActive(_matchInfo.result != GameResult.Won);
         BackText.Value = DictLanguages.GetText("TEXTCODE_BACK");
-        ending.Value = MatchInfo.TextOf(_matchInfo.ending) is { } code ? DictLanguages.GetText(code) : "";
+        ending.Value = MatchInfo.TextOf(_matchInfo.ending, _matchInfo.IsDuel) is { } code
+            ? DictLanguages.GetText(code)
+            : "";
         ending.Node.SetActive(ending.Value != "");
     }
 

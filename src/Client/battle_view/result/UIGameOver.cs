@@ -51,6 +51,12 @@ public sealed partial class UIGameOver : UIBase
             _ => MatchEnding.Unknown,
         };
 
+    /// <summary>The seconds that the Victory or Defeat banner still shows for; 0 when it is not up.</summary>
+    public static float BannerLeft =>
+        UIBattle.instance?.uiGameOver is { resultPanel.ActiveSelf: true } screen
+            ? MathF.Max(0, screen.bannerEnd - Clock.Time)
+            : 0;
+
     private static MatchComponent Match => MatchComponent.Current;
     private static bool HasSurrendered => UIBattle.instance?.issurrender == true;
     private float Length => Battle.frameInterval * battle.gameOverFrame;
@@ -64,7 +70,7 @@ public sealed partial class UIGameOver : UIBase
             gameResult = GameResult.Lost;
         BattleScreens.Play(isLose ? AudioSystem.Lose : AudioSystem.Vectory);
         gradeResultBg.SetActive(!isLose);
-        if (MatchInfo.TextOf(Ending) is { } ending)
+        if (MatchInfo.TextOf(Ending, battle.IsDuel) is { } ending)
         {
             var motto = isLose ? loseMotto : winMotto;
             motto.codeText = ending;

@@ -46,6 +46,19 @@ public sealed partial class UIBattle : Behaviour
     public bool issurrender { get; set; }
     public bool IsResult => uiGameOver.gameResult == GameResult.Won;
 
+    /// <summary>
+    /// A window covers the battle screen: the shop, the settings, the scoreboard, a message or the result. The
+    /// buttons' notes stand in front of the tutorial's line, so they go while one is open.
+    /// </summary>
+    public static bool IsCovered =>
+        IsWindowToActInOpen || instance is { } screen && screen.uiHud.fightData.Node.IsActive;
+
+    /// <summary>A window covers the battle screen that the player acts in, which the scoreboard is not.</summary>
+    public static bool IsWindowToActInOpen =>
+        MessageBox.IsAnyOpen
+        || instance is { } screen
+            && (screen.uIWeapon.Node.IsActive || screen.uiSet.Node.IsActive || screen.uiGameOver.Node.IsActive);
+
     /// <summary>Where a point of the world lies on the canvas, measured from its centre.</summary>
     public static Vec2 GetScreenPos(Vec3 worldPos) =>
         instance is { worldCamera: { } camera } root
@@ -68,7 +81,7 @@ public sealed partial class UIBattle : Behaviour
         quiet?.Silence();
         if (outcome.Exists())
             outcome.Node.Destroy();
-        if (telling is null || MatchInfo.TextOf(UIGameOver.EndingOf(battle, isLost)) is not { } ending)
+        if (telling is null || MatchInfo.TextOf(UIGameOver.EndingOf(battle, isLost), battle.IsDuel) is not { } ending)
             return;
         telling.SayEnd(DictLanguages.GetText(ending));
         endWords = telling;

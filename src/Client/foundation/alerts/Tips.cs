@@ -97,6 +97,8 @@ public sealed class Tips : Behaviour
         var tip = obj.Require<Tips>();
         tip.tip_image.Node.SetActive(isImage);
         tip.plate.SetActive(!isImage);
+        // Outlined over the battle's field; on the lobby's panels the dark edge only clogged the Chinese strokes.
+        tip.tip_label.Node.Get<Outline>()?.Enabled = IsInBattle;
         var canvas = obj.Require<Canvas>();
         (canvas.OverrideSorting, canvas.SortingOrder) = (true, (int)WindowType.MaxType);
         return tip;
@@ -122,12 +124,16 @@ public sealed class Tips : Behaviour
         action?.Invoke();
     }
 
-    // Placed at once, a tip that waits stands where it will start to rise.
+    // Placed at once, a tip that waits stands where it will start to rise. One that comes under the result's banner,
+    // which stands in front of it, waits unseen for the banner to go rather than run out under it unread.
     private Tips Play(float seconds, float wait, Action? callback)
     {
-        (time, delay, action, isPlay) = (seconds, wait, callback, true);
+        var held = UIGameOver.BannerLeft;
+        (time, delay, action, isPlay) = (seconds, wait + held, callback, true);
         KeepClear();
         Place(percent);
+        if (held > 0)
+            body.Alpha = 0;
         return this;
     }
 

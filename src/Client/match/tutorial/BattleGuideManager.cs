@@ -117,18 +117,11 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private Entity Pupil => battle.myEntity ?? throw new InvalidOperationException("The tutorial has no player.");
 
-    /// <summary>
-    /// A window covers the battle screen: the shop, the settings, the scoreboard, a message or the result. The
-    /// tutorial hides under it, and what the player does there must count.
-    /// </summary>
-    public static bool IsBattleCovered =>
-        IsWindowToActInOpen || UIBattle.instance is { } screen && screen.uiHud.fightData.Node.IsActive;
+    /// <summary>The tutorial hides under a window that covers the battle, and what the player does there must count.</summary>
+    public static bool IsBattleCovered => UIBattle.IsCovered;
 
     // The scoreboard, held open with Tab, is only looked at: the battle stays held under it.
-    private static bool IsWindowToActInOpen =>
-        MessageBox.IsAnyOpen
-        || UIBattle.instance is { } screen
-            && (screen.uIWeapon.Node.IsActive || screen.uiSet.Node.IsActive || screen.uiGameOver.Node.IsActive);
+    private static bool IsWindowToActInOpen => UIBattle.IsWindowToActInOpen;
 
     public void Init(Battle battle, bool skillTest)
     {

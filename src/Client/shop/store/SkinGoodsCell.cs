@@ -7,6 +7,7 @@ public sealed class SkinGoodsCell : CellItemBase
 {
     private const int FromLuckyDraw = 2;
     private const int FromFirstPay = 3;
+    private const string FirstPayText = "TEXTCODE_FIRSTPAY_TITLE";
 
     public Image card;
     public Text nameText;
@@ -75,7 +76,8 @@ public sealed class SkinGoodsCell : CellItemBase
             UtilTool.OnBtnClick(buyBtn, () => GoodsRecharePanel.ShowSkinPanel(skin.id, Redraw, false));
             return;
         }
-        getWaysText.Value = DictLanguages.GetText(skin.codeTextDesc);
+        // The footer opens the first top-up gift itself: the gift's name is enough there, where its whole way was cut.
+        getWaysText.Value = DictLanguages.GetText(skin.isShow == FromFirstPay ? FirstPayText : skin.codeTextDesc);
         switch (skin.isShow)
         {
             case FromLuckyDraw:

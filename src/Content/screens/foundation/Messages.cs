@@ -79,7 +79,7 @@ public sealed class Messages : IContentPack
             tip.posCurve = new Curve((0, -0.72f), (0.15f, -0.66f), (0.85f, -0.62f), (1, -0.45f));
             tip.colorCurve = new Curve((0, 0), (0.85f, 0), (1, 1));
             // A plate under the words, so that they read over titles, panel edges and list rows alike.
-            // Outlined, as every word over the field is.
+            // Outlined, as every word over the field is; the lobby's notices go without.
             var plate = Column(Heading("Label").Centred().Outlined().Bind(out tip.tip_label))
                 .Named("Plate")
                 .Padding(Space.L, Space.M)

@@ -9,6 +9,9 @@ public sealed class MoneyBar : IContentPack
     private const float PurseWidth = 200;
     private const float CoinSize = 40;
 
+    // The chips' name stands clear of the ad counter that hangs below their purse.
+    private const float BelowAdCounter = Space.XL;
+
     // Room for the home screen's mail and settings buttons.
     private const float RightMargin = 176;
 
@@ -39,14 +42,18 @@ public sealed class MoneyBar : IContentPack
             UIEnum.TopCanvas,
             Row(
                     Space.S,
-                    Purse("GoldBtnArea", Currencies.Gold, Body("GoldCount"), TopUp("BuyGoldBtn")),
-                    Purse("TicketBtnArea", Currencies.Tickets, Body("TicketCount"), TopUp("BuyTicketBtn")),
+                    // The icons alone do not say which money is which.
+                    Purse("GoldBtnArea", Currencies.Gold, Body("GoldCount"), TopUp("BuyGoldBtn"))
+                        .WithTooltip("TEXTCODE_ITEM_GOLD", below: true),
+                    Purse("TicketBtnArea", Currencies.Tickets, Body("TicketCount"), TopUp("BuyTicketBtn"))
+                        .WithTooltip("TEXTCODE_ITEM_CION", below: true),
                     Purse(
-                        "ChipBtnArea",
-                        Currencies.Chip,
-                        Body("chipCount"),
-                        [.. TopUp("BuyChipBtn", sign: K.PlayCircle), AdCounter()]
-                    )
+                            "ChipBtnArea",
+                            Currencies.Chip,
+                            Body("chipCount"),
+                            [.. TopUp("BuyChipBtn", sign: K.PlayCircle), AdCounter()]
+                        )
+                        .WithTooltip("TEXTCODE_ITEM_CHIP", below: true, gap: BelowAdCounter)
                 )
                 .Named("MoneyInfoArea")
                 .At(Anchor.TopRight, RightMargin, Space.M)

@@ -137,8 +137,11 @@ public static partial class Kit
             }
         );
 
-    /// <summary>Shows a note above the part (or below it, where above is taken) while the pointer rests on it.</summary>
-    public static SceneObject WithTooltip(this SceneObject node, string text, bool below = false)
+    /// <summary>
+    /// Shows a note above the part (or below it, where above is taken) while the pointer rests on it, the gap away
+    /// from the part.
+    /// </summary>
+    public static SceneObject WithTooltip(this SceneObject node, string text, bool below = false, float gap = Space.S)
     {
         var note = Bubble("Tooltip", Caption("Text", text).Tint(Theme.Text))
             .At(below ? Anchor.Bottom : Anchor.Top, y: -Space.S)
@@ -146,9 +149,7 @@ public static partial class Kit
             .SortedAt(Tooltip.SortingOrder)
             .Hidden();
         // The gap is away from the part: a note below had lain across the foot of its button.
-        return node.Hittable()
-            .With(note)
-            .With(new Tooltip { Note = note, Offset = new Vec2(0, below ? -Space.S : Space.S) });
+        return node.Hittable().With(note).With(new Tooltip { Note = note, Offset = new Vec2(0, below ? -gap : gap) });
     }
 
     /// <summary>Shows a note at the part's left while the pointer rests on it, for parts stacked at the right edge.</summary>

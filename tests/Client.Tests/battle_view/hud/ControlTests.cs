@@ -315,6 +315,34 @@ public class ControlTests
         Assert.Equal($"{Named(1)} is not learned yet: click its + to learn it", Note("Skill2"));
     }
 
+    // The buttons' notes stand in front of the tutorial's line, and so stood over every window opened after them.
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("settings")]
+    [InlineData("scoreboard")]
+    [InlineData("result")]
+    public void A_window_over_the_battle_puts_the_buttons_notes_away(string window)
+    {
+        using var test = Duel();
+        var game = test.Game;
+        game.Tap(Key.Y).Tick();
+        Assert.True(game.IsOnShow("Skill1/Note"));
+        _ = window switch
+        {
+            "shop" => game.Click("OpenEquip"),
+            "settings" => game.Tap(Key.Escape),
+            "scoreboard" => game.HoldKey(Key.Tab),
+            _ => test.End(GameResult.Won),
+        };
+        game.Tick(2);
+        Assert.True(UIBattle.IsCovered);
+        Assert.False(game.IsOnShow("Skill1/Note"));
+        // Nor does a note said while the window is open show.
+        game.Find("Skill1").Require<SkillButton>().Say("Under the window");
+        game.Tick();
+        Assert.False(game.IsOnShow("Skill1/Note"));
+    }
+
     [Fact]
     public void A_long_press_shows_the_tip_until_the_release_and_sooner_the_next_time()
     {

@@ -31,22 +31,26 @@ public sealed class ResultTests
 
     private static TestGame Confirm(TestGame game) => game.Click(Scene.FindBehaviour<Alert>()!.buttonOK.Node);
 
+    // A duel has no team: its defeat had read "Your team surrendered".
     [Theory]
-    [InlineData(GameOverReason.Surrendered, GameResult.Lost, "Your team surrendered")]
-    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, "The enemy surrendered")]
-    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, "The enemy players left the battle", true)]
-    [InlineData(GameOverReason.DuelSurrendered, GameResult.Won, "The enemy players left the battle", true)]
-    [InlineData(GameOverReason.MainTower, GameResult.Won, "The enemy's main tower has fallen")]
-    [InlineData(GameOverReason.MainTower, GameResult.Lost, "Your main tower has fallen")]
-    [InlineData("", GameResult.Won, null)]
+    [InlineData(GameOverReason.Surrendered, GameResult.Lost, 6, "Your team surrendered")]
+    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 6, "The enemy surrendered")]
+    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 6, "The enemy players left the battle", true)]
+    [InlineData(GameOverReason.DuelSurrendered, GameResult.Lost, 2, "You surrendered")]
+    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 2, "Your opponent surrendered")]
+    [InlineData(GameOverReason.DuelSurrendered, GameResult.Won, 2, "Your opponent left the battle", true)]
+    [InlineData(GameOverReason.MainTower, GameResult.Won, 2, "The enemy's main tower has fallen")]
+    [InlineData(GameOverReason.MainTower, GameResult.Lost, 2, "Your main tower has fallen")]
+    [InlineData("", GameResult.Won, 2, null)]
     public void How_the_battle_ended_is_named_under_the_verdict_and_beside_the_match_time(
         string reason,
         int result,
+        int players,
         string? words,
         bool byLeaving = false
     )
     {
-        using var test = Match();
+        using var test = Match(players);
         (test.Battle.gameOverReason, test.Battle.isGivenUpByLeaving) = (reason, byLeaving);
         var game = test.End(result).Wait(4.5f);
         Assert.Equal(
@@ -293,6 +297,23 @@ public sealed class ResultTests
         // The field flashed bare, its buttons lit, until the result came.
         Assert.True(game.IsOnShow("UIGameOver/Scrim"));
         Assert.Equal([result], test.Results);
+    }
+
+    // A notice that came under the banner, as a player's leaving, ran out there unread.
+    [Fact]
+    public void A_notice_raised_under_the_banner_waits_unseen_and_shows_after_it_for_its_whole_time()
+    {
+        const string Said = "A player has left";
+        using var test = Match();
+        var game = test.End(GameResult.Won);
+        game.WaitUntil(() => Screen.resultPanel.ActiveSelf, 30).Wait(1);
+        Tips.PlayLabel(UIBattle.instance!.Node, Said, 3);
+        game.Tick();
+        Assert.False(game.Shows(Said));
+        game.WaitUntil(() => !Screen.resultPanel.ActiveSelf, 10).Tick(2);
+        Assert.True(game.Shows(Said));
+        Assert.True(game.Wait(2.5f).Shows(Said));
+        Assert.False(game.Wait(1).Shows(Said));
     }
 
     // What is drawn after the banner's first picture and over its place.
@@ -816,9 +837,10 @@ public sealed class ResultTests
         Assert.True(game.Shows("Ask to be friends"));
     }
 
-    // The history opens the record that the report carried, with no battle to ask who was played for.
+    // The history opens the record that the report carried, with no battle to ask who was played for; a duel's in the
+    // words of a duel.
     [Theory]
-    [InlineData(GameOverReason.Surrendered, GameResult.Lost, "Your team surrendered")]
+    [InlineData(GameOverReason.DuelSurrendered, GameResult.Lost, "You surrendered")]
     [InlineData(GameOverReason.MainTower, GameResult.Won, "The enemy's main tower has fallen")]
     public void The_history_shows_how_a_match_ended_and_whom_robots_took_over_as_its_result_did(
         string reason,

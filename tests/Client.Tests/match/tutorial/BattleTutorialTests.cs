@@ -2079,7 +2079,7 @@ public sealed class BattleTutorialTests
         Assert.True(Pupil.Dialogue is { IsOnShow: true }, "the line went unread");
         var note = Scene.FindBehaviour<Tips>()!;
         Assert.Contains(LineTookClick, note.tip_label.Value);
-        Assert.NotNull(note.tip_label.Node.Get<Outline>());
+        Assert.True(note.tip_label.Node.Get<Outline>() is { Enabled: true });
         Assert.Equal(CardWaitsForLine, SaidOn(clicked));
         var (line, at) = (TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box")), TestGame.ScreenBox(note.plate));
         Assert.True(
