@@ -158,6 +158,7 @@ public sealed class BalancePanel : Behaviour
             var cell = row.Require<FightDataCell>();
             cell.InitLog(unit, _matchInfo.mode, result, isBattleLog, friends, hasTeammates);
             cell.ShowTakenOver(_matchInfo.takenOver.Contains(unit.nid) || PlayerRows.IsTakenOver(unit));
+            cell.LightFielded(PlayerRows.FieldsMonster(unit) ?? _matchInfo.FieldedMonster(unit));
             fightDataCells.Add(cell);
         }
     }

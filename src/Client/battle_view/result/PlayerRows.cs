@@ -63,7 +63,8 @@ internal static class PlayerRows
 
     /// <summary>
     /// Whether the seat fields its monster (true) or its hero (false) in the battle that is on. The items shown are
-    /// that unit's, so its head is lit and the other's dimmed; a match from the history, or a boss form, shows both lit.
+    /// that unit's, so its head is lit and the other's dimmed; a boss form shows both lit, and a match from the history
+    /// lights what its record kept.
     /// </summary>
     public static bool? FieldsMonster(MatchUnit unit) =>
         Battle.instance.Exists()
@@ -76,9 +77,12 @@ internal static class PlayerRows
             : null;
 
     /// <summary>For a seat that fields both units: the head of the one in the field lit, the other dimmed.</summary>
-    public static void LightFielded(MatchUnit unit, Image hero, Image monster)
+    public static void LightFielded(MatchUnit unit, Image hero, Image monster) =>
+        LightFielded(FieldsMonster(unit), hero, monster);
+
+    /// <summary>Both heads lit when it is not known which unit stood in the field.</summary>
+    public static void LightFielded(bool? fieldsMonster, Image hero, Image monster)
     {
-        var fieldsMonster = FieldsMonster(unit);
         hero.Color = fieldsMonster == true ? Benched : Color.White;
         monster.Color = fieldsMonster == false ? Benched : Color.White;
     }

@@ -853,6 +853,36 @@ public sealed class ResultTests
         Assert.Equal(takenOver.playerName, marked.playerName.Value);
     }
 
+    // The history lit both heads of every row, so that nobody could tell whose items it showed.
+    [Fact]
+    public void The_history_lights_the_head_of_the_unit_each_seat_had_in_the_field_as_its_result_did()
+    {
+        using var test = TestBattle.FromLobby(
+            new BattleSetup
+            {
+                Seats = [new Harness.Seat(CampType.Blue), new Harness.Seat(CampType.Red)],
+                Spawners = false,
+            }
+        );
+        test.Do(test.Blue, InputType.Substitute).Wait(1.2f);
+        Assert.Equal(test.Blue.monsterId, Units.Single(unit => unit.campType == CampType.Blue).monsterId);
+        var game = WaitForRows(test.End(GameResult.Won));
+        (bool Hero, bool Monster) Lit(FightDataCell row) =>
+            (row.roleImage.Color == Color.White, row.monsterImage.Color == Color.White);
+        var shown = Screen.Node.GetAllInChildren<FightDataCell>().Select(Lit).ToList();
+        var report = JsonRecords.Read<MatchInfo>(Assert.Single(game.Server.CallsTo(BattleEnd)).Text("jsonStr"));
+        Screen.Node.SetActive(false);
+
+        var history = ResManager
+            .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<BalancePanel>();
+        history.Init(report, isBattleLog: true);
+        game.WaitFor<FightDataCell>().Tick(2);
+        Assert.Equal([(false, true), (true, false)], shown);
+        Assert.Equal(shown, history.Node.GetAllInChildren<FightDataCell>().Select(Lit));
+    }
+
     [Fact]
     public void The_result_panel_marks_the_player_whom_a_robot_plays_for_even_with_one_unit()
     {
