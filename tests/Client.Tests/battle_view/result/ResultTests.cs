@@ -767,7 +767,8 @@ public sealed class ResultTests
         game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
     }
 
-    // The history offers a friend to every other human, and its rows show no likes: a friend's button is dimmed and ticked.
+    // The history offers a friend to everyone else, and its rows show no likes: a friend's button is dimmed and ticked,
+    // and a robot's takes the request as the result's does, without asking the server.
     [Fact]
     public void A_history_row_of_a_friend_says_that_they_are_friends_already()
     {
@@ -781,7 +782,7 @@ public sealed class ResultTests
             online = 8,
         };
         using var friends = game.Server.Answer("user/friends", _ => Reply.Success(new { friends = new[] { friend } }));
-        MatchUnit Seat(int nid, CampType camp) =>
+        MatchUnit Seat(int nid, CampType camp, bool isRobot = false) =>
             new()
             {
                 nid = nid,
@@ -789,6 +790,7 @@ public sealed class ResultTests
                 campType = camp,
                 roleId = 10000,
                 monsterId = 29,
+                isRobot = isRobot,
             };
         var panel = ResManager
             .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
@@ -798,7 +800,13 @@ public sealed class ResultTests
             new MatchInfo
             {
                 mode = 6,
-                users = [Seat(Player.nid, CampType.Blue), Seat(2, CampType.Red), Seat(3, CampType.Red)],
+                users =
+                [
+                    Seat(Player.nid, CampType.Blue),
+                    Seat(2, CampType.Red),
+                    Seat(3, CampType.Red),
+                    Seat(4, CampType.Red, isRobot: true),
+                ],
             },
             isBattleLog: true
         );
@@ -814,6 +822,12 @@ public sealed class ResultTests
         Assert.False(rows["P2"].addBtn.Node.Child("Tooltip").IsActive);
         game.Hover(rows["P3"].addBtn.Node).Wait(1);
         Assert.True(game.Shows("Ask to be friends"));
+
+        Assert.True(rows["P4"].addBtn.Node.IsActive && rows["P4"].addBtn.Interactable);
+        game.Click(rows["P4"].addBtn.Node).Tick(3);
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_FRIENDS_SENDED")));
+        Assert.False(rows["P4"].addBtn.Interactable);
+        Assert.Empty(game.Server.CallsTo("user/reqFriend"));
     }
 
     // The history opens the record that the report carried, with no battle to ask who was played for.
