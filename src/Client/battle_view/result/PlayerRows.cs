@@ -76,6 +76,10 @@ internal static class PlayerRows
                     : null
             : null;
 
+    /// <summary>As <see cref="FieldsMonster(MatchUnit)"/>, or as the match's record kept it once the battle is over.</summary>
+    public static bool? FieldsMonster(MatchUnit unit, MatchInfo? kept) =>
+        FieldsMonster(unit) ?? kept?.FieldedMonster(unit);
+
     /// <summary>For a seat that fields both units: the head of the one in the field lit, the other dimmed.</summary>
     public static void LightFielded(MatchUnit unit, Image hero, Image monster) =>
         LightFielded(FieldsMonster(unit), hero, monster);
@@ -94,13 +98,19 @@ internal static class PlayerRows
         ComponentManager.Instance.GetHeadSprite(unit.monsterId, unit.monsterSkin);
 
     /// <summary>A player who fielded one unit shows one head, and what follows the heads closes the gap.</summary>
-    public static void ShowHeads(MatchUnit unit, Image role, Image monster, SceneObject follower)
+    public static void ShowHeads(
+        MatchUnit unit,
+        Image role,
+        Image monster,
+        SceneObject follower,
+        MatchInfo? kept = null
+    )
     {
         monster.ShowSprite(unit.abmode == MatchUnit.HeroOnly ? HeroHead(unit) : MonsterHead(unit));
         if (unit.abmode is not (MatchUnit.HeroOnly or MatchUnit.MonsterOnly))
         {
             role.ShowSprite(HeroHead(unit));
-            LightFielded(unit, role, monster);
+            LightFielded(FieldsMonster(unit, kept), role, monster);
             return;
         }
         role.Node.ShowByScale(false);

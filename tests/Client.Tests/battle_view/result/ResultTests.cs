@@ -895,6 +895,14 @@ public sealed class ResultTests
         game.WaitFor<FightDataCell>().Tick(2);
         Assert.Equal([(false, true), (true, false)], shown);
         Assert.Equal(shown, history.Node.GetAllInChildren<FightDataCell>().Select(Lit));
+
+        // So does the chart of the match's shares.
+        game.Click(history.dataDisgorhom.Node).Tick(2);
+        var chart = history.Node.GetAllInChildren<DisgorhomCell>().Where(cell => cell.Node.IsActive);
+        Assert.Equal(
+            shown,
+            chart.Select(cell => (cell.roleImage.Color == Color.White, cell.monsterImage.Color == Color.White))
+        );
     }
 
     [Fact]
