@@ -15,11 +15,14 @@ public sealed class MatchInfo
     public List<MatchUnit> users = [];
 
     /// <summary>
-    /// How the match ended for the player who reports it, and the players whom robots had taken over by then: the
-    /// history keeps them, so that it shows the match as its result did. Records made before they were kept lack them.
+    /// How the match ended for the player who reports it, the players whom robots had taken over by then, and the
+    /// seats whose hero or monster stood in the field at the end: the history keeps them, so that it shows the match
+    /// as its result did. Records made before they were kept lack them.
     /// </summary>
     public MatchEnding ending;
     public List<int> takenOver = [];
+    public List<int> heroesOut = [];
+    public List<int> monstersOut = [];
 
     public static MatchInfo Of(MatchComponent match) =>
         new()
@@ -55,6 +58,12 @@ public sealed class MatchInfo
             MatchEnding.EnemyMainFell => "TEXTCODE_RESULT_ENEMY_MAIN_FELL",
             _ => null,
         };
+
+    /// <summary>Whether the seat had its monster (true) or its hero (false) in the field at the end, as kept.</summary>
+    public bool? FieldedMonster(MatchUnit unit) =>
+        monstersOut.Contains(unit.nid) ? true
+        : heroesOut.Contains(unit.nid) ? false
+        : null;
 
     public CampType getCampByNid(int nid) => users.Find(user => user.nid == nid)?.campType ?? CampType.Blue;
 }

@@ -614,7 +614,9 @@ public sealed class UIScreenText : Behaviour
         heals.KeepBeside(ownBody.Box, 1, BodyGap);
     }
 
-    // How far above where it was put the warning may go, and how far aside, off the plates that come under it.
+    // How far above where it was put the warning may go, off the plates that come under it. Aside it may go its own
+    // width: kept to half of it, it found no clear place beside a teammate's plate by the head, and lay on its level
+    // badge and bar.
     private const float WarningRise = 2 * Reach;
 
     // A warning that kept only a hair off the heads at the top touched them, and the heads, drawn over it, left it out.
@@ -644,7 +646,7 @@ public sealed class UIScreenText : Behaviour
         var (best, bestHidden, bestWay) = (new Vec2(0, floor), float.MaxValue, float.MaxValue);
         for (var lift = floor; lift <= floor + WarningRise; lift += NearStep)
         {
-            for (var aside = 0f; aside <= plate.Width / 2; aside += WarningStep)
+            for (var aside = 0f; aside <= plate.Width; aside += WarningStep)
             {
                 foreach (var way in (ReadOnlySpan<float>)[aside, -aside])
                 {

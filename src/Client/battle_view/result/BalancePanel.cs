@@ -160,6 +160,7 @@ public sealed class BalancePanel : Behaviour
             var cell = row.Require<FightDataCell>();
             cell.InitLog(unit, _matchInfo.mode, result, isBattleLog, friends, hasTeammates);
             cell.ShowTakenOver(_matchInfo.takenOver.Contains(unit.nid) || PlayerRows.IsTakenOver(unit));
+            cell.LightFielded(PlayerRows.FieldsMonster(unit, _matchInfo));
             fightDataCells.Add(cell);
         }
     }
@@ -218,7 +219,8 @@ public sealed class BalancePanel : Behaviour
                 _matchInfo.mode,
                 camp,
                 users.FindAll(unit => unit.campType == camp),
-                users.FindAll(unit => unit.campType != camp)
+                users.FindAll(unit => unit.campType != camp),
+                _matchInfo
             );
     }
 }

@@ -109,6 +109,13 @@ public sealed class FightDataCell : Behaviour
     /// <summary>A robot played this player's seat at the end: in the battle that is on, or as its record says.</summary>
     public void ShowTakenOver(bool isTakenOver) => hostedMark.SetActive(isTakenOver);
 
+    /// <summary>For a seat that fielded both units, lights the head of the one in the field, when that is known.</summary>
+    public void LightFielded(bool? fieldsMonster)
+    {
+        if (record.abmode is not (MatchUnit.HeroOnly or MatchUnit.MonsterOnly))
+            PlayerRows.LightFielded(fieldsMonster, roleImage, monsterImage);
+    }
+
     /// <summary>A match from the history cannot be liked: the like would go to the last battle's id.</summary>
     public void ShowStata(int stata)
     {

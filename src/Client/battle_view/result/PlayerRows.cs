@@ -63,7 +63,8 @@ internal static class PlayerRows
 
     /// <summary>
     /// Whether the seat fields its monster (true) or its hero (false) in the battle that is on. The items shown are
-    /// that unit's, so its head is lit and the other's dimmed; a match from the history, or a boss form, shows both lit.
+    /// that unit's, so its head is lit and the other's dimmed; a boss form shows both lit, and a match from the history
+    /// lights what its record kept.
     /// </summary>
     public static bool? FieldsMonster(MatchUnit unit) =>
         Battle.instance.Exists()
@@ -75,10 +76,17 @@ internal static class PlayerRows
                     : null
             : null;
 
+    /// <summary>As <see cref="FieldsMonster(MatchUnit)"/>, or as the match's record kept it once the battle is over.</summary>
+    public static bool? FieldsMonster(MatchUnit unit, MatchInfo? kept) =>
+        FieldsMonster(unit) ?? kept?.FieldedMonster(unit);
+
     /// <summary>For a seat that fields both units: the head of the one in the field lit, the other dimmed.</summary>
-    public static void LightFielded(MatchUnit unit, Image hero, Image monster)
+    public static void LightFielded(MatchUnit unit, Image hero, Image monster) =>
+        LightFielded(FieldsMonster(unit), hero, monster);
+
+    /// <summary>Both heads lit when it is not known which unit stood in the field.</summary>
+    public static void LightFielded(bool? fieldsMonster, Image hero, Image monster)
     {
-        var fieldsMonster = FieldsMonster(unit);
         hero.Color = fieldsMonster == true ? Benched : Color.White;
         monster.Color = fieldsMonster == false ? Benched : Color.White;
     }
@@ -90,13 +98,19 @@ internal static class PlayerRows
         ComponentManager.Instance.GetHeadSprite(unit.monsterId, unit.monsterSkin);
 
     /// <summary>A player who fielded one unit shows one head, and what follows the heads closes the gap.</summary>
-    public static void ShowHeads(MatchUnit unit, Image role, Image monster, SceneObject follower)
+    public static void ShowHeads(
+        MatchUnit unit,
+        Image role,
+        Image monster,
+        SceneObject follower,
+        MatchInfo? kept = null
+    )
     {
         monster.ShowSprite(unit.abmode == MatchUnit.HeroOnly ? HeroHead(unit) : MonsterHead(unit));
         if (unit.abmode is not (MatchUnit.HeroOnly or MatchUnit.MonsterOnly))
         {
             role.ShowSprite(HeroHead(unit));
-            LightFielded(unit, role, monster);
+            LightFielded(FieldsMonster(unit, kept), role, monster);
             return;
         }
         role.Node.ShowByScale(false);

@@ -26,12 +26,21 @@ public sealed class UIDisgorhom : Behaviour
         );
     }
 
-    public void InitData(float time, int nid, int mode, CampType mycamp, List<MatchUnit> myList, List<MatchUnit> enemy)
+    /// <summary>A match's record, if given, says which unit of each seat stood in the field once the battle is over.</summary>
+    public void InitData(
+        float time,
+        int nid,
+        int mode,
+        CampType mycamp,
+        List<MatchUnit> myList,
+        List<MatchUnit> enemy,
+        MatchInfo? kept = null
+    )
     {
         timeText.Value = Utils.FormatSeconds(time);
         var isBlue = mycamp == CampType.Blue;
-        Fill(blueDisgorhoms, isBlue ? myList : enemy, nid, mode);
-        Fill(redDisgorhoms, isBlue ? enemy : myList, nid, mode);
+        Fill(blueDisgorhoms, isBlue ? myList : enemy, nid, mode, kept);
+        Fill(redDisgorhoms, isBlue ? enemy : myList, nid, mode, kept);
         // The player's own camp always stands on the left.
         if (mycamp == CampType.Red)
             (blueRoot.LocalPosition, redRoot.LocalPosition) = (redRoot.LocalPosition, blueRoot.LocalPosition);
@@ -39,14 +48,14 @@ public sealed class UIDisgorhom : Behaviour
 
     protected override void OnCreate() => UtilTool.OnBackBtnClick(close, Node.Destroy);
 
-    private static void Fill(List<DisgorhomCell> cells, List<MatchUnit> units, int nid, int mode)
+    private static void Fill(List<DisgorhomCell> cells, List<MatchUnit> units, int nid, int mode, MatchInfo? kept)
     {
         foreach (var (index, cell) in cells.Index())
         {
             var unit = PlayerRows.UnitAt(units, index, mode);
             cell.Node.SetActive(unit is not null);
             if (unit is not null)
-                cell.Init(nid, unit, units);
+                cell.Init(nid, unit, units, kept);
         }
     }
 }
@@ -64,11 +73,11 @@ public sealed class DisgorhomCell : Behaviour
         BearDisgorhom,
         CureDisgorhom;
 
-    public void Init(int mynid, MatchUnit unit, List<MatchUnit> units)
+    public void Init(int mynid, MatchUnit unit, List<MatchUnit> units, MatchInfo? kept)
     {
         self.SetActive(unit.nid == mynid);
         PlayerRows.ShowName(playerName, unit.playerName, unit.nid == mynid);
-        PlayerRows.ShowHeads(unit, roleImage, monsterImage, playerName.Node);
+        PlayerRows.ShowHeads(unit, roleImage, monsterImage, playerName.Node, kept);
         var camp = units.FindAll(other => other.campType == unit.campType);
         DamageDisgorhom.Show(unit.mDage, camp.Sum(other => other.mDage));
         BearDisgorhom.Show(unit.mBearDage, camp.Sum(other => other.mBearDage));

@@ -67,6 +67,14 @@ public sealed partial class UIGameOver
         info.users.ForEach(unit => unit.CoculateisEscape(info.gameTime));
         info.ending = Ending;
         info.takenOver = [.. info.users.Where(PlayerRows.IsTakenOver).Select(unit => unit.nid)];
+        info.heroesOut =
+        [
+            .. info.users.Where(unit => PlayerRows.FieldsMonster(unit) == false).Select(unit => unit.nid),
+        ];
+        info.monstersOut =
+        [
+            .. info.users.Where(unit => PlayerRows.FieldsMonster(unit) == true).Select(unit => unit.nid),
+        ];
         return info;
     }
 

@@ -202,6 +202,54 @@ public class CrowdTests
         }
     }
 
+    // After K, "Beast ahead!" from the hero's head lay over the left end of a teammate's plate, its level badge and
+    // bar, as the hero walked.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_chases_beast_warning_keeps_off_a_teammates_plate_as_the_hero_walks(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        List<string> on = [];
+        var said = 0;
+        foreach (
+            var (aside, ahead) in (ReadOnlySpan<(float, float)>)
+                [(1.5f, 0), (2f, 0.5f), (2.5f, 1f), (-2f, 0.5f), (3f, 2f), (2f, -0.5f)]
+        )
+        {
+            using var test = Teams();
+            var (game, ally, words) = (test.Game, test.Unit(1), DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST"));
+            var beast = test.SpawnBoss(NpcIds.Wolf);
+            var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+            var side = new Vec3(-back.Z, 0, back.X);
+            foreach (var seat in (int[])[2, 3, 4, 5])
+                test.Place(test.Unit(seat), beast.pos + back * (40 + 5 * seat));
+            var start = beast.pos + back * 13;
+            test.Place(test.Me(), start).Place(ally, start + side * aside - back * ahead).Game.Wait(2);
+            if (Hud.IsInSight(beast))
+                continue;
+            test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+            var bar = Hud.BarOf(ally)!;
+            var badge = bar.playerLevel.Node.Parent!;
+            var saw = false;
+            for (var frame = 0; frame < 50; frame++)
+            {
+                game.Tick();
+                if (WarningOn(Words.Node, words) is not { } shown)
+                    continue;
+                saw = true;
+                foreach (
+                    var part in (Rect[])[badge.Frame.RectIn(Hud.hpBarParent), bar.player.Frame.RectIn(Hud.hpBarParent)]
+                )
+                    if (!part.Intersect(Grown(shown, -2)).IsEmpty)
+                        on.Add($"({aside}, {ahead}) frame {frame}: {shown} on {part}");
+            }
+            said += saw ? 1 : 0;
+        }
+        Assert.True(said > 2, $"said {said} times");
+        Assert.True(on.Count == 0, string.Join("\n", on));
+    }
+
     // The walk to an enemy beyond the top of the screen showed its face over the hero, and "Enemy tower ahead!" rose
     // from the head under it: the warning keeps off the face and its arrow, which are drawn over it.
     [Theory]

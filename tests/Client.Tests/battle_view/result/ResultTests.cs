@@ -788,7 +788,8 @@ public sealed class ResultTests
         game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
     }
 
-    // The history offers a friend to every other human, and its rows show no likes: a friend's button is dimmed and ticked.
+    // The history offers a friend to everyone else, and its rows show no likes: a friend's button is dimmed and ticked,
+    // and a robot's takes the request as the result's does, without asking the server.
     [Fact]
     public void A_history_row_of_a_friend_says_that_they_are_friends_already()
     {
@@ -802,7 +803,7 @@ public sealed class ResultTests
             online = 8,
         };
         using var friends = game.Server.Answer("user/friends", _ => Reply.Success(new { friends = new[] { friend } }));
-        MatchUnit Seat(int nid, CampType camp) =>
+        MatchUnit Seat(int nid, CampType camp, bool isRobot = false) =>
             new()
             {
                 nid = nid,
@@ -810,6 +811,7 @@ public sealed class ResultTests
                 campType = camp,
                 roleId = 10000,
                 monsterId = 29,
+                isRobot = isRobot,
             };
         var panel = ResManager
             .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
@@ -819,7 +821,13 @@ public sealed class ResultTests
             new MatchInfo
             {
                 mode = 6,
-                users = [Seat(Player.nid, CampType.Blue), Seat(2, CampType.Red), Seat(3, CampType.Red)],
+                users =
+                [
+                    Seat(Player.nid, CampType.Blue),
+                    Seat(2, CampType.Red),
+                    Seat(3, CampType.Red),
+                    Seat(4, CampType.Red, isRobot: true),
+                ],
             },
             isBattleLog: true
         );
@@ -835,6 +843,12 @@ public sealed class ResultTests
         Assert.False(rows["P2"].addBtn.Node.Child("Tooltip").IsActive);
         game.Hover(rows["P3"].addBtn.Node).Wait(1);
         Assert.True(game.Shows("Ask to be friends"));
+
+        Assert.True(rows["P4"].addBtn.Node.IsActive && rows["P4"].addBtn.Interactable);
+        game.Click(rows["P4"].addBtn.Node).Tick(3);
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_FRIENDS_SENDED")));
+        Assert.False(rows["P4"].addBtn.Interactable);
+        Assert.Empty(game.Server.CallsTo("user/reqFriend"));
     }
 
     // The history opens the record that the report carried, with no battle to ask who was played for; a duel's in the
@@ -873,6 +887,44 @@ public sealed class ResultTests
         Assert.True(history.ending.Node.IsActive);
         var marked = Assert.Single(history.Node.GetAllInChildren<FightDataCell>(), row => row.hostedMark.IsActive);
         Assert.Equal(takenOver.playerName, marked.playerName.Value);
+    }
+
+    // The history lit both heads of every row, so that nobody could tell whose items it showed.
+    [Fact]
+    public void The_history_lights_the_head_of_the_unit_each_seat_had_in_the_field_as_its_result_did()
+    {
+        using var test = TestBattle.FromLobby(
+            new BattleSetup
+            {
+                Seats = [new Harness.Seat(CampType.Blue), new Harness.Seat(CampType.Red)],
+                Spawners = false,
+            }
+        );
+        test.Do(test.Blue, InputType.Substitute).Wait(1.2f);
+        Assert.Equal(test.Blue.monsterId, Units.Single(unit => unit.campType == CampType.Blue).monsterId);
+        var game = WaitForRows(test.End(GameResult.Won));
+        (bool Hero, bool Monster) Lit(FightDataCell row) =>
+            (row.roleImage.Color == Color.White, row.monsterImage.Color == Color.White);
+        var shown = Screen.Node.GetAllInChildren<FightDataCell>().Select(Lit).ToList();
+        var report = JsonRecords.Read<MatchInfo>(Assert.Single(game.Server.CallsTo(BattleEnd)).Text("jsonStr"));
+        Screen.Node.SetActive(false);
+
+        var history = ResManager
+            .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<BalancePanel>();
+        history.Init(report, isBattleLog: true);
+        game.WaitFor<FightDataCell>().Tick(2);
+        Assert.Equal([(false, true), (true, false)], shown);
+        Assert.Equal(shown, history.Node.GetAllInChildren<FightDataCell>().Select(Lit));
+
+        // So does the chart of the match's shares.
+        game.Click(history.dataDisgorhom.Node).Tick(2);
+        var chart = history.Node.GetAllInChildren<DisgorhomCell>().Where(cell => cell.Node.IsActive);
+        Assert.Equal(
+            shown,
+            chart.Select(cell => (cell.roleImage.Color == Color.White, cell.monsterImage.Color == Color.White))
+        );
     }
 
     [Fact]
