@@ -442,6 +442,27 @@ public sealed class RewardTests : HomeTest
         Assert.Equal((true, "Leaves in: 00:59"), (IsOnHome(Chest), game.TextOf("Countdown")));
     }
 
+    // Closed with Escape at 00:13, it had come back with a fresh minute.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_closes_the_chest_as_its_cross_does_keeping_the_time_it_had_left(bool byEscape)
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(46);
+        Assert.Equal("Leaves in: 00:13", game.TextOf("Countdown"));
+
+        if (byEscape)
+            game.Tap(Key.Escape).Tick();
+        else
+            game.Click("bouy/root/CloseBtn").Tick();
+        Assert.False(IsOnHome(Chest));
+        Assert.True(game.CanClick("TotemBtn"));
+
+        game.Click("RoleBtnIcon").Tick(3).Click("BackBtn").Tick(3);
+        Assert.Equal((true, "Leaves in: 00:13"), (IsOnHome(Chest), game.TextOf("Countdown")));
+    }
+
     // At the login, as after the first match: Events is the first window that the home screen comes back from.
     [Fact]
     public void The_chest_floats_in_when_events_opened_by_itself_at_the_login_closes()
