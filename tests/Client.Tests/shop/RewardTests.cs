@@ -97,6 +97,60 @@ public sealed class RewardTests : HomeTest
         Assert.False(plain.doubledText.Node.ActiveSelf);
     }
 
+    // After a match "Jabberoo piece" took two lines and "piece" was cut off at the bottom of the list.
+    [Theory]
+    [InlineData(Languages.EN, false)]
+    [InlineData(Languages.EN, true)]
+    [InlineData(Languages.CN, false)]
+    [InlineData(Languages.CN, true)]
+    public void Every_name_in_the_popup_stands_whole_inside_its_list(Languages language, bool afterMatch)
+    {
+        Start(options: new App.GameOptions { Language = language });
+        List<RewardItem>[] popups =
+        [
+            [
+                .. DictHero
+                    .GetALLMonsterInfoList()
+                    .Select(unit => new RewardItem(RewardKind.UnitPiece, 1, unit.id, false)),
+            ],
+            [.. DictHero.GetALLMonsterInfoList().Select(unit => new RewardItem(RewardKind.Monster, 1, unit.id, true))],
+            [
+                .. DictSkin
+                    .GetAllList()
+                    .Where(skin => skin.id != skin.monsterId)
+                    .Select(skin => new RewardItem(RewardKind.Skin, 1, skin.id, false)),
+            ],
+            [.. DicAvatarBox.AvatarInfos.Select(frame => new RewardItem(RewardKind.AvatarFrame, 1, frame.id, false))],
+        ];
+        foreach (var items in popups)
+        {
+            var popup = afterMatch
+                ? PerGroupRewardCanvas.Create(items, Player, Player.Exp - 10)!
+                : PerGroupRewardCanvas.Create(items)!;
+            game.Tick(2);
+            var view = ScreenRect(popup.Node.Child("Root/Scroll View/Viewport"));
+            foreach (var cell in popup.rewardRoot.Children.Select(child => child.Require<RewardItemCell>()))
+            {
+                var name = cell.CellDes!;
+                var place = ScreenRect(name.Node);
+                Assert.False(name.Layout.Overflows, name.Value);
+                Assert.True(
+                    place.Low >= view.Low - 0.5f && place.High <= view.High + 0.5f,
+                    $"{name.Value}: {place} in {view}"
+                );
+            }
+            popup.Node.Destroy();
+            game.Tick();
+        }
+    }
+
+    private static (float Low, float High) ScreenRect(SceneObject node)
+    {
+        var rect = node.Frame.Rect;
+        var (a, b) = (Canvas.LocalToScreen(node, rect.Min), Canvas.LocalToScreen(node, rect.Max));
+        return (MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+    }
+
     [Fact]
     public void A_skin_names_its_unit_where_the_cell_has_room_and_in_its_tip()
     {
