@@ -97,6 +97,60 @@ public sealed class RewardTests : HomeTest
         Assert.False(plain.doubledText.Node.ActiveSelf);
     }
 
+    // After a match "Jabberoo piece" took two lines and "piece" was cut off at the bottom of the list.
+    [Theory]
+    [InlineData(Languages.EN, false)]
+    [InlineData(Languages.EN, true)]
+    [InlineData(Languages.CN, false)]
+    [InlineData(Languages.CN, true)]
+    public void Every_name_in_the_popup_stands_whole_inside_its_list(Languages language, bool afterMatch)
+    {
+        Start(options: new App.GameOptions { Language = language });
+        List<RewardItem>[] popups =
+        [
+            [
+                .. DictHero
+                    .GetALLMonsterInfoList()
+                    .Select(unit => new RewardItem(RewardKind.UnitPiece, 1, unit.id, false)),
+            ],
+            [.. DictHero.GetALLMonsterInfoList().Select(unit => new RewardItem(RewardKind.Monster, 1, unit.id, true))],
+            [
+                .. DictSkin
+                    .GetAllList()
+                    .Where(skin => skin.id != skin.monsterId)
+                    .Select(skin => new RewardItem(RewardKind.Skin, 1, skin.id, false)),
+            ],
+            [.. DicAvatarBox.AvatarInfos.Select(frame => new RewardItem(RewardKind.AvatarFrame, 1, frame.id, false))],
+        ];
+        foreach (var items in popups)
+        {
+            var popup = afterMatch
+                ? PerGroupRewardCanvas.Create(items, Player, Player.Exp - 10)!
+                : PerGroupRewardCanvas.Create(items)!;
+            game.Tick(2);
+            var view = ScreenRect(popup.Node.Child("Root/Scroll View/Viewport"));
+            foreach (var cell in popup.rewardRoot.Children.Select(child => child.Require<RewardItemCell>()))
+            {
+                var name = cell.CellDes!;
+                var place = ScreenRect(name.Node);
+                Assert.False(name.Layout.Overflows, name.Value);
+                Assert.True(
+                    place.Low >= view.Low - 0.5f && place.High <= view.High + 0.5f,
+                    $"{name.Value}: {place} in {view}"
+                );
+            }
+            popup.Node.Destroy();
+            game.Tick();
+        }
+    }
+
+    private static (float Low, float High) ScreenRect(SceneObject node)
+    {
+        var rect = node.Frame.Rect;
+        var (a, b) = (Canvas.LocalToScreen(node, rect.Min), Canvas.LocalToScreen(node, rect.Max));
+        return (MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+    }
+
     [Fact]
     public void A_skin_names_its_unit_where_the_cell_has_room_and_in_its_tip()
     {
@@ -440,6 +494,27 @@ public sealed class RewardTests : HomeTest
         Assert.False(IsOnHome(Chest));
         game.Click("ShopBtnIcon").Tick(3).Click("BackBtn").Tick(3);
         Assert.Equal((true, "Leaves in: 00:59"), (IsOnHome(Chest), game.TextOf("Countdown")));
+    }
+
+    // Closed with Escape at 00:13, it had come back with a fresh minute.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_closes_the_chest_as_its_cross_does_keeping_the_time_it_had_left(bool byEscape)
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(46);
+        Assert.Equal("Leaves in: 00:13", game.TextOf("Countdown"));
+
+        if (byEscape)
+            game.Tap(Key.Escape).Tick();
+        else
+            game.Click("bouy/root/CloseBtn").Tick();
+        Assert.False(IsOnHome(Chest));
+        Assert.True(game.CanClick("TotemBtn"));
+
+        game.Click("RoleBtnIcon").Tick(3).Click("BackBtn").Tick(3);
+        Assert.Equal((true, "Leaves in: 00:13"), (IsOnHome(Chest), game.TextOf("Countdown")));
     }
 
     // At the login, as after the first match: Events is the first window that the home screen comes back from.

@@ -22,6 +22,34 @@ public sealed class HomeShots : IShotSet
         new[] { 12, 35, 0, 100, 61, 4 }.CopyTo(account.Totems, 0);
     }
 
+    // The longest name of each kind that wraps in a reward cell: a unit's piece, a skin and an avatar frame.
+    private static List<RewardItem> LongestNames()
+    {
+        static RewardItem Longest(IEnumerable<RewardItem> items) =>
+            items.MaxBy(item => RewardLook.Of(item).Name.Length)!;
+        return
+        [
+            Longest(
+                DictHero.GetALLMonsterInfoList().Select(unit => new RewardItem(RewardKind.UnitPiece, 1, unit.id, false))
+            ),
+            // The popup names a skin with its unit.
+            new(
+                RewardKind.Skin,
+                1,
+                DictSkin
+                    .GetAllList()
+                    .Where(skin => skin.id != skin.monsterId)
+                    .MaxBy(skin => skin.NameWithUnit.Length)!
+                    .id,
+                false
+            ),
+            Longest(
+                DicAvatarBox.AvatarInfos.Select(frame => new RewardItem(RewardKind.AvatarFrame, 1, frame.id, false))
+            ),
+            new(RewardKind.Gold, 300, 0, false),
+        ];
+    }
+
     private static void Newcomer(TestGame game, Action<string> shot, Action<string> shotAnew)
     {
         game.Click("randomNick").Hover("randomNick").Wait(0.5f);
@@ -72,6 +100,10 @@ public sealed class HomeShots : IShotSet
         game.Click("Collect").Tick(2);
         shot("level-up");
         game.Click("LevelUpClose");
+        PerGroupRewardCanvas.Create(LongestNames(), LobbyServices.Player, LobbyServices.Player.Exp);
+        game.Tick(2);
+        shot("rewards-longest");
+        game.Click("Collect").Tick(2);
 
         var page = Scene.Instantiate(
             Kit.Page("Showcase", "TEXTCODE_HOME_COLLECTION").OverHome(),

@@ -217,6 +217,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
     {
         shown = items;
         LobbyServices.PlaySound(AudioSystem.Reward);
+        var wrapped = new List<Text>();
         foreach (var item in items)
         {
             var cell = LoadRewardCell(item, RewardCellType.small, rewardRoot)?.SetCellState(RewardCellState.normal);
@@ -224,10 +225,12 @@ public sealed class PerGroupRewardCanvas : Behaviour
             cell?.CellDes?.Color = nameColor;
             // The popup is where a skin is met first: it says whose skin it is, as the pay pages do.
             if (item.type == RewardKind.Skin && DictSkin.GetInfo(item.id) is { } skin && cell?.CellDes is { } name)
-                secondLine = NameOnTwoLines(name, skin.NameWithUnit) * CellScale;
+                wrapped.Add(OnTwoLines(name, skin.NameWithUnit));
             else if (cell?.CellDes is { } wide && wide.PreferredWidth > wide.Node.Frame.Width)
-                secondLine = MathF.Max(secondLine, NameOnTwoLines(wide, AsideBelow(wide.Value)) * CellScale);
+                wrapped.Add(OnTwoLines(wide, AsideBelow(wide.Value)));
         }
+        if (wrapped.Count > 0)
+            secondLine = MakeRoomForSecondLines(wrapped) * CellScale;
         Node.Child("Root/Scroll View").SetActive(items.Count > 0);
         FitList(items.Count);
         if (items.Find(item => item.type == RewardKind.DoubledChip) is { } doubled)
@@ -243,13 +246,30 @@ public sealed class PerGroupRewardCanvas : Behaviour
     }
 
     // The unit's name makes it longer than the cell is wide: it takes a second line below, at the size of the others.
-    private static float NameOnTwoLines(Text name, string text)
+    private static Text OnTwoLines(Text name, string text)
     {
-        var frame = name.Node.Frame;
-        var extra = frame.Height;
-        frame.AnchoredPosition -= new Vec2(0, (1 - frame.Pivot.Y) * extra);
-        frame.Height += extra;
         (name.Value, name.Wrap) = (text, true);
+        return name;
+    }
+
+    // Every cell grows by the second line, so that its row makes room for it and the faces and first lines stay level;
+    // a name hung below its cell had its second line cut by the list's edge. Returns the height added.
+    private float MakeRoomForSecondLines(List<Text> wrapped)
+    {
+        var extra = wrapped[0].Node.Frame.Height;
+        foreach (var cell in rewardRoot.Children)
+        {
+            cell.Frame.Height += extra;
+            if (cell.Get<RewardItemCell>()?.CellDes is not { } name)
+                continue;
+            // The name hangs from the bottom, which has moved down: it goes back up under the face.
+            var frame = name.Node.Frame;
+            frame.AnchoredPosition += new Vec2(0, extra);
+            if (!wrapped.Contains(name))
+                continue;
+            frame.AnchoredPosition -= new Vec2(0, (1 - frame.Pivot.Y) * extra);
+            frame.Height += extra;
+        }
         return extra;
     }
 
