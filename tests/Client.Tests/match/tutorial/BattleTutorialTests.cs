@@ -821,6 +821,20 @@ public sealed class BattleTutorialTests
         Assert.All(felledBy.Values, killer => Assert.Equal(Me.uid, killer.uid));
     }
 
+    // "A quarter" showed while the first tower's bar read 600/5000: the line names what the bar will read.
+    [Fact]
+    public void The_soldiers_line_names_the_health_that_they_leave_the_first_tower()
+    {
+        using var game = Pupil.Enrolled();
+        foreach (var rows in (List<GuideInfo>[])[DictGuide.tasks, DictGuide.tasksSingle])
+        {
+            var given = rows.First(row => row is { cmd: "SetTowerHp", dataEN: ['O', ..] }).dataEN;
+            var floor = (int)(int.Parse(given.Split(',')[1]) * (1 - BattleGuideManager.SoldiersShareOfTower));
+            var line = rows.Single(row => row.cmd == "Say" && row.dataEN.Contains("soldiers go first"));
+            Assert.All([line.data, line.dataEN], words => Assert.Contains($"{floor}", words));
+        }
+    }
+
     // "Its walls are cracking" came while the soldiers alone wore the main tower down, before the player had hit it.
     [Fact]
     public void The_main_towers_last_line_waits_for_the_players_own_hits()
