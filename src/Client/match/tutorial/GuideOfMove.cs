@@ -9,6 +9,7 @@ public sealed class GuideOfMove : Behaviour
 
     private const float LineLift = 0.5f;
     private const float BannerGap = 8;
+    private const float BarGap = 6;
 
     // The arrow keeps this far inside the screen's edge, in canvas units: farther from the top and the bottom,
     // so that it stays below the score and the K/D/A box.
@@ -139,11 +140,38 @@ public sealed class GuideOfMove : Behaviour
         arrow.SetActive(isOut);
         if (!isOut)
             return;
-        var share = MathF.Min(room.X / MathF.Abs(spot.X), room.Y / MathF.Abs(spot.Y));
-        arrow.Frame.AnchoredPosition = BelowBanner(arrow, spot * share);
+        var (sideShare, endShare) = (room.X / MathF.Abs(spot.X), room.Y / MathF.Abs(spot.Y));
+        arrow.Frame.AnchoredPosition = BelowBanner(arrow, spot * MathF.Min(sideShare, endShare));
         arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(spot.Y, spot.X) * Maths.RadToDeg);
         SayHowFar(arrow);
+        KeepOffTowerBars(arrow, sideShare < endShare ? Vec2.Up : Vec2.Right);
     }
+
+    // On the walk back to the lane the arrow and its metres lay over a tower's bar, which read only "…0/5000": the
+    // arrow steps along its edge off every tower's bar, to the side where its middle already lies.
+    private void KeepOffTowerBars(SceneObject arrow, Vec2 alongEdge)
+    {
+        if (
+            UIHud.instance is not { hpBarParent: { } space } hud
+            || parent?.battle.staticEntityList is not { } buildings
+        )
+            return;
+        foreach (var building in buildings)
+        {
+            if (building is not TowerEntity { isDie: false } tower || hud.BarOf(tower) is not { Footprint: var bar })
+                continue;
+            var drawn = Drawn(arrow, space);
+            if (bar.IsEmpty || drawn.Intersect(bar).IsEmpty)
+                continue;
+            var way = Vec2.Dot(drawn.Center - bar.Center, alongEdge) >= 0 ? alongEdge : -alongEdge;
+            arrow.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(drawn, bar, way, BarGap);
+        }
+    }
+
+    private static Rect Drawn(SceneObject arrow, SceneObject space) =>
+        arrow.Child(DistanceName) is { ActiveSelf: true } distance
+            ? arrow.Frame.RectIn(space).Union(distance.Frame.RectIn(space))
+            : arrow.Frame.RectIn(space);
 
     // A kill's banner across the top hid under the arrow the name of the tower just felled: the arrow steps down the
     // edge below it while it shows.
