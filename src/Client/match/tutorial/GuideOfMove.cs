@@ -151,7 +151,10 @@ public sealed class GuideOfMove : Behaviour
     // arrow steps along its edge off every tower's bar, to the side where its middle already lies.
     private void KeepOffTowerBars(SceneObject arrow, Vec2 alongEdge)
     {
-        if (UIHud.instance is not { hpBarParent: { } space } hud || parent?.battle.staticEntityList is not { } buildings)
+        if (
+            UIHud.instance is not { hpBarParent: { } space } hud
+            || parent?.battle.staticEntityList is not { } buildings
+        )
             return;
         foreach (var building in buildings)
         {

@@ -152,12 +152,21 @@ public static partial class Kit
         return node.Hittable().With(note).With(new Tooltip { Note = note, Offset = new Vec2(0, below ? -gap : gap) });
     }
 
-    /// <summary>Shows a note at the part's left while the pointer rests on it, for parts stacked at the right edge.</summary>
-    public static SceneObject WithTooltipLeft(this SceneObject node, string text, float gap, float rise = 0)
+    /// <summary>
+    /// Shows a note at the part's left while the pointer rests on it, for parts stacked at the right edge; a note
+    /// pinned by its bottom grows upward from the rise, whatever the language's number of lines.
+    /// </summary>
+    public static SceneObject WithTooltipLeft(
+        this SceneObject node,
+        string text,
+        float gap,
+        float rise = 0,
+        bool pinnedByBottom = false
+    )
     {
         var note = Bubble("Tooltip", Caption("Text", text).Tint(Theme.Text))
             .At(Anchor.Left)
-            .Pivot(Anchor.Right)
+            .Pivot(pinnedByBottom ? Anchor.BottomRight : Anchor.Right)
             .SortedAt(Tooltip.SortingOrder)
             .Hidden();
         return node.Hittable().With(note).With(new Tooltip { Note = note, Offset = new Vec2(-gap, rise) });

@@ -362,6 +362,45 @@ public class CrowdTests
         Assert.True(under.Count == 0, $"under the score {score}: " + string.Join("; ", under));
     }
 
+    // Plates in a crowd near the top right lay on the signal buttons and the kills counter there.
+    [Theory]
+    [InlineData(1280, 720, "Attack")]
+    [InlineData(1280, 720, "Rally")]
+    [InlineData(1920, 1080, "Record")]
+    [InlineData(1280, 720, "Record")]
+    public void Plates_crowded_by_the_top_right_buttons_keep_off_them(int width, int height, string button)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        game.Wait(0.5f);
+        CameraFollow.instance!.StopFollow();
+        var panel = game.Find(button).Frame.RectIn(space);
+        var spots = Enumerable
+            .Range(-80, 161)
+            .SelectMany(x => Enumerable.Range(-80, 161).Select(z => me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot + Vec3.Up * me.entityHeight)))
+            .ToList();
+        var heroes = Enumerable.Range(1, 9).Select(test.Unit).ToList();
+        // Heads in a block around the button, one right on it.
+        foreach (var (hero, i) in heroes.Select((hero, i) => (hero, i)))
+        {
+            var head = panel.Center + new Vec2((i % 3 - 1) * 60, (i / 3 - 1) * 30);
+            var (spot, point) = spots.MinBy(each => Vec2.Distance(each.point, head));
+            Assert.True(Vec2.Distance(point, head) < 10, $"no spot puts a head at {head}");
+            test.Place(hero, spot);
+            test.Hurt(hero.camp == me.camp ? test.Unit(5) : me, hero, 30);
+        }
+        game.Tick(3);
+
+        var bars = heroes.Select(hero => Hud.BarOf(hero)!).ToList();
+        Assert.All(bars, bar => Assert.True(bar.Node.ActiveSelf, $"{bar.entity.Node.Name} shows no plate"));
+        var on = bars.Where(bar => bar.Node.ActiveSelf && !bar.Standing.Intersect(panel).IsEmpty)
+            .Select(bar => $"{bar.entity.Node.Name} {bar.Standing} from {bar.Footprint}")
+            .ToList();
+        Assert.True(on.Count == 0, $"on {button} {panel}: " + string.Join("; ", on));
+    }
+
     // On a bridge an enemy hero being fought stood just above the player's plate beside an ally, and its plate lay
     // on the ally's: the two plates part, and neither lies on the player's.
     [Theory]

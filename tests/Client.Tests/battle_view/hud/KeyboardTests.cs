@@ -189,12 +189,14 @@ public class KeyboardTests
             Signals()
         );
 
-        // The switch button's tip lay over the quick chat's.
+        // The switch button's tip lay over the quick chat's, and then over the third skill's +.
+        test.LevelTo(me, 4);
         game.Hover("CallMonster").Wait(0.5f);
         Assert.True(game.IsOnShow("CallMonster/Tooltip"));
+        Assert.True(game.IsOnShow("Skill3/LvUp"), "the + that the tip must keep off");
         var switchTip = TestGame.ScreenBox(game.Find("CallMonster/Tooltip"));
         Assert.All(
-            (string[])["Chat", "Rally", "Skill3", "Skill2", "CallMonster"],
+            (string[])["Chat", "Rally", "Skill3", "Skill2", "CallMonster", "Skill1/LvUp", "Skill2/LvUp", "Skill3/LvUp"],
             name => Assert.True(switchTip.Intersect(TestGame.ScreenBox(game.Find(name))).IsEmpty, name)
         );
 

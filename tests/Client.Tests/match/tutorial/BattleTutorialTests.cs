@@ -821,6 +821,20 @@ public sealed class BattleTutorialTests
         Assert.All(felledBy.Values, killer => Assert.Equal(Me.uid, killer.uid));
     }
 
+    // "A quarter" showed while the first tower's bar read 600/5000: the line names what the bar will read.
+    [Fact]
+    public void The_soldiers_line_names_the_health_that_they_leave_the_first_tower()
+    {
+        using var game = Pupil.Enrolled();
+        foreach (var rows in (List<GuideInfo>[])[DictGuide.tasks, DictGuide.tasksSingle])
+        {
+            var given = rows.First(row => row is { cmd: "SetTowerHp", dataEN: ['O', ..] }).dataEN;
+            var floor = (int)(int.Parse(given.Split(',')[1]) * (1 - BattleGuideManager.SoldiersShareOfTower));
+            var line = rows.Single(row => row.cmd == "Say" && row.dataEN.Contains("soldiers go first"));
+            Assert.All([line.data, line.dataEN], words => Assert.Contains($"{floor}", words));
+        }
+    }
+
     // "Its walls are cracking" came while the soldiers alone wore the main tower down, before the player had hit it.
     [Fact]
     public void The_main_towers_last_line_waits_for_the_players_own_hits()
@@ -873,6 +887,41 @@ public sealed class BattleTutorialTests
             Scene.FindBehaviour<GuideOfMove>() is { ShowsWay: true } next
                 && next.Target.Position.XZ == Runner.InsideTower.pos.XZ
         );
+    }
+
+    // On the walk back to the lane the goal's arrow and "31 m to go" lay over a tower's bar, which read "…0/5000".
+    [Fact]
+    public void The_goals_arrow_steps_off_a_towers_bar_at_the_edge()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var (arrow, space) = (Runner.GoalArrow, UIHud.instance!.hpBarParent);
+        // One of the player's own: by an enemy tower the goal counts as reached.
+        var tower = Battle.instance.staticEntityList.OfType<TowerEntity>().First(each => each.camp == Me.camp);
+        goal.Target.Position = Me.pos + new Vec3(-30, 0, 30);
+        game.Tick(2);
+        Assert.True(arrow.IsActive);
+        var at = arrow.Frame.RectIn(space).Center;
+        var bar = UIHud.instance.BarOf(tower)!;
+        // The tower's bar is brought onto the arrow, measured where it is drawn.
+        var spots = Enumerable
+            .Range(-120, 241)
+            .SelectMany(x => Enumerable.Range(-120, 241).Select(z => Me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot)))
+            .ToList();
+        var aim = at;
+        for (var i = 0; i < 3; i++)
+        {
+            tower.pos = Entity.OnGround(spots.MinBy(each => Vec2.Distance(each.point, aim)).spot);
+            game.Tick(2);
+            aim += at - bar.Footprint.Center;
+        }
+        var covered = string.Join(" ", tower.pos, bar.Footprint, UIBattle.GetScreenPos(tower.pos));
+        Assert.True(arrow.IsActive, "the arrow left with a tower on the screen: " + covered);
+        var drawn = arrow.Frame.RectIn(space).Union(arrow.Child(GuideOfMove.DistanceName).Frame.RectIn(space));
+        Assert.False(bar.Footprint.IsEmpty, covered);
+        Assert.True(drawn.Intersect(bar.Footprint).IsEmpty, $"the arrow {drawn} on the bar {covered}");
     }
 
     // A stranger walked by K to the next tower and read "68 m to go" beside the tower's face saying "68 m"; by the

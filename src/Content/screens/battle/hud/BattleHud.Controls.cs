@@ -32,7 +32,8 @@ public static partial class BattleHud
 
     // From a skill to its level-up button. The tutorial's hand points at the sum of this and the skill's place.
     private const float LevelUpShiftX = -62;
-    private static readonly Vec2 ToLevelUp = new(LevelUpShiftX, 60);
+    private const float LevelUpY = 60;
+    private static readonly Vec2 ToLevelUp = new(LevelUpShiftX, LevelUpY);
 
     // A tail that points sideways is a triangle this deep, which starts this far right of the glyph's middle.
     private const float SideTailDepth = 13;
@@ -81,8 +82,8 @@ public static partial class BattleHud
                     MoveStick(bar),
                     Skill(ActionButton.Skill1, "Y").Placed(FirstSkillX, 100),
                     Skill(ActionButton.Skill2, "U").Placed(SecondSkillX, 255),
-                    Skill(ActionButton.Skill3, "I").Placed(1377, 335),
-                    SwapButton().Placed(1472, 444)
+                    Skill(ActionButton.Skill3, "I").Placed(1377, ThirdSkillY),
+                    SwapButton().Placed(1472, SwapY)
                 ),
                 TeamButtons(bar),
                 CancelArea(cancel).Placed(1320, 560),
@@ -281,6 +282,10 @@ public static partial class BattleHud
             .Hidden()
             .Bind(out recall.goHomeTip);
 
+    private const float ThirdSkillY = 335;
+    private const float SwapY = 444;
+    private const float SwapTipRise = ThirdSkillY + LevelUpY + Sizes.Touch / 2 + LevelUpGlow + Space.S - SwapY;
+
     private static SceneObject SwapButton()
     {
         var node = Plain("CallMonster", ActionButton.Swap, Sizes.Plate, "1", Surfaces.Nothing);
@@ -291,9 +296,9 @@ public static partial class BattleHud
         node.Child("Key").MoveToLast();
         // Its note ends left of its middle, short of the screen's edge and of the quick chat's button and key above it;
         // with the shop on the right it comes up against the suggestions, and goes over them, as the signals' notes do.
-        // Its tip stands at its left, between the quick chat above and the skills below: above, it lay over T. Four
-        // lines of English come close to the third skill, so it stands a little high.
-        return node.WithTooltipLeft("TEXTCODE_HUD_SWITCH_TIP", Space.S, rise: Space.M)
+        // Its tip stands at its left, between the quick chat above and the skills below: above, it lay over T. It
+        // grows up from just over the third skill's +, which four lines of English had covered.
+        return node.WithTooltipLeft("TEXTCODE_HUD_SWITCH_TIP", Space.S, rise: SwapTipRise, pinnedByBottom: true)
             .Noted(reach: -Space.M)
             .Edit("Note", note => note.SortedAt(Tooltip.SortingOrder));
     }
