@@ -86,7 +86,12 @@ public class HudTests
         );
 
         Assert.Equal(firstBlood, game.Wait(1.5f).TextOf("Notice/Message"));
-        Assert.Equal(test.Notices[1].msg, game.Wait(0.5f).TextOf("Notice/Message"));
+        // The double kill praises the killer under the verb.
+        var praise = string.Format(DictLanguages.GetText("TEXTCODE_MESSAGE_PRAISE"), test.Notices[1].msg);
+        Assert.Equal(
+            $"{DictLanguages.GetText("TEXTCODE_MESSAGE_TOOK_DOWN")}\n{praise}",
+            RichText.Strip(game.Wait(0.5f).TextOf("Notice/Message"))
+        );
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
     }
 
