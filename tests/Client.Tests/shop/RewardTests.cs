@@ -390,7 +390,20 @@ public sealed class RewardTests : HomeTest
         game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(2);
         Assert.True(IsOnHome(Chest));
 
-        foreach (var page in new[] { "RoleBtnIcon", "Prepare", "TotemBtn", "FriendsBtn", "ShopBtnIcon", "SetBtnIcon" })
+        string[] pages =
+        [
+            "RoleBtnIcon",
+            "Prepare",
+            "TotemBtn",
+            "FriendsBtn",
+            "ShopBtnIcon",
+            "SetBtnIcon",
+            "BattleSingleBtnIcon",
+            "MailBtnIcon",
+            "RankBtn",
+            "Lucky",
+        ];
+        foreach (var page in pages)
         {
             var left = Player.bouyCutDown;
             game.Click(page).Wait(20);
