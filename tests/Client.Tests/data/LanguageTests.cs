@@ -169,6 +169,25 @@ public sealed partial class LanguageTests : IDisposable
         Assert.Matches(press, Words(rows.Last(row => row.cmd == "ShowHand")).Split(',')[2]);
     }
 
+    // A stranger read "Click these words, then follow the arrows to the river:" alone: what the click leads to ends
+    // its sentence, and what to do after comes as one of its own.
+    [Theory]
+    [InlineData(Languages.EN, "[Cc]lick these words[^.!?:]*[.!?]")]
+    [InlineData(Languages.CN, "点一下这段话[^。！？：]*[。！？]")]
+    public void A_guide_line_s_click_ends_its_sentence_before_any_colon(Languages language, string click)
+    {
+        new DictGuide().Read(isLocal: true, "");
+        var wrong = DictGuide
+            .tasks.Concat(DictGuide.tasksSingle)
+            .Where(row => row.cmd.EndsWith("Say"))
+            .Select(row => RichText.Strip(language == Languages.EN ? row.dataEN : row.data).Replace("\u2060", ""))
+            .Where(line =>
+                (line.Contains("lick these words") || line.Contains("点一下这段话")) && !Regex.IsMatch(line, click)
+            )
+            .ToList();
+        Assert.Empty(wrong);
+    }
+
     private const string HalfWidthMarks = "!?,:;";
 
     private static bool IsHan(char c) => c is >= '\u4E00' and <= '\u9FFF';

@@ -1,3 +1,4 @@
+using Korvane.App;
 using Korvane.Server;
 using static Korvane.RewardCellCreator;
 
@@ -430,6 +431,43 @@ public sealed class RewardTests : HomeTest
             game.Tap(Key.Escape).Wait(2);
         Assert.True(IsOnHome(Chest), string.Join(" ", clicks));
         Assert.StartsWith("Leaves in: 00:4", game.TextOf("Countdown"));
+    }
+
+    // A tour at full size saw the minute run on under the collection, the loadout, the totems, Friends and the shop.
+    [Theory]
+    [InlineData(1920, 1080, Languages.CN)]
+    [InlineData(1280, 720, Languages.EN)]
+    public void The_chests_minute_holds_under_each_window_at_any_size(int width, int height, Languages language)
+    {
+        using var screen = HudStaging.Sized(width, height);
+        Start(account => account.AdChest = new AdChest(Gold: 200), new GameOptions { Language = language });
+        game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(2);
+        Assert.True(IsOnHome(Chest));
+
+        string[] pages =
+        [
+            "RoleBtnIcon",
+            "Prepare",
+            "TotemBtn",
+            "FriendsBtn",
+            "ShopBtnIcon",
+            "SetBtnIcon",
+            "BattleSingleBtnIcon",
+            "MailBtnIcon",
+            "RankBtn",
+            "Lucky",
+        ];
+        foreach (var page in pages)
+        {
+            var left = Player.bouyCutDown;
+            game.Click(page).Wait(20);
+            for (var closes = 0; closes < 4 && !game.CanClick("TotemBtn"); closes++)
+                game.Tap(Key.Escape).Wait(2);
+            Assert.True(IsOnHome(Chest), page);
+            // Only the frames of opening and closing may count, not the twenty seconds under the window.
+            var spent = left - Player.bouyCutDown;
+            Assert.True(spent < 5, $"{page}: {spent}");
+        }
     }
 
     // Under Friends the chest had spent its minute unseen, and its three minutes' wait had brought it up there.

@@ -31,7 +31,7 @@ public class BackHome(Entity owner)
 
     public void OnFrame()
     {
-        if (BreaksChannel(owner.currentInputType))
+        if (owner.IsRunInput || BreaksChannel(owner.currentInputType))
             GoHomeBreak();
         else if (isWaitingGoHome && --frame <= 0)
             GoHomeDone();
@@ -61,11 +61,7 @@ public class BackHome(Entity owner)
     }
 
     private static bool BreaksChannel(InputType input) =>
-        input
-            is InputType.Attack
-                or InputType.Substitute
-                or InputType.Run
-                or (>= InputType.Skill01 and <= InputType.Skill04);
+        input is InputType.Attack or InputType.Substitute or (>= InputType.Skill01 and <= InputType.Skill04);
 
     private void EndChannel()
     {

@@ -11,6 +11,11 @@ public partial class Entity
     public byte currentInputArg1;
     public byte currentInputArg2;
 
+    /// <summary>This step's input moves the unit: a run, or the end of a key tapped within one frame, whose run it holds.</summary>
+    public bool IsRunInput =>
+        currentInputType == InputType.Run
+        || currentInputType == InputType.RunEnd && currentInputArg2 == RecordData.TappedRunArg;
+
     /// <summary>The angle byte (degrees halved) of the held run.</summary>
     public int curInputAngle;
     public int curSkillAngle;
@@ -231,7 +236,7 @@ public partial class Entity
             case InputType.RunEnd:
                 // A key tapped within one frame sent its run and its end together, and the end alone let the walk go
                 // on; a run's end sent again after a press must not call that press's walk off.
-                if (currentInputArg2 == RecordData.TappedRunArg)
+                if (IsRunInput)
                     autoAtkComponent.CheckInput();
                 ChangeState(StateType.Idle, false);
                 break;

@@ -155,10 +155,10 @@ public sealed partial class SkillButton
 
     private bool IsNoting => Clock.Time < noteUntil;
 
-    private static string BreakCause(InputType input) =>
-        input switch
+    private static string BreakCause(Entity unit) =>
+        unit.currentInputType switch
         {
-            InputType.Run => "TEXTCODE_RECALL_MOVED",
+            _ when unit.IsRunInput => "TEXTCODE_RECALL_MOVED",
             InputType.Attack => "TEXTCODE_RECALL_ATTACKED",
             InputType.Substitute => "TEXTCODE_RECALL_SWITCHED",
             >= InputType.Skill01 and <= InputType.Skill04 => "TEXTCODE_RECALL_CAST",
@@ -282,9 +282,10 @@ public sealed partial class SkillButton
     {
         if (recallWatched is not { isPlayer: true, backHome.isBreakBack: true } unit)
             return;
-        var words = DictLanguages.GetText(BreakCause(unit.currentInputType));
+        var cause = BreakCause(unit);
+        var words = DictLanguages.GetText(cause);
         Say(words, seconds: BrokenRecallSeconds);
-        if (BreakCause(unit.currentInputType) == "TEXTCODE_RECALL_HIT")
+        if (cause == "TEXTCODE_RECALL_HIT")
             UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
     }
 }

@@ -44,9 +44,15 @@ public sealed class NoticeText : Behaviour
         ["LENGENDARY"] = "LEGENDARY",
     };
 
-    // A streak's word stood between the two names as if it were the verb: it goes under the verb, as the killer's praise.
+    // A streak's, a multi-kill's or a shutdown's word stood between the two names as if it were the verb: it goes under
+    // the verb, as the killer's praise.
     private static readonly string[] StreakCodes =
     [
+        "TEXTCODE_MESSAGE_DOUBLE",
+        "TEXTCODE_MESSAGE_TRIBLE",
+        "TEXTCODE_QUADRAKILL",
+        "TEXTCODE_PENTAKILL",
+        "TEXTCODE_MESSAGE_SHUTDOWN",
         "TEXTCODE_MESSAGE_COMBO3",
         "TEXTCODE_MESSAGE_COMBO4",
         "TEXTCODE_MESSAGE_COMBO5",
@@ -90,10 +96,11 @@ public sealed class NoticeText : Behaviour
     /// <summary>The words of a notice as the banner shows them.</summary>
     public static string OnScreen(string msg)
     {
-        var spelled = Respelled.GetValueOrDefault(msg, msg);
-        if (!Array.Exists(StreakCodes, code => DictLanguages.GetText(code) == msg))
-            return spelled;
-        var praise = string.Format(DictLanguages.GetText(PraiseCode), spelled);
+        // A shutdown's word comes spaced, as it stood between the names.
+        var word = msg.Trim();
+        if (!Array.Exists(StreakCodes, code => DictLanguages.GetText(code) == word))
+            return Respelled.GetValueOrDefault(msg, msg);
+        var praise = string.Format(DictLanguages.GetText(PraiseCode), Respelled.GetValueOrDefault(word, word));
         return $"<size={VerbSize}>{DictLanguages.GetText(VerbCode)}</size>\n<color=yellow>{praise}</color>";
     }
 

@@ -19,6 +19,7 @@ public sealed class BouyMove : Behaviour
 
     private float touyShowTime = HiddenSeconds;
     private string _countDown = "";
+    private Vec2 standsAt;
 
     /// <summary>Each return to the home screen tries at once, however the chest last went and whatever is left of its wait.</summary>
     public void ApperRewardBox()
@@ -89,12 +90,18 @@ public sealed class BouyMove : Behaviour
             Withdraw();
     }
 
-    // Looked for where the chest stands, shown or not: a window there would leave it peeking out beside it.
+    // Looked for where the chest stands, shown or not: a window there would leave it peeking out beside it. Hidden, the
+    // chest shrinks to its edge, so the place is kept from when it last stood in full.
     private bool IsCovered()
     {
+        // A closed home screen is shrunk away rather than made inactive.
+        if (Node.World.Determinant == 0)
+            return true;
         if (!root.HasFrame)
             return false;
-        var hit = Pointer.HitTest(Canvas.LocalToScreen(root, root.Frame.Rect.Center));
+        if (!root.IsCollapsed)
+            standsAt = Canvas.LocalToScreen(root, root.Frame.Rect.Center);
+        var hit = Pointer.HitTest(standsAt);
         return hit is not null && hit.GetInParents<Canvas>() != root.GetInParents<Canvas>();
     }
 

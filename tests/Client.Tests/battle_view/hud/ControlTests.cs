@@ -1263,6 +1263,15 @@ public class ControlTests
         Input.Feed.ReleaseKey(Key.W);
         Assert.True(game.Tick().Shows("Recall called off: you moved"));
 
+        // A tap that goes down and up within one rendered frame reaches the step as its run's end alone.
+        game.Wait(3).Tap(Key.H).Wait(0.5f);
+        Assert.True(me.backHome.isWaitingGoHome);
+        Input.Feed.PressKey(Key.W);
+        Input.Feed.ReleaseKey(Key.W);
+        game.Wait(0.3f);
+        Assert.False(me.backHome.isWaitingGoHome);
+        Assert.True(game.Shows("Recall called off: you moved"));
+
         // A held K would attack again at once, and its attack would break the recall that H began.
         test.Place(foe, me.pos + Vec3.Right * 1.5f);
         Input.Feed.PressKey(Key.K);

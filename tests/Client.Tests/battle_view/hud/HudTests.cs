@@ -86,7 +86,12 @@ public class HudTests
         );
 
         Assert.Equal(firstBlood, game.Wait(1.5f).TextOf("Notice/Message"));
-        Assert.Equal(test.Notices[1].msg, game.Wait(0.5f).TextOf("Notice/Message"));
+        // The double kill praises the killer under the verb.
+        var praise = string.Format(DictLanguages.GetText("TEXTCODE_MESSAGE_PRAISE"), test.Notices[1].msg);
+        Assert.Equal(
+            $"{DictLanguages.GetText("TEXTCODE_MESSAGE_TOOK_DOWN")}\n{praise}",
+            RichText.Strip(game.Wait(0.5f).TextOf("Notice/Message"))
+        );
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
     }
 
@@ -196,9 +201,9 @@ public class HudTests
 
     // "Player 2 SHUTDOWN Player 4" stood between the heads that the same names stood beside.
     [Theory]
-    [InlineData(Languages.EN, "SHUTDOWN")]
-    [InlineData(Languages.CN, "终结")]
-    public void A_shutdown_names_each_player_once_beside_the_heads(Languages language, string word)
+    [InlineData(Languages.EN, "SHUTDOWN", "took down\nSHUTDOWN!")]
+    [InlineData(Languages.CN, "终结", "击杀了\n终结！")]
+    public void A_shutdown_names_each_player_once_beside_the_heads(Languages language, string word, string words)
     {
         using var test = Teams(language: language);
         var (game, ally, enemy) = (test.Game, test.Unit(1), test.Unit(3));
@@ -209,7 +214,8 @@ public class HudTests
 
         // The fanfare is chosen by the whole text, which still names both.
         Assert.Equal($"{ally.user!.userName} {word} {enemy.user!.userName}", test.Notices[^1].msg);
-        Assert.Equal($" {word} ", game.TextOf("Notice/Message"));
+        // Its word praises the killer under the verb, as a streak's does.
+        Assert.Equal(words, RichText.Strip(game.TextOf("Notice/Message")));
         Assert.Equal(
             (ally.OnBanner(), enemy.OnBanner()),
             (Hud.noticeText.killerName.Value, Hud.noticeText.victimName.Value)
@@ -217,17 +223,25 @@ public class HudTests
         Assert.True(Hud.noticeText.killerName.Node.IsActive && Hud.noticeText.victimName.Node.IsActive);
     }
 
-    // "天下无双" stood between the two names as if it were the verb.
+    // "天下无双" and "三杀" stood between the two names as if they were the verb.
     [Theory]
-    [InlineData(Languages.EN, "took down\nLEGENDARY!")]
-    [InlineData(Languages.CN, "击杀了\n天下无双！")]
-    public void A_streaks_word_praises_the_killer_under_the_verb(Languages language, string words)
+    [InlineData(Languages.EN, 6, 0, "took down\nLEGENDARY!")]
+    [InlineData(Languages.CN, 6, 0, "击杀了\n天下无双！")]
+    [InlineData(Languages.EN, 0, 2, "took down\nTRIPLE KILL!")]
+    [InlineData(Languages.CN, 0, 2, "击杀了\n三杀！")]
+    public void A_streaks_word_praises_the_killer_under_the_verb(
+        Languages language,
+        int streak,
+        int killsInARow,
+        string words
+    )
     {
         using var test = Teams(language: language);
         var game = test.Game;
         test.Kill(test.Unit(1), test.Unit(3)).Game.Tick(2);
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
-        test.Me().dataStore.killCombo = 6;
+        var data = test.Me().dataStore;
+        (data.killCombo, data.killOneBattle, data.killHeroFrame) = (streak, killsInARow, test.Battle.currentFrame);
         test.Kill(test.Me(), test.Unit(4)).Game.Tick(2);
 
         Assert.Equal(words, RichText.Strip(game.TextOf("Notice/Message")));
