@@ -119,39 +119,29 @@ public sealed class NickNamePanel : Behaviour
     }
 
     // A taken name said only after the player had agreed to pay read as the tickets being asked for nothing.
-    private void AskPriceOfFreeName(string name)
-    {
-        changeNameBtn.Interactable = false;
-        Http.SendHttpRequest(
+    private void AskPriceOfFreeName(string name) =>
+        Ask(
             HttpUrl.nickCheckUrl,
-            new() { ["name"] = name },
-            (code, data) =>
-            {
-                changeNameBtn.Interactable = true;
-                if (code == HttpCode.Ok)
-                    Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_NICK_COAST"), () => Send(name));
-                else
-                    RefuseFromServer(data);
-            }
+            name,
+            _ => Utils.ConfirmAlert(DictLanguages.GetText("TEXTCODE_NICK_COAST"), () => Send(name))
         );
-    }
 
-    private void Send(string name)
+    private void Send(string name) => Ask(HttpUrl.nickNameUrl, name, reply => Accept(name, reply));
+
+    private void Ask(string url, string name, Action<JsonValue> answered)
     {
         // A second press before the reply would be charged as a rename.
         changeNameBtn.Interactable = false;
         Http.SendHttpRequest(
-            HttpUrl.nickNameUrl,
+            url,
             new() { ["name"] = name },
             (code, data) =>
             {
                 changeNameBtn.Interactable = true;
                 if (code == HttpCode.Ok)
-                {
-                    Accept(name, data);
-                    return;
-                }
-                RefuseFromServer(data);
+                    answered(data);
+                else
+                    RefuseFromServer(data);
             }
         );
     }
