@@ -86,15 +86,7 @@ public sealed class DeathShots : IShotSet
 
     private static void KilledBySwitcher(Studio studio, int height, Languages language)
     {
-        var match = studio.Battle(
-            new BattleSetup { LocalIsHuman = true, Language = language },
-            height * 16 / 9,
-            height
-        );
-        var me = match.Battle.myEntity!;
-        var enemy = match.Battle.entityList.First(unit =>
-            unit is { isHero: true, isInPlay: true, user: not null } && unit.camp != me.camp
-        );
+        var (match, me, enemy) = HeroAgainstHero(studio, height, language);
         enemy.user!.matchUnit.playerName = "SnowHawkTail";
         match.Place(enemy, me.pos + new Vec3(4, 0, 2)).Game.Wait(1);
         match.Kill(enemy, me).Game.Wait(0.5f);
@@ -104,15 +96,7 @@ public sealed class DeathShots : IShotSet
 
     private static void KilledFromBelow(Studio studio, int height, Languages language)
     {
-        var match = studio.Battle(
-            new BattleSetup { LocalIsHuman = true, Language = language },
-            height * 16 / 9,
-            height
-        );
-        var me = match.Battle.myEntity!;
-        var enemy = match.Battle.entityList.First(unit =>
-            unit is { isHero: true, isInPlay: true, user: not null } && unit.camp != me.camp
-        );
+        var (match, me, enemy) = HeroAgainstHero(studio, height, language);
         var down = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
         match.Place(me, match.Middle).Place(enemy, match.Middle + down * 20).Game.Wait(1);
         match.Kill(enemy, me).Game.Wait(AfterDeathSeconds);
@@ -121,15 +105,7 @@ public sealed class DeathShots : IShotSet
     // A stunned teammate where the killer's line stands, which steps aside off it and its plate.
     private static void MateUnderTheRow(Studio studio, int height, Languages language)
     {
-        var match = studio.Battle(
-            new BattleSetup { LocalIsHuman = true, Language = language },
-            height * 16 / 9,
-            height
-        );
-        var me = match.Battle.myEntity!;
-        var enemy = match.Battle.entityList.First(unit =>
-            unit is { isHero: true, isInPlay: true, user: not null } && unit.camp != me.camp
-        );
+        var (match, me, enemy) = HeroAgainstHero(studio, height, language);
         var mate = match.Battle.entityList.First(unit =>
             unit is { isHero: true, isInPlay: true, user: not null } && unit.camp == me.camp && unit != me
         );
@@ -163,11 +139,7 @@ public sealed class DeathShots : IShotSet
         bool isChatOpen = false
     )
     {
-        var match = studio.Battle(
-            new BattleSetup { LocalIsHuman = true, Language = language },
-            height * 16 / 9,
-            height
-        );
+        var match = Opened(studio, height, language);
         var me = match.Battle.myEntity!;
         var boss = match.SpawnBoss(NpcIds.Eagle);
         match.Place(me, (nearMiddle ? match.Middle : boss.pos) + spot).Game.Wait(0.5f);
@@ -176,4 +148,22 @@ public sealed class DeathShots : IShotSet
         match.Kill(boss, me).Game.Wait(AfterDeathSeconds);
         return match;
     }
+
+    // The player's battle with an enemy player's hero to fall to.
+    private static (TestBattle Match, Entity Me, Entity Enemy) HeroAgainstHero(
+        Studio studio,
+        int height,
+        Languages language
+    )
+    {
+        var match = Opened(studio, height, language);
+        var me = match.Battle.myEntity!;
+        var enemy = match.Battle.entityList.First(unit =>
+            unit is { isHero: true, isInPlay: true, user: not null } && unit.camp != me.camp
+        );
+        return (match, me, enemy);
+    }
+
+    private static TestBattle Opened(Studio studio, int height, Languages language) =>
+        studio.Battle(new BattleSetup { LocalIsHuman = true, Language = language }, height * 16 / 9, height);
 }
