@@ -15,6 +15,9 @@ public sealed partial class Battle
     /// <summary>The HUD aims these keys' skills itself and casts them on release.</summary>
     public Predicate<InputType>? aimsKey;
 
+    /// <summary>A window in front takes the keys: none acts in the battle, and a held run ends.</summary>
+    public Func<bool>? keysTaken;
+
     /// <summary>The local player's actions that wait for a logic frame of their own.</summary>
     private readonly ActionPacer actionPacer = new();
 
@@ -162,6 +165,11 @@ public sealed partial class Battle
             (isKeyboardMove, keyboardStopFrames) = (true, 0);
             return new(act, InputType.Run, (byte)GetInputAngle(), actArg, repeats);
         }
+        return EndKeyboardRun(act, actArg, repeats);
+    }
+
+    private KeyboardRecords EndKeyboardRun(InputType act = InputType.None, byte actArg = 0, bool repeats = false)
+    {
         if (!isKeyboardMove || act != InputType.None)
             return new(act, InputType.None, 0, actArg, repeats);
         keyboardStopFrames++;
@@ -243,7 +251,7 @@ public sealed partial class Battle
     {
         if (myEntity is not { isDie: false } unit)
             return;
-        var records = ReadKeyboard();
+        var records = keysTaken?.Invoke() == true ? EndKeyboardRun() : ReadKeyboard();
         if (records.act != InputType.None)
             Record(unit, records.act, 0, records.actArg, records.actRepeats);
         if (records.move != InputType.None)

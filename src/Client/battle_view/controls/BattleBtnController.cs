@@ -86,6 +86,7 @@ public sealed class BattleBtnController : Behaviour
         battle.AddListener<Entity>(BattleEvents.RunFindsNoWay, OnRunFindsNoWay);
         fightController.Init(battle);
         battle.aimsKey = AimsKey;
+        battle.keysTaken = () => UIBattle.IsWindowToActInOpen;
     }
 
     public SkillButton[] GetSkillButton() => skillButtons;
@@ -109,6 +110,15 @@ public sealed class BattleBtnController : Behaviour
             CancelAims();
             VirtualJoystickTest.instance?.joystick.Lean(Vec2.Zero);
             ShowSignalSeconds();
+            return;
+        }
+        // A window in front takes the keys as it takes the clicks: the buttons under it hear none, and no aim stays.
+        if (UIBattle.IsWindowToActInOpen)
+        {
+            CancelAims();
+            VirtualJoystickTest.instance?.joystick.Lean(Vec2.Zero);
+            RefreshButtons();
+            RefreshTeamCooldown();
             return;
         }
         HandleVirtualJoyInputType(battle);
@@ -142,6 +152,7 @@ public sealed class BattleBtnController : Behaviour
         if (!battle.Exists())
             return;
         battle.aimsKey = null;
+        battle.keysTaken = null;
         foreach (var unit in levelling)
             unit?.RemoveListener<int>(EntityEvents.Lv, RoleLvEvent);
         battle.RemoveListener<int>(BattleEvents.SkillLvUpByIndex, SkillLvUpComplete);
