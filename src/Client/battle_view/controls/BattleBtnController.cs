@@ -273,6 +273,12 @@ public sealed class BattleBtnController : Behaviour
         }
         if (act == InputType.Substitute && SwitchGate.SayWhyNot(battle!))
             return true;
+        // The heal's button keeps the press until the switch is done.
+        if (act == InputType.Recover && battle!.IsSwitchOnItsWay)
+        {
+            PlainButton(act)?.SayWhatHealDoes();
+            return true;
+        }
         foreach (var button in skillButtons)
         {
             if (act != InputType.None && button.KeyCast == act)

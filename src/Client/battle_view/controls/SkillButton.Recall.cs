@@ -146,11 +146,39 @@ public sealed partial class SkillButton
             ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_DOWN_WAIT"), Math.Max(Utils.GetDeadCountDown(unit), 1))
             : null;
 
-    /// <summary>Says what a heal pressed now gives, where it would restore no health.</summary>
-    public void SayWhatHealDoes()
+    /// <summary>
+    /// Says what a heal pressed now gives, where it would restore no health. False while a switch is on its way: the
+    /// heal would go to the unit that is being parked, so it is kept until the switch is done.
+    /// </summary>
+    public bool SayWhatHealDoes()
     {
+        if (battle.IsSwitchOnItsWay)
+        {
+            isHealKept = true;
+            return false;
+        }
         if (battle.myEntity is { } unit && HealNote.Of(unit) is { } note)
             Say(note, HealNote.Cooling);
+        return true;
+    }
+
+    // A heal pressed as the unit was switched went to the one being parked, which the battle passes over, and did
+    // nothing at all: it goes off on the unit that comes in, or on the same one if the switch was refused.
+    private bool isHealKept;
+
+    private void FollowKeptHeal()
+    {
+        if (!isHealKept || battle.IsSwitchOnItsWay)
+            return;
+        isHealKept = false;
+        if (battle.isRunning && battle.myEntity is { isDie: false } && !UIBattle.IsWindowToActInOpen)
+            PressHeal();
+    }
+
+    private void PressHeal()
+    {
+        if (SayWhatHealDoes())
+            SendWithSound(InputType.Recover, NoDirection, AudioSystem.Recover);
     }
 
     private bool IsNoting => Clock.Time < noteUntil;

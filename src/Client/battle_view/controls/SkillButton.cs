@@ -191,6 +191,7 @@ public sealed partial class SkillButton : Behaviour, IHeldBackNote
 
     protected override void OnUpdate()
     {
+        FollowKeptHeal();
         FollowCoolingNote();
         HideNote();
         KeepNoteOffPhrases();
@@ -236,8 +237,7 @@ public sealed partial class SkillButton : Behaviour, IHeldBackNote
                 battle.RecordInputFrame(InputType.Attack, NoDirection, 0);
                 break;
             case ActionButton.Heal:
-                SayWhatHealDoes();
-                SendWithSound(InputType.Recover, NoDirection, AudioSystem.Recover);
+                PressHeal();
                 break;
             case ActionButton.Swap:
                 SendWithSound(InputType.Substitute, 0, AudioSystem.Substitute);

@@ -1022,6 +1022,30 @@ public class ControlTests
         Assert.False(game.Shows(manaOnly) || game.Shows(nothing));
     }
 
+    // J pressed just after 1, with movement held, went to the unit being parked, which the battle passes over: the
+    // press did nothing at all. It is kept, and the unit that comes in heals.
+    [Theory]
+    [InlineData(true, Languages.CN)]
+    [InlineData(false, Languages.EN)]
+    public void A_heal_pressed_while_a_switch_is_on_its_way_heals_the_unit_that_comes_in(bool byKey, Languages language)
+    {
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me) = (test.Game, test.Me());
+        var partner = me.MyNextEntity()!;
+        test.Hurt(test.Red, partner, partner.maxHp / 2);
+        game.HoldKey(Key.W).HoldKey(Key.D).Wait(0.5f);
+
+        game.Tap(Key.Digit1);
+        Assert.True(test.Battle.IsSwitchOnItsWay);
+        _ = byKey ? game.Tap(Key.J) : game.Click("Heal");
+        game.Wait(0.5f);
+
+        Assert.Equal(partner, test.Battle.myEntity);
+        Assert.True(partner.coolDownTime.recoverFrame > 0, "the heal went nowhere");
+        Assert.Equal(0, me.coolDownTime.recoverFrame);
+        game.LetGo(Key.W).LetGo(Key.D).Tick();
+    }
+
     // A stranger pressed J at full health and then L with nobody near: the two notes lay over each other, unreadable.
     [Fact]
     public void A_buttons_note_quiets_the_note_of_another()
