@@ -58,6 +58,9 @@ public sealed class DialogGuideController : Behaviour
     /// <summary>Where the notes about the line rise from: above the box.</summary>
     public SceneObject? Notes;
 
+    /// <summary>The box that the line is written in, whose rim reaches a little past its frame.</summary>
+    public SceneObject? Box;
+
     /// <summary>
     /// Set where going on starts more than the next line, as on the home screen: a click beside the box on a control
     /// then does not go on, and this note says how to. Unset, such a click goes on and says that it did only that.
@@ -276,6 +279,8 @@ public sealed class DialogGuideController : Behaviour
     // aim is a stick, not a button: a click on it took the line away unread.
     private SceneObject? ControlBeneath(Vec2 point)
     {
+        if (IsOnBoxRim(point))
+            return null;
         var hit = Backdrop is null ? Pointer.HitTest(point, Node) : Pointer.HitTest(point, Node, Backdrop);
         if (
             Pointer.PressTarget(hit) is not { HasFrame: true } control
@@ -285,6 +290,19 @@ public sealed class DialogGuideController : Behaviour
         var frame = control.Frame.Rect;
         var size = Canvas.LocalToScreen(control, frame.Max) - Canvas.LocalToScreen(control, frame.Min);
         return MathF.Abs(size.X) < Screen.Width || MathF.Abs(size.Y) < Screen.Height ? control : null;
+    }
+
+    // The gold rim is drawn over the box's edge and its shadow falls past it: a click there was aimed at the line.
+    private const float RimRoom = 8;
+
+    private bool IsOnBoxRim(Vec2 point)
+    {
+        if (Box is not { IsActive: true } box)
+            return false;
+        var frame = box.Frame.Rect;
+        var (corner, opposite) = (Canvas.LocalToScreen(box, frame.Min), Canvas.LocalToScreen(box, frame.Max));
+        var room = Vec2.One * (RimRoom * Canvas.PixelsPerUnit);
+        return Rect.Between(Vec2.Min(corner, opposite) - room, Vec2.Max(corner, opposite) + room).Contains(point);
     }
 
     // Hiding the home screen stops the typing, or keeps it from starting; it starts afresh when the box shows again,

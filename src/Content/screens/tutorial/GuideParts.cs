@@ -100,6 +100,7 @@ public static class GuideParts
                         .On(Surfaces.Ornate)
                         .Hittable(false)
                         .At(at.Anchor, at.X, at.Y)
+                        .Bind(out dialog.Box)
                 )
                 .With(dialog.group = new CanvasGroup { Alpha = 0 })
                 .Hidden()

@@ -2145,6 +2145,45 @@ public sealed class BattleTutorialTests
         Assert.Equal(CardWaitsForLine, SaidOn(clicked));
     }
 
+    // A click on the gold rim round the line's box, just outside its frame, went past the line to the card or button
+    // under it, which said "Click the line first, then here": the rim is the line's too.
+    [Fact]
+    public void A_click_on_the_rim_of_the_lines_box_goes_on_as_a_click_on_the_line()
+    {
+        using var size = HudStaging.Sized(1920, 1080);
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("mightiest"));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        var dialog = Pupil.Dialogue!;
+        var box = TestGame.ScreenBox(dialog.Node.Child("Box"));
+        const float OnRim = 3;
+        Vec2? ControlUnder(Vec2 point) =>
+            Pointer.PressTarget(Pointer.HitTest(point, dialog.Node))?.GetInParents<IHeldBackNote>() is not null
+                ? point
+                : null;
+        var rim = Enumerable
+            .Range(0, 41)
+            .SelectMany(step =>
+            {
+                var (x, y) = (box.Min.X + box.Width * step / 40, box.Min.Y + box.Height * step / 40);
+                return (Vec2[])
+                    [
+                        new(x, box.Min.Y - OnRim),
+                        new(x, box.Max.Y + OnRim),
+                        new(box.Min.X - OnRim, y),
+                        new(box.Max.X + OnRim, y),
+                    ];
+            })
+            .Select(ControlUnder)
+            .FirstOrDefault(point => point is not null);
+        Assert.True(rim is not null, "no control lies under the rim to take the click");
+
+        game.ClickAt(rim!.Value / Canvas.PixelsPerUnit).Tick(2);
+
+        Assert.False(dialog.IsOnShow, "the click on the rim did not go on");
+        Assert.False(game.Shows(CardWaitsForLine));
+    }
+
     private static string SaidOn(SceneObject control) =>
         control.GetInParents<FastBuyEquip>() is { } card ? RichText.Strip(card.desc.Value)
         : control.GetInParents<SkillButton>() is { note.IsActive: true, noteText: { } words } ? words.Value
