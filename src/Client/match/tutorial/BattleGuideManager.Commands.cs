@@ -52,17 +52,17 @@ public sealed partial class BattleGuideManager
         var hand = new WaitingHand(OnScreen(info[0], info[1]), info[2], OnScreen(info[3], info[4]), target);
         if (target is not null && IsUnderWay(target))
         {
-            (waitingHand, underWayUntil) = (hand, Clock.Time);
+            (waitingHand, shownHand, underWayUntil) = (hand, null, Clock.Time);
             _handShowC.HandHide();
             return;
         }
         waitingHand = null;
-        _handShowC.HandShow(hand.Pos, hand.Tip, hand.TipPos, target);
+        ShowNow(hand);
     }
 
     public void HideHand(string data)
     {
-        waitingHand = null;
+        (waitingHand, shownHand) = (null, null);
         _handShowC.HandHide();
     }
 

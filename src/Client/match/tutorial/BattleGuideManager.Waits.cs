@@ -279,7 +279,7 @@ public sealed partial class BattleGuideManager
 
     private void Present(SceneObject control)
     {
-        waitingHand = null;
+        (waitingHand, shownHand) = (null, null);
         control.SetActive(true);
         GuideHighlight.Highlight(control, true);
     }
@@ -287,6 +287,7 @@ public sealed partial class BattleGuideManager
     private void Withdraw(SceneObject control)
     {
         GuideHighlight.Highlight(control, false);
+        shownHand = null;
         _handShowC.HandHide();
     }
 

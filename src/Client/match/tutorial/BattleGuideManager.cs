@@ -108,6 +108,9 @@ public sealed partial class BattleGuideManager : Behaviour
     // press's work has been over for a moment, as a kill ends the attack a frame before the lesson's end hides it.
     private const float UnderWayGrace = 0.5f;
     private WaitingHand? waitingHand;
+
+    // The hand on show, for as long as it stays where the lesson put it.
+    private WaitingHand? shownHand;
     private float underWayUntil;
 
     public Battle battle { get; private set; }
@@ -197,6 +200,7 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private void ShowWaitingHand()
     {
+        KeepHandOffCoolingHeal();
         if (waitingHand is not { } hand)
             return;
         if (hand.Target is { } target && IsUnderWay(target))
@@ -204,7 +208,25 @@ public sealed partial class BattleGuideManager : Behaviour
         if (Clock.Time - underWayUntil < UnderWayGrace)
             return;
         waitingHand = null;
+        ShowNow(hand);
+    }
+
+    private void ShowNow(WaitingHand hand)
+    {
+        shownHand = hand;
         _handShowC.HandShow(hand.Pos, hand.Tip, hand.TipPos, hand.Target);
+    }
+
+    // The hand stayed on Heal after the press that it asked for, pointing at a button that could only say it cools:
+    // it goes, and waits as a hand asked for then would, until the heal is ready again.
+    private void KeepHandOffCoolingHeal()
+    {
+        if (shownHand is not { Target: { } target } hand || target != HealArea || !_handShowC.Hand.IsActive)
+            return;
+        if (!IsUnderWay(target))
+            return;
+        (waitingHand, shownHand, underWayUntil) = (hand, null, Clock.Time);
+        _handShowC.HandHide();
     }
 
     // What a press of the control has set going and still does: the attack and its walk, or a skill that cools down
@@ -216,6 +238,8 @@ public sealed partial class BattleGuideManager : Behaviour
                 || battle.IsChasingMark
                 || Pupil.autoAtkComponent.isAutoAtk
                 || Pupil.fsm.currentState is Attack;
+        if (control == HealArea)
+            return Pupil.coolDownTime.recoverFrame > 0;
         var skill = Array.IndexOf([Skill1, Skill2, Skill3], control);
         return skill >= 0
             && Pupil.GetSkillLvById(Pupil.GetSkillId(skill)) > 0

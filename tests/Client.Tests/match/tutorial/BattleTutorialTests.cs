@@ -1502,6 +1502,30 @@ public sealed class BattleTutorialTests
         Assert.Equal(61, Me.spellComponent.weaponController!.preEuiq);
     }
 
+    // The hand stayed on Heal after J, and came to it while it cooled, sending the player to a button that could only
+    // say that it cools: it waits until the heal is ready.
+    [Fact]
+    public void The_hand_points_at_the_heal_only_while_the_heal_can_act()
+    {
+        using var size = HudStaging.Sized(1920, 1080);
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle();
+        var hand = Runner.Node.Require<HandShowConTroller>();
+        bool PointsAtHeal() => hand.Hand.IsActive && hand.TipTextL.Value.Contains("heals");
+        pupil.PlayUntil(() => Pupil.Dialogue is not null && Runner.PSkillArea.IsActive);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Me.coolDownTime.recoverFrame = Battle.GetFramesOfSeconds(1);
+
+        game.Click("Say/Skip").Wait(0.5f);
+        Assert.False(PointsAtHeal(), "the hand came to a heal that cools");
+        game.WaitUntil(PointsAtHeal, 2);
+        Assert.Equal(0, Me.coolDownTime.recoverFrame);
+
+        game.Tap(Key.J).Wait(0.3f);
+        Assert.True(Me.coolDownTime.recoverFrame > 0);
+        Assert.False(PointsAtHeal(), "the hand stayed on the heal that now cools");
+    }
+
     // The heal pressed again as it cooled down said so under the tip that led to the tower, and the note of a click
     // on a card under a line rose over the tip that came after it.
     [Fact]
