@@ -300,7 +300,10 @@ public sealed partial class UIHud : UIBase
         if (secondStaysUntil > 0 && !IsSecondStaying)
         {
             secondStaysUntil = 0;
+            var read = buyEquip2.ShownId;
             RefreshRecommednEquipUI();
+            if (read != 0 && buyEquip1.ShownId == read && buyEquip2.ShownId == 0)
+                buyEquip2.Vacate(buyEquip1);
         }
     }
 

@@ -8,6 +8,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private const string OnItsWayText = "TEXTCODE_QUICK_BUY_ON_ITS_WAY";
     private const string SwitchingText = "TEXTCODE_QUICK_BUY_SWITCHING";
     private const string ChangedText = "TEXTCODE_QUICK_BUY_CHANGED";
+    private const string MovedText = "TEXTCODE_QUICK_BUY_MOVED";
     private const string BattleWaitsText = "TEXTCODE_QUICK_BUY_BATTLE_WAITS";
     private const string DroppedText = "TEXTCODE_QUICK_BUY_DROPPED";
     private const string LostText = "TEXTCODE_QUICK_BUY_LOST";
@@ -80,6 +81,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // Shown empty, so that the card below does not move up into its place while that one's note is read.
     private bool isBlank;
 
+    // The place that an item read here has just left for the other card: a click aimed at it is told where it went.
+    private FastBuyEquip? movedTo;
+    private float vacatedUntil;
+
     /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
     public bool IsSettled => Clock.Time >= settlesAt;
 
@@ -118,6 +123,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
                 Hide();
             return;
         }
+        movedTo = null;
         Node.SetActive(true);
         ShowWhole(true);
         ShowPrice(id, myentity);
@@ -149,6 +155,11 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // The card never greys while its item can be bought: a click that it cannot take now says why on the card.
     public void Buy()
     {
+        if (movedTo is { } moved)
+        {
+            moved.SayText(MovedText);
+            return;
+        }
         if (mEquipInfo is null || isBlank)
             return;
         var battle = Battle.instance;
@@ -184,7 +195,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     }
 
     /// <summary>A click on the card that a line of the tutorial took.</summary>
-    public void SayHeldBack() => SayText(IHeldBackNote.LineTookText);
+    public void SayHeldBack() => (movedTo ?? this).SayText(IHeldBackNote.LineTookText);
 
     /// <summary>The step could not make a purchase when it came; the card that sent it says why, over that item.</summary>
     public void Refused(int id, WeaponController weapons)
@@ -229,6 +240,11 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     protected override void OnUpdate()
     {
+        if (movedTo is not null && Clock.Time >= vacatedUntil)
+        {
+            movedTo = null;
+            Hide();
+        }
         // The purchase may still come, late: the card then says that it bought after all.
         if (Clock.Time >= answerDueAt)
         {
@@ -279,6 +295,18 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     public void Settle() => settlesAt = Clock.Time + SettleSeconds;
 
     /// <summary>
+    /// The item that this card showed has moved to the other card, which holds still as a changed card does: for as
+    /// long, the empty place takes a click, and the other card says that its item moved there.
+    /// </summary>
+    public void Vacate(FastBuyEquip to)
+    {
+        Node.SetActive(true);
+        ShowWhole(false);
+        frame.BlocksPointer = true;
+        (movedTo, vacatedUntil) = (to, Clock.Time + SettleSeconds);
+    }
+
+    /// <summary>
     /// Keeps the card's place, showing nothing and taking no click, or gives it up: the cards stack, and the card
     /// below would otherwise move up into it.
     /// </summary>
@@ -308,7 +336,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // A card hidden under the pointer hears no exit: it is left as it is hidden.
     private void Hide()
     {
-        (isLeaving, isBlank, isHovered) = (false, false, false);
+        (isLeaving, isBlank, isHovered, movedTo) = (false, false, false, null);
         Node.SetActive(false);
     }
 

@@ -1539,6 +1539,39 @@ public class ControlTests
         Assert.Contains(Next, weapons.holdEuiqs);
     }
 
+    // In the tutorial a click aimed at the item read on the second card landed just after it moved up, on the empty
+    // place, and bought nothing with no word. The place says, on the card that the item went to, where it is.
+    [Theory]
+    [InlineData(Languages.EN, "Moved up here: click again")]
+    [InlineData(Languages.CN, "移到了这里，再点一次")]
+    public void A_click_on_the_place_that_a_lone_item_just_left_says_where_it_went(Languages language, string note)
+    {
+        const int Blade = 1;
+        const int Next = 2;
+        using var screen = Sized(1920, 1080);
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Blade, Next];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price + DictWeapon.Require(Next).price, null);
+        var read = TestGame.ScreenBox(game.Wait(FastBuyEquip.SettleSeconds).Find("FastBuy/BuyEquip2"));
+        game.Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Blade));
+        game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Wait(FastBuyEquip.NoteSeconds + 0.5f);
+        game.Hover("OpenEquip").Tick(2);
+        Assert.Equal((Next, 0), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+
+        game.ClickAt(read.Center / Canvas.PixelsPerUnit).Tick(2);
+        Assert.Equal(note, game.TextOf("BuyEquip1/Tip"));
+        Assert.DoesNotContain(Next, weapons.holdEuiqs);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.False(game.CanClick("BuyEquip2"));
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Next, weapons.holdEuiqs);
+    }
+
     // Strangers clicked a card again right after a purchase, and bought nothing with no word: the note that said why
     // was wiped as the purchase before changed the card's item. A purchase that the step finds the gold gone for, and
     // whose card then leaves, says so on the card before it goes.
