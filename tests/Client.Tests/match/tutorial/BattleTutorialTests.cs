@@ -311,7 +311,8 @@ public sealed class BattleTutorialTests
         game.Click("Say/Skip").Tick().Tap(Key.J).Wait(0.5f);
         var acts = Battle.instance.recordStore.frames.Skip(first).SelectMany(frame => frame?.list ?? []);
         Assert.Contains(acts, record => record.act == InputType.Recover);
-        Assert.Contains("[J] heals", Pupil.Tip);
+        // The heal now cools, so the hand that pointed at it has gone.
+        Assert.DoesNotContain("[J] heals", Pupil.Tip);
         Assert.True(Battle.instance.isRunning);
     }
 
