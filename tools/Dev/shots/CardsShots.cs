@@ -81,7 +81,12 @@ public sealed class CardsShots : IShotSet
         Purse(DictWeapon.Require(Glove).price + DictWeapon.Require(Fang).price, Glove, Fang);
         game.Click("BuyEquip1").Hover("BuyEquip2").Wait(FastBuyEquip.NoteSeconds + 1);
         Shot("second-stays");
-        game.Hover("OpenEquip").Wait(FastBuyEquip.NoteSeconds);
+        // A click aimed at the place that the item has just left is told where it went.
+        var read = TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2"));
+        game.Hover("OpenEquip").WaitUntil(() => UIHud.instance!.buyEquip2.ShownId == 0, 5);
+        game.ClickAt(read.Center / Canvas.PixelsPerUnit).Wait(0.3f);
+        Shot("lone-up-missed");
+        game.Hover("OpenEquip").Wait(FastBuyEquip.NoteSeconds + 0.3f);
         Shot("lone-up");
 
         // A part kept on its card while its item was bought beside it names the item that it goes into now.
