@@ -151,6 +151,32 @@ public sealed class NoticeText : Behaviour
         }
     }
 
+    // The helpers' tag stands this far off the player's own plate, which it was read as a line of.
+    private const float TagGap = 8;
+
+    /// <summary>
+    /// Moves the helpers' tag along the band's foot, off the player's own plate where it would lie on it, to the nearer
+    /// side that keeps it under the band; the plate, measured in the given space, stays on its hero.
+    /// </summary>
+    public void KeepTagOff(Rect plate, SceneObject space)
+    {
+        var frame = AssistPanel.Frame;
+        frame.AnchoredPosition = frame.AnchoredPosition with { X = 0 };
+        if (!AssistPanel.IsActive || plate.IsEmpty)
+            return;
+        var (tag, band) = (frame.RectIn(space), Node.Frame.RectIn(space));
+        if (tag.Intersect(HudParts.Grown(plate, TagGap)).IsEmpty)
+            return;
+        var (left, right) = (plate.Min.X - TagGap - tag.Max.X, plate.Max.X + TagGap - tag.Min.X);
+        var fits = (left: tag.Min.X + left >= band.Min.X, right: tag.Max.X + right <= band.Max.X);
+        var shift =
+            fits.left && (!fits.right || -left <= right) ? left
+            : fits.right ? right
+            : 0;
+        // The banner may stand smaller beside the chat's phrases: the shift is made in its own measure.
+        frame.AnchoredPosition += new Vec2(shift * Node.Frame.Rect.Width / MathF.Max(1, band.Width), 0);
+    }
+
     private static Sprite? FrameOf(bool isAlly) => BattleScreens.CommonPicture(isAlly ? AllyFrame : EnemyFrame);
 
     private void ShowSide(CampType camp)
