@@ -49,6 +49,54 @@ public class OwnPlateClearanceTests
         Assert.True(covered.Count == 0, string.Join("\n", covered.Take(6)));
     }
 
+    // "A player has left", raised as a robot takes the seat, lay over the player's own plate and its loss.
+    [Theory]
+    [InlineData(1920, 1080, Languages.CN)]
+    [InlineData(1280, 720, Languages.EN)]
+    public void A_notice_keeps_off_the_players_own_plate_and_loss(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        var enemy = test.Unit(3);
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        var bar = Hud.BarOf(me)!;
+        var notice = DictLanguages.GetText("TEXTCODE_NET_LEAVE") + " " + enemy.user!.userName;
+        var tip = Tips.PlayLabel(UIBattle.instance!.Node, notice, 3)!;
+        var (covered, seen) = (new List<string>(), 0);
+        for (var frame = 0; frame < 150; frame++)
+        {
+            if (frame % 20 == 0)
+                test.Hurt(enemy, me, 40 + frame);
+            game.Tick();
+            if (!tip.Node.Exists() || tip.body.Alpha <= 0.1f)
+                continue;
+            seen++;
+            var words = tip.plate.Frame.RectIn(layer);
+            foreach (var (what, box) in Own(bar, layer))
+            {
+                if (!box.Intersect(words).IsEmpty)
+                    covered.Add($"frame {frame}: the notice {words} on the {what} {box}");
+            }
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered.Take(6)));
+        // It is still read, only elsewhere.
+        Assert.InRange(seen, 100, 150);
+    }
+
+    // The plate, and the loss, heal and gold that stand beside the hero on plates of their own.
+    private static IEnumerable<(string, Rect)> Own(HpBar bar, SceneObject layer) =>
+        UIScreenText
+            .instance!.Node.Children.Where(text =>
+                text.ActiveSelf && text.Get<AnimateText>() is { } shown && IsOwn(shown)
+            )
+            .Select(text => ("number", text.Child("Flier").Frame.RectIn(layer)))
+            .Prepend(("plate", OwnPlate(bar, layer)));
+
+    private static bool IsOwn(AnimateText text) =>
+        text.takenMark is { ActiveSelf: true }
+        || text.takenMark is null && text.flier.Get<Image>() is { Enabled: true };
+
     private static Rect OwnPlate(HpBar bar, SceneObject layer) =>
         bar.player.Frame.RectIn(layer).Union(bar.selfName.Frame.RectIn(layer));
 }
