@@ -156,7 +156,8 @@ public sealed class NoticeText : Behaviour
 
     /// <summary>
     /// Moves the helpers' tag along the band's foot, off the player's own plate where it would lie on it, to the nearer
-    /// side that keeps it under the band; the plate, measured in the given space, stays on its hero.
+    /// side that keeps it under the band and off the faces and their tags; the plate, measured in the given space,
+    /// stays on its hero.
     /// </summary>
     public void KeepTagOff(Rect plate, SceneObject space)
     {
@@ -167,15 +168,42 @@ public sealed class NoticeText : Behaviour
         var (tag, band) = (frame.RectIn(space), Node.Frame.RectIn(space));
         if (tag.Intersect(HudParts.Grown(plate, TagGap)).IsEmpty)
             return;
-        var (left, right) = (plate.Min.X - TagGap - tag.Max.X, plate.Max.X + TagGap - tag.Min.X);
-        var fits = (left: tag.Min.X + left >= band.Min.X, right: tag.Max.X + right <= band.Max.X);
-        var shift =
-            fits.left && (!fits.right || -left <= right) ? left
-            : fits.right ? right
-            : 0;
+        float? best = null;
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var shift = side < 0 ? plate.Min.X - TagGap - tag.Max.X : plate.Max.X + TagGap - tag.Min.X;
+            // Moved aside, the helpers came onto the "You" under the killer's face.
+            while (HangingOn(Moved(tag, shift), space) is { } part)
+                shift = side < 0 ? part.Min.X - TagGap - tag.Max.X : part.Max.X + TagGap - tag.Min.X;
+            var moved = Moved(tag, shift);
+            if (
+                moved.Min.X >= band.Min.X
+                && moved.Max.X <= band.Max.X
+                && MathF.Abs(shift) < MathF.Abs(best ?? float.MaxValue)
+            )
+                best = shift;
+        }
         // The banner may stand smaller beside the chat's phrases: the shift is made in its own measure.
-        frame.AnchoredPosition += new Vec2(shift * Node.Frame.Rect.Width / MathF.Max(1, band.Width), 0);
+        if (best is { } aside)
+            frame.AnchoredPosition += new Vec2(aside * Node.Frame.Rect.Width / MathF.Max(1, band.Width), 0);
     }
+
+    // The faces and their tags that hang from the band, which the helpers keep off.
+    private Rect? HangingOn(Rect box, SceneObject space)
+    {
+        foreach (var part in (ReadOnlySpan<SceneObject>)[iconFrame1.Node, iconFrame2.Node, killerMark, victimMark])
+        {
+            if (
+                part.IsActive
+                && part.Frame.RectIn(space) is var hung
+                && !hung.Intersect(HudParts.Grown(box, TagGap / 2)).IsEmpty
+            )
+                return hung;
+        }
+        return null;
+    }
+
+    private static Rect Moved(Rect box, float aside) => box with { X = box.X + aside };
 
     private static Sprite? FrameOf(bool isAlly) => BattleScreens.CommonPicture(isAlly ? AllyFrame : EnemyFrame);
 

@@ -43,6 +43,12 @@ public class OwnPlateClearanceTests
                     tag.Min.X >= band.Min.X && tag.Max.X <= band.Max.X,
                     $"the helpers {tag} off the band {band}"
                 );
+                // Moved aside, they lay on the "You" under the killer's face.
+                foreach (var part in (SceneObject[])[notice.killerMark, notice.victimMark])
+                {
+                    if (part.IsActive && !part.Frame.RectIn(layer).Intersect(tag).IsEmpty)
+                        covered.Add($"lead {lead}: the helpers {tag} on {part.Name} {part.Frame.RectIn(layer)}");
+                }
             }
             game.Wait(NoticeText.ShowSeconds);
         }
