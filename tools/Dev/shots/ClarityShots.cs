@@ -28,6 +28,40 @@ public sealed class ClarityShots : IShotSet
         Striking(studio);
         Picking(studio);
         Fought(studio);
+        foreach (var (language, (width, height)) in Enum.GetValues<Languages>().Zip(Studio.Sizes.Reverse()))
+            HeldAway(studio, language, width, height);
+    }
+
+    // The view held away from the hero, as a lesson holds it, brings the player's plate up under the kill banner, while
+    // a robot takes a seat and its notice rises over the fight.
+    private static void HeldAway(Studio studio, Languages language, int width, int height)
+    {
+        var match = studio.Battle(
+            new BattleSetup
+            {
+                Seats =
+                [
+                    .. Enumerable
+                        .Range(0, 2 * TeamSize)
+                        .Select(i => new Seat(i < TeamSize ? CampType.Blue : CampType.Red)),
+                ],
+                Spawners = false,
+                Language = language,
+            },
+            width,
+            height
+        );
+        var me = match.Unit(0);
+        match.Place(me, match.Middle).Wait(1);
+        CameraFollow.instance!.lead = new Vec3(1, 0, 1).Normalized * 2.2f;
+        var victim = match.Unit(TeamSize);
+        match.Place(victim, me.pos + Vec3.Right * 2).Wait(0.5f);
+        match.Hurt(match.Unit(1), victim, 1).Hurt(match.Unit(2), victim, 1).Kill(me, victim).Wait(0.3f);
+        match.Hurt(match.Unit(TeamSize + 1), me, 180);
+        var name = match.Unit(TeamSize + 2).user!.userName;
+        Tips.PlayLabel(UIBattle.instance!.Node, $"{DictLanguages.GetText("TEXTCODE_NET_LEAVE")} {name}", 3);
+        match.Wait(0.6f);
+        studio.Shot($"held-away-{language}-{height}");
     }
 
     // A soldier behind the hero that the hero fights: the hero's plate and its loss step off it.

@@ -72,6 +72,9 @@ public sealed class AnimateText : Behaviour
         }
     }
 
+    /// <summary>Whether the notices keep off the text, as they keep off the player's own numbers.</summary>
+    public void KeepNoticesOff(bool isKept) => flier.GetOrAdd<KeptClearOfTips>().Enabled = isKept;
+
     /// <summary>Shows a new number in place of the last, and moves it as if it had just come.</summary>
     public void Replay(string msg)
     {

@@ -337,6 +337,9 @@ public sealed partial class HpBar : Behaviour
         backLayer ??= Node.Parent;
         if ((isOwn || isOverNumbers ? frontLayer : backLayer) is { } layer && Node.Parent != layer)
             Node.SetParent(layer);
+        // A notice, as a robot taking a seat raises, lay over the player's own plate and hid its health.
+        foreach (var part in (ReadOnlySpan<SceneObject>)[player, selfName.Node])
+            part.GetOrAdd<KeptClearOfTips>().Enabled = isOwn;
         var scale = Vec3.One * (isOwn ? OwnBarScale : 1);
         if (Node.LocalScale != scale)
             Node.LocalScale = scale;

@@ -478,6 +478,8 @@ public sealed class UIScreenText : Behaviour
         var flight = flier.FlightTo(info.damageType, info.isTaken);
         flier.SetText(info.msg, info.attackType, info.damageType, info.isWhite);
         flier.SetTaken(info.isTaken);
+        // A notice, as a robot taking a seat raises, lay over the player's loss.
+        flier.KeepNoticesOff(tally is not null || info.type == PoolType.WarningText);
         // A warning's plate is as wide as its words: kept to a bare number's room, it lay on the plates beside it.
         var room = tally is null && info.type != PoolType.WarningText ? TextRoom : RoomOf(flier);
         text.Frame.AnchoredPosition = TallySideOf(info) is { } side

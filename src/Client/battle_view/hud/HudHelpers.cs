@@ -47,6 +47,9 @@ public sealed class Numerals(Func<int, string> write)
 
 public static class HudParts
 {
+    /// <summary>A box grown by a margin on every side.</summary>
+    public static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
+
     /// <summary>How far a box must go along a way, of length one, to leave another box with a gap between them.</summary>
     public static float DistanceToLeave(Rect box, Rect other, Vec2 way, float gap) =>
         MathF.Min(

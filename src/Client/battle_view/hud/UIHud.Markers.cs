@@ -104,6 +104,9 @@ public sealed partial class UIHud
         }
         foreach (var dummy in battle.GetJackStarw())
             RefreshMarkers(dummy, me);
+        // The banner's helpers keep off where the player's own plate stands over its hero, which it does not leave.
+        if (noticeText.IsShowing)
+            noticeText.KeepTagOff(BarOf(me) is { Node.ActiveSelf: true } own ? Drawn(own) : default, hpBarParent);
         SpreadPlates(me);
         StackHeroBars();
         RefreshSkillMarkers();
@@ -237,6 +240,10 @@ public sealed partial class UIHud
                 : Vec2.Zero;
         PointFromBar(bar, way);
     }
+
+    // The plate as it is drawn, with its name: the player's own stands larger than the room that the others keep.
+    private Rect Drawn(HpBar plate) =>
+        plate.player.Frame.RectIn(hpBarParent).Union(plate.selfName.Frame.RectIn(hpBarParent));
 
     // Where no place near its unit is clear, a plate lies on another, and the towers' bars share the player's layer:
     // the player's own is drawn over them all.

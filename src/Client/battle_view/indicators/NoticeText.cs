@@ -151,6 +151,60 @@ public sealed class NoticeText : Behaviour
         }
     }
 
+    // The helpers' tag stands this far off the player's own plate, which it was read as a line of.
+    private const float TagGap = 8;
+
+    /// <summary>
+    /// Moves the helpers' tag along the band's foot, off the player's own plate where it would lie on it, to the nearer
+    /// side that keeps it under the band and off the faces and their tags; the plate, measured in the given space,
+    /// stays on its hero.
+    /// </summary>
+    public void KeepTagOff(Rect plate, SceneObject space)
+    {
+        var frame = AssistPanel.Frame;
+        frame.AnchoredPosition = frame.AnchoredPosition with { X = 0 };
+        if (!AssistPanel.IsActive || plate.IsEmpty)
+            return;
+        var (tag, band) = (frame.RectIn(space), Node.Frame.RectIn(space));
+        if (tag.Intersect(HudParts.Grown(plate, TagGap)).IsEmpty)
+            return;
+        float? best = null;
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var shift = side < 0 ? plate.Min.X - TagGap - tag.Max.X : plate.Max.X + TagGap - tag.Min.X;
+            // Moved aside, the helpers came onto the "You" under the killer's face.
+            while (HangingOn(Moved(tag, shift), space) is { } part)
+                shift = side < 0 ? part.Min.X - TagGap - tag.Max.X : part.Max.X + TagGap - tag.Min.X;
+            var moved = Moved(tag, shift);
+            if (
+                moved.Min.X >= band.Min.X
+                && moved.Max.X <= band.Max.X
+                && MathF.Abs(shift) < MathF.Abs(best ?? float.MaxValue)
+            )
+                best = shift;
+        }
+        // The banner may stand smaller beside the chat's phrases: the shift is made in its own measure.
+        if (best is { } aside)
+            frame.AnchoredPosition += new Vec2(aside * Node.Frame.Rect.Width / MathF.Max(1, band.Width), 0);
+    }
+
+    // The faces and their tags that hang from the band, which the helpers keep off.
+    private Rect? HangingOn(Rect box, SceneObject space)
+    {
+        foreach (var part in (ReadOnlySpan<SceneObject>)[iconFrame1.Node, iconFrame2.Node, killerMark, victimMark])
+        {
+            if (
+                part.IsActive
+                && part.Frame.RectIn(space) is var hung
+                && !hung.Intersect(HudParts.Grown(box, TagGap / 2)).IsEmpty
+            )
+                return hung;
+        }
+        return null;
+    }
+
+    private static Rect Moved(Rect box, float aside) => box with { X = box.X + aside };
+
     private static Sprite? FrameOf(bool isAlly) => BattleScreens.CommonPicture(isAlly ? AllyFrame : EnemyFrame);
 
     private void ShowSide(CampType camp)

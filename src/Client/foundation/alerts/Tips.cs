@@ -269,7 +269,7 @@ public sealed class Tips : Behaviour
         foreach (var text in texts)
         {
             if (
-                (text.Node.Name == TitleName || text.Node.Get<KeptClearOfTips>() is not null)
+                (text.Node.Name == TitleName || text.Node.Get<KeptClearOfTips>() is { Enabled: true })
                 && text.Node.HasFrame
                 && IsTitleInFront(text.Node)
             )

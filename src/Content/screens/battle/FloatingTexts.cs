@@ -23,8 +23,9 @@ public sealed class FloatingTexts : IContentPack
     private const float PlateAlpha = 0.97f;
 
     // A heal's and gold's plates are filled with their kind's colour, dark enough for the red digits to read: on
-    // plates alike but for the rim, a heal read as a loss.
-    private const float GainFillShade = 0.62f;
+    // plates alike but for the rim, a heal read as a loss, and on a fill a shade lighter the red digits blurred into
+    // the green at 1280x720.
+    private const float GainFillShade = 0.8f;
     private static readonly Color LightRim = Theme.Text;
 
     // A loss of the player's own stands larger than the wounds around it.
