@@ -63,6 +63,8 @@ public class UnitViewTests
             t.Game.Tick();
             isSaid = t.Game.Shows(aims) && RisesFromHead(me, aims);
             Assert.True(me.hp >= hp, $"shot before the warning, at step {step}");
+            // Said no later than the frame that the tower picks the hero.
+            Assert.True(isSaid || !tower.CheckNextAttackEntity(me), $"picked unsaid at step {step}");
         }
         Assert.True(isSaid);
         Assert.True(tower.CheckNextAttackEntity(me));
@@ -96,6 +98,38 @@ public class UnitViewTests
         var full = isCovered ? EntityView.RingWatching : EntityView.RingAiming;
         Assert.Equal(full with { A = tint.A }, tint);
         Assert.Equal(full.A * share, tint.A, 0.02f);
+    }
+
+    // A player backing off one enemy tower into another's reach read the first tower's words, which held back the
+    // second's, and died under it unwarned: each tower that takes aim says so before its first shot.
+    [Fact]
+    public void A_second_tower_that_takes_aim_says_so_over_the_first_towers_note()
+    {
+        using var t = OnScreen();
+        var (me, first) = (t.Blue.Sturdy(), t.FrontTower(CampType.Red));
+        var second = t.Towers(CampType.Red).First(tower => tower.lineType == LineType.UpLine && !tower.isLock);
+        var spot = first.pos + Vec3.Right * (first.attackRange - 2);
+        t.Place(t.Red, spot).Place(me, spot + Vec3.Right * 6).Wait(1);
+        me.target = null;
+        t.Game.Tick();
+        t.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        t.Game.Tick();
+        var ahead = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        Assert.True(t.Game.Shows(ahead));
+
+        var hits = me.RecordHits();
+        t.Do(me, InputType.Run).Do(me, InputType.RunEnd).Place(me, second.pos + Vec3.Right * 4);
+        var aims = DictLanguages.GetText("TEXTCODE_TOWER_AIMS_AT_YOU");
+        var isSaid = false;
+        for (var step = 0; step < 40 && !isSaid; step++)
+        {
+            t.Step();
+            t.Game.Tick();
+            isSaid = t.Game.Shows(aims) && RisesFromHead(me, aims);
+            Assert.DoesNotContain(hits, hit => hit.From == second);
+        }
+        Assert.True(isSaid);
+        Assert.Equal(EntityView.RingAiming, second.View.atkCircleMaterial?.Tint);
     }
 
     // One press of K chased an enemy hero under its tower, or walked up to the tower, whose ring turned red only once

@@ -40,11 +40,18 @@ public sealed class EndShots : IShotSet
             match.Hurt(striker, fallen, fallen.hp - fallen.maxHp / 10).Game.Wait(0.5f);
             match.Hurt(striker, fallen, fallen.maxHp / 20).Game.Wait(0.5f);
             studio.Shot($"falling-{name}");
-            match.Kill(striker, fallen).Game.Wait(1);
+            // The glide, every half second: the line under the score keeps to one side of the tower's body.
+            match.Kill(striker, fallen).Game.Wait(0.5f);
+            studio.Shot($"glide-early-{name}");
+            match.Game.Wait(0.5f);
             studio.Shot($"glide-{name}");
             match.Game.Tap(Key.Escape).Wait(0.5f);
             studio.Shot($"escape-{name}");
-            match.Game.Wait(4.5f);
+            match.Game.Wait(1);
+            studio.Shot($"glide-late-{name}");
+            match.Game.Wait(1.5f);
+            studio.Shot($"crumble-{name}");
+            match.Game.Wait(2);
             // A player's leaving, told as the banner shows, stands under it.
             Tips.PlayLabel(UIBattle.instance!.Node, DictLanguages.GetText("TEXTCODE_NET_LEAVE"), 3);
             match.Game.Wait(0.5f);

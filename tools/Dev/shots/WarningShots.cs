@@ -28,6 +28,8 @@ public sealed class WarningShots : IShotSet
             take.Shot("walk-to-boss-under-button");
             TowerTurnsItsAim(take);
             take.Shot("tower-turns-its-aim");
+            IntoSecondTower(take);
+            take.Shot("second-tower-aims");
             EnemyByTheButtons(take);
             take.Shot("enemy-by-the-buttons");
         });
@@ -203,7 +205,7 @@ public sealed class WarningShots : IShotSet
     }
 
     // A soldier of ours drew the enemy tower's shots with the hero in the reach; it falls, and the tower turns.
-    private static void TowerTurnsItsAim(Take take)
+    private static (TestBattle Match, Entity Me) TowerTurnsItsAim(Take take)
     {
         var (match, me, enemy) = Quiet(take);
         var tower = match
@@ -217,5 +219,17 @@ public sealed class WarningShots : IShotSet
         for (var frame = 0; frame < 300 && !match.Game.Shows(words); frame++)
             match.Game.Tick();
         match.Game.Wait(0.3f);
+        return (match, me);
+    }
+
+    // Backed off one enemy tower whose aim was just said, into a second one's reach: the second says its own aim.
+    private static void IntoSecondTower(Take take)
+    {
+        var (match, me) = TowerTurnsItsAim(take);
+        var second = match
+            .Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue)
+            .Where(tower => tower.isTower && Vec3.Distance(tower.pos, me.pos) > tower.attackRange)
+            .MinBy(tower => Vec3.Distance(tower.pos, me.pos))!;
+        match.Place(me, second.pos + Vec3.Right * (second.attackRange - 2)).Game.Wait(0.6f);
     }
 }

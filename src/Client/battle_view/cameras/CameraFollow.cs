@@ -54,6 +54,7 @@ public sealed class CameraFollow : Behaviour
         if (followTarget is { parent.isGameOver: true })
             return;
         isFollowing = true;
+        GlideEnd = null;
         FollowUpdate();
     }
 
@@ -94,8 +95,14 @@ public sealed class CameraFollow : Behaviour
     public void MoveToMainTower(Vec3 to, Action? action)
     {
         isFollowing = false;
-        StartRoutine(Glide(to with { Y = Node.Position.Y } + deadoffset, action));
+        var goal = to with { Y = Node.Position.Y } + deadoffset;
+        // Each frame closes its own share of the way, so the glide stops short by this share of where it began.
+        GlideEnd = goal + (Node.Position - goal) * MathF.Exp(-GlideSeconds);
+        StartRoutine(Glide(goal, action));
     }
+
+    /// <summary>Where the camera comes to rest at the end of the glide under way, or that ended; none while following.</summary>
+    public Vec3? GlideEnd { get; private set; }
 
     /// <summary>The point from which the distance of battle sounds is measured.</summary>
     public Vec3 GetaAudioListenPos() => listener.Position;

@@ -32,8 +32,8 @@ public sealed class ChaseWarning
     private TowerEntity? walkWarnedTower;
     private (TowerEntity? Tower, int Frame) ahead = (null, -1);
 
-    // The tower whose aim on the unit has been said, until it aims elsewhere.
-    private TowerEntity? aimSaidOf;
+    // The towers whose aim on the unit has been said, each until it aims elsewhere.
+    private readonly List<TowerEntity> aimsSaid = [];
     private bool wasDown;
 
     // One note speaks at a time, over the button and from the head alike: one that comes while another shows waits
@@ -75,7 +75,7 @@ public sealed class ChaseWarning
         // The walk picks afresh every few steps, among a camp's beasts too: the note is said once, whichever it goes for.
         if (TowerAhead(battle) is { } tower && tower != warnedTower)
         {
-            if (Warn(unit, attackButton, UnderTowerText, Danger.Tower))
+            if (Warn(unit, attackButton, UnderTowerText, Danger.Tower, tower))
                 (warnedTower, spokenOf) = (tower, tower);
         }
         else if (!isBossSaid && BossAhead(battle, unit) is not null)
@@ -92,40 +92,44 @@ public sealed class ChaseWarning
         if (
             TowerAhead(battle) is { } tower
             && tower != walkWarnedTower
-            && Warn(unit, attackButton, UnderTowerText, Danger.Tower)
+            && Warn(unit, attackButton, UnderTowerText, Danger.Tower, tower)
         )
             (walkWarnedTower, spokenOf) = (tower, tower);
     }
 
     // A walk into a reach where soldiers of the unit's camp drew the shots said nothing, and neither did their fall:
     // the tower's first shot at the unit was its first word. Said over a note of that tower still standing, which
-    // spoke of the same shots; the lessons say it in their own words.
+    // spoke of the same shots; the lessons say it in their own words. Each tower that aims is said: a player backing
+    // off one tower into another's reach read the first tower's words, which held the second's back, and died unwarned.
     private void WarnAim(Entity unit, SkillButton? attackButton)
     {
-        var tower = AimingTower(unit);
-        if (tower is null || BattleGuideManager.Instance is not null)
+        if (BattleGuideManager.Instance is not null)
         {
-            aimSaidOf = null;
+            aimsSaid.Clear();
             return;
         }
-        if (tower == aimSaidOf)
-            return;
-        if (tower == spokenOf && Clock.Time < speaking.Until)
-            aimSaidOf = tower;
-        else if (Warn(unit, attackButton, AimsText, Danger.Tower))
-            (aimSaidOf, spokenOf) = (tower, tower);
-    }
-
-    /// <summary>The enemy tower whose next shot goes to the unit, which stands in its reach.</summary>
-    public static TowerEntity? AimingTower(Entity unit)
-    {
+        for (var i = aimsSaid.Count - 1; i >= 0; i--)
+        {
+            if (!IsAiming(aimsSaid[i], unit))
+                aimsSaid.RemoveAt(i);
+        }
         foreach (var tower in unit.EnemyCampBrain.GetTowers())
         {
-            if (!tower.isDie && IsInReach(tower, unit.pos) && tower.CheckNextAttackEntity(unit))
-                return tower;
+            if (!IsAiming(tower, unit) || aimsSaid.Contains(tower))
+                continue;
+            if (tower == spokenOf && Clock.Time < speaking.Until)
+                aimsSaid.Add(tower);
+            else if (Warn(unit, attackButton, AimsText, Danger.Tower, tower))
+            {
+                aimsSaid.Add(tower);
+                spokenOf = tower;
+            }
         }
-        return null;
     }
+
+    /// <summary>Whether the tower's next shot goes to the unit, which stands in its reach.</summary>
+    private static bool IsAiming(TowerEntity tower, Entity unit) =>
+        !tower.isDie && IsInReach(tower, unit.pos) && tower.CheckNextAttackEntity(unit);
 
     private static float RewarnDistance(TowerEntity tower) => tower.attackRange + 2 * LookAheadMetres;
 
@@ -150,10 +154,12 @@ public sealed class ChaseWarning
         UIScreenText.TakeDownWarningText();
     }
 
-    // A note over the button alone sits in a corner, far from the hero that the player watches walk into it.
-    private bool Warn(Entity unit, SkillButton? attackButton, string code, Danger danger)
+    // A note over the button alone sits in a corner, far from the hero that the player watches walk into it. Another
+    // tower's shots take the place of a tower's note: the words standing spoke of the tower left behind.
+    private bool Warn(Entity unit, SkillButton? attackButton, string code, Danger danger, TowerEntity? tower = null)
     {
-        if (Clock.Time < speaking.Until && speaking.Of >= danger)
+        var isOtherTower = tower is not null && tower != spokenOf && speaking.Of == Danger.Tower;
+        if (Clock.Time < speaking.Until && speaking.Of >= danger && !isOtherTower)
             return false;
         speaking = (Clock.Time + UIScreenText.WarningSeconds, danger);
         var words = DictLanguages.GetText(code);

@@ -54,6 +54,9 @@ public sealed class BaseWarning : Behaviour
     private bool isOver;
     private bool saysResultFollows;
 
+    // The side of the fallen tower's body that the end's words keep to.
+    private int? endSide;
+
     /// <summary>
     /// Raises the words at each blow that leaves the enemy's main tower under its falling share, unless the player's
     /// own tower's words, which say more, show in their place.
@@ -203,7 +206,8 @@ public sealed class BaseWarning : Behaviour
     }
 
     // The view glides to the fallen main tower, whose crystal stands under the score: the end's words lay over it. They
-    // step aside of its body, to the nearer side that keeps them on the screen.
+    // step aside of its body, to the nearer side that keeps them on the screen where the glide ends, and keep that side
+    // all the way: picked afresh each frame, they jumped across the body as it came in.
     private void StandBesideFallenTower()
     {
         if (
@@ -213,15 +217,35 @@ public sealed class BaseWarning : Behaviour
         )
             return;
         var (words, body) = (Node.Frame.RectIn(space), UIHud.WholeBodyOnScreen(tower));
-        if (Grown(words, Gap).Intersect(body).IsEmpty)
+        endSide ??= SideAtGlideEnd(words, body, tower);
+        if (endSide is not { } side || side == 0 || !(words.Y < body.Max.Y + Gap && body.Y < words.Max.Y + Gap))
             return;
+        // Only ever pushed toward their side: on it and clear of the body, they stay where the layout put them.
+        var aside = side < 0 ? MathF.Min(0, body.X - Gap - words.Max.X) : MathF.Max(0, body.Max.X + Gap - words.X);
+        var edge = Canvas.Width / 2 - Gap;
+        Node.Frame.AnchoredPosition += new Vec2(Math.Clamp(aside, -edge - words.X, edge - words.Max.X), 0);
+    }
+
+    // Left (-1), right (1) or neither (0, where neither side keeps the words whole on the screen); none until the glide
+    // has begun, as the end is told a moment before the view sets off. Words clear of the body there keep their side.
+    private static int? SideAtGlideEnd(Rect words, Rect body, MainTower tower)
+    {
+        if (CameraFollow.instance is { } view)
+        {
+            if (view.GlideEnd is not { } end)
+                return null;
+            var shift =
+                UIBattle.GetScreenPos(tower.pos + (view.Node.Position - end)) - UIBattle.GetScreenPos(tower.pos);
+            body = Rect.Between(body.Min + shift, body.Max + shift);
+        }
+        if (Grown(words, Gap).Intersect(body).IsEmpty)
+            return words.Center.X < body.Center.X ? -1 : 1;
         var (left, right) = (body.X - Gap - words.Max.X, body.Max.X + Gap - words.X);
         var edge = Canvas.Width / 2 - Gap;
         var (leftFits, rightFits) = (words.X + left >= -edge, words.Max.X + right <= edge);
-        if (!leftFits && !rightFits)
-            return;
-        var aside = !rightFits || leftFits && -left <= right ? left : right;
-        Node.Frame.AnchoredPosition += new Vec2(aside, 0);
+        return !leftFits && !rightFits ? 0
+            : !rightFits || leftFits && -left <= right ? -1
+            : 1;
     }
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);

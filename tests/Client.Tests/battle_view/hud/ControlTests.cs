@@ -1170,6 +1170,51 @@ public class ControlTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // A key pressed while down, with the board held open by Tab, said its wait over the board: the board goes as the
+    // key acts, and no note stands over it in any frame, the board's button's too.
+    [Theory]
+    [InlineData(Key.J, 1280, 720, true)]
+    [InlineData(Key.Y, 1280, 720, true)]
+    [InlineData(Key.K, 1280, 720, false)]
+    [InlineData(Key.H, 1920, 1080, true)]
+    [InlineData(Key.L, 1920, 1080, false)]
+    [InlineData(Key.Digit1, 1280, 720, true)]
+    [InlineData(Key.Digit2, 1280, 720, true)]
+    public void A_press_while_down_says_nothing_over_the_scoreboard(Key key, int width, int height, bool byTab)
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = Duel(spell: MagicIds.Cure, language: Languages.CN);
+        var (game, me) = (test.Game, test.Me());
+        game.Wait(0.5f);
+        test.Kill(test.Red, me).Game.Wait(1);
+        var board = Hud.fightData.Node;
+        if (byTab)
+            game.HoldKey(Key.Tab).Tick(2);
+        else
+            game.Click("FightDataBtn").Tick(2);
+        Assert.True(board.IsActive);
+
+        game.HoldKey(key);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            game.Tick();
+            if (frame == 2)
+                game.LetGo(key);
+            if (!board.IsActive)
+                continue;
+            var labels = game.VisibleLabels();
+            var (lastOfBoard, boardBox) = (
+                labels.FindLastIndex(label => label.Node.IsWithin(board)),
+                TestGame.ScreenBox(board)
+            );
+            var over = labels
+                .Skip(lastOfBoard + 1)
+                .Where(label => label.Node.Path.Contains("/Note/") || label.Node.Path.Contains("Tip"))
+                .Where(label => !TestGame.ScreenBox(label.Node).Intersect(boardBox).IsEmpty);
+            Assert.Empty(over.Select(label => $"{label.Node.Path}: {TestGame.Read(label.Value)} at frame {frame}"));
+        }
+    }
+
     // K walked the hero into a boss's pit, and the hero went on chasing and swinging through the recall begun there.
     [Theory]
     [InlineData(NpcIds.Colossus)]

@@ -337,38 +337,53 @@ public sealed class ResultTests
     }
 
     // "Your team surrendered" lay over the crystal of the main tower that the view glides to, which stands under the
-    // score: the words stand beside its body while it falls.
+    // score: the words stand beside its body while it falls. Seen from afar, the body came in across the screen and
+    // the words jumped from one of its sides to the other during the glide: they keep one side all the way.
     [Theory]
-    [InlineData(GameResult.Lost, Languages.EN, 1280, 720)]
-    [InlineData(GameResult.Won, Languages.CN, 1920, 1080)]
-    [InlineData(GameResult.Lost, Languages.CN, 1920, 1080)]
+    [InlineData(GameResult.Lost, Languages.EN, 1280, 720, 0f)]
+    [InlineData(GameResult.Won, Languages.CN, 1920, 1080, 0f)]
+    [InlineData(GameResult.Lost, Languages.CN, 1920, 1080, 0f)]
+    [InlineData(GameResult.Lost, Languages.EN, 1920, 1080, 40f)]
+    [InlineData(GameResult.Won, Languages.EN, 1920, 1080, -40f)]
+    [InlineData(GameResult.Won, Languages.EN, 1280, 720, 40f)]
     public void The_words_of_the_end_stand_beside_the_fallen_main_tower(
         int result,
         Languages language,
         int width,
-        int height
+        int height,
+        float across
     )
     {
         using var screen = HudStaging.Sized(width, height);
         using var test = HudStaging.Teams(language: language);
         var (game, battle) = (test.Game, test.Battle);
-        game.Wait(1);
         var fallen = battle.GetMainTower(result)!;
+        if (across != 0)
+            test.Place(test.Me(), (fallen.pos + battle.GetMainTower(3 - result)!.pos) / 2 + Vec3.Right * across);
+        game.Wait(1);
         var foe = fallen.camp == CampType.Blue ? CampType.Red : CampType.Blue;
         test.Kill(test.AddSoldier(foe, fallen.pos + Vec3.Right * 3), fallen);
         var words = game.Find(result == GameResult.Lost ? "HurtWords" : "FallWords");
         var layer = UIHud.instance!.hpBarParent;
         var edge = new Rect(-Canvas.Size / 2, Canvas.Size);
-        for (var look = 0; look < 10; look++)
+        var sides = new HashSet<int>();
+        var start = Clock.Time;
+        for (var frame = 1; !UIBattle.instance!.GetUIGameOver().Node.IsActive; frame++)
         {
-            game.Wait(0.5f);
-            if (UIBattle.instance!.GetUIGameOver().Node.IsActive)
+            game.Tick();
+            if (!words.IsActive)
                 break;
             var (box, body) = (words.Frame.RectIn(layer), UIHud.WholeBodyOnScreen(fallen));
-            Assert.True(words.IsActive, $"{look}");
-            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the tower {body} at {look * 0.5f + 0.5f} s");
+            if (box.Y < body.Max.Y && body.Y < box.Max.Y)
+                sides.Add(Math.Sign(box.Center.X - body.Center.X));
+            if (frame % 30 != 0)
+                continue;
+            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the tower {body} at frame {frame}");
             Assert.True(edge.Contains(box.Min) && edge.Contains(box.Max), $"{box} off the screen");
         }
+        // The glide and the crumble.
+        Assert.InRange(Clock.Time - start, 5.5f, 7);
+        Assert.True(sides.Count == 1, $"the words stood on sides {string.Join(", ", sides)} of the tower");
         Assert.Empty(game.UnreadableLabels());
     }
 
