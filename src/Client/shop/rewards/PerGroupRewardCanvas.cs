@@ -300,7 +300,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
         HeadManger.SetAvatorBoxObjByID(playerData.HeadIconFrame, headFreamRoot);
         headIcion.Sprite = HeadManger.GetAvatorByID(LobbyServices.Player.HeadIcon);
         expGained = playerData.Exp - oldExp;
-        expadd.Value = expGained == 0 ? "" : $"+{AmountText.Of(expGained)}";
+        expadd.Value = expGained == 0 ? "" : $"+{expGained}";
         var (state, old) = (DictExp.GetExpState(playerData.Exp), DictExp.GetExpState(oldExp));
         state.ShowOn(expLv, expText, expFill);
         StartRoutine(Fill(old, state));
