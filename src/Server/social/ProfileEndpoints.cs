@@ -16,7 +16,7 @@ public sealed class ProfileEndpoints(GameServer server)
     );
     private static readonly Refusal longName = new("昵称太长了", "That name is too long.");
     private static readonly Refusal nameTaken = new("昵称已被使用", "That name is taken.");
-    private static readonly Refusal sameName = new("这已是你的昵称", "That is already your name.");
+    private static readonly Refusal sameName = new("这已经是你的名字了", "That is already your name.");
     private static readonly Refusal notUnlocked = new("尚未解锁", "You have not unlocked that yet.");
 
     /// <summary>Answers with the tickets left, as a rename after the first is paid for.</summary>
