@@ -34,7 +34,7 @@ public sealed class HomeTests : IDisposable
         Assert.NotEqual(0, ann.Post("user/nickCheck", ("name", "Bob")).Code);
         Assert.NotEqual(0, ann.Post("user/nickCheck", ("name", "abcdefghijklmno")).Code);
         ann.Post("user/nickCheck", ("name", "Cleo")).Ok();
-        ann.Post("user/nickCheck", ("name", "Ann")).Ok();
+        Assert.Equal("这已经是你的名字了", ann.Post("user/nickCheck", ("name", "Ann")).Data.GetValue<string>());
         Assert.Equal(("Ann", 1, 100), (ann.All.Text("name"), ann.All.Int("nc"), ann.All.Int("coin")));
     }
 

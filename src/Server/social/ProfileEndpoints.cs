@@ -16,6 +16,7 @@ public sealed class ProfileEndpoints(GameServer server)
     );
     private static readonly Refusal longName = new("昵称太长了", "That name is too long.");
     private static readonly Refusal nameTaken = new("昵称已被使用", "That name is taken.");
+    private static readonly Refusal sameName = new("这已经是你的名字了", "That is already your name.");
     private static readonly Refusal notUnlocked = new("尚未解锁", "You have not unlocked that yet.");
 
     /// <summary>Answers with the tickets left, as a rename after the first is paid for.</summary>
@@ -35,9 +36,17 @@ public sealed class ProfileEndpoints(GameServer server)
         return new { coin = player.Balance(Reward.Tickets) };
     }
 
-    /// <summary>Refuses a name as a rename would, charging nothing: a paid rename asks this before it asks the price.</summary>
+    /// <summary>
+    /// Refuses a name as a rename would, charging nothing: a paid rename asks this before it asks the price. The name
+    /// one has already is refused here too, as no change worth a price; the rename itself takes it as a repeat.
+    /// </summary>
     [Endpoint("user/nickCheck")]
-    public void CheckName(Call call) => RefuseUnfit(call.Player, call.Text("name"));
+    public void CheckName(Call call)
+    {
+        var (player, name) = (call.Player, call.Text("name"));
+        RefuseUnfit(player, name);
+        sameName.ThrowIf(name == player.Name);
+    }
 
     private void RefuseUnfit(Account player, string name)
     {

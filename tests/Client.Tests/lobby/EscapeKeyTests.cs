@@ -236,6 +236,46 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.True(IsOpen<RankListCanvas>());
     }
 
+    // After Escape closed a window, the next click on a home entry opened Events in its place, or nothing at all. The
+    // click comes at once, as a player's hand does, without waiting for the screen to settle.
+    [Theory]
+    [InlineData("totems", "ShopBtnIcon")]
+    [InlineData("events", "FriendsBtn")]
+    [InlineData("pass on its tasks", "FriendsBtn")]
+    [InlineData("locked entry's notice", "ShopBtnIcon")]
+    [InlineData("rename", "FriendsBtn")]
+    [InlineData("match rewards", "FriendsBtn")]
+    [InlineData("match rewards", "ShopBtnIcon")]
+    public void The_click_just_after_Escape_closes_a_window_opens_the_entry_it_lands_on(string window, string entry)
+    {
+        // Events is due to come up by itself, and the first press puts it off to the next return home.
+        Start(setUpServer: options => options with { ShowsSignInPrizes = true });
+        if (window == "match rewards")
+        {
+            // Escape walks the result through to the home screen, whose rewards popup it then closes.
+            WinNormalMatch();
+            for (
+                var press = 0;
+                press < 30 && !(Scene.Name == SceneType.MainScene && PerGroupRewardCanvas.AnyOpen);
+                press++
+            )
+                game.Tap(Key.Escape).Wait(2);
+            game.WaitForHome().Wait(1);
+            while (PerGroupRewardCanvas.AnyOpen)
+                game.Tap(Key.Escape).Tick();
+        }
+        else
+        {
+            Windows[window].Open(game);
+            game.Tap(Key.Escape).Tick();
+        }
+
+        var aimed = game.Find(entry);
+        game.ClickAt(Canvas.LocalToScreen(aimed, aimed.Frame.Rect.Center) / Canvas.PixelsPerUnit).Wait(3);
+        Assert.True(entry == "FriendsBtn" ? IsOpen<FriendsSysCanvas>() : IsShown(UIEnum.ShopCanvas), window);
+        Assert.False(IsOpen<ActivityCanvas>() && Scene.FindBehaviour<ActivityCanvas>()!.Node.ActiveSelf);
+    }
+
     // Top up opened from another window is a step on from it: Escape went past the window to the home screen.
     public static TheoryData<string> TopUpOpeners => ["first top-up gift", "top-up rewards step"];
 

@@ -195,6 +195,25 @@ public sealed class ProfileTests : HomeTest
         Assert.Equal((49, 1), (Player.playerTicket, game.Server.CallsTo(Nick).Count));
     }
 
+    // Confirming the name one already had asked for 50 tickets, and a free rename spent itself on it.
+    [Theory]
+    [InlineData(1, Languages.CN, "这已经是你的名字了")]
+    [InlineData(0, Languages.EN, "That is already your name")]
+    public void A_rename_to_one_s_own_name_says_so_and_asks_and_charges_nothing(
+        int renames,
+        Languages language,
+        string said
+    )
+    {
+        Start(account => (account.Name, account.Renames) = ("Ald", renames), new() { Language = language });
+
+        Rename("Ald").Wait(0.5f);
+        Assert.Equal(said, Scene.FindBehaviour<NickNamePanel>()?.refusal.Value);
+        Assert.False(IsOpen<ConfirnAlert>());
+        Assert.Empty(game.Server.CallsTo(Nick));
+        Assert.Equal((renames, 100), game.Server.Read(account => (account.Renames, account.Balance("coin"))));
+    }
+
     // The rename asked for its 50 tickets first, and only after the OK said that the name was taken.
     [Fact]
     public void A_rename_says_a_taken_name_before_it_asks_the_price()

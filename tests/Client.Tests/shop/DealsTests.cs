@@ -42,9 +42,9 @@ public sealed class DealsTests : HomeTest
         Start(account => account.Balances[Reward.Tickets] = first.Condition);
         game.Server.Real.Exclusive(() =>
         {
-            // More than the broadcast has lines: the oldest are left out.
+            // More than the broadcast has lines: the oldest are left out. The top tier pays back up to 1,800.
             for (var i = 0; i < 10; i++)
-                game.Server.Real.Get<Server.Rebate>().Note(new RebateEntry($"Bob{i}", i));
+                game.Server.Real.Get<Server.Rebate>().Note(new RebateEntry($"Bob{i}", i * 200));
         });
         game.Server.Real.Random = new Rigged(27);
         OpenTab(ActivityList.RebateId);
@@ -80,7 +80,7 @@ public sealed class DealsTests : HomeTest
         var (top, next) = (lines[0], lines[1]);
         Assert.Equal(new(Player.playerName, "27"), top.BroadcastInfo);
         Assert.Equal(ColorHelper.GetColor(ColorHelper.Yellow), top.UName.Color);
-        Assert.Equal(new("Bob9", "9"), next.BroadcastInfo);
+        Assert.Equal(new("Bob9", "1,800"), next.BroadcastInfo);
         Assert.Equal(ColorHelper.GetColor(ColorHelper.Light), next.UName.Color);
         Assert.Equal("Bob3", lines[^1].BroadcastInfo?.name);
         Assert.Equal((27, 27), (Player.playerTicket, game.Server.Read(account => account.Balance(Reward.Tickets))));
@@ -89,7 +89,7 @@ public sealed class DealsTests : HomeTest
 
         game.Click(Scene.FindBehaviour<PerGroupRewardCanvas>()!.button.Node).Wait(4.5f);
         Assert.Equal(
-            [new("Eve", "5"), new(Player.playerName, "27"), new("Bob9", "9")],
+            [new("Eve", "5"), new(Player.playerName, "27"), new("Bob9", "1,800")],
             lines.Take(3).Select(line => line.BroadcastInfo)
         );
         Assert.True(page.StartBtnl.Interactable);

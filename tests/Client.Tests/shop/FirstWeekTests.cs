@@ -77,9 +77,10 @@ public sealed class FirstWeekTests : HomeTest
     {
         Start();
         Open();
-        // Seven days of tasks and fourteen to claim in: a lone 13 read as a fault of a seven-day event.
+        // Seven days of tasks and fourteen to claim in: a lone 13 read as a fault of a seven-day event, and "seven-day
+        // tasks, claimable to day 14" as two ends of one week.
         Assert.Equal(
-            (0, "7 days of tasks · prizes claimable until day 14: 13 days after today"),
+            (0, "Tasks open on days 1 to 7 · claim until day 14, 13 days after today"),
             (Window!.SelectedTab, game.TextOf("Time"))
         );
         Assert.True(game.IsOnShow("Day2/lock"));

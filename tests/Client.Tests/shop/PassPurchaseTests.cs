@@ -75,7 +75,7 @@ public sealed class PassPurchaseTests : AccountTest
         Assert.True(Window.RedTip3_1!.IsActive && Vip.Style2Btn1.Interactable);
         BuyNextGrade("Style2Btn2", grade: 2);
         Assert.Equal(("3,000", "180"), (Vip.nowCount1.Value, Vip.nowCount2.Value));
-        Assert.Equal(["+1000", "+2000", "+3000", "+6000", "+13000"], Vip.gradeRows.Select(row => row.gold.Value));
+        Assert.Equal(["+1,000", "+2,000", "+3,000", "+6,000", "+13,000"], Vip.gradeRows.Select(row => row.gold.Value));
         Assert.Equal(
             ["TEXTCODE_ZL_VIP_DUE", "TEXTCODE_ZL_VIP_DUE", "TEXTCODE_ZL_VIP_NEXT_GRADE", "TEXTCODE_ZL_VIP_LOCKED"],
             Vip.gradeRows.Take(4).Select(row => Texts.Single(key => Text(key) == row.state.Value))

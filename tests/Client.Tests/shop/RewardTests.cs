@@ -555,6 +555,23 @@ public sealed class RewardTests : HomeTest
         Assert.Equal((true, "Leaves in: 00:13"), (IsOnHome(Chest), game.TextOf("Countdown")));
     }
 
+    // One press of Escape left the chest open at full size: Escape closes it from the first frame that shows it.
+    [Theory]
+    [InlineData("RoleBtnIcon")]
+    [InlineData("ShopBtnIcon")]
+    public void Escape_closes_the_chest_from_the_moment_it_shows(string screen)
+    {
+        using var size = HudStaging.Sized(1920, 1080);
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        for (var frames = 1; frames < 40; frames += 3)
+        {
+            game.Click(screen).Tick(3).Tap(Key.Escape);
+            game.WaitUntil(() => IsOnHome(Chest)).Tick(frames);
+            game.Tap(Key.Escape).Tick();
+            Assert.False(IsOnHome(Chest), $"{frames} frames: {Pointer.FrontmostCancel()?.Node.Name}");
+        }
+    }
+
     // At the login, as after the first match: Events is the first window that the home screen comes back from.
     [Fact]
     public void The_chest_floats_in_when_events_opened_by_itself_at_the_login_closes()

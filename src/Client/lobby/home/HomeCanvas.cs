@@ -100,14 +100,21 @@ public sealed partial class HomeCanvas : LogicCanvas
     }
 
     // Whatever opens now appears under a hand that may be on its way to the screen beneath: it takes no press at once.
+    // The home screen itself is no new window, and the click after the rewards' close goes where it lands.
     private void HandOffAfterRewards()
     {
         // A logout or a new battle may have taken this screen down meanwhile.
         if (windowComponent.Get(UIEnum.HomeCanvas) != window)
             return;
+        var standing = OpenedWindows().ToHashSet();
         NamePanelIsShow();
-        Pointer.Settle(window.parent);
+        foreach (var opened in OpenedWindows().Where(opened => !standing.Contains(opened)))
+            Pointer.Settle(opened);
+        if (homeGuide.GuidePanel.ActiveSelf)
+            Pointer.Settle(homeGuide.GuidePanel);
     }
+
+    private IEnumerable<SceneObject> OpenedWindows() => [.. Scene.Roots, .. window.parent.Children];
 
     public void GuideStep(int step) => homeGuide.ShowGuideType(step);
 

@@ -96,8 +96,10 @@ public sealed class NickNamePanel : Behaviour
             sheet.SetActive(!MessageBox.IsAnyOpen);
     }
 
+    // The name one has already is no rename: said before the price or the tickets are asked about.
     private string? ObjectionTo(string name) =>
-        IsPaid && pData.playerTicket < RenamePrice ? "TEXTCODE_NICK_NOCION"
+        !isCreate && name == pData.playerName ? "TEXTCODE_NICK_SAME"
+        : IsPaid && pData.playerTicket < RenamePrice ? "TEXTCODE_NICK_NOCION"
         : name.Length >= TooManyCharacters && Encoding.UTF8.GetByteCount(name) >= TooManyBytes ? "TEXTCODE_NICK_LONG"
         : name == "" ? "TEXTCODE_NICK_EMPTY"
         : null;

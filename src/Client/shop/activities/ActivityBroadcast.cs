@@ -72,7 +72,7 @@ public sealed class ActivityBroadcast : Behaviour
         foreach (var (i, strip) in BroadcastList.Index())
             strip.Init(
                 shown.ElementAtOrDefault(i) is { } entry
-                    ? new BroadcastInfo(entry["user"].AsString, $"{entry["reward"].AsInt}")
+                    ? new BroadcastInfo(entry["user"].AsString, AmountText.Of(entry["reward"].AsInt))
                     : null
             );
     }

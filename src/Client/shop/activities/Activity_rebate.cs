@@ -114,7 +114,7 @@ public sealed class Activity_rebate : ActivityBase
         PerGroupRewardCanvas.Create([new RewardItem(RewardKind.Tickets, reward, 0, false)]);
         Players.SetMoney(playerData.playerGold, coin);
         ReUI();
-        Broadcast.SetMyReward(playerData.playerName, $"{reward}");
+        Broadcast.SetMyReward(playerData.playerName, AmountText.Of(reward));
         Broadcast.isStoping = false;
     }
 }

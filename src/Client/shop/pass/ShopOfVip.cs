@@ -154,7 +154,7 @@ public sealed class ShopOfVip : Behaviour
             var (row, (gold, chips)) = (gradeRows[grade - 1], Adds(grade));
             var state = StateOf(grade, reached, rewarded);
             row.name.Value = $"VIP {grade}";
-            (row.gold.Value, row.chips.Value) = ($"+{gold}", $"+{chips}");
+            (row.gold.Value, row.chips.Value) = ($"+{AmountText.Of(gold)}", $"+{AmountText.Of(chips)}");
             row.state.Value = DictLanguages.GetText(VipGradeRow.StateTexts[(int)state]);
             row.state.Color = state is VipGradeState.Due or VipGradeState.Next ? Color.White : DisabbleColor;
             row.reached.SetActive(state is VipGradeState.Claimed or VipGradeState.Due);
