@@ -440,9 +440,10 @@ public sealed partial class HpBar : Behaviour
 
     /// <summary>
     /// Points from the bar, where it stands, to its unit hidden under a panel, or hides the arrow for none: the target
-    /// of the attack key lay under the buttons, and its ring on the ground with it.
+    /// of the attack key lay under the buttons, and its ring on the ground with it. The arrow stands out from the
+    /// bar's middle to the given side, (1, 0) for its right end, (0, 1) over it.
     /// </summary>
-    public void PointToUnit(Vec2 way, bool atEnd = true)
+    public void PointToUnit(Vec2 way, Vec2 side = default)
     {
         if (unitArrow is not { } arrow)
             return;
@@ -451,12 +452,13 @@ public sealed partial class HpBar : Behaviour
             arrow.SetActive(isPointing);
         if (!isPointing)
             return;
+        if (side == Vec2.Zero)
+            side = new Vec2(way.X < 0 ? -1 : 1, 0);
         var scale = Node.LocalScale.X;
         var (room, size) = (Footprint, arrow.Frame.SizeDelta.X);
         var (middle, half) = ((room.Center - Anchor) / scale, room.Size / 2 / scale);
         var reach = half + Vec2.One * (UnitArrowGap + size / 2);
-        arrow.Frame.AnchoredPosition =
-            middle + (atEnd ? new Vec2(MathF.Sign(way.X) * reach.X, 0) : new Vec2(0, MathF.Sign(way.Y) * reach.Y));
+        arrow.Frame.AnchoredPosition = middle + side * reach;
         arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
     }
 

@@ -1,0 +1,66 @@
+using static Korvane.Client.Tests.HudStaging;
+
+namespace Korvane.Client.Tests;
+
+/// <summary>The arrows that bars turn toward units the player cannot see by them.</summary>
+public class BarArrowTests
+{
+    // Our own tower's blue bar stood alone at the screen's edge with nothing to say whose it was: a bar kept on the
+    // screen for a tower whose middle is off it points to the tower, whatever its camp, and not once it is back.
+    [Theory]
+    [InlineData(CampType.Blue, 1280, 720)]
+    [InlineData(CampType.Red, 1280, 720)]
+    [InlineData(CampType.Blue, 1920, 1080)]
+    public void A_bar_kept_on_the_screen_for_a_tower_off_it_points_to_it(CampType camp, int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, space) = (test.Game, Hud.hpBarParent);
+        var tower = test.Towers(camp).First(tower => tower.lineType == LineType.Center);
+        var bar = Hud.BarOf(tower)!;
+        // Out of an enemy tower's reach, which holds its bar on the screen by another rule.
+        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        test.Place(test.Me(), tower.pos + back * (tower.viewRange + 3)).Game.Wait(0.5f);
+        CameraFollow.instance!.StopFollow();
+        var (half, middle) = (Canvas.Size / 2, tower.pos + Vec3.Up * (tower.entityHeight / 2));
+        var onScreen = new Rect(-half, Canvas.Size);
+        var seen = 0;
+        foreach (var feet in AroundTheScreen(half))
+        {
+            TestBattle.BringOnScreen(tower.pos, feet);
+            game.Tick(2);
+            // Some points lie beyond where the view can go.
+            if (!(Vec2.Distance(UIBattle.GetScreenPos(tower.pos), feet) < 2))
+                continue;
+            var (standing, toward) = (bar.Standing, UIBattle.GetScreenPos(middle));
+            if (!bar.Node.ActiveSelf || standing.Intersect(onScreen).IsEmpty || onScreen.Contains(toward))
+                continue;
+            seen++;
+            var arrow = ShownArrow(bar, space);
+            Assert.True(arrow is not null, $"no arrow from {standing} to the tower at {toward}");
+            var (way, out_) = (toward - standing.Center, arrow.Value.Center - standing.Center);
+            Assert.True(Vec2.Dot(way, out_) > 0, $"the arrow {arrow} off {standing} away from {toward}");
+        }
+        Assert.True(seen > 0, "the fixture: no bar on the screen for the tower off it");
+
+        TestBattle.BringOnScreen(tower.pos, Vec2.Zero);
+        game.Tick(2);
+        Assert.Null(ShownArrow(bar, space));
+    }
+
+    // Points by each side of the screen, just in and just out.
+    private static IEnumerable<Vec2> AroundTheScreen(Vec2 half)
+    {
+        foreach (var past in (float[])[-60, -20, 0, 20, 40])
+        foreach (var along in (float[])[-0.9f, -0.5f, 0, 0.5f, 0.9f])
+        {
+            yield return new Vec2(-half.X - past, along * half.Y);
+            yield return new Vec2(half.X + past, along * half.Y);
+            yield return new Vec2(along * half.X, -half.Y - past);
+            yield return new Vec2(along * half.X, half.Y + past);
+        }
+    }
+
+    private static Rect? ShownArrow(HpBar bar, SceneObject space) =>
+        bar.IsPointing ? bar.towerArrow!.Frame.RectIn(space) : bar.UnitArrowIn(space);
+}
