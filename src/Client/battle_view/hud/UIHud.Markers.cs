@@ -211,9 +211,9 @@ public sealed partial class UIHud
     // Moved farther than this off where its unit put it, a plate no longer reads as over its unit.
     private const float FarOffUnit = 2 * UIScreenText.Reach;
 
-    // At the bar's side that the unit lies most toward, its end or over or under it, else at the other side toward it,
-    // where that is on the screen and clear of the panels, the plates and the other bars: a red arrow on a teammate's
-    // plate read as a mark of it. The numbers keep off it as off a plate.
+    // At the bar's side that the unit lies most toward, its end or over or under it, else at another side that is not
+    // across the bar from it, where that is on the screen and clear of the panels, the plates and the other bars: a red
+    // arrow on a teammate's plate read as a mark of it. The numbers keep off it as off a plate.
     private void PointFromBar(HpBar bar, Vec2 way)
     {
         if (way == Vec2.Zero)
@@ -225,6 +225,8 @@ public sealed partial class UIHud
         var isAlong = MathF.Abs(way.X) >= MathF.Abs(way.Y);
         arrowSides[0] = isAlong ? across : upright;
         arrowSides[1] = isAlong ? upright : across;
+        // On the bar's other side, an arrow along it still points the way; at its other end it would point back across it.
+        arrowSides[2] = isAlong ? -upright : arrowSides[1];
         var (chosen, fallback) = (-1, -1);
         for (var i = 0; i < arrowSides.Length && chosen < 0; i++)
         {
@@ -244,7 +246,7 @@ public sealed partial class UIHud
             UIScreenText.AddPlate(shown);
     }
 
-    private readonly Vec2[] arrowSides = new Vec2[2];
+    private readonly Vec2[] arrowSides = new Vec2[3];
 
     private bool IsOnPanel(Rect arrow) => PanelOn(arrow, hpBarParent) is not null;
 
