@@ -141,6 +141,23 @@ public sealed partial class HpBar : Behaviour
         return new Rect(middle - Vec2.One * (side / 2), Vec2.One * side);
     }
 
+    /// <summary>
+    /// The hero's plate shows its bar alone, with no name over it, as in a crowd with no clear place for it; it keeps
+    /// the room of the whole plate, so that the plates about it stand as they did.
+    /// </summary>
+    public bool IsBarAlone { get; private set; }
+
+    /// <summary>Shows the hero's plate as its bar alone, or whole again.</summary>
+    public void ShowBarAlone(bool isAlone)
+    {
+        IsBarAlone = isAlone;
+        foreach (var name in (ReadOnlySpan<Text>)[selfName, enemyName])
+        {
+            if (name.Node.ActiveSelf == isAlone)
+                name.Node.SetActive(!isAlone);
+        }
+    }
+
     /// <summary>What the name over the shown bar covers where the bar was put, or none.</summary>
     public Rect NameFootprint
     {
@@ -149,7 +166,7 @@ public sealed partial class HpBar : Behaviour
             if (!Node.ActiveSelf)
                 return default;
             var name =
-                entity.isHero ? NameBox(selfPlayer.ActiveSelf ? selfName : enemyName)
+                entity.isHero ? (IsBarAlone ? default : NameBox(selfPlayer.ActiveSelf ? selfName : enemyName))
                 : textName.Node.ActiveSelf ? NameBox(textName)
                 : default;
             var scale = Node.LocalScale.X;
@@ -235,6 +252,7 @@ public sealed partial class HpBar : Behaviour
         if (entity is null)
             return;
         StandInFront(false);
+        ShowBarAlone(false);
         Listen(false);
         ClearIcons();
         entity = null!;

@@ -173,11 +173,15 @@ public sealed partial class UIHud
             else if (bar.IsSmall)
                 UIScreenText.AddSmallBar(box);
             else
+            {
+                if (bar.entity.isHero)
+                    ShowAloneWhereCrowded(bar, spread.IsCrowded(panels + i));
                 UIScreenText.AddPlate(
                     box,
                     Moved(bar.NameFootprint, box.Min - bar.Footprint.Min),
                     isOver: bar.towerHp.ActiveSelf
                 );
+            }
             if (bar.entity == fought)
                 UIScreenText.KeepInSight(box);
         }
@@ -186,6 +190,18 @@ public sealed partial class UIHud
         KeepOwnPlateOnTop(me);
         PointToUnitsUnderPanels();
         PointToHiddenTarget(me);
+    }
+
+    // In a dense crowd a plate that found no place near its unit clear of the others lay on one, names on names: it
+    // shows its bar alone, drawn under the plates that found a clear place, whose names then read whole. What the player
+    // fights keeps its name, as every plate keeps off it.
+    private void ShowAloneWhereCrowded(HpBar bar, bool isCrowded)
+    {
+        var isAlone = isCrowded && bar.entity != fought;
+        if (bar.IsBarAlone != isAlone)
+            bar.ShowBarAlone(isAlone);
+        if (isAlone && bar.Node.SiblingIndex > 0)
+            bar.Node.MoveToFirst();
     }
 
     // A tower or a hero under the minimap, or one by the stick at the screen's side, had its bar kept off the panel
