@@ -241,7 +241,7 @@ public sealed partial class UIHud
         var isAlong = MathF.Abs(way.X) >= MathF.Abs(way.Y);
         arrowSides[0] = isAlong ? across : upright;
         arrowSides[1] = isAlong ? upright : across;
-        // On the bar's other side, an arrow along it still points the way; at its other end it would point back across it.
+        // On the bar's other side an arrow along it still points the way; at its far end it would point back across it.
         arrowSides[2] = isAlong ? -upright : arrowSides[1];
         var (chosen, fallback) = (-1, -1);
         for (var i = 0; i < arrowSides.Length && chosen < 0; i++)
