@@ -59,6 +59,7 @@ public sealed class BarSpread
     private bool[] isOwn;
     private bool[] isOver;
     private bool[] isBody;
+    private bool[] isCrowded;
     private float[] depths;
     private float[] lifts;
     private float[] asides;
@@ -107,7 +108,7 @@ public sealed class BarSpread
             new bool[room]
         );
         (depths, isOwn) = (new float[room], new bool[room]);
-        (isOver, isBody) = (new bool[room], new bool[room]);
+        (isOver, isBody, isCrowded) = (new bool[room], new bool[room], new bool[room]);
     }
 
     public int Count { get; private set; }
@@ -134,7 +135,7 @@ public sealed class BarSpread
         (boxes[Count], isFixed[Count], isSmall[Count], isPanel[Count]) = (box, staysPut, small && !staysPut, false);
         (isInSight[Count], yields[Count], isPointer[Count], depths[Count]) = (false, false, points, depth);
         isKeptOnScreen[Count] = keptOnScreen && !staysPut;
-        (isOwn[Count], isOver[Count], isBody[Count]) = (false, over && !staysPut, false);
+        (isOwn[Count], isOver[Count], isBody[Count], isCrowded[Count]) = (false, over && !staysPut, false, false);
         Count++;
     }
 
@@ -196,6 +197,11 @@ public sealed class BarSpread
     /// <summary>How far the bar added at this place is to be moved to the right; below zero it goes left.</summary>
     public float AsideOf(int index) => asides[index];
 
+    /// <summary>
+    /// The bar added at this place is a plate that found no place clear of the plates placed before it, and lies on one.
+    /// </summary>
+    public bool IsCrowded(int index) => isCrowded[index];
+
     /// <summary>Where the bar added at this place stands once it is moved.</summary>
     public Rect MovedBox(int index) => Moved(boxes[index], lifts[index], asides[index]);
 
@@ -243,6 +249,7 @@ public sealed class BarSpread
             (lifts[bar], asides[bar]) = (lift + start.Y - boxes[bar].Y, aside + start.X - boxes[bar].X);
             placed[i] = Moved(boxes[bar], lifts[bar], asides[bar]);
             (placingOver, placingTower, placingSmall) = (false, false, false);
+            isCrowded[bar] = !isFixed[bar] && !isSmall[bar] && LiesOnAPlate(placed[i], i);
             if (yields[bar])
                 KeepSightOff(i);
         }
@@ -379,6 +386,17 @@ public sealed class BarSpread
             }
         }
         return (off, best);
+    }
+
+    private bool LiesOnAPlate(Rect box, int placedCount)
+    {
+        for (var k = PanelCount(placedCount); k < placedCount; k++)
+        {
+            var other = order[k];
+            if (!isSmall[other] && !IsBody(other) && Overlaps(box, placed[k]))
+                return true;
+        }
+        return false;
     }
 
     private bool IsClearBut(Rect box, int skipped, int placedCount)
@@ -699,6 +717,7 @@ public sealed class BarSpread
         Array.Resize(ref isOwn, room);
         Array.Resize(ref isOver, room);
         Array.Resize(ref isBody, room);
+        Array.Resize(ref isCrowded, room);
         Array.Resize(ref lifts, room);
         Array.Resize(ref asides, room);
         Array.Resize(ref order, room);

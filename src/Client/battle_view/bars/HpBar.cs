@@ -141,6 +141,23 @@ public sealed partial class HpBar : Behaviour
         return new Rect(middle - Vec2.One * (side / 2), Vec2.One * side);
     }
 
+    /// <summary>
+    /// The hero's plate shows its bar alone, with no name over it, as in a crowd with no clear place for it; it keeps
+    /// the room of the whole plate, so that the plates about it stand as they did.
+    /// </summary>
+    public bool IsBarAlone { get; private set; }
+
+    /// <summary>Shows the hero's plate as its bar alone, or whole again.</summary>
+    public void ShowBarAlone(bool isAlone)
+    {
+        IsBarAlone = isAlone;
+        foreach (var name in (ReadOnlySpan<Text>)[selfName, enemyName])
+        {
+            if (name.Node.ActiveSelf == isAlone)
+                name.Node.SetActive(!isAlone);
+        }
+    }
+
     /// <summary>What the name over the shown bar covers where the bar was put, or none.</summary>
     public Rect NameFootprint
     {
@@ -149,7 +166,7 @@ public sealed partial class HpBar : Behaviour
             if (!Node.ActiveSelf)
                 return default;
             var name =
-                entity.isHero ? NameBox(selfPlayer.ActiveSelf ? selfName : enemyName)
+                entity.isHero ? (IsBarAlone ? default : NameBox(selfPlayer.ActiveSelf ? selfName : enemyName))
                 : textName.Node.ActiveSelf ? NameBox(textName)
                 : default;
             var scale = Node.LocalScale.X;
@@ -235,6 +252,7 @@ public sealed partial class HpBar : Behaviour
         if (entity is null)
             return;
         StandInFront(false);
+        ShowBarAlone(false);
         Listen(false);
         ClearIcons();
         entity = null!;
@@ -443,9 +461,10 @@ public sealed partial class HpBar : Behaviour
 
     /// <summary>
     /// Points from the bar, where it stands, to its unit hidden under a panel, or hides the arrow for none: the target
-    /// of the attack key lay under the buttons, and its ring on the ground with it.
+    /// of the attack key lay under the buttons, and its ring on the ground with it. The arrow stands out from the
+    /// bar's middle to the given side, (1, 0) for its right end, (0, 1) over it.
     /// </summary>
-    public void PointToUnit(Vec2 way, bool atEnd = true)
+    public void PointToUnit(Vec2 way, Vec2 side = default)
     {
         if (unitArrow is not { } arrow)
             return;
@@ -454,12 +473,13 @@ public sealed partial class HpBar : Behaviour
             arrow.SetActive(isPointing);
         if (!isPointing)
             return;
+        if (side == Vec2.Zero)
+            side = new Vec2(way.X < 0 ? -1 : 1, 0);
         var scale = Node.LocalScale.X;
         var (room, size) = (Footprint, arrow.Frame.SizeDelta.X);
         var (middle, half) = ((room.Center - Anchor) / scale, room.Size / 2 / scale);
         var reach = half + Vec2.One * (UnitArrowGap + size / 2);
-        arrow.Frame.AnchoredPosition =
-            middle + (atEnd ? new Vec2(MathF.Sign(way.X) * reach.X, 0) : new Vec2(0, MathF.Sign(way.Y) * reach.Y));
+        arrow.Frame.AnchoredPosition = middle + side * reach;
         arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
     }
 

@@ -176,11 +176,15 @@ public sealed partial class UIHud
             else if (bar.IsSmall)
                 UIScreenText.AddSmallBar(box);
             else
+            {
+                if (bar.entity.isHero)
+                    ShowAloneWhereCrowded(bar, spread.IsCrowded(panels + i));
                 UIScreenText.AddPlate(
                     box,
                     Moved(bar.NameFootprint, box.Min - bar.Footprint.Min),
                     isOver: bar.towerHp.ActiveSelf
                 );
+            }
             if (bar.entity == fought)
                 UIScreenText.KeepInSight(box);
         }
@@ -189,6 +193,18 @@ public sealed partial class UIHud
         KeepOwnPlateOnTop(me);
         PointToUnitsUnderPanels();
         PointToHiddenTarget(me);
+    }
+
+    // In a dense crowd a plate that found no place near its unit clear of the others lay on one, names on names: it
+    // shows its bar alone, drawn under the plates that found a clear place, whose names then read whole. What the player
+    // fights keeps its name, as every plate keeps off it.
+    private void ShowAloneWhereCrowded(HpBar bar, bool isCrowded)
+    {
+        var isAlone = isCrowded && bar.entity != fought;
+        if (bar.IsBarAlone != isAlone)
+            bar.ShowBarAlone(isAlone);
+        if (isAlone && bar.Node.SiblingIndex > 0)
+            bar.Node.MoveToFirst();
     }
 
     // A tower or a hero under the minimap, or one by the stick at the screen's side, had its bar kept off the panel
@@ -203,7 +219,8 @@ public sealed partial class UIHud
                 continue;
             var isAway =
                 IsUnderPanel(bar.entity, Vec3.Zero)
-                || Vec2.Distance(bar.Standing.Center, bar.Footprint.Center) > FarOffUnit;
+                || Vec2.Distance(bar.Standing.Center, bar.Footprint.Center) > FarOffUnit
+                || bar.IsAtEdge && !IsOnCanvas(MiddleOnScreen(bar.entity));
             var way =
                 !bar.IsPointing && isAway ? (MiddleOnScreen(bar.entity) - bar.Standing.Center).Normalized : Vec2.Zero;
             PointFromBar(bar, way);
@@ -213,13 +230,59 @@ public sealed partial class UIHud
     // Moved farther than this off where its unit put it, a plate no longer reads as over its unit.
     private const float FarOffUnit = 2 * UIScreenText.Reach;
 
-    // At the bar's end toward the unit, in the bar's own row; where a panel lies there, above or below it.
+    // At the bar's side that the unit lies most toward, its end or over or under it, else at another side that is not
+    // across the bar from it, where that is on the screen and clear of the panels, the plates and the other bars: a red
+    // arrow on a teammate's plate read as a mark of it. The numbers keep off it as off a plate.
     private void PointFromBar(HpBar bar, Vec2 way)
     {
-        bar.PointToUnit(way, atEnd: true);
-        if (bar.UnitArrowIn(hpBarParent) is { } arrow && PanelOn(arrow, hpBarParent) is not null)
-            bar.PointToUnit(way, atEnd: false);
+        if (way == Vec2.Zero)
+        {
+            bar.PointToUnit(way);
+            return;
+        }
+        var (across, upright) = (new Vec2(way.X < 0 ? -1 : 1, 0), new Vec2(0, way.Y < 0 ? -1 : 1));
+        var isAlong = MathF.Abs(way.X) >= MathF.Abs(way.Y);
+        arrowSides[0] = isAlong ? across : upright;
+        arrowSides[1] = isAlong ? upright : across;
+        // On the bar's other side an arrow along it still points the way; at its far end it would point back across it.
+        arrowSides[2] = isAlong ? -upright : arrowSides[1];
+        var (chosen, fallback) = (-1, -1);
+        for (var i = 0; i < arrowSides.Length && chosen < 0; i++)
+        {
+            bar.PointToUnit(way, arrowSides[i]);
+            if (bar.UnitArrowIn(hpBarParent) is not { } arrow)
+                return;
+            if (!IsOnCanvas(arrow) || IsOnPanel(arrow))
+                continue;
+            if (IsClearOfBars(arrow, bar))
+                chosen = i;
+            else if (fallback < 0)
+                fallback = i;
+        }
+        var side = chosen >= 0 ? chosen : Math.Max(fallback, 0);
+        bar.PointToUnit(way, arrowSides[side]);
+        if (bar.UnitArrowIn(hpBarParent) is { } shown)
+            UIScreenText.AddPlate(shown);
     }
+
+    private readonly Vec2[] arrowSides = new Vec2[3];
+
+    private bool IsOnPanel(Rect arrow) => PanelOn(arrow, hpBarParent) is not null;
+
+    private bool IsClearOfBars(Rect arrow, HpBar from)
+    {
+        foreach (var other in spreading)
+        {
+            if (other != from && !other.Standing.Intersect(arrow).IsEmpty)
+                return false;
+        }
+        return true;
+    }
+
+    private static bool IsOnCanvas(Rect box) => IsOnCanvas(box.Min) && IsOnCanvas(box.Max);
+
+    private static bool IsOnCanvas(Vec2 point) =>
+        MathF.Abs(point.X) < Canvas.Width / 2 && MathF.Abs(point.Y) < Canvas.Height / 2;
 
     private static Vec2 MiddleOnScreen(Entity unit) =>
         UIBattle.GetScreenPos(unit.pos + Vec3.Up * (unit.entityHeight / 2));

@@ -362,6 +362,51 @@ public class CrowdTests
         Assert.True(under.Count == 0, $"under the score {score}: " + string.Join("; ", under));
     }
 
+    // In a team fight of ten heroes in one spot, plates with no clear place near their units lay on each other, names
+    // on names, where none could be read: one that finds no such place shows its bar alone, under the plates that did,
+    // so that every name that shows is drawn whole.
+    [Theory]
+    [InlineData(1280, 720, 0.5f)]
+    [InlineData(1280, 720, 0.25f)]
+    [InlineData(1920, 1080, 0.35f)]
+    public void In_a_dense_crowd_every_name_shown_is_drawn_whole(int width, int height, float apart)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        var (game, me) = (test.Game, test.Me());
+        var heroes = Enumerable.Range(1, 9).Select(test.Unit).ToList();
+        var across = new Vec3(1, 0, 0);
+        var ahead = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        foreach (var (hero, i) in heroes.Select((hero, i) => (hero, i)))
+            test.Place(hero, me.pos + across * (apart * (i % 3 - 1)) + ahead * (1 + apart * (i / 3)));
+        game.Tick(3);
+
+        var bars = heroes.Append(me).Select(hero => Hud.BarOf(hero)!).Where(bar => bar.Node.ActiveSelf).ToList();
+        Assert.Equal(heroes.Count + 1, bars.Count);
+        Assert.Contains(bars, bar => bar.IsBarAlone);
+        Assert.True(bars.Count(bar => !bar.IsBarAlone && bar.entity != me) >= 3, "hardly a name shows");
+        var onEach = new List<string>();
+        // The player's own plate is drawn over them all, its name too.
+        foreach (var bar in bars.Where(bar => !bar.IsBarAlone && bar.entity != me))
+        {
+            // The name's box runs a pixel or two past its letters.
+            var name = Grown(Moved(bar.NameFootprint, bar.Standing.Min - bar.Footprint.Min), -2);
+            foreach (var other in bars.Where(other => other != bar && !other.Standing.Intersect(name).IsEmpty))
+                if (
+                    !other.IsBarAlone
+                    || other.Node.Parent != bar.Node.Parent
+                    || other.Node.SiblingIndex > bar.Node.SiblingIndex
+                )
+                    onEach.Add($"{bar.entity.Node.Name}'s name {name} on {other.entity.Node.Name} {other.Standing}");
+        }
+        Assert.True(onEach.Count == 0, string.Join("; ", onEach));
+        foreach (var bar in bars)
+            Assert.True(
+                UIScreenText.IsWithinReach(bar.Standing, bar.Footprint, bar.Footprint.Height + BarSpread.PlateReach),
+                $"{bar.entity.Node.Name} {bar.Standing} far from {bar.Footprint}"
+            );
+    }
+
     // Plates in a crowd near the top right lay on the signal buttons and the kills counter there.
     [Theory]
     [InlineData(1280, 720, "Attack")]
@@ -536,6 +581,8 @@ public class CrowdTests
     private const float ReadableGap = 4;
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
+
+    private static Rect Moved(Rect box, Vec2 by) => box with { X = box.X + by.X, Y = box.Y + by.Y };
 
     private static float ApartBy(Rect a, Rect b) =>
         MathF.Max(MathF.Max(a.X - b.Max.X, b.X - a.Max.X), MathF.Max(a.Y - b.Max.Y, b.Y - a.Max.Y));
