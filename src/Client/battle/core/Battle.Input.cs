@@ -107,6 +107,19 @@ public sealed partial class Battle
     }
 
     /// <summary>
+    /// Sends what a movement key tapped toward this angle sends: a step's run, which calls off a recall. The keys
+    /// still held after it run as pressed anew.
+    /// </summary>
+    public void SendTappedRun(byte angle)
+    {
+        if (!isRunning || myEntity is not { isPlayer: true, isDie: false } unit)
+            return;
+        isRunHeldBack = false;
+        Record(unit, InputType.Run, angle, 0, isRepeat: false);
+        Record(unit, InputType.RunEnd, 0, 0, isRepeat: false);
+    }
+
+    /// <summary>
     /// Where the held movement keys send the unit, as the stick would lean for it, of length 1; zero while they send
     /// no run: none is held, the unit is down, or a recall holds the run back.
     /// </summary>

@@ -23,6 +23,9 @@ public sealed partial class SkillButton
     /// <summary>How far left of the button's middle its bubble may reach, short of the buttons on its left.</summary>
     public float noteFrom = float.MinValue;
 
+    /// <summary>The note stands beside the button, its tail pointing sideways, rather than over it.</summary>
+    public bool notePointsSideways;
+
     private Entity? recallWatched;
     private bool recallSaysOnBar;
     private int shownRecallSeconds = -1;
@@ -74,6 +77,8 @@ public sealed partial class SkillButton
         note?.Child("Tail").SetActive(true);
         var place = bubbleHome.Value with { X = 0 };
         bubble.Frame.AnchoredPosition = place;
+        if (tailHome is { } home)
+            note?.Child("Tail").Frame.AnchoredPosition = home;
         Layout.Rebuild(bubble);
         var half = bubble.Frame.Width / 2;
         bubble.Frame.AnchoredPosition = place with { X = MathF.Min(MathF.Max(0, noteFrom + half), noteReach - half) };
@@ -118,6 +123,81 @@ public sealed partial class SkillButton
         bubble.Frame.AnchoredPosition += shift;
         shown.Child("Tail").SetActive(false);
         isOffPhrases = true;
+    }
+
+    // What a note moved off the tutorial's line keeps between itself, the line's box and the button.
+    private const float LineGap = 6;
+
+    private Vec2? tailHome;
+
+    // Under the tutorial's line a note of a click that the line took lay on the box's rim, as the box comes down to
+    // the buttons: it keeps off the whole drawn box. Beside its button it slides up or down with its tail as far as
+    // the tail still points at the button; else it stands, with no tail, between the box and a button under it, or
+    // over the button and aside from the box.
+    private void KeepNoteOffLine()
+    {
+        if (
+            note is not { ActiveSelf: true } shown
+            || noteBubble is not { } bubble
+            || UIHud.instance is not { } hud
+            || BattleGuideManager.LineBoxIn(hud.hpBarParent) is not { } line
+        )
+            return;
+        var layer = hud.hpBarParent;
+        var box = bubble.Frame.RectIn(layer);
+        if (!Touches(box, line))
+            return;
+        var tail = shown.Child("Tail");
+        tailHome ??= tail.Frame.AnchoredPosition;
+        var button = bg.Frame.RectIn(layer);
+        if (skillLvUpBtn?.Node is { IsActive: true } plus)
+            button = button.Union(plus.Frame.RectIn(layer));
+        if (notePointsSideways && SlideBeside(box, line, tail.Frame.RectIn(layer).Center.Y, button) is { } slide)
+        {
+            bubble.Frame.AnchoredPosition += slide;
+            tail.Frame.AnchoredPosition += slide;
+            return;
+        }
+        bubble.Frame.AnchoredPosition +=
+            UnderLine(box, line, button) ?? StandOver(box, line, button, layer.Frame.RectIn(layer));
+        tail.SetActive(false);
+    }
+
+    // Between the box and a button that lies under it, over the button's top half at most, where it still reads as
+    // the button's: aside from a box as wide as the line's, it stood over another button.
+    private static Vec2? UnderLine(Rect box, Rect line, Rect button)
+    {
+        if (button.Center.X < line.X || button.Center.X > line.Max.X)
+            return null;
+        var moved = new Vec2(button.Center.X - box.Width / 2, line.Min.Y - LineGap - box.Height);
+        return moved.Y >= button.Center.Y ? moved - box.Min : null;
+    }
+
+    private static bool Touches(Rect box, Rect line) =>
+        box.X < line.Max.X + LineGap
+        && box.Max.X > line.X - LineGap
+        && box.Y < line.Max.Y + LineGap
+        && box.Max.Y > line.Y - LineGap;
+
+    // The least slide up or down that clears the line and leaves the tail level with the button, or its +.
+    private static Vec2? SlideBeside(Rect box, Rect line, float tailY, Rect button)
+    {
+        var (down, up) = (line.Min.Y - LineGap - box.Max.Y, line.Max.Y + LineGap - box.Min.Y);
+        var fitsDown = tailY + down >= button.Min.Y;
+        var fitsUp = tailY + up <= button.Max.Y;
+        if (fitsDown && (!fitsUp || -down <= up))
+            return new Vec2(0, down);
+        return fitsUp ? new Vec2(0, up) : null;
+    }
+
+    // Over the button, moved off the line's side that lies nearer the button, and kept on the screen.
+    private static Vec2 StandOver(Rect box, Rect line, Rect button, Rect screen)
+    {
+        var x = button.Center.X - box.Width / 2;
+        if (x < line.Max.X + LineGap && x + box.Width > line.X - LineGap)
+            x = button.Center.X >= line.Center.X ? line.Max.X + LineGap : line.X - LineGap - box.Width;
+        x = Math.Clamp(x, screen.X + LineGap, Math.Max(screen.X + LineGap, screen.Max.X - LineGap - box.Width));
+        return new Vec2(x, button.Max.Y + LineGap) - box.Min;
     }
 
     /// <summary>Says why a recall asked for now cannot start; false when it would start or is under way.</summary>

@@ -195,6 +195,7 @@ public sealed partial class SkillButton : Behaviour, IHeldBackNote
         FollowCoolingNote();
         HideNote();
         KeepNoteOffPhrases();
+        KeepNoteOffLine();
     }
 
     protected override void OnDestroy()

@@ -75,6 +75,7 @@ public sealed partial class BattleGuideManager
         _dialogC.HoldBattle(isHeld);
         if (isHeld)
         {
+            keptMoveAngle = null;
             // An aim held as the line comes would stay drawn over it, and cast when let go after it.
             BattleScreen.uiHud.battleBtnController.CancelAims();
             battle.GamePause();
@@ -85,7 +86,9 @@ public sealed partial class BattleGuideManager
             // K pressed under the line that asked for it attacks now, as a fresh press walks up to a target.
             if (isAttackKept)
                 battle.RecordInputFrame(InputType.Attack, 0, 0);
-            isAttackKept = false;
+            else if (keptMoveAngle is { } angle && Pupil.backHome.isWaitingGoHome)
+                battle.SendTappedRun(angle);
+            (isAttackKept, keptMoveAngle) = (false, null);
         }
     }
 

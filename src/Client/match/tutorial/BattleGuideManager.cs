@@ -103,6 +103,10 @@ public sealed partial class BattleGuideManager : Behaviour
     private bool lineAsksAttack;
     private bool isAttackKept;
 
+    // A movement key pressed while a line held the battle, with a recall under way: the battle read no key then, and
+    // the recall ran on to its end after the line, where a move calls it off. It does so as the line goes.
+    private byte? keptMoveAngle;
+
     // A lesson's hand at a control that a press made just before had set going, as the attack of a K pressed as the
     // line on the soldier came: strangers were asked for K while the hero went for the soldier. It shows once the
     // press's work has been over for a moment, as a kill ends the attack a frame before the lesson's end hides it.
@@ -175,6 +179,7 @@ public sealed partial class BattleGuideManager : Behaviour
         if (isHeld)
         {
             HoldUnlessCovered();
+            KeepMoveThatBreaksRecall();
             if (IsLineHolding && IsBattleKeyPressed())
             {
                 SayLineHolds();
@@ -185,6 +190,12 @@ public sealed partial class BattleGuideManager : Behaviour
                 lineHoldsSaidAt = Clock.Time;
         }
         WarnOfTower();
+    }
+
+    private void KeepMoveThatBreaksRecall()
+    {
+        if (Utils.MoveKeyWentDown && !IsBattleCovered && Pupil.backHome.isWaitingGoHome)
+            keptMoveAngle = (byte)battle.GetInputAngle();
     }
 
     // Under the mask the cards' gold names and white words still read as lit, and a stranger clicked one that the
@@ -266,6 +277,10 @@ public sealed partial class BattleGuideManager : Behaviour
         else if (!saysItself)
             runner.lineHoldsSaidAt = Clock.Time;
     }
+
+    /// <summary>The box of the tutorial's line on show, as drawn, in that space: the buttons' notes keep off it.</summary>
+    public static Rect? LineBoxIn(SceneObject space) =>
+        Instance is { IsRunning: true } runner && !IsBattleCovered ? runner._dialogC.DrawnBoxIn(space) : null;
 
     private bool IsLineHolding => isHeld && _dialogC.IsOnShow && !battle.isRunning && !IsBattleCovered;
 

@@ -292,8 +292,18 @@ public sealed class DialogGuideController : Behaviour
         return MathF.Abs(size.X) < Screen.Width || MathF.Abs(size.Y) < Screen.Height ? control : null;
     }
 
-    // The gold rim is drawn over the box's edge and its shadow falls past it: a click there was aimed at the line.
+    // The gold rim is drawn over the box's edge and its shadow falls past it: a click there was aimed at the line,
+    // and a note there lay on it.
     private const float RimRoom = 8;
+
+    /// <summary>The box as it is drawn, rim and shadow too, in that space; null while no line can be seen.</summary>
+    public Rect? DrawnBoxIn(SceneObject space)
+    {
+        if (!IsOnShow || Box is not { IsActive: true } box)
+            return null;
+        var frame = box.Frame.RectIn(space);
+        return Rect.Between(frame.Min - Vec2.One * RimRoom, frame.Max + Vec2.One * RimRoom);
+    }
 
     private bool IsOnBoxRim(Vec2 point)
     {

@@ -204,6 +204,7 @@ public static partial class BattleHud
     private static SceneObject Noted(this SceneObject node, Vec2 end)
     {
         var button = node.Require<SkillButton>();
+        button.notePointsSideways = true;
         // A note of two lines grows up from the tail rather than both ways: centred on it, it came down over the key
         // of the Recall button.
         var bubble = NoteBubble(button).At(Anchor.Right, y: -SideTailAboveBottom).Pivot(Anchor.BottomRight);

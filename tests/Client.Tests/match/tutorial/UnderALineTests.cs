@@ -1,0 +1,90 @@
+namespace Korvane.Client.Tests;
+
+// What a stranger pressed and clicked while a line of the tutorial held the battle, and what it did.
+public sealed class UnderALineTests
+{
+    private static Entity Me => Battle.instance.myEntity!;
+
+    // After the first tower fell a stranger went home, and the line on the clock came a second later: D held as it
+    // came, the recall ran on to its end once the line went, where a move calls a recall off.
+    [Fact]
+    public void A_move_held_back_by_a_line_calls_off_the_recall_as_the_line_goes()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Spend your gold"));
+        game.Tap(Key.H).Wait(0.5f);
+        Assert.True(Me.backHome.isWaitingGoHome, "H started no recall");
+        game.WaitUntil(() => Pupil.Dialogue is not null, 5);
+
+        Input.Feed.PressKey(Key.D);
+        game.Wait(0.4f);
+        Input.Feed.ReleaseKey(Key.D);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Click("Say/Skip").Wait(0.5f);
+
+        Assert.False(Me.backHome.isWaitingGoHome, "the move left the recall running");
+        Assert.True(game.Shows("Recall called off: you moved"));
+    }
+
+    // The note "Click the line first, then here" of a skill under the line stood on the lower right of the line's
+    // box, whose rim takes a click as the line's.
+    [Theory]
+    [InlineData(Languages.CN, 1920, 1080)]
+    [InlineData(Languages.EN, 1920, 1080)]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.EN, 1280, 720)]
+    public void The_note_of_a_control_that_a_line_took_keeps_off_the_lines_drawn_box(
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language);
+        var pupil = new Pupil(game).EnterBattle();
+        foreach (var (line, controls) in Lessons)
+        {
+            pupil.PlayUntil(() => Pupil.Dialogue is { } shown && IsLine(shown, line));
+            game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+            var drawn = DrawnBox();
+            foreach (var name in controls)
+            {
+                var control = game.Tick(2).Find(name);
+                game.ClickAt(Canvas.LocalToScreen(control, control.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(2);
+
+                var button = control.GetInParents<SkillButton>()!;
+                Assert.True(button.note?.IsActive, $"{name} said nothing");
+                Assert.Equal(CardWaitsForLine(language), button.noteText!.Value);
+                var note = TestGame.ScreenBox(button.noteBubble!);
+                Assert.True(note.Intersect(drawn).IsEmpty, $"{name}'s note {note} lies on the line's box {drawn}");
+                Assert.True(
+                    note.Min.X >= 0 && note.Min.Y >= 0 && note.Max.X <= Screen.Width && note.Max.Y <= Screen.Height,
+                    $"{name}'s note {note} runs off the screen"
+                );
+                Assert.Empty(game.UnreadableLabels());
+                game.Wait(3);
+            }
+            game.Click("Say/Skip");
+        }
+    }
+
+    private static readonly (string[] Line, string[] Controls)[] Lessons =
+    [
+        (["mightiest", "第三个"], ["Skill1/Bg/Aim", "Skill2/Bg/Aim", "Skill3/LvUp", "NormalAtk/Bg"]),
+        (["to Heal", "治疗"], ["Heal"]),
+    ];
+
+    private static bool IsLine(DialogGuideController line, string[] words) => Array.Exists(words, Said(line).Contains);
+
+    // The frame and the rim and shadow drawn past it, which a click counts as the line's.
+    private static Rect DrawnBox()
+    {
+        var box = TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box"));
+        var rim = Vec2.One * (8 * Canvas.PixelsPerUnit);
+        return Rect.Between(box.Min - rim, box.Max + rim);
+    }
+
+    private static string CardWaitsForLine(Languages language) =>
+        language == Languages.CN ? "先点对话，再点这里" : "Click the line first, then here";
+
+    private static string Said(DialogGuideController line) => RichText.Strip(line.Mesage.Value);
+}
