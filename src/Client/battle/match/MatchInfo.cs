@@ -24,6 +24,12 @@ public sealed class MatchInfo
     public List<int> heroesOut = [];
     public List<int> monstersOut = [];
 
+    /// <summary>
+    /// Blue's kills and red's, as the battle counted them. The record of one who left gives his row what he did
+    /// before the robot took over, which without these would drop the robot's deaths from the other camp's score.
+    /// </summary>
+    public List<int> campKills = [];
+
     public static MatchInfo Of(MatchComponent match) =>
         new()
         {
@@ -64,6 +70,14 @@ public sealed class MatchInfo
         monstersOut.Contains(unit.nid) ? true
         : heroesOut.Contains(unit.nid) ? false
         : null;
+
+    /// <summary>The camp's kills: every death of the other camp, whoever caused it, or as the record kept them.</summary>
+    public int KillsOf(CampType camp) =>
+        campKills is [var blue, var red]
+            ? (camp == CampType.Blue ? blue : red)
+            : users
+                .Where(unit => !unit.IsEmptySeat && (unit.campType == CampType.Blue) != (camp == CampType.Blue))
+                .Sum(unit => unit.dead);
 
     public CampType getCampByNid(int nid) => users.Find(user => user.nid == nid)?.campType ?? CampType.Blue;
 }
