@@ -104,15 +104,15 @@ public sealed class BalancePanel : Behaviour
         ShowCamp(CampType.Red, red, reds, isBattleLog, friends);
         bluescore.Value = _matchInfo.KillsOf(CampType.Blue).ToString();
         redscore.Value = _matchInfo.KillsOf(CampType.Red).ToString();
-        ShowUncredited(blues, reds);
+        ShowUncredited();
         ShowSwitch();
     }
 
-    private void ShowUncredited(List<MatchUnit> blues, List<MatchUnit> reds)
+    private void ShowUncredited()
     {
         var (blue, red) = (
-            (_matchInfo.KillsOf(CampType.Blue), PlayerRows.Credited(blues)),
-            (_matchInfo.KillsOf(CampType.Red), PlayerRows.Credited(reds))
+            (_matchInfo.KillsOf(CampType.Blue), _matchInfo.RowKillsOf(CampType.Blue)),
+            (_matchInfo.KillsOf(CampType.Red), _matchInfo.RowKillsOf(CampType.Red))
         );
         var isBlue = _matchInfo.getCampByNid(BattleScreens.Player.nid) == CampType.Blue;
         uncredited.Value = isBlue ? PlayerRows.Uncredited(blue, red) : PlayerRows.Uncredited(red, blue);

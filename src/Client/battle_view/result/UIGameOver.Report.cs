@@ -75,7 +75,7 @@ public sealed partial class UIGameOver
         [
             .. info.users.Where(unit => PlayerRows.FieldsMonster(unit) == true).Select(unit => unit.nid),
         ];
-        info.campKills = [info.KillsOf(CampType.Blue), info.KillsOf(CampType.Red)];
+        info.KeepKills();
         return info;
     }
 
