@@ -134,11 +134,9 @@ internal static partial class Launcher
     {
         if (options.Server is not null)
         {
+            // The port names the game's own server, which a join never starts: a warning, not a refusal.
             if (line.GetResult(port) is { Implicit: false })
-            {
-                Console.Error.WriteLine("--port is for the game's own server; with --server it joins that one.");
-                return 1;
-            }
+                Console.Error.WriteLine($"--port is ignored: with --server the game joins {options.Server}.");
             return Play(line, options);
         }
         _ = CheckTablesAhead();

@@ -104,10 +104,11 @@ public class WindowTests
         Assert.Contains("--port N", errors);
         Assert.Contains($"--server 127.0.0.1:{taken}", errors);
 
+        // Both given, the join goes on past a warning, here as far as the missing display.
         using var joining = VirtualDesktop.StartGame(display: null, "--port", "9100", "--server", "127.0.0.1:1");
-        var (joinCode, _, refusal) = VirtualDesktop.Finish(joining);
-        Assert.Equal(1, joinCode);
-        Assert.Contains("--port", refusal);
+        var (_, joinOutput, warning) = VirtualDesktop.Finish(joining);
+        Assert.Contains("--port is ignored", warning);
+        Assert.Contains("no display", joinOutput + warning);
     }
 
     [Theory]

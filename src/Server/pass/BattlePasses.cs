@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 namespace Korvane.Server;
 
 /// <summary>
-/// The battle pass: a season of levels bought with points that daily tasks earn. Each calendar month is a season, and
-/// each day deals the tasks afresh.
+/// The battle pass: levels bought with points that daily tasks earn. Each calendar month is a pass of its own, apart
+/// from the ranked seasons of three months, and each day deals the tasks afresh.
 /// </summary>
 public sealed class BattlePasses(GameServer server) : IPlayerDataSource
 {

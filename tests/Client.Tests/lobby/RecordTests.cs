@@ -62,6 +62,59 @@ public sealed class RecordTests : HomeTest
         Assert.Equal(isMarked, row.mvp.Node.ActiveSelf);
     }
 
+    // A leaver's row gives his own deeds, not the death that the robot died in his seat after nor its kill: red's
+    // header counted one kill beside rows of one and one, where the others' result had said 1 to 2.
+    [Theory]
+    [InlineData(true, "2", false)]
+    [InlineData(false, "1", true)]
+    public void A_leaver_s_history_counts_the_kills_that_the_others_result_counted(
+        bool isKept,
+        string redKills,
+        bool saysUncredited
+    )
+    {
+        OpenRecord().Click("Rank").Wait(1);
+        List<MatchUnit> users =
+        [
+            new()
+            {
+                nid = Player.nid,
+                campType = CampType.Blue,
+                dead = 1,
+            },
+            new()
+            {
+                nid = Player.nid + 1,
+                campType = CampType.Red,
+                kill = 1,
+                dead = 1,
+            },
+            new()
+            {
+                nid = Player.nid + 2,
+                campType = CampType.Red,
+                kill = 1,
+            },
+        ];
+        Parts.historyList.Show([
+            new MatchInfo
+            {
+                result = GameResult.Lost,
+                winCamp = CampType.Red,
+                users = users,
+                campKills = isKept ? [1, 2] : [],
+                rowKills = isKept ? [1, 2] : [],
+            },
+        ]);
+        game.Tick();
+        var row = Assert.Single(Parts.historyList.GetLoopScrollCell<FightRecordCell>());
+        game.Click(row.detailButton.Node).WaitFor<BalancePanel>().Wait(1);
+
+        var panel = Scene.FindBehaviour<BalancePanel>()!;
+        Assert.Equal(("1", redKills), (panel.bluescore.Value, panel.redscore.Value));
+        Assert.Equal(saysUncredited, panel.uncredited.Node.IsActive);
+    }
+
     [Fact]
     public void A_failed_history_is_asked_again_and_an_empty_one_says_so()
     {

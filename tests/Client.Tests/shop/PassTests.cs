@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvane.App;
 using Korvane.Server;
 
 namespace Korvane.Client.Tests;
@@ -173,11 +174,11 @@ public sealed class PassTests : HomeTest
 
     // Level 0 looks ahead to level 2 whatever the table says, so the table marks level 2 for those who stand past 0.
     [Theory]
-    [InlineData(0, "2")]
-    [InlineData(100, "2")]
-    [InlineData(250, "5")]
-    [InlineData(450, "5")]
-    [InlineData(500, "10")]
+    [InlineData(0, "Pass level 2")]
+    [InlineData(100, "Pass level 2")]
+    [InlineData(250, "Pass level 5")]
+    [InlineData(450, "Pass level 5")]
+    [InlineData(500, "Pass level 10")]
     public void The_showcase_looks_ahead_to_the_same_highlight_from_every_level_below_it(int points, string level)
     {
         Start();
@@ -185,6 +186,27 @@ public sealed class PassTests : HomeTest
         OpenPass();
         game.Click("Panel2").Wait(1);
         Assert.Equal(level, Window.ShowPanelTitle.Value);
+    }
+
+    // The pass's month read as the ranked season's end, which the record dates three months long.
+    [Theory]
+    [InlineData(Languages.EN, "This month's pass ends in", "Pass level 2")]
+    [InlineData(Languages.CN, "本月战令剩余", "战令2级")]
+    public void The_pass_names_its_month_apart_from_the_ranked_season_and_its_showcase_the_level(
+        Languages language,
+        string countdown,
+        string showcase
+    )
+    {
+        Start(options: new GameOptions { Language = language });
+        OpenPass();
+        Assert.True(game.Shows(countdown));
+        Assert.DoesNotContain(
+            Scene.FindBehaviour<ZhanLingCanvas>()!.Node.GetAllInChildren<Text>(),
+            text => text.Value.Contains("赛季") || text.Value.Contains("season")
+        );
+        game.Click("Panel2").Wait(1);
+        Assert.Equal(showcase, Window.ShowPanelTitle.Value);
     }
 
     [Theory]

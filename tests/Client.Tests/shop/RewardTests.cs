@@ -433,6 +433,29 @@ public sealed class RewardTests : HomeTest
         Assert.StartsWith("Leaves in: 00:4", game.TextOf("Countdown"));
     }
 
+    // A tour came back from the shop to a chest that read 00:00 and stood on until the next window.
+    [Theory]
+    [InlineData("ShopBtnIcon")]
+    [InlineData("FriendsBtn")]
+    public void A_chest_whose_time_is_up_is_gone_when_the_home_screen_shows_again(string page)
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(10);
+        Assert.True(IsOnHome(Chest));
+
+        game.Click(page).Wait(2);
+        Player.bouyCutDown = 0.5f;
+        game.Tap(Key.Escape);
+        var chest = Registry.CanveRoot(UIEnum.HomeCanvas)!.Child(Chest)!;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Tick();
+            if (TestGame.IsOnShow(chest))
+                Assert.Fail($"{page}, frame {frame}: {game.TextOf("Countdown")}");
+        }
+        Assert.True(game.CanClick("TotemBtn"), page);
+    }
+
     // A tour at full size saw the minute run on under the collection, the loadout, the totems, Friends and the shop.
     [Theory]
     [InlineData(1920, 1080, Languages.CN)]

@@ -24,6 +24,14 @@ public sealed class MatchInfo
     public List<int> heroesOut = [];
     public List<int> monstersOut = [];
 
+    /// <summary>
+    /// Blue's kills and red's, as the battle counted them, and the share of each that the rows held. The record of one
+    /// who left gives his row what he did before the robot took over, which without these would drop the robot's deaths
+    /// from the other camp's score and call the robot's kills deaths to towers.
+    /// </summary>
+    public List<int> campKills = [];
+    public List<int> rowKills = [];
+
     public static MatchInfo Of(MatchComponent match) =>
         new()
         {
@@ -64,6 +72,30 @@ public sealed class MatchInfo
         monstersOut.Contains(unit.nid) ? true
         : heroesOut.Contains(unit.nid) ? false
         : null;
+
+    /// <summary>The camp's kills: every death of the other camp, whoever caused it, or as the record kept them.</summary>
+    public int KillsOf(CampType camp) =>
+        Kept(campKills, camp) ?? Seated(camp == CampType.Blue ? CampType.Red : CampType.Blue).Sum(unit => unit.dead);
+
+    /// <summary>The camp's kills that its rows hold, or as the record kept them.</summary>
+    public int RowKillsOf(CampType camp) => Kept(rowKills, camp) ?? KillsInRows(Seated(camp));
+
+    public static int KillsInRows(IEnumerable<MatchUnit> camp) =>
+        camp.Where(unit => !unit.IsEmptySeat).Sum(unit => unit.kill);
+
+    /// <summary>Keeps both figures of the record, so that the history shows them as the result did.</summary>
+    public void KeepKills()
+    {
+        campKills = [KillsOf(CampType.Blue), KillsOf(CampType.Red)];
+        rowKills = [RowKillsOf(CampType.Blue), RowKillsOf(CampType.Red)];
+    }
+
+    private static int? Kept(List<int> figures, CampType camp) =>
+        figures is [var blue, var red] ? (camp == CampType.Blue ? blue : red) : null;
+
+    // Every seat is blue or red; a seat of no camp counts with red, as the panel lays it out.
+    private IEnumerable<MatchUnit> Seated(CampType camp) =>
+        users.Where(unit => !unit.IsEmptySeat && (unit.campType == CampType.Blue) == (camp == CampType.Blue));
 
     public CampType getCampByNid(int nid) => users.Find(user => user.nid == nid)?.campType ?? CampType.Blue;
 }

@@ -102,15 +102,18 @@ public sealed class BalancePanel : Behaviour
         var reds = _matchInfo.users.FindAll(unit => unit.campType != CampType.Blue);
         ShowCamp(CampType.Blue, blue, blues, isBattleLog, friends);
         ShowCamp(CampType.Red, red, reds, isBattleLog, friends);
-        bluescore.Value = Score(reds).ToString();
-        redscore.Value = Score(blues).ToString();
-        ShowUncredited(blues, reds);
+        bluescore.Value = _matchInfo.KillsOf(CampType.Blue).ToString();
+        redscore.Value = _matchInfo.KillsOf(CampType.Red).ToString();
+        ShowUncredited();
         ShowSwitch();
     }
 
-    private void ShowUncredited(List<MatchUnit> blues, List<MatchUnit> reds)
+    private void ShowUncredited()
     {
-        var (blue, red) = ((Score(reds), PlayerRows.Credited(blues)), (Score(blues), PlayerRows.Credited(reds)));
+        var (blue, red) = (
+            (_matchInfo.KillsOf(CampType.Blue), _matchInfo.RowKillsOf(CampType.Blue)),
+            (_matchInfo.KillsOf(CampType.Red), _matchInfo.RowKillsOf(CampType.Red))
+        );
         var isBlue = _matchInfo.getCampByNid(BattleScreens.Player.nid) == CampType.Blue;
         uncredited.Value = isBlue ? PlayerRows.Uncredited(blue, red) : PlayerRows.Uncredited(red, blue);
         uncredited.Node.SetActive(uncredited.Value != "");
@@ -131,10 +134,6 @@ public sealed class BalancePanel : Behaviour
             count = FightDataCell.Liking;
         ShowRowButtons();
     }
-
-    /// <summary>The enemy's deaths, whoever caused them, as the battle's own score counted them.</summary>
-    private static int Score(List<MatchUnit> enemies) =>
-        enemies.Where(unit => !unit.IsEmptySeat).Sum(unit => unit.dead);
 
     private void ShowCamp(
         CampType camp,

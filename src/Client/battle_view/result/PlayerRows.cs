@@ -14,10 +14,6 @@ internal static class PlayerRows
     private const string UncreditedOfOwnText = "TEXTCODE_RESULT_KILLS_UNCREDITED_OWN";
     private const string UncreditedJoinText = "TEXTCODE_RESULT_KILLS_UNCREDITED_AND";
 
-    /// <summary>The kills that a camp's rows hold.</summary>
-    public static int Credited(IEnumerable<MatchUnit> camp) =>
-        camp.Where(unit => !unit.IsEmptySeat).Sum(unit => unit.kill);
-
     /// <summary>
     /// Says how many deaths on each side no row holds as a kill, or nothing when the rows add up. A camp scores every
     /// death on the other side, and strangers took the gap for a miscount: deaths to towers, soldiers, beasts and bosses

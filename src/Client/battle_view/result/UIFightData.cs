@@ -85,8 +85,8 @@ public sealed class UIFightData : Behaviour
                 ? (mbattle.camp2Score, mbattle.camp1Score)
                 : (mbattle.camp1Score, mbattle.camp2Score);
         uncredited.Value = PlayerRows.Uncredited(
-            (ownScore, PlayerRows.Credited(match.myUnitList)),
-            (enemyScore, PlayerRows.Credited(match.enemyUnitList))
+            (ownScore, MatchInfo.KillsInRows(match.myUnitList)),
+            (enemyScore, MatchInfo.KillsInRows(match.enemyUnitList))
         );
         uncredited.Node.SetActive(uncredited.Value != "");
     }

@@ -75,6 +75,7 @@ public sealed partial class UIGameOver
         [
             .. info.users.Where(unit => PlayerRows.FieldsMonster(unit) == true).Select(unit => unit.nid),
         ];
+        info.KeepKills();
         return info;
     }
 

@@ -89,7 +89,7 @@ public sealed partial class ZhanLingCanvas
             return;
         }
         var target = Lv == 0 ? ShowcaseFallback : ShowcaseTarget();
-        ShowPanelTitle.Value = $"{target}";
+        ShowPanelTitle.Value = string.Format(DictLanguages.GetText("TEXTCODE_ZL_NEXT_LEVEL"), target);
         var cell = _priceItemCellsCache[target - 1];
         ShowIcon(cell.Node.Child<Image>("BG/Item2/Item2/Face/icon"), prizeIconSize);
         ShowPanelDesc.Value = $"{cell.PriceName} {AmountText.Of(DictTaskPool.Require(target).reward2[0].count)}";

@@ -20,11 +20,15 @@ public sealed class BouyMove : Behaviour
     private float touyShowTime = HiddenSeconds;
     private string _countDown = "";
     private Vec2 standsAt;
+    private bool isHidden = true;
 
     /// <summary>Each return to the home screen tries at once, however the chest last went and whatever is left of its wait.</summary>
     public void ApperRewardBox()
     {
         animator.Enabled = true;
+        // Its minute ran out as far as the count shows: this return only takes it away.
+        if (RanOutUnseen())
+            return;
         AdsSDKManager.instance?.IsAvailable(isAvailable =>
         {
             if (isAvailable)
@@ -47,7 +51,12 @@ public sealed class BouyMove : Behaviour
         var isCovered = IsCovered();
         root.ShowByScale(!isCovered);
         if (isCovered)
+        {
+            isHidden = true;
             return;
+        }
+        if (isHidden)
+            RanOutUnseen();
         if (root.ActiveSelf)
             CountDown();
         else if ((touyShowTime -= Clock.DeltaTime) < 0)
@@ -55,6 +64,18 @@ public sealed class BouyMove : Behaviour
             touyShowTime = HiddenSeconds;
             ApperRewardBox();
         }
+    }
+
+    protected override void OnDisable() => isHidden = true;
+
+    // The count shows whole seconds, so a chest that comes back into view under one would stand there at 00:00.
+    private bool RanOutUnseen()
+    {
+        isHidden = false;
+        if (!root.ActiveSelf || Player.bouyCutDown >= 1)
+            return false;
+        Withdraw();
+        return true;
     }
 
     private static IEnumerable<RewardItem> ContentsOf(JsonValue reply)

@@ -61,12 +61,20 @@ public sealed class LobbyTutorialTests
     // The hand at the battle button reached past the screen's right edge, and then lay on the button's word, the
     // last character of the Chinese one.
     [Theory]
-    [InlineData(Languages.EN)]
-    [InlineData(Languages.CN)]
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    [InlineData(Languages.CN, 1024, 768)]
+    [InlineData(Languages.CN, 2560, 1080)]
+    [InlineData(Languages.EN, 1366, 768)]
+    [InlineData(Languages.CN, 1600, 1200)]
     public void The_guides_hand_points_into_the_battle_button_clear_of_its_word_and_stays_whole_on_the_screen(
-        Languages language
+        Languages language,
+        int width,
+        int height
     )
     {
+        using var screen = HudStaging.Sized(width, height);
         using var game = Pupil.Enrolled(language, GuideStep.Start);
         game.Click("SkipGuideBtn").Tick(2);
         var glove = Guide.HandShow.Find("Lift/Bob/Glove")!;
