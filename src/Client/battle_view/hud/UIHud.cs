@@ -169,7 +169,7 @@ public sealed partial class UIHud : UIBase
 
     public void RefreshRecommednEquipUI()
     {
-        if (!battle.Exists() || (battle.myEntity?.adkOwner ?? battle.myEntity) is not { } buyer)
+        if (!battle.Exists() || battle.myEntity?.ItemOwner is not { } buyer)
             return;
         // The fallen tower's bounty comes after the end has put the cards away, and brought them back over the banner.
         if (!battle.isGameOver && buyer.spellComponent.weaponController is { } weapons)
@@ -559,7 +559,7 @@ public sealed partial class UIHud : UIBase
 
     private void OnPurchaseRefused(int item)
     {
-        if ((battle.myEntity?.adkOwner ?? battle.myEntity)?.spellComponent.weaponController is not { } weapons)
+        if (battle.myEntity?.ItemOwner?.spellComponent.weaponController is not { } weapons)
             return;
         buyEquip1.Refused(item, weapons);
         buyEquip2.Refused(item, weapons);

@@ -550,6 +550,43 @@ public class ControlTests
         Assert.Equal($"{boss.BossSecondsLeft} s", game.TextOf("BossTimer/Seconds"));
     }
 
+    // A player clicked Troll Moss on a card while the boss: the form, which goes with all that it holds, bought it,
+    // and once the hero was back the line under the gold still offered Troll Moss, with the gold gone.
+    [Fact]
+    public void A_card_clicked_in_the_boss_form_buys_for_the_hero_and_says_so()
+    {
+        const int TrollMoss = 56;
+        const int MendersBand = 61;
+        using var test = Duel();
+        var (game, hero) = (test.Game, test.Me());
+        var weapons = hero.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [MendersBand];
+        hero.TakeBossForm();
+        game.Wait(1);
+        var boss = test.Me();
+        Assert.True(boss.IsBossForm);
+        // The form is given the battle's plan, as every unit is.
+        boss.spellComponent.weaponController!.recommondEuiqs = [MendersBand];
+        hero.dataStore.gold = DictWeapon.Require(TrollMoss).price + 38;
+        Hud.RefreshRecommednEquipUI();
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal(DictWeapon.Require(TrollMoss).name, game.TextOf("BuyEquip1/Name"));
+
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Equal(
+            (DictWeapon.Require(TrollMoss).name, $"{DictWeapon.Require(TrollMoss).price}", "Bought"),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Price"), game.TextOf("BuyEquip1/Tip"))
+        );
+        Assert.Contains(TrollMoss, weapons.holdEuiqs);
+        Assert.DoesNotContain(TrollMoss, boss.spellComponent.weaponController.holdEuiqs);
+
+        test.Battle.ResetAdk(hero.user!);
+        game.Wait(FastBuyEquip.NoteSeconds);
+        Assert.Same(hero, test.Me());
+        Assert.Contains(TrollMoss, weapons.holdEuiqs);
+        Assert.False(game.Shows(DictWeapon.Require(TrollMoss).name));
+    }
+
     // A stranger took the boss in a fight whose kills filled the feed, and never saw the form's words.
     [Fact]
     public void The_boss_forms_words_go_before_the_kills_that_wait_and_stay_to_be_read()
