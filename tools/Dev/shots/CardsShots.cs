@@ -12,6 +12,8 @@ public sealed class CardsShots : IShotSet
     private const int Sabre = 8;
     private const int Sandals = 74;
     private const int Boots = 75;
+    private const int Pearl = 26;
+    private const int Primer = 30;
 
     public void Shoot(Studio studio)
     {
@@ -96,5 +98,16 @@ public sealed class CardsShots : IShotSet
         game.Wait(FastBuyEquip.SettleSeconds + 0.2f).Click("BuyEquip2").Wait(FastBuyEquip.NoteSeconds + 0.3f);
         game.Hover("OpenEquip").Wait(0.3f);
         Shot("part-renamed");
+
+        // A click on the place that a lone item left, from a pointer that was on its way, comes after the moved item
+        // has settled, and is told where it went too.
+        Purse(0);
+        Sell();
+        Purse(DictWeapon.Require(Pearl).price + DictWeapon.Require(Primer).price, Pearl, Primer);
+        game.Click("BuyEquip1").Hover("BuyEquip2").Wait(FastBuyEquip.NoteSeconds + 1);
+        read = TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2"));
+        game.Hover("OpenEquip").WaitUntil(() => UIHud.instance!.buyEquip2.ShownId == 0, 5);
+        game.Wait(FastBuyEquip.SettleSeconds + 0.3f).ClickAt(read.Center / Canvas.PixelsPerUnit).Wait(0.3f);
+        Shot("lone-up-late");
     }
 }

@@ -15,6 +15,13 @@ public partial class Entity
     /// <summary>The boss that a player drives for a while, taken over from its pit or turned into from a hero.</summary>
     public bool IsBossForm => adkOwner is not null || monsterId == BossFormId;
 
+    /// <summary>
+    /// The unit whose items a purchase or sale of this one's is: a boss form's, which holds none of its own and goes
+    /// with everything that it held, are those of the unit that it came from.
+    /// </summary>
+    public Entity ItemOwner =>
+        adkOwner ?? (parent.adkOwner is { ctrlAdk: { } form } owner && form == this ? owner : this);
+
     /// <summary>Whole seconds until a boss form gives its player back the hero.</summary>
     public int BossSecondsLeft => (int)MathF.Ceiling(adkFrame * Battle.frameInterval);
 

@@ -174,10 +174,10 @@ public partial class Entity
                 NotifyChanged(EntityEvents.MapCmd, currentInputArg1, currentInputArg2);
                 break;
             case InputType.EquipBuy:
-                spellComponent.weaponController?.BuyEquip(currentInputArg1);
+                ItemOwner.spellComponent.weaponController?.BuyEquip(currentInputArg1);
                 break;
             case InputType.EquipSell:
-                spellComponent.weaponController?.SellEquip(currentInputArg1);
+                ItemOwner.spellComponent.weaponController?.SellEquip(currentInputArg1);
                 break;
             case InputType.TestDebug:
                 (adkOwner ?? this).GrantDebugGift(currentInputArg1);

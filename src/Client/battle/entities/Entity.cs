@@ -181,6 +181,9 @@ public partial class Entity : ObservableComponent
 
     public bool IsMyEntity() => parent.myEntity?.id == id;
 
+    /// <summary>The local player buys for this unit: it is in play, or its boss form is.</summary>
+    public bool HoldsMyItems() => parent.myEntity?.ItemOwner == this;
+
     /// <summary>The other half of the player's hero and companion pair.</summary>
     public Entity? MyNextEntity() => parent.GetNextEntity(this);
 

@@ -53,7 +53,7 @@ public sealed partial class WeaponController
         if (!CheckCanBuy(id))
         {
             // The gold or a slot that the click saw can be gone by the step that the purchase joins.
-            if (Owner.IsMyEntity())
+            if (Owner.HoldsMyItems())
                 Owner.parent.NotifyChanged(BattleEvents.PurchaseRefused, id);
             return;
         }
@@ -65,7 +65,7 @@ public sealed partial class WeaponController
         AddEquip(id);
         SettleTrade(id);
 
-        if (!Owner.IsMyEntity())
+        if (!Owner.HoldsMyItems())
             return;
         HistoryEuiqs.Add(id);
         if (preEuiq == id)
@@ -82,7 +82,7 @@ public sealed partial class WeaponController
         _dataStore.gold += RefundFor(item);
         RemoveEquip(index);
         SettleTrade(item.id);
-        if (Owner.IsMyEntity())
+        if (Owner.HoldsMyItems())
             BattleViews.RefreshShop();
     }
 

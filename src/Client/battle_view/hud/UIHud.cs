@@ -169,7 +169,7 @@ public sealed partial class UIHud : UIBase
 
     public void RefreshRecommednEquipUI()
     {
-        if (!battle.Exists() || (battle.myEntity?.adkOwner ?? battle.myEntity) is not { } buyer)
+        if (!battle.Exists() || battle.myEntity?.ItemOwner is not { } buyer)
             return;
         // The fallen tower's bounty comes after the end has put the cards away, and brought them back over the banner.
         if (!battle.isGameOver && buyer.spellComponent.weaponController is { } weapons)
@@ -185,9 +185,12 @@ public sealed partial class UIHud : UIBase
             if (!isOtherBuyer && !IsShopOpen)
                 HoldShownCards(weapons, ref toward1, ref toward2);
             var before = OffersInView();
+            var second = buyEquip2.ShownId;
             buyEquip1.Init(shownOffers[0], buyer, toward1);
             buyEquip2.Init(shownOffers[1], buyer, toward2);
             SettleQuickBuysIfChanged(before);
+            if (!isOtherBuyer && !IsShopOpen)
+                LeavePlaceOfMovedCard(second);
             var next = IsNextOfferRead ? weapons.NextOffer() : 0;
             ShowNextOffer(next, IsNextOfferRead && next == 0 && !weapons.HasFreeSlot, weapons);
             KeepFirstCardsPlace();
@@ -300,11 +303,16 @@ public sealed partial class UIHud : UIBase
         if (secondStaysUntil > 0 && !IsSecondStaying)
         {
             secondStaysUntil = 0;
-            var read = buyEquip2.ShownId;
             RefreshRecommednEquipUI();
-            if (read != 0 && buyEquip1.ShownId == read && buyEquip2.ShownId == 0)
-                buyEquip2.Vacate(buyEquip1);
         }
+    }
+
+    // However the second card's item came to the first, as by a change of gold before this frame's own move, a click
+    // aimed at the place that it left is told where it went.
+    private void LeavePlaceOfMovedCard(int second)
+    {
+        if (second != 0 && buyEquip1.ShownId == second && buyEquip2.ShownId == 0)
+            buyEquip2.Vacate(buyEquip1);
     }
 
     private static bool GoesInto(int part, int item) => item != 0 && (part == item || ProductIn(part, item) != 0);
@@ -551,7 +559,7 @@ public sealed partial class UIHud : UIBase
 
     private void OnPurchaseRefused(int item)
     {
-        if ((battle.myEntity?.adkOwner ?? battle.myEntity)?.spellComponent.weaponController is not { } weapons)
+        if (battle.myEntity?.ItemOwner?.spellComponent.weaponController is not { } weapons)
             return;
         buyEquip1.Refused(item, weapons);
         buyEquip2.Refused(item, weapons);

@@ -83,6 +83,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     // The place that an item read here has just left for the other card: a click aimed at it is told where it went.
     private FastBuyEquip? movedTo;
+    private int movedId;
     private float vacatedUntil;
 
     /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
@@ -240,7 +241,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     protected override void OnUpdate()
     {
-        if (movedTo is not null && Clock.Time >= vacatedUntil)
+        if (movedTo is { } moved && (moved.ShownId != movedId || Clock.Time >= vacatedUntil && !isHovered))
         {
             movedTo = null;
             Hide();
@@ -295,15 +296,16 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     public void Settle() => settlesAt = Clock.Time + SettleSeconds;
 
     /// <summary>
-    /// The item that this card showed has moved to the other card, which holds still as a changed card does: for as
-    /// long, the empty place takes a click, and the other card says that its item moved there.
+    /// The item that this card showed has moved to the other card: while that card shows it, for as long as a note is
+    /// read and on while the pointer rests here, the empty place takes a click, and the other card says that its item
+    /// moved there. A pointer on its way as the item moved came after a second.
     /// </summary>
     public void Vacate(FastBuyEquip to)
     {
         Node.SetActive(true);
         ShowWhole(false);
         frame.BlocksPointer = true;
-        (movedTo, vacatedUntil) = (to, Clock.Time + SettleSeconds);
+        (movedTo, movedId, vacatedUntil) = (to, to.ShownId, Clock.Time + NoteSeconds);
     }
 
     /// <summary>

@@ -63,7 +63,7 @@ public sealed class UIWeapon : BaseWeaponUI
         ?? throw new InvalidOperationException("The player's unit holds no items.");
 
     private static Entity Buyer =>
-        Battle.instance.myEntity ?? throw new InvalidOperationException("The shop needs a local player.");
+        Battle.instance.myEntity?.ItemOwner ?? throw new InvalidOperationException("The shop needs a local player.");
 
     private int ChosenId => CurrentPanelState == TreePage ? CurrentWeaponID : Detail.Currentinfo?.id ?? 0;
 

@@ -319,10 +319,11 @@ public sealed partial class BattleGuideManager : Behaviour
         || Utils.MoveKeyWentDown
         || Array.Exists(OtherBattleKeys, Input.WentDown);
 
-    // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still.
+    // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still; nor
+    // a click sent just before the line stopped waiting, which the next logic frame had not taken yet.
     private void HoldUnlessCovered()
     {
-        var shouldRun = IsWindowToActInOpen || TakesInputForLine;
+        var shouldRun = IsWindowToActInOpen || TakesInputForLine || !_dialogC.IsOnShow && battle.HasActionToRun;
         if (battle.isGameOver || battle.isRunning == shouldRun)
             return;
         if (shouldRun)

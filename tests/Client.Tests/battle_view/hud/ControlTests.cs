@@ -550,6 +550,43 @@ public class ControlTests
         Assert.Equal($"{boss.BossSecondsLeft} s", game.TextOf("BossTimer/Seconds"));
     }
 
+    // A player clicked Troll Moss on a card while the boss: the form, which goes with all that it holds, bought it,
+    // and once the hero was back the line under the gold still offered Troll Moss, with the gold gone.
+    [Fact]
+    public void A_card_clicked_in_the_boss_form_buys_for_the_hero_and_says_so()
+    {
+        const int TrollMoss = 56;
+        const int MendersBand = 61;
+        using var test = Duel();
+        var (game, hero) = (test.Game, test.Me());
+        var weapons = hero.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [MendersBand];
+        hero.TakeBossForm();
+        game.Wait(1);
+        var boss = test.Me();
+        Assert.True(boss.IsBossForm);
+        // The form is given the battle's plan, as every unit is.
+        boss.spellComponent.weaponController!.recommondEuiqs = [MendersBand];
+        hero.dataStore.gold = DictWeapon.Require(TrollMoss).price + 38;
+        Hud.RefreshRecommednEquipUI();
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal(DictWeapon.Require(TrollMoss).name, game.TextOf("BuyEquip1/Name"));
+
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Equal(
+            (DictWeapon.Require(TrollMoss).name, $"{DictWeapon.Require(TrollMoss).price}", "Bought"),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Price"), game.TextOf("BuyEquip1/Tip"))
+        );
+        Assert.Contains(TrollMoss, weapons.holdEuiqs);
+        Assert.DoesNotContain(TrollMoss, boss.spellComponent.weaponController.holdEuiqs);
+
+        test.Battle.ResetAdk(hero.user!);
+        game.Wait(FastBuyEquip.NoteSeconds);
+        Assert.Same(hero, test.Me());
+        Assert.Contains(TrollMoss, weapons.holdEuiqs);
+        Assert.False(game.Shows(DictWeapon.Require(TrollMoss).name));
+    }
+
     // A stranger took the boss in a fight whose kills filled the feed, and never saw the form's words.
     [Fact]
     public void The_boss_forms_words_go_before_the_kills_that_wait_and_stay_to_be_read()
@@ -1611,10 +1648,49 @@ public class ControlTests
         Assert.DoesNotContain(Next, weapons.holdEuiqs);
         Assert.Empty(game.UnreadableLabels());
 
-        game.Wait(FastBuyEquip.SettleSeconds);
-        Assert.False(game.CanClick("BuyEquip2"));
-        game.Click("BuyEquip1").Wait(0.3f);
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").Wait(0.3f);
         Assert.Contains(Next, weapons.holdEuiqs);
+        // Read, and with the pointer gone from it, the empty place gives way.
+        game.Wait(FastBuyEquip.NoteSeconds);
+        Assert.False(game.CanClick("BuyEquip2"));
+    }
+
+    // In a 5v5 a click aimed at the item read on the second card bought nothing with no word: the pointer, on its way
+    // as the item moved up, came after the second in which the place said so; or the first card's item went, as the
+    // gold fell below it, and the second moved up at once with no place left to say it.
+    [Theory]
+    [InlineData("pointer on its way")]
+    [InlineData("first card's item gone")]
+    public void A_click_on_the_place_that_a_lone_item_left_says_where_it_went_however_it_moved(string how)
+    {
+        const int Blade = 1;
+        const int Dirk = 2;
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Dirk, Blade];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Dirk).price + DictWeapon.Require(Blade).price, null);
+        var read = TestGame.ScreenBox(game.Wait(FastBuyEquip.SettleSeconds).Find("FastBuy/BuyEquip2"));
+        Assert.Equal((Dirk, Blade), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+        if (how == "pointer on its way")
+        {
+            game.Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Dirk));
+            game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Wait(FastBuyEquip.NoteSeconds + 0.5f);
+            game.Hover("OpenEquip").Tick(2);
+        }
+        else
+            me.dataStore.gold = DictWeapon.Require(Blade).price;
+        game.Tick(2);
+        Assert.Equal((Blade, 0), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+        if (how == "pointer on its way")
+            game.Wait(FastBuyEquip.SettleSeconds).PointAt(read.Center / Canvas.PixelsPerUnit).Wait(0.5f);
+
+        game.ClickAt(read.Center / Canvas.PixelsPerUnit).Tick(2);
+        Assert.Equal("Moved up here: click again", game.TextOf("BuyEquip1/Tip"));
+        Assert.DoesNotContain(Blade, weapons.holdEuiqs);
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").Wait(0.3f);
+        Assert.Contains(Blade, weapons.holdEuiqs);
     }
 
     // Strangers clicked a card again right after a purchase, and bought nothing with no word: the note that said why

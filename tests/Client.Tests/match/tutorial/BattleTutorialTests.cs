@@ -2033,6 +2033,30 @@ public sealed class BattleTutorialTests
         Assert.Contains("clock", Said(Pupil.Dialogue!));
     }
 
+    // A stranger rested on the card as the next line came and clicked as its wait for the pointer ran out: the line
+    // stopped the battle before the step that the purchase went to, and the card said "Not bought". The battle takes
+    // the click before the line shows, at the end of its wait for the pointer, or of its wait for a press as well.
+    [Theory]
+    [InlineData(1.95, 0)]
+    [InlineData(1.95, 0.3f)]
+    public void A_click_as_the_next_lines_wait_runs_out_buys_before_the_line_shows(double clickAt, float heldFor)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
+        game.Click("Say/Skip").Hover("BuyEquip1");
+        game.WaitUntil(() => Pupil.Dialogue is { } line && line.WaitingSeconds > clickAt, 10);
+        Assert.False(Pupil.Dialogue!.IsOnShow);
+
+        game.Press("BuyEquip1").Wait(heldFor).Release();
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 3);
+        Assert.True(Me.dataStore.gold < Savings, "nothing bought");
+        Assert.Equal("Bought", game.TextOf("BuyEquip1/Tip"));
+        Assert.False(game.Shows(LineTookClick));
+    }
+
     // At ten frames a second the next line waited a second unseen while the battle ran out its steps, and its click
     // catcher took a click on the card that no line on the screen had asked for.
     [Fact]
