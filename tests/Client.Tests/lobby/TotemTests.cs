@@ -22,6 +22,23 @@ public sealed class TotemTests : HomeTest
         Assert.Equal("Shooter Lv. 1", game.Click("TotemBtn").TextOf("Detail/Title"));
     }
 
+    // The rows name their stats short ("A.DEF"), and the help said nothing of what the short names stand for.
+    [Theory]
+    [InlineData(Languages.EN, "A.DEF: Attack Defense", "Recover: Restore Health", "CRT.DMG: Critical Damage")]
+    [InlineData(Languages.CN, "物防：物理防御", "CD:冷却缩减", "法攻：法术攻击")]
+    public void The_help_says_what_each_short_stat_name_stands_for(Languages language, params string[] meanings)
+    {
+        Start(options: new App.GameOptions { Language = language });
+        game.Click("TotemBtn").Click("totemInfoBtn").Tick(2);
+
+        var help = game.TextOf("totemInfoTips/StatNames");
+        Assert.All(meanings, meaning => Assert.Contains(meaning, help));
+        // A name that is its own meaning is not written out, nor any name twice.
+        Assert.DoesNotContain("Attack Penetration:", help);
+        Assert.Single(help.Split('\n'), line => line.StartsWith(meanings[0], StringComparison.Ordinal));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The light of a level-up took a place in the card's column and pushed the emblem and the name over its top.
     [Fact]
     public void A_level_ups_light_bursts_from_the_emblem_and_moves_nothing_in_the_card()

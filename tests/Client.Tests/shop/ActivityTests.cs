@@ -305,6 +305,50 @@ public sealed class ActivityTests : HomeTest
         Assert.Equal(second.Id, window.CurrentId);
     }
 
+    // After a login's alert that the match left goes on with a robot, Events did not come; a click on Collection two
+    // minutes on opened Events in its place.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Events_due_at_a_login_that_tells_of_a_match_left_comes_after_the_alert_and_gives_way_to_a_click(
+        bool clicksMeanwhile
+    )
+    {
+        var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
+        Screen.Resize(1280, 720);
+        try
+        {
+            using var login = TestGame.LoggedIn(
+                options: new GameOptions { Language = Languages.CN },
+                setUpServer: options => options with { ShowsSignInPrizes = true }
+            );
+            login.WaitUntil(() => Window is { Node.ActiveSelf: true });
+            UnfinishedMatch.Begin(Player.nid, gameId: 7);
+            using var answer = login.Server.Answer(
+                "user/resetUserStatus",
+                call => call.Text("id") == "7" ? Reply.Success(new { left = UnfinishedMatch.GoesOn }) : null
+            );
+            var uid = Player.uid;
+            login.Restart().Tick(2).LogIn(uid).WaitFor<MessageBox>().Wait(1);
+            Assert.True(login.Shows(DictLanguages.GetText("TEXTCODE_NET_GOESON")));
+            login.Click(Scene.FindBehaviours<MessageBox>()[^1].buttonOK.Node).Tick();
+
+            if (clicksMeanwhile)
+            {
+                login.Wait(1).Click("RoleBtnIcon").Wait(ActivityCanvas.UnaskedQuietSeconds + 1);
+                Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas) is { isHide: false });
+                Assert.Null(Window);
+                login.Tap(Key.Escape).WaitUntil(() => login.CanClick("RoleBtnIcon"));
+            }
+            login.Wait(ActivityCanvas.UnaskedQuietSeconds + 1);
+            Assert.True(login.CanClick("ActivityCanvas/CloseBtn"));
+        }
+        finally
+        {
+            Screen.Resize(wasWidth, wasHeight);
+        }
+    }
+
     [Fact]
     public void Opened_by_a_press_the_window_takes_the_next_press_at_once()
     {

@@ -18,10 +18,12 @@ public sealed class FirstPayTests : AccountTest
         Assert.False(IsOnHome("FirstPay/redTip"));
         Game.Click("FirstPay").Wait(1);
         Assert.True(Game.CanClick("FirstPayCanvas/Box/Buttons/rechargeBtn"));
+        // "Gold 2000": the gift writes its prizes with thousands marks, as the rest of the lobby does.
         Assert.Equal(
-            PayRewards.FirstPayBonus.Skip(1).Select(reward => $"{reward.Count}"),
+            PayRewards.FirstPayBonus.Skip(1).Select(reward => AmountText.Of(reward.Count)),
             [Game.TextOf("Prizes/Gold/Amount"), Game.TextOf("Prizes/Chips/Amount")]
         );
+        Assert.Equal("2,000", Game.TextOf("Prizes/Gold/Amount"));
         Assert.False(Game.IsOnShow("rewardBtn") || TestGame.IsOnShow(Panel!.redTip));
         Assert.Equal(Text(FirstPayCanvas.BeforeTopUp), Panel.desc.Value);
         // A skin's own name said nothing of whose skin it was.

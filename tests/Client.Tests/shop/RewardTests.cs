@@ -210,7 +210,7 @@ public sealed class RewardTests : HomeTest
 
         var popup = PerGroupRewardCanvas.AdCreateBase([new("chipX2", 240, 0, false)], 0, Player, gain)!;
         popup.SetChip(100);
-        Assert.Equal($"Battle chips this week: 100 / {ClientSettings.MostChipsAWeek}", popup.ChipTipText.Value);
+        Assert.Equal("Battle chips this week: 100 / 6,000", popup.ChipTipText.Value);
         popup.SetChip(ClientSettings.MostChipsAWeek);
         game.Tick();
 

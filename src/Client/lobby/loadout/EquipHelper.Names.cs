@@ -60,6 +60,17 @@ public static partial class EquipHelper
     public static string GetSamplePropName(EntityPropType type) =>
         StatNames.TryGetValue(type, out var name) ? TableText.Pick(name.ShortChinese, name.ShortEnglish) : "";
 
+    /// <summary>What a short stat name stands for, "A.DEF: Attack Defense"; null where the two are the same.</summary>
+    public static string? ShortNameMeaning(EntityPropType type)
+    {
+        if (!StatNames.TryGetValue(type, out var name))
+            return null;
+        var (shortName, longName) = TableText.IsEnglish
+            ? (name.ShortEnglish, name.English)
+            : (name.ShortChinese, name.LongChinese);
+        return shortName == longName ? null : TableText.Labelled(shortName, longName);
+    }
+
     public static string GetPropName(PropType type) => CodeOf(type) is { } code ? DictLanguages.GetText(code) : "";
 
     private static string? CodeOf(PropType type) =>

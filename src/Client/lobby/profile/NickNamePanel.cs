@@ -88,7 +88,7 @@ public sealed class NickNamePanel : Behaviour
             refusalShown += Clock.DeltaTime;
             refusal.Color = refusal.Color.WithAlpha(Maths.Clamp01(refusalShown / RefusalFadeSeconds));
         }
-        if (isCreate && InitGame.EscapeWentDown() && Pointer.FrontmostCancel() is null)
+        if (isCreate && InitGame.EscapeFoundNothingToClose())
             Tips.PlayLabel(Node, DictLanguages.GetText(NameFirstTip), TipSeconds);
         // The rename's question stands alone: over the sheet, the sheet's close button read as the question's, and
         // its edges showed faint above and below the question's.

@@ -6,6 +6,7 @@ namespace Korvane;
 public sealed class TotemCanvas : Behaviour
 {
     private const string ResetAll = "-1";
+    private const string StatNamesHeading = "TEXTCODE_TOTEM_HELP_STATS";
 
     private static readonly Color affordable = Color.Hex(0xDDB546);
     private static readonly Color tooDear = new(1, 0, 0);
@@ -24,6 +25,7 @@ public sealed class TotemCanvas : Behaviour
     public Button reset;
     public Button totemInfoBtn;
     public SceneObject totemInfoTips;
+    public Text statNames;
 
     /// <summary>The index of the totem shown, which is its type less 1.</summary>
     public int totemId;
@@ -111,13 +113,26 @@ public sealed class TotemCanvas : Behaviour
         UtilTool.OnBtnClick(reset, ResetLevels);
         reset.Node.SetActive(ChannelConfig.isDebug);
         UtilTool.OnBackBtnClick(close, Close);
-        UtilTool.OnBtnClick(totemInfoBtn, () => totemInfoTips.SetActive(true));
+        UtilTool.OnBtnClick(totemInfoBtn, OpenHelp);
         LvUpTotem.Clicked += () => RequestLvUpTotem(totemId);
         UtilTool.OnBtnClick(buyTicket, BuyTicket);
         OpenTotemDetail(Players.openTotemId);
         SetGold(Player.playerGold);
         SetTicket(Player.playerTicket);
         SetRedPoint();
+    }
+
+    // The rows name the stats short, as "A.DEF": the help says what each short name stands for.
+    private void OpenHelp()
+    {
+        var meanings = Enum.GetValues<RuneType>()
+            .SelectMany(DictRune.StatsOf)
+            .Distinct()
+            .Select(EquipHelper.ShortNameMeaning)
+            .OfType<string>();
+        statNames.Value =
+            $"{TableText.Heading(DictLanguages.GetText(StatNamesHeading))}\n{string.Join("\n", meanings)}";
+        totemInfoTips.SetActive(true);
     }
 
     private static int LevelOf(int index) => Player.totem.ElementAtOrDefault(index);

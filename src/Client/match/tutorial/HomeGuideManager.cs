@@ -96,7 +96,7 @@ public sealed partial class HomeGuideManager : Behaviour
     // Escape closes the window in front, and neither a line nor the hand is one: each says what comes next instead.
     protected override void OnUpdate()
     {
-        if (!Input.WentDown(Key.Escape) || Pointer.FrontmostCancel() is not null)
+        if (!InitGame.EscapeFoundNothingToClose())
             return;
         if (DialogGuide.Node.IsActive)
             DialogGuide.Nudge(LineHoldsKey);

@@ -59,7 +59,7 @@ public sealed class PayRewardCell : Behaviour
     {
         // Each step counts the yuan paid towards its own goal, and stops there.
         var shown = Math.Clamp(_parent.HasPay, 0, NeedPay);
-        var need = string.Format(DictLanguages.GetText("TEXTCODE_LEIJICHONGZHI"), NeedPay);
+        var need = string.Format(DictLanguages.GetText("TEXTCODE_LEIJICHONGZHI"), AmountText.Of(NeedPay));
         TileText.Value = $"{need}\n({StorePrice.Yuan(shown)}/{StorePrice.Yuan(NeedPay)})";
         var look = State switch
         {

@@ -158,7 +158,7 @@ public sealed class LuckyActivityItem : CellItemBase
                 "是否花费{0}个{1}购买<color=#FFBD00>{2}</color>?",
                 "Spend {0} {1} on <color=#FFBD00>{2}</color>?"
             ),
-            good.price,
+            AmountText.Of(good.price),
             GetCoinType(good.priceType),
             shopName.Value
         );

@@ -124,7 +124,7 @@ public sealed class FingerGoldCanvas : LogicCanvas
         parts.payIcon.SetActive(!isDone);
         parts.pay.Value = isDone
             ? DictLanguages.GetText("TEXTCODE_GOLDTREE_PAY_DONE")
-            : string.Format(DictLanguages.GetText("TEXTCODE_GOLDTREE_PAY"), GoldForVideo(watched + 1));
+            : string.Format(DictLanguages.GetText("TEXTCODE_GOLDTREE_PAY"), AmountText.Of(GoldForVideo(watched + 1)));
     }
 
     /// <summary>As the server pays: the row of the video, or of the last video before it that has one.</summary>

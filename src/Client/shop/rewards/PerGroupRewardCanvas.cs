@@ -148,7 +148,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
         ChipTipText.Value =
             count >= most
                 ? DictLanguages.GetText("Reward_ChipMaxTip")
-                : $"{DictLanguages.GetText("Reward_ChipTip")}{TableText.Colon("：")}{count} / {most}";
+                : $"{DictLanguages.GetText("Reward_ChipTip")}{TableText.Colon("：")}{AmountText.Of(count)} / {AmountText.Of(most)}";
     }
 
     protected override void OnCreate()

@@ -111,7 +111,8 @@ public readonly record struct RewardLook(
     private static RewardLook OfDoubledChips(int total) =>
         Currency(DoubledChip, 0.5f, "TEXTCODE_CHIP") with
         {
-            Tip = $"{string.Format(GetText("TEXTCODE_CHIP_DOUBLED_TIP"), total)}\n{GetText("REWARDTIP_chip")}",
+            Tip =
+                $"{string.Format(GetText("TEXTCODE_CHIP_DOUBLED_TIP"), AmountText.Of(total))}\n{GetText("REWARDTIP_chip")}",
         };
 
     private static string ListedName(int id) => DictMonster.GetInfo(id) is { } unit ? GetText(unit.codeText) : "";

@@ -122,7 +122,7 @@ public sealed class ShopGood : CellItemBase
             saleText.Value = string.Format(
                 DictLanguages.GetText(SaleText),
                 DiscountRate.Shown(discount["rate"].AsFloat),
-                tickets
+                AmountText.Of(tickets)
             );
     }
 

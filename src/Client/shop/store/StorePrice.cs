@@ -15,5 +15,5 @@ public static class StorePrice
             : price;
 
     /// <summary>A sum of yuan as the stores write it, "¥98", and in English "CN¥98".</summary>
-    public static string Yuan(int amount) => Shown($"{YuanSign}{amount}");
+    public static string Yuan(int amount) => Shown($"{YuanSign}{AmountText.Of(amount)}");
 }

@@ -77,13 +77,13 @@ public sealed class StoreSheet : Behaviour
     public static void Purchase(string productId, string price, bool isKeyShared, Action<bool> answer)
     {
         var good = ComponentManager.Instance.configComponent.gooldInfos.Find(good => good.goodId == productId);
-        var tickets = good?.ticketCount + good?.extraTicketCount;
+        var tickets = (good?.ticketCount + good?.extraTicketCount) ?? 0;
         SceneObject[] bought =
             tickets > 0
                 ?
                 [
                     Icon("Tickets", Sizes.Touch, Currencies.Tickets),
-                    Title("Count", $"{tickets}").Hug(),
+                    Title("Count", AmountText.Of(tickets)).Hug(),
                     Title("Dot", "·").Hug(),
                 ]
                 : [];

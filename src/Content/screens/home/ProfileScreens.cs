@@ -53,7 +53,7 @@ public sealed class ProfileScreens : IContentPack
                             .Height(LinesHeight(TextSize.Body, 1))
                             .Bind(out panel.refusal),
                         Row(
-                                Counter("price", Currencies.Tickets, $"{NickNamePanel.RenamePrice}")
+                                Counter("price", Currencies.Tickets, AmountText.Of(NickNamePanel.RenamePrice))
                                     .Bind(out panel.price),
                                 PrimaryButton("changeNameBtn")
                                     .Bind(out panel.changeNameBtn)

@@ -32,7 +32,7 @@ public sealed class TotemScreen : IContentPack
                         RoundButton("totemInfoBtn", K.Help, Sizes.Control).Bind(out panel.totemInfoBtn)
                     )
                     .Bind("BackBtn", out panel.close),
-                Help().Bind(out panel.totemInfoTips)
+                Help(panel).Bind(out panel.totemInfoTips)
             )
             .OverHome();
     }
@@ -94,14 +94,20 @@ public sealed class TotemScreen : IContentPack
 
     private static SceneObject Value(SceneObject label) => label.OneLine().Aligned(Anchor.Right).Width(ValueWidth);
 
-    private static SceneObject Help()
+    private static SceneObject Help(TotemCanvas panel)
     {
         var dismisser = new Dismisser();
         var ok = PrimaryButton("CloseHelp", "TEXTCODE_ALERT_OK").With(dismisser);
         return dismisser.Target = Layer(
                 "totemInfoTips",
                 Scrim(),
-                DialogBox(SceneObject.Unnamed, "TEXTCODE_HOME_TOTEMS", Body("Text", "TEXTCODE_TOTEM_HELP"), ok)
+                DialogBox(
+                    SceneObject.Unnamed,
+                    "TEXTCODE_HOME_TOTEMS",
+                    Body("Text", "TEXTCODE_TOTEM_HELP"),
+                    Body("StatNames").Bind(out panel.statNames),
+                    ok
+                )
             )
             .Hidden();
     }

@@ -67,8 +67,8 @@ public sealed class FirstPayScreen : IContentPack
     private static SceneObject Prizes() =>
         Column(
                 Space.M,
-                Prize("Gold", Currencies.Gold, "TEXTCODE_ITEM_GOLD", $"{BonusGold}"),
-                Prize("Chips", Currencies.Chip, "TEXTCODE_CHIP", $"{BonusChips}")
+                Prize("Gold", Currencies.Gold, "TEXTCODE_ITEM_GOLD", AmountText.Of(BonusGold)),
+                Prize("Chips", Currencies.Chip, "TEXTCODE_CHIP", AmountText.Of(BonusChips))
             )
             .Named("Prizes")
             .Width(PrizeWidth);

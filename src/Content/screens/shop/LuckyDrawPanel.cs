@@ -208,7 +208,7 @@ public static class LuckyDrawPanel
                 Body("Text", text).Bold().OneLine().Centred().Along(Anchor.Top, ButtonHeight / 2),
                 Layer(
                         "Prices",
-                        Price("coin", Currencies.Tickets, $"{tickets}").At(Anchor.Centre),
+                        Price("coin", Currencies.Tickets, AmountText.Of(tickets)).At(Anchor.Centre),
                         Row(
                                 Space.S,
                                 // Reads "First today 30, then 60": the comma that starts "then" stands against
@@ -216,12 +216,12 @@ public static class LuckyDrawPanel
                                 Caption("First", "TEXTCODE_LUCKY_FIRST").Tint(Theme.OnGold).OneLine().Hug(),
                                 Row(
                                         Space.None,
-                                        Price("Today", Currencies.Tickets, $"{firstTickets}"),
+                                        Price("Today", Currencies.Tickets, AmountText.Of(firstTickets)),
                                         Caption("Then", "TEXTCODE_LUCKY_THEN").Tint(Theme.OnGold).OneLine().Hug()
                                     )
                                     .Named("FirstPrice")
                                     .Hug(),
-                                Price("Was", Currencies.Tickets, $"{tickets}")
+                                Price("Was", Currencies.Tickets, AmountText.Of(tickets))
                             )
                             .Named("disCount")
                             .Hug()

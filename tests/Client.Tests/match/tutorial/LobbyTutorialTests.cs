@@ -46,6 +46,28 @@ public sealed class LobbyTutorialTests
         Assert.True(hand.IsPointing);
     }
 
+    // One Escape closed the video chest and also raised the hand's note, as though nothing had lain in front.
+    [Fact]
+    public void Escape_over_the_video_chest_closes_it_alone_and_the_next_says_what_the_hand_asks()
+    {
+        const string NothingToClose = "Nothing here to close";
+        using var game = TestGame.LoggedIn(account =>
+        {
+            (account.IsGuideDone, account.GuideStep) = (false, GuideStep.Over);
+            account.AdChest = new Server.AdChest(Gold: 200);
+        });
+        game.Click("TotemBtn").Click("BackBtn").Tick(3);
+        var chest = LobbyServices.Registry.CanveRoot(UIEnum.HomeCanvas)!.Child("bouy/root")!;
+        Assert.True(TestGame.IsOnShow(chest) && Guide.HandShow.Require<PointingHand>().IsPointing);
+
+        game.Tap(Key.Escape).Tick(2);
+        Assert.False(TestGame.IsOnShow(chest));
+        Assert.False(game.Shows(NothingToClose));
+
+        game.Tap(Key.Escape).Tick(2);
+        Assert.True(game.Shows(NothingToClose));
+    }
+
     // A search builds the home screen again under the Battle page, whose own button lay under the new hand's
     // fingertip: back home after a cancel, the hand pointed no more.
     [Fact]
