@@ -501,6 +501,49 @@ public sealed class ResultTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // A teammate's spell on cooldown read "87" on a dark sweep, and nobody could tell which spell it was.
+    [Fact]
+    public void A_teammates_spell_on_cooldown_shows_its_icon_with_the_seconds_at_its_foot()
+    {
+        using var test = Match(players: 4);
+        var game = test.Game;
+        var me = test.Battle.myEntity!;
+        var ally = test.Battle.entityList.First(unit =>
+            unit is { isHero: true, isInPlay: true } && unit.camp == me.camp && unit != me
+        );
+        ally.magicCompoent!.ChangeMagic(MagicIds.Sprint);
+        game.Wait(1);
+        Assert.True(ally.magicCompoent.TryUseMagic());
+        game.Tick(2).Click("FightDataBtn").Tick();
+        var board = UIBattle.instance!.uiHud.fightData;
+        var row = board
+            .blueBattelDatas.Concat(board.redBattelDatas)
+            .Single(cell => cell.Node.IsActive && cell.playerName.Value == ally.user!.userName);
+        var seconds = ally.magicCompoent.GetCDTime();
+        Assert.True(seconds > 0);
+        Assert.Equal($"{seconds}", row.CD.Value);
+        var (icon, badge) = (row.magicIcion.Frame.RectIn(board.Node), row.CD.Node.Parent!.Frame.RectIn(board.Node));
+        Assert.True(row.CD.Node.IsActive);
+        Assert.Equal(Color.White, row.magicIcion.Color);
+        // The icon's middle, where its picture is, stays clear of the seconds and of any dark cover.
+        Assert.False(badge.Contains(icon.Center), $"the seconds {badge} over the icon's middle {icon}");
+        Assert.DoesNotContain(
+            row.magicIcion.Node.GetAllInChildren<Image>(),
+            image =>
+                image != row.magicIcion
+                && image.Node.IsActive
+                && image.Frame.RectIn(board.Node).Contains(icon.Center)
+                && image.Color.A > 0.5f
+                && image.Color.R < 0.3f
+        );
+        Assert.Empty(game.UnreadableLabels());
+
+        // Ready again, the badge goes.
+        game.Click("CloseBoard");
+        game.Wait(seconds + 1).Click("FightDataBtn").Wait(1.5f);
+        Assert.False(row.CD.Node.IsActive);
+    }
+
     [Theory]
     [InlineData(20001, 20003, 2, 2, "Stars +1")]
     [InlineData(80002, 80001, -1, 0, "Stars -1")]
