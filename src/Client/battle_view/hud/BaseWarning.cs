@@ -203,7 +203,8 @@ public sealed class BaseWarning : Behaviour
     }
 
     // The view glides to the fallen main tower, whose crystal stands under the score: the end's words lay over it. They
-    // step aside of its body, to the nearer side that keeps them on the screen.
+    // step aside of its body, to the nearer side that keeps them on the screen, and past the heroes by it, as one behind
+    // the tower, whom they hid beside its body.
     private void StandBesideFallenTower()
     {
         if (
@@ -212,16 +213,64 @@ public sealed class BaseWarning : Behaviour
             || UIHud.instance is not { hpBarParent: { } space }
         )
             return;
-        var (words, body) = (Node.Frame.RectIn(space), UIHud.WholeBodyOnScreen(tower));
-        if (Grown(words, Gap).Intersect(body).IsEmpty)
+        GatherBodies(battle, tower);
+        var words = Node.Frame.RectIn(space);
+        if (FirstBodyUnder(words) is null)
             return;
-        var (left, right) = (body.X - Gap - words.Max.X, body.Max.X + Gap - words.X);
-        var edge = Canvas.Width / 2 - Gap;
-        var (leftFits, rightFits) = (words.X + left >= -edge, words.Max.X + right <= edge);
-        if (!leftFits && !rightFits)
+        var (left, right) = (StepAside(words, -1), StepAside(words, 1));
+        // Where no side clears the heroes too, the tower's body is what the words keep off.
+        if (left is null && right is null)
+        {
+            bodies.RemoveRange(1, bodies.Count - 1);
+            (left, right) = (StepAside(words, -1), StepAside(words, 1));
+        }
+        if (left is null && right is null)
             return;
-        var aside = !rightFits || leftFits && -left <= right ? left : right;
+        var aside = right is null || left is not null && -left <= right ? left!.Value : right.Value;
         Node.Frame.AnchoredPosition += new Vec2(aside, 0);
+    }
+
+    private readonly List<Rect> bodies = [];
+
+    // The tower's body first, then every hero's on the screen whose body is drawn.
+    private void GatherBodies(Battle battle, MainTower tower)
+    {
+        bodies.Clear();
+        bodies.Add(UIHud.WholeBodyOnScreen(tower));
+        var me = battle.myEntity;
+        foreach (var unit in battle.entityList)
+        {
+            if (unit is { isHero: true, isInPlay: true, isDie: false } && me?.CannotSeeEnemy(unit, false) != true)
+                bodies.Add(UIHud.WholeBodyOnScreen(unit));
+        }
+    }
+
+    private Rect? FirstBodyUnder(Rect words)
+    {
+        var grown = Grown(words, Gap);
+        foreach (var body in bodies)
+        {
+            if (!grown.Intersect(body).IsEmpty)
+                return body;
+        }
+        return null;
+    }
+
+    // How far the words go, one way, until no body lies under them, or none where that leaves the screen.
+    private float? StepAside(Rect words, int way)
+    {
+        var edge = Canvas.Width / 2 - Gap;
+        var step = 0f;
+        for (var tries = 0; tries <= bodies.Count; tries++)
+        {
+            var placed = words with { X = words.X + step };
+            if (placed.X < -edge || placed.Max.X > edge)
+                return null;
+            if (FirstBodyUnder(placed) is not { } body)
+                return step;
+            step += way < 0 ? body.X - Gap - placed.Max.X : body.Max.X + Gap - placed.X;
+        }
+        return null;
     }
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);

@@ -372,6 +372,48 @@ public sealed class ResultTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // After a surrender the view glided to a main tower that stood whole beside "Your team surrendered", and the words
+    // beside its body lay over a hero behind it.
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(6, 4)]
+    public void A_surrender_fells_the_main_tower_as_the_view_glides_and_its_words_keep_off_the_heroes_by_it(
+        float back,
+        float aside
+    )
+    {
+        using var test = HudStaging.Teams();
+        var (game, battle) = (test.Game, test.Battle);
+        game.Wait(1);
+        var tower = battle.GetMainTower(GameResult.Lost)!;
+        var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var hero = test.Unit(1);
+        test.Place(hero, tower.pos + away * back + new Vec3(away.Z, 0, -away.X) * aside);
+        battle.Surrender(true, GameOverReason.Surrendered);
+        var words = game.Find("HurtWords");
+        var layer = UIHud.instance!.hpBarParent;
+        game.Wait(0.5f);
+        Assert.Equal(StateType.Die, tower.GetCurrentState());
+        Assert.Equal("Your team surrendered", game.TextOf("HurtWords/Words"));
+        // Its ruin smokes before the view has come to it, as a tower felled by blows does.
+        game.Wait(2);
+        Assert.True(battle.isCameraMove);
+        Assert.True(tower.Node.Get<EntityView>()!.mainTowerDeadEffect!.IsActive);
+        var looks = 0;
+        for (var look = 0; look < 8; look++, looks++)
+        {
+            game.Wait(0.5f);
+            if (!words.IsActive)
+                break;
+            var box = words.Frame.RectIn(layer);
+            Assert.True(box.Intersect(UIHud.WholeBodyOnScreen(tower)).IsEmpty, $"the words {box} on the tower");
+            var body = UIHud.WholeBodyOnScreen(hero);
+            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the hero {body} at {look * 0.5f + 3} s");
+        }
+        Assert.True(looks >= 4, $"the words went after {looks} looks");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A stranger tapped Y as the main tower fell: the key came up after the last step, its aim stayed, and the first
     // Escape on the honours went to it.
     [Fact]
