@@ -30,10 +30,10 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
     private readonly List<MeshDraw> groundMarks = [];
     private readonly List<MeshDraw> solids = [];
 
-    // Solids that hide no silhouette, drawn after the silhouettes while there are any.
+    // Solids that hide only the silhouettes shown through units, drawn between the two kinds while there are any.
     private readonly List<MeshDraw> actors = [];
     private readonly List<MeshDraw> seeThrough = [];
-    private readonly List<(MeshDraw Draw, Color Color)> silhouettes = [];
+    private readonly List<(MeshDraw Draw, Color Color, bool ThroughUnits)> silhouettes = [];
     private readonly List<(QuadRenderer Renderer, DrawOrder Order)> emitters = new(EmitterRoom);
     private readonly List<Matrix4x4> bones = [];
     private readonly List<Quad> shadows = new(ShadowRoom);
@@ -99,7 +99,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         Add(renderer, mesh, default, first);
         if (renderer.SharedMaterial is { IsSolid: true, Stratum: Stratum.Actors } && renderer.SeenThrough is null)
             silhouettes.Add(
-                (new(mesh, renderer.SharedMaterial, default, first, bones.Count - first, default), default)
+                (new(mesh, renderer.SharedMaterial, default, first, bones.Count - first, default), default, false)
             );
     }
 
@@ -137,30 +137,47 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         // Before the silhouettes, which a tower's outlines drawn after them cut pieces out of.
         foreach (ref readonly var draw in CollectionsMarshal.AsSpan(solids))
             meshPainter.DrawOutline(draw, bones, view);
-        DrawSilhouettes(tests);
+        DrawSilhouettes(tests, throughUnits: false);
         Draw(actors, withOutline: false);
         foreach (ref readonly var draw in CollectionsMarshal.AsSpan(actors))
             meshPainter.DrawOutline(draw, bones, view);
+        DrawSilhouettes(tests, throughUnits: true);
         foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
             meshPainter.DrawOutline(shown.Draw, bones, view);
     }
 
     // Drawn where the rest hides them, before the models themselves, so that a model's own parts hide no part of it;
     // then the models cover their silhouettes wherever they are seen.
-    private void DrawSilhouettes(in (int Usual, int Hidden) tests)
+    private void DrawSilhouettes(in (int Usual, int Hidden) tests, bool throughUnits)
     {
-        if (silhouettes.Count == 0)
+        if (!HasSilhouettes(throughUnits))
             return;
         Rlgl.DisableDepthMask();
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         Gl.DepthTest(tests.Hidden);
         foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
-            meshPainter.DrawSilhouette(shown.Draw, bones, view, shown.Color.WithAlpha(SilhouetteCover));
+        {
+            if (shown.ThroughUnits == throughUnits)
+                meshPainter.DrawSilhouette(shown.Draw, bones, view, shown.Color.WithAlpha(SilhouetteCover));
+        }
         Gl.DepthTest(tests.Usual);
         GpuState.Solid();
         foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
-            meshPainter.Draw(shown.Draw, bones, view, withOutline: false);
+        {
+            if (shown.ThroughUnits == throughUnits)
+                meshPainter.Draw(shown.Draw, bones, view, withOutline: false);
+        }
+    }
+
+    private bool HasSilhouettes(bool throughUnits)
+    {
+        foreach (ref readonly var shown in CollectionsMarshal.AsSpan(silhouettes))
+        {
+            if (shown.ThroughUnits == throughUnits)
+                return true;
+        }
+        return false;
     }
 
     /// <param name="testsDepth">Hidden where solids are nearer: a camera that drew some.</param>
@@ -280,7 +297,7 @@ internal sealed class CameraPass(MeshPainter meshPainter, QuadPainter quadPainte
         );
         if (material is { IsSolid: true, Stratum: Stratum.Actors } && renderer.SeenThrough is { } color)
         {
-            silhouettes.Add((draw, color));
+            silhouettes.Add((draw, color, renderer.ShowsThroughUnits));
             if (renderer.OpensBuildings)
                 OpenRound(mesh.Bounds, world);
         }

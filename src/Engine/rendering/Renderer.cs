@@ -56,8 +56,14 @@ public class MeshRenderer : Renderer
     /// <summary>Drawn flat in this colour wherever something solid stands in front of it; none to stay hidden.</summary>
     public Color? SeenThrough;
 
-    /// <summary>Whether what is seen through shows over this mesh. Units stand too close together for it to mean much.</summary>
+    /// <summary>
+    /// Whether every silhouette shows over this mesh. Units stand too close together for it to mean much, and show
+    /// only those that <see cref="ShowsThroughUnits"/>.
+    /// </summary>
     public bool HidesSeenThrough = true;
+
+    /// <summary>Seen through the units in front too: a big teammate before the player's own unit hid it whole.</summary>
+    public bool ShowsThroughUnits;
 
     /// <summary>
     /// A building thinned where it stands before a mesh that <see cref="OpensBuildings"/>, so that the unit reads as

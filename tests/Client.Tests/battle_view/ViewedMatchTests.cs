@@ -137,7 +137,8 @@ public class ViewedMatchTests
         t.Game.Wait(1.8f);
         Assert.False(clutter.Exists());
         Assert.True(t.Battle.isCameraMove);
-        Assert.Equal(!bySurrender, tower.GetCurrentState() == StateType.Die);
+        // A surrendered camp's tower falls as the view glides to it, as one felled by blows has.
+        Assert.Equal(StateType.Die, tower.GetCurrentState());
 
         t.Game.Wait(3);
         Assert.Equal(StateType.Die, tower.GetCurrentState());

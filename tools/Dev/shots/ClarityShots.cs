@@ -12,6 +12,7 @@ public sealed class ClarityShots : IShotSet
 {
     private const int TeamSize = 5;
     private const int Level = 8;
+    private const int BigMonster = 8;
 
     public void Shoot(Studio studio)
     {
@@ -144,6 +145,28 @@ public sealed class ClarityShots : IShotSet
             using var close = studio.Sheet($"behind-{name}-close", 1, 640, 400);
             close.AddView($"the hero behind its {name.Replace('-', ' ')}", zoom: 2.5f);
         }
+        BehindTeammate(studio, away);
+    }
+
+    // A teammate's big monster before the hero, as at the spawn after a revival, hides it as a building would.
+    private static void BehindTeammate(Studio studio, Vec3 away)
+    {
+        var match = studio.Battle(
+            new BattleSetup
+            {
+                Seats = [new(CampType.Blue), new(CampType.Blue, Pet: BigMonster), new(CampType.Red)],
+                Robots = false,
+                Spawners = false,
+            }
+        );
+        var (game, me, mate) = (match.Game, match.Unit(0), match.Unit(1).MyNextEntity()!);
+        match.Battle.Substitute(mate, true);
+        var spot = match.Middle + Vec3.Right * 12;
+        match.Place(me, spot).Place(mate, spot - away * 1.4f);
+        game.Wait(4);
+        studio.Shot("behind-teammate");
+        using var close = studio.Sheet("behind-teammate-close", 1, 640, 400);
+        close.AddView("the hero behind a teammate's monster", zoom: 2.5f);
     }
 
     // An enemy tower's reach shows as the player comes near: dark while it shoots a soldier, red once it aims at him.

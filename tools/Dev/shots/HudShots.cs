@@ -124,7 +124,8 @@ public sealed class HudShots : IShotSet
         match.Kill(hunter, prey);
         game.Wait(0.6f);
         Shot("streak");
-        // The scoreboard says under its rows where the levels come from.
+        // The scoreboard says under its rows where the levels come from, and shows a teammate's spell under its cooldown.
+        friend.magicCompoent?.TryUseMagic();
         game.HoldKey(Key.Tab).Wait(0.5f);
         Shot("scoreboard");
         game.LetGo(Key.Tab).Tick();

@@ -49,6 +49,9 @@ public static class BattleEvents
 
     public const string NotifyKill = "NotifyKill";
 
+    /// <summary>(Entity fallen, Entity striker): a player's unit has died, to the blow of this unit.</summary>
+    public const string HeroFelled = "HeroFelled";
+
     /// <summary>(int result)</summary>
     public const string PlayMainTowerDie = "PlayMainTowerDie";
 

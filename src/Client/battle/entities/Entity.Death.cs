@@ -29,6 +29,8 @@ public partial class Entity
         autoAtkComponent.isAutoAtk = false;
         timeCompoent.ClearActiveTask();
         ChangeState(StateType.Die, true);
+        if (isHero)
+            parent.NotifyChanged(BattleEvents.HeroFelled, this, sender);
 
         if (!sender.IsMyEntity())
             return;

@@ -206,8 +206,9 @@ public sealed class BaseWarning : Behaviour
     }
 
     // The view glides to the fallen main tower, whose crystal stands under the score: the end's words lay over it. They
-    // step aside of its body, to the nearer side that keeps them on the screen where the glide ends, and keep that side
-    // all the way: picked afresh each frame, they jumped across the body as it came in.
+    // step aside of its body, and past the heroes by it (as one behind the tower, whom they hid), to the nearer side
+    // that keeps them on the screen where the glide ends, and keep that side all the way: picked afresh each frame,
+    // they jumped across the body as it came in.
     private void StandBesideFallenTower()
     {
         if (
@@ -216,14 +217,23 @@ public sealed class BaseWarning : Behaviour
             || UIHud.instance is not { hpBarParent: { } space }
         )
             return;
-        var (words, body) = (Node.Frame.RectIn(space), UIHud.WholeBodyOnScreen(tower));
+        GatherBodies(battle, tower);
+        var (words, body) = (Node.Frame.RectIn(space), bodies[0]);
         endSide ??= SideAtGlideEnd(words, body, tower);
         if (endSide is not { } side || side == 0 || !(words.Y < body.Max.Y + Gap && body.Y < words.Max.Y + Gap))
             return;
-        // Only ever pushed toward their side: on it and clear of the body, they stay where the layout put them.
+        // Only ever pushed toward their side: off the tower's body, held on the screen, then past the heroes by it
+        // where that keeps them on the screen.
+        var aside = OntoScreenToward(words, body, side);
+        aside += StepAside(words with { X = words.X + aside }, side) ?? 0;
+        Node.Frame.AnchoredPosition += new Vec2(aside, 0);
+    }
+
+    private static float OntoScreenToward(Rect words, Rect body, int side)
+    {
         var aside = side < 0 ? MathF.Min(0, body.X - Gap - words.Max.X) : MathF.Max(0, body.Max.X + Gap - words.X);
         var edge = Canvas.Width / 2 - Gap;
-        Node.Frame.AnchoredPosition += new Vec2(Math.Clamp(aside, -edge - words.X, edge - words.Max.X), 0);
+        return Math.Clamp(aside, -edge - words.X, edge - words.Max.X);
     }
 
     // Left (-1), right (1) or neither (0, where neither side keeps the words whole on the screen); none until the glide
@@ -246,6 +256,49 @@ public sealed class BaseWarning : Behaviour
         return !leftFits && !rightFits ? 0
             : !rightFits || leftFits && -left <= right ? -1
             : 1;
+    }
+
+    private readonly List<Rect> bodies = [];
+
+    // The tower's body first, then every hero's on the screen whose body is drawn.
+    private void GatherBodies(Battle battle, MainTower tower)
+    {
+        bodies.Clear();
+        bodies.Add(UIHud.WholeBodyOnScreen(tower));
+        var me = battle.myEntity;
+        foreach (var unit in battle.entityList)
+        {
+            if (unit is { isHero: true, isInPlay: true, isDie: false } && me?.CannotSeeEnemy(unit, false) != true)
+                bodies.Add(UIHud.WholeBodyOnScreen(unit));
+        }
+    }
+
+    private Rect? FirstBodyUnder(Rect words)
+    {
+        var grown = Grown(words, Gap);
+        foreach (var body in bodies)
+        {
+            if (!grown.Intersect(body).IsEmpty)
+                return body;
+        }
+        return null;
+    }
+
+    // How far the words go, one way, until no body lies under them, or none where that leaves the screen.
+    private float? StepAside(Rect words, int way)
+    {
+        var edge = Canvas.Width / 2 - Gap;
+        var step = 0f;
+        for (var tries = 0; tries <= bodies.Count; tries++)
+        {
+            var placed = words with { X = words.X + step };
+            if (placed.X < -edge || placed.Max.X > edge)
+                return null;
+            if (FirstBodyUnder(placed) is not { } body)
+                return step;
+            step += way < 0 ? body.X - Gap - placed.Max.X : body.Max.X + Gap - placed.X;
+        }
+        return null;
     }
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);

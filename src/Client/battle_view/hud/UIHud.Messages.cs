@@ -69,20 +69,18 @@ public sealed partial class UIHud
     {
         killMessageQueue.Enqueue(message);
         RefreshBattleScore();
-        // The feed may be busy with a fight's other kills, so the countdown says at once who made this one.
-        if (IsPlayersDeath(message))
-        {
-            if (battle.GetEntityByID(message.senderId) is { } killer)
-            {
-                deadCountDown.NameKiller(NameOf(killer));
-                deadCountDown.PointAtKiller(killer);
-            }
-        }
     }
 
-    // A boss form that falls is gone by the time its kill is heard, and the player's hero is the local unit again.
-    private bool IsPlayersDeath(KillMessage message) =>
-        message.targetId != 0 && (message.targetId == battle.myEntity?.id || message.targetId == playersBossForm);
+    // The feed may be busy with a fight's other kills, so the countdown says at once who made this one. It names the
+    // unit whose blow it was: the kill of a tower's or a soldier's last blow goes to a hero that hit the unit lately,
+    // and the line named that hero, whom the player may never have seen.
+    private void OnHeroFelled(Entity fallen, Entity striker)
+    {
+        if (fallen.user is null || fallen.user != battle.myUser || fallen.IsJackStarw)
+            return;
+        deadCountDown.NameKiller(NameOf(striker));
+        deadCountDown.PointAtKiller(striker);
+    }
 
     // A hero's or pet's own name is kept in English; the screen shows the one of the player's language.
     private static string NameOf(Entity unit)

@@ -75,8 +75,6 @@ public sealed partial class UIHud : UIBase
     // Until when the second card's item stays where it was read as the first card's note gives way.
     private float secondStaysUntil;
 
-    // The id of the boss form that the player last took, whose kill is the player's death.
-    private int playersBossForm;
     private bool isOwnPurseTold;
     private (int Item, int Price, bool IsOutOfRoom) shownNextOffer = (-1, -1, false);
     private Vec3 barsPlacedFrom;
@@ -501,6 +499,7 @@ public sealed partial class UIHud : UIBase
             return;
         battle.SetListener<Entity>(isOn, BattleEvents.RemoveEntity, OnRemoveEntity);
         battle.SetListener<KillMessage>(isOn, BattleEvents.KillHero, OnKillHero);
+        battle.SetListener<Entity, Entity>(isOn, BattleEvents.HeroFelled, OnHeroFelled);
         battle.SetListener(isOn, BattleEvents.NotifyKill, RefreshBattleScore);
         battle.SetListener<Entity>(isOn, BattleEvents.Substitute, OnSubstitute);
         battle.SetListener(isOn, BattleEvents.GoldChange, RefreshRecommednEquipUI);
@@ -583,8 +582,6 @@ public sealed partial class UIHud : UIBase
             return;
         battleBtnController.RefreshSkill();
         RefreshRecommednEquipUI();
-        if (unit.IsBossForm)
-            playersBossForm = unit.id;
         // The feed tells everyone who became the boss; the player is also told what the form lets them do.
         if (unit.IsBossForm)
             TellBossForm(unit);

@@ -121,8 +121,9 @@ public sealed class BattelDataCell : Behaviour
         lv,
         gold;
     public List<SceneObject> equipmentGrids = [];
-    public Image magicIcion,
-        fillMask;
+    public Image magicIcion;
+
+    /// <summary>The seconds of a teammate's spell cooldown, on a badge under its icon.</summary>
     public Text CD;
 
     private bool Inited;
@@ -212,7 +213,9 @@ public sealed class BattelDataCell : Behaviour
         var isAlly = unit.campType == Own?.campType;
         var seconds = isAlly ? magic.GetCDTime() : 0;
         CD.Value = seconds > 0 ? $"{seconds}" : "";
-        magicIcion.Color = seconds > 0 ? SkillButton.Dimmed : Color.White;
-        fillMask.FillAmount = isAlly ? magic.GetCDPercent() : 0;
+        CooldownBadge.SetActive(seconds > 0);
     }
+
+    // The seconds stand on a badge at the icon's foot; a dark sweep with them over the icon hid which spell it was.
+    private SceneObject CooldownBadge => CD.Node.Parent ?? CD.Node;
 }

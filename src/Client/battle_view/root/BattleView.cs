@@ -112,13 +112,16 @@ public sealed partial class BattleView : Behaviour
             screen.uiRoot.DestroyChildren();
             screen.TellEnd(result);
         }
-        if (battle.GetMainTower(result) is { } tower)
-            CameraFollow.instance?.MoveToMainTower(tower.pos, () => Topple(tower, result));
+        if (battle.GetMainTower(result) is not { } tower)
+            return;
+        // A surrendered camp's tower stood whole through the glide beside the words of its end: it falls as the view
+        // goes to it, as one felled by blows has.
+        tower.ChangeState(StateType.Die, false);
+        CameraFollow.instance?.MoveToMainTower(tower.pos, () => Ruin(result));
     }
 
-    private void Topple(Entity tower, int result)
+    private void Ruin(int result)
     {
-        tower.ChangeState(StateType.Die, false);
         battle.isCameraMove = false;
         After(RuinSeconds, () => battle.NotifyChanged(BattleEvents.GameOver, result));
     }

@@ -243,7 +243,11 @@ public sealed partial class EntityView : Behaviour
         foreach (var part in renderer)
         {
             if (part is MeshRenderer mesh)
-                (mesh.SeenThrough, mesh.OpensBuildings) = (silhouette, silhouette == OwnSilhouette);
+                (mesh.SeenThrough, mesh.OpensBuildings, mesh.ShowsThroughUnits) = (
+                    silhouette,
+                    silhouette == OwnSilhouette,
+                    silhouette == OwnSilhouette
+                );
         }
     }
 

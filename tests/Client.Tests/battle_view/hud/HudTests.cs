@@ -381,6 +381,28 @@ public class HudTests
         game.WaitUntil(() => Hud.noticeText.victimName.Value == fallen, 10);
     }
 
+    // A soldier's last blow, after an enemy hero had hit the player and switched to its monster, read "被雪狮步（雯洛）击败，
+    // 现以苔背出战": the hero that takes the kill, never seen. The countdown names and marks the unit that struck; the
+    // banner credits the hero, whose kill it is.
+    [Fact]
+    public void The_death_line_names_the_unit_whose_blow_it_was_when_a_hero_that_hit_lately_takes_the_kill()
+    {
+        using var test = Teams(language: Languages.CN);
+        var (game, me, hero) = (test.Game, test.Me(), test.Unit(3));
+        game.Wait(1);
+        test.Hurt(hero, me, 10);
+        var pet = hero.MyNextEntity()!;
+        Assert.True(test.Battle.Substitute(pet, true));
+        game.Wait(0.5f);
+        var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 3);
+        test.Kill(soldier, me).Game.Tick(2);
+        var countdown = Hud.deadCountDown;
+        Assert.Equal("被长矛小兵击败", TestGame.Read(countdown.textKiller.Value));
+        Assert.Same(Utils.GetAvatarIcon(soldier), countdown.killerFace.Sprite);
+        Assert.Equal(pet.OnBanner(), Hud.noticeText.killerName.Value);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Theory]
     [InlineData("Watchtower", "tower", true)]
     [InlineData("Old Tower", "tower", true)]

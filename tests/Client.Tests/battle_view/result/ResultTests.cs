@@ -387,6 +387,48 @@ public sealed class ResultTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // After a surrender the view glided to a main tower that stood whole beside "Your team surrendered", and the words
+    // beside its body lay over a hero behind it.
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(6, 4)]
+    public void A_surrender_fells_the_main_tower_as_the_view_glides_and_its_words_keep_off_the_heroes_by_it(
+        float back,
+        float aside
+    )
+    {
+        using var test = HudStaging.Teams();
+        var (game, battle) = (test.Game, test.Battle);
+        game.Wait(1);
+        var tower = battle.GetMainTower(GameResult.Lost)!;
+        var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var hero = test.Unit(1);
+        test.Place(hero, tower.pos + away * back + new Vec3(away.Z, 0, -away.X) * aside);
+        battle.Surrender(true, GameOverReason.Surrendered);
+        var words = game.Find("HurtWords");
+        var layer = UIHud.instance!.hpBarParent;
+        game.Wait(0.5f);
+        Assert.Equal(StateType.Die, tower.GetCurrentState());
+        Assert.Equal("Your team surrendered", game.TextOf("HurtWords/Words"));
+        // Its ruin smokes before the view has come to it, as a tower felled by blows does.
+        game.Wait(2);
+        Assert.True(battle.isCameraMove);
+        Assert.True(tower.Node.Get<EntityView>()!.mainTowerDeadEffect!.IsActive);
+        var looks = 0;
+        for (var look = 0; look < 8; look++, looks++)
+        {
+            game.Wait(0.5f);
+            if (!words.IsActive)
+                break;
+            var box = words.Frame.RectIn(layer);
+            Assert.True(box.Intersect(UIHud.WholeBodyOnScreen(tower)).IsEmpty, $"the words {box} on the tower");
+            var body = UIHud.WholeBodyOnScreen(hero);
+            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the hero {body} at {look * 0.5f + 3} s");
+        }
+        Assert.True(looks >= 4, $"the words went after {looks} looks");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A stranger tapped Y as the main tower fell: the key came up after the last step, its aim stayed, and the first
     // Escape on the honours went to it.
     [Fact]
@@ -514,6 +556,49 @@ public sealed class ResultTests
         Assert.Equal(string.Format(Note, "2 on your side and 1 on the enemy's side"), Panel.uncredited.Value);
         Assert.True(Panel.uncredited.Node.IsActive);
         Assert.Empty(game.UnreadableLabels());
+    }
+
+    // A teammate's spell on cooldown read "87" on a dark sweep, and nobody could tell which spell it was.
+    [Fact]
+    public void A_teammates_spell_on_cooldown_shows_its_icon_with_the_seconds_at_its_foot()
+    {
+        using var test = Match(players: 4);
+        var game = test.Game;
+        var me = test.Battle.myEntity!;
+        var ally = test.Battle.entityList.First(unit =>
+            unit is { isHero: true, isInPlay: true } && unit.camp == me.camp && unit != me
+        );
+        ally.magicCompoent!.ChangeMagic(MagicIds.Sprint);
+        game.Wait(1);
+        Assert.True(ally.magicCompoent.TryUseMagic());
+        game.Tick(2).Click("FightDataBtn").Tick();
+        var board = UIBattle.instance!.uiHud.fightData;
+        var row = board
+            .blueBattelDatas.Concat(board.redBattelDatas)
+            .Single(cell => cell.Node.IsActive && cell.playerName.Value == ally.user!.userName);
+        var seconds = ally.magicCompoent.GetCDTime();
+        Assert.True(seconds > 0);
+        Assert.Equal($"{seconds}", row.CD.Value);
+        var (icon, badge) = (row.magicIcion.Frame.RectIn(board.Node), row.CD.Node.Parent!.Frame.RectIn(board.Node));
+        Assert.True(row.CD.Node.IsActive);
+        Assert.Equal(Color.White, row.magicIcion.Color);
+        // The icon's middle, where its picture is, stays clear of the seconds and of any dark cover.
+        Assert.False(badge.Contains(icon.Center), $"the seconds {badge} over the icon's middle {icon}");
+        Assert.DoesNotContain(
+            row.magicIcion.Node.GetAllInChildren<Image>(),
+            image =>
+                image != row.magicIcion
+                && image.Node.IsActive
+                && image.Frame.RectIn(board.Node).Contains(icon.Center)
+                && image.Color.A > 0.5f
+                && image.Color.R < 0.3f
+        );
+        Assert.Empty(game.UnreadableLabels());
+
+        // Ready again, the badge goes.
+        game.Click("CloseBoard");
+        game.Wait(seconds + 1).Click("FightDataBtn").Wait(1.5f);
+        Assert.False(row.CD.Node.IsActive);
     }
 
     [Theory]

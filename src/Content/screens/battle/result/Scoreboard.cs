@@ -94,8 +94,8 @@ public static class Scoreboard
                 .At(Anchor.Right, Space.M)
                 .Bind(out row.magicIcion)
                 .With(
-                    Cooldown("Fill").Stretch().Bind(out row.fillMask),
-                    Body("CD").Bold().OneLine().Outlined().At(Anchor.Centre).Bind(out row.CD)
+                    // The seconds stand on the icon's foot, so that a spell on cooldown still shows which it is.
+                    Badge("CD", "", Theme.Steel).CentredAt(Anchor.Bottom, 0, 0).Hidden().Bind("Text", out row.CD)
                 )
         );
 }
