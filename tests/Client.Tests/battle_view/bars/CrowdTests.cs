@@ -324,6 +324,56 @@ public class CrowdTests
         Assert.True(on.Count == 0, string.Join("\n", on));
     }
 
+    // In a 5v5 the player's plate lay on the beast fought, the monster out as much as the hero, and on a camp's big
+    // beasts as on a wolf.
+    [Theory]
+    [InlineData(1280, 720, false, NpcIds.Beetle)]
+    [InlineData(1280, 720, true, NpcIds.Beetle)]
+    [InlineData(1280, 720, true, NpcIds.TideGuardian)]
+    [InlineData(1280, 720, false, NpcIds.TideGuardian)]
+    [InlineData(1280, 720, true, NpcIds.EmberGuardian)]
+    [InlineData(1280, 720, true, NpcIds.Toad)]
+    [InlineData(1920, 1080, true, NpcIds.Wolf)]
+    public void The_players_plate_keeps_off_the_beast_it_fights_in_a_team_match(
+        int width,
+        int height,
+        bool monsterOut,
+        int beastId
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        var game = test.Game;
+        if (monsterOut)
+            game.Tap(Key.Digit1).Wait(1.5f);
+        var me = test.Me();
+        var beast = test.SpawnBoss(beastId);
+        foreach (var other in test.Monsters.Where(other => other != beast).ToList())
+            test.Battle.RemoveEntity(other);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var (tried, on) = (0, new List<string>());
+        foreach (
+            var (ahead, aside) in (ReadOnlySpan<(float, float)>)
+                [(1.2f, 0), (1.6f, 0.4f), (2f, -0.5f), (2.4f, 0.2f), (3f, 0), (3.6f, 0.3f), (4.2f, 0)]
+        )
+        {
+            test.Place(me, beast.pos + toCamera * ahead + side * aside);
+            (me.target, me.autoAtkComponent.isAutoAtk) = (beast, true);
+            game.Tick(3);
+            Assert.Same(beast, Fighting.FoughtBy(me));
+            var (own, body) = (Hud.BarOf(me)!, UIHud.WholeBodyOnScreen(beast));
+            if (own.Footprint.Intersect(body).IsEmpty)
+                continue;
+            tried++;
+            var plate = own.Standing;
+            if (!plate.Intersect(body).IsEmpty || !plate.Intersect(Hud.BarOf(beast)!.Standing).IsEmpty)
+                on.Add($"the plate {plate} on the beast {body} {Hud.BarOf(beast)!.Standing} from {ahead}, {aside}");
+        }
+        Assert.True(tried > 0, "the plate lay on the beast nowhere");
+        Assert.True(on.Count == 0, string.Join("\n", on));
+    }
+
     // In a team fight under the score a plate found every place near it taken by the others' and stayed under the score,
     // its name hidden and its bar against it: one that finds no place near clear of both keeps off the panels and lies
     // on the other plates instead.
