@@ -250,6 +250,49 @@ public class CrowdTests
         Assert.True(on.Count == 0, string.Join("\n", on));
     }
 
+    // After K said "Beast ahead!", the beast's face with its metres lay on a teammate's body, under his bar: the face
+    // keeps off every plate and bar, not only the player's own.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_walks_face_keeps_off_a_teammates_plate(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        var (on, seen) = (new List<string>(), 0);
+        foreach (
+            var (aside, ahead) in (ReadOnlySpan<(float, float)>)
+                [(0, 4f), (0.5f, 4.5f), (-0.6f, 5f), (0.3f, 5.5f), (-0.3f, 6f), (1f, 6.5f), (0, 7f)]
+        )
+        {
+            using var test = Teams();
+            var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+            var beast = test.SpawnBoss(NpcIds.Wolf);
+            var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+            var side = new Vec3(-back.Z, 0, back.X);
+            foreach (var seat in (int[])[2, 3, 4, 5])
+                test.Place(test.Unit(seat), beast.pos + back * (40 + 5 * seat));
+            var start = beast.pos + back * 13;
+            test.Place(me, start).Place(ally, start + side * aside - back * ahead).Game.Wait(2);
+            test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+            var walk = Scene.FindBehaviour<WalkToMark>()!;
+            for (var frame = 0; frame < 20; frame++)
+            {
+                game.Tick();
+                if (walk.Target is null)
+                    continue;
+                seen++;
+                var face = Grown(walk.Drawn(Hud.hpBarParent), -1);
+                foreach (var unit in test.Battle.entityList.Where(unit => unit != me))
+                {
+                    if (Hud.BarOf(unit) is { Node.ActiveSelf: true } bar && !bar.Standing.Intersect(face).IsEmpty)
+                        on.Add($"({aside}, {ahead}) frame {frame}: the face {face} on {unit.id}'s bar {bar.Standing}");
+                }
+            }
+        }
+        Assert.True(seen > 20, $"the face showed {seen} times");
+        Assert.True(on.Count == 0, string.Join("\n", on.Take(8)));
+    }
+
     // The walk to an enemy beyond the top of the screen showed its face over the hero, and "Enemy tower ahead!" rose
     // from the head under it: the warning keeps off the face and its arrow, which are drawn over it.
     [Theory]
