@@ -24,9 +24,6 @@ public sealed class TeamSlot : Behaviour
     /// <summary>Its line is the one under the run of fallen heads that it begins.</summary>
     public bool SpeaksForRun { get; set; }
 
-    /// <summary>Its run's line found no place under the run clear of the units in view, and gives way to them.</summary>
-    public bool IsNoteInWay { get; set; }
-
     public void Show(Entity unit, Entity face, bool isAlly)
     {
         if (face != shownFace)

@@ -652,7 +652,7 @@ public sealed partial class UIHud : UIBase
     private const float FoeNoteWidth = 144;
 
     // The enemies' living heads are hidden and take no room, so a run goes on past them.
-    private void ShowReviveNotes(List<TeamSlot> slots, bool isLeftRow, bool allies)
+    private static void ShowReviveNotes(List<TeamSlot> slots, bool isLeftRow, bool allies)
     {
         foreach (var slot in slots)
             slot.SpeaksForRun = false;
@@ -672,94 +672,26 @@ public sealed partial class UIHud : UIBase
             runFirst = -1;
         }
         foreach (var slot in slots)
-        {
-            var isShown = slot.SpeaksForRun && !slot.IsNoteInWay;
-            if (slot.reviveNote is { } note && note.ActiveSelf != isShown)
-                note.SetActive(isShown);
-        }
+            if (slot.reviveNote is { } note && note.ActiveSelf != slot.SpeaksForRun)
+                note.SetActive(slot.SpeaksForRun);
     }
 
-    private void SpreadReviveNote(TeamSlot first, TeamSlot last, bool isLeftRow, bool allies)
+    private static void SpreadReviveNote(TeamSlot first, TeamSlot last, bool isLeftRow, bool allies)
     {
         // The first head of each run speaks for the run.
         first.SpeaksForRun = true;
         if (first.reviveNote is not { } note || first.Node.Parent is not { } heads)
             return;
         var head = first.Node;
-        var (lastHead, span) = (last.Node.Frame.RectIn(head), head.Frame.Rect.Union(last.Node.Frame.RectIn(head)));
+        var span = head.Frame.Rect.Union(last.Node.Frame.RectIn(head));
         var width = MathF.Max(span.Width + 2 * ReviveNoteSpill, allies ? 0 : FoeNoteWidth);
         if (note.Frame.Width != width)
             note.Frame.Width = width;
         var (row, half) = (heads.Frame.RectIn(head), width / 2);
         var x = isLeftRow ? MathF.Min(span.Center.X, row.Max.X - half) : MathF.Max(span.Center.X, row.Min.X + half);
-        // Aside, it still stands under every head of its run and reaches no farther toward the score.
-        var (least, most) = (lastHead.Center.X - (x + half), head.Frame.Rect.Center.X - (x - half));
-        (least, most) = isLeftRow
-            ? (least, MathF.Min(most, row.Max.X - half - x))
-            : (MathF.Max(least, row.X + half - x), most);
         var offset = x - head.Frame.Rect.Center.X;
         if (note.Frame.AnchoredPosition.X != offset)
             note.Frame.AnchoredPosition = note.Frame.AnchoredPosition with { X = offset };
-        first.IsNoteInWay = false;
-        if (ShiftOffUnits(note, least, most) is { } shift)
-            note.Frame.AnchoredPosition = note.Frame.AnchoredPosition with { X = offset + shift };
-        else
-            first.IsNoteInWay = true;
-    }
-
-    // A line that lay over a beast at the top of the field hid it and read as its: the line steps aside, within the
-    // given shifts, off the units in view and their bars, and where it finds no clear place it gives way to them.
-    private float? ShiftOffUnits(SceneObject note, float least, float most)
-    {
-        if (battle.myEntity is not { } me)
-            return 0;
-        var line = note.Frame.RectIn(hpBarParent);
-        var scale = note.Frame.Width > 0 ? line.Width / note.Frame.Width : 1;
-        FindUnitsInView(me);
-        shiftsTried.Clear();
-        shiftsTried.Add(0);
-        foreach (var box in unitsInView)
-        {
-            shiftsTried.Add((box.X - ReviveNoteGap - line.Max.X) / scale);
-            shiftsTried.Add((box.Max.X + ReviveNoteGap - line.X) / scale);
-        }
-        shiftsTried.Sort(static (a, b) => MathF.Abs(a).CompareTo(MathF.Abs(b)));
-        foreach (var shift in shiftsTried)
-        {
-            if (shift >= least && shift <= most && IsClearOfUnits(line with { X = line.X + shift * scale }))
-                return shift;
-        }
-        return null;
-    }
-
-    private const float ReviveNoteGap = 4;
-    private readonly List<float> shiftsTried = new(2 * SparesMadeAhead);
-    private readonly List<Rect> unitsInView = new(2 * SparesMadeAhead);
-
-    // The bars on the screen where they stand, and the bodies of the units that the camp sees there.
-    private void FindUnitsInView(Entity me)
-    {
-        unitsInView.Clear();
-        foreach (var bar in spreading)
-        {
-            if (bar.Standing is { IsEmpty: false } standing)
-                unitsInView.Add(standing);
-        }
-        foreach (var unit in battle.entityList)
-        {
-            if (unit is { isInPlay: true, isNoAttack: false } && IsOnScreen(unit) && !me.CannotSeeEnemy(unit, false))
-                unitsInView.Add(WholeBodyOnScreen(unit));
-        }
-    }
-
-    private bool IsClearOfUnits(Rect line)
-    {
-        foreach (var box in unitsInView)
-        {
-            if (!box.Intersect(line).IsEmpty)
-                return false;
-        }
-        return true;
     }
 
     /// <summary>Where players bring a pair, the monster is the player's face.</summary>

@@ -2397,45 +2397,6 @@ public class HudTests
         }
     }
 
-    // "enemy revives" lay over a beast at the top of the field: the line steps aside under its heads off the units in
-    // view and their bars, or gives way to them while they stand there.
-    [Theory]
-    [InlineData(1280, 720, 0f)]
-    [InlineData(1280, 720, 0.6f)]
-    [InlineData(1920, 1080, -0.4f)]
-    public void The_revive_line_keeps_off_a_beast_at_the_top_of_the_field(int width, int height, float aside)
-    {
-        using var screen = Sized(width, height);
-        using var test = Teams(perSide: 5);
-        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
-        test.Place(me, test.Middle).Kill(me, test.Unit(5)).Game.Wait(1.5f);
-        var note = Hud.enemyTeamNotes.Single(note => note.IsActive);
-        var line = note.Frame.RectIn(layer);
-        var beast = test.SpawnBoss(NpcIds.Wolf);
-        foreach (var other in test.Monsters.Where(other => other != beast).ToList())
-            test.Battle.RemoveEntity(other);
-        var target = line.Center + new Vec2(aside * line.Width / 2, 0);
-        var spot = Enumerable
-            .Range(-60, 121)
-            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
-            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * beast.entityHeight / 2), target));
-        test.Place(beast, spot with { Y = beast.pos.Y }).Hurt(me, beast, 50).Game.Wait(0.5f);
-        Assert.False(UIHud.WholeBodyOnScreen(beast).Intersect(line).IsEmpty, "the beast stands clear of the line");
-        var bar = Hud.BarOf(beast)!;
-        for (var frame = 0; frame < 20; frame++)
-        {
-            game.Tick();
-            if (!note.IsActive)
-                continue;
-            var shown = note.Frame.RectIn(layer);
-            foreach (var box in (Rect[])[UIHud.WholeBodyOnScreen(beast), bar.Standing])
-                Assert.True(box.Intersect(shown).IsEmpty, $"frame {frame}: the line {shown} on the beast's {box}");
-        }
-        // Once the beast has gone from under it, the line says whose the counts are again.
-        test.Place(beast, me.pos).Game.Wait(0.3f);
-        Assert.True(note.IsActive);
-    }
-
     [Fact]
     public void Death_counts_down_locks_the_buttons_and_frees_the_camera()
     {
