@@ -96,6 +96,7 @@ public sealed class BarSpread
     private bool passingFoughtBar;
     private int panelCount;
     private int sightCount;
+    private Rect ownBody;
 
     public BarSpread(int room)
     {
@@ -113,7 +114,7 @@ public sealed class BarSpread
 
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
+    public void Clear() => (Count, ownBody) = (0, default);
 
     /// <summary>Adds a bar's box, where it stands before it is moved.</summary>
     /// <param name="keptOnScreen">The bar's unit stands on the screen, so the bar comes within its edges.</param>
@@ -172,6 +173,7 @@ public sealed class BarSpread
     {
         Add(box, staysPut: true);
         isOwn[Count - 1] = true;
+        ownBody = box;
     }
 
     /// <summary>
@@ -435,19 +437,44 @@ public sealed class BarSpread
         var sight = Math.Min(sightCount, placedCount);
         if (IsClear(box, 0, sight))
             return 0;
-        if (BestLift(box, sight, keepOffPanels: true) is { } clear && CostOf(clear) <= PanelReach)
+        if (BestLift(box, sight, keepOffPanels: true) is { } clear && IsOwnStep(clear))
             return clear;
         // A beast's bar stands just over its body, so the way past both was long and the plate stayed on the beast:
         // it steps off the body alone, and the bar then steps off the plate.
         passingFoughtBar = true;
         var offBody = BestLift(box, sight, keepOffPanels: true);
         passingFoughtBar = false;
-        if (offBody is { } body && CostOf(body) <= PanelReach)
+        if (offBody is { } body && IsOwnStep(body))
             return body;
+        if (DownOntoOwnHero(box, sight) is { } down)
+            return down;
         if (IsClear(box, PanelCount(placedCount), sight))
             return 0;
         return BestLift(box, sight, keepOffPanels: false) is { } lift && CostOf(lift) <= PanelReach ? lift : 0;
     }
+
+    // A camp's big beast stood behind the hero taller than any short step, and the plate stayed on it: it goes down
+    // below the beast's feet where it still lies over the upper half of its own hero.
+    private float? DownOntoOwnHero(Rect box, int sight)
+    {
+        if (ownBody.IsEmpty)
+            return null;
+        var lowest = float.MaxValue;
+        for (var s = panelCount; s < sight; s++)
+        {
+            if (Overlaps(box, placed[s]))
+                lowest = MathF.Min(lowest, placed[s].Y);
+        }
+        if (lowest == float.MaxValue)
+            return null;
+        var moved = box with { Y = lowest - Gap - box.Height };
+        var isOverHero = moved.Y + moved.Height / 2 >= ownBody.Y + ownBody.Height / 2;
+        return isOverHero && !PassesEdge(box, moved) && IsClear(moved, 0, sight) ? moved.Y - box.Y : null;
+    }
+
+    // A step down that the cost of going down put past the reach left the plate on a beast that stood just behind the
+    // hero: stepping down, the plate lies on its own hero, where it still reads as its.
+    private static bool IsOwnStep(float lift) => MathF.Abs(lift) <= PanelReach;
 
     // The panels are placed first, so the placed boxes that are panels lead the list. A soldier's bar by the heads at
     // the top, where no short move up or down cleared them, stood against a head and read as tangled with it: it goes

@@ -279,7 +279,7 @@ public sealed partial class UIHud
         return true;
     }
 
-    private static bool IsOnCanvas(Rect box) => IsOnCanvas(box.Min) && IsOnCanvas(box.Max);
+    public static bool IsOnCanvas(Rect box) => IsOnCanvas(box.Min) && IsOnCanvas(box.Max);
 
     private static bool IsOnCanvas(Vec2 point) =>
         MathF.Abs(point.X) < Canvas.Width / 2 && MathF.Abs(point.Y) < Canvas.Height / 2;
@@ -336,6 +336,17 @@ public sealed partial class UIHud
         {
             if (IsShown(panel) && panel.Frame.RectIn(space) is var area && !area.Intersect(box).IsEmpty)
                 return area;
+        }
+        return null;
+    }
+
+    /// <summary>Where the first bar on the screen that a box, measured in the bars' layer, lies on stands, or none.</summary>
+    public Rect? BarOn(Rect box)
+    {
+        foreach (var bar in spreading)
+        {
+            if (bar.Standing is { IsEmpty: false } standing && !standing.Intersect(box).IsEmpty)
+                return standing;
         }
         return null;
     }

@@ -13,6 +13,9 @@ public sealed class WalkToMark : Behaviour
     private const float Radius = 140;
     private const float Gap = 8;
 
+    // The plates of a crowd stand one past another along the way out.
+    private const int MostBarMoves = 4;
+
     public SceneObject mark;
     public SceneObject turn;
     public Image face;
@@ -68,7 +71,7 @@ public sealed class WalkToMark : Behaviour
             ? target
             : null;
 
-    // Off the panels toward the unit, then off its plate, the warning over its head and a hidden striker's face along
+    // Off the panels toward the unit, then off its plate and the other plates and bars, the warning over its head and a hidden striker's face along
     // the way out.
     private void KeepClear(UIHud hud, SceneObject layer, Entity me, Vec2 way)
     {
@@ -78,6 +81,7 @@ public sealed class WalkToMark : Behaviour
             if (!box.Intersect(plate).IsEmpty)
                 mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(box, plate, way, Gap);
         }
+        StepPastBars(hud, layer, way);
         if (UIScreenText.WarningIn(layer) is { } warning && Drawn(layer) is var drawn)
         {
             if (!drawn.Intersect(warning).IsEmpty)
@@ -90,6 +94,17 @@ public sealed class WalkToMark : Behaviour
             if (!mine.Intersect(theirs).IsEmpty)
                 mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(mine, theirs, way, Gap);
         }
+    }
+
+    // A teammate's plate on the way out, under the face, read as the target's. A way past the bars that ends on a
+    // panel or off the screen is not taken: the bar is the lesser cover.
+    private void StepPastBars(UIHud hud, SceneObject layer, Vec2 way)
+    {
+        var start = mark.Frame.AnchoredPosition;
+        for (var moves = 0; moves < MostBarMoves && hud.BarOn(Drawn(layer)) is { } bar; moves++)
+            mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(Drawn(layer), bar, way, Gap);
+        if (hud.PanelOn(Drawn(layer), layer) is not null || !UIHud.IsOnCanvas(Drawn(layer)))
+            mark.Frame.AnchoredPosition = start;
     }
 
     /// <summary>The face with its arrow and its metres.</summary>

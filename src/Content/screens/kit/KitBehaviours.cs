@@ -47,6 +47,9 @@ public sealed class Tooltip : Behaviour, IHoverHandler
 
     private Routine? waiting;
 
+    // The presses counted as the pointer came onto the part, while it rests there.
+    private int? pressesOnEnter;
+
     public required SceneObject Note { get; init; }
 
     /// <summary>Where the note stands from its anchor on the part.</summary>
@@ -55,12 +58,27 @@ public sealed class Tooltip : Behaviour, IHoverHandler
     // A part that has nothing to say for the moment shows no empty bubble.
     public void OnPointerEnter(PointerEvent pointer)
     {
+        pressesOnEnter = Pointer.Presses;
         var words = Note.GetInChildren<Text>(includeInactive: true);
         if (words is not { Value: "" } || words is LanguagesText { codeText: not "" })
             waiting = After(Delay, Show);
     }
 
-    public void OnPointerExit(PointerEvent pointer) => OnDisable();
+    public void OnPointerExit(PointerEvent pointer)
+    {
+        pressesOnEnter = null;
+        OnDisable();
+    }
+
+    // Clicked, the part has been found, and its note stayed up over what the click brought about, as the switch's over
+    // the field: it gives way until the pointer leaves and comes back.
+    protected override void OnLateUpdate()
+    {
+        if (pressesOnEnter is not { } presses || Pointer.Presses == presses)
+            return;
+        pressesOnEnter = null;
+        OnDisable();
+    }
 
     protected override void OnDisable()
     {

@@ -250,6 +250,49 @@ public class CrowdTests
         Assert.True(on.Count == 0, string.Join("\n", on));
     }
 
+    // After K said "Beast ahead!", the beast's face with its metres lay on a teammate's body, under his bar: the face
+    // keeps off every plate and bar, not only the player's own.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_walks_face_keeps_off_a_teammates_plate(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        var (on, seen) = (new List<string>(), 0);
+        foreach (
+            var (aside, ahead) in (ReadOnlySpan<(float, float)>)
+                [(0, 4f), (0.5f, 4.5f), (-0.6f, 5f), (0.3f, 5.5f), (-0.3f, 6f), (1f, 6.5f), (0, 7f)]
+        )
+        {
+            using var test = Teams();
+            var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+            var beast = test.SpawnBoss(NpcIds.Wolf);
+            var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+            var side = new Vec3(-back.Z, 0, back.X);
+            foreach (var seat in (int[])[2, 3, 4, 5])
+                test.Place(test.Unit(seat), beast.pos + back * (40 + 5 * seat));
+            var start = beast.pos + back * 13;
+            test.Place(me, start).Place(ally, start + side * aside - back * ahead).Game.Wait(2);
+            test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+            var walk = Scene.FindBehaviour<WalkToMark>()!;
+            for (var frame = 0; frame < 20; frame++)
+            {
+                game.Tick();
+                if (walk.Target is null)
+                    continue;
+                seen++;
+                var face = Grown(walk.Drawn(Hud.hpBarParent), -1);
+                foreach (var unit in test.Battle.entityList.Where(unit => unit != me))
+                {
+                    if (Hud.BarOf(unit) is { Node.ActiveSelf: true } bar && !bar.Standing.Intersect(face).IsEmpty)
+                        on.Add($"({aside}, {ahead}) frame {frame}: the face {face} on {unit.id}'s bar {bar.Standing}");
+                }
+            }
+        }
+        Assert.True(seen > 20, $"the face showed {seen} times");
+        Assert.True(on.Count == 0, string.Join("\n", on.Take(8)));
+    }
+
     // The walk to an enemy beyond the top of the screen showed its face over the hero, and "Enemy tower ahead!" rose
     // from the head under it: the warning keeps off the face and its arrow, which are drawn over it.
     [Theory]
@@ -311,6 +354,56 @@ public class CrowdTests
             // As a press of the attack key sets it.
             (me.target, me.autoAtkComponent.isAutoAtk) = (beast, true);
             test.Game.Tick(3);
+            Assert.Same(beast, Fighting.FoughtBy(me));
+            var (own, body) = (Hud.BarOf(me)!, UIHud.WholeBodyOnScreen(beast));
+            if (own.Footprint.Intersect(body).IsEmpty)
+                continue;
+            tried++;
+            var plate = own.Standing;
+            if (!plate.Intersect(body).IsEmpty || !plate.Intersect(Hud.BarOf(beast)!.Standing).IsEmpty)
+                on.Add($"the plate {plate} on the beast {body} {Hud.BarOf(beast)!.Standing} from {ahead}, {aside}");
+        }
+        Assert.True(tried > 0, "the plate lay on the beast nowhere");
+        Assert.True(on.Count == 0, string.Join("\n", on));
+    }
+
+    // In a 5v5 the player's plate lay on the beast fought, the monster out as much as the hero, and on a camp's big
+    // beasts as on a wolf.
+    [Theory]
+    [InlineData(1280, 720, false, NpcIds.Beetle)]
+    [InlineData(1280, 720, true, NpcIds.Beetle)]
+    [InlineData(1280, 720, true, NpcIds.TideGuardian)]
+    [InlineData(1280, 720, false, NpcIds.TideGuardian)]
+    [InlineData(1280, 720, true, NpcIds.EmberGuardian)]
+    [InlineData(1280, 720, true, NpcIds.Toad)]
+    [InlineData(1920, 1080, true, NpcIds.Wolf)]
+    public void The_players_plate_keeps_off_the_beast_it_fights_in_a_team_match(
+        int width,
+        int height,
+        bool monsterOut,
+        int beastId
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        var game = test.Game;
+        if (monsterOut)
+            game.Tap(Key.Digit1).Wait(1.5f);
+        var me = test.Me();
+        var beast = test.SpawnBoss(beastId);
+        foreach (var other in test.Monsters.Where(other => other != beast).ToList())
+            test.Battle.RemoveEntity(other);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var (tried, on) = (0, new List<string>());
+        foreach (
+            var (ahead, aside) in (ReadOnlySpan<(float, float)>)
+                [(1.2f, 0), (1.6f, 0.4f), (2f, -0.5f), (2.4f, 0.2f), (3f, 0), (3.6f, 0.3f), (4.2f, 0)]
+        )
+        {
+            test.Place(me, beast.pos + toCamera * ahead + side * aside);
+            (me.target, me.autoAtkComponent.isAutoAtk) = (beast, true);
+            game.Tick(3);
             Assert.Same(beast, Fighting.FoughtBy(me));
             var (own, body) = (Hud.BarOf(me)!, UIHud.WholeBodyOnScreen(beast));
             if (own.Footprint.Intersect(body).IsEmpty)

@@ -1083,6 +1083,26 @@ public class ControlTests
         game.LetGo(Key.W).LetGo(Key.D).Tick();
     }
 
+    // The switch's tip stayed over the field for seconds after its portrait was clicked, until the pointer moved: a
+    // click gives the tip way until the pointer leaves and comes back.
+    [Theory]
+    [InlineData("CallMonster")]
+    [InlineData("Rally")]
+    public void A_buttons_tip_gives_way_to_a_click_until_the_pointer_comes_back(string button)
+    {
+        using var test = Teams(perSide: 5);
+        var game = test.Game;
+        var tip = $"{button}/Tooltip";
+        game.Hover(button).Wait(0.5f);
+        Assert.True(game.IsOnShow(tip));
+        game.Click(button).Wait(0.1f);
+        Assert.False(game.IsOnShow(tip), "the tip stayed over what the click brought");
+        game.Wait(2);
+        Assert.False(game.IsOnShow(tip), "the tip came back with the pointer still");
+        game.Hover("Attack").Wait(0.5f).Hover(button).Wait(0.5f);
+        Assert.True(game.IsOnShow(tip));
+    }
+
     // A stranger pressed J at full health and then L with nobody near: the two notes lay over each other, unreadable.
     [Fact]
     public void A_buttons_note_quiets_the_note_of_another()
