@@ -3,9 +3,10 @@ using Korvane.Content;
 namespace Korvane.Dev;
 
 /// <summary>
-/// What the HUD says of danger near the end: the player's own main tower standing low between blows, the recall's bar
-/// with a teammate just under the hero, a warning rising over a red body, and home after a recall with the enemy
-/// main tower that a lesson would lead to left far behind, in both languages at both sizes.
+/// What the HUD says of danger near the end: the player's own main tower standing low between blows, and hit and low
+/// while the player waits to revive, the recall's bar with a teammate just under the hero, a warning rising over a red
+/// body, and home after a recall with the enemy main tower that a lesson would lead to left far behind, in both
+/// languages at both sizes.
 /// </summary>
 public sealed class DangerShots : IShotSet
 {
@@ -15,6 +16,11 @@ public sealed class DangerShots : IShotSet
             var match = Stage(take);
             BaseLow(match);
             take.Shot("base-low");
+            match = Stage(take);
+            BaseHitWhileDown(match);
+            take.Shot("base-hit-while-down");
+            BaseLow(match);
+            take.Shot("base-low-while-down");
             match = Stage(take);
             RecallByAlly(match);
             take.Shot("recall-by-ally");
@@ -50,8 +56,18 @@ public sealed class DangerShots : IShotSet
     {
         var me = match.Unit(0);
         var ours = match.Battle.GetMainTower(me.camp)!;
-        match.Place(me, match.Middle).Game.Wait(1);
+        if (!me.isDie)
+            match.Place(me, match.Middle).Game.Wait(1);
         match.Hurt(match.Unit(2), ours, ours.hp - ours.maxHp / 4).Game.Wait(BaseWarning.Seconds + 1);
+    }
+
+    // The frame after the first blow, while the player waits to revive.
+    private static void BaseHitWhileDown(TestBattle match)
+    {
+        var (me, enemy) = (match.Unit(0), match.Unit(2));
+        match.Place(me, match.Middle).Place(enemy, match.Middle + Vec3.Right * 3).Game.Wait(1);
+        match.Kill(enemy, me).Game.Wait(1);
+        match.Hurt(enemy, match.Battle.GetMainTower(me.camp)!, 500).Game.Tick();
     }
 
     private static void RecallByAlly(TestBattle match)

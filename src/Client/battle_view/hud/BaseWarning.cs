@@ -85,9 +85,17 @@ public sealed class BaseWarning : Behaviour
             return;
         words.Value = DictLanguages.GetText(isEnemyTower ? FallingText : HitText);
         end = Clock.Time + Seconds;
+        Show();
+        Refresh();
+    }
+
+    // Placed by the size of the words laid out last: in their first frame the new words lay over the countdown's
+    // lines, before the layout had grown them.
+    private void Show()
+    {
         home ??= Node.Frame.AnchoredPosition;
         Node.SetActive(true);
-        Refresh();
+        Layout.Rebuild(Node);
     }
 
     /// <summary>
@@ -99,8 +107,7 @@ public sealed class BaseWarning : Behaviour
         isOver = true;
         words.Value = ending;
         end = float.PositiveInfinity;
-        home ??= Node.Frame.AnchoredPosition;
-        Node.SetActive(true);
+        Show();
         shown = (-1, -1);
         Refresh();
         // Under a surrender the untouched tower's full red gauge read as a health still to lose, and under a fall
@@ -165,9 +172,8 @@ public sealed class BaseWarning : Behaviour
     private void SayLow()
     {
         end = Clock.Time;
-        home ??= Node.Frame.AnchoredPosition;
-        Node.SetActive(true);
         ShowsLow();
+        Show();
         Refresh();
     }
 

@@ -4181,6 +4181,85 @@ public class HudTests
         AssertReadable(BaseWarning.LowText);
     }
 
+    // Dead from 7:20, the player saw no line and no red edges while the enemy felled the main tower from full health:
+    // every frame of the fall, the edges beat for each blow and the words, with the tower's health, are drawn, under
+    // nothing of the death screen.
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1280, 720, Languages.CN)]
+    public void Our_main_tower_s_fall_is_told_every_frame_while_the_player_waits_to_revive(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language, perSide: 5);
+        var (game, me, killer) = (test.Game, test.Me(), test.Unit(5));
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        var (warning, view) = (UIBattle.instance!.hurtWords!, UIBattle.instance);
+        // A hero of level 10 waits long enough to see the whole fall.
+        test.LevelTo(me, 10).Place(me, test.Middle).Place(killer, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        test.Kill(killer, me).Game.Wait(1);
+        Assert.True(Hud.deadCountDown.isShow);
+        var (blow, wasLow, frame) = (ours.maxHp / 20, false, 0);
+        // Once low, the blows stop for longer than a hit's words last.
+        var (lull, lullFrom) = ((int)((BaseWarning.Seconds + 1) / TestGame.FrameSeconds), -1);
+        var bad = new List<string>();
+        while (!ours.isDie && me.isDie)
+        {
+            var isBlow = frame++ % 15 == 0 && (lullFrom < 0 || frame > lullFrom + lull);
+            if (isBlow)
+                test.Hurt(test.Unit(5 + frame / 15 % 5), ours, blow);
+            game.Tick();
+            if (ours.isDie)
+                break;
+            var isLow = ours.hp < ours.maxHp * BaseWarning.FallingShare;
+            if (isLow && !wasLow)
+                lullFrom = frame;
+            wasLow |= isLow;
+            // The edges flash for each blow that finds them still.
+            Assert.True(!isBlow || view.isPlayingHurt && view.HurtImage.Enabled, $"no red edges at {ours.hp}");
+            Assert.True(
+                game.Shows(DictLanguages.GetText(BaseWarning.HitText))
+                    || isLow && game.Shows(DictLanguages.GetText(BaseWarning.LowText)),
+                $"no words at {ours.hp}"
+            );
+            Assert.True(game.Shows($"{ours.hp}/{ours.maxHp}"), $"no health at {ours.hp}");
+            Assert.Empty(DrawnOver(warning.Node));
+            // In its first frame the warning lay over the killer's line and the countdown's title.
+            var said = (Rect[])[TestGame.ScreenBox(warning.words.Node), TestGame.ScreenBox(warning.health.Node)];
+            bad.AddRange(
+                game.VisibleLabels()
+                    .Where(label => !label.Node.IsWithin(warning.Node))
+                    .Where(label => Array.Exists(said, box => !TestGame.ScreenBox(label.Node).Intersect(box).IsEmpty))
+                    .Select(label => $"frame {frame} at {ours.hp}: on {label.Node.Path}")
+            );
+        }
+        Assert.Empty(bad);
+        Assert.True(wasLow && ours.isDie && me.isDie, $"{ours.hp} {me.isDie}");
+    }
+
+    // What is drawn after a part and over its place.
+    private static List<string> DrawnOver(SceneObject part)
+    {
+        var display = new DisplayList();
+        display.Rebuild();
+        var (over, shown) = (new List<string>(), default(Rect));
+        for (var i = 0; i < display.Count; i++)
+        {
+            var item = display[i];
+            var box = item.InkBox;
+            if (!item.IsDrawn || box.IsEmpty)
+                continue;
+            if (item.Graphic.Node.IsWithin(part))
+                shown = shown.IsEmpty ? box : shown.Union(box);
+            else if (!shown.IsEmpty && !box.Intersect(shown).IsEmpty)
+                over.Add(item.Graphic.Node.Path);
+        }
+        return over;
+    }
+
     // A win came while the player was in the river, with nothing said of the enemy's main tower that the camp felled.
     [Fact]
     public void Blows_that_leave_the_enemy_main_tower_under_a_third_say_so_unless_our_own_is_hit()
