@@ -539,6 +539,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private void FindCrowd(UIHud hud, Entity fallen)
     {
+        // The face lay on the player's own fallen body: it keeps off it as off the soldiers and beasts.
+        crowdInWay.Add(UIHud.WholeBodyOnScreen(fallen).Union(BodyAt(UIBattle.GetScreenPos(fallen.pos))));
+        if (hud.BarOf(fallen) is { Standing: { IsEmpty: false } ownPlate })
+            crowdInWay.Add(ownPlate);
         foreach (var unit in fallen.parent.entityList)
         {
             if (unit == killer || unit is not { isHero: false, isInPlay: true } || fallen.CannotSeeEnemy(unit, false))

@@ -52,7 +52,7 @@ public class BattleSettingsTests
         game.Click("UISet/Box/BackBtn").Click("SetBtn").Tick();
         Assert.Equal(place, ButtonPlace());
 
-        // Robots agree at once, so the click asks first; cancelled, nothing is voted.
+        // Robots cannot refuse, so the click asks first; cancelled, nothing is voted.
         game.Click("Surrender").WaitFor<ConfirnAlert>().Tick();
         Assert.Contains("Give up this battle?", game.TextOf("ConfirmAlert/Message"));
         game.Click("ConfirmAlert/Cancel").Wait(1.5f);

@@ -1959,6 +1959,43 @@ public class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The face lay on the player's own fallen body where the killer struck from a bush a step or two off, pointed at
+    // from beside the body, and where it stood by the body in view.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_killers_face_keeps_off_the_own_fallen_body(bool isInBush)
+    {
+        using var screen = Sized(1280, 720);
+        using var test = Teams();
+        var (game, me, killer) = (test.Game, test.Me(), test.Unit(3));
+        var countdown = Hud.deadCountDown;
+        var bush = test.Battle.grassComponent.grasses.MinBy(grass => Vec3.Distance(grass.Node.Position, test.Middle))!;
+        var (onBody, tried) = (new List<string>(), 0);
+        foreach (var metres in (float[])[1.5f, 2.5f])
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var from = isInBush ? bush.Node.Position : test.Middle;
+                test.Place(killer, from).Place(me, from + Quat.Yaw(i * 45) * Vec3.Right * metres).Game.Wait(0.5f);
+                var isAsStaged = isInBush == me.CannotSeeEnemy(killer, false);
+                if (me.isInGrass || Vec3.Distance(me.pos, from) > metres + 0.5f || !isAsStaged)
+                    continue;
+                test.Step().Kill(killer, me).Game.Wait(0.5f);
+                Assert.True(me.isDie && countdown.killerMark.ActiveSelf, $"{metres} m at {i * 45}°");
+                tried++;
+                var feet = UIBattle.GetScreenPos(me.pos);
+                var body = UIHud.WholeBodyOnScreen(me).Union(Rect.Between(feet - Vec2.One * 30, feet + Vec2.One * 30));
+                var face = countdown.Drawn(Hud.hpBarParent);
+                if (!face.Intersect(body).IsEmpty)
+                    onBody.Add($"{metres} m at {i * 45}°: {face} on {body}");
+                game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+            }
+        }
+        Assert.True(tried >= 2, $"{tried} deaths staged");
+        Assert.Empty(onBody);
+    }
+
     // The base has no name of its own, and its kill's banner read "Our  (base)".
     [Theory]
     [InlineData(Languages.EN, "Our base")]
