@@ -209,16 +209,24 @@ public sealed partial class UIHud
 
     // A tower or a hero under the minimap, or one by the stick at the screen's side, had its bar kept off the panel
     // beside it, where it read as nobody's: the bar of a unit under a panel, or moved far off its unit, points to it.
-    // The marked target's is pointed to below, where it shows even unhurt.
+    // The marked target's is pointed to below, where it shows even unhurt. A soldier's or a beast's bar that lay on
+    // the player's own plate went past it, where it read as the player's or as nobody's: it points too.
     private void PointToUnitsUnderPanels()
     {
         var marked = battle.MarkedTarget;
         foreach (var bar in spreading)
         {
-            if (bar.IsSmall || bar.entity == marked && !marked.isTower)
+            if (bar.entity == marked && !marked.isTower || bar.entity == battle.myEntity)
                 continue;
+            var isPast = IsPastOwnPlate(bar);
+            if (bar.IsSmall && !isPast)
+            {
+                PointFromBar(bar, Vec2.Zero);
+                continue;
+            }
             var isAway =
-                IsUnderPanel(bar.entity, Vec3.Zero)
+                isPast
+                || IsUnderPanel(bar.entity, Vec3.Zero)
                 || Vec2.Distance(bar.Standing.Center, bar.Footprint.Center) > FarOffUnit
                 || bar.IsAtEdge && !IsOnCanvas(MiddleOnScreen(bar.entity));
             var way =
@@ -229,6 +237,20 @@ public sealed partial class UIHud
 
     // Moved farther than this off where its unit put it, a plate no longer reads as over its unit.
     private const float FarOffUnit = 2 * UIScreenText.Reach;
+
+    // The bar was moved off where its unit put it, and the player's own plate stands between it and its unit.
+    private bool IsPastOwnPlate(HpBar bar)
+    {
+        var (standing, home) = (bar.Standing, bar.Footprint);
+        if (ownPlate.IsEmpty || standing.IsEmpty || standing.Min == home.Min)
+            return false;
+        var body = WholeBodyOnScreen(bar.entity);
+        var between =
+            standing.Min.Y >= body.Max.Y
+                ? Rect.Between(new Vec2(standing.X, body.Max.Y), new Vec2(standing.Max.X, standing.Min.Y))
+                : Rect.Between(new Vec2(standing.X, standing.Max.Y), new Vec2(standing.Max.X, body.Min.Y));
+        return !between.Intersect(ownPlate).IsEmpty;
+    }
 
     // At the bar's side that the unit lies most toward, its end or over or under it, else at another side that is not
     // across the bar from it, where that is on the screen and clear of the panels, the plates and the other bars: a red
@@ -298,7 +320,7 @@ public sealed partial class UIHud
         if (marked is null || marked.isTower || BarOf(marked) is not { } bar)
             return;
         var way =
-            IsUnderPanel(marked, Vec3.Zero) && !me.CannotSeeEnemy(marked, false)
+            (IsUnderPanel(marked, Vec3.Zero) || IsPastOwnPlate(bar)) && !me.CannotSeeEnemy(marked, false)
                 ? (MiddleOnScreen(marked) - bar.Standing.Center).Normalized
                 : Vec2.Zero;
         PointFromBar(bar, way);

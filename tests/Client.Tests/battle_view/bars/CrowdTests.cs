@@ -679,4 +679,50 @@ public class CrowdTests
 
     private static float ApartBy(Rect a, Rect b) =>
         MathF.Max(MathF.Max(a.X - b.Max.X, b.X - a.Max.X), MathF.Max(a.Y - b.Max.Y, b.Y - a.Max.Y));
+
+    // In a 5v5 a soldier's bar and a toad's that lay on the player's plate stepped past it, where each read as the
+    // player's or as nobody's: a bar with the player's plate between it and its unit, or far off it, points to it.
+    [Fact]
+    public void A_bar_sent_past_the_players_plate_points_to_its_unit()
+    {
+        using var screen = Sized(1280, 720);
+        using var test = Teams(perSide: 5, language: Languages.CN);
+        var (game, me) = (test.Game, test.Me());
+        var toad = test.SpawnBoss(NpcIds.Toad);
+        foreach (var other in test.Monsters.Where(other => other != toad).ToList())
+            test.Battle.RemoveEntity(other);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var soldier = test.AddSoldier(CampType.Red, toad.pos - toCamera * 0.6f + side * 0.8f);
+        var (past, lost) = (0, new List<string>());
+        foreach (
+            var (ahead, aside) in (ReadOnlySpan<(float, float)>)
+                [(-1.2f, 0), (-0.4f, -0.2f), (0, 0.5f), (0.4f, 0), (0.8f, 0), (1.2f, 0.3f), (2f, 0), (3f, -0.2f)]
+        )
+        {
+            test.Place(me, toad.pos + toCamera * ahead + side * aside);
+            test.Hurt(me, soldier, 10).Hurt(me, toad, 10);
+            (me.target, me.autoAtkComponent.isAutoAtk) = (soldier, true);
+            game.Tick(3);
+            var plate = Hud.BarOf(me)!.Standing;
+            foreach (var unit in (Entity[])[soldier, toad])
+            {
+                var bar = Hud.BarOf(unit)!;
+                var (standing, body) = (bar.Standing, UIHud.WholeBodyOnScreen(unit));
+                var between = Rect.Between(
+                    new Vec2(standing.X, MathF.Min(body.Max.Y, standing.Min.Y)),
+                    new Vec2(standing.Max.X, MathF.Max(body.Max.Y, standing.Min.Y))
+                );
+                var isPast = !between.Intersect(plate).IsEmpty;
+                var isFar = Vec2.Distance(standing.Center, bar.Footprint.Center) > 2 * UIScreenText.Reach;
+                past += isPast ? 1 : 0;
+                if ((isPast || isFar) && bar.UnitArrowIn(Hud.hpBarParent) is null)
+                    lost.Add(
+                        $"{(unit == toad ? "the toad" : "the soldier")}'s bar {standing} over {body}, the plate {plate}"
+                    );
+            }
+        }
+        Assert.True(past > 0, "no bar went past the player's plate");
+        Assert.True(lost.Count == 0, string.Join("\n", lost));
+    }
 }
