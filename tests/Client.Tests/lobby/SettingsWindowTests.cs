@@ -49,6 +49,27 @@ public sealed class SettingsWindowTests : HomeTest
         Assert.Equal(int.Parse(sent), Player.InivateSettingLayer);
     }
 
+    // A stranger saw the box change size between its tabs, and a "Confirm" beside the ✕ that said nothing of what it
+    // did: both save the invitations and close.
+    [Theory]
+    [InlineData(Languages.EN, "Save and close")]
+    [InlineData(Languages.CN, "保存并关闭")]
+    public void The_box_keeps_its_size_between_its_tabs_and_its_button_says_that_it_saves(
+        Languages language,
+        string button
+    )
+    {
+        Start(options: new App.GameOptions { Language = language });
+        OpenSettings();
+        var box = Window.Node.Child("Box")!;
+        var onGame = box.Frame.RectIn(Window.Node);
+        game.Click("AccountTab").Wait(0.5f);
+        Assert.True(Window.accountObj.IsActive);
+        Assert.Equal(onGame, box.Frame.RectIn(Window.Node));
+        Assert.Equal(button, game.TextOf("confirm"));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void A_refused_permission_is_told_and_kept_and_the_window_closes_anyway()
     {

@@ -33,7 +33,8 @@ public sealed class SettingsScreen : IContentPack
                             SettingsPage(set),
                             AccountPage(set),
                             OppoPage(set),
-                            PrimaryButton("confirm", "TEXTCODE_CONFIRM").Bind(out set.confirm),
+                            // The ✕ saves and closes too; this says so, where a bare "Confirm" asked what it confirmed.
+                            PrimaryButton("confirm", "TEXTCODE_SET_SAVE_CLOSE").Bind(out set.confirm),
                             // Placed apart: it is shrunk to nothing outside developer builds.
                             IconButton("LanguageBtn", K.Translate)
                                 .WithTooltip("TEXTCODE_SET_LANGUAGE")
