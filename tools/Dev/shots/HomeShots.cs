@@ -63,6 +63,11 @@ public sealed class HomeShots : IShotSet
         game.Wait(6);
         shot("home-guide");
         game.Click("DialogGuide/Skip").Wait(1);
+        // The hand that waits on Battle after the tutorial's battle, beside the first win's note.
+        Scene.FindBehaviour<HomeGuideManager>()!.ShowGuideHand(true);
+        game.Wait(1);
+        shot("home-hand");
+        Scene.FindBehaviour<HomeGuideManager>()!.ShowGuideHand(false);
         LobbyServices.Player.Guide = (0, HomeGuideManager.HandStep);
         game.Click("BattleBtnIcon").Wait(2);
         shotAnew("ranked-newcomer");

@@ -144,12 +144,13 @@ public sealed class GuideOfMove : Behaviour
         arrow.Frame.AnchoredPosition = BelowBanner(arrow, spot * MathF.Min(sideShare, endShare));
         arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(spot.Y, spot.X) * Maths.RadToDeg);
         SayHowFar(arrow);
-        KeepOffTowerBars(arrow, sideShare < endShare ? Vec2.Up : Vec2.Right);
+        KeepOffPlates(arrow, sideShare < endShare ? Vec2.Up : Vec2.Right);
     }
 
-    // On the walk back to the lane the arrow and its metres lay over a tower's bar, which read only "…0/5000": the
-    // arrow steps along its edge off every tower's bar, to the side where its middle already lies.
-    private void KeepOffTowerBars(SceneObject arrow, Vec2 alongEdge)
+    // On the walk back to the lane the arrow and its metres lay over a tower's bar, which read only "…0/5000", and on
+    // a recall over the last letters of the player's own name: the arrow steps along its edge off every tower's bar
+    // and off the own plate, to the side where its middle already lies.
+    private void KeepOffPlates(SceneObject arrow, Vec2 alongEdge)
     {
         if (
             UIHud.instance is not { hpBarParent: { } space } hud
@@ -158,14 +159,20 @@ public sealed class GuideOfMove : Behaviour
             return;
         foreach (var building in buildings)
         {
-            if (building is not TowerEntity { isDie: false } tower || hud.BarOf(tower) is not { Footprint: var bar })
-                continue;
-            var drawn = Drawn(arrow, space);
-            if (bar.IsEmpty || drawn.Intersect(bar).IsEmpty)
-                continue;
-            var way = Vec2.Dot(drawn.Center - bar.Center, alongEdge) >= 0 ? alongEdge : -alongEdge;
-            arrow.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(drawn, bar, way, BarGap);
+            if (building is TowerEntity { isDie: false } tower && hud.BarOf(tower) is { Footprint: var bar })
+                StepOff(arrow, space, bar, alongEdge);
         }
+        if (parent.battle.myEntity is { } me && hud.BarOf(me) is { Standing: var own })
+            StepOff(arrow, space, own, alongEdge);
+    }
+
+    private static void StepOff(SceneObject arrow, SceneObject space, Rect box, Vec2 alongEdge)
+    {
+        var drawn = Drawn(arrow, space);
+        if (box.IsEmpty || drawn.Intersect(box).IsEmpty)
+            return;
+        var way = Vec2.Dot(drawn.Center - box.Center, alongEdge) >= 0 ? alongEdge : -alongEdge;
+        arrow.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(drawn, box, way, BarGap);
     }
 
     private static Rect Drawn(SceneObject arrow, SceneObject space) =>

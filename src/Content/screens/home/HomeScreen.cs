@@ -14,11 +14,10 @@ public sealed class HomeScreen : IContentPack
     private const float BattleWidth = 336;
     private const float BelowProfile = 176;
 
-    // The guide's hand stands on the battle button's top edge at its right end, above the button's word rather than
-    // over it, and the first-win note keeps to its left.
+    // The guide's hand points into the battle button at its right end, right of the button's word: on the top edge
+    // half of it stood off the button. The first-win note above the button stays clear of it.
     private const float GuideHandInset = 48;
-    private const float GuideHandDepth = Space.M;
-    private const float GuideHandRoom = 96;
+    private const float GuideHandDepth = 80;
 
     public void Register() => Assets.Add(BundleName.uipanel, UIEnum.HomeCanvas, Build);
 
@@ -30,9 +29,7 @@ public sealed class HomeScreen : IContentPack
             TopRight(),
             Dock().At(Anchor.BottomLeft, Space.M, Space.M),
             BattleButtons().At(Anchor.BottomRight, Space.XL, Space.XL),
-            FirstWin()
-                .At(Anchor.BottomRight, Space.XL + GuideHandRoom, Space.XL + BattleHeight + Space.S)
-                .Pivot(Anchor.BottomRight),
+            FirstWin().At(Anchor.BottomRight, Space.XL, Space.XL + BattleHeight + Space.S).Pivot(Anchor.BottomRight),
             Entry("RankBtn", K.Podium, Theme.Gold, "TEXTCODE_HOME_RANKING", ActivityIcon)
                 .At(Anchor.TopLeft, Space.M, BelowProfile),
             SecondaryButton("guest", "TEXTCODE_HOME_GUEST")

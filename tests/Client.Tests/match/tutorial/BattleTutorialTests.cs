@@ -925,6 +925,43 @@ public sealed class BattleTutorialTests
         Assert.True(drawn.Intersect(bar.Footprint).IsEmpty, $"the arrow {drawn} on the bar {covered}");
     }
 
+    // On a recall, with the view by the base's edge, "9 m to go" lay on the last letter of the own plate's name.
+    [Fact]
+    public void The_goals_arrow_steps_off_the_own_plate_at_the_edge()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var (arrow, space, view) = (Runner.GoalArrow, UIHud.instance!.hpBarParent, CameraFollow.instance!);
+        var plate = UIHud.instance.BarOf(Me)!;
+        var spots = Enumerable
+            .Range(-60, 121)
+            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => Me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot)))
+            .ToList();
+        var heroAt = UIBattle.GetScreenPos(Me.pos);
+        Vec3 Under(Vec2 shift) => spots.MinBy(each => Vec2.Distance(each.point, heroAt + shift)).spot - Me.pos;
+        // Far below the hero on the screen, so that the arrow stands at the bottom edge; the view is then held so
+        // that the own plate comes under it.
+        goal.Target.Position = Me.pos + Under(new Vec2(0, -200)).Normalized * 40;
+        view.StopFollow();
+        Rect Drawn() => arrow.Frame.RectIn(space).Union(arrow.Child(GuideOfMove.DistanceName).Frame.RectIn(space));
+        for (var i = 0; i < 4; i++)
+        {
+            game.Tick(2);
+            view.Node.Position -= Under(Drawn().Center - plate.Standing.Center);
+        }
+        game.Tick(2);
+        var said = $"the arrow {Drawn()} by the plate {plate.Standing}";
+        Assert.True(arrow.IsActive && !plate.Standing.IsEmpty, said);
+        Assert.True(Drawn().Intersect(plate.Standing).IsEmpty, said);
+        Assert.InRange(
+            Vec2.Distance(Drawn().Center, plate.Standing.Center),
+            0,
+            Drawn().Size.Length + plate.Standing.Size.Length
+        );
+    }
+
     // A stranger walked by K to the next tower and read "68 m to go" beside the tower's face saying "68 m"; by the
     // main tower, on the screen under the score, the goal's arrow lay over the tower's health.
     [Fact]

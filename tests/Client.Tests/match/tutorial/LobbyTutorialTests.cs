@@ -81,7 +81,7 @@ public sealed class LobbyTutorialTests
     }
 
     // The hand at the battle button reached past the screen's right edge, and then lay on the button's word, the
-    // last character of the Chinese one.
+    // last character of the Chinese one; then half of it stood off the button, over its top right corner.
     [Theory]
     [InlineData(Languages.EN, 1280, 720)]
     [InlineData(Languages.CN, 1280, 720)]
@@ -102,6 +102,7 @@ public sealed class LobbyTutorialTests
         var glove = Guide.HandShow.Find("Lift/Bob/Glove")!;
         var word = TestGame.ScreenBox(game.Find("BattleBtnIcon/BattleBtnName"));
         var firstWin = TestGame.ScreenBox(game.Find("FirstReward"));
+        var button = TestGame.ScreenBox(game.Find("BattleBtnIcon"));
         for (var i = 0; i < 10; i++)
         {
             // The picture's shadow reaches past its frame.
@@ -120,10 +121,11 @@ public sealed class LobbyTutorialTests
             );
             Assert.True(box.Intersect(word).IsEmpty, $"{box} on the word {word}");
             Assert.True(box.Intersect(firstWin).IsEmpty, $"{box} on the first win's note {firstWin}");
+            Assert.True(box.Intersect(button) == box, $"{box} off the button {button}");
             game.Wait(0.1f);
         }
         var tip = Canvas.LocalToScreen(Guide.HandShow, Vec2.Zero);
-        Assert.True(TestGame.ScreenBox(game.Find("BattleBtnIcon")).Contains(tip), $"{tip}");
+        Assert.True(button.Contains(tip), $"{tip}");
     }
 
     [Fact]
