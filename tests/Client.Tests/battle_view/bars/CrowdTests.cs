@@ -337,34 +337,13 @@ public class CrowdTests
     {
         using var screen = Sized(width, height);
         using var test = Duel();
-        var (game, me) = (test.Game, test.Me());
         var beast = test.SpawnBoss(NpcIds.Wolf);
-        // The hero's attack picks the nearest of a camp: the beast fights alone.
-        foreach (var other in test.Monsters.Where(other => other != beast).ToList())
-            test.Battle.RemoveEntity(other);
-        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
-        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
-        var (tried, on) = (0, new List<string>());
-        foreach (
-            var (ahead, aside) in (ReadOnlySpan<(float, float)>)
-                [(1.2f, 0), (1.6f, 0.4f), (2f, -0.5f), (2.4f, 0.2f), (3f, 0)]
-        )
-        {
-            test.Place(me, beast.pos + toCamera * ahead + side * aside);
-            // As a press of the attack key sets it.
-            (me.target, me.autoAtkComponent.isAutoAtk) = (beast, true);
-            test.Game.Tick(3);
-            Assert.Same(beast, Fighting.FoughtBy(me));
-            var (own, body) = (Hud.BarOf(me)!, UIHud.WholeBodyOnScreen(beast));
-            if (own.Footprint.Intersect(body).IsEmpty)
-                continue;
-            tried++;
-            var plate = own.Standing;
-            if (!plate.Intersect(body).IsEmpty || !plate.Intersect(Hud.BarOf(beast)!.Standing).IsEmpty)
-                on.Add($"the plate {plate} on the beast {body} {Hud.BarOf(beast)!.Standing} from {ahead}, {aside}");
-        }
-        Assert.True(tried > 0, "the plate lay on the beast nowhere");
-        Assert.True(on.Count == 0, string.Join("\n", on));
+        AssertPlateKeepsOffFoughtBeast(
+            test,
+            test.Me(),
+            beast,
+            [(1.2f, 0), (1.6f, 0.4f), (2f, -0.5f), (2.4f, 0.2f), (3f, 0)]
+        );
     }
 
     // In a 5v5 the player's plate lay on the beast fought, the monster out as much as the hero, and on a camp's big
@@ -391,19 +370,35 @@ public class CrowdTests
             game.Tap(Key.Digit1).Wait(1.5f);
         var me = test.Me();
         var beast = test.SpawnBoss(beastId);
+        AssertPlateKeepsOffFoughtBeast(
+            test,
+            test.Me(),
+            beast,
+            [(1.2f, 0), (1.6f, 0.4f), (2f, -0.5f), (2.4f, 0.2f), (3f, 0), (3.6f, 0.3f), (4.2f, 0)]
+        );
+    }
+
+    // Places the player ahead of the beast and aside, toward the camera, fighting it; wherever the own plate would lie
+    // on it, the plate must stand off its body and bar.
+    private static void AssertPlateKeepsOffFoughtBeast(
+        TestBattle test,
+        Entity me,
+        Entity beast,
+        ReadOnlySpan<(float Ahead, float Aside)> spots
+    )
+    {
+        // The hero's attack picks the nearest of a camp: the beast fights alone.
         foreach (var other in test.Monsters.Where(other => other != beast).ToList())
             test.Battle.RemoveEntity(other);
         var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
         var side = new Vec3(-toCamera.Z, 0, toCamera.X);
         var (tried, on) = (0, new List<string>());
-        foreach (
-            var (ahead, aside) in (ReadOnlySpan<(float, float)>)
-                [(1.2f, 0), (1.6f, 0.4f), (2f, -0.5f), (2.4f, 0.2f), (3f, 0), (3.6f, 0.3f), (4.2f, 0)]
-        )
+        foreach (var (ahead, aside) in spots)
         {
             test.Place(me, beast.pos + toCamera * ahead + side * aside);
+            // As a press of the attack key sets it.
             (me.target, me.autoAtkComponent.isAutoAtk) = (beast, true);
-            game.Tick(3);
+            test.Game.Tick(3);
             Assert.Same(beast, Fighting.FoughtBy(me));
             var (own, body) = (Hud.BarOf(me)!, UIHud.WholeBodyOnScreen(beast));
             if (own.Footprint.Intersect(body).IsEmpty)

@@ -877,10 +877,7 @@ public sealed class ResultTests
             gameTime = 3725.9f,
             users = [Seat(1, CampType.Blue), Seat(-100, CampType.Blue), Seat(2, CampType.Red)],
         };
-        var panel = ResManager
-            .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
-            .With(new Canvas { SortingOrder = 50 })
-            .Require<BalancePanel>();
+        var panel = HistoryPanel();
         panel.Init(match, isBattleLog: true);
 
         // Nothing of the history can be liked: the friend buttons show at once, with no switch to reach them.
@@ -918,10 +915,7 @@ public sealed class ResultTests
                 monsterId = 29,
                 isRobot = isRobot,
             };
-        var panel = ResManager
-            .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
-            .With(new Canvas { SortingOrder = 50 })
-            .Require<BalancePanel>();
+        var panel = HistoryPanel();
         panel.Init(
             new MatchInfo
             {
@@ -982,10 +976,7 @@ public sealed class ResultTests
         Assert.Equal([takenOver.nid], report.takenOver);
         Screen.Node.SetActive(false);
 
-        var history = ResManager
-            .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
-            .With(new Canvas { SortingOrder = 50 })
-            .Require<BalancePanel>();
+        var history = HistoryPanel();
         history.Init(report, isBattleLog: true);
         game.WaitFor<FightDataCell>().Tick(2);
         Assert.Equal(words, history.ending.Value);
@@ -1014,10 +1005,7 @@ public sealed class ResultTests
         var report = JsonRecords.Read<MatchInfo>(Assert.Single(game.Server.CallsTo(BattleEnd)).Text("jsonStr"));
         Screen.Node.SetActive(false);
 
-        var history = ResManager
-            .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
-            .With(new Canvas { SortingOrder = 50 })
-            .Require<BalancePanel>();
+        var history = HistoryPanel();
         history.Init(report, isBattleLog: true);
         game.WaitFor<FightDataCell>().Tick(2);
         Assert.Equal([(false, true), (true, false)], shown);
@@ -1130,4 +1118,11 @@ public sealed class ResultTests
         test.Do(test.Me(), InputType.Substitute).Game.Wait(1.2f);
         Assert.Equal((false, true, false), Shown());
     }
+
+    // The record's result panel, opened over the lobby as the history opens it.
+    private static BalancePanel HistoryPanel() =>
+        ResManager
+            .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
+            .With(new Canvas { SortingOrder = 50 })
+            .Require<BalancePanel>();
 }

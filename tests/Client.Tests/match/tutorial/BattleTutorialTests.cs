@@ -906,11 +906,7 @@ public sealed class BattleTutorialTests
         var at = arrow.Frame.RectIn(space).Center;
         var bar = UIHud.instance.BarOf(tower)!;
         // The tower's bar is brought onto the arrow, measured where it is drawn.
-        var spots = Enumerable
-            .Range(-120, 241)
-            .SelectMany(x => Enumerable.Range(-120, 241).Select(z => Me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
-            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot)))
-            .ToList();
+        var spots = GroundAroundMe(120);
         var aim = at;
         for (var i = 0; i < 3; i++)
         {
@@ -934,11 +930,7 @@ public sealed class BattleTutorialTests
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var (arrow, space, view) = (Runner.GoalArrow, UIHud.instance!.hpBarParent, CameraFollow.instance!);
         var plate = UIHud.instance.BarOf(Me)!;
-        var spots = Enumerable
-            .Range(-60, 121)
-            .SelectMany(x => Enumerable.Range(-60, 121).Select(z => Me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
-            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot)))
-            .ToList();
+        var spots = GroundAroundMe(60);
         var heroAt = UIBattle.GetScreenPos(Me.pos);
         Vec3 Under(Vec2 shift) => spots.MinBy(each => Vec2.Distance(each.point, heroAt + shift)).spot - Me.pos;
         // Far below the hero on the screen, so that the arrow stands at the bottom edge; the view is then held so
@@ -2469,4 +2461,14 @@ public sealed class BattleTutorialTests
             game.Tick(10).Tap(Key.H);
         game.Tick(200, 0.1f);
     }
+
+    // Every spot a quarter metre apart within this many steps of the hero, each with its place on the screen.
+    private static List<(Vec3 spot, Vec2 point)> GroundAroundMe(int steps) =>
+        Enumerable
+            .Range(-steps, 2 * steps + 1)
+            .SelectMany(x =>
+                Enumerable.Range(-steps, 2 * steps + 1).Select(z => Me.pos + new Vec3(0.25f * x, 0, 0.25f * z))
+            )
+            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot)))
+            .ToList();
 }
