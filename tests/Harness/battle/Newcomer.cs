@@ -1,7 +1,8 @@
 namespace Korvane.Harness;
 
 /// <summary>
-/// Plays one seat as a player in the first matches does: walks the middle lane towards the enemy, attacks whatever
+/// Plays one seat as a player in the first matches does: walks the lane that the start's arrows lead to towards the
+/// enemy, attacks whatever
 /// comes near and casts each skill when it can, and walks home when it is badly hurt, to come back once healed. It never
 /// buys, learns a skill, recalls or heals.
 /// </summary>
@@ -62,7 +63,7 @@ public sealed class Newcomer(int seat)
 
     private void Walk(TestBattle test, Entity unit)
     {
-        var lane = test.Battle.GetMainTower(unit.camp)?.midPath ?? [];
+        var lane = test.Battle.GetMainTower(unit.camp)?.PathOf(BattleView.LaneLedTo(unit)) ?? [];
         if (unit.IsAtHome())
             waypoint = 0;
         while (waypoint < lane.Length && Vec3.Distance(unit.pos, lane[waypoint].Position) < CloseEnough)
