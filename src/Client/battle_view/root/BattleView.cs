@@ -73,7 +73,8 @@ public sealed partial class BattleView : Behaviour
 
     /// <summary>
     /// The lane that the start's arrows lead a unit to: the one that the battle dealt its pair, as a player led elsewhere
-    /// leaves that lane to the other camp. The jungle has no arrows, so a jungler is led to the lane of its hero's row.
+    /// leaves that lane to the other camp. The jungle has no arrows, so a jungler, like a pair that was dealt no lane,
+    /// is led to the lane of its hero's row.
     /// </summary>
     public static LineType LaneLedTo(Entity unit) =>
         unit.lineType is LineType.UpLine or LineType.Center or LineType.DownLine
