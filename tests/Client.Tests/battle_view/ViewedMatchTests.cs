@@ -185,6 +185,34 @@ public class ViewedMatchTests
         Assert.False(own.Exists() || other.Exists());
     }
 
+    // A stranger's arrows followed the hero's row to the middle while the battle had dealt its pet the top lane, which
+    // no robot of its camp then held. Pets: Torvo warrior, Cindrel mage, Quillon shooter, Rillo assassin, Hartwyn
+    // support, Cairn tank; Isko's row names the middle lane and Brenna's the top.
+    [Theory]
+    [InlineData(10002, 29, new[] { 23, 27, 28, 20 }, "up")]
+    [InlineData(10000, 23, new[] { 29, 27, 28, 20 }, "mid")]
+    [InlineData(10000, 27, new[] { 23, 29, 28, 20 }, "down")]
+    [InlineData(10002, 28, new[] { 23, 27, 8, 20 }, "mid")]
+    public void The_lane_hint_leads_to_the_lane_that_the_battle_dealt_the_player(
+        int hero,
+        int pet,
+        int[] robotPets,
+        string lane
+    )
+    {
+        Seat[] robots = [.. robotPets.Select(robotPet => new Seat(CampType.Blue, Pet: robotPet) { AiLevel = 5 })];
+        using var t = TestBattle.Start(
+            new BattleSetup
+            {
+                Seats = [new(CampType.Blue, hero, pet), .. robots, new(CampType.Red)],
+                Spawners = false,
+                WithViews = true,
+            }
+        );
+        var shown = t.Battle.Node.Require<BattleView>().blueDirct.Children.Where(part => part.IsActive);
+        Assert.Equal(["base", lane], shown.Select(part => part.Name));
+    }
+
     [Fact]
     public void The_boss_form_takes_the_camera_and_a_bar_and_hands_them_back()
     {

@@ -22,17 +22,16 @@ public sealed class TableTests : IDisposable
         Assert.Empty(alike);
     }
 
-    // A stranger's lane hero was offered jungle items first. The suggestions walk the plan in use, plan A unless
-    // the player picks B, so a unit that walks a lane finds no jungle item anywhere in the build of its plan A.
+    // A stranger's lane hero was offered jungle items first. The start's arrows send every hero to a lane, none to
+    // the jungle, so neither default plan of any unit leads to a jungle item.
     [Fact]
-    public void A_lane_units_first_plan_leads_to_no_jungle_item()
+    public void No_units_default_plan_leads_to_a_jungle_item()
     {
         IEnumerable<WeaponInfo> Build(int id) =>
             DictWeapon.Require(id) is var item ? item.children.SelectMany(Build).Prepend(item) : [];
         var jungling = DictHero
             .GetALLMonsterInfoList()
-            .Where(row => row.lineType != (int)LineType.MiddleLine)
-            .SelectMany(row => row.recommend.SelectMany(Build), (row, item) => (row, item))
+            .SelectMany(row => row.recommend.Concat(row.recommend1).SelectMany(Build), (row, item) => (row, item))
             .Where(pair => pair.item.type == (int)UIWeapon.WeaponType.jungle)
             .Select(pair => $"{pair.row.name}: {pair.item.nameEN}");
         Assert.Empty(jungling);

@@ -1,9 +1,9 @@
 namespace Korvane.Harness;
 
 /// <summary>
-/// Plays one seat as a player in the first matches does: walks the middle lane towards the enemy, attacks whatever
-/// comes near and casts each skill when it can, and walks home when it is badly hurt, to come back once healed. It never
-/// buys, learns a skill, recalls or heals.
+/// Plays one seat as a player in the first matches does: walks the lane that the start's arrows showed towards the
+/// enemy, attacks whatever comes near and casts each skill when it can, and walks home when it is badly hurt, to come
+/// back once healed. It never buys, learns a skill, recalls or heals.
 /// </summary>
 public sealed class Newcomer(int seat)
 {
@@ -21,6 +21,7 @@ public sealed class Newcomer(int seat)
     private int nextSkill;
     private int waypoint;
     private bool isGoingHome;
+    private LineType? lane;
 
     /// <summary>Call before each step; acts on the first step of a logic frame.</summary>
     public void Feed(TestBattle test)
@@ -62,12 +63,14 @@ public sealed class Newcomer(int seat)
 
     private void Walk(TestBattle test, Entity unit)
     {
-        var lane = test.Battle.GetMainTower(unit.camp)?.midPath ?? [];
+        // The arrows are read once: a robot that later swaps lanes with the player tells it nothing.
+        lane ??= BattleView.LaneLedTo(unit);
+        var way = test.Battle.GetMainTower(unit.camp)?.PathOf(lane.Value) ?? [];
         if (unit.IsAtHome())
             waypoint = 0;
-        while (waypoint < lane.Length && Vec3.Distance(unit.pos, lane[waypoint].Position) < CloseEnough)
+        while (waypoint < way.Length && Vec3.Distance(unit.pos, way[waypoint].Position) < CloseEnough)
             waypoint++;
-        var goal = waypoint < lane.Length ? lane[waypoint].Position : test.Battle.GetMainTower(unit.enemyCamp)?.pos;
+        var goal = waypoint < way.Length ? way[waypoint].Position : test.Battle.GetMainTower(unit.enemyCamp)?.pos;
         if (goal is { } spot)
             Head(test, unit, spot);
     }

@@ -44,7 +44,7 @@ internal sealed class NewcomerSoak : ISoakPart
             .ConvertAll(JsonRecords.Read<NewcomerMatch>);
         foreach (var match in matches.OrderBy(match => match.seed))
             Console.WriteLine(
-                $"       seed {match.seed, 2}: {(match.won ? "won " : "lost")} in {match.minutes:F1} minutes, the newcomer {match.kills}/{match.deaths} at level {match.level}{LevelsIn(match.levelsAt)}"
+                $"       seed {match.seed, 2}: {(match.won ? "won " : "lost")} in {match.minutes:F1} minutes, the newcomer on {match.lane} {match.kills}/{match.deaths} at level {match.level}{LevelsIn(match.levelsAt)}"
             );
         var won = matches.Count(match => match.won);
         verdict.Expect(
@@ -71,6 +71,9 @@ internal sealed class NewcomerMatch
     public int level;
     public int errors;
 
+    /// <summary>The lane that the newcomer walked, and the one that the battle dealt it where they differ.</summary>
+    public string lane = "";
+
     /// <summary>Each seat's level in the field at each of <see cref="Minutes"/>, the newcomer's first.</summary>
     public int[][] levelsAt = [];
 
@@ -85,6 +88,8 @@ internal sealed class NewcomerMatch
         };
         using var test = TestBattle.Start(setup);
         var newcomer = new Newcomer(NewcomerSeat);
+        var start = test.Unit(NewcomerSeat);
+        var (dealt, walked) = (start.lineType, BattleView.LaneLedTo(start));
         var levelsAt = new List<int[]>(Minutes.Length);
         var steps = Minutes.Select(minutes => Battle.GetFramesOfSeconds(minutes * 60)).ToArray();
         var report = new Simulation(test, withDigest: false)
@@ -109,8 +114,11 @@ internal sealed class NewcomerMatch
             level = me.lv,
             errors = report.errors,
             levelsAt = [.. levelsAt],
+            lane = dealt == walked ? $"{walked}" : $"{walked} (dealt {Named(dealt)})",
         };
     }
+
+    private static string Named(LineType lane) => lane == LineType.MiddleLine ? "the jungle" : $"{lane}";
 
     // As the server seats robots for a match of one account that has never won.
     private static int LevelFor(int seat)

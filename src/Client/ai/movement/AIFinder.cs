@@ -75,15 +75,5 @@ public class AIFinder(Entity owner)
             Log.Error("home is null" + owner.Node.Name);
     }
 
-    private SceneObject[]? LaneWaypoints()
-    {
-        var ownBase = owner.MyCampBrain.GetMainTower();
-        return owner.lineType switch
-        {
-            LineType.UpLine => ownBase?.topPath,
-            LineType.DownLine => ownBase?.downPath,
-            LineType.Center => ownBase?.midPath,
-            _ => null,
-        };
-    }
+    private SceneObject[]? LaneWaypoints() => owner.MyCampBrain.GetMainTower()?.PathOf(owner.lineType);
 }

@@ -24,6 +24,16 @@ public class MainTower : TowerEntity
     public SceneObject[] midPath = [];
     public SceneObject[] midPath1 = [];
 
+    /// <summary>The camp's soldier waypoints of a lane, from its own base on; none for the jungle.</summary>
+    public SceneObject[]? PathOf(LineType lane) =>
+        lane switch
+        {
+            LineType.UpLine => topPath,
+            LineType.DownLine => downPath,
+            LineType.Center => midPath,
+            _ => null,
+        };
+
     /// <summary>Hits taken and shots fired since the last area skill.</summary>
     public int hurtCount;
     public int releaseSkillCount;

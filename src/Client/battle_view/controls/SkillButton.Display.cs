@@ -176,7 +176,8 @@ public sealed partial class SkillButton
 
     private void RefreshSpellIcon()
     {
-        var id = battle.myUser?.matchUnit.magic ?? 0;
+        // The unit in the field may hold another spell than the seat's last pick: a jungle blade's punish is its own.
+        var id = battle.myEntity?.magicCompoent?.GetMagic().info.id ?? battle.myUser?.matchUnit.magic ?? 0;
         Node.SetActive(id != 0);
         if (id == 0)
             return;

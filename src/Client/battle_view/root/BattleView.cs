@@ -53,11 +53,11 @@ public sealed partial class BattleView : Behaviour
 
     private void ShowDirct(Entity myself)
     {
-        var lane = DictHero.GetInfo(myself.monsterId)?.lineType switch
+        var lane = LaneLedTo(myself) switch
         {
-            1 => "up",
-            2 => "mid",
-            3 => "down",
+            LineType.UpLine => "up",
+            LineType.Center => "mid",
+            LineType.DownLine => "down",
             _ => null,
         };
         if (lane is null)
@@ -70,6 +70,22 @@ public sealed partial class BattleView : Behaviour
         hint.Child(lane).SetActive(true);
         dirctEffactShowing = true;
     }
+
+    /// <summary>
+    /// The lane that the start's arrows lead a unit to: the one that the battle dealt its pair, as a player led elsewhere
+    /// leaves that lane to the other camp. The jungle has no arrows, so a jungler, like a pair that was dealt no lane,
+    /// is led to the lane of its hero's row.
+    /// </summary>
+    public static LineType LaneLedTo(Entity unit) =>
+        unit.lineType is LineType.UpLine or LineType.Center or LineType.DownLine
+            ? unit.lineType
+            : DictHero.GetInfo(unit.monsterId)?.lineType switch
+            {
+                1 => LineType.UpLine,
+                2 => LineType.Center,
+                3 => LineType.DownLine,
+                _ => LineType.None,
+            };
 
     private void CheckClose(Entity myself)
     {

@@ -26,6 +26,9 @@ public sealed class MagicCompoent
     {
         this.owner = owner;
         ChangeMagic(owner.user?.matchUnit.magic ?? 0);
+        // A robot may come with the blade's punish and no blade: it is put right here, at the unit's birth, rather
+        // than by its first purchase in the middle of a step.
+        WeaponChange();
     }
 
     /// <summary>The new spell starts ready.</summary>

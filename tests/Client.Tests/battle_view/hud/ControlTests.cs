@@ -869,6 +869,23 @@ public class ControlTests
         Assert.True(game.Shows(Said("TEXTCODE_SPELL_COOLING", spell.GetCDTime() + 1)));
     }
 
+    // The button named the seat's last spell: a monster out while its hero held a jungle blade showed Frost Hunt.
+    [Fact]
+    public void The_spell_button_names_the_spell_of_the_unit_in_the_field()
+    {
+        using var test = Duel(spell: MagicIds.Punish);
+        var (game, hero) = (test.Game, test.Me());
+        hero.spellComponent.weaponController!.AddEquip(48);
+        hero.magicCompoent!.WeaponChange();
+        string Shown() => game.TextOf("Magic/MagicName");
+        game.Tick(2);
+        Assert.Equal(DictMagic.GetInfo(MagicIds.BluePunish)!.name, Shown());
+
+        game.HoldKey(Key.Digit1).Tick(2).LetGo(Key.Digit1).Wait(2);
+        Assert.NotEqual(hero, test.Me());
+        Assert.Equal(DictMagic.GetInfo(MagicIds.Punish)!.name, Shown());
+    }
+
     // With an enemy hero in the ring from the press, the ring stayed white, as if it said nothing.
     [Fact]
     public void Reap_held_with_an_enemy_hero_in_its_ring_from_the_press_is_green()
