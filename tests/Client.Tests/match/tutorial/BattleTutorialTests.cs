@@ -1214,6 +1214,45 @@ public sealed class BattleTutorialTests
         Assert.True(gathers && stuns, $"gathers {gathers}, stuns {stuns}");
     }
 
+    // Two tours saw the hero stand after the shock wave's stun while K, pressed during it, did nothing: what the player
+    // pressed or holds under the stun acts as it wears off.
+    [Theory]
+    [InlineData(Key.K, false)]
+    [InlineData(Key.K, true)]
+    [InlineData(Key.D, true)]
+    public void What_is_pressed_under_the_shock_waves_stun_acts_as_it_wears_off(Key key, bool isHeld)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Now the main tower"));
+        var tower = Runner.MainTower;
+        var way = (Me.pos - tower.pos).XZ.Normalized;
+        Me.pos = (tower.pos + new Vec3(way.X, 0, way.Y) * (tower.attackRange - 1)) with { Y = Entity.groundHeight };
+        // Standing, its attack called off by a step, as after a walk about the tower.
+        game.Tick(2).Tap(Key.K).Tick(4).Tap(Key.D).Tick(4);
+        Assert.False(Me.autoAtkComponent.isAutoAtk);
+        bool Stunned() => Me.spellComponent.FindSpell(MainTowerSkill.StunId) is not null;
+        game.WaitUntil(Stunned, 60).Wait(0.3f);
+        var stunnedAt = Me.pos;
+
+        if (isHeld)
+            game.HoldKey(key);
+        else
+            game.Tap(key);
+        game.WaitUntil(() => !Stunned(), 5);
+        // Out of its own reach of the tower, K walks the hero up to it first.
+        var (struck, moved) = (false, 0f);
+        for (var end = Clock.Time + 1.5f; Clock.Time < end; )
+        {
+            game.Tick();
+            struck |= Me.fsm.currentState is Attack;
+            moved = Math.Max(moved, Vec3.Distance(Me.pos, stunnedAt));
+        }
+        game.LetGo(key);
+
+        Assert.Equal(key == Key.K, struck);
+        Assert.True(moved > 1, $"moved {moved} m");
+    }
+
     // The hand at Heal and Recall pointed at the gap between them, and the shop's covered most of its button.
     [Theory]
     [InlineData(1280, 720)]
