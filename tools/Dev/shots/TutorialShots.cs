@@ -16,6 +16,7 @@ public sealed class TutorialShots : IShotSet
         var (count, shown) = (0, "");
         var (pressedUnderLine, pressedUnlearned, healedTwice) = (false, false, false);
         var (shoppedUnderLine, clickedDimmedCard, pressedAsAsked) = (false, false, false);
+        var clickedUnderHealsLine = false;
         void Shot() => studio.Shot($"tutorial-{language}-{height}-{++count:00}");
         void ShootWhatIsNew()
         {
@@ -86,6 +87,23 @@ public sealed class TutorialShots : IShotSet
                 game.ClickAt(Canvas.LocalToScreen(card.Node, card.Node.Frame.Rect.Center) / Canvas.PixelsPerUnit);
                 game.Wait(0.4f);
                 Shot();
+            }
+            // The notes of buttons clicked under the line that brings Heal and Recall, which lie under the box.
+            else if (
+                !clickedUnderHealsLine
+                && Pupil.Dialogue is { CanDismiss: true }
+                && BattleGuideManager.Instance is { HealArea.IsActive: true } shown
+            )
+            {
+                clickedUnderHealsLine = true;
+                foreach (var button in (SceneObject[])[shown.HealArea, shown.Skill1])
+                {
+                    var face = button.Child("Bg");
+                    game.ClickAt(Canvas.LocalToScreen(face, face.Frame.Rect.Center) / Canvas.PixelsPerUnit);
+                    game.Wait(0.4f);
+                    Shot();
+                    game.Wait(3);
+                }
             }
             else if (
                 !pressedAsAsked

@@ -2246,7 +2246,9 @@ public sealed class BattleTutorialTests
         var note = Scene.FindBehaviour<Tips>()!;
         Assert.Contains(LineTookClick, note.tip_label.Value);
         Assert.True(note.tip_label.Node.Get<Outline>() is { Enabled: true });
-        Assert.Equal(CardWaitsForLine, SaidOn(clicked));
+        // A button's note that had to move from its place names the button's key in place of "here".
+        Assert.Matches(@"^Click the line first, then (here|\[K\])$", SaidOn(clicked));
+        var said = SaidOn(clicked);
         var (line, at) = (TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box")), TestGame.ScreenBox(note.plate));
         Assert.True(
             at.Intersect(line).IsEmpty && MathF.Abs(at.Center.X - line.Center.X) < line.Width / 2,
@@ -2259,7 +2261,7 @@ public sealed class BattleTutorialTests
         game.Wait(2);
         Assert.True(note.Exists(), "gone before it was read");
         Assert.Equal(at, TestGame.ScreenBox(note.plate));
-        Assert.Equal(CardWaitsForLine, SaidOn(clicked));
+        Assert.Equal(said, SaidOn(clicked));
     }
 
     // A click on the gold rim round the line's box, just outside its frame, went past the line to the card or button
