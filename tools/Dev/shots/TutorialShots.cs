@@ -16,7 +16,7 @@ public sealed class TutorialShots : IShotSet
         var (count, shown) = (0, "");
         var (pressedUnderLine, pressedUnlearned, healedTwice) = (false, false, false);
         var (shoppedUnderLine, clickedDimmedCard, pressedAsAsked) = (false, false, false);
-        var clickedUnderHealsLine = false;
+        var (clickedUnderHealsLine, pressedOnFirstWalk, pressedUnderStun) = (false, false, false);
         void Shot() => studio.Shot($"tutorial-{language}-{height}-{++count:00}");
         void ShootWhatIsNew()
         {
@@ -88,6 +88,25 @@ public sealed class TutorialShots : IShotSet
                 game.Wait(0.4f);
                 Shot();
             }
+            // K at the first walk, before the sword shows, says over the stick which key leads to the ring.
+            else if (
+                !pressedOnFirstWalk
+                && Pupil.Dialogue is null
+                && BattleGuideManager.Instance is { AttactArea.IsActive: false, MoveArea.IsActive: true }
+                && Scene.FindBehaviour<GuideOfMove>() is { ShowsWay: true }
+            )
+            {
+                pressedOnFirstWalk = true;
+                game.Tap(Key.K).Wait(0.4f);
+                Shot();
+            }
+            // K under the main tower's stun says that the blow follows once it wears off.
+            else if (!pressedUnderStun && IsStunned())
+            {
+                pressedUnderStun = true;
+                game.Tap(Key.K).Wait(0.2f);
+                Shot();
+            }
             // The notes of buttons clicked under the line that brings Heal and Recall, which lie under the box.
             else if (
                 !clickedUnderHealsLine
@@ -118,6 +137,10 @@ public sealed class TutorialShots : IShotSet
                 Shot();
             }
         }
+
+        // Before the battle there is no battle yet.
+        static bool IsStunned() =>
+            Battle.instance?.myEntity?.spellComponent.FindSpell(MainTowerSkill.StunId) is not null;
 
         // The tutorial's notes over the field, which come and go with the fight.
         static string Warning() =>
