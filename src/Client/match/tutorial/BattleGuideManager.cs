@@ -643,7 +643,7 @@ public sealed partial class BattleGuideManager : Behaviour
     // Under a walking goal, K, which walks the hero only to a tower to fell, found nobody: strangers at the base read
     // "No enemy within 15 m" as K refusing the walk that the line sent them on, and the answer says how to make it,
     // by the keys that lead toward the way's next bend. Before the sword shows, at the first walk, K said nothing at
-    // all: the answer stands over the stick there.
+    // all: the answer rises from the hero's head there, as the hand at the stick would cover a word over it.
     // A tower in sight that K passed over, as no lesson leads there yet, is said where the walk's warnings speak.
     private void OnAttackFoundNothing(Entity unit)
     {
@@ -657,11 +657,10 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private void SayWalkThere(string words)
     {
-        var controls = BattleScreen.uiHud.battleBtnController;
-        if (AttactArea.IsActive && controls.AttackButton is { } sword)
+        if (AttactArea.IsActive && BattleScreen.uiHud.battleBtnController.AttackButton is { } sword)
             sword.Say(words);
         else
-            controls.stickNote.Say(words);
+            UIScreenText.ShowWarningText(words, Pupil.pos + Vec3.Up * EntityView.DrawnHeight(Pupil));
     }
 
     // A way that leans less than this toward a side of the screen needs no key for that side.

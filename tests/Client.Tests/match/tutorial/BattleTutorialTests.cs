@@ -458,7 +458,7 @@ public sealed class BattleTutorialTests
     // After a recall, K at the base under the walk to the first tower said only that no enemy stood within 15 m, which a
     // stranger read as K refusing the walk that README promises to a tower to fell: the answer says how to walk there,
     // by the keys that lead toward the way's next bend. At the first walk, before the sword shows, K said nothing:
-    // the answer stands over the stick, and names the one key that leads to the ring there.
+    // the answer rises from the hero's head, clear of the hand at the stick, and names the one key that leads there.
     [Theory]
     [InlineData(Languages.EN, "No enemy: hold [W] [D]", "Follow your soldiers")]
     [InlineData(Languages.CN, "没有敌人：按住 [W] [D]", "跟着小兵")]
@@ -478,7 +478,13 @@ public sealed class BattleTutorialTests
         // On one line and clear of the skill buttons beside the sword, as the note that it replaces: a longer one lay
         // under the button of [U].
         var note = game.VisibleLabels().Single(label => RichText.Strip(label.Value) == said);
-        Assert.True(note.Node.IsWithin(Runner.AttactArea.IsActive ? Runner.AttactArea : Runner.MoveArea));
+        var hand = Runner.Node.Require<HandShowConTroller>();
+        Assert.Equal(Runner.AttactArea.IsActive, note.Node.IsWithin(Runner.AttactArea));
+        foreach (var part in (SceneObject[])[hand.Hand.Find("Lift/Bob/Glove")!, hand.TipObj])
+            Assert.True(
+                TestGame.ScreenBox(note.Node).Intersect(TestGame.ScreenBox(part)).IsEmpty,
+                $"under {part.Name}"
+            );
         Assert.Equal(1, note.Layout.LineCount);
         var box = TestGame.ScreenBox(note.Node);
         foreach (var skill in (SceneObject[])[Runner.Skill1, Runner.Skill2, Runner.Skill3])
