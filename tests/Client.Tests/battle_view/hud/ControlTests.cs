@@ -813,6 +813,8 @@ public class ControlTests
         Assert.Equal(hp, foe.hp);
         game.Wait(2);
         Assert.True(foe.hp < hp, "no blow after the hold");
+        // The note goes with the hold, short of its own time: it said the hero was held while it struck.
+        Assert.False(said != "" && game.Shows(DictLanguages.GetText(said)));
     }
 
     // Strangers pressed Y and U under the main tower's stun, and nothing said why nothing came: the buttons greyed with
