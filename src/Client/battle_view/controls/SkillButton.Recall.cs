@@ -78,6 +78,7 @@ public sealed partial class SkillButton
     // on its right first.
     private void PlaceNote()
     {
+        isClearingSought = false;
         if (noteBubble is not { } bubble)
             return;
         bubbleHome ??= bubble.Frame.AnchoredPosition;
@@ -171,12 +172,19 @@ public sealed partial class SkillButton
             tail.Frame.AnchoredPosition += slide;
             return;
         }
-        if (NearestClear(box, layer.Frame.RectIn(layer)) is not { } shift)
+        // Sought once a saying: where nothing is clear the note stays, and the search is not made every frame.
+        if (isClearingSought)
+            return;
+        isClearingSought = true;
+        NameKeyInNote();
+        Layout.Rebuild(bubble);
+        if (NearestClear(bubble.Frame.RectIn(layer), layer.Frame.RectIn(layer)) is not { } shift)
             return;
         bubble.Frame.AnchoredPosition += shift;
         tail.SetActive(false);
-        NameKeyInNote();
     }
+
+    private bool isClearingSought;
 
     // The search for a clear place steps a spacing unit at a time; a step up or down takes the note farther from
     // the row of buttons that it speaks of than one aside.
