@@ -16,6 +16,7 @@ public sealed class TutorialShots : IShotSet
         var (count, shown) = (0, "");
         var (pressedUnderLine, pressedUnlearned, healedTwice) = (false, false, false);
         var (shoppedUnderLine, clickedDimmedCard, pressedAsAsked) = (false, false, false);
+        var (clickedUnderHealsLine, pressedOnFirstWalk, pressedUnderStun) = (false, false, false);
         void Shot() => studio.Shot($"tutorial-{language}-{height}-{++count:00}");
         void ShootWhatIsNew()
         {
@@ -87,6 +88,42 @@ public sealed class TutorialShots : IShotSet
                 game.Wait(0.4f);
                 Shot();
             }
+            // K at the first walk, before the sword shows, says over the stick which key leads to the ring.
+            else if (
+                !pressedOnFirstWalk
+                && Pupil.Dialogue is null
+                && BattleGuideManager.Instance is { AttactArea.IsActive: false, MoveArea.IsActive: true }
+                && Scene.FindBehaviour<GuideOfMove>() is { ShowsWay: true }
+            )
+            {
+                pressedOnFirstWalk = true;
+                game.Tap(Key.K).Wait(0.4f);
+                Shot();
+            }
+            // K under the main tower's stun says that the blow follows once it wears off.
+            else if (!pressedUnderStun && IsStunned())
+            {
+                pressedUnderStun = true;
+                game.Tap(Key.K).Wait(0.2f);
+                Shot();
+            }
+            // The notes of buttons clicked under the line that brings Heal and Recall, which lie under the box.
+            else if (
+                !clickedUnderHealsLine
+                && Pupil.Dialogue is { CanDismiss: true }
+                && BattleGuideManager.Instance is { HealArea.IsActive: true } shown
+            )
+            {
+                clickedUnderHealsLine = true;
+                foreach (var button in (SceneObject[])[shown.HealArea, shown.Skill1])
+                {
+                    var face = button.Child("Bg");
+                    game.ClickAt(Canvas.LocalToScreen(face, face.Frame.Rect.Center) / Canvas.PixelsPerUnit);
+                    game.Wait(0.4f);
+                    Shot();
+                    game.Wait(3);
+                }
+            }
             else if (
                 !pressedAsAsked
                 && Pupil.Dialogue is { IsOnShow: true }
@@ -100,6 +137,10 @@ public sealed class TutorialShots : IShotSet
                 Shot();
             }
         }
+
+        // Before the battle there is no battle yet.
+        static bool IsStunned() =>
+            Battle.instance?.myEntity?.spellComponent.FindSpell(MainTowerSkill.StunId) is not null;
 
         // The tutorial's notes over the field, which come and go with the fight.
         static string Warning() =>

@@ -168,9 +168,10 @@ public partial class Entity
     {
         if (isDie)
             return false;
-        // A press during the unit's own cast or dash is kept, as one during a swing is: the blow follows it.
+        // A press during the unit's own cast or dash, or under another's hold such as a stun, is kept, as one during a
+        // swing is: the blow follows it. Dropped under a stun, it left the hero standing once the stun wore off.
         if (isForbiddenAttack())
-            return !isAttackHeldByOthers && KeepPressForLater();
+            return KeepPressForLater();
         if (coolDownTime.attackFrame > 0)
             return KeepPressForLater();
         if (other is null or { isRemove: true })

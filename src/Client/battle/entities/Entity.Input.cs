@@ -212,10 +212,11 @@ public partial class Entity
                 break;
             case InputType.Attack:
                 autoAtkComponent.CheckInput();
-                // The hero stands still under a hold, which the press would otherwise leave unexplained.
+                DoAttack(currentInputArg2);
+                // The hero stands still under a hold, which the press would otherwise leave unexplained; said after
+                // the press, which the hold keeps for its end.
                 if (isPlayer && !isDie && isAttackHeldByOthers)
                     parent.NotifyChanged(BattleEvents.AttackHeldBack, this);
-                DoAttack(currentInputArg2);
                 break;
             case >= InputType.Skill01 and <= InputType.Skill04:
                 autoAtkComponent.CheckInput();

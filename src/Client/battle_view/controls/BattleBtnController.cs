@@ -37,6 +37,7 @@ public sealed class BattleBtnController : Behaviour
     private const float PhrasesGap = 8;
     private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
     private const string HeldBackText = "TEXTCODE_ATTACK_HELD_BACK";
+    private const string HeldKeptText = "TEXTCODE_ATTACK_HELD_KEPT";
     private const string RunHeldBackText = "TEXTCODE_RUN_HELD_BACK";
     private const string RunKeepsOffText = "TEXTCODE_ATTACK_RUN_HELD";
     private const string RootedText = "TEXTCODE_RUN_ROOTED";
@@ -184,10 +185,14 @@ public sealed class BattleBtnController : Behaviour
             SayOverAttack(string.Format(DictLanguages.GetText(NothingToHitText), Entity.AutoApproachRange));
     }
 
+    // A press under a hold that found a target is kept, and its blow follows once the hold is over, when the note goes:
+    // standing on, it said the hero was held while it struck.
     private void OnAttackHeldBack(Entity unit)
     {
-        if (unit == battle?.myEntity)
-            SayOverAttack(DictLanguages.GetText(HeldBackText));
+        if (unit != battle?.myEntity)
+            return;
+        var words = DictLanguages.GetText(unit.autoAtkComponent.isAutoAtk ? HeldKeptText : HeldBackText);
+        SayOverAttack(words, held => held.isAttackHeldByOthers ? words : null);
     }
 
     // K pressed while a key or the stick holds a run: the run's next record ends the walk to a target out of reach,
@@ -199,10 +204,10 @@ public sealed class BattleBtnController : Behaviour
     }
 
     // One note speaks at a time: the press's answer takes the button, and the chase's plate on the head goes too.
-    private void SayOverAttack(string words)
+    private void SayOverAttack(string words, Func<Entity, string?>? lasting = null)
     {
         chaseWarning.GiveWay();
-        AttackButton?.Say(words);
+        AttackButton?.Say(words, lasting);
     }
 
     private void OnRunHeldBack(Entity unit)

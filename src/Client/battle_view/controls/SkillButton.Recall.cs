@@ -65,12 +65,20 @@ public sealed partial class SkillButton
     }
 
     /// <summary>A click on the button, its aim or its +, that a tutorial's line took.</summary>
-    public void SayHeldBack() => Say(DictLanguages.GetText(IHeldBackNote.LineTookText));
+    public void SayHeldBack(SceneObject? pressed = null)
+    {
+        isPlusHeldBack = pressed is not null && skillLvUpBtn?.Node is { } plus && pressed.IsWithin(plus);
+        Say(DictLanguages.GetText(IHeldBackNote.LineTookText));
+    }
+
+    // The click that the line took was on the +, which no key stands for.
+    private bool isPlusHeldBack;
 
     // Over the button's middle where the bubble fits, else moved aside until it clears the buttons beside it, those
     // on its right first.
     private void PlaceNote()
     {
+        isClearingSought = false;
         if (noteBubble is not { } bubble)
             return;
         bubbleHome ??= bubble.Frame.AnchoredPosition;
@@ -131,9 +139,10 @@ public sealed partial class SkillButton
     private Vec2? tailHome;
 
     // Under the tutorial's line a note of a click that the line took lay on the box's rim, as the box comes down to
-    // the buttons: it keeps off the whole drawn box. Beside its button it slides up or down with its tail as far as
-    // the tail still points at the button; else it stands, with no tail, between the box and a button under it, or
-    // over the button and aside from the box.
+    // the buttons, and moved off it, it lay over the tops of Recall and Heal, which stand under the box with too
+    // little room for it: it keeps off the whole drawn box and off every button on show. Beside its button it slides
+    // up or down with its tail as far as the tail still points at the button; else it takes the nearest clear place,
+    // aside before up or down, with no tail, and names the button's key, as "here" would point at another button.
     private void KeepNoteOffLine()
     {
         if (
@@ -144,40 +153,132 @@ public sealed partial class SkillButton
         )
             return;
         var layer = hud.hpBarParent;
+        FindWhatNoteKeepsOff(layer, line);
         var box = bubble.Frame.RectIn(layer);
-        if (!Touches(box, line))
+        if (!LiesOnAny(box))
             return;
         var tail = shown.Child("Tail");
         tailHome ??= tail.Frame.AnchoredPosition;
         var button = bg.Frame.RectIn(layer);
         if (skillLvUpBtn?.Node is { IsActive: true } plus)
             button = button.Union(plus.Frame.RectIn(layer));
-        if (notePointsSideways && SlideBeside(box, line, tail.Frame.RectIn(layer).Center.Y, button) is { } slide)
+        if (
+            notePointsSideways
+            && SlideBeside(box, line, tail.Frame.RectIn(layer).Center.Y, button) is { } slide
+            && !LiesOnAny(new Rect(box.Min + slide, box.Size))
+        )
         {
             bubble.Frame.AnchoredPosition += slide;
             tail.Frame.AnchoredPosition += slide;
             return;
         }
-        bubble.Frame.AnchoredPosition +=
-            UnderLine(box, line, button) ?? StandOver(box, line, button, layer.Frame.RectIn(layer));
+        // Sought once a saying: where nothing is clear the note stays, and the search is not made every frame.
+        if (isClearingSought)
+            return;
+        isClearingSought = true;
+        NameKeyInNote();
+        Layout.Rebuild(bubble);
+        if (NearestClear(bubble.Frame.RectIn(layer), layer.Frame.RectIn(layer)) is not { } shift)
+            return;
+        bubble.Frame.AnchoredPosition += shift;
         tail.SetActive(false);
     }
 
-    // Between the box and a button that lies under it, over the button's top half at most, where it still reads as
-    // the button's: aside from a box as wide as the line's, it stood over another button.
-    private static Vec2? UnderLine(Rect box, Rect line, Rect button)
+    private bool isClearingSought;
+
+    // The search for a clear place steps a spacing unit at a time; a step up or down takes the note farther from
+    // the row of buttons that it speaks of than one aside.
+    private const float ClearingStep = 8;
+    private const float UpOrDownCost = 1.5f;
+    private const string LineTookKeyText = "TEXTCODE_QUICK_BUY_LINE_KEY";
+    private static readonly List<Rect> noteKeepsOff = [];
+
+    // The box keeps a gap round it; a button only its face, which a note at home stands just clear of.
+    private void FindWhatNoteKeepsOff(SceneObject layer, Rect line)
     {
-        if (button.Center.X < line.X || button.Center.X > line.Max.X)
-            return null;
-        var moved = new Vec2(button.Center.X - box.Width / 2, line.Min.Y - LineGap - box.Height);
-        return moved.Y >= button.Center.Y ? moved - box.Min : null;
+        noteKeepsOff.Clear();
+        noteKeepsOff.Add(Rect.Between(line.Min - Vec2.One * LineGap, line.Max + Vec2.One * LineGap));
+        foreach (var button in battleBtnController.skillButtons)
+        {
+            if (!button.Node.IsActive || !button.bg.IsActive)
+                continue;
+            noteKeepsOff.Add(button.bg.Frame.RectIn(layer));
+            if (button.skillLvUpBtn?.Node is { IsActive: true } plus)
+                noteKeepsOff.Add(plus.Frame.RectIn(layer));
+        }
+        // The word over the line that the click went to it.
+        if (GuideNote.Plate is { IsActive: true } said)
+            noteKeepsOff.Add(said.Frame.RectIn(layer));
     }
 
-    private static bool Touches(Rect box, Rect line) =>
-        box.X < line.Max.X + LineGap
-        && box.Max.X > line.X - LineGap
-        && box.Y < line.Max.Y + LineGap
-        && box.Max.Y > line.Y - LineGap;
+    private static bool LiesOnAny(Rect box)
+    {
+        foreach (var other in noteKeepsOff)
+        {
+            if (
+                box.X < other.Max.X - Snug
+                && box.Max.X > other.X + Snug
+                && box.Y < other.Max.Y - Snug
+                && box.Max.Y > other.Y + Snug
+            )
+                return true;
+        }
+        return false;
+    }
+
+    // Edges that meet are no overlap, whatever the rounding.
+    private const float Snug = 0.5f;
+
+    private static Vec2? NearestClear(Rect box, Rect screen)
+    {
+        Vec2? best = null;
+        var bestCost = float.MaxValue;
+        for (
+            var upOrDown = 0f;
+            upOrDown * UpOrDownCost < bestCost && upOrDown <= screen.Height;
+            upOrDown += ClearingStep
+        )
+        {
+            for (
+                var aside = 0f;
+                upOrDown * UpOrDownCost + aside < bestCost && aside <= screen.Width;
+                aside += ClearingStep
+            )
+            {
+                foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(1, 1), (-1, 1), (1, -1), (-1, -1)])
+                {
+                    var by = new Vec2(aside * x, upOrDown * y);
+                    var moved = new Rect(box.Min + by, box.Size);
+                    if (!IsWithin(moved, screen) || LiesOnAny(moved))
+                        continue;
+                    (best, bestCost) = (by, upOrDown * UpOrDownCost + aside);
+                    break;
+                }
+            }
+        }
+        return best;
+    }
+
+    private static bool IsWithin(Rect box, Rect screen) =>
+        box.X >= screen.X + LineGap
+        && box.Max.X <= screen.Max.X - LineGap
+        && box.Y >= screen.Y + LineGap
+        && box.Max.Y <= screen.Max.Y - LineGap;
+
+    // Away from the button, "then here" names the button's key in its place, where the key does what the click would:
+    // not for a + or a skill still to learn.
+    private void NameKeyInNote()
+    {
+        if (
+            isPlusHeldBack
+            || IsUnlearned
+            || noteText is not { } words
+            || words.Value != DictLanguages.GetText(IHeldBackNote.LineTookText)
+            || Node.Find("Key/Text")?.Get<Text>()?.Value is not { Length: > 0 } key
+        )
+            return;
+        words.Value = string.Format(DictLanguages.GetText(LineTookKeyText), $"[{key}]");
+    }
 
     // The least slide up or down that clears the line and leaves the tail level with the button, or its +.
     private static Vec2? SlideBeside(Rect box, Rect line, float tailY, Rect button)
@@ -188,16 +289,6 @@ public sealed partial class SkillButton
         if (fitsDown && (!fitsUp || -down <= up))
             return new Vec2(0, down);
         return fitsUp ? new Vec2(0, up) : null;
-    }
-
-    // Over the button, moved off the line's side that lies nearer the button, and kept on the screen.
-    private static Vec2 StandOver(Rect box, Rect line, Rect button, Rect screen)
-    {
-        var x = button.Center.X - box.Width / 2;
-        if (x < line.Max.X + LineGap && x + box.Width > line.X - LineGap)
-            x = button.Center.X >= line.Center.X ? line.Max.X + LineGap : line.X - LineGap - box.Width;
-        x = Math.Clamp(x, screen.X + LineGap, Math.Max(screen.X + LineGap, screen.Max.X - LineGap - box.Width));
-        return new Vec2(x, button.Max.Y + LineGap) - box.Min;
     }
 
     /// <summary>Says why a recall asked for now cannot start; false when it would start or is under way.</summary>

@@ -196,7 +196,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     }
 
     /// <summary>A click on the card that a line of the tutorial took.</summary>
-    public void SayHeldBack() => (movedTo ?? this).SayText(IHeldBackNote.LineTookText);
+    public void SayHeldBack(SceneObject? pressed = null) => (movedTo ?? this).SayText(IHeldBackNote.LineTookText);
 
     /// <summary>The step could not make a purchase when it came; the card that sent it says why, over that item.</summary>
     public void Refused(int id, WeaponController weapons)

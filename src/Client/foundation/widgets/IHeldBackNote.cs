@@ -6,5 +6,6 @@ public interface IHeldBackNote
     /// <summary>What such a control says: "Click the line first, then here".</summary>
     public const string LineTookText = "TEXTCODE_QUICK_BUY_LINE";
 
-    void SayHeldBack();
+    /// <param name="pressed">The part of the control that was pressed, where it has several.</param>
+    void SayHeldBack(SceneObject? pressed = null);
 }

@@ -51,7 +51,7 @@ public sealed partial class BattleGuideManager
     }
 
     // A place to walk to is on show, which the keys reach: K walks only to a tower to fell.
-    private bool isWalkGoalShown;
+    private GuideOfMove? walkGoal;
 
     /// <summary>"x,z".</summary>
     public IEnumerator MoveTarget(string data)
@@ -61,13 +61,13 @@ public sealed partial class BattleGuideManager
         var line =
             ResManager.Instantiate(GuideOfMove.Folder, nameof(GuideOfMove), Node)
             ?? throw new InvalidOperationException("The path line is not packaged.");
-        line.Require<GuideOfMove>().Init(goal, () => hasArrived = true);
-        isWalkGoalShown = true;
+        walkGoal = line.Require<GuideOfMove>();
+        walkGoal.Init(goal, () => hasArrived = true);
         return Until(
             () => hasArrived,
             then: () =>
             {
-                isWalkGoalShown = false;
+                walkGoal = null;
                 line.Destroy();
                 GoalArrow.SetActive(false);
                 StartRoutine(MarkReached(goal));

@@ -641,7 +641,9 @@ public sealed partial class BattleGuideManager : Behaviour
         );
 
     // Under a walking goal, K, which walks the hero only to a tower to fell, found nobody: strangers at the base read
-    // "No enemy within 15 m" as K refusing the walk that the line sent them on, and the answer says how to make it.
+    // "No enemy within 15 m" as K refusing the walk that the line sent them on, and the answer says how to make it,
+    // by the keys that lead toward the way's next bend. Before the sword shows, at the first walk, K said nothing at
+    // all: the answer rises from the hero's head there, as the hand at the stick would cover a word over it.
     // A tower in sight that K passed over, as no lesson leads there yet, is said where the walk's warnings speak.
     private void OnAttackFoundNothing(Entity unit)
     {
@@ -649,8 +651,38 @@ public sealed partial class BattleGuideManager : Behaviour
             return;
         if (Finder.OpenTowerInSight(unit) is not null)
             SayOverAttackAndHead(unit, DictLanguages.GetText(TowerLaterKey));
-        else if (isWalkGoalShown)
-            BattleScreen.uiHud.battleBtnController.AttackButton?.Say(DictLanguages.GetText(WalkThereKey));
+        else if (walkGoal is { } goal)
+            SayWalkThere(string.Format(DictLanguages.GetText(WalkThereKey), KeysToward(goal.line.To)));
+    }
+
+    private void SayWalkThere(string words)
+    {
+        if (AttactArea.IsActive && BattleScreen.uiHud.battleBtnController.AttackButton is { } sword)
+            sword.Say(words);
+        else
+            UIScreenText.ShowWarningText(words, Pupil.pos + Vec3.Up * EntityView.DrawnHeight(Pupil));
+    }
+
+    // A way that leans less than this toward a side of the screen needs no key for that side.
+    private const float KeyLean = 0.38f;
+
+    // The movement keys that lead toward a place, as the camera shows the field: one key, or two for a slant.
+    private string KeysToward(Vec3 place)
+    {
+        var way = (place - Pupil.pos).XZ.Normalized;
+        var camera = CameraFollow.instance?.Node;
+        var (right, up) = camera is null
+            ? (way.X, way.Y)
+            : (Vec2.Dot(way, camera.Right.XZ.Normalized), Vec2.Dot(way, camera.Forward.XZ.Normalized));
+        var upDown =
+            up > KeyLean ? "[W]"
+            : up < -KeyLean ? "[S]"
+            : null;
+        var side =
+            right > KeyLean ? "[D]"
+            : right < -KeyLean ? "[A]"
+            : null;
+        return upDown is null || side is null ? upDown ?? side ?? "[W]" : $"{upDown} {side}";
     }
 
     private static void SayOverAttackAndHead(Entity unit, string words)
@@ -674,7 +706,7 @@ public sealed partial class BattleGuideManager : Behaviour
         );
         isHeld = false;
         towerLedTo = null;
-        isWalkGoalShown = false;
+        walkGoal = null;
         BuyEquip1.Parent?.GetOrAdd<CanvasGroup>().Alpha = 1;
         towerWarning.SetActive(false);
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))

@@ -270,7 +270,8 @@ public sealed class DialogGuideController : Behaviour
         Nudge(null);
         GuideNote.SayOver(Notes ?? Node, KeptKey);
         // A skill's aim and its + lie within the button that speaks for them.
-        ControlBeneath(Input.PointerPosition)?.GetInParents<IHeldBackNote>()?.SayHeldBack();
+        var pressed = ControlBeneath(Input.PointerPosition);
+        pressed?.GetInParents<IHeldBackNote>()?.SayHeldBack(pressed);
     }
 
     private bool IsControlBeneath(Vec2 point) => ControlBeneath(point) is not null;

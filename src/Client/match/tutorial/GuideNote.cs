@@ -17,6 +17,9 @@ public static class GuideNote
     private static float since;
     private static float lasts;
 
+    /// <summary>The word's backing while it shows: the buttons' notes keep off it.</summary>
+    public static SceneObject? Plate => shown.Exists() ? shown!.plate : null;
+
     public static void Say(SceneObject root, string key) => SayText(root, DictLanguages.GetText(key));
 
     /// <summary>Stands where it is said, over what took the press, and long enough to be read.</summary>

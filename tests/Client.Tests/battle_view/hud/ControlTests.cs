@@ -758,8 +758,8 @@ public class ControlTests
         game.Tap(Key.K).Wait(0.3f);
         Assert.False(game.Shows(nobody));
 
-        // A stunned hero stood still at K, and nothing said why.
-        var held = DictLanguages.GetText("TEXTCODE_ATTACK_HELD_BACK");
+        // A stunned hero stood still at K, and nothing said why: its blow follows once the stun is over.
+        var held = DictLanguages.GetText("TEXTCODE_ATTACK_HELD_KEPT");
         Assert.False(game.Shows(held));
         me.spellComponent.AddSpell("Test", (int)SpellType.Stun, test.Red, 2);
         game.Tap(Key.K).Wait(0.3f);
@@ -795,21 +795,26 @@ public class ControlTests
     }
 
     // "Held: cannot attack" showed over K with no mark on the hero: the lock of its own cast held it. A press in that
-    // lock is kept, as one during a swing is, and says nothing of a hold.
-    [Fact]
-    public void K_during_the_heros_own_cast_speaks_of_no_hold_and_strikes_once_the_cast_is_over()
+    // lock is kept, as one during a swing is, and says nothing of a hold. Under the main tower's stun strangers pressed
+    // K and the hero stood on once the stun wore off: that press is kept too, and says so.
+    [Theory]
+    [InlineData(SpellType.InControllSpell, false, "")]
+    [InlineData(SpellType.Stun, true, "TEXTCODE_ATTACK_HELD_KEPT")]
+    public void K_during_a_hold_strikes_once_the_hold_is_over(SpellType hold, bool byFoe, string said)
     {
         using var test = Duel().LearnAll();
         var (game, me, foe) = (test.Game, test.Me(), test.Red);
-        var held = DictLanguages.GetText("TEXTCODE_ATTACK_HELD_BACK");
         test.Place(foe, me.pos + Vec3.Right * 2).Step(2);
-        me.spellComponent.AddSpell("Test", (int)SpellType.InControllSpell, me, 1);
+        me.spellComponent.AddSpell("Test", (int)hold, byFoe ? foe : me, 1);
         var hp = foe.hp;
         game.Tap(Key.K).Wait(0.3f);
-        Assert.False(game.Shows(held));
+        Assert.False(game.Shows(DictLanguages.GetText("TEXTCODE_ATTACK_HELD_BACK")));
+        Assert.Equal(said != "", said != "" && game.Shows(DictLanguages.GetText(said)));
         Assert.Equal(hp, foe.hp);
         game.Wait(2);
-        Assert.True(foe.hp < hp, "no blow after the cast");
+        Assert.True(foe.hp < hp, "no blow after the hold");
+        // The note goes with the hold, short of its own time: it said the hero was held while it struck.
+        Assert.False(said != "" && game.Shows(DictLanguages.GetText(said)));
     }
 
     // Strangers pressed Y and U under the main tower's stun, and nothing said why nothing came: the buttons greyed with

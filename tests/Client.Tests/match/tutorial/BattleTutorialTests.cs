@@ -456,10 +456,14 @@ public sealed class BattleTutorialTests
     }
 
     // After a recall, K at the base under the walk to the first tower said only that no enemy stood within 15 m, which a
-    // stranger read as K refusing the walk that README promises to a tower to fell: the answer says how to walk there.
+    // stranger read as K refusing the walk that README promises to a tower to fell: the answer says how to walk there,
+    // by the keys that lead toward the way's next bend. At the first walk, before the sword shows, K said nothing:
+    // the answer rises from the hero's head, clear of the hand at the stick, and names the one key that leads there.
     [Theory]
     [InlineData(Languages.EN, "No enemy: hold [W] [D]", "Follow your soldiers")]
     [InlineData(Languages.CN, "没有敌人：按住 [W] [D]", "跟着小兵")]
+    [InlineData(Languages.EN, "No enemy: hold [D]", "to reach the ring")]
+    [InlineData(Languages.CN, "没有敌人：按住 [D]", "走进圆圈")]
     public void K_under_a_walk_to_a_place_says_to_walk_there_with_the_keys(Languages language, string said, string tip)
     {
         using var game = Pupil.Enrolled(language);
@@ -474,6 +478,13 @@ public sealed class BattleTutorialTests
         // On one line and clear of the skill buttons beside the sword, as the note that it replaces: a longer one lay
         // under the button of [U].
         var note = game.VisibleLabels().Single(label => RichText.Strip(label.Value) == said);
+        var hand = Runner.Node.Require<HandShowConTroller>();
+        Assert.Equal(Runner.AttactArea.IsActive, note.Node.IsWithin(Runner.AttactArea));
+        foreach (var part in (SceneObject[])[hand.Hand.Find("Lift/Bob/Glove")!, hand.TipObj])
+            Assert.True(
+                TestGame.ScreenBox(note.Node).Intersect(TestGame.ScreenBox(part)).IsEmpty,
+                $"under {part.Name}"
+            );
         Assert.Equal(1, note.Layout.LineCount);
         var box = TestGame.ScreenBox(note.Node);
         foreach (var skill in (SceneObject[])[Runner.Skill1, Runner.Skill2, Runner.Skill3])
@@ -1212,6 +1223,45 @@ public sealed class BattleTutorialTests
         pupil.PlayToResult();
         game.AfterFrame = null;
         Assert.True(gathers && stuns, $"gathers {gathers}, stuns {stuns}");
+    }
+
+    // Two tours saw the hero stand after the shock wave's stun while K, pressed during it, did nothing: what the player
+    // pressed or holds under the stun acts as it wears off.
+    [Theory]
+    [InlineData(Key.K, false)]
+    [InlineData(Key.K, true)]
+    [InlineData(Key.D, true)]
+    public void What_is_pressed_under_the_shock_waves_stun_acts_as_it_wears_off(Key key, bool isHeld)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Now the main tower"));
+        var tower = Runner.MainTower;
+        var way = (Me.pos - tower.pos).XZ.Normalized;
+        Me.pos = (tower.pos + new Vec3(way.X, 0, way.Y) * (tower.attackRange - 1)) with { Y = Entity.groundHeight };
+        // Standing, its attack called off by a step, as after a walk about the tower.
+        game.Tick(2).Tap(Key.K).Tick(4).Tap(Key.D).Tick(4);
+        Assert.False(Me.autoAtkComponent.isAutoAtk);
+        bool Stunned() => Me.spellComponent.FindSpell(MainTowerSkill.StunId) is not null;
+        game.WaitUntil(Stunned, 60).Wait(0.3f);
+        var stunnedAt = Me.pos;
+
+        if (isHeld)
+            game.HoldKey(key);
+        else
+            game.Tap(key);
+        game.WaitUntil(() => !Stunned(), 5);
+        // Out of its own reach of the tower, K walks the hero up to it first.
+        var (struck, moved) = (false, 0f);
+        for (var end = Clock.Time + 1.5f; Clock.Time < end; )
+        {
+            game.Tick();
+            struck |= Me.fsm.currentState is Attack;
+            moved = Math.Max(moved, Vec3.Distance(Me.pos, stunnedAt));
+        }
+        game.LetGo(key);
+
+        Assert.Equal(key == Key.K, struck);
+        Assert.True(moved > 1, $"moved {moved} m");
     }
 
     // The hand at Heal and Recall pointed at the gap between them, and the shop's covered most of its button.
@@ -2207,7 +2257,9 @@ public sealed class BattleTutorialTests
         var note = Scene.FindBehaviour<Tips>()!;
         Assert.Contains(LineTookClick, note.tip_label.Value);
         Assert.True(note.tip_label.Node.Get<Outline>() is { Enabled: true });
-        Assert.Equal(CardWaitsForLine, SaidOn(clicked));
+        // A button's note that had to move from its place names the button's key in place of "here".
+        Assert.Matches(@"^Click the line first, then (here|\[K\])$", SaidOn(clicked));
+        var said = SaidOn(clicked);
         var (line, at) = (TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box")), TestGame.ScreenBox(note.plate));
         Assert.True(
             at.Intersect(line).IsEmpty && MathF.Abs(at.Center.X - line.Center.X) < line.Width / 2,
@@ -2220,7 +2272,7 @@ public sealed class BattleTutorialTests
         game.Wait(2);
         Assert.True(note.Exists(), "gone before it was read");
         Assert.Equal(at, TestGame.ScreenBox(note.plate));
-        Assert.Equal(CardWaitsForLine, SaidOn(clicked));
+        Assert.Equal(said, SaidOn(clicked));
     }
 
     // A click on the gold rim round the line's box, just outside its frame, went past the line to the card or button

@@ -26,13 +26,14 @@ public sealed class UnderALineTests
     }
 
     // The note "Click the line first, then here" of a skill under the line stood on the lower right of the line's
-    // box, whose rim takes a click as the line's.
+    // box, whose rim takes a click as the line's; moved off it, the notes of Heal and the first skill lay over the
+    // tops of Recall and Heal, and the sword's over the second skill.
     [Theory]
     [InlineData(Languages.CN, 1920, 1080)]
     [InlineData(Languages.EN, 1920, 1080)]
     [InlineData(Languages.CN, 1280, 720)]
     [InlineData(Languages.EN, 1280, 720)]
-    public void The_note_of_a_control_that_a_line_took_keeps_off_the_lines_drawn_box(
+    public void The_note_of_a_control_that_a_line_took_keeps_off_the_lines_drawn_box_and_the_buttons(
         Languages language,
         int width,
         int height
@@ -53,9 +54,13 @@ public sealed class UnderALineTests
 
                 var button = control.GetInParents<SkillButton>()!;
                 Assert.True(button.note?.IsActive, $"{name} said nothing");
-                Assert.Equal(CardWaitsForLine(language), button.noteText!.Value);
+                Assert.StartsWith(LineFirst(language), button.noteText!.Value);
                 var note = TestGame.ScreenBox(button.noteBubble!);
                 Assert.True(note.Intersect(drawn).IsEmpty, $"{name}'s note {note} lies on the line's box {drawn}");
+                Assert.All(
+                    ButtonsOnShow(),
+                    face => Assert.True(Overlap(note, face) < 1, $"{name}'s note {note} lies on {face}")
+                );
                 Assert.True(
                     note.Min.X >= 0 && note.Min.Y >= 0 && note.Max.X <= Screen.Width && note.Max.Y <= Screen.Height,
                     $"{name}'s note {note} runs off the screen"
@@ -70,8 +75,20 @@ public sealed class UnderALineTests
     private static readonly (string[] Line, string[] Controls)[] Lessons =
     [
         (["mightiest", "第三个"], ["Skill1/Bg/Aim", "Skill2/Bg/Aim", "Skill3/LvUp", "NormalAtk/Bg"]),
-        (["to Heal", "治疗"], ["Heal"]),
+        (["to Heal", "治疗"], ["Heal", "Skill1/Bg/Aim", "Skill2/LvUp", "NormalAtk/Bg"]),
     ];
+
+    // The faces of the buttons on show, and their +.
+    private static IEnumerable<Rect> ButtonsOnShow() =>
+        UIHud
+            .instance!.battleBtnController.skillButtons.Where(button => button.Node.IsActive && button.bg.IsActive)
+            .SelectMany(button => (SceneObject?[])[button.bg, button.skillLvUpBtn?.Node])
+            .Where(face => face is { IsActive: true })
+            .Select(face => TestGame.ScreenBox(face!));
+
+    // Notes stand just clear of the buttons they speak of: edges that meet are no overlap.
+    private static float Overlap(Rect a, Rect b) =>
+        a.Intersect(b) is { Width: > 0, Height: > 0 } both ? MathF.Min(both.Width, both.Height) : 0;
 
     private static bool IsLine(DialogGuideController line, string[] words) => Array.Exists(words, Said(line).Contains);
 
@@ -83,8 +100,9 @@ public sealed class UnderALineTests
         return Rect.Between(box.Min - rim, box.Max + rim);
     }
 
-    private static string CardWaitsForLine(Languages language) =>
-        language == Languages.CN ? "先点对话，再点这里" : "Click the line first, then here";
+    // Beside its button it says "then here"; moved away, it names the button's key.
+    private static string LineFirst(Languages language) =>
+        language == Languages.CN ? "先点对话，再" : "Click the line first, then ";
 
     private static string Said(DialogGuideController line) => RichText.Strip(line.Mesage.Value);
 }
