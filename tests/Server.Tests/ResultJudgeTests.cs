@@ -248,7 +248,7 @@ public sealed class ResultJudgeTests
     [Theory]
     [InlineData("hh/h", 2, false)]
     [InlineData("hh/hh", 0, true)]
-    public void Who_left_mid_battle_finds_it_counted_in_the_record_as_the_history_shows_it(
+    public void Who_left_mid_battle_finds_it_counted_in_the_record_as_a_battle_but_never_a_win(
         string seats,
         int leaving,
         bool hasWon
@@ -275,8 +275,9 @@ public sealed class ResultJudgeTests
         var log = Assert.Single(leaver.Player.Post("user/gameLog").Ok().At("logs").AsArray())!;
         var all = leaver.Player.All;
         Assert.Equal(hasWon ? 2 : 1, (int)log["result"]!);
-        Assert.Equal((1, hasWon ? 1 : 0), (all.Int("stats.total"), all.Int("stats.win")));
-        Assert.Equal((1, hasWon ? 1 : 0), (all.Int("monsters.10000.count"), all.Int("monsters.10000.win")));
+        // A battle that robots won for him is no win of his.
+        Assert.Equal((1, 0), (all.Int("stats.total"), all.Int("stats.win")));
+        Assert.Equal((1, 0), (all.Int("monsters.10000.count"), all.Int("monsters.10000.win")));
         Assert.Equal(0, all.Int("exp"));
     }
 

@@ -240,8 +240,8 @@ public sealed class BattleEndpoints(GameServer server)
                 ServerJson.Write(report)
             );
             ForgetOldRecords(seat.Nid);
-            // His record counts the battle that his history shows, and his season the battle, though no win.
-            server.Get<BattleRewards>().Record(leaver, report);
+            // His record and season count the battle that his history shows, though no win.
+            server.Get<BattleRewards>().Record(leaver, report, left: true);
             server.Get<Seasons>().OnBattleSettled(leaver, report);
         }
     }

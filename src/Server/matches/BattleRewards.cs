@@ -62,11 +62,11 @@ public sealed class BattleRewards(GameServer server)
 
     /// <summary>
     /// Adds the battle to the totals that the record shows beside the history, a battle that the player left among
-    /// them, which the history shows as his camp's result.
+    /// them, though never as his win: robots won it, and a win would stand for the day's first.
     /// </summary>
-    public void Record(Account player, BattleReport report)
+    public void Record(Account player, BattleReport report, bool left = false)
     {
-        var (stats, wins) = (player.Stats, report.HasWon ? 1 : 0);
+        var (stats, wins) = (player.Stats, report.HasWon && !left ? 1 : 0);
         stats.Battles++;
         stats.Wins += wins;
         stats.Battles1v1 += report.Mode == (int)NormalMatch.OneVsOne ? 1 : 0;
