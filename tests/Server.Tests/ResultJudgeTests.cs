@@ -201,7 +201,8 @@ public sealed class ResultJudgeTests
         Assert.Equal(isPaid ? 1 : 0, ann.Player.All.Int("stats.win"));
         if (end is End.Leave or End.Silence)
             Assert.NotEqual(0, bob.Player.ReportBattle(game, won: false).Code);
-        Assert.Equal(end == End.Tower && isPaid, bob.Player.All.Int("stats.total") == 1);
+        // Who left counts it in his record, as his history shows it.
+        Assert.Equal(end != End.Surrender && isPaid, bob.Player.All.Int("stats.total") == 1);
     }
 
     [Fact]
@@ -236,10 +237,48 @@ public sealed class ResultJudgeTests
         var asPlayed = ann.Player.Post("user/gameLog").Ok().At("logs").AsArray().Single()!["users"]![1]!;
         Assert.Equal((2, true), ((int)asPlayed["kill"]!, (bool)asPlayed["isMvp"]!));
         Assert.Equal(2, (int)ann.Player.Post("user/gameLog").Ok().At("logs").AsArray().Single()!["result"]!);
-        // Neither paid nor counted, and a late report of his own is still refused.
+        // Not paid, and a late report of his own is still refused.
         Assert.NotEqual(0, bob.Player.ReportBattle(game, won: false).Code);
-        Assert.Equal(0, bob.Player.All.Int("stats.total"));
+        Assert.Equal(0, bob.Player.All.Int("exp"));
         Assert.Single(bob.Player.Post("user/gameLog").Ok().At("logs").AsArray());
+    }
+
+    // A stranger's record said one battle and no battles for his units, where his history listed the one that he left
+    // beside a practice.
+    [Theory]
+    [InlineData("hh/h", 2, false)]
+    [InlineData("hh/hh", 0, true)]
+    public void Who_left_mid_battle_finds_it_counted_in_the_record_as_a_battle_but_never_a_win(
+        string seats,
+        int leaving,
+        bool hasWon
+    )
+    {
+        using var relay = new RelayRig(seats).Started();
+        var leaver = relay[leaving];
+        var stayers = relay.Peers.Where(peer => peer != leaver).ToArray();
+        relay.Pass(250, [.. relay.Peers]);
+        leaver.Send(Exit);
+        relay.Pass(2.5, stayers);
+        foreach (var peer in stayers)
+            peer.Send(GameOver);
+        relay.Pass(0.1);
+        var record = $$"""{"result":2,"mode":1,"users":[{"nid":{{leaver.Nid}},"beforeTakeover":[0,1,0]}]}""";
+        // After a tower's fall each stayer is waited for, and told at the next try.
+        foreach (var peer in stayers.Concat(stayers))
+            peer.Player.ReportBattle(
+                relay.Match.Id,
+                won: relay.Match.SeatOf(peer.Nid)!.Camp == Camp.Blue,
+                record: record
+            );
+
+        var log = Assert.Single(leaver.Player.Post("user/gameLog").Ok().At("logs").AsArray())!;
+        var all = leaver.Player.All;
+        Assert.Equal(hasWon ? 2 : 1, (int)log["result"]!);
+        // A battle that robots won for him is no win of his.
+        Assert.Equal((1, 0), (all.Int("stats.total"), all.Int("stats.win")));
+        Assert.Equal((1, 0), (all.Int("monsters.10000.count"), all.Int("monsters.10000.win")));
+        Assert.Equal(0, all.Int("exp"));
     }
 
     [Theory]

@@ -203,7 +203,7 @@ public sealed class BattleEndpoints(GameServer server)
 
     /// <summary>
     /// Who left the battle before its end took part in a match that the server finished: it goes into their history
-    /// as a report that pays nothing, from the record of a player who stayed.
+    /// as a report that pays nothing, from the record of a player who stayed, and counts in their record.
     /// </summary>
     private void RecordLeavers(RunningMatch match, BattleReport told)
     {
@@ -231,7 +231,8 @@ public sealed class BattleEndpoints(GameServer server)
                 Stars = 0,
                 Piece = 0,
             };
-            report.OldRank = server.Accounts.Require(seat.Nid).Rank;
+            var leaver = server.Accounts.Require(seat.Nid);
+            report.OldRank = leaver.Rank;
             server.Store.Execute(
                 "INSERT INTO battles VALUES (?1, ?2, ?3)",
                 seat.Nid,
@@ -239,6 +240,9 @@ public sealed class BattleEndpoints(GameServer server)
                 ServerJson.Write(report)
             );
             ForgetOldRecords(seat.Nid);
+            // His record and season count the battle that his history shows, though no win.
+            server.Get<BattleRewards>().Record(leaver, report, left: true);
+            server.Get<Seasons>().OnBattleSettled(leaver, report);
         }
     }
 

@@ -49,22 +49,33 @@ public sealed class BattleRewards(GameServer server)
 
     private void Count(Account player, BattleReport report, bool isRanked)
     {
-        var (stats, wins) = (player.Stats, report.HasWon ? 1 : 0);
+        Record(player, report);
+        player.Stats.Surrenders += report.HasSurrendered ? 1 : 0;
+        // A practice win must not use up the day's doubled first win.
+        player.Today.Wins += isRanked && report.HasWon ? 1 : 0;
+        foreach (var id in report.FieldedUnits().Where(player.Trials.ContainsKey))
+        {
+            if (--player.Trials[id] <= 0)
+                player.Trials.Remove(id);
+        }
+    }
+
+    /// <summary>
+    /// Adds the battle to the totals that the record shows beside the history, a battle that the player left among
+    /// them, though never as his win: robots won it, and a win would stand for the day's first.
+    /// </summary>
+    public void Record(Account player, BattleReport report, bool left = false)
+    {
+        var (stats, wins) = (player.Stats, report.HasWon && !left ? 1 : 0);
         stats.Battles++;
         stats.Wins += wins;
-        stats.Surrenders += report.HasSurrendered ? 1 : 0;
         stats.Battles1v1 += report.Mode == (int)NormalMatch.OneVsOne ? 1 : 0;
         stats.Battles3v3 += report.Mode == (int)NormalMatch.ThreeVsThree ? 1 : 0;
         stats.Battles5v5 += report.Mode == (int)NormalMatch.FiveVsFive ? 1 : 0;
-        // A practice win must not use up the day's doubled first win.
-        player.Today.Wins += isRanked ? wins : 0;
-
         foreach (var id in report.FieldedUnits().Where(server.Tables.IsUnit))
         {
             player.Unit(id).Battles++;
             player.Unit(id).Wins += wins;
-            if (player.Trials.ContainsKey(id) && --player.Trials[id] <= 0)
-                player.Trials.Remove(id);
         }
     }
 }

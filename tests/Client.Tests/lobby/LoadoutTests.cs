@@ -138,7 +138,10 @@ public sealed class LoadoutTests : HomeTest
     public void The_picker_switches_the_unit_and_can_list_only_those_owned()
     {
         Start(account => account.Unit(10002).ActivePlan = 1);
-        game.Click("Prepare").Click("changeHeroBtn");
+        // Strangers took the unit that it opens on for one that the other player had picked.
+        game.Click("Prepare");
+        Assert.Equal("The Loadout always opens on Torvo: Change unit picks another.", game.TextOf("Unit/OpensOn"));
+        game.Click("changeHeroBtn");
         var picker = Panel.selectPanel;
         game.Click("Owned");
         Assert.All(picker.Cells, cell => Assert.Equal(cell.isHad, cell.Node.IsActive));
@@ -152,6 +155,7 @@ public sealed class LoadoutTests : HomeTest
         game.Click("Unit10002");
         Assert.False(picker.Node.IsActive);
         Assert.Equal((10002, "Item plan B"), (Panel.CurrentMonsterId, game.TextOf("PlanTitle")));
+        Assert.False(game.IsOnShow("Unit/OpensOn"));
         Assert.Equal(Player.monsterInfos[10002].Equip2, Panel.recommond.Recomoned);
 
         // A unit with no record shows plan A with every slot empty, and no spell.
@@ -173,7 +177,9 @@ public sealed class LoadoutTests : HomeTest
     {
         game.Tick();
         Registry.CreateCanvas(nameof(PrebattleUI))!.Require<PrebattleUI>().Init(8, isHome: false);
-        game.Tick().Click("changeHeroBtn").Click("Unit10002").Tick();
+        game.Tick();
+        Assert.False(game.IsOnShow("Unit/OpensOn"));
+        game.Click("changeHeroBtn").Click("Unit10002").Tick();
         Assert.Equal(10002, Showcase.detaiMonsterID);
 
         var item = DictWeapon.Require(Panel.equipCells[0].ID).name;

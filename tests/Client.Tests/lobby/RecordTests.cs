@@ -217,7 +217,7 @@ public sealed class RecordTests : HomeTest
         // A row none of whose units has played showed its heading over nothing.
         OpenRecord();
         Assert.True(Parts.monsterRow.Child("Unused").ActiveSelf && !Parts.heroRow.Child("Unused").ActiveSelf);
-        Assert.True(game.Shows("No monster of yours has played a match yet."));
+        Assert.True(game.Shows("No monster that you own has played a match yet."));
         game.Click("BackBtn").Tick(2);
 
         game.Server.Edit(account => account.Unit(27).Battles = 2);

@@ -39,6 +39,9 @@ public sealed class BattleLinkTests
         Assert.True(relay.Game.Shows($"A player has left: {leaver.playerName}"));
         Assert.True(relay.Game.Shows("A player has left"));
         Assert.True(relay.Battle.isRunning);
+        // Those who played on had not seen it go by in three seconds.
+        Assert.True(relay.Game.Wait(4.5f).Shows($"A player has left: {leaver.playerName}"));
+        Assert.False(relay.Game.Wait(2).Shows("A player has left"));
     }
 
     [Fact]

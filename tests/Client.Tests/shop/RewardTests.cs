@@ -433,11 +433,19 @@ public sealed class RewardTests : HomeTest
         Assert.StartsWith("Leaves in: 00:4", game.TextOf("Countdown"));
     }
 
-    // A tour came back from the shop to a chest that read 00:00 and stood on until the next window.
+    // A tour came back from the shop, and strangers from Events, to a chest that read 00:00.
     [Theory]
-    [InlineData("ShopBtnIcon")]
-    [InlineData("FriendsBtn")]
-    public void A_chest_whose_time_is_up_is_gone_when_the_home_screen_shows_again(string page)
+    [InlineData("ShopBtnIcon", false)]
+    [InlineData("FriendsBtn", false)]
+    [InlineData("Activity", false)]
+    [InlineData("Activity", true)]
+    [InlineData("RoleBtnIcon", true)]
+    [InlineData("Prepare", false)]
+    [InlineData("Prepare", true)]
+    [InlineData("SetBtnIcon", false)]
+    [InlineData("BattleBtnIcon", true)]
+    [InlineData("HeadIconBtn", true)]
+    public void A_chest_whose_time_is_up_is_gone_when_the_home_screen_shows_again(string page, bool byBack)
     {
         Start(account => account.AdChest = new AdChest(Gold: 200));
         game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(10);
@@ -445,15 +453,50 @@ public sealed class RewardTests : HomeTest
 
         game.Click(page).Wait(2);
         Player.bouyCutDown = 0.5f;
-        game.Tap(Key.Escape);
+        if (byBack)
+            game.Click("BackBtn");
+        else
+            game.Tap(Key.Escape);
+        AssertNeverReadsNothingLeft($"{page}, back {byBack}");
+        Assert.True(game.CanClick("TotemBtn"), page);
+    }
+
+    // Strangers saw 00:00 on the home screen for the last second of the chest's minute, as after Events.
+    [Fact]
+    public void A_chest_is_gone_as_its_count_would_read_nothing_left()
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(57);
+        Assert.Equal("Leaves in: 00:02", game.TextOf("Countdown"));
+        AssertNeverReadsNothingLeft("running out");
+        Assert.False(IsOnHome(Chest));
+
+        game.Click("RoleBtnIcon").Tick(3).Click("BackBtn").Tick(3);
+        Assert.Equal((true, "Leaves in: 00:59"), (IsOnHome(Chest), game.TextOf("Countdown")));
+    }
+
+    [Fact]
+    public void A_chest_whose_time_is_up_is_gone_when_a_match_ends()
+    {
+        Start(account => account.AdChest = new AdChest(Gold: 200));
+        game.Click("TotemBtn").Click("BackBtn").Tick(3).Wait(10);
+        Assert.True(IsOnHome(Chest));
+
+        WinNormalMatch();
+        Player.bouyCutDown = 0.5f;
+        game.LeaveResult();
+        AssertNeverReadsNothingLeft("after the match");
+    }
+
+    private void AssertNeverReadsNothingLeft(string what)
+    {
         var chest = Registry.CanveRoot(UIEnum.HomeCanvas)!.Child(Chest)!;
-        for (var frame = 0; frame < 120; frame++)
+        for (var frame = 0; frame < 180; frame++)
         {
             game.Tick();
-            if (TestGame.IsOnShow(chest))
-                Assert.Fail($"{page}, frame {frame}: {game.TextOf("Countdown")}");
+            if (TestGame.IsOnShow(chest) && game.TextOf("Countdown").EndsWith("00:00"))
+                Assert.Fail($"{what}, frame {frame}: {game.TextOf("Countdown")}");
         }
-        Assert.True(game.CanClick("TotemBtn"), page);
     }
 
     // A tour at full size saw the minute run on under the collection, the loadout, the totems, Friends and the shop.

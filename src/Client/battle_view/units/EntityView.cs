@@ -9,7 +9,6 @@ public sealed partial class EntityView : Behaviour
     private const float JumpSpeed = 1;
     private const float JumpGravity = 0.15f;
     private const float LandingHeight = 0.1f;
-    private const float BackTipSeconds = 3;
 
     private static readonly Color InGrass = new(0.6f, 0.6f, 0.6f);
 
@@ -333,11 +332,7 @@ public sealed partial class EntityView : Behaviour
                 notice.Node.Destroy();
             hostingNotice = null;
         }
-        else if (UIBattle.instance is { } ui)
-            Tips.PlayLabel(
-                ui.Node,
-                Drevalt.Network.UINetwork.PlayerNotice("TEXTCODE_NET_BACK", entity.user?.matchUnit.nid),
-                BackTipSeconds
-            );
+        else
+            Drevalt.Network.UINetwork.TellOfPlayer("TEXTCODE_NET_BACK", entity.user?.matchUnit.nid);
     }
 }

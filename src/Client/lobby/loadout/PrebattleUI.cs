@@ -24,6 +24,10 @@ public sealed partial class PrebattleUI : Behaviour
     public Button GotoMagic;
     public Image currentIcon;
     public Text currentName;
+
+    // From the home screen the panel always opens on the same unit, whatever was played last: it says so, lest that
+    // unit be taken for one that the player picked.
+    public Text opensOnNote;
     public List<PrebattleCell> equipCells = [];
     public Text planText;
     public PrebattleCell magicCell;
@@ -189,6 +193,8 @@ public sealed partial class PrebattleUI : Behaviour
         currentIcon.ShowSprite(HeadManger.GetAvatorByID($"{id}"));
         // The row's own name is the developers' one; the player reads the unit's name in the game's language.
         currentName.Value = DictHero.GetInfo(id) is { } row ? DictLanguages.GetText(row.codeText) : "";
+        opensOnNote.Node.SetActive(isHome && id == openedWith);
+        opensOnNote.Value = string.Format(DictLanguages.GetText("TEXTCODE_LOADOUT_OPENS_ON"), currentName.Value);
         RefreshHoldCell();
         CurrentMagicUsingId = Players.GetMonsterInfo(id)?.magic ?? 0;
         MagicUsing();

@@ -6,6 +6,7 @@ public sealed partial class UINetwork
 {
     private const string DesyncPrefix = "FrameVerifyFail:";
     private const float TipSeconds = 3;
+    private const float PlayerNoticeSeconds = 6;
 
     // The link numbers its frames in 16 bits; the server ends a battle that reaches the last of them.
     private const int LinkFrameCap = ushort.MaxValue;
@@ -79,8 +80,8 @@ public sealed partial class UINetwork
     private void OnExit(int? leaver)
     {
         Log.Info("A player has left the match");
-        if (RunningBattle != null && UIBattle.instance is { } screen)
-            Tips.PlayLabel(screen.Node, PlayerNotice("TEXTCODE_NET_LEAVE", leaver), TipSeconds);
+        if (RunningBattle != null)
+            TellOfPlayer("TEXTCODE_NET_LEAVE", leaver);
         if (battle.Exists())
             return;
         var player = Registry.playerComponent.playerData;
@@ -89,8 +90,18 @@ public sealed partial class UINetwork
         Registry.eventComponent.NotifyChanged(LobbyEvents.MobaDissolveRoom);
     }
 
+    /// <summary>
+    /// Tells over the battle that a player has gone or come back. It stands long enough to be read in a fight, where
+    /// the eyes are elsewhere: those who played on did not see it go by in three seconds.
+    /// </summary>
+    public static void TellOfPlayer(string textCode, int? nid)
+    {
+        if (UIBattle.instance is { } screen)
+            Tips.PlayLabel(screen.Node, PlayerNotice(textCode, nid), PlayerNoticeSeconds);
+    }
+
     /// <summary>A notice about a player, with their name beside it where the server named them.</summary>
-    public static string PlayerNotice(string textCode, int? nid)
+    private static string PlayerNotice(string textCode, int? nid)
     {
         var text = DictLanguages.GetText(textCode);
         var name = MatchComponent.Current.matchUnits.Find(unit => unit.nid == nid)?.playerName;

@@ -68,11 +68,13 @@ public sealed class BouyMove : Behaviour
 
     protected override void OnDisable() => isHidden = true;
 
-    // The count shows whole seconds, so a chest that comes back into view under one would stand there at 00:00.
+    // The count shows whole seconds, so a chest with under one left would stand there at 00:00.
+    private static bool HasRunOut => Player.bouyCutDown < 1;
+
     private bool RanOutUnseen()
     {
         isHidden = false;
-        if (!root.ActiveSelf || Player.bouyCutDown >= 1)
+        if (!root.ActiveSelf || !HasRunOut)
             return false;
         Withdraw();
         return true;
@@ -106,9 +108,10 @@ public sealed class BouyMove : Behaviour
     private void CountDown()
     {
         Player.bouyCutDown -= Clock.DeltaTime;
-        cutDownText.Value = TableText.Labelled(_countDown, TimeLeftText.Of((long)Player.bouyCutDown), "：");
-        if (Player.bouyCutDown <= 0)
+        if (HasRunOut)
             Withdraw();
+        else
+            cutDownText.Value = TableText.Labelled(_countDown, TimeLeftText.Of((long)Player.bouyCutDown), "：");
     }
 
     // Looked for where the chest stands, shown or not: a window there would leave it peeking out beside it. Hidden, the

@@ -98,7 +98,12 @@ public sealed class LoadoutScreen : IContentPack
                 CardRow(
                         "Unit",
                         Icon("Head", HeadSize).Bind(out panel.currentIcon),
-                        Title("Name").OneLine().Bind(out panel.currentName).FillWidth()
+                        Column(
+                                Space.None,
+                                Title("Name").OneLine().Bind(out panel.currentName),
+                                Caption("OpensOn").Tint(Theme.Quiet).Hidden().Bind(out panel.opensOnNote)
+                            )
+                            .FillWidth()
                     )
                     .Height(HeadSize + Space.M * 2),
                 Panel(

@@ -114,6 +114,7 @@ public sealed class RecordScreen : IContentPack
         Panel(
                 "MostUsed",
                 Heading("Title", "TEXTCODE_RECORD_FAVOURITES").Tint(Theme.Gold),
+                Caption("Owned", "TEXTCODE_RECORD_OWNED_ONLY").Tint(Theme.Quiet),
                 Column(
                         Space.S,
                         Caption("Label", "TEXTCODE_ROLE_HEROES"),

@@ -93,7 +93,7 @@ internal static partial class RoomScreens
         params ReadOnlySpan<SceneObject> below
     )
     {
-        var ready = Badge("IsReady", "TEXTCODE_TEAM_READY", Theme.Health).Bind(out cell.readyObj);
+        var ready = Badge("IsReady", "TEXTCODE_TEAM_IS_READY", Theme.Health).Bind(out cell.readyObj);
         var notReady = Badge("NotReady", "TEXTCODE_TEAM_NOTREADY", Theme.Ember).Bind(out cell.notReadyObj).Hidden();
         var head = Head(headSize, out cell.headIcon)
             .With(

@@ -4740,6 +4740,7 @@ public class HudTests
         Assert.False(game.Wait(0.2f).Shows(away) || game.Shows(hosted));
         test.Red.AIHosting(false);
         Assert.True(game.Wait(0.2f).Shows(back));
+        Assert.True(game.Wait(4.5f).Shows(back));
 
         // A match that the server has ended can no longer be taken over.
         test.Battle.GameOverAbort();
