@@ -337,6 +337,32 @@ public sealed class RewardTests : HomeTest
         game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().WaitFor<ActivityCanvas>();
     }
 
+    // Events that gave way to a click on Practice opened over the battle that the room went on to.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Activities_that_gave_way_never_come_over_a_match_and_come_with_the_home_screen_after_it(bool searches)
+    {
+        Start();
+        (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
+        Registry.Dispose();
+        Registry.GoHome();
+        game.WaitFor<ActivityCanvas>();
+        ClickAtOnce(searches ? "BattleBtnIcon" : "BattleSingleBtnIcon");
+        Assert.False(IsOpen<ActivityCanvas>());
+
+        if (searches)
+            game.ClickWhenReady("NormalBtn").WaitFor<WaitingView>().Wait(1);
+        else
+            game.ClickWhenReady("AddRedRobot").Tick(2).Click("StartPractice");
+        Assert.False(IsOpen<ActivityCanvas>());
+        game.WaitForSelection().LockIn().WaitForBattle().Wait(2);
+        Assert.False(IsOpen<ActivityCanvas>());
+
+        game.EndBattle(GameResult.Lost).LeaveResult().WaitForHome();
+        game.WaitUntil(() => !PerGroupRewardCanvas.AnyOpen && IsOpen<ActivityCanvas>());
+    }
+
     // A hand that does not wait for what it clicks to settle.
     private void ClickAtOnce(string target)
     {

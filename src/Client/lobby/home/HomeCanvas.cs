@@ -83,7 +83,12 @@ public sealed partial class HomeCanvas : LogicCanvas
     /// </summary>
     private void ShowActivityOnce()
     {
-        if (!configComponent.isShowActivity || Player.ActivityHasShowed || activityobj.Exists())
+        if (
+            !configComponent.isShowActivity
+            || Player.ActivityHasShowed
+            || activityobj.Exists()
+            || Registry.IsBuildingHomeBehindMatch
+        )
             return;
         Player.ActivityHasShowed = true;
         ActivityCanvas.OpeningUnasked(OpenActivity);
