@@ -264,7 +264,7 @@ public sealed class ActivityCanvas : Behaviour
         RefreshDailyTitleRedPoint();
     }
 
-    // A failed load would otherwise leave the overlay up and the hidden window in the way of the next opening.
+    // A failed load would otherwise leave the overlay up, or the window empty, in the way of the next opening.
     private void GiveUp()
     {
         if (!isUnasked)
