@@ -251,7 +251,8 @@ public sealed class EscapeKeyTests : HomeTest
         // Events comes with the home screen by itself; a press made as it comes passes it by, and it comes again with
         // the home screen that the Escape brings back, where the click at once passes it by too.
         Start(setUpServer: options => options with { ShowsSignInPrizes = true });
-        PassEventsBy();
+        game.PassEventsBy();
+        Assert.False(IsOpen<ActivityCanvas>());
         if (window == "match rewards")
         {
             // Escape walks the result through to the home screen, whose rewards popup it then closes.
@@ -276,18 +277,6 @@ public sealed class EscapeKeyTests : HomeTest
         game.ClickAt(Canvas.LocalToScreen(aimed, aimed.Frame.Rect.Center) / Canvas.PixelsPerUnit).Wait(3);
         Assert.True(entry == "FriendsBtn" ? IsOpen<FriendsSysCanvas>() : IsShown(UIEnum.ShopCanvas), window);
         Assert.False(IsOpen<ActivityCanvas>() && Scene.FindBehaviour<ActivityCanvas>()!.Node.ActiveSelf);
-    }
-
-    // A press at once on a bare part of the home screen: Events gives way, and the press reaches nothing.
-    private void PassEventsBy()
-    {
-        var events = game.WaitFor<ActivityCanvas>().Find(nameof(ActivityCanvas));
-        var bare = Enumerable
-            .Range(1, 9)
-            .SelectMany(x => Enumerable.Range(1, 9).Select(y => new Vec2(x, y) * Screen.Size / 10))
-            .First(point => Pointer.PressTarget(Pointer.HitTest(point, events)) is null);
-        game.PressAt(bare / Canvas.PixelsPerUnit).Release().Tick();
-        Assert.False(IsOpen<ActivityCanvas>());
     }
 
     // Top up opened from another window is a step on from it: Escape went past the window to the home screen.

@@ -140,7 +140,7 @@ public sealed partial class HomeCanvas
             "ZL" => OppenZhanL,
             "HeadIconBtn" => OpenHeadDetailPanel,
             "Lucky" => OpenLuckyDraw,
-            "Activity" => OpenActivityAsked,
+            "Activity" => OpenActivity,
             "SetBtnIcon" => OpenSetPanel,
             "TotemBtn" => OpenTotemCanvas,
             "Prepare" => OpenPreBattle,
@@ -201,13 +201,6 @@ public sealed partial class HomeCanvas
     }
 
     private void OpenActivity() => OpenOnce(ref activityobj, "ActivityCanvas", CavasType.Activity);
-
-    // Events that the player opened needs no opening by itself after it: it came back at the close.
-    private void OpenActivityAsked()
-    {
-        (Player.ActivityHasShowed, activityWaits) = (true, false);
-        OpenActivity();
-    }
 
     private void OpenFriendSys() => OpenOnce(ref FriendsSys, UIEnum.FriendsSysCanvas, CavasType.Friends);
 
