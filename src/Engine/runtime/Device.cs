@@ -63,7 +63,11 @@ public static class Device
 /// <summary>The drawn 16:9 area in pixels, origin lower left.</summary>
 public static class Screen
 {
+    // The window's, not a game's: a reset between two games would put back whatever size the first game had.
+    [field: Lasting]
     public static int Width { get; private set; } = 1280;
+
+    [field: Lasting]
     public static int Height { get; private set; } = 720;
     public static Vec2 Size => new(Width, Height);
     public static bool NeverSleeps { get; set; }

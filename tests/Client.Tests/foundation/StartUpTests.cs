@@ -85,4 +85,26 @@ public class StartUpTests
 
     private static int Count(string name) =>
         Scene.Roots.SelectMany(root => root.Subtree()).Count(node => node.Name == name);
+
+    // A size set before a game held only while the first game of the run had had it too: each game put back the size
+    // of the first, so a crowd of plates laid out for 1280x720 was checked at 1920x1080 after a test of that size.
+    [Fact]
+    public void Each_game_keeps_the_size_of_the_screen_that_it_starts_at()
+    {
+        var was = (Screen.Width, Screen.Height);
+        try
+        {
+            foreach (var (width, height) in new[] { (1280, 720), (1920, 1080), (1280, 720) })
+            {
+                Screen.Resize(width, height);
+                using var game = TestGame.Empty();
+                game.Tick();
+                Assert.Equal((width, height), (Screen.Width, Screen.Height));
+            }
+        }
+        finally
+        {
+            Screen.Resize(was.Item1, was.Item2);
+        }
+    }
 }

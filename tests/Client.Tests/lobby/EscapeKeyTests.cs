@@ -248,8 +248,11 @@ public sealed class EscapeKeyTests : HomeTest
     [InlineData("match rewards", "ShopBtnIcon")]
     public void The_click_just_after_Escape_closes_a_window_opens_the_entry_it_lands_on(string window, string entry)
     {
-        // Events is due to come up by itself, and the first press puts it off to the next return home.
+        // Events comes with the home screen by itself; a press made as it comes passes it by, and it comes again with
+        // the home screen that the Escape brings back, where the click at once passes it by too.
         Start(setUpServer: options => options with { ShowsSignInPrizes = true });
+        game.PassEventsBy();
+        Assert.False(IsOpen<ActivityCanvas>());
         if (window == "match rewards")
         {
             // Escape walks the result through to the home screen, whose rewards popup it then closes.

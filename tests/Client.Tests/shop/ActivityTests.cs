@@ -288,7 +288,7 @@ public sealed class ActivityTests : HomeTest
     public void Opened_by_itself_the_window_shows_its_first_tab_and_gives_way_to_the_press_that_comes_as_it_shows()
     {
         Start(setUpServer: options => options with { ShowsSignInPrizes = true });
-        game.WaitUntil(() => Window is { Node.ActiveSelf: true });
+        game.WaitUntil(() => Window is { labelList.Count: > 1 });
         var window = Window!;
         Assert.Equal(window.labelList[0].Id, window.CurrentId);
 
@@ -297,7 +297,7 @@ public sealed class ActivityTests : HomeTest
         game.PressAt(Canvas.LocalToScreen(tab, tab.Frame.Rect.Center) / Canvas.PixelsPerUnit).Release().Tick(2);
         Assert.Null(Window);
         game.Click("TotemBtn").Tick(2).Click("BackBtn");
-        game.WaitUntil(() => Window is { Node.ActiveSelf: true });
+        game.WaitUntil(() => Window is { labelList.Count: > 1 });
 
         window = Window!;
         var second = window.labelList[1];
@@ -306,11 +306,11 @@ public sealed class ActivityTests : HomeTest
     }
 
     // After a login's alert that the match left goes on with a robot, Events did not come; a click on Collection two
-    // minutes on opened Events in its place.
+    // minutes on opened Events in its place. It comes as the alert goes, and a click made as it comes passes it by.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Events_due_at_a_login_that_tells_of_a_match_left_comes_after_the_alert_and_gives_way_to_a_click(
+    public void Events_due_at_a_login_that_tells_of_a_match_left_comes_as_the_alert_goes_and_gives_way_to_a_click(
         bool clicksMeanwhile
     )
     {
@@ -332,15 +332,19 @@ public sealed class ActivityTests : HomeTest
             login.Restart().Tick(2).LogIn(uid).WaitFor<MessageBox>().Wait(1);
             Assert.True(login.Shows(DictLanguages.GetText("TEXTCODE_NET_GOESON")));
             login.Click(Scene.FindBehaviours<MessageBox>()[^1].buttonOK.Node).Tick();
+            Assert.True(Window is { Node.IsActive: true });
 
             if (clicksMeanwhile)
             {
-                login.Wait(1).Click("RoleBtnIcon").Wait(ActivityCanvas.UnaskedQuietSeconds + 1);
+                var collection = Pointer.PressTarget(login.Find("RoleBtnIcon"))!;
+                login.PressAt(Canvas.LocalToScreen(collection, collection.Frame.Rect.Center) / Canvas.PixelsPerUnit);
+                login.Release().Wait(1);
                 Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas) is { isHide: false });
                 Assert.Null(Window);
-                login.Tap(Key.Escape).WaitUntil(() => login.CanClick("RoleBtnIcon"));
+                login.Tap(Key.Escape).Tick();
+                Assert.True(Window is { Node.IsActive: true });
             }
-            login.Wait(ActivityCanvas.UnaskedQuietSeconds + 1);
+            login.Wait(1);
             Assert.True(login.CanClick("ActivityCanvas/CloseBtn"));
         }
         finally

@@ -287,9 +287,10 @@ public sealed class RewardTests : HomeTest
         Assert.False(IsOpen<ActivityCanvas>());
     }
 
-    // A click on Collection a second and a half after the rewards' OK had opened Events, come up by itself meanwhile.
+    // Events rose two seconds after the rewards' OK, over a home screen in view: a click aimed at Collection then
+    // landed on Events, and a player who read the screen before clicking never knew why.
     [Fact]
-    public void Activities_due_after_the_rewards_wait_for_the_player_to_stop_clicking()
+    public void Activities_due_after_the_rewards_come_with_the_home_screen_and_nothing_rises_over_it_later()
     {
         Start();
         Registry.Dispose();
@@ -297,16 +298,23 @@ public sealed class RewardTests : HomeTest
         PerGroupRewardCanvas.AdCreateBase([new("chip", 240, 0, false)], 0, Player, 0);
         game.WaitFor<HomeUI>().Tick(10);
         (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
+        var collection = Pointer.PressTarget(game.Find("RoleBtnIcon"));
+        var aim = Canvas.LocalToScreen(collection!, collection!.Frame.Rect.Center);
 
-        game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>().Wait(1.5f).Click("RoleBtnIcon").Wait(1);
-        Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas) is { isHide: false });
-        Assert.False(Scene.FindBehaviour<ActivityCanvas>() is { Node.IsActive: true });
-
-        // Left alone at home, it comes once the player has stopped clicking.
-        game.Tap(Key.Escape).Wait(1);
-        Assert.False(Scene.FindBehaviour<ActivityCanvas>() is { Node.IsActive: true });
-        game.Wait(ActivityCanvas.UnaskedQuietSeconds);
+        game.Click("Collect").Tick();
         Assert.True(Scene.FindBehaviour<ActivityCanvas>() is { Node.IsActive: true });
+        game.Wait(1);
+        var seen = Pointer.PressTarget(Pointer.HitTest(aim));
+        game.Wait(5);
+        Assert.Same(seen, Pointer.PressTarget(Pointer.HitTest(aim)));
+
+        // Once closed, it stays closed: the home screen takes every click after it where it lands.
+        game.Click("ActivityCanvas/CloseBtn").WaitUntilGone<ActivityCanvas>().Wait(5);
+        Assert.Same(collection, Pointer.PressTarget(Pointer.HitTest(aim)));
+        game.Click("RoleBtnIcon").Wait(1);
+        Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas) is { isHide: false });
+        game.Tap(Key.Escape).Wait(3);
+        Assert.False(IsOpen<ActivityCanvas>());
     }
 
     [Fact]
@@ -327,6 +335,32 @@ public sealed class RewardTests : HomeTest
         Assert.Null(Scene.FindBehaviour<NetWorkTip>());
 
         game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().WaitFor<ActivityCanvas>();
+    }
+
+    // Events that gave way to a click on Practice opened over the battle that the room went on to.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Activities_that_gave_way_never_come_over_a_match_and_come_with_the_home_screen_after_it(bool searches)
+    {
+        Start();
+        (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
+        Registry.Dispose();
+        Registry.GoHome();
+        game.WaitFor<ActivityCanvas>();
+        ClickAtOnce(searches ? "BattleBtnIcon" : "BattleSingleBtnIcon");
+        Assert.False(IsOpen<ActivityCanvas>());
+
+        if (searches)
+            game.ClickWhenReady("NormalBtn").WaitFor<WaitingView>().Wait(1);
+        else
+            game.ClickWhenReady("AddRedRobot").Tick(2).Click("StartPractice");
+        Assert.False(IsOpen<ActivityCanvas>());
+        game.WaitForSelection().LockIn().WaitForBattle().Wait(2);
+        Assert.False(IsOpen<ActivityCanvas>());
+
+        game.EndBattle(GameResult.Lost).LeaveResult().WaitForHome();
+        game.WaitUntil(() => !PerGroupRewardCanvas.AnyOpen && IsOpen<ActivityCanvas>());
     }
 
     // A hand that does not wait for what it clicks to settle.

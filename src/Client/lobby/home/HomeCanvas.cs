@@ -77,16 +77,22 @@ public sealed partial class HomeCanvas : LogicCanvas
 
     /// <summary>
     /// Events opens by itself once a login, at the first home entry past the naming and the guide: while the guide's
-    /// hand still waits on the battle button, the guide has the home screen. Where the player goes on with the home
-    /// screen before it shows, or as it appears, it waits for the next return home.
+    /// hand still waits on the battle button, the guide has the home screen. It comes with the home screen, in the
+    /// frame that brings it back, never later over it; where the player goes on with the home screen as it appears,
+    /// it waits for the next return home.
     /// </summary>
     private void ShowActivityOnce()
     {
-        if (!configComponent.isShowActivity || Player.ActivityHasShowed || activityobj.Exists())
+        if (
+            !configComponent.isShowActivity
+            || Player.ActivityHasShowed
+            || activityobj.Exists()
+            || Registry.IsBuildingHomeBehindMatch
+        )
             return;
         Player.ActivityHasShowed = true;
         ActivityCanvas.OpeningUnasked(OpenActivity);
-        activityobj?.Require<ActivityCanvas>().ShowUnasked(IsHomeInView, ActivityWithdrawn);
+        activityobj?.Require<ActivityCanvas>().ShowUnasked(ActivityWithdrawn);
     }
 
     private bool IsHomeInView() => !window.isHide && windowComponent.Get(UIEnum.HomeCanvas) == window;

@@ -4,8 +4,9 @@ using static Korvane.LobbyServices;
 namespace Korvane;
 
 /// <summary>
-/// The timed activities, one tab and page each, and the notice board. It loads hidden behind the busy overlay and
-/// shows itself once the player's data, the activity list and the login count have come.
+/// The timed activities, one tab and page each, and the notice board. Opened by a press, it loads hidden behind the
+/// busy overlay and shows itself once the player's data, the activity list and the login count have come; opened
+/// unasked, it stands at once and fills in as they come.
 /// </summary>
 public sealed class ActivityCanvas : Behaviour
 {
@@ -46,21 +47,12 @@ public sealed class ActivityCanvas : Behaviour
     // takes longer to stop than a glance takes to see the window.
     private const float UnaskedGivesWaySeconds = 0.7f;
 
-    /// <summary>
-    /// How long an unasked window waits, from its opening, for the player to press nothing before it shows: one that
-    /// came up while the player went on clicking, as just after closing the rewards, took a click meant beneath it.
-    /// </summary>
-    public const float UnaskedQuietSeconds = 2;
-
     private static bool opensUnasked;
     private bool isUnasked;
-    private int pressesAtOpening;
-    private double openedAt;
+    private Action? withdrawn;
 
     /// <summary>The window's own order, while the shop stands over it.</summary>
     private int? orderUnderShop;
-    private Func<bool>? isStillWanted;
-    private Action? withdrawn;
 
     public int LoginCount { get; set; }
     public bool isDirty { get; set; }
@@ -92,20 +84,22 @@ public sealed class ActivityCanvas : Behaviour
         orderUnderShop = null;
     }
 
-    // Inactive rather than scaled away: the opener sets the scale after creating it.
+    // Inactive rather than scaled away while it loads: the opener sets the scale after creating it. One that nobody
+    // asked for stands at once, with no busy overlay, so that it never comes later over a screen in view.
     protected override void OnCreate()
     {
-        Node.SetActive(false);
-        (isUnasked, pressesAtOpening, openedAt) = (opensUnasked, Pointer.Presses, Clock.PreciseRealTime);
-        // The busy overlay would take the clicks meant for the screen that the player sees.
+        isUnasked = opensUnasked;
+        Node.SetActive(isUnasked);
         if (!isUnasked)
             NetWorkTip.Create();
+        UtilTool.OnBackBtnClick(close, Close);
+        UtilTool.OnBtnClick(CloseBtn, Close);
         Http.RequestAllData(RequestList, GiveUp);
     }
 
     /// <summary>
-    /// Runs an opening that nobody asked for, for <see cref="ShowUnasked"/>: the window loads out of sight, without the
-    /// busy overlay.
+    /// Runs an opening that nobody asked for, for <see cref="ShowUnasked"/>: the window stands at once, and fills in
+    /// as its data comes, without the busy overlay.
     /// </summary>
     public static void OpeningUnasked(Action open)
     {
@@ -121,12 +115,15 @@ public sealed class ActivityCanvas : Behaviour
     }
 
     /// <summary>
-    /// An opening that nobody asked for never takes a click meant for the screen under it. It shows once loaded only
-    /// if the player has pressed nothing since it was opened and <paramref name="isWanted"/> still holds; else it
-    /// withdraws. A press that comes as it appears withdraws it too and goes on to what lies under it.
+    /// An opening that nobody asked for comes only with the screen under it, in the frame that brings that screen,
+    /// so that the player sees it before aiming a click; a window that rose later over a screen in view took the
+    /// click meant for it. A press that comes as it appears still withdraws it and goes on to what lies under it.
     /// </summary>
-    public void ShowUnasked(Func<bool> isWanted, Action onWithdrawn) =>
-        (isStillWanted, withdrawn) = (isWanted, onWithdrawn);
+    public void ShowUnasked(Action onWithdrawn)
+    {
+        withdrawn = onWithdrawn;
+        Pointer.GiveWay(Node, UnaskedGivesWaySeconds, Withdraw);
+    }
 
     public void Close()
     {
@@ -243,40 +240,10 @@ public sealed class ActivityCanvas : Behaviour
             return;
         if (code == HttpCode.Ok)
             LoginCount = data["count"].AsInt;
-        if (!isUnasked)
-            Appear();
-        else if (HomeUI.instance is { } lobby)
-            lobby.StartRoutine(AppearWhenQuiet());
-        else
-            Withdraw();
-    }
-
-    private IEnumerator AppearWhenQuiet()
-    {
-        while (!IsPressedOrUnwanted())
-        {
-            if (Clock.PreciseRealTime >= openedAt + UnaskedQuietSeconds)
-            {
-                Appear();
-                yield break;
-            }
-            yield return Wait.EndOfFrame;
-        }
-        if (Exists())
-            Withdraw();
-    }
-
-    private bool IsPressedOrUnwanted() =>
-        !Exists() || Pointer.Presses != pressesAtOpening || isStillWanted?.Invoke() == false;
-
-    private void Appear()
-    {
         Node.SetActive(true);
         if (!isUnasked)
             NetWorkTip.Destroy();
         InitData();
-        if (isUnasked)
-            Pointer.GiveWay(Node, UnaskedGivesWaySeconds, Withdraw);
     }
 
     // Leaves the screen under it as it was, to come again when the opener asks.
@@ -291,25 +258,17 @@ public sealed class ActivityCanvas : Behaviour
     {
         playerData = Player;
         InitActivity();
-        UtilTool.OnBackBtnClick(close, Close);
-        UtilTool.OnBtnClick(CloseBtn, Close);
         UtilTool.OnBtnClick(daliyBtn, OnDaliyBtn);
         UtilTool.OnBtnClick(noticeBtn, OnNoticeBtn);
         noticeRedTip.SetActive(playerData.noticeRedTip);
         RefreshDailyTitleRedPoint();
     }
 
-    // A failed load would otherwise leave the overlay up and the hidden window in the way of the next opening.
+    // A failed load would otherwise leave the overlay up, or the window empty, in the way of the next opening.
     private void GiveUp()
     {
-        if (isUnasked)
-        {
-            // Nobody waits for it: it goes without a word, and without telling the home screen that it closed.
-            if (Exists())
-                Node.Destroy();
-            return;
-        }
-        NetWorkTip.Destroy();
+        if (!isUnasked)
+            NetWorkTip.Destroy();
         if (Exists())
             Leave();
     }
