@@ -132,9 +132,12 @@ public sealed class GuideOfMove : Behaviour
     {
         if (parent?.GoalArrow is not { } arrow)
             return;
-        var spot = UIBattle.GetScreenPos(Target.Position);
+        // The script's point hovers over the ring, which lies on the ground: by the screen's top the point was off
+        // the screen while the ring showed.
+        var ring = Entity.OnGround(Target.Position);
+        var spot = UIBattle.GetScreenPos(ring);
         var room = Canvas.Size / 2 - EdgeMargin;
-        var isOut = !IsInSight(spot);
+        var isOut = !IsInSight(ring, spot);
         arrow.SetActive(isOut);
         if (!isOut)
             return;
@@ -148,10 +151,10 @@ public sealed class GuideOfMove : Behaviour
     // A ring by the screen's top right, in plain view, still had the arrow and "16 m to go": the edge's margin, which
     // keeps the arrow below the score, is no measure of what the player sees. A tower on the screen shows itself,
     // and its bar its place, even under the score: the arrow over it hid its health.
-    private bool IsInSight(Vec2 spot)
+    private bool IsInSight(Vec3 ring, Vec2 spot)
     {
         var isOnScreen = MathF.Abs(spot.X) <= Canvas.Size.X / 2 && MathF.Abs(spot.Y) <= Canvas.Size.Y / 2;
-        return leadsTill is null && UIHud.instance is { } hud ? hud.IsInSight(Target.Position) : isOnScreen;
+        return leadsTill is null && UIHud.instance is { } hud ? hud.IsInSight(ring) : isOnScreen;
     }
 
     // On the walk back to the lane the arrow and its metres lay over a tower's bar, which read only "…0/5000", and on

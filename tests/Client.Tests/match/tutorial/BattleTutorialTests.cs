@@ -903,13 +903,16 @@ public sealed class BattleTutorialTests
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var (arrow, space) = (Runner.GoalArrow, UIHud.instance!.hpBarParent);
         var spots = GroundAroundMe(120);
-        Vec3 Under(Vec2 point) => spots.MinBy(each => Vec2.Distance(each.point, point)).spot;
+        // The script's point hovers over the ring on the ground.
+        var hover = goal.Target.Position.Y;
+        Vec3 Under(Vec2 point) => spots.MinBy(each => Vec2.Distance(each.point, point)).spot with { Y = hover };
         var record = game.Find("Record").Frame.RectIn(space);
 
-        var inView = new Vec2(record.Min.X - 120, Canvas.Height / 2 - 60);
+        var inView = new Vec2(record.Min.X - 120, Canvas.Height / 2 - 36);
         goal.Target.Position = Under(inView);
         game.Tick(2);
-        Assert.False(arrow.IsActive, $"an arrow for a ring at {UIBattle.GetScreenPos(goal.Target.Position)}");
+        var ringAt = UIBattle.GetScreenPos(Entity.OnGround(goal.Target.Position));
+        Assert.False(arrow.IsActive, $"an arrow for a ring at {ringAt}");
 
         goal.Target.Position = Under(record.Center);
         game.Tick(2);
