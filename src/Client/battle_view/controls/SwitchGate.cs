@@ -10,6 +10,8 @@ public static class SwitchGate
     // A switch that the battle gave up for a skill that waited to go off, which the HUD cannot foresee.
     private const string GaveWayCode = "TEXTCODE_SWITCH_GAVE_WAY";
 
+    private const string AloneCode = "TEXTCODE_SWITCH_ALONE";
+
     /// <summary>The text code of the reason and the whole seconds that it lasts, or null when a switch would go.</summary>
     public static (string Code, int Seconds)? Refusal(Entity unit)
     {
@@ -34,7 +36,15 @@ public static class SwitchGate
     /// <summary>Says why a switch would be refused; false when it would go.</summary>
     public static bool SayWhyNot(Battle battle)
     {
-        if (battle.myEntity is not { } unit || Refusal(unit) is not var (code, seconds))
+        if (battle.myEntity is not { } unit)
+            return false;
+        // A battle of one unit each has no switch button, and 1 said nothing at all.
+        if (!unit.IsBossForm && (Rule.GetModeFormMap(Battle.MapType).isSingle || unit.MyNextEntity() is null))
+        {
+            SayBesideHeal(DictLanguages.GetText(AloneCode));
+            return true;
+        }
+        if (Refusal(unit) is not var (code, seconds))
             return false;
         Say(unit, code, seconds);
         return true;
@@ -57,6 +67,12 @@ public static class SwitchGate
         var button = Array.Find(buttons, each => each.index == ActionButton.Swap);
         button?.Say(Worded(code, seconds), code == GaveWayCode ? null : Current);
     }
+
+    // The heal's note stands clear of the skill buttons, as it does for a spell key with no spell.
+    private static void SayBesideHeal(string text) =>
+        Array
+            .Find(UIHud.instance?.battleBtnController.skillButtons ?? [], each => each.index == ActionButton.Heal)
+            ?.Say(text);
 
     private static string? Current(Entity unit) => Refusal(unit) is var (code, seconds) ? Worded(code, seconds) : null;
 

@@ -407,12 +407,19 @@ public sealed partial class UIHud
     public bool IsInSight(Entity unit) => IsInSight(unit, Vec3.Zero);
 
     /// <summary>Whether a unit would be in sight if it stood moved by so much, as on the screen that a walk brings.</summary>
-    public bool IsInSight(Entity unit, Vec3 moved)
+    public bool IsInSight(Entity unit, Vec3 moved) => IsSeenOnScreen(unit.pos + moved) && !IsUnderPanel(unit, moved);
+
+    /// <summary>Whether a place on the ground lies on the screen and out from under the panels, where the player sees it.</summary>
+    public bool IsInSight(Vec3 place)
     {
-        var point = UIBattle.GetScreenPos(unit.pos + moved);
-        var half = Canvas.Size / 2 - Vec2.One * SeenMargin;
-        var isOnScreen = MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y;
-        return isOnScreen && !IsUnderPanel(unit, moved);
+        var point = UIBattle.GetScreenPos(place);
+        return IsSeenOnScreen(place) && PanelOn(new Rect(point - Vec2.One, Vec2.One * 2), hpBarParent) is null;
+    }
+
+    private static bool IsSeenOnScreen(Vec3 place)
+    {
+        var (point, half) = (UIBattle.GetScreenPos(place), Canvas.Size / 2 - Vec2.One * SeenMargin);
+        return MathF.Abs(point.X) < half.X && MathF.Abs(point.Y) < half.Y;
     }
 
     /// <summary>Moves a face with its arrow along a way, of length one, until no panel on show lies under it.</summary>

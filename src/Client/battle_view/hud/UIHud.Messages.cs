@@ -91,9 +91,8 @@ public sealed partial class UIHud
             : name;
     }
 
-    // A player's unit is named by the player and the unit, as the death line names it, since a player's face on the
-    // banner may be the other unit of the pair; any other by its own name, with its side where it has one, as the
-    // towers of both camps look alike.
+    // A player's unit is named by the player and the unit, as the death line names it, since either of the pair may
+    // have fought; any other by its own name, with its side where it has one, as the towers of both camps look alike.
     private string BannerName(Entity? unit) =>
         unit is null ? ""
         : unit.user is not null ? NameOf(unit)
@@ -168,15 +167,9 @@ public sealed partial class UIHud
             victimIcon = null;
         if (killer is not null)
         {
-            killerIcon = NoticeIcon(message.senderIdMosterId, killer);
+            // A tower's or a soldier's kill that the banner credits to a helper shows the helper, not the kind sent.
+            killerIcon = NoticeIcon(killer.id == message.senderId ? message.senderIdMosterId : 0, killer);
             victimIcon = NoticeIcon(message.targetMosterId, victim);
-            // Two players who brought the same monster showed one face twice: each is shown by the unit that fought.
-            if (killerIcon == victimIcon && message.senderIdMosterId == 0 && victim is not null)
-            {
-                var (own, fallen) = (Utils.GetAvatarIcon(killer), Utils.GetAvatarIcon(victim));
-                if (own != fallen)
-                    (killerIcon, victimIcon) = (own, fallen);
-            }
             battle.audioComponent.PlayKillAudio(message.msg);
             if (!IsCampUnit(killer) && victim is not null)
                 battle.audioComponent.PlaySystemDead(victim);
@@ -295,12 +288,10 @@ public sealed partial class UIHud
         return (helper is { isInvisiable: true } ? battle.GetNextEntity(helper) : helper) ?? killer;
     }
 
-    // Where players bring a pair, a player's face on the banner is its monster, whichever of the two fought; a
-    // beast's or a boss's fall shows the faces of the kinds that the notice carries.
-    private Sprite? NoticeIcon(int monsterId, Entity? unit) =>
-        monsterId != 0 ? Utils.GetAvatarIcon(monsterId)
-        : unit is null ? null
-        : Utils.GetAvatarIcon(GetMonsterOfEntity(unit));
+    // Each face is that of the unit named beside it, hero or monster: a player who fell as the hero saw the parked
+    // monster's face over "You". A beast's or a boss's fall shows the faces of the kinds that the notice carries.
+    private static Sprite? NoticeIcon(int monsterId, Entity? unit) =>
+        monsterId != 0 ? Utils.GetAvatarIcon(monsterId) : Utils.GetAvatarIcon(unit);
 
     private Sprite?[] GetAssistSprite(ReadOnlyMemory<int> assists, Entity? killer)
     {
@@ -313,7 +304,7 @@ public sealed partial class UIHud
                 .Select(battle.GetEntityByID)
                 .OfType<Entity>()
                 .Where(helper => helper.isHero && helper != killer && helper != partner)
-                .Select(helper => Utils.GetAvatarIcon(GetMonsterOfEntity(helper))),
+                .Select(Utils.GetAvatarIcon),
         ];
     }
 }

@@ -127,16 +127,17 @@ public sealed class GuideOfMove : Behaviour
 
     protected override void OnDestroy() => parent?.GoalArrow?.SetActive(false);
 
-    // A goal out of sight, or under the screen's edge, is shown by an arrow at the edge toward it.
+    // A goal out of sight, off the screen or under a panel, is shown by an arrow at the edge toward it.
     private void PointFromEdge()
     {
         if (parent?.GoalArrow is not { } arrow)
             return;
-        var spot = UIBattle.GetScreenPos(Target.Position);
+        // The script's point hovers over the ring, which lies on the ground: by the screen's top the point was off
+        // the screen while the ring showed.
+        var ring = Entity.OnGround(Target.Position);
+        var spot = UIBattle.GetScreenPos(ring);
         var room = Canvas.Size / 2 - EdgeMargin;
-        // A tower on the screen shows itself, and its bar its place: the arrow over it, under the score, hid its health.
-        var bound = leadsTill is null ? room : Canvas.Size / 2;
-        var isOut = MathF.Abs(spot.X) > bound.X || MathF.Abs(spot.Y) > bound.Y;
+        var isOut = !IsInSight(ring, spot);
         arrow.SetActive(isOut);
         if (!isOut)
             return;
@@ -145,6 +146,15 @@ public sealed class GuideOfMove : Behaviour
         arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(spot.Y, spot.X) * Maths.RadToDeg);
         SayHowFar(arrow);
         KeepOffPlates(arrow, sideShare < endShare ? Vec2.Up : Vec2.Right);
+    }
+
+    // A ring by the screen's top right, in plain view, still had the arrow and "16 m to go": the edge's margin, which
+    // keeps the arrow below the score, is no measure of what the player sees. A tower on the screen shows itself,
+    // and its bar its place, even under the score: the arrow over it hid its health.
+    private bool IsInSight(Vec3 ring, Vec2 spot)
+    {
+        var isOnScreen = MathF.Abs(spot.X) <= Canvas.Size.X / 2 && MathF.Abs(spot.Y) <= Canvas.Size.Y / 2;
+        return leadsTill is null && UIHud.instance is { } hud ? hud.IsInSight(ring) : isOnScreen;
     }
 
     // On the walk back to the lane the arrow and its metres lay over a tower's bar, which read only "…0/5000", and on

@@ -50,8 +50,8 @@ public class HudTests
         Assert.Equal(DictLanguages.GetText("TEXTCODE_MESSAGE_FIRST"), test.Notices[0].msg);
         Assert.Equal(firstBlood, game.TextOf("Notice/Message"));
         Assert.True(notice.blue.ActiveSelf);
-        // Where players bring a pair, a player's face on the banner is its monster, and its name says whose.
-        Assert.Same(Utils.GetAvatarIcon(me.MyNextEntity()), notice.icon1.Sprite);
+        // A player's face on the banner is the unit that fought, and its name says whose.
+        Assert.Same(Utils.GetAvatarIcon(me), notice.icon1.Sprite);
         // The same unit may fight on both sides: the players are named beside their heads, in their camps' colours.
         Assert.Equal((me.OnBanner(), enemy.OnBanner()), (notice.killerName.Value, notice.victimName.Value));
         Assert.True(notice.killerName.Node.IsActive && notice.victimName.Node.IsActive);
@@ -163,9 +163,9 @@ public class HudTests
         test.Battle.NotifyChanged(BattleEvents.KillHero, new KillMessage(tower.id, test.Red.id, "down", helpers, 0, 0));
         test.Game.Tick(2);
 
-        Assert.Same(Utils.GetAvatarIcon(helper.MyNextEntity()), Hud.noticeText.icon1.Sprite);
+        Assert.Same(Utils.GetAvatarIcon(helper), Hud.noticeText.icon1.Sprite);
         var listed = Assert.Single(Hud.noticeText.Sprites, cell => cell.Node.IsActive);
-        Assert.Same(Utils.GetAvatarIcon(test.Unit(2).MyNextEntity()), listed.HeadIcon.Sprite);
+        Assert.Same(Utils.GetAvatarIcon(test.Unit(2)), listed.HeadIcon.Sprite);
     }
 
     // A hero killed by what no player drives saw only its portrait; and "Watchtower defeated" beside our tower's
@@ -187,7 +187,10 @@ public class HudTests
 
         Assert.Equal(words, game.TextOf("Notice/Message").Trim());
         Assert.StartsWith(theirs, Hud.noticeText.killerName.Value);
-        Assert.Same(Utils.GetAvatarIcon(soldier), Hud.noticeText.icon1.Sprite);
+        Assert.Equal(
+            (Utils.GetAvatarIcon(soldier), Utils.GetAvatarIcon(me)),
+            (Hud.noticeText.icon1.Sprite, Hud.noticeText.icon2.Sprite)
+        );
 
         var tower = test.Towers(CampType.Blue).First();
         var enemy = test.Unit(3);
@@ -197,6 +200,10 @@ public class HudTests
         Assert.Equal(words, game.TextOf("Notice/Message").Trim());
         Assert.StartsWith(ours, Hud.noticeText.killerName.Value);
         Assert.Equal(enemy.OnBanner(), Hud.noticeText.victimName.Value);
+        Assert.Equal(
+            (Utils.GetAvatarIcon(tower), Utils.GetAvatarIcon(enemy)),
+            (Hud.noticeText.icon1.Sprite, Hud.noticeText.icon2.Sprite)
+        );
     }
 
     // "Player 2 SHUTDOWN Player 4" stood between the heads that the same names stood beside.
@@ -265,7 +272,7 @@ public class HudTests
         Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("KillerLine/Killer"));
     }
 
-    // On a map of pairs a hero is shown by its monster, so a player did not know their own death on the banner.
+    // A player did not know their own death on the banner, which showed the parked monster's face.
     [Fact]
     public void The_players_death_names_the_killer_over_the_countdown_and_tags_the_player_on_the_banner()
     {
@@ -282,9 +289,12 @@ public class HudTests
         // The line was lost on a busy field: it stands on a plate, which goes with it.
         var line = game.Find("DeadCountDown/KillerLine");
         Assert.True(line.IsActive && line.Get<Image>() is { Color.A: > 0.5f });
-        // The death screen shows the unit that struck; the banner, the players' faces, with their names.
+        // The death screen and the banner both show the unit that struck, and the banner the one that fell.
         Assert.Same(Utils.GetAvatarIcon(enemy), Hud.deadCountDown.killerFace.Sprite);
-        Assert.Same(Utils.GetAvatarIcon(enemy.MyNextEntity()), Hud.noticeText.icon1.Sprite);
+        Assert.Equal(
+            (Utils.GetAvatarIcon(enemy), Utils.GetAvatarIcon(me)),
+            (Hud.noticeText.icon1.Sprite, Hud.noticeText.icon2.Sprite)
+        );
         Assert.Equal(enemy.OnBanner(), Hud.noticeText.killerName.Value);
         Assert.True(Hud.noticeText.victimMark.ActiveSelf);
         Assert.False(Hud.noticeText.killerMark.ActiveSelf);
@@ -304,7 +314,8 @@ public class HudTests
     }
 
     // The banner showed a player's monster beside "WildMothWard" while the death line named the hero that struck, and
-    // the two read as different killers: both now name the player's unit, whichever face the banner shows for it.
+    // the two read as different killers; "Wanderer (Brenna)" stood beside the face of Brenna's parked monster. Each
+    // face is now that of the unit named beside it.
     [Fact]
     public void The_banner_names_the_unit_that_fought_as_the_death_line_does_for_every_kind_of_kill()
     {
@@ -320,10 +331,9 @@ public class HudTests
             return (notice.icon1.Sprite, notice.icon2.Sprite, notice.killerName.Value, notice.victimName.Value);
         }
         string Named(Entity unit) => $"{unit.user!.userName} ({unit.roleName})";
-        Sprite? Face(Entity unit) =>
-            Utils.GetAvatarIcon(unit.heroInfo is { IsRole: true } ? unit.MyNextEntity() : unit);
+        Sprite? Face(Entity unit) => Utils.GetAvatarIcon(unit);
 
-        // A hero that kills a hero: each player's face is its monster, each name says the hero.
+        // A hero that kills a hero: each face and each name is the hero's.
         var (hero, victim) = (test.Unit(3), me);
         Assert.Equal((Face(hero), Face(victim), Named(hero), Named(victim)), Banner(hero, victim));
         Assert.Equal($"Defeated by {Named(hero)}", TestGame.Read(Hud.deadCountDown.textKiller.Value));
@@ -341,7 +351,7 @@ public class HudTests
         Assert.Equal((Face(pet), Named(pet)), (switchedFace, switchedName));
         game.WaitUntil(() => !test.Unit(1).isDie && !test.Unit(2).isDie, 60);
 
-        // A helper is shown among the assists by its own player's face, and never beside the killer's partner.
+        // A helper is shown among the assists by its own face, and never beside the killer's partner.
         var (ally, killer) = (test.Unit(1), test.Unit(2));
         Banner(killer, test.Unit(4), helper: ally);
         var listed = Assert.Single(Hud.noticeText.Sprites, cell => cell.Node.IsActive);

@@ -292,6 +292,35 @@ public class KeyboardTests
             Assert.True(note.Intersect(TestGame.ScreenBox(other.Node)).IsEmpty, other.Node.Name);
     }
 
+    // A battle of one unit each has no switch button, and 1 said nothing at all.
+    [Theory]
+    [InlineData(Languages.EN, "This battle has one unit each: there is no monster to switch to")]
+    [InlineData(Languages.CN, "本场只带一个单位，没有可切换的怪兽")]
+    public void The_switch_key_in_a_battle_of_one_unit_each_says_that_there_is_no_monster(
+        Languages language,
+        string words
+    )
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Map = 11,
+                Seats = [new(CampType.Blue), new(CampType.Red)],
+                Spawners = false,
+                Language = language,
+            }
+        );
+        var me = test.Me();
+        test.Game.Tick(2).Tap(Utils.SwitchKey).Tick();
+
+        var heal = Hud.battleBtnController.skillButtons.Single(button => button.index == ActionButton.Heal);
+        Assert.Equal(words, heal.noteText!.Value);
+        Assert.True(TestGame.IsOnShow(heal.note!));
+        // The battle hears of no switch, whose refusal would speak over the absent button.
+        test.Game.Wait(0.5f);
+        Assert.Equal((words, me), (heal.noteText.Value, test.Me()));
+    }
+
     [Fact]
     public void A_held_attack_key_hits_what_is_in_reach_and_does_not_set_off_after_anything_farther()
     {

@@ -901,6 +901,35 @@ public sealed class BattleTutorialTests
         );
     }
 
+    // A ring in plain view by the screen's top right had the arrow and "16 m to go" beside it; one under a panel, as
+    // the count of kills at the top right, is as hidden as one off the screen.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_goal_in_view_by_the_screens_edge_has_no_arrow_and_one_under_a_panel_has(int width, int height)
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
+        var goal = Scene.FindBehaviour<GuideOfMove>()!;
+        var (arrow, space) = (Runner.GoalArrow, UIHud.instance!.hpBarParent);
+        var spots = GroundAroundMe(120);
+        // The script's point hovers over the ring on the ground.
+        var hover = goal.Target.Position.Y;
+        Vec3 Under(Vec2 point) => spots.MinBy(each => Vec2.Distance(each.point, point)).spot with { Y = hover };
+        var record = game.Find("Record").Frame.RectIn(space);
+
+        var inView = new Vec2(record.Min.X - 120, Canvas.Height / 2 - 36);
+        goal.Target.Position = Under(inView);
+        game.Tick(2);
+        var ringAt = UIBattle.GetScreenPos(Entity.OnGround(goal.Target.Position));
+        Assert.False(arrow.IsActive, $"an arrow for a ring at {ringAt}");
+
+        goal.Target.Position = Under(record.Center);
+        game.Tick(2);
+        Assert.True(arrow.IsActive, $"no arrow for a ring under {record}");
+    }
+
     // On the walk back to the lane the goal's arrow and "31 m to go" lay over a tower's bar, which read "…0/5000".
     [Fact]
     public void The_goals_arrow_steps_off_a_towers_bar_at_the_edge()
