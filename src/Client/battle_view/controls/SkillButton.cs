@@ -96,7 +96,12 @@ public sealed partial class SkillButton : Behaviour, IHeldBackNote
         if (index == ActionButton.Swap ? SwitchGate.SayWhyNot(battle) : SayIfDown())
             return;
         if (isSkillStateShow ? unit.coolDownTime.GetSkillCount(Slot) <= 0 : imageCD.FillAmount > 0)
+        {
+            // A click on the cooling heal stopped here in silence, where J says when it is ready.
+            if (index == ActionButton.Heal)
+                SayWhatHealDoes();
             return;
+        }
         if (cdTimeText is not null && index != ActionButton.Recall)
         {
             cdTimeText.Node.SetActive(true);

@@ -188,6 +188,9 @@ public sealed partial class BattleGuideManager : Behaviour
             // Held for a line whose words have not come yet, the battle reads no key of its own: K said nothing.
             else if (!_dialogC.IsOnShow && !IsBattleCovered && IsOwnKeyPressed())
                 lineHoldsSaidAt = Clock.Time;
+            // A walk or K held from before the line waits for it too, and is told so for as long as it is held.
+            else if (!IsBattleCovered && IsOwnKeyHeld())
+                lineHoldsSaidAt = Clock.Time;
         }
         WarnOfTower();
     }
@@ -312,6 +315,9 @@ public sealed partial class BattleGuideManager : Behaviour
     private static bool IsOwnKeyPressed() =>
         Utils.ReadKeys() is { input: InputType.Attack or InputType.Recover or InputType.Back, isHeldOnly: false }
         || Utils.MoveKeyWentDown;
+
+    private static bool IsOwnKeyHeld() =>
+        Utils.IsMoveInput || Utils.ReadKeys() is { input: InputType.Attack, isHeldOnly: true };
 
     // Escape has its own reader, which asks the same when it finds nothing to do.
     private static bool IsBattleKeyPressed() =>

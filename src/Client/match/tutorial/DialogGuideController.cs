@@ -29,6 +29,11 @@ public sealed class DialogGuideController : Behaviour
     // A line that comes as the pointer rests on a card, such as the one that the last hint asked for, waits this long
     // for the pointer to leave or the click on its way: coming under it, the line took the click meant for the card.
     private const double PointedSeconds = 2;
+
+    // A click that lands as the box fades in was aimed before the line was seen: a line that holds the battle lets it
+    // through to the control under it for this long, and goes back to waiting unseen for it, as for a press made
+    // before it came.
+    private const double ArrivalSeconds = 0.3;
     private const int FadeFrames = 10;
 
     // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing.
@@ -97,6 +102,7 @@ public sealed class DialogGuideController : Behaviour
     private bool? holdsBattle;
     private bool isOnShow;
     private double sayingSince;
+    private double shownAt;
 
     public bool animationDone { get; private set; }
 
@@ -200,8 +206,11 @@ public sealed class DialogGuideController : Behaviour
 
     protected override void OnUpdate()
     {
+        LetArrivalPass();
         if (Input.PointerWentDown)
         {
+            if (IsArriving && IsControlBeneath(Input.PointerPosition))
+                Withdraw();
             pressedOn =
                 !isOnShow ? PressedOn.Unseen
                 : !animationDone || !CanDismiss ? PressedOn.Unread
@@ -222,6 +231,29 @@ public sealed class DialogGuideController : Behaviour
             pressedOn = PressedOn.Nothing;
             controlPressedAt = null;
         }
+    }
+
+    // Under a lesson's mask the controls beneath are dimmed, and a click there is the line's from its first frame.
+    private bool IsArriving =>
+        holdsBattle == true
+        && isOnShow
+        && !GuideHighlight.IsAnyShown
+        && Clock.PreciseRealTime - shownAt < ArrivalSeconds;
+
+    private void LetArrivalPass()
+    {
+        if (Hold is { } hold && holdsBattle == true && hold.Node.ActiveSelf != (isOnShow && !IsArriving))
+            hold.Node.SetActive(!hold.Node.ActiveSelf);
+    }
+
+    // The press is the control's: the line waits unseen for it to be let go and for what it sent to be run out.
+    private void Withdraw()
+    {
+        StopAllRoutines();
+        controlPressedAt = Clock.PreciseRealTime;
+        Mesage.ShownCharacters = 0;
+        Show(false);
+        typing = StartRoutine(Print(message));
     }
 
     private void GoOn()
@@ -344,6 +376,7 @@ public sealed class DialogGuideController : Behaviour
         while (IsSettling?.Invoke() == true || AwaitsPress || AwaitsPointed)
             yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
+        shownAt = Clock.PreciseRealTime;
         Show(true);
         StartRoutine(FadeIn());
         // Characters come by the time gone, not one a frame, so that a slow frame rate does not slow the reading.
@@ -403,7 +436,7 @@ public sealed class DialogGuideController : Behaviour
     {
         isOnShow = isOn;
         if (holdsBattle is { } isHeld)
-            Hold?.Node.SetActive(isHeld && isOn);
+            Hold?.Node.SetActive(isHeld && isOn && !IsArriving);
     }
 
     /// <summary>The whole message with its marks as colour tags, laid out as it will finally stand.</summary>

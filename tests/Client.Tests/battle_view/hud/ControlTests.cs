@@ -1081,6 +1081,25 @@ public class ControlTests
         Assert.False(game.Shows(manaOnly) || game.Shows(nothing));
     }
 
+    // A stranger clicked Heal at full health and again two seconds later: the second click, on the cooling button,
+    // said nothing once the first note went.
+    [Fact]
+    public void A_heal_clicked_again_while_it_cools_says_when_it_is_ready()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        me.mp = me.maxMp;
+        game.Click("Heal").Wait(2);
+        Assert.True(me.coolDownTime.recoverFrame > 0);
+
+        game.Click("Heal").Wait(0.7f);
+        var cooling = string.Format(
+            DictLanguages.GetText("TEXTCODE_SPELL_COOLING"),
+            Utils.FormatCutDown(me.coolDownTime.recoverFrame) + 1
+        );
+        Assert.True(game.Shows(cooling), "the click on the cooling heal said nothing");
+    }
+
     // J pressed just after 1, with movement held, went to the unit being parked, which the battle passes over: the
     // press did nothing at all. It is kept, and the unit that comes in heals.
     [Theory]

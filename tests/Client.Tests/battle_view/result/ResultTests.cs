@@ -341,6 +341,40 @@ public sealed class ResultTests
         return over;
     }
 
+    // A stranger read 7000/7000 on the enemy main tower's bar and saw Victory eleven seconds later. The robots' last
+    // push fells a main tower from full in about five seconds: through such a fall its bar reads its health at each
+    // moment, and the line that it is falling shows before the end's glide.
+    [Fact]
+    public void The_enemy_main_towers_bar_reads_its_health_all_through_a_fall_from_full_in_five_seconds()
+    {
+        const int Blow = 200;
+        using var screen = HudStaging.Sized(1920, 1080);
+        using var test = HudStaging.Teams(perSide: 5);
+        var (game, battle) = (test.Game, test.Battle);
+        var tower = battle.GetMainTower(CampType.Red)!;
+        tower.lockNumber = 0;
+        test.Place(test.Me(), tower.pos + Vec3.Right * 6);
+        game.Wait(1);
+        var bar = UIHud.instance!.BarOf(tower)!;
+        Assert.Equal($"{tower.maxHp}/{tower.maxHp}", bar.towerHpText.Value);
+        var (falling, frames, start) = (false, 0, Clock.Time);
+
+        for (; !tower.isDie; frames++)
+        {
+            if (frames % 6 == 0)
+                test.Hurt(test.Unit(0), tower, Blow);
+            game.Tick();
+            if (tower.isDie)
+                break;
+            Assert.Equal($"{tower.hp}/{tower.maxHp}", bar.towerHpText.Value);
+            falling |= game.Shows(DictLanguages.GetText(BaseWarning.FallingText));
+        }
+
+        Assert.InRange(Clock.Time - start, 4, 6);
+        Assert.True(falling, "no line said that the tower was falling");
+        Assert.True(battle.isCameraMove);
+    }
+
     // "Your team surrendered" lay over the crystal of the main tower that the view glides to, which stands under the
     // score: the words stand beside its body while it falls. Seen from afar, the body came in across the screen and
     // the words jumped from one of its sides to the other during the glide: they keep one side all the way.

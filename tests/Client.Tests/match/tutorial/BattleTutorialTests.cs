@@ -279,7 +279,12 @@ public sealed class BattleTutorialTests
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().Listen();
-        game.WaitUntil(() => Pupil.Dialogue is { animationDone: false } line && Said(line).Contains("empty-clawed"));
+        // Past the line's first moment, in which a click is still the card's.
+        game.WaitUntil(() =>
+            Pupil.Dialogue is { animationDone: false } line
+            && Said(line).Contains("empty-clawed")
+            && line.Mesage.ShownCharacters > 20
+        );
 
         var card = game.Find("BuyEquip1");
         var onCard = Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit;
@@ -558,7 +563,8 @@ public sealed class BattleTutorialTests
         var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
         for (var end = Clock.Time + 60; goal.Exists() && Clock.Time < end; )
             pupil.StepToward(goal.Target.Position);
-        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 2);
+        // Past the line's first moment, in which a click is still the sword's.
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 2).Wait(0.4f);
         Assert.True(reached.IsActive);
 
         var sword = Runner.AttactArea;
@@ -2163,6 +2169,36 @@ public sealed class BattleTutorialTests
         Assert.True(Me.dataStore.gold < Savings, "nothing bought");
         Assert.Equal("Bought", game.TextOf("BuyEquip1/Tip"));
         Assert.False(game.Shows(LineTookClick));
+    }
+
+    // A stranger clicked the card just as the line on the clock came, its box still fading in, and the click went to
+    // the line: the gold stayed. A click in the line's first moment was aimed before the line was seen, and buys; the
+    // line comes again once the battle has taken it, and then holds the battle and takes the clicks.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void A_card_clicked_as_the_lines_box_fades_in_buys_and_the_line_comes_after(int framesShown)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
+        game.Click("Say/Skip").PointAt(Vec2.Zero);
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 10).Tick(framesShown);
+        var card = TestGame.ScreenBox(game.Find("BuyEquip1"));
+
+        game.PointAt(card.Center).ClickAt(card.Center / Canvas.PixelsPerUnit).Wait(0.3f);
+
+        Assert.True(Me.dataStore.gold < Savings, "nothing bought");
+        Assert.Equal("Bought", game.TextOf("BuyEquip1/Tip"));
+        Assert.False(game.Shows(LineTookClick));
+        game.PointAt(Vec2.Zero).WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 3).Wait(0.5f);
+        Assert.Contains("clock", Said(Pupil.Dialogue!));
+        var frameShown = Battle.instance.currentFrame;
+        game.Wait(0.5f);
+        Assert.Equal(frameShown, Battle.instance.currentFrame);
+        Assert.False(game.CanClick("BuyEquip1"));
     }
 
     // At ten frames a second the next line waited a second unseen while the battle ran out its steps, and its click

@@ -74,6 +74,29 @@ public sealed class HeldBackKeyTests
         Assert.False(UIBattle.instance!.uiSet.Node.IsActive || UIBattle.instance.uiHud.fightData.Node.IsActive);
     }
 
+    // A stranger held W and D through the hint after the first tower's fall and on under the line that came: the
+    // walk stood for eight seconds and nothing said why, where a key pressed under a line says it.
+    [Fact]
+    public void A_walk_held_from_before_a_line_is_told_that_the_battle_waits_for_as_long_as_it_is_held()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game)
+            .EnterBattle()
+            .PlayUntil(() => Pupil.Dialogue is not null && BattleGuideManager.Instance!.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        game.Click("Say/Skip").Wait(0.5f);
+        Assert.Null(Pupil.Dialogue);
+
+        game.HoldKey(Key.W).HoldKey(Key.D);
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 10).Wait(1);
+        Assert.True(game.Shows(LineHolds), "the held walk was told nothing");
+        game.Wait(5);
+        Assert.True(game.Shows(LineHolds), "the word went while the walk was still held");
+
+        game.LetGo(Key.W).LetGo(Key.D).Wait(2);
+        Assert.False(game.Shows(LineHolds));
+    }
+
     // By the main tower the word lay on the tower's plate, of whose numbers only "00" showed: the battle stood, and
     // the plates had been placed before the word came.
     [Fact]
