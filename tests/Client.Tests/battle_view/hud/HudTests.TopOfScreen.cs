@@ -80,4 +80,47 @@ public partial class HudTests
         Assert.True(banners >= 2, $"{banners} banners came");
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
     }
+
+    // K sent the hero toward a tower beyond the top of the screen; "Enemy tower ahead!" rose from its head, and the
+    // tower's face, stepping out past it, lay under the kill banner with only its metres showing.
+    [Theory]
+    [InlineData(1920, 1080, Languages.CN)]
+    [InlineData(1280, 720, Languages.EN)]
+    public void The_walks_face_stays_clear_of_the_kill_banner_past_the_warning(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center && !tower.isLock);
+        foreach (var seat in (int[])[5, 6, 7, 8, 9])
+            test.Place(test.Unit(seat), test.Battle.GetHome(CampType.Red)!.pos);
+        test.Place(me, tower.pos - CameraBack() * 12).Game.Wait(1);
+        var walk = Scene.FindBehaviour<WalkToMark>()!;
+        var (seen, faults) = (0, new List<string>());
+        foreach (var seat in (int[])[5, 6])
+        {
+            test.Kill(test.Unit(1), test.Unit(seat));
+            test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+            test.Do(me, InputType.Attack);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                game.Tick();
+                if (walk.Target != tower || !Hud.noticeText.IsUp || UIScreenText.WarningIn(layer) is null)
+                    continue;
+                seen++;
+                var face = walk.Drawn(layer);
+                if (Hud.PanelOn(face, layer) is { } panel)
+                    faults.Add($"frame {frame}: the face {face} on {panel}");
+                else if (!IsOnScreen(face))
+                    faults.Add($"frame {frame}: the face {face} off the screen");
+            }
+            test.Place(me, tower.pos - CameraBack() * 12).Game.Wait(1);
+        }
+        Assert.True(seen > 10, $"the face showed by the warning and the banner {seen} times");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
 }
