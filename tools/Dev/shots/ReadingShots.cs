@@ -18,6 +18,7 @@ public sealed class ReadingShots : IShotSet
             UnderScore(studio, width, height, language, tag);
             WalkByBanner(studio, width, height, language, tag);
             Board(studio, width, height, language, tag);
+            TallBoss(studio, width, height, language, tag);
         }
     }
 
@@ -68,6 +69,19 @@ public sealed class ReadingShots : IShotSet
         match.Do(me, InputType.Attack);
         game.Wait(0.6f);
         studio.Shot($"reading-walk-face-{tag}");
+    }
+
+    // The Galewing fought just behind the hero, taller than any step of the player's plate up or down.
+    private static void TallBoss(Studio studio, int width, int height, Languages language, string tag)
+    {
+        var match = Teams(studio, width, height, language);
+        var (game, me) = (match.Game, match.Battle.myEntity!);
+        var boss = match.SpawnBoss(NpcIds.EasyEagle);
+        var toCamera = -UpTheScreen;
+        match.Place(me, boss.pos + toCamera * 2.4f + new Vec3(-toCamera.Z, 0, toCamera.X) * 0.8f);
+        (me.target, me.autoAtkComponent.isAutoAtk) = (boss, true);
+        game.Wait(0.8f);
+        studio.Shot($"reading-tall-boss-{tag}");
     }
 
     // Each seat's parked unit is drawn dark beside the one in the field: the player's Hadrik, with the stone golem out,
