@@ -262,7 +262,7 @@ public sealed class BarSpread
         margin = PanelMargin;
         BeginPlacing(bar, start, placedCount);
         var (lift, aside) =
-            yields[bar] ? (YieldLift(start, placedCount), 0)
+            yields[bar] ? YieldMove(start, placedCount)
             : isFixed[bar] ? (0, 0)
             // Held at the screen's edge, a bar no longer stands over its unit: a boss's lay half under the minimap
             // and a tower's on the record, where the way off them was longer than a plate's reach, and one moved
@@ -432,25 +432,71 @@ public sealed class BarSpread
     // The player's own plate lay on the beast being fought and hid it with its bar, and the kill banner's faces lay on
     // it: it goes up or down off what must stay in sight and off the panels, as far as it still reads as its hero's;
     // where no short step clears both, it keeps off what must stay in sight alone, and by a boss it stays.
-    private float YieldLift(Rect box, int placedCount)
+    private (float Lift, float Aside) YieldMove(Rect box, int placedCount)
     {
         var sight = Math.Min(sightCount, placedCount);
         if (IsClear(box, 0, sight))
-            return 0;
+            return (0, 0);
         if (BestLift(box, sight, keepOffPanels: true) is { } clear && IsOwnStep(clear))
-            return clear;
+            return (clear, 0);
         // A beast's bar stands just over its body, so the way past both was long and the plate stayed on the beast:
         // it steps off the body alone, and the bar then steps off the plate.
         passingFoughtBar = true;
         var offBody = BestLift(box, sight, keepOffPanels: true);
         passingFoughtBar = false;
         if (offBody is { } body && IsOwnStep(body))
-            return body;
+            return (body, 0);
         if (DownOntoOwnHero(box, sight) is { } down)
-            return down;
+            return (down, 0);
+        if (AsideOverOwnHero(box, sight) is { } aside)
+            return (0, aside);
         if (IsClear(box, PanelCount(placedCount), sight))
-            return 0;
-        return BestLift(box, sight, keepOffPanels: false) is { } lift && CostOf(lift) <= PanelReach ? lift : 0;
+            return (0, 0);
+        return (BestLift(box, sight, keepOffPanels: false) is { } lift && CostOf(lift) <= PanelReach ? lift : 0, 0);
+    }
+
+    // A boss fought just behind the hero, the Galewing or the Colossus, stood taller than any step up or down, and the
+    // plate stayed on it: it steps aside off the boss, its bar too where it can, as far as its near end still stands
+    // over its own hero or just beside it.
+    private float? AsideOverOwnHero(Rect box, int sight)
+    {
+        if (ownBody.IsEmpty)
+            return null;
+        var best = AsideOffSight(box, sight);
+        if (best is null)
+        {
+            passingFoughtBar = true;
+            best = AsideOffSight(box, sight);
+            passingFoughtBar = false;
+        }
+        return best;
+    }
+
+    private float? AsideOffSight(Rect box, int sight)
+    {
+        float? best = null;
+        for (var s = panelCount; s < sight; s++)
+        {
+            var other = placed[s];
+            if (!Overlaps(box, other))
+                continue;
+            foreach (var aside in (ReadOnlySpan<float>)[other.X - Gap - box.Max.X, other.Max.X + Gap - box.X])
+            {
+                var moved = Moved(box, 0, aside);
+                if (
+                    (best is null || MathF.Abs(aside) < MathF.Abs(best.Value))
+                    && AcrossOf(
+                        moved,
+                        Rect.Between(ownBody.Min - Vec2.One * PlateReach, ownBody.Max + Vec2.One * PlateReach)
+                    )
+                    && moved.X >= leftEdge
+                    && moved.Max.X <= rightEdge
+                    && IsClear(moved, 0, sight)
+                )
+                    best = aside;
+            }
+        }
+        return best;
     }
 
     // A camp's big beast stood behind the hero taller than any short step, and the plate stayed on it: it goes down

@@ -294,7 +294,7 @@ public sealed partial class HpBar : Behaviour
             playerExp.FillAmount = ExpShare();
             isBestMvp.SetActive(entity.isBestMvp && !entity.parent.IsDuel);
         }
-        if (entity is TowerEntity { isTower: true, isLock: false })
+        if (entity is TowerEntity { isTower: true })
             ShowTowerFigures();
     }
 
@@ -324,7 +324,8 @@ public sealed partial class HpBar : Behaviour
         enemyPlayer.SetActive(!ismyEntity);
         playBg.Sprite = BattleScreens.CommonPicture(ismyEntity ? "blood_bg" : "blood_bg_enemy");
 
-        towerHp.SetActive(entity is TowerEntity { isTower: true, isLock: false });
+        // A tower that cannot be hit yet still shoots: one that killed a player showed no bar at all.
+        towerHp.SetActive(entity is TowerEntity { isTower: true });
         npcHp.SetActive(!isHero && !entity.isTower);
         wildEscapeProcess.FillAmount = 0;
         if (entity is WildMonster && (entity.isEagle || entity.isAdk))

@@ -435,11 +435,14 @@ public sealed partial class UIHud
     /// <summary>Whether a panel is on show: active, and not faded out.</summary>
     public bool IsOnShow(SceneObject panel) => IsShown(panel);
 
-    // A banner that has faded out stays active for the next one, and keeps nothing off.
+    // A banner that has faded out stays active for the next one, and keeps nothing off; one that has just come keeps
+    // the plates off from its first frame, unseen as it still is.
     private bool IsShown(SceneObject panel)
     {
         if (!panel.IsActive)
             return false;
+        if (panel == noticeText.Node)
+            return noticeText.IsUp;
         for (var node = panel; node is not null && node != Node; node = node.Parent)
         {
             if (node.Get<CanvasGroup>() is { Alpha: <= 0 })

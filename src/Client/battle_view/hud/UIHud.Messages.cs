@@ -233,23 +233,32 @@ public sealed partial class UIHud
     {
         var (notice, chat) = (noticeText.Node, battleBtnController.fightController);
         var home = noticeHome ??= notice.Frame.AnchoredPosition;
-        var (place, scale) = (home, 1f);
+        var (place, scale, most) = (home, 1f, float.MaxValue);
         if (chat.IsShowing && notice.Parent is { } space)
-            (place, scale) = NoticeBesideChat(notice, space, home, chat.conFightPanel.Frame.RectIn(space));
+            (place, scale, most) = NoticeBesideChat(notice, space, home, chat.conFightPanel.Frame.RectIn(space));
         if (notice.Frame.AnchoredPosition != place)
             notice.Frame.AnchoredPosition = place;
+        noticeText.MostScale = most;
         // The banner's swell as it shows is drawn at this scale too.
         if (noticeText.Scale != scale)
             (noticeText.Scale, notice.LocalScale) = (scale, new Vec3(scale, scale, 1));
     }
 
-    private (Vec2 Place, float Scale) NoticeBesideChat(SceneObject notice, SceneObject space, Vec2 home, Rect phrases)
+    // Its place and its size at rest, and the largest that its swell may take there: the swell, which grows from the
+    // banner's middle, reached in under the phrases.
+    private (Vec2 Place, float Scale, float Most) NoticeBesideChat(
+        SceneObject notice,
+        SceneObject space,
+        Vec2 home,
+        Rect phrases
+    )
     {
         var shown = notice.Frame.RectIn(space);
         var size = shown.Size / notice.LocalScale.X;
         var banner = new Rect(shown.Center + home - notice.Frame.AnchoredPosition - size / 2, size);
-        if (banner.Intersect(phrases).IsEmpty)
-            return (home, 1);
+        var swollen = new Rect(banner.Center - size * (1 + NoticeText.Swell) / 2, size * (1 + NoticeText.Swell));
+        if (swollen.Intersect(phrases).IsEmpty)
+            return (home, 1, float.MaxValue);
         var (left, right) = (space.Frame.Rect.X + NoticeGap, space.Frame.Rect.Max.X - NoticeGap);
         KeepBannerBetween(banner, phrases, ref left, ref right);
         foreach (var panel in noticeNeighbours ??= NoticeNeighbours())
@@ -257,10 +266,11 @@ public sealed partial class UIHud
             if (panel.IsActive)
                 KeepBannerBetween(banner, panel.Frame.RectIn(space), ref left, ref right);
         }
-        var scale = MathF.Min(1, (right - left) / size.X);
+        var room = (right - left) / size.X;
+        var scale = MathF.Min(1, room);
         if (scale >= NoticeSmallest)
-            return (home with { X = home.X + (left + right) / 2 - banner.Center.X }, scale);
-        return (home with { Y = home.Y - (banner.Max.Y - phrases.Min.Y + NoticeGap) }, 1);
+            return (home with { X = home.X + (left + right) / 2 - banner.Center.X }, scale, room);
+        return (home with { Y = home.Y - (banner.Max.Y - phrases.Min.Y + NoticeGap) }, 1, float.MaxValue);
     }
 
     private static void KeepBannerBetween(Rect banner, Rect panel, ref float left, ref float right)

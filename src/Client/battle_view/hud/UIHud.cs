@@ -417,6 +417,9 @@ public sealed partial class UIHud : UIBase
         if (!battle.Exists())
             return;
         var isLive = battle.isRunning || battle.isCameraMove;
+        // A banner that comes is a panel that the plates keep off in its first frame.
+        if (isLive)
+            ProcessNoticeQueue();
         var hasCameraMoved = HasCameraMoved();
         var havePanelsChanged = HavePanelsChanged();
         if (isLive || hasCameraMoved || havePanelsChanged)
@@ -424,7 +427,6 @@ public sealed partial class UIHud : UIBase
         if (isLive)
         {
             RefreshClock();
-            ProcessNoticeQueue();
             RefreshScoreIfChanged();
             MoveUpLoneCard();
             RefreshDeadCountDown();

@@ -71,29 +71,31 @@ public sealed class WalkToMark : Behaviour
             ? target
             : null;
 
-    // Off the panels toward the unit, then off its plate and the other plates and bars, the warning over its head and a hidden striker's face along
-    // the way out.
+    // Off the panels toward the unit, then out past its plate and the other plates and bars, the warning over its head
+    // and a hidden striker's face along the way out. A step out that ends on a panel or off the screen is not taken:
+    // past the warning it went under the kill banner, its metres alone showing. The warning keeps off the face, and a
+    // plate is the lesser cover.
     private void KeepClear(UIHud hud, SceneObject layer, Entity me, Vec2 way)
     {
         hud.MoveOffPanels(mark, turn.Children[0], -way, Gap);
-        if (hud.BarOf(me) is { Footprint: { IsEmpty: false } plate } && Drawn(layer) is var box)
-        {
-            if (!box.Intersect(plate).IsEmpty)
-                mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(box, plate, way, Gap);
-        }
+        if (hud.BarOf(me) is { Footprint: { IsEmpty: false } plate })
+            StepPast(hud, layer, plate, way);
         StepPastBars(hud, layer, way);
-        if (UIScreenText.WarningIn(layer) is { } warning && Drawn(layer) is var drawn)
-        {
-            if (!drawn.Intersect(warning).IsEmpty)
-                mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(drawn, warning, way, Gap);
-        }
+        if (UIScreenText.WarningIn(layer) is { } warning)
+            StepPast(hud, layer, warning, way);
         striker ??= hud.Node.GetInChildren<HitFromMark>(includeInactive: true);
-        if (striker is { Striker: not null } other && other.Drawn(layer) is var theirs)
-        {
-            var mine = Drawn(layer);
-            if (!mine.Intersect(theirs).IsEmpty)
-                mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(mine, theirs, way, Gap);
-        }
+        if (striker is { Striker: not null } other)
+            StepPast(hud, layer, other.Drawn(layer), way);
+    }
+
+    private void StepPast(UIHud hud, SceneObject layer, Rect other, Vec2 way)
+    {
+        var (start, drawn) = (mark.Frame.AnchoredPosition, Drawn(layer));
+        if (drawn.Intersect(other).IsEmpty)
+            return;
+        mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(drawn, other, way, Gap);
+        if (!IsClearOfPanels(hud, layer))
+            mark.Frame.AnchoredPosition = start;
     }
 
     // A teammate's plate on the way out, under the face, read as the target's. A way past the bars that ends on a
@@ -103,9 +105,12 @@ public sealed class WalkToMark : Behaviour
         var start = mark.Frame.AnchoredPosition;
         for (var moves = 0; moves < MostBarMoves && hud.BarOn(Drawn(layer)) is { } bar; moves++)
             mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(Drawn(layer), bar, way, Gap);
-        if (hud.PanelOn(Drawn(layer), layer) is not null || !UIHud.IsOnCanvas(Drawn(layer)))
+        if (!IsClearOfPanels(hud, layer))
             mark.Frame.AnchoredPosition = start;
     }
+
+    private bool IsClearOfPanels(UIHud hud, SceneObject layer) =>
+        hud.PanelOn(Drawn(layer), layer) is null && UIHud.IsOnCanvas(Drawn(layer));
 
     /// <summary>The face with its arrow and its metres.</summary>
     public Rect Drawn(SceneObject space) => mark.Frame.RectIn(space).Union(turn.Children[0].Frame.RectIn(space));

@@ -10,6 +10,9 @@ public sealed class NoticeText : Behaviour
     public const float HideSeconds = 0.25f;
     public const float ShowSeconds = 2;
 
+    /// <summary>How much larger than at rest the banner comes in, shrinking to its size as it fades in.</summary>
+    public const float Swell = 0.3f;
+
     public Image icon1;
     public Image icon2;
     public Text textMessage;
@@ -68,8 +71,17 @@ public sealed class NoticeText : Behaviour
     /// <summary>The banner's size at rest: smaller where the chat's list leaves it less room.</summary>
     public float Scale { get; set; } = 1;
 
+    /// <summary>The largest size at which the banner keeps off the panels beside it, its swell too.</summary>
+    public float MostScale { get; set; } = float.MaxValue;
+
     /// <summary>Whether the banner can be seen: one that has faded out stays active, unseen, for the next.</summary>
     public bool IsShowing => IsRunning && Node.Get<CanvasGroup>() is not { Alpha: <= 0 };
+
+    /// <summary>
+    /// A notice is up, from its first frame, while it still fades in from nothing, until it has faded out: the bars
+    /// placed in that first frame lay on it.
+    /// </summary>
+    public bool IsUp { get; private set; }
 
     /// <summary>The band with the heads and tags that hang out of it, in the given part's space.</summary>
     public Rect ShownIn(SceneObject space)
@@ -218,12 +230,16 @@ public sealed class NoticeText : Behaviour
         iconFrame2.Sprite = FrameOf(camp == far);
     }
 
+    protected override void OnDisable() => IsUp = false;
+
     private IEnumerator Play(Action done, float seconds)
     {
+        IsUp = true;
         animator.Play(HudStates.Show);
         yield return Wait.Seconds(seconds);
         animator.Play(HudStates.Hide);
         yield return Wait.Seconds(HideSeconds);
+        IsUp = false;
         done();
     }
 }

@@ -7,7 +7,10 @@ internal static class PlayerRows
 
     private static readonly Color OwnOutline = Color.FromBytes(238, 152, 37, 128);
     private static readonly Color OtherOutline = Color.FromBytes(128, 128, 128, 128);
-    private static readonly Color Benched = Color.FromBytes(90, 90, 90);
+
+    // The parked unit's head is darkened, not blacked out: a grey stone golem at a third of its light read as a
+    // hooded shape, and nobody matched it to the golem in the field.
+    private static readonly Color Benched = Color.FromBytes(150, 150, 160);
 
     private const string UncreditedText = "TEXTCODE_RESULT_KILLS_UNCREDITED";
     private const string UncreditedOfEnemyText = "TEXTCODE_RESULT_KILLS_UNCREDITED_ENEMY";

@@ -378,6 +378,33 @@ public class CrowdTests
         );
     }
 
+    // At the Galewing and the Colossus, taller than any step up or down off them, the player's plate stayed on the boss
+    // that it fought: it steps aside off the boss, still over its own hero.
+    [Theory]
+    [InlineData(1920, 1080, false, NpcIds.EasyEagle)]
+    [InlineData(1280, 720, true, NpcIds.EasyEagle)]
+    [InlineData(1280, 720, false, NpcIds.EasyColossus)]
+    [InlineData(1920, 1080, true, NpcIds.Colossus)]
+    public void The_players_plate_steps_aside_off_a_tall_boss_it_fights(
+        int width,
+        int height,
+        bool monsterOut,
+        int bossId
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        if (monsterOut)
+            test.Game.Tap(Key.Digit1).Wait(1.5f);
+        var boss = test.SpawnBoss(bossId);
+        AssertPlateKeepsOffFoughtBeast(
+            test,
+            test.Me(),
+            boss,
+            [(2f, -1.2f), (2.4f, 0.8f), (3f, -0.6f), (3f, 1.4f), (3.6f, 0.3f), (4.2f, -1f)]
+        );
+    }
+
     // Places the player ahead of the beast and aside, toward the camera, fighting it; wherever the own plate would lie
     // on it, the plate must stand off its body and bar.
     private static void AssertPlateKeepsOffFoughtBeast(

@@ -3,7 +3,7 @@ using static Korvane.Client.Tests.HudStaging;
 
 namespace Korvane.Client.Tests;
 
-public class HudTests
+public partial class HudTests
 {
     // A kill between two players who brought the same monster showed that monster's face twice on the banner.
     [Fact]

@@ -178,10 +178,13 @@ public static class HudMotion
         }
     );
 
-    public static readonly AnimationSet Notice = Fading(0.25f, NoticeText.HideSeconds, swell: 0.3f);
+    public static readonly AnimationSet Notice = Fading(0.25f, NoticeText.HideSeconds, swell: NoticeText.Swell);
     public static readonly AnimationSet Gloom = Fading(0.6f, DeadCountDown.HideSeconds, swell: 0);
 
     private static float RestScale(SceneObject node) => node.Get<NoticeText>()?.Scale ?? 1;
+
+    // Beside the chat's phrases the banner's swell stops at the phrases' edge, under which it came in.
+    private static float MostScale(SceneObject node) => node.Get<NoticeText>()?.MostScale ?? float.MaxValue;
 
     private static AnimationSet Fading(float inSeconds, float outSeconds, float swell) =>
         new(
@@ -189,7 +192,7 @@ public static class HudMotion
             {
                 Drive = (node, t) =>
                     (node.LocalScale, node.Require<CanvasGroup>().Alpha) = (
-                        Vec3.One * RestScale(node) * (1 + swell * (1 - Motion.EaseOut(t))),
+                        Vec3.One * MathF.Min(RestScale(node) * (1 + swell * (1 - Motion.EaseOut(t))), MostScale(node)),
                         t
                     ),
             },

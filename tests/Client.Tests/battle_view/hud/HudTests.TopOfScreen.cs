@@ -1,0 +1,126 @@
+using Korvane.Tests;
+using static Korvane.Client.Tests.HudStaging;
+
+namespace Korvane.Client.Tests;
+
+public partial class HudTests
+{
+    // A player died inside the red ring of the enemy's second middle tower, whose head lay under the score, and saw no
+    // bar for it: a tower that cannot be hit yet still shoots, and showed none.
+    [Theory]
+    [InlineData(1920, 1080, Languages.CN)]
+    [InlineData(1280, 720, Languages.EN)]
+    public void The_bar_of_a_tower_that_cannot_be_hit_yet_shows_clear_of_the_score_while_it_can_shoot(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center && tower.isLock);
+        var score = game.Find("Score").Frame.RectIn(space);
+        test.Place(me, tower.pos - CameraBack() * (tower.viewRange - 2.5f)).Game.Wait(0.5f);
+        Assert.True(Vec3.Distance(me.pos, tower.pos) < tower.viewRange);
+        Assert.True(score.Contains(UIBattle.GetScreenPos(tower.pos + Vec3.Up * tower.entityHeight)));
+
+        var bar = BarOf(tower);
+        Assert.True(bar.Node.ActiveSelf && bar.towerHp.ActiveSelf, "no bar for the tower");
+        Assert.Equal($"{tower.hp}/{tower.maxHp}", bar.towerHpText.Value);
+        List<Rect> panels = [];
+        Hud.AddShownPanels(panels, space);
+        foreach (var part in Drawn(bar))
+        {
+            Assert.True(IsOnScreen(part), $"{part} off the screen");
+            Assert.All(panels, panel => Assert.True(part.Intersect(panel).IsEmpty, $"{part} on {panel}"));
+        }
+    }
+
+    // Dead by a tower with the quick chat open, the banner read "月鹰掌（伊斯科）000", a tower's figures over the name,
+    // and its end lay under the phrases: a banner keeps the bars off from its first frame, and its swell as it comes
+    // stops at the phrases.
+    [Theory]
+    [InlineData(1920, 1080, Languages.CN)]
+    [InlineData(1280, 720, Languages.EN)]
+    public void A_banner_keeps_the_bars_off_and_its_swell_keeps_off_the_phrases(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center && !tower.isLock);
+        test.Place(me, tower.pos - CameraBack() * 4.5f).LevelTo(me, 6).Game.Wait(0.5f);
+        game.Tap(Key.T).Tick(2);
+        var phrases = Hud.battleBtnController.fightController.conFightPanel;
+        Assert.True(phrases.IsActive);
+        me.SetHp(me.maxHp / 20);
+        game.WaitUntil(() => me.isDie, 10);
+        test.Kill(test.Unit(1), test.Unit(6));
+
+        var (notice, banners, faults) = (Hud.noticeText, 0, new List<string>());
+        for (var frame = 0; frame < 200 && Hud.GetMessageCount() > 0; frame++)
+        {
+            game.Tick();
+            if (!notice.IsUp)
+                continue;
+            banners += notice.IsShowing ? 0 : 1;
+            var band = notice.blue.Frame.RectIn(space);
+            if (!band.Intersect(phrases.Frame.RectIn(space)).IsEmpty)
+                faults.Add($"frame {frame}: the banner {band} under the phrases {phrases.Frame.RectIn(space)}");
+            foreach (var bar in space.Parent!.GetAllInChildren<HpBar>().Where(bar => bar.Node.IsActive))
+            {
+                if (!bar.Standing.Intersect(band).IsEmpty)
+                    faults.Add($"frame {frame}: {bar.entity.Node.Name}'s bar {bar.Standing} on the banner {band}");
+            }
+        }
+        Assert.True(banners >= 2, $"{banners} banners came");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
+    // K sent the hero toward a tower beyond the top of the screen; "Enemy tower ahead!" rose from its head, and the
+    // tower's face, stepping out past it, lay under the kill banner with only its metres showing.
+    [Theory]
+    [InlineData(1920, 1080, Languages.CN)]
+    [InlineData(1280, 720, Languages.EN)]
+    public void The_walks_face_stays_clear_of_the_kill_banner_past_the_warning(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center && !tower.isLock);
+        foreach (var seat in (int[])[5, 6, 7, 8, 9])
+            test.Place(test.Unit(seat), test.Battle.GetHome(CampType.Red)!.pos);
+        test.Place(me, tower.pos - CameraBack() * 12).Game.Wait(1);
+        var walk = Scene.FindBehaviour<WalkToMark>()!;
+        var (seen, faults) = (0, new List<string>());
+        foreach (var seat in (int[])[5, 6])
+        {
+            test.Kill(test.Unit(1), test.Unit(seat));
+            test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+            test.Do(me, InputType.Attack);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                game.Tick();
+                if (walk.Target != tower || !Hud.noticeText.IsUp || UIScreenText.WarningIn(layer) is null)
+                    continue;
+                seen++;
+                var face = walk.Drawn(layer);
+                if (Hud.PanelOn(face, layer) is { } panel)
+                    faults.Add($"frame {frame}: the face {face} on {panel}");
+                else if (!IsOnScreen(face))
+                    faults.Add($"frame {frame}: the face {face} off the screen");
+            }
+            test.Place(me, tower.pos - CameraBack() * 12).Game.Wait(1);
+        }
+        Assert.True(seen > 10, $"the face showed by the warning and the banner {seen} times");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+}
