@@ -1551,6 +1551,41 @@ public class HudTests
         Assert.Equal(nothing, Hud.battleBtnController.AttackButton!.noteText!.Value);
     }
 
+    // The red ring stood round an enemy hero that had come near while "Beast ahead!" stood on over the sword and the
+    // hero's head: the note names what the walk goes for, and goes when the mark leaves it.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_beast_s_note_goes_when_the_mark_moves_to_an_enemy_hero(Languages language)
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var enemy = test.Unit(1);
+        var beast = test.SpawnBoss(NpcIds.Wolf);
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        _ = Enumerable
+            .Range(0, 36)
+            .Select(i => beast.pos + Quat.Yaw(i * 10) * CameraBack() * 13)
+            .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
+            .First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(2);
+                return Vec3.Distance(me.pos, spot) < 1 && !Hud.IsInSight(beast);
+            });
+        var ahead = DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST");
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        var shown = false;
+        for (var frame = 0; frame < 60 && !shown; frame++)
+            shown = game.Tick().Shows(ahead);
+        Assert.True(shown, $"\"{ahead}\" not said");
+
+        test.Place(enemy, me.pos + (me.pos - beast.pos).Normalized * 2).Step(2);
+        test.WaitUntil(() => test.Battle.MarkedTarget == enemy, 2);
+        game.Wait(0.2f);
+        Assert.False(game.Shows(ahead), $"\"{ahead}\" still said with the mark on a hero");
+        Assert.False(Hud.battleBtnController.AttackButton!.noteText!.Node.IsActive);
+    }
+
     // K's walk after a beast beside the Stormwing took the hero into the boss's pit with no word, or "Beast ahead!":
     // the beast that a walk goes for standing by a boss that the hero does not fight yet is the boss's danger.
     [Theory]
