@@ -29,6 +29,9 @@ public static class BattleEvents
     /// <summary>A player's attack press that a stun or another hold on the unit kept from swinging, with the unit.</summary>
     public const string AttackHeldBack = "AttackHeldBack";
 
+    /// <summary>A player's attack whose target no way leads toward from where the unit stands, with the unit.</summary>
+    public const string AttackFindsNoWay = "AttackFindsNoWay";
+
     /// <summary>
     /// A player's attack press whose pick stood beyond its reach, so that the unit sets off after it, with the unit. A run
     /// that is still held ends that walk at its next record.

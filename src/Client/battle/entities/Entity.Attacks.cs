@@ -191,11 +191,24 @@ public partial class Entity
         if (!Utils.CheckDistanceLess(pos, other.pos, AutoApproachRange) && other != FarGoal)
             return SwingAtNothing();
 
+        if (!aiMove.PlanWay(other.pos))
+            return FindsNoWay();
         isAutoMoveToEnemy = true;
-        FindPath();
         ChangeState(StateType.Run, false);
         if (currentInputType == InputType.Attack)
             parent.NotifyChanged(BattleEvents.AttackSetOff, this);
+        return false;
+    }
+
+    // A target that no way leads toward from here, as one in an area that the unit may not enter, held the hero
+    // in its run on the spot with no word.
+    private bool FindsNoWay()
+    {
+        var wasWalking = isAutoMoveToEnemy;
+        isAutoMoveToEnemy = false;
+        if (wasWalking && GetCurrentState() == StateType.Run)
+            ChangeState(StateType.Idle, false);
+        parent.NotifyChanged(BattleEvents.AttackFindsNoWay, this);
         return false;
     }
 

@@ -1551,6 +1551,38 @@ public class HudTests
         Assert.Equal(nothing, Hud.battleBtnController.AttackButton!.noteText!.Value);
     }
 
+    // K pressed with an enemy hero in sight beyond a part of the map that the hero may not walk yet: the hero stood in
+    // its run on the spot, and nothing said why.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN, "没有路通往目标")]
+    [InlineData(1920, 1080, Languages.EN, "No way to the target")]
+    public void K_at_an_enemy_that_no_way_leads_to_says_so_and_stands(
+        int width,
+        int height,
+        Languages language,
+        string words
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(1));
+        var tower = test.Towers(me.camp).First(each => each.lineType == LineType.UpLine);
+        var mine = tower.pos + Quat.Yaw(75) * Vec3.Forward * 6;
+        var theirs = mine + Quat.Yaw(165) * Vec3.Forward * 11;
+        test.Place(me, mine).Place(enemy, theirs).Game.Wait(0.5f);
+        Assert.True(Vec3.Distance(enemy.pos, theirs) < 1 && !me.CannotSeeEnemy(enemy, false), "the enemy stands apart");
+
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        game.Wait(0.3f);
+        Assert.Equal(enemy, test.Battle.MarkedTarget);
+        Assert.Equal(words, Hud.battleBtnController.AttackButton!.noteText!.Value);
+        Assert.True(game.Shows(words), $"\"{words}\" not shown");
+        Assert.Empty(game.UnreadableLabels());
+        Assert.NotEqual(StateType.Run, me.GetCurrentState());
+        Assert.False(me.isAutoMoveToEnemy);
+        Assert.True(Vec3.Distance(mine, me.pos) < 0.1f);
+    }
+
     // The red ring stood round an enemy hero that had come near while "Beast ahead!" stood on over the sword and the
     // hero's head: the note names what the walk goes for, and goes when the mark leaves it.
     [Theory]
