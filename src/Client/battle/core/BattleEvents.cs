@@ -29,6 +29,12 @@ public static class BattleEvents
     /// <summary>A player's attack press that a stun or another hold on the unit kept from swinging, with the unit.</summary>
     public const string AttackHeldBack = "AttackHeldBack";
 
+    /// <summary>
+    /// A player's attack, walking or kept up, that ended as its target, still alive, left its sight or the walk's reach,
+    /// with the unit.
+    /// </summary>
+    public const string AttackLostTarget = "AttackLostTarget";
+
     /// <summary>A player's attack whose target no way leads toward from where the unit stands, with the unit.</summary>
     public const string AttackFindsNoWay = "AttackFindsNoWay";
 

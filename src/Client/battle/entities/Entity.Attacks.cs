@@ -143,6 +143,10 @@ public partial class Entity
         isAutoMoveToEnemy = false;
         if (wasWalking && GetCurrentState() == StateType.Run)
             ChangeState(StateType.Idle, false);
+        // A target that is still about has stepped out of sight or beyond the walk's reach: a walk that ended so, at
+        // its first step too, left the hero standing with no word.
+        if (isPlayer && chasedTarget is { isRemove: false, isInPlay: true, isDie: false } lost && lost.camp != camp)
+            parent.NotifyChanged(BattleEvents.AttackLostTarget, this);
     }
 
     /// <summary>Whether a held attack key walks up to the unit: it stands a few steps past the reach.</summary>

@@ -1583,6 +1583,27 @@ public class HudTests
         Assert.True(Vec3.Distance(mine, me.pos) < 0.1f);
     }
 
+    // A walk after an enemy hero that stepped out of sight ended where the hero stood, at once too, and nothing said
+    // why the press had come to nothing.
+    [Theory]
+    [InlineData(Languages.CN, "目标跑远了，攻击停止")]
+    [InlineData(Languages.EN, "Target got away: attack stopped")]
+    public void A_walk_whose_target_gets_away_says_so(Languages language, string words)
+    {
+        using var test = Duel(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(1));
+        test.Place(enemy, me.pos + Vec3.Right * 10).Game.Wait(0.5f);
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        game.WaitUntil(() => me.isAutoMoveToEnemy);
+        Assert.False(game.Shows(words));
+
+        test.Place(enemy, me.pos + Vec3.Right * 40).Game.Wait(0.5f);
+        Assert.False(me.isAutoMoveToEnemy || me.autoAtkComponent.isAutoAtk);
+        Assert.Equal(words, Hud.battleBtnController.AttackButton!.noteText!.Value);
+        Assert.True(game.Shows(words), $"\"{words}\" not shown");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The red ring stood round an enemy hero that had come near while "Beast ahead!" stood on over the sword and the
     // hero's head: the note names what the walk goes for, and goes when the mark leaves it.
     [Theory]

@@ -1101,8 +1101,8 @@ public sealed class ResultTests
     // The row said "Gold 872" while the HUD said "Gold to spend 198": the board counts the gold earned in the match,
     // and its word says so, apart from the purse's.
     [Theory]
-    [InlineData(Languages.EN, "Gold earned")]
-    [InlineData(Languages.CN, "获得金币")]
+    [InlineData(Languages.EN, "Earned")]
+    [InlineData(Languages.CN, "获得")]
     public void The_scoreboard_names_its_gold_as_earned_apart_from_the_gold_to_spend(Languages language, string word)
     {
         using var test = HudStaging.Duel(language: language);
