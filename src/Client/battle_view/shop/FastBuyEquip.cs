@@ -101,9 +101,6 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>The card says something of a purchase or a click.</summary>
     public bool HasNote => noteUntil > 0;
 
-    /// <summary>The pointer rests on the card, where a click may be on its way.</summary>
-    public bool IsPointedAt => isHovered && ShownId != 0;
-
     /// <summary>The card keeps the item that its note speaks of until the note has been read.</summary>
     public bool IsKeeping => isLeaving;
 
