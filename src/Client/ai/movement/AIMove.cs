@@ -43,7 +43,12 @@ public partial class AIMove
     }
 
     /// <summary>True for a complete path. A partial one is walked too; after a failure the old one stays.</summary>
-    public bool GetPath(Vec3 target)
+    public bool GetPath(Vec3 target) => PlanWay(target) && navMeshPath.Status == PathStatus.Complete;
+
+    /// <summary>
+    /// Whether a path toward the target was planned, the whole way or part of it; after a failure the old one stays.
+    /// </summary>
+    public bool PlanWay(Vec3 target)
     {
         if (target.X == owner.pos.X && target.Z == owner.pos.Z)
             return false;
@@ -51,7 +56,7 @@ public partial class AIMove
         if (!isOnMesh || !Navigation.FindPath(owner.pos, goal, moveArea, navMeshPath))
             return false;
         index = 1;
-        return navMeshPath.Status == PathStatus.Complete;
+        return true;
     }
 
     public bool isNoPathToMove() => !HasCorners && owner.target is null;

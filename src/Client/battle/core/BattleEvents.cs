@@ -30,6 +30,15 @@ public static class BattleEvents
     public const string AttackHeldBack = "AttackHeldBack";
 
     /// <summary>
+    /// A player's attack, walking or kept up, that ended as its target, still alive, left its sight or the walk's reach,
+    /// with the unit.
+    /// </summary>
+    public const string AttackLostTarget = "AttackLostTarget";
+
+    /// <summary>A player's attack whose target no way leads toward from where the unit stands, with the unit.</summary>
+    public const string AttackFindsNoWay = "AttackFindsNoWay";
+
+    /// <summary>
     /// A player's attack press whose pick stood beyond its reach, so that the unit sets off after it, with the unit. A run
     /// that is still held ends that walk at its next record.
     /// </summary>

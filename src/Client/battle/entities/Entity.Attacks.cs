@@ -143,6 +143,10 @@ public partial class Entity
         isAutoMoveToEnemy = false;
         if (wasWalking && GetCurrentState() == StateType.Run)
             ChangeState(StateType.Idle, false);
+        // A target that is still about has stepped out of sight or beyond the walk's reach: a walk that ended so, at
+        // its first step too, left the hero standing with no word.
+        if (isPlayer && chasedTarget is { isRemove: false, isInPlay: true, isDie: false } lost && lost.camp != camp)
+            parent.NotifyChanged(BattleEvents.AttackLostTarget, this);
     }
 
     /// <summary>Whether a held attack key walks up to the unit: it stands a few steps past the reach.</summary>
@@ -192,11 +196,24 @@ public partial class Entity
         if (!Utils.CheckDistanceLess(pos, other.pos, AutoApproachRange) && other != FarGoal)
             return SwingAtNothing();
 
+        if (!aiMove.PlanWay(other.pos))
+            return FindsNoWay();
         isAutoMoveToEnemy = true;
-        FindPath();
         ChangeState(StateType.Run, false);
         if (currentInputType == InputType.Attack)
             parent.NotifyChanged(BattleEvents.AttackSetOff, this);
+        return false;
+    }
+
+    // A target that no way leads toward from here, as one in an area that the unit may not enter, held the hero
+    // in its run on the spot with no word.
+    private bool FindsNoWay()
+    {
+        var wasWalking = isAutoMoveToEnemy;
+        isAutoMoveToEnemy = false;
+        if (wasWalking && GetCurrentState() == StateType.Run)
+            ChangeState(StateType.Idle, false);
+        parent.NotifyChanged(BattleEvents.AttackFindsNoWay, this);
         return false;
     }
 

@@ -38,6 +38,8 @@ public sealed class BattleBtnController : Behaviour
     private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
     private const string HeldBackText = "TEXTCODE_ATTACK_HELD_BACK";
     private const string HeldKeptText = "TEXTCODE_ATTACK_HELD_KEPT";
+    private const string NoWayToTargetText = "TEXTCODE_ATTACK_NO_WAY";
+    private const string LostTargetText = "TEXTCODE_ATTACK_LOST_TARGET";
     private const string RunHeldBackText = "TEXTCODE_RUN_HELD_BACK";
     private const string RunKeepsOffText = "TEXTCODE_ATTACK_RUN_HELD";
     private const string RootedText = "TEXTCODE_RUN_ROOTED";
@@ -82,6 +84,8 @@ public sealed class BattleBtnController : Behaviour
         battle.AddListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.AddListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         battle.AddListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
+        battle.AddListener<Entity>(BattleEvents.AttackFindsNoWay, OnAttackFindsNoWay);
+        battle.AddListener<Entity>(BattleEvents.AttackLostTarget, OnAttackLostTarget);
         battle.AddListener<Entity>(BattleEvents.AttackSetOff, OnAttackSetOff);
         battle.AddListener<Entity>(BattleEvents.RunHeldBack, OnRunHeldBack);
         battle.AddListener<Entity>(BattleEvents.RunFindsNoWay, OnRunFindsNoWay);
@@ -162,6 +166,8 @@ public sealed class BattleBtnController : Behaviour
         battle.RemoveListener<Entity>(BattleEvents.SubstituteRefused, OnSubstituteRefused);
         battle.RemoveListener<Entity>(BattleEvents.AttackFoundNothing, OnAttackFoundNothing);
         battle.RemoveListener<Entity>(BattleEvents.AttackHeldBack, OnAttackHeldBack);
+        battle.RemoveListener<Entity>(BattleEvents.AttackFindsNoWay, OnAttackFindsNoWay);
+        battle.RemoveListener<Entity>(BattleEvents.AttackLostTarget, OnAttackLostTarget);
         battle.RemoveListener<Entity>(BattleEvents.AttackSetOff, OnAttackSetOff);
         battle.RemoveListener<Entity>(BattleEvents.RunHeldBack, OnRunHeldBack);
         battle.RemoveListener<Entity>(BattleEvents.RunFindsNoWay, OnRunFindsNoWay);
@@ -193,6 +199,18 @@ public sealed class BattleBtnController : Behaviour
             return;
         var words = DictLanguages.GetText(unit.autoAtkComponent.isAutoAtk ? HeldKeptText : HeldBackText);
         SayOverAttack(words, held => held.isAttackHeldByOthers ? words : null);
+    }
+
+    private void OnAttackFindsNoWay(Entity unit)
+    {
+        if (unit == battle?.myEntity)
+            SayOverAttack(DictLanguages.GetText(NoWayToTargetText));
+    }
+
+    private void OnAttackLostTarget(Entity unit)
+    {
+        if (unit == battle?.myEntity)
+            SayOverAttack(DictLanguages.GetText(LostTargetText));
     }
 
     // K pressed while a key or the stick holds a run: the run's next record ends the walk to a target out of reach,

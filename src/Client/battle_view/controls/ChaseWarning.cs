@@ -66,6 +66,7 @@ public sealed class ChaseWarning
         }
         wasDown = false;
         WarnAim(unit, attackButton);
+        TakeDownIfRetargeted(battle, attackButton);
         if (isRunHeld || !IsChasing(battle, unit))
         {
             (isBossSaid, isBeastSaid, warnedTower) = (false, false, null);
@@ -82,6 +83,18 @@ public sealed class ChaseWarning
             isBossSaid = Warn(unit, attackButton, ToBossText, Danger.Boss);
         else if (!isBeastSaid && !isBossSaid && BeastOutOfSight(battle, unit))
             isBeastSaid = Warn(unit, attackButton, ToBeastText, Danger.Beast);
+    }
+
+    // The boss's and the beast's notes name what the walk goes for: the mark went over to an enemy hero that came
+    // near while "Beast ahead!" stood on, over the sword and the hero's head.
+    private void TakeDownIfRetargeted(Battle battle, SkillButton? attackButton)
+    {
+        if (Clock.Time >= speaking.Until || speaking.Of == Danger.Tower)
+            return;
+        if (battle.MarkedTarget is null or WildMonster { camp: CampType.Neutral })
+            return;
+        attackButton?.Quiet();
+        GiveWay();
     }
 
     // Said again only once the unit has gone well away from the tower and comes back toward it.

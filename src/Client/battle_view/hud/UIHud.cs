@@ -72,9 +72,6 @@ public sealed partial class UIHud : UIBase
     // The unit whose purse and items the cards spoke of last.
     private Entity? lastBuyer;
 
-    // Until when the second card's item stays where it was read as the first card's note gives way.
-    private float secondStaysUntil;
-
     private bool isOwnPurseTold;
     private (int Item, int Price, bool IsOutOfRoom) shownNextOffer = (-1, -1, false);
     private Vec3 barsPlacedFrom;
@@ -191,7 +188,6 @@ public sealed partial class UIHud : UIBase
                 LeavePlaceOfMovedCard(second);
             var next = IsNextOfferRead ? weapons.NextOffer() : 0;
             ShowNextOffer(next, IsNextOfferRead && next == 0 && !weapons.HasFreeSlot, weapons);
-            KeepFirstCardsPlace();
         }
         currentGold.Value = Numerals.Plain[buyer.dataStore.gold];
         UIBattle.instance?.uIWeapon.OnGoldChange();
@@ -277,40 +273,23 @@ public sealed partial class UIHud : UIBase
         var second = held2 != 0 ? held2 : NextFree();
         toward1 = held1 != 0 ? keptToward1 : weapons.ProductOf(first);
         toward2 = held2 != 0 ? keptToward2 : weapons.ProductOf(second);
-        // A lone card takes the first, where it already stood on the screen, and where the tutorial points; but one
-        // read beside a purchase's note stays a moment where it was read: moved up as the note went, it left a click
-        // aimed there on the field, or on the countdown of a fallen unit.
-        if (first == 0 && !(held2 != 0 && IsSecondStaying) && !buyEquip1.IsKeeping && !buyEquip2.HasNote)
+        // A lone card takes the first, as the cards fill from the top, and where the tutorial points; the place that it
+        // left tells a click aimed there where it went.
+        if (first == 0 && !buyEquip1.IsKeeping && !buyEquip2.HasNote)
             (first, toward1, second, toward2) = (second, toward2, 0, 0);
         (shownOffers[0], shownOffers[1]) = (first, second);
         lastOffers = (first, second);
     }
 
-    private bool IsSecondStaying => secondStaysUntil > 0 && (Clock.Time < secondStaysUntil || buyEquip2.IsPointedAt);
-
-    // The first card's note has given way: the item that the second showed beside it was read there.
-    private void KeepSecondCardsItemInPlace()
-    {
-        if (buyEquip1.ShownId == 0 && buyEquip2.ShownId != 0 && !buyEquip2.IsKeeping)
-            secondStaysUntil = Clock.Time + FastBuyEquip.NoteSeconds;
-    }
-
-    // Once read, the lone item takes the first place, holding still there a moment as a changed card does.
-    private void MoveUpLoneCard()
-    {
-        if (secondStaysUntil > 0 && !IsSecondStaying)
-        {
-            secondStaysUntil = 0;
-            RefreshRecommednEquipUI();
-        }
-    }
-
     // However the second card's item came to the first, as by a change of gold before this frame's own move, a click
-    // aimed at the place that it left is told where it went.
+    // aimed at the place that it left is told where it went, and one on its new place waits a moment, as on a card
+    // whose item changed: the first place had just said what the last purchase bought.
     private void LeavePlaceOfMovedCard(int second)
     {
-        if (second != 0 && buyEquip1.ShownId == second && buyEquip2.ShownId == 0)
-            buyEquip2.Vacate(buyEquip1);
+        if (second == 0 || buyEquip1.ShownId != second || buyEquip2.ShownId != 0)
+            return;
+        buyEquip2.Vacate(buyEquip1);
+        buyEquip1.Settle();
     }
 
     private static bool GoesInto(int part, int item) => item != 0 && (part == item || ProductIn(part, item) != 0);
@@ -376,27 +355,6 @@ public sealed partial class UIHud : UIBase
     /// </summary>
     private void HoldQuickBuysWhileBuying() => HoldQuickBuys(buyEquip1.IsBuying || buyEquip2.IsBuying);
 
-    // A lone card under one whose note is read, or beside whose note its own item was read, keeps its own place. The
-    // line of the next suggestion stands in the empty place, where that suggestion was read: under the card it read
-    // as the other card's place taken.
-    private void KeepFirstCardsPlace()
-    {
-        var keepsPlace = buyEquip1.ShownId == 0 && (buyEquip2.IsKeeping || buyEquip2.ShownId != 0 && IsSecondStaying);
-        var lineTakesPlace = keepsPlace && nextOfferCard.ActiveSelf;
-        buyEquip1.KeepPlace(keepsPlace && !lineTakesPlace);
-        var line = nextOfferCard.Require<LayoutItem>();
-        if (lineTakesPlace)
-        {
-            line.MinSize = line.MinSize with { Y = buyEquip2.Node.Frame.Size.Y };
-            nextOfferCard.MoveToFirst();
-        }
-        else if (nextOfferCard.SiblingIndex == 0)
-        {
-            line.MinSize = line.MinSize with { Y = 0 };
-            nextOfferCard.MoveToLast();
-        }
-    }
-
     public void SetUIPos(int index) => layoutManager.SetPostion(index);
 
     public void SetClearBtn(bool isShow) => ClearBtn.Node.SetActive(isShow);
@@ -428,7 +386,6 @@ public sealed partial class UIHud : UIBase
         {
             RefreshClock();
             RefreshScoreIfChanged();
-            MoveUpLoneCard();
             RefreshDeadCountDown();
             RefreshTeamStates();
             // The tutorial leads the player to the enemy's main tower in lines of its own.
@@ -516,12 +473,10 @@ public sealed partial class UIHud : UIBase
         ClearBtn.Clicked += () => ClearScreen();
         UtilTool.OnBtnClick(fightDataBtn, OpenScoreboard);
         UtilTool.OnBtnClick(openEquipBtn, OpenShop);
-        buyEquip1.Released += KeepSecondCardsItemInPlace;
         foreach (var quickBuy in (FastBuyEquip[])[buyEquip1, buyEquip2])
         {
             quickBuy.Bought += HoldQuickBuysWhileBuying;
             quickBuy.Answered += HoldQuickBuysWhileBuying;
-            quickBuy.Released += KeepFirstCardsPlace;
             quickBuy.Released += RefreshRecommednEquipUI;
         }
     }

@@ -78,7 +78,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private int sentId;
     private float answerDueAt = float.PositiveInfinity;
 
-    // Shown empty, so that the card below does not move up into its place while that one's note is read.
+    // Shown empty where an item has just moved up from, to tell a click aimed there where it went.
     private bool isBlank;
 
     // The place that an item read here has just left for the other card: a click aimed at it is told where it went.
@@ -101,9 +101,6 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>The card says something of a purchase or a click.</summary>
     public bool HasNote => noteUntil > 0;
 
-    /// <summary>The pointer rests on the card, where a click may be on its way.</summary>
-    public bool IsPointedAt => isHovered && ShownId != 0;
-
     /// <summary>The card keeps the item that its note speaks of until the note has been read.</summary>
     public bool IsKeeping => isLeaving;
 
@@ -119,7 +116,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         if (id == 0)
         {
             isLeaving = noteUntil > 0 && Node.ActiveSelf;
-            // An empty place stays until the HUD gives it up, or the card below would move up into it meanwhile.
+            // A place that an item has just left stays until it has told a click aimed there where the item went.
             if (!isLeaving && !isBlank)
                 Hide();
             return;
@@ -306,21 +303,6 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         ShowWhole(false);
         frame.BlocksPointer = true;
         (movedTo, movedId, vacatedUntil) = (to, to.ShownId, Clock.Time + NoteSeconds);
-    }
-
-    /// <summary>
-    /// Keeps the card's place, showing nothing and taking no click, or gives it up: the cards stack, and the card
-    /// below would otherwise move up into it.
-    /// </summary>
-    public void KeepPlace(bool isOn)
-    {
-        if (isOn && !Node.ActiveSelf)
-        {
-            Node.SetActive(true);
-            ShowWhole(false);
-        }
-        else if (!isOn && isBlank)
-            Hide();
     }
 
     private void ShowWhole(bool isOn)

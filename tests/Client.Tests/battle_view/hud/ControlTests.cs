@@ -1625,11 +1625,12 @@ public class ControlTests
 
     // A stranger read the second card's item as the first card said "Bought", aimed at it and clicked as that note
     // went: the item had moved up into the first card's place, and the click fell on the field, or on the countdown
-    // of a fallen unit, with no word. The item stays where it was read, under the first card's empty place.
+    // of a fallen unit, with no word. Kept under an empty place, it left a dark box over the only card. The cards fill
+    // from the top, and the place that the item left says where it went.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_item_read_on_the_second_card_stays_there_as_the_first_cards_purchase_gives_way(bool isDown)
+    public void An_item_read_on_the_second_card_moves_up_as_the_first_cards_purchase_gives_way(bool isDown)
     {
         const int Blade = 1;
         const int Next = 2;
@@ -1647,20 +1648,20 @@ public class ControlTests
 
         game.Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Blade)).Tick();
         Assert.Equal("Bought", game.TextOf("BuyEquip1/Tip"));
-        game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Wait(1.7f);
-        Assert.Equal((0, Next), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
-        Assert.Equal((read, firstPlace), (TestGame.ScreenBox(second), TestGame.ScreenBox(first)));
-        Assert.False(game.CanClick("BuyEquip1"));
+        game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Tick(2);
+        Assert.Equal((Next, 0), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+        Assert.Equal(firstPlace, TestGame.ScreenBox(first));
 
-        game.ClickAt(read.Center / Canvas.PixelsPerUnit).Wait(0.3f);
+        game.ClickAt(read.Center / Canvas.PixelsPerUnit).Tick(2);
+        Assert.Equal("Moved up here: click again", game.TextOf("BuyEquip1/Tip"));
+        Assert.DoesNotContain(Next, weapons.holdEuiqs);
+        game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").Wait(0.3f);
         Assert.Contains(Next, weapons.holdEuiqs);
-        Assert.Equal("Bought", game.TextOf("BuyEquip2/Tip"));
     }
 
-    // Once the moment to read it has gone and the pointer is elsewhere, the lone item takes the first place, and holds
-    // still there as a changed card does.
+    // The lone item that takes the first place holds still there as a changed card does.
     [Fact]
-    public void A_lone_item_left_on_the_second_card_moves_up_once_read_and_holds_still_there()
+    public void A_lone_item_moved_up_to_the_first_card_holds_still_there()
     {
         const int Blade = 1;
         const int Next = 2;
@@ -1671,10 +1672,7 @@ public class ControlTests
         me.dataStore.gold = 0;
         me.AddGold(DictWeapon.Require(Blade).price + DictWeapon.Require(Next).price, null);
         game.Wait(FastBuyEquip.SettleSeconds).Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Blade));
-        game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Wait(FastBuyEquip.NoteSeconds + 0.5f);
-        Assert.Equal((0, Next), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
-
-        game.Hover("OpenEquip").Tick(2);
+        game.Hover("OpenEquip").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Tick(2);
         Assert.Equal((Next, 0), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
         game.Click("BuyEquip1").Tick();
         Assert.Equal("Just changed: click again", game.TextOf("BuyEquip1/Tip"));
@@ -1700,7 +1698,7 @@ public class ControlTests
         me.AddGold(DictWeapon.Require(Blade).price + DictWeapon.Require(Next).price, null);
         var read = TestGame.ScreenBox(game.Wait(FastBuyEquip.SettleSeconds).Find("FastBuy/BuyEquip2"));
         game.Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Blade));
-        game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Wait(FastBuyEquip.NoteSeconds + 0.5f);
+        game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping);
         game.Hover("OpenEquip").Tick(2);
         Assert.Equal((Next, 0), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
 
@@ -1737,7 +1735,7 @@ public class ControlTests
         if (how == "pointer on its way")
         {
             game.Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Dirk));
-            game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping).Wait(FastBuyEquip.NoteSeconds + 0.5f);
+            game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping);
             game.Hover("OpenEquip").Tick(2);
         }
         else
@@ -2038,10 +2036,11 @@ public class ControlTests
         Assert.Contains(Dirk, pet.spellComponent.weaponController!.holdEuiqs);
     }
 
-    // A stranger clicked the second card and read "Bought" on the first: the first card, with nothing left to offer,
-    // went, and the second moved up into its place.
+    // Kept where it was clicked, under the first card's place, the bought card left an empty dark box over it that
+    // held only the line of the next suggestion. The cards fill from the top: the bought card, named and saying
+    // "Bought", takes the first place, and the line stands under it.
     [Fact]
-    public void A_card_that_bought_keeps_its_place_while_the_card_above_has_nothing_to_offer()
+    public void A_card_that_bought_moves_up_when_the_card_above_has_nothing_to_offer()
     {
         const int First = 1;
         const int Second = 2;
@@ -2065,13 +2064,15 @@ public class ControlTests
             (DictWeapon.Require(Second).name, "Bought"),
             (game.TextOf("BuyEquip2/Name"), game.TextOf("BuyEquip2/Tip"))
         );
-        Assert.Equal(place, TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2")));
+        Assert.Equal(firstPlace, TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2")));
         Assert.False(game.CanClick("BuyEquip1"));
-        // The first card's item is now the next suggestion, whose line stands where that card was read; under the
-        // bought card it read as the two cards swapped.
+        // The first card's item is now the next suggestion, whose line stands under the bought card.
         var line = TestGame.ScreenBox(game.Find("FastBuy/NextOffer"));
         Assert.True(game.Shows(DictWeapon.Require(First).name));
-        Assert.Equal((firstPlace.Y, firstPlace.Height), (line.Y, line.Height));
+        // The screen's y grows upward: the line's top edge meets the bought card's bottom.
+        var gap = firstPlace.Y - (line.Y + line.Height);
+        Assert.InRange(gap, 0, place.Height / 2);
+        Assert.True(line.Height < place.Height, $"the line stands in a box of {line.Height}");
 
         game.Wait(FastBuyEquip.NoteSeconds);
         Assert.False(game.CanClick("BuyEquip1") || game.CanClick("BuyEquip2"));

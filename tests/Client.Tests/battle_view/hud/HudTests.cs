@@ -1561,6 +1561,94 @@ public partial class HudTests
         Assert.Equal(nothing, Hud.battleBtnController.AttackButton!.noteText!.Value);
     }
 
+    // K pressed with an enemy hero in sight beyond a part of the map that the hero may not walk yet: the hero stood in
+    // its run on the spot, and nothing said why.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN, "没有路通往目标")]
+    [InlineData(1920, 1080, Languages.EN, "No way to the target")]
+    public void K_at_an_enemy_that_no_way_leads_to_says_so_and_stands(
+        int width,
+        int height,
+        Languages language,
+        string words
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(1));
+        var tower = test.Towers(me.camp).First(each => each.lineType == LineType.UpLine);
+        var mine = tower.pos + Quat.Yaw(75) * Vec3.Forward * 6;
+        var theirs = mine + Quat.Yaw(165) * Vec3.Forward * 11;
+        test.Place(me, mine).Place(enemy, theirs).Game.Wait(0.5f);
+        Assert.True(Vec3.Distance(enemy.pos, theirs) < 1 && !me.CannotSeeEnemy(enemy, false), "the enemy stands apart");
+
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        game.Wait(0.3f);
+        Assert.Equal(enemy, test.Battle.MarkedTarget);
+        Assert.Equal(words, Hud.battleBtnController.AttackButton!.noteText!.Value);
+        Assert.True(game.Shows(words), $"\"{words}\" not shown");
+        Assert.Empty(game.UnreadableLabels());
+        Assert.NotEqual(StateType.Run, me.GetCurrentState());
+        Assert.False(me.isAutoMoveToEnemy);
+        Assert.True(Vec3.Distance(mine, me.pos) < 0.1f);
+    }
+
+    // A walk after an enemy hero that stepped out of sight ended where the hero stood, at once too, and nothing said
+    // why the press had come to nothing.
+    [Theory]
+    [InlineData(Languages.CN, "目标跑远了，攻击停止")]
+    [InlineData(Languages.EN, "Target got away: attack stopped")]
+    public void A_walk_whose_target_gets_away_says_so(Languages language, string words)
+    {
+        using var test = Duel(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(1));
+        test.Place(enemy, me.pos + Vec3.Right * 10).Game.Wait(0.5f);
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        game.WaitUntil(() => me.isAutoMoveToEnemy);
+        Assert.False(game.Shows(words));
+
+        test.Place(enemy, me.pos + Vec3.Right * 40).Game.Wait(0.5f);
+        Assert.False(me.isAutoMoveToEnemy || me.autoAtkComponent.isAutoAtk);
+        Assert.Equal(words, Hud.battleBtnController.AttackButton!.noteText!.Value);
+        Assert.True(game.Shows(words), $"\"{words}\" not shown");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    // The red ring stood round an enemy hero that had come near while "Beast ahead!" stood on over the sword and the
+    // hero's head: the note names what the walk goes for, and goes when the mark leaves it.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void A_beast_s_note_goes_when_the_mark_moves_to_an_enemy_hero(Languages language)
+    {
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var enemy = test.Unit(1);
+        var beast = test.SpawnBoss(NpcIds.Wolf);
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        _ = Enumerable
+            .Range(0, 36)
+            .Select(i => beast.pos + Quat.Yaw(i * 10) * CameraBack() * 13)
+            .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
+            .First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(2);
+                return Vec3.Distance(me.pos, spot) < 1 && !Hud.IsInSight(beast);
+            });
+        var ahead = DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST");
+        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        var shown = false;
+        for (var frame = 0; frame < 60 && !shown; frame++)
+            shown = game.Tick().Shows(ahead);
+        Assert.True(shown, $"\"{ahead}\" not said");
+
+        test.Place(enemy, me.pos + (me.pos - beast.pos).Normalized * 2).Step(2);
+        test.WaitUntil(() => test.Battle.MarkedTarget == enemy, 2);
+        game.Wait(0.2f);
+        Assert.False(game.Shows(ahead), $"\"{ahead}\" still said with the mark on a hero");
+        Assert.False(Hud.battleBtnController.AttackButton!.noteText!.Node.IsActive);
+    }
+
     // K's walk after a beast beside the Stormwing took the hero into the boss's pit with no word, or "Beast ahead!":
     // the beast that a walk goes for standing by a boss that the hero does not fight yet is the boss's danger.
     [Theory]

@@ -1132,6 +1132,30 @@ public sealed class ResultTests
         Assert.False(board.Node.ActiveSelf);
     }
 
+    // The row said "Gold 872" while the HUD said "Gold to spend 198": the board counts the gold earned in the match,
+    // and its word says so, apart from the purse's.
+    [Theory]
+    [InlineData(Languages.EN, "Earned")]
+    [InlineData(Languages.CN, "获得")]
+    public void The_scoreboard_names_its_gold_as_earned_apart_from_the_gold_to_spend(Languages language, string word)
+    {
+        using var test = HudStaging.Duel(language: language);
+        var me = test.Me();
+        me.spellComponent.weaponController!.BuyEquip(1);
+        var game = test.Game.Click(HudStaging.Hud.fightDataBtn.Node).Wait(1.2f);
+
+        var own = HudStaging.Hud.fightData.blueBattelDatas[0];
+        var earned = me.user!.matchUnit.totalGold;
+        Assert.NotEqual(earned, me.dataStore.gold);
+        Assert.Equal($"{earned}", own.gold.Value);
+        var words = game.VisibleLabels()
+            .Where(label => label.Node.Name == "GoldWord" && label.Node.IsWithin(own.Node))
+            .Select(label => TestGame.Read(label.Value));
+        Assert.Equal([word], words);
+        Assert.NotEqual(word, TestGame.Read(DictLanguages.GetText("TEXTCODE_HUD_PURSE")));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void The_scoreboard_lights_the_head_of_the_unit_whose_items_it_shows()
     {

@@ -2475,7 +2475,7 @@ public sealed class BattleTutorialTests
         Assert.DoesNotContain(true, badges);
         // The red half stood empty, and the row's gold, spent in the battle's shop, read as gold paid.
         Assert.True(saysNobody, "the empty camp says nothing");
-        Assert.Equal("Gold", earnedWord);
+        Assert.Equal("Earned", earnedWord);
     }
 
     [Fact]
