@@ -84,7 +84,12 @@ public sealed partial class EntityView
         if (entity.IsTheType(EntityType.MainTower))
         {
             PlayAnimator(StateType.Die);
-            After(RuinDelay, () => mainTowerDeadEffect?.SetActive(true));
+            // The delay lets the glide bring a tower out of sight to the screen first; one in view smokes at once,
+            // or it stood whole beside the words that it had fallen.
+            After(
+                UIHud.instance?.IsInSight(entity) == true ? 0 : RuinDelay,
+                () => mainTowerDeadEffect?.SetActive(true)
+            );
         }
         else
             PlaySound(entity.camp == LocalUnit?.camp ? AudioSystem.M_T_broken : AudioSystem.Y_T_broken1);

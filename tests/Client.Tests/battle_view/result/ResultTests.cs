@@ -426,6 +426,24 @@ public sealed class ResultTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The hero by the enemy main tower saw it stand whole for two seconds beside "The enemy's main tower has fallen".
+    [Fact]
+    public void A_main_tower_felled_in_view_smokes_at_once()
+    {
+        using var test = HudStaging.Teams();
+        var (game, battle) = (test.Game, test.Battle);
+        var tower = battle.GetMainTower(CampType.Red)!;
+        tower.lockNumber = 0;
+        test.Place(test.Me(), tower.pos + Vec3.Right * 6);
+        game.Wait(1);
+        Assert.True(UIHud.instance!.IsInSight(tower));
+
+        test.Kill(test.Me(), tower);
+        game.Wait(0.3f);
+        Assert.True(tower.isDie);
+        Assert.True(tower.Node.Get<EntityView>()!.mainTowerDeadEffect!.IsActive);
+    }
+
     // After a surrender the view glided to a main tower that stood whole beside "Your team surrendered", and the words
     // beside its body lay over a hero behind it.
     [Theory]
