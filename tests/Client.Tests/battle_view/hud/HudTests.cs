@@ -2784,17 +2784,27 @@ public class HudTests
     }
 
     // In a fight the blows of a moment filled the places by their unit, and two of them stood side by side or one over
-    // the other, their digits touching, read as one number ("407396"). A new blow is measured only once it is drawn,
-    // so a pair may touch for a frame, and no longer.
+    // the other, their digits touching, read as one number ("407396"); blows from several sources, of two, three and
+    // four digits, with the player's own loss among them, laid a short number under a long one ("37 82 90" under
+    // "371"). A new blow is measured only once it is drawn, so a pair may touch for a frame, and no longer; and the
+    // burst is read, not thinned to what the first free places hold.
     [Theory]
-    [InlineData(9, 1)]
-    [InlineData(14, 2)]
-    public void Blows_that_come_together_part_at_once(int blows, int perFrame)
+    [InlineData(9, 1, 1, false, 1280)]
+    [InlineData(14, 2, 1, false, 1280)]
+    [InlineData(24, 6, 1, false, 1280)]
+    [InlineData(24, 4, 3, false, 1280)]
+    [InlineData(30, 5, 3, true, 1280)]
+    [InlineData(30, 5, 3, true, 1920)]
+    public void Blows_that_come_together_part_at_once(int blows, int perFrame, int sources, bool ownLoss, int width)
     {
+        const int ReadFrames = (int)(Clock.DefaultFrameRate / 3);
+        using var screen = Sized(width, width * 9 / 16);
         using var test = Teams();
         var (me, layer) = (test.Me(), UIScreenText.instance!.Node);
-        var spot = me.pos + Vec3.Right * 3 + Vec3.Up;
+        Vec3[] spots = [me.pos + Vec3.Right * 3 + Vec3.Up, me.pos + Vec3.Up, me.pos + Vec3.Right * 1.5f + Vec3.Up * 2];
+        int[] sizes = [300, 30, 1000];
         test.Game.Tick(2);
+        var (sent, framesShown) = (new HashSet<string>(), new Dictionary<string, int>());
         var (touching, before, now) = (
             new List<string>(),
             new HashSet<(SceneObject, SceneObject)>(),
@@ -2803,21 +2813,41 @@ public class HudTests
         for (var frame = 0; frame < 60; frame++)
         {
             for (var i = 0; i < perFrame && frame * perFrame + i < blows; i++)
+            {
+                var (n, source) = (frame * perFrame + i, i % sources);
+                var said = Numerals.Plain[sizes[source] + 97 * n % (sizes[source] * 2 + 50)];
+                sent.Add(said);
                 UIScreenText.ShowBloodText(
-                    Numerals.Plain[300 + 97 * (frame * perFrame + i) % 700],
-                    spot,
+                    said,
+                    spots[source],
                     i % 2 == 0 ? DamageTextType.RightNormal : DamageTextType.LeftNoormal,
                     AttackType.Normal,
                     false
                 );
+                if (ownLoss && i == 0)
+                    UIScreenText.ShowBloodText(
+                        Numerals.Plain[40 + n],
+                        me.pos,
+                        DamageTextType.RightNormal,
+                        AttackType.Normal,
+                        false,
+                        isTaken: true,
+                        amount: 40 + n
+                    );
+            }
             test.Game.Tick();
             var shown = layer.Children.Where(text => text.ActiveSelf).ToList();
+            foreach (var text in shown)
+                framesShown[Said(text)] = framesShown.GetValueOrDefault(Said(text)) + 1;
             (before, now) = (now, before);
             now.Clear();
             foreach (var (i, text) in shown.Index())
             foreach (var other in shown.Skip(i + 1))
             {
                 var (box, near) = (Digits(text), Digits(other));
+                // A number pops up from nothing and shrinks away to it.
+                if (box.IsEmpty || near.IsEmpty)
+                    continue;
                 var apart = MathF.Max(
                     MathF.Max(box.X - near.Max.X, near.X - box.Max.X),
                     MathF.Max(box.Y - near.Max.Y, near.Y - box.Max.Y)
@@ -2830,6 +2860,11 @@ public class HudTests
             }
         }
         Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
+        Assert.InRange(
+            sent.Count(said => framesShown.GetValueOrDefault(said) >= ReadFrames),
+            sent.Count * 4 / 5,
+            blows
+        );
 
         Rect Digits(SceneObject text) => text.Child("Flier/Text").Frame.RectIn(layer);
 
