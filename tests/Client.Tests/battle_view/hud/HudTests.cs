@@ -2297,8 +2297,19 @@ public class HudTests
     [InlineData(false, 1580, 100)] // Off the right side, by the record.
     [InlineData(true, 1580, 100)]
     [InlineData(true, 136, 60)]
-    public void A_bar_kept_on_the_screen_at_its_edge_keeps_clear_of_the_panels(bool isTower, float x, float y)
+    [InlineData(false, -60, -110)] // Off the left side, by the gold under the minimap.
+    [InlineData(false, -60, -170)]
+    [InlineData(false, -60, -230)]
+    [InlineData(false, -60, -170, 1920)]
+    [InlineData(false, -60, -260, 1920)]
+    public void A_bar_kept_on_the_screen_at_its_edge_keeps_clear_of_the_panels(
+        bool isTower,
+        float x,
+        float y,
+        int width = 1280
+    )
     {
+        using var screen = Sized(width, width * 9 / 16);
         using var test = Teams(perSide: 5);
         var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
         var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
@@ -2325,6 +2336,10 @@ public class HudTests
             foreach (var panel in panels)
                 Assert.True(part.Intersect(Grown(panel, 8)).IsEmpty, $"{part} on or against {panel}");
         }
+        // Held at the edge with its unit off the screen, the bar says where that is.
+        var middle = UIBattle.GetScreenPos(unit.pos + Vec3.Up * (unit.entityHeight / 2));
+        if (!new Rect(-half, Canvas.Size).Contains(middle))
+            Assert.True(bar.IsPointing || bar.UnitArrowIn(space) is not null, $"no arrow toward {middle}");
     }
 
     // A red bar stood by the minimap with no unit near it: its tower or hero stood under the minimap, and the bar, kept
@@ -4701,6 +4716,44 @@ public class HudTests
         var side = MathF.Abs(UIBattle.GetScreenPos(unit.pos + Vec3.Right * unit.entityRadius).X - feet.X);
         var (low, high) = (MathF.Min(feet.Y, head.Y), MathF.Max(feet.Y, head.Y));
         return Rect.Between(new Vec2(feet.X - side, low), new Vec2(feet.X + side, high));
+    }
+
+    // The boss that the attack key picked, its middle off the screen's left side, had its bar held at the edge by the
+    // gold under the minimap with no arrow toward it, where it read as a part of that panel.
+    [Theory]
+    [InlineData(1280, 96)] // Level with the gold.
+    [InlineData(1280, -150)]
+    [InlineData(1920, 96)]
+    public void A_picked_bosss_bar_held_at_the_left_edge_points_to_it_clear_of_the_panels(int width, float y)
+    {
+        using var screen = Sized(width, width * 9 / 16);
+        using var test = Teams(perSide: 5);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        test.Place(me, boss.pos + boss.forward * 6).Game.Wait(0.5f);
+        foreach (var seat in Enumerable.Range(5, 3))
+            test.Kill(me, test.Unit(seat));
+        test.Hurt(me, boss, 1).Game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        var half = Canvas.Size / 2;
+        TestBattle.BringOnScreen(boss.pos + Vec3.Up * (boss.entityHeight / 2), new Vec2(-half.X - 80, y));
+        game.Tick(3);
+
+        var bar = BarOf(boss);
+        Assert.Same(boss, test.Battle.MarkedTarget);
+        Assert.True(bar.Node.ActiveSelf);
+        List<Rect> panels = [];
+        Hud.AddShownPanels(panels, space);
+        var screenBox = new Rect(-half, Canvas.Size);
+        foreach (var part in Drawn(bar))
+        {
+            Assert.True(screenBox.Contains(part.Min) && screenBox.Contains(part.Max), $"{part} off the screen");
+            foreach (var panel in panels)
+                Assert.True(part.Intersect(Grown(panel, 8)).IsEmpty, $"{part} on or against {panel}");
+        }
+        var arrow = bar.UnitArrowIn(space);
+        Assert.True(arrow is { } shown && screenBox.Contains(shown.Min) && screenBox.Contains(shown.Max), $"{arrow}");
+        Assert.All(panels, panel => Assert.True(panel.Intersect(arrow!.Value).IsEmpty, $"{arrow} on {panel}"));
     }
 
     // What a bar draws where it stands now: a hero's plate and name, a tower's bar and figures, a soldier's bar.
