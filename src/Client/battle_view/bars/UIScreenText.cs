@@ -421,7 +421,8 @@ public sealed class UIScreenText : Behaviour
 
     // Many blows of a moment from several sources filled the row beside and the column over a crowd, and a short
     // number stayed on a long one ("371" over "37"): the way out is then the nearest corner clear of them all, past
-    // one of them across and another up or down.
+    // one of them across and another up or down, clear of the plates too, as one stepped onto the player's own name
+    // read as a part of it.
     private Vec2? StepAround(Rect plate, int index)
     {
         var (across, along) = (aroundX, aroundY);
@@ -449,12 +450,23 @@ public sealed class UIScreenText : Behaviour
                 if (way >= bestWay || MathF.Abs(y) > MostApartStep)
                     continue;
                 var moved = new Rect(plate.Min + new Vec2(x, y), plate.Size);
-                if (IsOnScreen(moved) && NumberOn(moved, index) is null && IsClearOfPanels(moved))
+                if (
+                    IsOnScreen(moved)
+                    && NumberOn(moved, index) is null
+                    && IsClearOfPanels(moved)
+                    && IsClearOfPlates(moved, index)
+                )
                     (best, bestWay) = (new Vec2(x, y), way);
             }
         }
         return best;
     }
+
+    // What the player's own bar and name cover, where the bar was put this frame, or none.
+    private Rect OwnBarBox =>
+        Clock.FrameCount - ownBar.Frame > 1
+            ? default
+            : new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
 
     // The steps tried across and along, kept from frame to frame.
     private readonly List<float> aroundX = new(FightRoom * 2 + 1);
@@ -679,10 +691,7 @@ public sealed class UIScreenText : Behaviour
         var node = words.Node.Frame;
         var plate = words.flier.Frame.RectIn(Node);
         var home = new Rect(plate.Min - node.AnchoredPosition + warningHome, plate.Size);
-        var bar =
-            Clock.FrameCount - ownBar.Frame > 1
-                ? default
-                : new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
+        var bar = OwnBarBox;
         var floor = bar.IsEmpty ? 0 : MathF.Max(0, bar.Max.Y + PlateGap - home.Min.Y);
         if (plate.Min.Y >= home.Min.Y + floor && IsWarningPlace(plate, bar) && HiddenBy(Grown(plate, PlateGap)) == 0)
             return true;
@@ -830,9 +839,8 @@ public sealed class UIScreenText : Behaviour
     /// </summary>
     private Vec2 ClearOfOwnBar(Vec2 point, Rect flight, Vec2 room, bool isWound)
     {
-        if (Clock.FrameCount - ownBar.Frame > 1)
+        if (OwnBarBox is not { IsEmpty: false } bar)
             return point;
-        var bar = new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
         var swept = new Rect(point + flight.Min - room / 2, flight.Size + room);
         if (bar.Intersect(swept).IsEmpty)
             return point;
