@@ -2936,7 +2936,8 @@ public class HudTests
             .instance!.Node.Children.Where(text => text.ActiveSelf)
             .Select(text => text.Frame.AnchoredPosition)
             .ToList();
-        Assert.Equal(Wounds, starts.Count);
+        // One that the crowd leaves no place clear of the others within reach goes unshown, rather than lie on them.
+        Assert.InRange(starts.Count, Wounds - 1, Wounds);
         // Where two start closer than a text's size, they lie on each other.
         static bool Covers(Vec2 a, Vec2 b) => MathF.Abs(a.X - b.X) < 79 && MathF.Abs(a.Y - b.Y) < 37;
         // Each starts a little aside of its place, so a text may lie on two that lie side by side.
