@@ -354,11 +354,11 @@ public sealed class UIScreenText : Behaviour
                 step = StepApart(plate, i, own) ?? StepApart(plate, i, own, overPlates: true);
             if (step is { } apart)
                 number.MoveTo(number.Place + new Vec2(0, apart));
-            else if (isBlow && StepAside(plate, i) is { } aside)
-                number.MoveTo(number.Place + new Vec2(aside, 0));
-            // A blow that no step takes off the player's own numbers, which stand over it, would read as a digit of
-            // theirs ("+539").
-            else if (isBlow && NumberOn(plate, Tallies.Length) is not null)
+            else if (isBlow && (StepAside(plate, i) ?? StepAround(plate, i)) is { } aside)
+                number.MoveTo(number.Place + aside);
+            // A blow that no step takes off the numbers before it would read as a digit of theirs ("+539", "37 82
+            // 90" under "371"), and hide them: in a burst too thick for the room about, the later blows go unshown.
+            else if (isBlow)
                 number.TakeDown();
         }
     }
@@ -392,9 +392,9 @@ public sealed class UIScreenText : Behaviour
     }
 
     // Where the rows above and below a crowd of blows are full, the way out is just left or right of one beside it.
-    private float? StepAside(Rect plate, int index)
+    private Vec2? StepAside(Rect plate, int index)
     {
-        float? best = null;
+        Vec2? best = null;
         for (var j = 0; j < index; j++)
         {
             if (
@@ -408,16 +408,69 @@ public sealed class UIScreenText : Behaviour
             {
                 var moved = plate with { X = plate.X + step };
                 if (
-                    MathF.Abs(step) <= MathF.Min(MostApartStep, MathF.Abs(best ?? float.MaxValue))
+                    MathF.Abs(step) <= MathF.Min(MostApartStep, MathF.Abs(best?.X ?? float.MaxValue))
                     && IsOnScreen(moved)
                     && NumberOn(moved, index) is null
                     && IsClearOfPanels(moved)
                 )
-                    best = step;
+                    best = new Vec2(step, 0);
             }
         }
         return best;
     }
+
+    // Many blows of a moment from several sources filled the row beside and the column over a crowd, and a short
+    // number stayed on a long one ("371" over "37"): the way out is then the nearest corner clear of them all, past
+    // one of them across and another up or down, clear of the plates too, as one stepped onto the player's own name
+    // read as a part of it.
+    private Vec2? StepAround(Rect plate, int index)
+    {
+        var (across, along) = (aroundX, aroundY);
+        across.Clear();
+        along.Clear();
+        across.Add(0);
+        along.Add(0);
+        for (var j = 0; j < index; j++)
+        {
+            if (NumberAt(j).PlateIn(Node) is not { IsEmpty: false } other)
+                continue;
+            across.Add(other.Min.X - ApartGap - plate.Max.X);
+            across.Add(other.Max.X + ApartGap - plate.Min.X);
+            along.Add(other.Max.Y + ApartGap - plate.Min.Y);
+            along.Add(other.Min.Y - ApartGap - plate.Max.Y);
+        }
+        var (best, bestWay) = ((Vec2?)null, float.MaxValue);
+        foreach (var x in across)
+        {
+            if (MathF.Abs(x) > MostApartStep)
+                continue;
+            foreach (var y in along)
+            {
+                var way = MathF.Abs(x) + MathF.Abs(y);
+                if (way >= bestWay || MathF.Abs(y) > MostApartStep)
+                    continue;
+                var moved = new Rect(plate.Min + new Vec2(x, y), plate.Size);
+                if (
+                    IsOnScreen(moved)
+                    && NumberOn(moved, index) is null
+                    && IsClearOfPanels(moved)
+                    && IsClearOfPlates(moved, index)
+                )
+                    (best, bestWay) = (new Vec2(x, y), way);
+            }
+        }
+        return best;
+    }
+
+    // What the player's own bar and name cover, where the bar was put this frame, or none.
+    private Rect OwnBarBox =>
+        Clock.FrameCount - ownBar.Frame > 1
+            ? default
+            : new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
+
+    // The steps tried across and along, kept from frame to frame.
+    private readonly List<float> aroundX = new(FightRoom * 2 + 1);
+    private readonly List<float> aroundY = new(FightRoom * 2 + 1);
 
     // The player's own numbers lead, then the bare ones from the oldest.
     private Floater NumberAt(int index) =>
@@ -638,10 +691,7 @@ public sealed class UIScreenText : Behaviour
         var node = words.Node.Frame;
         var plate = words.flier.Frame.RectIn(Node);
         var home = new Rect(plate.Min - node.AnchoredPosition + warningHome, plate.Size);
-        var bar =
-            Clock.FrameCount - ownBar.Frame > 1
-                ? default
-                : new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
+        var bar = OwnBarBox;
         var floor = bar.IsEmpty ? 0 : MathF.Max(0, bar.Max.Y + PlateGap - home.Min.Y);
         if (plate.Min.Y >= home.Min.Y + floor && IsWarningPlace(plate, bar) && HiddenBy(Grown(plate, PlateGap)) == 0)
             return true;
@@ -789,9 +839,8 @@ public sealed class UIScreenText : Behaviour
     /// </summary>
     private Vec2 ClearOfOwnBar(Vec2 point, Rect flight, Vec2 room, bool isWound)
     {
-        if (Clock.FrameCount - ownBar.Frame > 1)
+        if (OwnBarBox is not { IsEmpty: false } bar)
             return point;
-        var bar = new Rect(ownBar.Point + ownBarRoom.Min * HpBar.OwnBarScale, ownBarRoom.Size * HpBar.OwnBarScale);
         var swept = new Rect(point + flight.Min - room / 2, flight.Size + room);
         if (bar.Intersect(swept).IsEmpty)
             return point;

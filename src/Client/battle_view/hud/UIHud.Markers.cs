@@ -224,16 +224,20 @@ public sealed partial class UIHud
                 PointFromBar(bar, Vec2.Zero);
                 continue;
             }
-            var isAway =
-                isPast
-                || IsUnderPanel(bar.entity, Vec3.Zero)
-                || Vec2.Distance(bar.Standing.Center, bar.Footprint.Center) > FarOffUnit
-                || bar.IsAtEdge && !IsOnCanvas(MiddleOnScreen(bar.entity));
-            var way =
-                !bar.IsPointing && isAway ? (MiddleOnScreen(bar.entity) - bar.Standing.Center).Normalized : Vec2.Zero;
+            var way = !bar.IsPointing && IsAway(bar, isPast) ? WayTo(bar) : Vec2.Zero;
             PointFromBar(bar, way);
         }
     }
+
+    // A bar that no longer stands over its unit: past the player's own plate, over a unit under a panel, sent far off
+    // it, or held at the screen's edge with the unit's middle off the screen.
+    private bool IsAway(HpBar bar, bool isPast) =>
+        isPast
+        || IsUnderPanel(bar.entity, Vec3.Zero)
+        || Vec2.Distance(bar.Standing.Center, bar.Footprint.Center) > FarOffUnit
+        || bar.IsAtEdge && !IsOnCanvas(MiddleOnScreen(bar.entity));
+
+    private Vec2 WayTo(HpBar bar) => (MiddleOnScreen(bar.entity) - bar.Standing.Center).Normalized;
 
     // Moved farther than this off where its unit put it, a plate no longer reads as over its unit.
     private const float FarOffUnit = 2 * UIScreenText.Reach;
@@ -268,26 +272,32 @@ public sealed partial class UIHud
         arrowSides[1] = isAlong ? upright : across;
         // On the bar's other side an arrow along it still points the way; at its far end it would point back across it.
         arrowSides[2] = isAlong ? -upright : arrowSides[1];
-        var (chosen, fallback) = (-1, -1);
-        for (var i = 0; i < arrowSides.Length && chosen < 0; i++)
+        var (side, best) = (0, int.MaxValue);
+        for (var i = 0; i < arrowSides.Length && best > 0; i++)
         {
             bar.PointToUnit(way, arrowSides[i]);
             if (bar.UnitArrowIn(hpBarParent) is not { } arrow)
                 return;
-            if (!IsOnCanvas(arrow) || IsOnPanel(arrow))
-                continue;
-            if (IsClearOfBars(arrow, bar))
-                chosen = i;
-            else if (fallback < 0)
-                fallback = i;
+            if (ArrowCost(arrow, bar) is var cost && cost < best)
+                (side, best) = (i, cost);
         }
-        var side = chosen >= 0 ? chosen : Math.Max(fallback, 0);
         bar.PointToUnit(way, arrowSides[side]);
         if (bar.UnitArrowIn(hpBarParent) is { } shown)
             UIScreenText.AddPlate(shown);
     }
 
     private readonly Vec2[] arrowSides = new Vec2[3];
+
+    // An arrow against the gold under the minimap read as a mark of that panel: one kept off the panels by a margin
+    // comes first, then one clear of the other bars, and one off the screen last.
+    private int ArrowCost(Rect arrow, HpBar bar) =>
+        !IsOnCanvas(arrow) ? 4
+        : IsOnPanel(arrow) ? 3
+        : IsOnPanel(Grown(arrow, ArrowMargin)) ? 2
+        : IsClearOfBars(arrow, bar) ? 0
+        : 1;
+
+    private const float ArrowMargin = 10;
 
     private bool IsOnPanel(Rect arrow) => PanelOn(arrow, hpBarParent) is not null;
 
@@ -319,9 +329,10 @@ public sealed partial class UIHud
         pointedTarget = marked;
         if (marked is null || marked.isTower || BarOf(marked) is not { } bar)
             return;
+        // A boss picked by the attack key and held at the screen's left edge, by the gold, pointed nowhere.
         var way =
-            (IsUnderPanel(marked, Vec3.Zero) || IsPastOwnPlate(bar)) && !me.CannotSeeEnemy(marked, false)
-                ? (MiddleOnScreen(marked) - bar.Standing.Center).Normalized
+            bar.Node.ActiveSelf && IsAway(bar, IsPastOwnPlate(bar)) && !me.CannotSeeEnemy(marked, false)
+                ? WayTo(bar)
                 : Vec2.Zero;
         PointFromBar(bar, way);
     }

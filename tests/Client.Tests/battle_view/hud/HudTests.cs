@@ -2395,8 +2395,19 @@ public partial class HudTests
     [InlineData(false, 1580, 100)] // Off the right side, by the record.
     [InlineData(true, 1580, 100)]
     [InlineData(true, 136, 60)]
-    public void A_bar_kept_on_the_screen_at_its_edge_keeps_clear_of_the_panels(bool isTower, float x, float y)
+    [InlineData(false, -60, -110)] // Off the left side, by the gold under the minimap.
+    [InlineData(false, -60, -170)]
+    [InlineData(false, -60, -230)]
+    [InlineData(false, -60, -170, 1920)]
+    [InlineData(false, -60, -260, 1920)]
+    public void A_bar_kept_on_the_screen_at_its_edge_keeps_clear_of_the_panels(
+        bool isTower,
+        float x,
+        float y,
+        int width = 1280
+    )
     {
+        using var screen = Sized(width, width * 9 / 16);
         using var test = Teams(perSide: 5);
         var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
         var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
@@ -2423,6 +2434,10 @@ public partial class HudTests
             foreach (var panel in panels)
                 Assert.True(part.Intersect(Grown(panel, 8)).IsEmpty, $"{part} on or against {panel}");
         }
+        // Held at the edge with its unit off the screen, the bar says where that is.
+        var middle = UIBattle.GetScreenPos(unit.pos + Vec3.Up * (unit.entityHeight / 2));
+        if (!new Rect(-half, Canvas.Size).Contains(middle))
+            Assert.True(bar.IsPointing || bar.UnitArrowIn(space) is not null, $"no arrow toward {middle}");
     }
 
     // A red bar stood by the minimap with no unit near it: its tower or hero stood under the minimap, and the bar, kept
@@ -2882,17 +2897,27 @@ public partial class HudTests
     }
 
     // In a fight the blows of a moment filled the places by their unit, and two of them stood side by side or one over
-    // the other, their digits touching, read as one number ("407396"). A new blow is measured only once it is drawn,
-    // so a pair may touch for a frame, and no longer.
+    // the other, their digits touching, read as one number ("407396"); blows from several sources, of two, three and
+    // four digits, with the player's own loss among them, laid a short number under a long one ("37 82 90" under
+    // "371"). A new blow is measured only once it is drawn, so a pair may touch for a frame, and no longer; and the
+    // burst is read, not thinned to what the first free places hold.
     [Theory]
-    [InlineData(9, 1)]
-    [InlineData(14, 2)]
-    public void Blows_that_come_together_part_at_once(int blows, int perFrame)
+    [InlineData(9, 1, 1, false, 1280)]
+    [InlineData(14, 2, 1, false, 1280)]
+    [InlineData(24, 6, 1, false, 1280)]
+    [InlineData(24, 4, 3, false, 1280)]
+    [InlineData(30, 5, 3, true, 1280)]
+    [InlineData(30, 5, 3, true, 1920)]
+    public void Blows_that_come_together_part_at_once(int blows, int perFrame, int sources, bool ownLoss, int width)
     {
+        const int ReadFrames = (int)(Clock.DefaultFrameRate / 3);
+        using var screen = Sized(width, width * 9 / 16);
         using var test = Teams();
         var (me, layer) = (test.Me(), UIScreenText.instance!.Node);
-        var spot = me.pos + Vec3.Right * 3 + Vec3.Up;
+        Vec3[] spots = [me.pos + Vec3.Right * 3 + Vec3.Up, me.pos + Vec3.Up, me.pos + Vec3.Right * 1.5f + Vec3.Up * 2];
+        int[] sizes = [300, 30, 1000];
         test.Game.Tick(2);
+        var (sent, framesShown) = (new HashSet<string>(), new Dictionary<string, int>());
         var (touching, before, now) = (
             new List<string>(),
             new HashSet<(SceneObject, SceneObject)>(),
@@ -2901,21 +2926,41 @@ public partial class HudTests
         for (var frame = 0; frame < 60; frame++)
         {
             for (var i = 0; i < perFrame && frame * perFrame + i < blows; i++)
+            {
+                var (n, source) = (frame * perFrame + i, i % sources);
+                var said = Numerals.Plain[sizes[source] + 97 * n % (sizes[source] * 2 + 50)];
+                sent.Add(said);
                 UIScreenText.ShowBloodText(
-                    Numerals.Plain[300 + 97 * (frame * perFrame + i) % 700],
-                    spot,
+                    said,
+                    spots[source],
                     i % 2 == 0 ? DamageTextType.RightNormal : DamageTextType.LeftNoormal,
                     AttackType.Normal,
                     false
                 );
+                if (ownLoss && i == 0)
+                    UIScreenText.ShowBloodText(
+                        Numerals.Plain[40 + n],
+                        me.pos,
+                        DamageTextType.RightNormal,
+                        AttackType.Normal,
+                        false,
+                        isTaken: true,
+                        amount: 40 + n
+                    );
+            }
             test.Game.Tick();
             var shown = layer.Children.Where(text => text.ActiveSelf).ToList();
+            foreach (var text in shown)
+                framesShown[Said(text)] = framesShown.GetValueOrDefault(Said(text)) + 1;
             (before, now) = (now, before);
             now.Clear();
             foreach (var (i, text) in shown.Index())
             foreach (var other in shown.Skip(i + 1))
             {
                 var (box, near) = (Digits(text), Digits(other));
+                // A number pops up from nothing and shrinks away to it.
+                if (box.IsEmpty || near.IsEmpty)
+                    continue;
                 var apart = MathF.Max(
                     MathF.Max(box.X - near.Max.X, near.X - box.Max.X),
                     MathF.Max(box.Y - near.Max.Y, near.Y - box.Max.Y)
@@ -2928,6 +2973,11 @@ public partial class HudTests
             }
         }
         Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
+        Assert.InRange(
+            sent.Count(said => framesShown.GetValueOrDefault(said) >= ReadFrames),
+            sent.Count * 4 / 5,
+            blows
+        );
 
         Rect Digits(SceneObject text) => text.Child("Flier/Text").Frame.RectIn(layer);
 
@@ -2984,7 +3034,8 @@ public partial class HudTests
             .instance!.Node.Children.Where(text => text.ActiveSelf)
             .Select(text => text.Frame.AnchoredPosition)
             .ToList();
-        Assert.Equal(Wounds, starts.Count);
+        // One that the crowd leaves no place clear of the others within reach goes unshown, rather than lie on them.
+        Assert.InRange(starts.Count, Wounds - 1, Wounds);
         // Where two start closer than a text's size, they lie on each other.
         static bool Covers(Vec2 a, Vec2 b) => MathF.Abs(a.X - b.X) < 79 && MathF.Abs(a.Y - b.Y) < 37;
         // Each starts a little aside of its place, so a text may lie on two that lie side by side.
@@ -4764,6 +4815,44 @@ public partial class HudTests
         var side = MathF.Abs(UIBattle.GetScreenPos(unit.pos + Vec3.Right * unit.entityRadius).X - feet.X);
         var (low, high) = (MathF.Min(feet.Y, head.Y), MathF.Max(feet.Y, head.Y));
         return Rect.Between(new Vec2(feet.X - side, low), new Vec2(feet.X + side, high));
+    }
+
+    // The boss that the attack key picked, its middle off the screen's left side, had its bar held at the edge by the
+    // gold under the minimap with no arrow toward it, where it read as a part of that panel.
+    [Theory]
+    [InlineData(1280, 96)] // Level with the gold.
+    [InlineData(1280, -150)]
+    [InlineData(1920, 96)]
+    public void A_picked_bosss_bar_held_at_the_left_edge_points_to_it_clear_of_the_panels(int width, float y)
+    {
+        using var screen = Sized(width, width * 9 / 16);
+        using var test = Teams(perSide: 5);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        test.Place(me, boss.pos + boss.forward * 6).Game.Wait(0.5f);
+        foreach (var seat in Enumerable.Range(5, 3))
+            test.Kill(me, test.Unit(seat));
+        test.Hurt(me, boss, 1).Game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        var half = Canvas.Size / 2;
+        TestBattle.BringOnScreen(boss.pos + Vec3.Up * (boss.entityHeight / 2), new Vec2(-half.X - 80, y));
+        game.Tick(3);
+
+        var bar = BarOf(boss);
+        Assert.Same(boss, test.Battle.MarkedTarget);
+        Assert.True(bar.Node.ActiveSelf);
+        List<Rect> panels = [];
+        Hud.AddShownPanels(panels, space);
+        var screenBox = new Rect(-half, Canvas.Size);
+        foreach (var part in Drawn(bar))
+        {
+            Assert.True(screenBox.Contains(part.Min) && screenBox.Contains(part.Max), $"{part} off the screen");
+            foreach (var panel in panels)
+                Assert.True(part.Intersect(Grown(panel, 8)).IsEmpty, $"{part} on or against {panel}");
+        }
+        var arrow = bar.UnitArrowIn(space);
+        Assert.True(arrow is { } shown && screenBox.Contains(shown.Min) && screenBox.Contains(shown.Max), $"{arrow}");
+        Assert.All(panels, panel => Assert.True(panel.Intersect(arrow!.Value).IsEmpty, $"{arrow} on {panel}"));
     }
 
     // What a bar draws where it stands now: a hero's plate and name, a tower's bar and figures, a soldier's bar.
