@@ -5,6 +5,10 @@ namespace Korvane.Client.Tests;
 
 public partial class HudTests
 {
+    // The enemy's first middle tower, or the one behind it that cannot be hit while the first stands.
+    private static TowerEntity EnemyMiddleTower(TestBattle test, bool locked) =>
+        test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center && tower.isLock == locked);
+
     // A player died inside the red ring of the enemy's second middle tower, whose head lay under the score, and saw no
     // bar for it: a tower that cannot be hit yet still shoots, and showed none.
     [Theory]
@@ -19,7 +23,7 @@ public partial class HudTests
         using var screen = Sized(width, height);
         using var test = Teams(perSide: 5, language: language);
         var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
-        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center && tower.isLock);
+        var tower = EnemyMiddleTower(test, locked: true);
         var score = game.Find("Score").Frame.RectIn(space);
         test.Place(me, tower.pos - CameraBack() * (tower.viewRange - 2.5f)).Game.Wait(0.5f);
         Assert.True(Vec3.Distance(me.pos, tower.pos) < tower.viewRange);
@@ -52,7 +56,7 @@ public partial class HudTests
         using var screen = Sized(width, height);
         using var test = Teams(perSide: 5, language: language);
         var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
-        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center && !tower.isLock);
+        var tower = EnemyMiddleTower(test, locked: false);
         test.Place(me, tower.pos - CameraBack() * 4.5f).LevelTo(me, 6).Game.Wait(0.5f);
         game.Tap(Key.T).Tick(2);
         var phrases = Hud.battleBtnController.fightController.conFightPanel;
@@ -95,7 +99,7 @@ public partial class HudTests
         using var screen = Sized(width, height);
         using var test = Teams(perSide: 5, language: language);
         var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
-        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center && !tower.isLock);
+        var tower = EnemyMiddleTower(test, locked: false);
         foreach (var seat in (int[])[5, 6, 7, 8, 9])
             test.Place(test.Unit(seat), test.Battle.GetHome(CampType.Red)!.pos);
         test.Place(me, tower.pos - CameraBack() * 12).Game.Wait(1);
