@@ -2,7 +2,9 @@ namespace Korvane.Harness;
 
 public sealed partial class TestGame
 {
-    private static readonly string[] WaysHome = ["Collect", "LevelUpClose", "StarSure", "BalancePanel/Back"];
+    private static readonly string[] RewardsWaysOn = ["Collect", "LevelUpClose"];
+    private static readonly string[] ResultWaysHome = ["StarSure", "BalancePanel/Back"];
+    private static readonly string[] WaysHome = [.. RewardsWaysOn, .. ResultWaysHome];
 
     // The server pays no result sooner after the battle's start than a battle can end so.
     private static readonly TimeSpan LongEnoughBattle = TimeSpan.FromMinutes(10);
@@ -31,5 +33,21 @@ public sealed partial class TestGame
             Click(way);
         }
         return Tick(2);
+    }
+
+    /// <summary>Clicks through the result screens until the home screen has come behind the match's rewards.</summary>
+    public TestGame LeaveResultForRewards()
+    {
+        static bool IsHomeBehindRewards() =>
+            Scene.Name == SceneType.MainScene
+            && Scene.FindBehaviour<PerGroupRewardCanvas>() is not null
+            && ComponentManager.Instance.windowComponent.Get(UIEnum.HomeCanvas) is not null;
+        while (!IsHomeBehindRewards())
+        {
+            WaitUntil(() => IsHomeBehindRewards() || Array.Exists(ResultWaysHome, CanClick)).Wait(2);
+            if (!IsHomeBehindRewards() && Array.Find(ResultWaysHome, CanClick) is { } way)
+                Click(way);
+        }
+        return WaitForHome();
     }
 }

@@ -260,8 +260,6 @@ public sealed class RewardTests : HomeTest
         Registry.GoHome();
         var popup = PerGroupRewardCanvas.AdCreateBase([new("chip", 240, 0, false)], 0, Player, 100)!;
         game.WaitFor<HomeUI>().Tick(10);
-        // The lobby's hand-off, read only once the rewards are closed, is to open the activities.
-        (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
 
         // A click that lands as a window appears is spent on nothing: neither the window nor what lies beneath.
         ClickAtOnce("Collect");
@@ -271,96 +269,71 @@ public sealed class RewardTests : HomeTest
         Assert.True(game.Shows("Level up!"));
         ClickAtOnce("LevelUpClose");
         Assert.True(popup.Node.Exists() && game.Shows("Level up!"));
-        Assert.False(IsOpen<ActivityCanvas>());
 
         game.Click("LevelUpClose").WaitUntilGone<PerGroupRewardCanvas>();
-        game.WaitFor<ActivityCanvas>();
-
-        // A click that comes as the activities appear was aimed at the home screen: it goes there, and they wait.
-        game.Wait(Pointer.SettleSeconds);
         ClickAtOnce("FriendsBtn");
-        game.Tick(3);
-        Assert.False(IsOpen<ActivityCanvas>());
         Assert.True(IsOpen<FriendsSysCanvas>());
-        game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().WaitFor<ActivityCanvas>().Wait(1);
-        game.Click("CloseBtn").WaitUntilGone<ActivityCanvas>().Wait(1);
-        Assert.False(IsOpen<ActivityCanvas>());
     }
 
-    // Events rose two seconds after the rewards' OK, over a home screen in view: a click aimed at Collection then
-    // landed on Events, and a player who read the screen before clicking never knew why.
+    // Held back at the login by the guide's hand, Events rose over the home screen as the first match's rewards
+    // closed, and took the click that the player, who had seen Battle through their dim, aimed there.
     [Fact]
-    public void Activities_due_after_the_rewards_come_with_the_home_screen_and_nothing_rises_over_it_later()
+    public void Events_due_after_a_match_stands_behind_its_rewards_and_takes_the_click_aimed_at_it_after_their_close()
     {
-        Start();
+        Start(
+            account => (account.IsGuideDone, account.GuideStep) = (false, GuideStep.BattleFought),
+            setUpServer: options => options with { ShowsSignInPrizes = true }
+        );
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(2);
+        new Pupil(game).Listen();
+        Assert.False(IsOpen<ActivityCanvas>());
+        WinNormalMatch();
+        var shownEmpty = false;
+        game.AfterFrame = () => shownEmpty |= ActivityWindow.Window is { Node.IsActive: true, labelList.Count: 0 };
+        game.LeaveResultForRewards();
+
+        // Filled before it shows, behind the rewards, which stay in front of it.
+        game.WaitUntil(() => ActivityWindow.Window is { Node.IsActive: true }).Wait(1);
+        var (window, rewards) = (ActivityWindow.Window!, Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node);
+        var battle = game.Find("BattleBtnIcon");
+        var aim = Canvas.LocalToScreen(battle, battle.Frame.Rect.Center);
+        Assert.True(Pointer.HitTest(aim)?.IsWithin(rewards));
+        Assert.True(Pointer.HitTest(aim, rewards)?.IsWithin(window.Node));
+
+        // Escape closes the frontmost alone: each box of the rewards, then Events.
+        for (var press = 0; press < 3 && PerGroupRewardCanvas.AnyOpen; press++)
+            game.Tap(Key.Escape).Wait(Pointer.SettleSeconds);
+        Assert.False(PerGroupRewardCanvas.AnyOpen);
+        Assert.True(window.Node is { IsActive: true });
+        game.PressAt(aim / Canvas.PixelsPerUnit).Release().Wait(1);
+        Assert.True(window.Node is { IsActive: true });
+        Assert.False(IsOpen<QualifyingCanvas>());
+
+        game.Tap(Key.Escape).WaitUntilGone<ActivityCanvas>();
+        Assert.True(Registry.windowComponent.Get(UIEnum.HomeCanvas) is { isHide: false });
+        Assert.False(shownEmpty);
+    }
+
+    // Loading behind the rewards until after their close, it would have risen over the home screen in view.
+    [Fact]
+    public void Events_still_loading_when_the_rewards_close_waits_for_the_next_return_home()
+    {
+        Start(setUpServer: options => options with { ShowsSignInPrizes = true });
+        game.PassEventsBy();
+        var list = game.Server.Hold("service/activities");
         Registry.Dispose();
         Registry.GoHome();
         PerGroupRewardCanvas.AdCreateBase([new("chip", 240, 0, false)], 0, Player, 0);
         game.WaitFor<HomeUI>().Tick(10);
-        (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
-        var collection = Pointer.PressTarget(game.Find("RoleBtnIcon"));
-        var aim = Canvas.LocalToScreen(collection!, collection!.Frame.Rect.Center);
+        Assert.True(Scene.FindBehaviours<ActivityCanvas>(includeInactive: true) is [{ Node.ActiveSelf: false }]);
 
-        game.Click("Collect").Tick();
-        Assert.True(Scene.FindBehaviour<ActivityCanvas>() is { Node.IsActive: true });
-        game.Wait(1);
-        var seen = Pointer.PressTarget(Pointer.HitTest(aim));
-        game.Wait(5);
-        Assert.Same(seen, Pointer.PressTarget(Pointer.HitTest(aim)));
-
-        // Once closed, it stays closed: the home screen takes every click after it where it lands.
-        game.Click("ActivityCanvas/CloseBtn").WaitUntilGone<ActivityCanvas>().Wait(5);
-        Assert.Same(collection, Pointer.PressTarget(Pointer.HitTest(aim)));
-        game.Click("RoleBtnIcon").Wait(1);
-        Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas) is { isHide: false });
-        game.Tap(Key.Escape).Wait(3);
+        game.Wait(Pointer.SettleSeconds).Click("Collect").WaitUntilGone<PerGroupRewardCanvas>();
+        Assert.Empty(Scene.FindBehaviours<ActivityCanvas>(includeInactive: true));
+        list.Dispose();
+        game.Wait(3);
         Assert.False(IsOpen<ActivityCanvas>());
-    }
-
-    [Fact]
-    public void Activities_due_to_open_by_themselves_give_way_to_a_press_made_before_they_show()
-    {
-        Start();
-        (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
-        Registry.Dispose();
-        Registry.GoHome();
-        game.WaitFor<HomeUI>();
-
-        // The press comes while they load out of sight, and takes nothing from the home screen.
-        game.Wait(Pointer.SettleSeconds);
-        ClickAtOnce("FriendsBtn");
-        game.Wait(2);
-        Assert.False(IsOpen<ActivityCanvas>());
-        Assert.True(IsOpen<FriendsSysCanvas>());
-        Assert.Null(Scene.FindBehaviour<NetWorkTip>());
-
-        game.Tap(Key.Escape).WaitUntilGone<FriendsSysCanvas>().WaitFor<ActivityCanvas>();
-    }
-
-    // Events that gave way to a click on Practice opened over the battle that the room went on to.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Activities_that_gave_way_never_come_over_a_match_and_come_with_the_home_screen_after_it(bool searches)
-    {
-        Start();
-        (ConfigComponent.Current.isShowActivity, Player.ActivityHasShowed) = (true, false);
-        Registry.Dispose();
-        Registry.GoHome();
-        game.WaitFor<ActivityCanvas>();
-        ClickAtOnce(searches ? "BattleBtnIcon" : "BattleSingleBtnIcon");
-        Assert.False(IsOpen<ActivityCanvas>());
-
-        if (searches)
-            game.ClickWhenReady("NormalBtn").WaitFor<WaitingView>().Wait(1);
-        else
-            game.ClickWhenReady("AddRedRobot").Tick(2).Click("StartPractice");
-        Assert.False(IsOpen<ActivityCanvas>());
-        game.WaitForSelection().LockIn().WaitForBattle().Wait(2);
-        Assert.False(IsOpen<ActivityCanvas>());
-
-        game.EndBattle(GameResult.Lost).LeaveResult().WaitForHome();
-        game.WaitUntil(() => !PerGroupRewardCanvas.AnyOpen && IsOpen<ActivityCanvas>());
+        game.Click("TotemBtn").Tick(2).Click("BackBtn");
+        game.WaitUntil(() => ActivityWindow.Window is { Node.ActiveSelf: true });
     }
 
     // A hand that does not wait for what it clicks to settle.

@@ -57,7 +57,22 @@ public sealed class ActivityShots : IShotSet
                 game.Click("noticeLabel").Wait(0.5f);
                 take.Shot("activity-notices-empty");
             }
+
+            BehindRewards(take);
         });
+
+    // Due by itself on the home screen that a match's rewards return to: behind them, then standing as they close.
+    private static void BehindRewards(Take take)
+    {
+        var game = take.AtHome(setUpServer: options => options with { ShowsSignInPrizes = true }).PassEventsBy();
+        LobbyServices.Registry.Dispose();
+        LobbyServices.Registry.GoHome();
+        PerGroupRewardCanvas.AdCreateBase([new(RewardKind.Chip, 240, 0, false)], 0, LobbyServices.Player, 0);
+        game.WaitUntil(() => ActivityWindow.Window is { Node.IsActive: true }).Wait(2);
+        take.Shot("activity-behind-rewards");
+        game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>().Wait(0.5f);
+        take.Shot("activity-after-rewards");
+    }
 
     private static readonly (int Id, string Name)[] Pages =
     [

@@ -56,30 +56,41 @@ public sealed partial class HomeCanvas : LogicCanvas
 
     public void NamePanelIsShow()
     {
+        if (
+            UnfinishedMatch.IsAwaited
+            || UnfinishedMatch.HasNews
+            || string.IsNullOrEmpty(Player.playerName)
+            || IsGuideDue
+        )
+            HandOffBeforeEvents();
+        else
+            ShowActivityOnce();
+    }
+
+    private bool IsGuideDue => Player.Guide is (not PlayerData.GuideDone, <= HomeGuideManager.HandStep);
+
+    private void HandOffBeforeEvents()
+    {
         // The rewards of a match come first: what the lobby opens waits until they are closed.
         if (PerGroupRewardCanvas.AnyOpen)
-        {
             PerGroupRewardCanvas.AfterAllClosed(HandOffAfterRewards);
-            return;
-        }
         // What became of a match left unfinished comes with the login's lobby reset, and is told first.
-        if (UnfinishedMatch.IsAwaited)
+        else if (UnfinishedMatch.IsAwaited)
             UnfinishedMatch.WhenKnown(HandOffAfterRewards);
         else if (UnfinishedMatch.TellOnce() is { } told)
             Utils.Alert(DictLanguages.GetText(told), NamePanelIsShow);
         else if (string.IsNullOrEmpty(Player.playerName))
             AskForName();
-        else if (Player.Guide is (not PlayerData.GuideDone, <= HomeGuideManager.HandStep and var step))
-            GuideStep(step);
         else
-            ShowActivityOnce();
+            GuideStep(Player.Guide.step);
     }
 
     /// <summary>
     /// Events opens by itself once a login, at the first home entry past the naming and the guide: while the guide's
     /// hand still waits on the battle button, the guide has the home screen. It comes with the home screen, in the
     /// frame that brings it back, never later over it; where the player goes on with the home screen as it appears,
-    /// it waits for the next return home.
+    /// it waits for the next return home. The rewards of a match stay in front of it, their dim showing it behind, so
+    /// that the home screen that their close uncovers is the one the player saw.
     /// </summary>
     private void ShowActivityOnce()
     {
@@ -91,8 +102,13 @@ public sealed partial class HomeCanvas : LogicCanvas
         )
             return;
         Player.ActivityHasShowed = true;
-        ActivityCanvas.OpeningUnasked(OpenActivity);
-        activityobj?.Require<ActivityCanvas>().ShowUnasked(ActivityWithdrawn);
+        var isCovered = PerGroupRewardCanvas.AnyOpen;
+        ActivityCanvas.OpeningUnasked(OpenActivity, isCovered);
+        if (activityobj?.Require<ActivityCanvas>() is not { } events)
+            return;
+        events.ShowUnasked(ActivityWithdrawn);
+        if (isCovered)
+            PerGroupRewardCanvas.AfterAllClosed(events.Uncover);
     }
 
     private bool IsHomeInView() => !window.isHide && windowComponent.Get(UIEnum.HomeCanvas) == window;
@@ -225,7 +241,7 @@ public sealed partial class HomeCanvas : LogicCanvas
         ShowLocalRedPoints();
         ShowLevel();
         TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
-        if (activityWaits && !PerGroupRewardCanvas.AnyOpen)
+        if (activityWaits)
         {
             activityWaits = false;
             ShowActivityOnce();

@@ -81,6 +81,9 @@ public static class UnfinishedMatch
         then?.Invoke();
     }
 
+    /// <summary>What became of the match left is known and still to be told.</summary>
+    public static bool HasNews => toTell is not null;
+
     /// <summary>The text key of what to tell, once after a login that found an unfinished match; else null.</summary>
     public static string? TellOnce()
     {

@@ -6,7 +6,8 @@ namespace Korvane;
 /// <summary>
 /// The timed activities, one tab and page each, and the notice board. Opened by a press, it loads hidden behind the
 /// busy overlay and shows itself once the player's data, the activity list and the login count have come; opened
-/// unasked, it stands at once and fills in as they come.
+/// unasked, it stands at once and fills in as they come, or, opened under a window that covers the screen, loads out of
+/// sight and stands once filled.
 /// </summary>
 public sealed class ActivityCanvas : Behaviour
 {
@@ -47,8 +48,16 @@ public sealed class ActivityCanvas : Behaviour
     // takes longer to stop than a glance takes to see the window.
     private const float UnaskedGivesWaySeconds = 0.7f;
 
-    private static bool opensUnasked;
-    private bool isUnasked;
+    private enum Opening
+    {
+        Asked,
+        InView,
+        Covered,
+    }
+
+    private static Opening openingNow;
+    private Opening opening;
+    private bool isFilled;
     private Action? withdrawn;
 
     /// <summary>The window's own order, while the shop stands over it.</summary>
@@ -85,12 +94,13 @@ public sealed class ActivityCanvas : Behaviour
     }
 
     // Inactive rather than scaled away while it loads: the opener sets the scale after creating it. One that nobody
-    // asked for stands at once, with no busy overlay, so that it never comes later over a screen in view.
+    // asked for stands at once, with no busy overlay, so that it never comes later over a screen in view; under a
+    // cover its empty frame would show through the dim, and it stands only once filled.
     protected override void OnCreate()
     {
-        isUnasked = opensUnasked;
-        Node.SetActive(isUnasked);
-        if (!isUnasked)
+        opening = openingNow;
+        Node.SetActive(opening == Opening.InView);
+        if (opening == Opening.Asked)
             NetWorkTip.Create();
         UtilTool.OnBackBtnClick(close, Close);
         UtilTool.OnBtnClick(CloseBtn, Close);
@@ -98,19 +108,20 @@ public sealed class ActivityCanvas : Behaviour
     }
 
     /// <summary>
-    /// Runs an opening that nobody asked for, for <see cref="ShowUnasked"/>: the window stands at once, and fills in
-    /// as its data comes, without the busy overlay.
+    /// Runs an opening that nobody asked for, for <see cref="ShowUnasked"/>, without the busy overlay. In view, the
+    /// window stands at once and fills in as its data comes; under a window that covers the screen, it stands once
+    /// filled, and gives way if uncovered before (<see cref="Uncover"/>).
     /// </summary>
-    public static void OpeningUnasked(Action open)
+    public static void OpeningUnasked(Action open, bool isCovered)
     {
-        opensUnasked = true;
+        openingNow = isCovered ? Opening.Covered : Opening.InView;
         try
         {
             open();
         }
         finally
         {
-            opensUnasked = false;
+            openingNow = Opening.Asked;
         }
     }
 
@@ -122,7 +133,15 @@ public sealed class ActivityCanvas : Behaviour
     public void ShowUnasked(Action onWithdrawn)
     {
         withdrawn = onWithdrawn;
-        Pointer.GiveWay(Node, UnaskedGivesWaySeconds, Withdraw);
+        if (opening == Opening.InView)
+            GiveWayAsItAppears();
+    }
+
+    /// <summary>The window that covered this one has gone: if it has not stood yet, it would rise over a screen in view.</summary>
+    public void Uncover()
+    {
+        if (opening == Opening.Covered && !isFilled && Exists())
+            Withdraw();
     }
 
     public void Close()
@@ -241,10 +260,15 @@ public sealed class ActivityCanvas : Behaviour
         if (code == HttpCode.Ok)
             LoginCount = data["count"].AsInt;
         Node.SetActive(true);
-        if (!isUnasked)
+        if (opening == Opening.Asked)
             NetWorkTip.Destroy();
         InitData();
+        isFilled = true;
+        if (opening == Opening.Covered)
+            GiveWayAsItAppears();
     }
+
+    private void GiveWayAsItAppears() => Pointer.GiveWay(Node, UnaskedGivesWaySeconds, Withdraw);
 
     // Leaves the screen under it as it was, to come again when the opener asks.
     private void Withdraw()
@@ -267,7 +291,7 @@ public sealed class ActivityCanvas : Behaviour
     // A failed load would otherwise leave the overlay up, or the window empty, in the way of the next opening.
     private void GiveUp()
     {
-        if (!isUnasked)
+        if (opening == Opening.Asked)
             NetWorkTip.Destroy();
         if (Exists())
             Leave();
