@@ -221,6 +221,23 @@ public sealed class PayPageTests : HomeTest
     }
 
     [Fact]
+    public void The_exchange_shows_the_gold_that_a_claim_on_another_page_paid()
+    {
+        Start();
+        // Ten minutes online pays gold.
+        game.Server.Edit(account => account.Today.Daily.Progress[DailyActivity.OnlineTask] = 10 * 60);
+        var page = OpenExchange();
+        var before = Player.playerGold;
+        var daily = OpenPage<Activity_Daily>(ActivityCanvas.DailyId);
+        game.Click(daily.cells[DailyActivity.OnlineTask - 1].rewardBtn.Node).WaitFor<PerGroupRewardCanvas>();
+        Collect();
+        page = OpenPage<Activity_Exchange>(Exchange.ActivityId);
+        var gold = game.Server.Read(account => account.Balance(Server.Reward.Gold));
+        Assert.True(gold > before);
+        Assert.Equal(AmountText.Of(gold), page.GoldText.Value);
+    }
+
+    [Fact]
     public void A_refused_exchange_alerts_and_restores_the_buttons_from_the_unchanged_holdings()
     {
         Start(account => account.Balances[Server.Reward.Tickets] = 50);

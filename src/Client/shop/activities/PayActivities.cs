@@ -111,7 +111,19 @@ public sealed class Activity_Exchange : ActivityBase
             cell.Init(this, offer, i);
         }
         RefreshInfoPanel();
+        if (canvas.isDirty)
+            RereadHoldings();
     }
+
+    // A claim on another page of this window has paid into holdings that the lobby reads again only as it closes.
+    private void RereadHoldings() =>
+        Http.RequestAllData(() =>
+        {
+            if (IsGone)
+                return;
+            RefreshInfoPanel();
+            _rewardList.ForEach(cell => cell.ReButtonState());
+        });
 
     public void RefreshInfoPanel()
     {
