@@ -4,8 +4,9 @@ namespace Drevalt.BattleSystem;
 // the battle refuses or breaks a recall without a word.
 public sealed partial class SkillButton
 {
-    private const float NoteSeconds = 2.5f;
-    private const float BrokenRecallSeconds = 4;
+    // Every answer to a press stands as long as a warning over the head: at two and a half seconds strangers lost
+    // "No enemy within 15 m" before they had read it.
+    private const float NoteSeconds = UIScreenText.WarningSeconds;
 
     public Text? goHomeText;
 
@@ -35,7 +36,7 @@ public sealed partial class SkillButton
     private Func<Entity, string?>? coolingNote;
 
     /// <summary>Says beside the button, for a moment, why its press did nothing.</summary>
-    public void Say(string text, Func<Entity, string?>? counting = null, float seconds = NoteSeconds)
+    public void Say(string text, Func<Entity, string?>? counting = null)
     {
         coolingNote = counting is not null && battle.myEntity is { } unit && counting(unit) == text ? counting : null;
         // The buttons' notes are wide and stand close together: the newest speaks alone. The recall's words on its bar
@@ -43,7 +44,7 @@ public sealed partial class SkillButton
         foreach (var other in battleBtnController.skillButtons)
             if (other != this && !other.recallSaysOnBar)
                 other.Quiet();
-        noteUntil = Clock.Time + seconds;
+        noteUntil = Clock.Time + NoteSeconds;
         // While the unit is down its plate is gone, and the bar with it: the wait is said over the button.
         recallSaysOnBar = index == ActionButton.Recall && battle.myEntity is { isDie: false };
         if (recallSaysOnBar)
@@ -483,7 +484,7 @@ public sealed partial class SkillButton
             return;
         var cause = BreakCause(unit);
         var words = DictLanguages.GetText(cause);
-        Say(words, seconds: BrokenRecallSeconds);
+        Say(words);
         if (cause == "TEXTCODE_RECALL_HIT")
             UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
     }
