@@ -176,7 +176,7 @@ public sealed class ChaseWarning
             return false;
         speaking = (Clock.Time + UIScreenText.WarningSeconds, danger);
         var words = DictLanguages.GetText(code);
-        attackButton?.Say(words, seconds: UIScreenText.WarningSeconds);
+        attackButton?.Say(words);
         UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
         return true;
     }

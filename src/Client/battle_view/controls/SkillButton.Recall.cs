@@ -4,8 +4,9 @@ namespace Drevalt.BattleSystem;
 // the battle refuses or breaks a recall without a word.
 public sealed partial class SkillButton
 {
-    private const float NoteSeconds = 2.5f;
-    private const float BrokenRecallSeconds = 4;
+    // Every answer to a press stands as long as a warning over the head: at two and a half seconds strangers lost
+    // "No enemy within 15 m" before they had read it.
+    private const float NoteSeconds = UIScreenText.WarningSeconds;
 
     public Text? goHomeText;
 
@@ -35,7 +36,7 @@ public sealed partial class SkillButton
     private Func<Entity, string?>? coolingNote;
 
     /// <summary>Says beside the button, for a moment, why its press did nothing.</summary>
-    public void Say(string text, Func<Entity, string?>? counting = null, float seconds = NoteSeconds)
+    public void Say(string text, Func<Entity, string?>? counting = null)
     {
         coolingNote = counting is not null && battle.myEntity is { } unit && counting(unit) == text ? counting : null;
         // The buttons' notes are wide and stand close together: the newest speaks alone. The recall's words on its bar
@@ -43,7 +44,7 @@ public sealed partial class SkillButton
         foreach (var other in battleBtnController.skillButtons)
             if (other != this && !other.recallSaysOnBar)
                 other.Quiet();
-        noteUntil = Clock.Time + seconds;
+        noteUntil = Clock.Time + NoteSeconds;
         // While the unit is down its plate is gone, and the bar with it: the wait is said over the button.
         recallSaysOnBar = index == ActionButton.Recall && battle.myEntity is { isDie: false };
         if (recallSaysOnBar)
@@ -87,6 +88,8 @@ public sealed partial class SkillButton
         bubble.Frame.AnchoredPosition = place;
         if (tailHome is { } home)
             note?.Child("Tail").Frame.AnchoredPosition = home;
+        if (bubble.Get<LayoutItem>() is { } item)
+            item.MaxSize = item.MaxSize with { X = oneLineWidth ??= item.MaxSize.X };
         Layout.Rebuild(bubble);
         var half = bubble.Frame.Width / 2;
         bubble.Frame.AnchoredPosition = place with { X = MathF.Min(MathF.Max(0, noteFrom + half), noteReach - half) };
@@ -141,8 +144,8 @@ public sealed partial class SkillButton
     // Under the tutorial's line a note of a click that the line took lay on the box's rim, as the box comes down to
     // the buttons, and moved off it, it lay over the tops of Recall and Heal, which stand under the box with too
     // little room for it: it keeps off the whole drawn box and off every button on show. Beside its button it slides
-    // up or down with its tail as far as the tail still points at the button; else it takes the nearest clear place,
-    // aside before up or down, with no tail, and names the button's key, as "here" would point at another button.
+    // up or down with its tail as far as the tail still points at the button; else it takes the clear place nearest
+    // the button, with no tail, and names the button's key, as "here" would point at another button.
     private void KeepNoteOffLine()
     {
         if (
@@ -177,8 +180,7 @@ public sealed partial class SkillButton
             return;
         isClearingSought = true;
         NameKeyInNote();
-        Layout.Rebuild(bubble);
-        if (NearestClear(bubble.Frame.RectIn(layer), layer.Frame.RectIn(layer)) is not { } shift)
+        if (NearestClearOnOneOrMoreLines(bubble, button, layer) is not { } shift)
             return;
         bubble.Frame.AnchoredPosition += shift;
         tail.SetActive(false);
@@ -186,10 +188,37 @@ public sealed partial class SkillButton
 
     private bool isClearingSought;
 
-    // The search for a clear place steps a spacing unit at a time; a step up or down takes the note farther from
-    // the row of buttons that it speaks of than one aside.
+    // Among the crowded buttons of a small screen no place beside the button is wide enough for the note on one
+    // line: on two or three lines, narrower, it may stand nearer.
+    private static readonly float[] narrowerShares = [0.6f, 0.45f];
+
+    private float? oneLineWidth;
+
+    private static Vec2? NearestClearOnOneOrMoreLines(SceneObject bubble, Rect button, SceneObject layer)
+    {
+        var screen = layer.Frame.RectIn(layer);
+        Layout.Rebuild(bubble);
+        var best = NearestClear(bubble.Frame.RectIn(layer), button, screen);
+        if (bubble.Get<LayoutItem>() is not { } item)
+            return best?.Shift;
+        var (width, bestWidth, oneLine) = (item.MaxSize.X, item.MaxSize.X, bubble.Frame.Width);
+        foreach (var share in narrowerShares)
+        {
+            item.MaxSize = item.MaxSize with { X = oneLine * share };
+            Layout.Rebuild(bubble);
+            if (
+                NearestClear(bubble.Frame.RectIn(layer), button, screen) is { } narrow
+                && narrow.Distance < (best?.Distance ?? float.MaxValue)
+            )
+                (best, bestWidth) = (narrow, item.MaxSize.X);
+        }
+        item.MaxSize = item.MaxSize with { X = best is null ? width : bestWidth };
+        Layout.Rebuild(bubble);
+        return best?.Shift;
+    }
+
+    // The search for a clear place steps a spacing unit at a time.
     private const float ClearingStep = 8;
-    private const float UpOrDownCost = 1.5f;
     private const string LineTookKeyText = "TEXTCODE_QUICK_BUY_LINE_KEY";
     private static readonly List<Rect> noteKeepsOff = [];
 
@@ -229,34 +258,52 @@ public sealed partial class SkillButton
     // Edges that meet are no overlap, whatever the rounding.
     private const float Snug = 0.5f;
 
-    private static Vec2? NearestClear(Rect box, Rect screen)
+    // Measured from the button, not from where the note stood: the least shift of the note could carry it past the
+    // next buttons, far from the one that it names. Of the places equally near, the one most level with it wins.
+    private static (Vec2 Shift, float Distance)? NearestClear(Rect box, Rect button, Rect screen)
     {
+        FillPlaces(lefts, box.Width, screen.X, screen.Max.X, isAcross: true);
+        FillPlaces(bottoms, box.Height, screen.Y, screen.Max.Y, isAcross: false);
         Vec2? best = null;
-        var bestCost = float.MaxValue;
-        for (
-            var upOrDown = 0f;
-            upOrDown * UpOrDownCost < bestCost && upOrDown <= screen.Height;
-            upOrDown += ClearingStep
-        )
+        var (bestCost, bestOffCentre) = (float.MaxValue, float.MaxValue);
+        foreach (var y in bottoms)
+        foreach (var x in lefts)
         {
-            for (
-                var aside = 0f;
-                upOrDown * UpOrDownCost + aside < bestCost && aside <= screen.Width;
-                aside += ClearingStep
-            )
-            {
-                foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(1, 1), (-1, 1), (1, -1), (-1, -1)])
-                {
-                    var by = new Vec2(aside * x, upOrDown * y);
-                    var moved = new Rect(box.Min + by, box.Size);
-                    if (!IsWithin(moved, screen) || LiesOnAny(moved))
-                        continue;
-                    (best, bestCost) = (by, upOrDown * UpOrDownCost + aside);
-                    break;
-                }
-            }
+            var moved = new Rect(new Vec2(x, y), box.Size);
+            var cost = DistanceBeside(moved, button);
+            var offCentre = Vec2.Distance(moved.Center, button.Center);
+            if (cost > bestCost || cost == bestCost && offCentre >= bestOffCentre)
+                continue;
+            if (!IsWithin(moved, screen) || LiesOnAny(moved))
+                continue;
+            (best, bestCost, bestOffCentre) = (moved.Min - box.Min, cost, offCentre);
         }
-        return best;
+        return best is { } shift ? (shift, bestCost) : null;
+    }
+
+    private static readonly List<float> lefts = [];
+    private static readonly List<float> bottoms = [];
+
+    // The places on a grid, and those that just touch an edge of what the note keeps off: a gap between buttons may
+    // be only just as wide as the note, which a grid's step would pass over.
+    private static void FillPlaces(List<float> places, float size, float from, float to, bool isAcross)
+    {
+        places.Clear();
+        for (var at = from + LineGap; at <= to - LineGap - size; at += ClearingStep)
+            places.Add(at);
+        foreach (var other in noteKeepsOff)
+        {
+            var (min, max) = isAcross ? (other.X, other.Max.X) : (other.Y, other.Max.Y);
+            places.Add(max);
+            places.Add(min - size);
+        }
+    }
+
+    private static float DistanceBeside(Rect box, Rect button)
+    {
+        var aside = MathF.Max(0, MathF.Max(box.Min.X - button.Max.X, button.Min.X - box.Max.X));
+        var upOrDown = MathF.Max(0, MathF.Max(box.Min.Y - button.Max.Y, button.Min.Y - box.Max.Y));
+        return MathF.Sqrt(aside * aside + upOrDown * upOrDown);
     }
 
     private static bool IsWithin(Rect box, Rect screen) =>
@@ -483,7 +530,7 @@ public sealed partial class SkillButton
             return;
         var cause = BreakCause(unit);
         var words = DictLanguages.GetText(cause);
-        Say(words, seconds: BrokenRecallSeconds);
+        Say(words);
         if (cause == "TEXTCODE_RECALL_HIT")
             UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
     }

@@ -10,7 +10,6 @@ public sealed partial class UIHud : UIBase
     private const string NextOfferLessPartsText = "TEXTCODE_HUD_NEXT_OFFER_LESS_PARTS";
     private const string NoRoomText = "TEXTCODE_HUD_NO_ROOM";
     private const string OwnPurseText = "TEXTCODE_SWITCH_OWN_PURSE";
-    private const float OwnPurseSeconds = 4;
 
     // Hits of up to four digits, and an hour of the clock.
     private const int NumbersMadeAhead = 10_000;
@@ -554,7 +553,7 @@ public sealed partial class UIHud : UIBase
             return;
         isOwnPurseTold = true;
         var swap = Array.Find(battleBtnController.skillButtons, button => button.index == ActionButton.Swap);
-        swap?.Say(DictLanguages.GetText(OwnPurseText), seconds: OwnPurseSeconds);
+        swap?.Say(DictLanguages.GetText(OwnPurseText));
     }
 
     // The steps queued before the fall still run after it, while the camera glides to the tower: the clock stops at the

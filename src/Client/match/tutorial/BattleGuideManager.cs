@@ -693,7 +693,7 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private static void SayOverAttackAndHead(Entity unit, string words)
     {
-        BattleScreen.uiHud.battleBtnController.AttackButton?.Say(words, seconds: UIScreenText.WarningSeconds);
+        BattleScreen.uiHud.battleBtnController.AttackButton?.Say(words);
         UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
     }
 

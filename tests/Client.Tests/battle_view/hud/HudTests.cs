@@ -1591,6 +1591,7 @@ public partial class HudTests
         Assert.NotEqual(StateType.Run, me.GetCurrentState());
         Assert.False(me.isAutoMoveToEnemy);
         Assert.True(Vec3.Distance(mine, me.pos) < 0.1f);
+        AssertStandsToBeRead(game, words);
     }
 
     // A walk after an enemy hero that stepped out of sight ended where the hero stood, at once too, and nothing said
@@ -1612,6 +1613,38 @@ public partial class HudTests
         Assert.Equal(words, Hud.battleBtnController.AttackButton!.noteText!.Value);
         Assert.True(game.Shows(words), $"\"{words}\" not shown");
         Assert.Empty(game.UnreadableLabels());
+        AssertStandsToBeRead(game, words);
+    }
+
+    // "No enemy within 15 m" went within three seconds, before strangers had read it. Pressed again while it stands,
+    // it stands on alone, as long again from the second press.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void K_s_answer_stands_until_read_and_a_second_press_keeps_it_one(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var nobody = string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), 15);
+        test.Place(me, test.Middle - Vec3.Forward * 14).Step(2);
+        game.Tap(Key.K).Wait(0.3f);
+        AssertStandsToBeRead(game, nobody);
+
+        game.Tap(Key.K);
+        AssertStandsToBeRead(game, nobody);
+        Assert.Single(game.VisibleLabels(), label => TestGame.Read(label.Value).Contains(nobody));
+        game.Wait(1.5f);
+        Assert.False(game.Shows(nobody), $"\"{nobody}\" stood on");
+    }
+
+    // A line of a few words takes some three seconds to find and read.
+    private const float ReadingSeconds = 3.2f;
+
+    private static void AssertStandsToBeRead(TestGame game, string words)
+    {
+        game.Wait(ReadingSeconds);
+        Assert.True(game.Shows(words), $"\"{words}\" went before it could be read");
     }
 
     // The red ring stood round an enemy hero that had come near while "Beast ahead!" stood on over the sword and the

@@ -42,6 +42,7 @@ public sealed class UnderALineTests
         using var size = HudStaging.Sized(width, height);
         using var game = Pupil.Enrolled(language);
         var pupil = new Pupil(game).EnterBattle();
+        var far = new List<string>();
         foreach (var (line, controls) in Lessons)
         {
             pupil.PlayUntil(() => Pupil.Dialogue is { } shown && IsLine(shown, line));
@@ -65,11 +66,20 @@ public sealed class UnderALineTests
                     note.Min.X >= 0 && note.Min.Y >= 0 && note.Max.X <= Screen.Width && note.Max.Y <= Screen.Height,
                     $"{name}'s note {note} runs off the screen"
                 );
+                // Beside Recall, "then [Y]" was read as Recall's: a note stands beside its own button, or at least
+                // nearer it than any other.
+                var own = Faces(button).Min(face => Gap(note, face)) / Canvas.PixelsPerUnit;
+                var other =
+                    ButtonsOnShow(except: button).Select(face => Gap(note, face)).DefaultIfEmpty().Min()
+                    / Canvas.PixelsPerUnit;
+                if (own > BesideGap && own > other)
+                    far.Add($"{name}'s note {note} stands {own} from its button, {other} from another");
                 Assert.Empty(game.UnreadableLabels());
                 game.Wait(3);
             }
             game.Click("Say/Skip");
         }
+        Assert.True(far.Count == 0, string.Join("\n", far));
     }
 
     private static readonly (string[] Line, string[] Controls)[] Lessons =
@@ -79,12 +89,27 @@ public sealed class UnderALineTests
     ];
 
     // The faces of the buttons on show, and their +.
-    private static IEnumerable<Rect> ButtonsOnShow() =>
+    private static IEnumerable<Rect> ButtonsOnShow(SkillButton? except = null) =>
         UIHud
-            .instance!.battleBtnController.skillButtons.Where(button => button.Node.IsActive && button.bg.IsActive)
-            .SelectMany(button => (SceneObject?[])[button.bg, button.skillLvUpBtn?.Node])
+            .instance!.battleBtnController.skillButtons.Where(button =>
+                button != except && button.Node.IsActive && button.bg.IsActive
+            )
+            .SelectMany(Faces);
+
+    private static IEnumerable<Rect> Faces(SkillButton button) =>
+        ((SceneObject?[])[button.bg, button.skillLvUpBtn?.Node])
             .Where(face => face is { IsActive: true })
             .Select(face => TestGame.ScreenBox(face!));
+
+    // In the canvas's units.
+    private const float BesideGap = 24;
+
+    private static float Gap(Rect a, Rect b)
+    {
+        var across = MathF.Max(0, MathF.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X));
+        var along = MathF.Max(0, MathF.Max(a.Min.Y - b.Max.Y, b.Min.Y - a.Max.Y));
+        return MathF.Sqrt(across * across + along * along);
+    }
 
     // Notes stand just clear of the buttons they speak of: edges that meet are no overlap.
     private static float Overlap(Rect a, Rect b) =>
