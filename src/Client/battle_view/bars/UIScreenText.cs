@@ -32,6 +32,11 @@ public sealed class UIScreenText : Behaviour
     // off where that one started, so that it is seen to come anew.
     private const float RepeatSeconds = 1.6f;
 
+    // A blow that a thick burst leaves no room for waits this long for the first of the others to fly clear, and
+    // tries so many times before it goes unshown.
+    private const float WaitSeconds = 0.15f;
+    private const int MostWaits = 3;
+
     // Two points this near on the canvas are taken for one unit's, though it stepped a little between the blows.
     private const float SameUnitReach = 12;
     private const int MostRows = 3;
@@ -143,6 +148,9 @@ public sealed class UIScreenText : Behaviour
     private Vec2 warningHome;
 
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
+
+    // Blows that found no room beside the others, to be put up afresh a moment later, and when.
+    private readonly Queue<(CachTextInfo Info, float Due, int Tries)> waiting = new(FightRoom);
 
     // The latest blows, by where their unit stood on the canvas, where they started and when.
     private readonly (Vec2 Unit, Vec2 Place, float Time)[] lastBlows = new (Vec2, Vec2, float)[FightRoom];
@@ -295,6 +303,8 @@ public sealed class UIScreenText : Behaviour
         KeepWarningClear();
         KeepTalliesOffBoxes();
         KeepOffPlates();
+        while (waiting.TryPeek(out var next) && next.Due <= Clock.Time)
+            ShowText(waiting.Dequeue().Info, next.Tries);
         if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
             return;
         count = 0;
@@ -368,11 +378,54 @@ public sealed class UIScreenText : Behaviour
                 number.MoveTo(number.Place + new Vec2(0, apart));
             else if (isBlow && (StepAside(plate, i) ?? StepAround(plate, i)) is { } aside)
                 number.MoveTo(number.Place + aside);
+            else if (isBlow && !number.IsRead && MakeWay(plate, i))
+                continue;
             // A blow that no step takes off the numbers before it would read as a digit of theirs ("+539", "37 82
-            // 90" under "371"), and hide them: in a burst too thick for the room about, the later blows go unshown.
+            // 90" under "371"), and hide them: in a burst too thick for the room about, a new one waits for room.
             else if (isBlow)
+            {
+                if (number.IsNew)
+                    WaitForRoom(number.Info, number.Tries);
                 number.TakeDown();
+            }
         }
+    }
+
+    /// <summary>
+    /// Where a new blow finds no step clear of the others, the blows that it would lie on make way for it, when each
+    /// has been read already: in a thick burst one in eight went unshown, where the older ones were only fading.
+    /// Whether they did.
+    /// </summary>
+    private bool MakeWay(Rect plate, int index)
+    {
+        var near = Grown(plate, NumberGap);
+        for (var j = 0; j < index; j++)
+        {
+            var other = NumberAt(j);
+            if (
+                other.PlateIn(Node) is { IsEmpty: false } box
+                && !box.Intersect(near).IsEmpty
+                && (j < Tallies.Length || !other.IsWound || !other.IsRead)
+            )
+                return false;
+        }
+        for (var j = Tallies.Length; j < index; j++)
+        {
+            if (
+                NumberAt(j) is var other
+                && other.PlateIn(Node) is { IsEmpty: false } box
+                && !box.Intersect(near).IsEmpty
+            )
+                other.TakeDown();
+        }
+        return true;
+    }
+
+    // Put up afresh a moment later, when the first of the others have flown clear; after a few tries it goes unshown.
+    private void WaitForRoom(in CachTextInfo info, int tries)
+    {
+        if (tries < MostWaits)
+            waiting.Enqueue((info, Clock.Time + WaitSeconds, tries + 1));
     }
 
     // The way out is just above or below one of the numbers before it, clear of the first of them.
@@ -513,7 +566,7 @@ public sealed class UIScreenText : Behaviour
         return PanelOn(boxes, swept) is null && PlateOn(swept, isOwn, withBars) is null && CoverOn(swept) is null;
     }
 
-    private void ShowText(in CachTextInfo info)
+    private void ShowText(in CachTextInfo info, int tries = 0)
     {
         var tally = TallyOf(info);
         if (tally?.TryAdd(info.amount, Node) == true)
@@ -561,16 +614,17 @@ public sealed class UIScreenText : Behaviour
         else
         {
             // Where every place about lay under a tower's figures or the player's own numbers, a blow would read as a
-            // digit of theirs: it is not shown.
+            // digit of theirs: it waits for room.
             if (IsBlow(info.type) && IsUnderOwnOrOver(new Rect(place - room / 2, flight.Size + room)))
             {
+                WaitForRoom(info, tries);
                 PoolManager.Recycle(text);
                 return;
             }
             // One that a crowd's rows laid on a plate is left there, where a move would take it onto its neighbour.
             var isClear = IsClearAt(place, flight, room, isOwn: false);
-            NextBare()
-                .Start(flier, place, flight, room, info.type is PoolType.BloodText or PoolType.RecoverText, isClear);
+            var isWound = info.type is PoolType.BloodText or PoolType.RecoverText;
+            NextBare().Start(flier, place, flight, room, isWound, isClear, info, tries);
         }
         PoolManager.Recycle(text, info.type == PoolType.WarningText ? WarningLifeSeconds : LifeSeconds);
     }
@@ -1207,6 +1261,12 @@ public sealed class UIScreenText : Behaviour
         // A bare number has flown and faded by then.
         private const float ReadSeconds = 1;
 
+        // A number has just popped up in these frames, still too large to be read.
+        private const int NewFrames = 2;
+
+        // A blow is read in this long, about half its flight, before it fades.
+        private const float ReadEnoughSeconds = 0.4f;
+
         protected AnimateText? shown;
         protected float since;
 
@@ -1227,11 +1287,31 @@ public sealed class UIScreenText : Behaviour
 
         protected virtual float ShownSeconds => ReadSeconds;
 
-        public void Start(AnimateText text, Vec2 place, Rect flight, Vec2 room, bool isWound, bool isKeptClear)
+        public void Start(
+            AnimateText text,
+            Vec2 place,
+            Rect flight,
+            Vec2 room,
+            bool isWound,
+            bool isKeptClear,
+            in CachTextInfo info = default,
+            int tries = 0
+        )
         {
             (shown, since, Place, Flight, Room) = (text, Clock.Time, place, flight, room);
-            (IsWound, IsKeptClear) = (isWound, isKeptClear);
+            (IsWound, IsKeptClear, Info, Tries, startFrame) = (isWound, isKeptClear, info, tries, Clock.FrameCount);
         }
+
+        /// <summary>What the number was put up for, which it may be put up again for.</summary>
+        public CachTextInfo Info { get; private set; }
+
+        /// <summary>How many times it waited for room before it was put up.</summary>
+        public int Tries { get; private set; }
+
+        private int startFrame;
+
+        /// <summary>Whether the number came in the last frames, too briefly to have been read.</summary>
+        public bool IsNew => shown is not null && Clock.FrameCount - startFrame <= NewFrames;
 
         /// <summary>Whether the number still stands in the layer, rather than its text having gone back to the pool.</summary>
         public bool IsShownIn(SceneObject layer) =>
@@ -1239,6 +1319,9 @@ public sealed class UIScreenText : Behaviour
 
         /// <summary>What the number covers now, while it is shown in the layer, or none.</summary>
         public Rect? PlateIn(SceneObject layer) => IsShownIn(layer) ? shown!.flier.Frame.RectIn(layer) : null;
+
+        /// <summary>Whether the number has stood long enough to be read, so that it may go before its time.</summary>
+        public bool IsRead => shown is not null && Clock.Time - since >= ReadEnoughSeconds;
 
         /// <summary>Takes the number down before its time.</summary>
         public void TakeDown()
