@@ -27,19 +27,14 @@ public sealed class UIScreenText : Behaviour
 
     // A text has flown clear of the place where it started after this long.
     private const float CrowdingSeconds = 0.55f;
+    private const int MostRows = 3;
 
     // A blow that lands this soon after the last one at its unit, where a slow hero's strikes come, starts a row
     // off where that one started, so that it is seen to come anew.
     private const float RepeatSeconds = 1.6f;
 
-    // A blow that a thick burst leaves no room for waits this long for the first of the others to fly clear, and
-    // tries so many times before it goes unshown.
-    private const float WaitSeconds = 0.15f;
-    private const int MostWaits = 3;
-
     // Two points this near on the canvas are taken for one unit's, though it stepped a little between the blows.
     private const float SameUnitReach = 12;
-    private const int MostRows = 3;
 
     // Beside the unit first, then a text's width to the right and to the left.
     private static readonly int[] Columns = [0, 1, -1];
@@ -149,12 +144,10 @@ public sealed class UIScreenText : Behaviour
 
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
 
-    // Blows that found no room beside the others, to be put up afresh a moment later, and when.
-    private readonly Queue<(CachTextInfo Info, float Due, int Tries)> waiting = new(FightRoom);
-
     // The latest blows, by where their unit stood on the canvas, where they started and when.
     private readonly (Vec2 Unit, Vec2 Place, float Time)[] lastBlows = new (Vec2, Vec2, float)[FightRoom];
     private int nextLastBlow;
+
     private readonly Queue<(Vec2 point, Vec2 room, float time)> fresh = new(FightRoom);
     private readonly Tally losses = new(Numerals.Loss);
     private readonly Tally heals = new(Numerals.Gain);
@@ -303,8 +296,6 @@ public sealed class UIScreenText : Behaviour
         KeepWarningClear();
         KeepTalliesOffBoxes();
         KeepOffPlates();
-        while (waiting.TryPeek(out var next) && next.Due <= Clock.Time)
-            ShowText(waiting.Dequeue().Info, next.Tries);
         if (cachList.Count == 0 || ++count < (cachList.Count <= ShortQueue ? 2 : 1))
             return;
         count = 0;
@@ -378,54 +369,11 @@ public sealed class UIScreenText : Behaviour
                 number.MoveTo(number.Place + new Vec2(0, apart));
             else if (isBlow && (StepAside(plate, i) ?? StepAround(plate, i)) is { } aside)
                 number.MoveTo(number.Place + aside);
-            else if (isBlow && !number.IsRead && MakeWay(plate, i))
-                continue;
             // A blow that no step takes off the numbers before it would read as a digit of theirs ("+539", "37 82
-            // 90" under "371"), and hide them: in a burst too thick for the room about, a new one waits for room.
+            // 90" under "371"), and hide them: in a burst too thick for the room about, the later blows go unshown.
             else if (isBlow)
-            {
-                if (number.IsNew)
-                    WaitForRoom(number.Info, number.Tries);
                 number.TakeDown();
-            }
         }
-    }
-
-    /// <summary>
-    /// Where a new blow finds no step clear of the others, the blows that it would lie on make way for it, when each
-    /// has been read already: in a thick burst one in eight went unshown, where the older ones were only fading.
-    /// Whether they did.
-    /// </summary>
-    private bool MakeWay(Rect plate, int index)
-    {
-        var near = Grown(plate, NumberGap);
-        for (var j = 0; j < index; j++)
-        {
-            var other = NumberAt(j);
-            if (
-                other.PlateIn(Node) is { IsEmpty: false } box
-                && !box.Intersect(near).IsEmpty
-                && (j < Tallies.Length || !other.IsWound || !other.IsRead)
-            )
-                return false;
-        }
-        for (var j = Tallies.Length; j < index; j++)
-        {
-            if (
-                NumberAt(j) is var other
-                && other.PlateIn(Node) is { IsEmpty: false } box
-                && !box.Intersect(near).IsEmpty
-            )
-                other.TakeDown();
-        }
-        return true;
-    }
-
-    // Put up afresh a moment later, when the first of the others have flown clear; after a few tries it goes unshown.
-    private void WaitForRoom(in CachTextInfo info, int tries)
-    {
-        if (tries < MostWaits)
-            waiting.Enqueue((info, Clock.Time + WaitSeconds, tries + 1));
     }
 
     // The way out is just above or below one of the numbers before it, clear of the first of them.
@@ -566,7 +514,7 @@ public sealed class UIScreenText : Behaviour
         return PanelOn(boxes, swept) is null && PlateOn(swept, isOwn, withBars) is null && CoverOn(swept) is null;
     }
 
-    private void ShowText(in CachTextInfo info, int tries = 0)
+    private void ShowText(in CachTextInfo info)
     {
         var tally = TallyOf(info);
         if (tally?.TryAdd(info.amount, Node) == true)
@@ -614,17 +562,16 @@ public sealed class UIScreenText : Behaviour
         else
         {
             // Where every place about lay under a tower's figures or the player's own numbers, a blow would read as a
-            // digit of theirs: it waits for room.
+            // digit of theirs: it is not shown.
             if (IsBlow(info.type) && IsUnderOwnOrOver(new Rect(place - room / 2, flight.Size + room)))
             {
-                WaitForRoom(info, tries);
                 PoolManager.Recycle(text);
                 return;
             }
             // One that a crowd's rows laid on a plate is left there, where a move would take it onto its neighbour.
             var isClear = IsClearAt(place, flight, room, isOwn: false);
-            var isWound = info.type is PoolType.BloodText or PoolType.RecoverText;
-            NextBare().Start(flier, place, flight, room, isWound, isClear, info, tries);
+            NextBare()
+                .Start(flier, place, flight, room, info.type is PoolType.BloodText or PoolType.RecoverText, isClear);
         }
         PoolManager.Recycle(text, info.type == PoolType.WarningText ? WarningLifeSeconds : LifeSeconds);
     }
@@ -1261,12 +1208,6 @@ public sealed class UIScreenText : Behaviour
         // A bare number has flown and faded by then.
         private const float ReadSeconds = 1;
 
-        // A number has just popped up in these frames, still too large to be read.
-        private const int NewFrames = 2;
-
-        // A blow is read in this long, about half its flight, before it fades.
-        private const float ReadEnoughSeconds = 0.4f;
-
         protected AnimateText? shown;
         protected float since;
 
@@ -1287,31 +1228,11 @@ public sealed class UIScreenText : Behaviour
 
         protected virtual float ShownSeconds => ReadSeconds;
 
-        public void Start(
-            AnimateText text,
-            Vec2 place,
-            Rect flight,
-            Vec2 room,
-            bool isWound,
-            bool isKeptClear,
-            in CachTextInfo info = default,
-            int tries = 0
-        )
+        public void Start(AnimateText text, Vec2 place, Rect flight, Vec2 room, bool isWound, bool isKeptClear)
         {
             (shown, since, Place, Flight, Room) = (text, Clock.Time, place, flight, room);
-            (IsWound, IsKeptClear, Info, Tries, startFrame) = (isWound, isKeptClear, info, tries, Clock.FrameCount);
+            (IsWound, IsKeptClear) = (isWound, isKeptClear);
         }
-
-        /// <summary>What the number was put up for, which it may be put up again for.</summary>
-        public CachTextInfo Info { get; private set; }
-
-        /// <summary>How many times it waited for room before it was put up.</summary>
-        public int Tries { get; private set; }
-
-        private int startFrame;
-
-        /// <summary>Whether the number came in the last frames, too briefly to have been read.</summary>
-        public bool IsNew => shown is not null && Clock.FrameCount - startFrame <= NewFrames;
 
         /// <summary>Whether the number still stands in the layer, rather than its text having gone back to the pool.</summary>
         public bool IsShownIn(SceneObject layer) =>
@@ -1319,9 +1240,6 @@ public sealed class UIScreenText : Behaviour
 
         /// <summary>What the number covers now, while it is shown in the layer, or none.</summary>
         public Rect? PlateIn(SceneObject layer) => IsShownIn(layer) ? shown!.flier.Frame.RectIn(layer) : null;
-
-        /// <summary>Whether the number has stood long enough to be read, so that it may go before its time.</summary>
-        public bool IsRead => shown is not null && Clock.Time - since >= ReadEnoughSeconds;
 
         /// <summary>Takes the number down before its time.</summary>
         public void TakeDown()

@@ -132,62 +132,8 @@ public class BlowReadingTests
         Assert.True(lingering.Count == 0, string.Join("\n", lingering.Take(4)));
     }
 
-    // In a burst too thick for the room about its unit, blows of several sources with the player's own loss among
-    // them, about one blow in eight went unshown: each waits a moment for room, and every one is read, none on another.
-    [Theory]
-    [InlineData(1280, 720, 24, 4)]
-    [InlineData(1280, 720, 30, 5)]
-    [InlineData(1920, 1080, 30, 5)]
-    public void Every_blow_of_a_thick_burst_is_read(int width, int height, int blows, int perFrame)
-    {
-        var readFrames = Maths.RoundToInt(Clock.DefaultFrameRate / 3);
-        using var screen = Sized(width, height);
-        using var test = Teams(language: Languages.CN);
-        var me = test.Me();
-        Vec3[] spots = [me.pos + Vec3.Right * 3 + Vec3.Up, me.pos + Vec3.Up, me.pos + Vec3.Right * 1.5f + Vec3.Up * 2];
-        var (touching, framesSeen) = (new List<string>(), new Dictionary<string, int>());
-        Watch(
-            test,
-            touching,
-            frame =>
-            {
-                for (var i = 0; i < perFrame && frame * perFrame + i < blows; i++)
-                {
-                    var n = frame * perFrame + i;
-                    var side = i % 2 == 0 ? DamageTextType.RightNormal : DamageTextType.LeftNoormal;
-                    UIScreenText.ShowBloodText($"{100 + n}", spots[i % spots.Length], side, AttackType.Normal, false);
-                    if (i == 0)
-                        UIScreenText.ShowBloodText(
-                            Numerals.Loss[40 + n],
-                            me.pos,
-                            DamageTextType.RightNormal,
-                            AttackType.Normal,
-                            false,
-                            isTaken: true,
-                            amount: 40 + n
-                        );
-                }
-            },
-            $"{blows} blows, {perFrame} a frame",
-            shown =>
-            {
-                foreach (var text in shown)
-                    framesSeen[Said(text)] = framesSeen.GetValueOrDefault(Said(text)) + 1;
-            }
-        );
-        var unread = Enumerable.Range(100, blows).Where(n => framesSeen.GetValueOrDefault($"{n}") < readFrames);
-        Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
-        Assert.Empty(unread);
-    }
-
     // A new blow is measured only once it is drawn, so a pair may touch for a frame, and no longer.
-    private static void Watch(
-        TestBattle test,
-        List<string> touching,
-        Action<int> deal,
-        string fixture,
-        Action<List<SceneObject>>? seen = null
-    )
+    private static void Watch(TestBattle test, List<string> touching, Action<int> deal, string fixture)
     {
         var layer = UIScreenText.instance!.Node;
         var (before, now) = (new HashSet<(SceneObject, SceneObject)>(), new HashSet<(SceneObject, SceneObject)>());
@@ -196,7 +142,6 @@ public class BlowReadingTests
             deal(frame);
             test.Game.Tick();
             var shown = layer.Children.Where(text => text.ActiveSelf && IsSeen(text)).ToList();
-            seen?.Invoke(shown);
             (before, now) = (now, before);
             now.Clear();
             foreach (var (i, text) in shown.Index())
