@@ -29,6 +29,13 @@ public sealed class UIScreenText : Behaviour
     private const float CrowdingSeconds = 0.55f;
     private const int MostRows = 3;
 
+    // A blow that lands this soon after the last one at its unit, where a slow hero's strikes come, starts a row
+    // off where that one started, so that it is seen to come anew.
+    private const float RepeatSeconds = 1.6f;
+
+    // Two points this near on the canvas are taken for one unit's, though it stepped a little between the blows.
+    private const float SameUnitReach = 12;
+
     // Beside the unit first, then a text's width to the right and to the left.
     private static readonly int[] Columns = [0, 1, -1];
 
@@ -136,6 +143,11 @@ public sealed class UIScreenText : Behaviour
     private Vec2 warningHome;
 
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
+
+    // The latest blows, by where their unit stood on the canvas, where they started and when.
+    private readonly (Vec2 Unit, Vec2 Place, float Time)[] lastBlows = new (Vec2, Vec2, float)[FightRoom];
+    private int nextLastBlow;
+
     private readonly Queue<(Vec2 point, Vec2 room, float time)> fresh = new(FightRoom);
     private readonly Tally losses = new(Numerals.Loss);
     private readonly Tally heals = new(Numerals.Gain);
@@ -248,6 +260,7 @@ public sealed class UIScreenText : Behaviour
     {
         instance = this;
         Node.MakeRoomForChildren(FightRoom);
+        Array.Fill(lastBlows, (default, default, float.MinValue));
         for (var i = 0; i < bare.Length; i++)
             bare[i] = new Floater();
     }
@@ -537,7 +550,7 @@ public sealed class UIScreenText : Behaviour
         var room = tally is null && info.type != PoolType.WarningText ? TextRoom : RoomOf(flier);
         text.Frame.AnchoredPosition = TallySideOf(info) is { } side
             ? TallyPlace(BesideBody(point, side, room), flight, room)
-            : TakePlace(point + ScatterOf(info.type, radians), info, flight, room);
+            : TakePlace(point, ScatterOf(info.type, radians), info, flight, room);
         var place = text.Frame.AnchoredPosition + flight.Min;
         if (tally is not null)
             tally.Start(flier, info.amount, place, flight, room);
@@ -783,10 +796,11 @@ public sealed class UIScreenText : Behaviour
     /// them all lays its newest text on the place that it shares with the fewest, and of those with the texts that
     /// came longest ago, which have flown and faded most, rather than far from its unit.
     /// </summary>
-    private Vec2 TakePlace(Vec2 point, in CachTextInfo info, Rect flight, Vec2 room)
+    private Vec2 TakePlace(Vec2 unit, Vec2 scatter, in CachTextInfo info, Rect flight, Vec2 room)
     {
         while (fresh.TryPeek(out var oldest) && Clock.Time - oldest.time > CrowdingSeconds)
             fresh.Dequeue();
+        var point = unit + scatter;
         // Wounds and the player's heals start under the bar, and their rows lead down.
         var isWound = info.type is PoolType.BloodText or PoolType.RecoverText;
         // A flight to the left starts at the right end of the span that it sweeps.
@@ -796,8 +810,11 @@ public sealed class UIScreenText : Behaviour
         // dealt to a hero whose plate another plate had pushed down onto it hid the name.
         start = OffPlates(start, flight, room, isRising: info.amount > 0 || !isWound, isOwn: info.amount > 0);
         var columns = IsOverHead(info.type) ? OverHead : Columns;
-        var place = FreePlace(start, flight, room, isWound ? -room.Y : room.Y, columns, isOwn: info.amount > 0);
+        var last = IsBlow(info.type) ? LastBlowAt(unit) : null;
+        var place = FreePlace(start, flight, room, isWound ? -room.Y : room.Y, columns, info.amount > 0, last);
         fresh.Enqueue((place, room, Clock.Time));
+        if (IsBlow(info.type))
+            RememberBlow(unit, place);
         return place - first;
     }
 
@@ -810,7 +827,15 @@ public sealed class UIScreenText : Behaviour
         IsOverHead(type) ? Vec2.Zero : new Vec2(Maths.Sin(angle), Maths.Cos(angle)) * Scatter;
 
     // A row that a panel, a tower's bar or the player's own plate or numbers cover is taken only where all are.
-    private Vec2 FreePlace(Vec2 start, Rect flight, Vec2 room, float pitch, int[] columns, bool isOwn)
+    private Vec2 FreePlace(
+        Vec2 start,
+        Rect flight,
+        Vec2 room,
+        float pitch,
+        int[] columns,
+        bool isOwn,
+        (Vec2 Place, float Time)? last = null
+    )
     {
         var (best, bestCovered) = (start, (IsHidden: true, Count: int.MaxValue, Latest: float.MaxValue));
         foreach (var column in columns)
@@ -819,7 +844,7 @@ public sealed class UIScreenText : Behaviour
             {
                 var place = start + new Vec2(column * room.X, row * pitch);
                 var isHidden = IsCoveredAt(new Rect(place - room / 2, flight.Size + room), isOwn);
-                var covered = Covered(place, room);
+                var covered = Covered(place, room, last);
                 if (covered.Count == 0 && !isHidden)
                     return place;
                 var isBetter =
@@ -1133,16 +1158,48 @@ public sealed class UIScreenText : Behaviour
     }
 
     /// <summary>How many texts a text put here would lie on, and when the latest of them came.</summary>
-    private (int Count, float Latest) Covered(Vec2 point, Vec2 room)
+    private (int Count, float Latest) Covered(Vec2 point, Vec2 room, (Vec2 Place, float Time)? last)
     {
-        var (count, latest) = (0, float.MinValue);
+        var (count, latest) = last is { } blow && Lies(blow.Place, TextRoom) ? (1, blow.Time) : (0, float.MinValue);
         foreach (var (other, otherRoom, time) in fresh)
         {
-            var (gap, apart) = (other - point, (room + otherRoom) / 2);
-            if (MathF.Abs(gap.X) < apart.X && MathF.Round(MathF.Abs(gap.Y)) < apart.Y)
+            if (Lies(other, otherRoom))
                 (count, latest) = (count + 1, MathF.Max(latest, time));
         }
         return (count, latest);
+
+        bool Lies(Vec2 other, Vec2 otherRoom)
+        {
+            var (gap, apart) = (other - point, (room + otherRoom) / 2);
+            return MathF.Abs(gap.X) < apart.X && MathF.Round(MathF.Abs(gap.Y)) < apart.Y;
+        }
+    }
+
+    /// <summary>
+    /// Where the last blow dealt to the unit at this point of the canvas started, when it came a moment ago but has
+    /// flown clear of the crowd's places: one blow after another from a hero at a tower, each alike and started where
+    /// the last had, read as one number that stood still.
+    /// </summary>
+    private (Vec2 Place, float Time)? LastBlowAt(Vec2 unit)
+    {
+        (Vec2 Place, float Time)? last = null;
+        foreach (var (at, place, time) in lastBlows)
+        {
+            var since = Clock.Time - time;
+            if (
+                since <= RepeatSeconds
+                && Vec2.Distance(at, unit) <= SameUnitReach
+                && time > (last?.Time ?? float.MinValue)
+            )
+                last = (place, time);
+        }
+        return last is { } blow && Clock.Time - blow.Time > CrowdingSeconds ? last : null;
+    }
+
+    private void RememberBlow(Vec2 unit, Vec2 place)
+    {
+        lastBlows[nextLastBlow] = (unit, place, Clock.Time);
+        nextLastBlow = (nextLastBlow + 1) % lastBlows.Length;
     }
 
     /// <summary>A number in flight, which moves off what comes under it while it is read.</summary>

@@ -85,6 +85,53 @@ public class BlowReadingTests
         Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
     }
 
+    // A hero's strikes at a tower, each alike, started where the last had and read as one number that stood still
+    // ("140" by the main tower for a quarter of a minute): each starts well off where the last one started, and is
+    // gone once its flight is over.
+    [Theory]
+    [InlineData(1280, 720, 0.8f)]
+    [InlineData(1280, 720, 1.05f)]
+    [InlineData(1920, 1080, 1.05f)]
+    [InlineData(1920, 1080, 1.5f)]
+    public void Equal_blows_one_after_another_at_a_tower_start_apart(int width, int height, float seconds)
+    {
+        const int Strikes = 12;
+        using var screen = Sized(width, height);
+        using var test = Duel(language: Languages.CN);
+        var (game, me, layer) = (test.Game, test.Me(), UIScreenText.instance!.Node);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        test.Place(me, tower.pos + toCamera * (tower.viewRange + 1)).Hurt(me, tower, 140).Game.Wait(1);
+        var chest = tower.pos + Vec3.Up * (tower.entityHeight / 2);
+        var (starts, seen) = (new List<Rect>(), new Dictionary<SceneObject, int>());
+        var (sameAsLast, lingering) = (new List<string>(), new List<string>());
+        var between = Maths.RoundToInt(seconds * Clock.DefaultFrameRate);
+        for (var frame = 0; frame < Strikes * between; frame++)
+        {
+            if (frame % between == 0)
+                UIScreenText.ShowBloodText("140", chest, DamageTextType.RightNormal, AttackType.Physics, false);
+            game.Tick();
+            foreach (var text in layer.Children.Where(text => text.ActiveSelf && IsSeen(text) && Said(text) == "140"))
+            {
+                seen[text] = seen.GetValueOrDefault(text) + 1;
+                if (seen[text] > Clock.DefaultFrameRate)
+                    lingering.Add($"{Ink(text, layer)} still seen at frame {frame}");
+                if (seen[text] > 1)
+                    continue;
+                var start = Ink(text, layer);
+                // Half its own height off, it plainly starts somewhere else.
+                if (starts.Count > 0 && Vec2.Distance(starts[^1].Center, start.Center) < start.Height / 2)
+                    sameAsLast.Add($"{start} on {starts[^1]}, at frame {frame}");
+                starts.Add(start);
+            }
+            foreach (var text in seen.Keys.Where(text => text.Parent != layer || !IsSeen(text)).ToList())
+                seen.Remove(text);
+        }
+        Assert.Equal(Strikes, starts.Count);
+        Assert.True(sameAsLast.Count == 0, string.Join("\n", sameAsLast));
+        Assert.True(lingering.Count == 0, string.Join("\n", lingering.Take(4)));
+    }
+
     // A new blow is measured only once it is drawn, so a pair may touch for a frame, and no longer.
     private static void Watch(TestBattle test, List<string> touching, Action<int> deal, string fixture)
     {
@@ -115,6 +162,8 @@ public class BlowReadingTests
             }
         }
     }
+
+    private static string Said(SceneObject text) => text.Require<AnimateText>().text.Value;
 
     // Faded far enough, a number no longer reads as part of another.
     private static bool IsSeen(SceneObject text) =>
