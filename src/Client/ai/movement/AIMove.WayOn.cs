@@ -31,9 +31,10 @@ public partial class AIMove
     private int stoppedSteps;
 
     // The gains of the last steps of a stop, and where each began: a unit that still creeps when its moment is up is
-    // looked at again each step, over the moment just past, so that it is told as soon as it stands.
-    private readonly float[] stopGains = new float[Battle.GetFramesOfSeconds(StoppedSeconds)];
-    private readonly Vec3[] stopStarts = new Vec3[Battle.GetFramesOfSeconds(StoppedSeconds)];
+    // looked at again each step, over the moment just past, so that it is told as soon as it stands. Made at the first
+    // stop, as most units never walk by the keys.
+    private float[]? stopGains;
+    private Vec3[]? stopStarts;
 
     private bool isTurnedAside;
     private int wayOnAngle;
@@ -89,7 +90,9 @@ public partial class AIMove
     {
         if (stoppedSteps == 0 && gained >= StoppedShare * stride)
             return false;
-        var moment = stopGains.Length;
+        var moment = Battle.GetFramesOfSeconds(StoppedSeconds);
+        stopGains ??= new float[moment];
+        stopStarts ??= new Vec3[moment];
         var slot = stoppedSteps % moment;
         (stopGains[slot], stopStarts[slot]) = (gained, before);
         stoppedSteps++;
