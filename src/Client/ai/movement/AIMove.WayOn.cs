@@ -85,7 +85,7 @@ public partial class AIMove
             stoppedSteps = 0;
     }
 
-    // Whether the moment up to this step gained less than its share; it begins at a step that did.
+    // Whether the last moment of a stop, which begins at a step that gained less than its share, gained less than that.
     private bool IsStopped(Vec3 before, float gained, float stride)
     {
         if (stoppedSteps == 0 && gained >= StoppedShare * stride)
