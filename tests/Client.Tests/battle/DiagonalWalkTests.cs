@@ -326,6 +326,102 @@ public class DiagonalWalkTests
         Assert.True(Vec3.Distance(before, hero.pos) > StillMoving, $"stood at ({hero.pos.X:0.00}, {hero.pos.Z:0.00})");
     }
 
+    // Beside the bottom tower and past the second middle tower, W then W+D left the hero against the hedge for seconds
+    // with no word: it slid round the tower's side at just under two fifths of its speed, single steps gaining just
+    // over and just under that in turn, or crept back into a pocket's corner after a run along it. From a ring of
+    // points round each camp's outer lane towers, and round the tutorial's, the keys that meet the hedges and towers
+    // there never leave the hero standing or crawling for well past the stopped moment without saying so.
+    [Theory]
+    [InlineData(1, CampType.Blue)]
+    [InlineData(1, CampType.Red)]
+    [InlineData(12, CampType.Blue)]
+    public void Keys_held_beside_a_lane_tower_get_on_or_say_they_are_blocked(int map, CampType camp)
+    {
+        const int KeyChange = 40;
+        const int Steps = 240;
+        var enemy = camp == CampType.Blue ? CampType.Red : CampType.Blue;
+        using var test = TestBattle.Start(
+            new BattleSetup
+            {
+                Map = map,
+                Spawners = false,
+                Seats = [new Seat(camp), new Seat(enemy)],
+            }
+        );
+        var hero = camp == CampType.Blue ? test.Blue : test.Red;
+        hero.Undead = true;
+        var mesh = Navigation.Mesh!;
+        var toldAt = new List<int>();
+        var step = 0;
+        test.Battle.AddListener<Entity>(BattleEvents.RunFindsNoWay, _ => toldAt.Add(step));
+        // Blue's keys: W, then W+D, D, W+A, S+A and S+D; red looks at the large map from the other side.
+        var turn = camp == CampType.Red && map == 1 ? 90 : 0;
+        (int First, int Then)[] holds = [(22, 0), (157, 0), (22, 45), (0, 0), (45, 45), (90, 90), (135, 135)];
+        var path = new Vec3[Steps];
+        List<string> quiet = [];
+        var walks = 0;
+        var ring =
+            from radius in (float[])[2, 4, 6, 8, 10]
+            from degrees in Enumerable.Range(0, 18)
+            select (radius, degrees * 20);
+        foreach (var tower in test.Towers(camp).Where(tower => map != 1 || !tower.isHighTower))
+        {
+            foreach (var (radius, degrees) in ring)
+            {
+                var at = tower.pos + Heading(degrees) * radius;
+                at = new Vec3(MathF.Round(at.X, 2), 0, MathF.Round(at.Z, 2));
+                if (!mesh.Contains(at, hero.aiMove.moveArea))
+                    continue;
+                foreach (var (first, then) in holds)
+                {
+                    walks++;
+                    toldAt.Clear();
+                    test.Do(hero, InputType.RunEnd, 0).Step(3);
+                    test.Place(hero, at.X, at.Z).Input(hero, InputType.Run, (first + turn) % 180);
+                    for (step = 0; step < Steps; step++)
+                    {
+                        if (step == KeyChange && then != first)
+                            test.Input(hero, InputType.Run, (then + turn) % 180);
+                        test.Step();
+                        path[step] = hero.pos;
+                    }
+                    var quietAt = FirstQuietStretch(path, then != first ? KeyChange : 0, toldAt, hero.runSpeed);
+                    if (quietAt >= 0)
+                        quiet.Add(
+                            $"by ({tower.pos.X:0.0}, {tower.pos.Z:0.0}) from ({at.X:0.00}, {at.Z:0.00}) keys {first} then {then}: "
+                                + $"quiet at ({path[quietAt].X:0.00}, {path[quietAt].Z:0.00})"
+                        );
+                }
+            }
+        }
+        Assert.True(walks > 300, $"{walks} walks");
+        Assert.True(quiet.Count == 0, $"{quiet.Count} of {walks} stood quiet:\n{string.Join("\n", quiet.Take(20))}");
+    }
+
+    // The step that ends the first stretch, after the hold's start, of 0.3 s moments that each crawled under
+    // seven twentieths of the way, running some 0.4 s past the first, with no word since it began; -1 for none.
+    private static int FirstQuietStretch(Vec3[] path, int holdStart, List<int> toldAt, float speed)
+    {
+        const int Moment = 12;
+        const float CrawlShare = 0.35f;
+        const int LongestQuiet = 16;
+        var crawl = CrawlShare * speed * Battle.frameInterval * Moment;
+        var (slow, slowFrom) = (0, 0);
+        for (var end = holdStart + Moment; end < path.Length; end++)
+        {
+            if (Vec3.Distance(path[end - Moment], path[end]) >= crawl)
+            {
+                slow = 0;
+                continue;
+            }
+            if (slow++ == 0)
+                slowFrom = end - Moment;
+            if (slow >= LongestQuiet && !toldAt.Exists(told => told >= slowFrom && told <= end))
+                return end;
+        }
+        return -1;
+    }
+
     // Testers held W+D along the trail into the wolves' glade near their base and stood at its far rim. D or W+A
     // alone, which have a way along it, lead on at once.
     [Theory]

@@ -4,12 +4,15 @@ namespace Korvane.Dev;
 /// A hero held square into a round rim, a glade's and a boss pit's, that turns along it to the way out; and one held into
 /// the field's rim below the down lane's outer tower, where no way out lies, which the stick says. Then one run by W+D
 /// at its own tower, which slides round the tower's far side, where the tower hides it.
+/// W+D by the down lane's outer tower, between the tower and the hedge, and into the hedge's pocket past the second middle
+/// tower, where the hero stood quiet in the corner after a run along it.
 /// </summary>
 public sealed class RimShots : IShotSet
 {
     // The blue wolves' glade by the base, met by W+D along its trail; the eagle's pit, met by S+A from its middle; and
     // the cliff below the tower, met by S; a bulge in a curved rim past which the held key once turned back; and the
-    // field's rim by the down lane, met by A, along which the hero ran past its farthest point and crept back to it.
+    // field's rim by the down lane, met by A, along which the hero ran past its farthest point and crept back to it;
+    // the down lane past its outer tower, and the pocket in the hedge below the second middle tower, met by W+D.
     private static readonly (string Name, Vec3 Start, byte Angle)[] rims =
     [
         ("rim-glade", new(36, 0, -11.5f), 0),
@@ -17,6 +20,8 @@ public sealed class RimShots : IShotSet
         ("rim-cliff", new(44, 0, 15), 112),
         ("rim-bulge", new(27.5f, 0, -48.3f), 135),
         ("rim-creep", new(43.36f, 0, -50.84f), 67),
+        ("rim-towerside", new(19.16f, 0, 17.63f), 0),
+        ("rim-pocket", new(30.74f, 0, -32.55f), 0),
     ];
 
     private const int Views = 8;

@@ -8,8 +8,10 @@ namespace Drevalt.BattleSystem;
 // blocked while it still slid: it runs on along the wall at full speed, and is blocked only once it stands.
 public partial class AIMove
 {
-    // A held step that gains less than this share of its stride counts as stopped. A key held some 70 degrees or more
-    // off a hedge slid along it at a fifth of its speed, which players took for a unit stuck.
+    // A hold that gains less than this share of its strides over the stopped moment, from a step that gained less,
+    // counts as stopped. A key held some 70 degrees or more off a hedge slid along it at a fifth of its speed, which
+    // players took for a unit stuck. The share is taken over the moment, not step by step: round a tower's side the
+    // steps, on whole hundredths, gained just under and just over it in turn, and the unit crept on for seconds.
     private const float StoppedShare = 0.4f;
     private const float StoppedSeconds = 0.3f;
 
@@ -27,6 +29,13 @@ public partial class AIMove
     private const float CreepingReach = 0.15f;
 
     private int stoppedSteps;
+
+    // The gains of the last steps of a stop, and where each began: a unit that still creeps when its moment is up is
+    // looked at again each step, over the moment just past, so that it is told as soon as it stands. Made at the first
+    // stop, as most units never walk by the keys.
+    private float[]? stopGains;
+    private Vec3[]? stopStarts;
+
     private bool isTurnedAside;
     private int wayOnAngle;
 
@@ -71,26 +80,40 @@ public partial class AIMove
         var before = owner.pos;
         Run(direction);
         (lastHeldAt, wayOnAngle) = (owner.pos, owner.curInputAngle);
-        var gained = Utils.DistanceDouble(before with { Y = 0 }, owner.pos with { Y = 0 });
-        if (gained >= StoppedShare * stride)
+        var gained = (float)Utils.DistanceDouble(before with { Y = 0 }, owner.pos with { Y = 0 });
+        if (IsStopped(before, gained, stride) && TurnAside())
             stoppedSteps = 0;
-        else
-        {
-            if (stoppedSteps == 0)
-                (stoppedAt, crawled) = (before, 0);
-            crawled += (float)gained;
-            if (++stoppedSteps >= Battle.GetFramesOfSeconds(StoppedSeconds))
-            {
-                stoppedSteps = 0;
-                TurnAside();
-            }
-        }
     }
 
-    private void TurnAside()
+    // Whether the last moment of a stop, which begins at a step that gained less than its share, gained less than that.
+    private bool IsStopped(Vec3 before, float gained, float stride)
+    {
+        if (stoppedSteps == 0 && gained >= StoppedShare * stride)
+            return false;
+        var moment = Battle.GetFramesOfSeconds(StoppedSeconds);
+        stopGains ??= new float[moment];
+        stopStarts ??= new Vec3[moment];
+        var slot = stoppedSteps % moment;
+        (stopGains[slot], stopStarts[slot]) = (gained, before);
+        stoppedSteps++;
+        var steps = Math.Min(stoppedSteps, moment);
+        crawled = 0;
+        for (var i = 0; i < steps; i++)
+            crawled += stopGains[(slot - i + moment) % moment];
+        stoppedAt = stopStarts[(slot - steps + 1 + moment) % moment];
+        if (crawled >= StoppedShare * stride * moment)
+        {
+            stoppedSteps = 0;
+            return false;
+        }
+        return stoppedSteps >= moment;
+    }
+
+    /// <summary>False while the unit still creeps along the wall with no way on and no run along it left.</summary>
+    private bool TurnAside()
     {
         if (Navigation.Mesh is not { } mesh)
-            return;
+            return true;
         var held = Held;
         var found = mesh.TryFindWayOn(
             owner.pos,
@@ -113,19 +136,22 @@ public partial class AIMove
             {
                 (isAlongWall, hasRunAlong) = (true, true);
                 (alongWall, alongLevel) = (crept.Normalized, Vec3.Dot(owner.pos, held));
-                return;
+                return true;
             }
             // Where the ground reaches no farther that way, as at the field's rim, the unit stands pressed, which
             // would else look like a unit stuck; one still creeping, as into the wall's farthest point, is told once
             // there, or while it creeps too slowly to be seen moving: back to that point after a run along the wall it
             // crept at a tenth of its speed for seconds with no word.
             isAlongWall = false;
-            if (owner.isPlayer && crawled < CreepingReach)
+            if (crawled >= CreepingReach)
+                return false;
+            if (owner.isPlayer)
                 owner.parent.NotifyChanged(BattleEvents.RunFindsNoWay, owner);
-            return;
+            return true;
         }
         (isTurnedAside, isAlongWall) = (true, false);
         wayOnCorner = 1;
+        return true;
     }
 
     // The shortest way to a way on found along one side can go round by the other, back over the way in.
