@@ -126,6 +126,8 @@ public sealed class BattelDataCell : Behaviour
     /// <summary>The seconds of a teammate's spell cooldown, on a badge under its icon.</summary>
     public Text CD;
 
+    public const string SecondsText = "TEXTCODE_SCORE_SPELL_SECONDS";
+
     private bool Inited;
     private List<int> lastCache = [];
     private int lastMagicCache = -1;
@@ -212,7 +214,8 @@ public sealed class BattelDataCell : Behaviour
         // The other camp's cooldowns are not for the player to know.
         var isAlly = unit.campType == Own?.campType;
         var seconds = isAlly ? magic.GetCDTime() : 0;
-        CD.Value = seconds > 0 ? $"{seconds}" : "";
+        // A bare "92" under an icon read as a count of something.
+        CD.Value = seconds > 0 ? string.Format(DictLanguages.GetText(SecondsText), seconds) : "";
         CooldownBadge.SetActive(seconds > 0);
     }
 
