@@ -626,6 +626,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                 heroesInWay.Add(BodyAt(UIBattle.GetScreenPos(unit.pos)));
             AddPlate(hud, unit);
         }
+        // The face by a killer beside the body lay on the player's loss, and hid the sum of the blows.
+        if (UIScreenText.LossIn(hud.hpBarParent) is { } loss)
+            heroesInWay.Add(loss);
     }
 
     private void AddPlate(UIHud hud, Entity? unit, List<Rect>? into = null)

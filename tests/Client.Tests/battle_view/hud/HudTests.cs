@@ -780,6 +780,35 @@ public partial class HudTests
         }
     }
 
+    // Felled by a killer beside the body, the player read the loss that the blows added up to on the death screen: the
+    // killer's face and badge lay over its red number and hid its digits.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_killers_face_keeps_off_the_players_loss(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var layer = UIScreenText.instance!.Node;
+        for (var side = 0; side < 8; side++)
+        {
+            var way = Quat.Euler(0, side * 45, 0) * Vec3.Right;
+            test.Place(me, test.Middle).Place(enemy, test.Middle + way * 2.5f).Game.Wait(1);
+            test.Step().Hurt(enemy, me, 60).Game.Tick(2);
+            test.Kill(enemy, me).Game.Wait(0.5f);
+            Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
+            var loss = layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Single(text => text.text.Value is ['\u2212', ..]);
+            var (drawn, plate) = (Hud.deadCountDown.Drawn(Hud.hpBarParent), loss.flier.Frame.RectIn(Hud.hpBarParent));
+            Assert.True(drawn.Intersect(plate).IsEmpty, $"from {side * 45}°, the face {drawn} on the loss {plate}");
+            PointsAtKiller(enemy);
+            game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+        }
+    }
+
     // The "Killer" badge was hidden under the face's own arrow wherever the arrow pointed down: the arrow, the ring
     // and the badge keep off each other whichever way the killer lies.
     [Theory]
