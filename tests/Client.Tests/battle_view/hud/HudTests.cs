@@ -272,6 +272,47 @@ public partial class HudTests
         Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("KillerLine/Killer"));
     }
 
+    // A stranger fell to an enemy who had become the boss out of sight: the news had named a player with no side, behind
+    // the kills of the fight in which the boss fell, the form's plate bore the player's name alone, and the death line
+    // read as a unit's name and its form.
+    [Fact]
+    public void An_enemy_in_the_boss_form_is_told_as_an_enemy_on_the_feed_its_plate_and_the_death_line()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        foreach (var seat in (int[])[4, 5])
+            test.Kill(test.Unit(1), test.Unit(seat));
+        game.Tick(2);
+        var name = enemy.user!.userName;
+        enemy.TakeBossForm();
+        var form = enemy.ctrlAdk!;
+        foreach (var seconds in (float[])[4, 1.5f])
+            Assert.Equal($"Enemy {name} has become the boss", game.Wait(seconds).TextOf("Notice/Message"));
+        Assert.Equal($"{name} (boss)", BarOf(form).enemyName.Value);
+
+        test.Place(form, me.pos + Vec3.Right * 3).Kill(form, me).Game.Tick(2);
+        Assert.Equal(
+            $"Defeated by enemy {name} as the boss ({UIHud.UnitName(form)})",
+            game.TextOf("KillerLine/Killer")
+        );
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    [Fact]
+    public void A_death_to_a_players_monster_says_that_it_was_the_players_monster()
+    {
+        using var test = Duel();
+        var (game, me, monster) = (test.Game, test.Me(), test.Red.MyNextEntity()!);
+        test.Battle.Substitute(monster, true);
+        test.Place(monster, me.pos + Vec3.Right * 3).Game.Wait(1);
+        test.Kill(monster, me).Game.Tick(2);
+        Assert.Equal(
+            $"Defeated by {monster.user!.userName} (monster {UIHud.UnitName(monster)})",
+            game.TextOf("KillerLine/Killer")
+        );
+    }
+
     // A player did not know their own death on the banner, which showed the parked monster's face.
     [Fact]
     public void The_players_death_names_the_killer_over_the_countdown_and_tags_the_player_on_the_banner()
