@@ -115,19 +115,24 @@ public sealed partial class UIHud
     }
 
     // "Defeated by WiseLionLeap (Stormcrest)" read as a unit's name and its form: the death line says whether the
-    // player's unit that struck was its monster, or the player in the boss form.
-    private static string KillerName(Entity unit) =>
-        unit.user is not { } player
-            ? UnitName(unit)
-            : string.Format(
-                DictLanguages.GetText(
-                    unit.IsBossForm ? "TEXTCODE_HUD_PLAYER_BOSS_FORM"
-                    : unit.heroInfo is { IsRole: false } ? "TEXTCODE_HUD_PLAYER_MONSTER"
+    // player's unit that struck was its monster, or the player in the boss form. A line never breaks inside the name.
+    private static string KillerName(Entity unit)
+    {
+        if (unit.user is not { } player)
+            return LineBreaks.Unbroken(UnitName(unit));
+        var pair = string.Format(
+            DictLanguages.GetText(
+                unit.heroInfo is { IsRole: false } && !unit.IsBossForm
+                    ? "TEXTCODE_HUD_PLAYER_MONSTER"
                     : "TEXTCODE_HUD_PLAYER_UNIT"
-                ),
-                player.userName,
-                UnitName(unit)
-            );
+            ),
+            player.userName,
+            UnitName(unit)
+        );
+        return unit.IsBossForm
+            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_PLAYER_BOSS_FORM"), LineBreaks.Unbroken(pair))
+            : LineBreaks.Unbroken(pair);
+    }
 
     // A player's unit is named by the player and the unit, as the death line names it, since either of the pair may
     // have fought; any other by its own name, with its side where it has one, as the towers of both camps look alike.

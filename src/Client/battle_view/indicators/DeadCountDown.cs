@@ -123,8 +123,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Names the unit that killed the player's, for the countdown that follows the death.</summary>
     public void NameKiller(string killer)
     {
-        // A wrapped line broke inside the name's brackets, or left them alone on the next line.
-        killerName = LineBreaks.Unbroken(killer);
+        // A wrapped line broke inside the name's brackets, or left them alone on the next line: the name comes whole.
+        killerName = killer;
         textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killerName);
         KillerLine.SetActive(true);
     }

@@ -292,10 +292,7 @@ public partial class HudTests
         Assert.Equal($"{name} (boss)", BarOf(form).enemyName.Value);
 
         test.Place(form, me.pos + Vec3.Right * 3).Kill(form, me).Game.Tick(2);
-        Assert.Equal(
-            $"Defeated by enemy {name} as the boss ({UIHud.UnitName(form)})",
-            game.TextOf("KillerLine/Killer")
-        );
+        Assert.Equal($"Defeated by the enemy boss {name} ({UIHud.UnitName(form)})", game.TextOf("KillerLine/Killer"));
         Assert.Empty(game.UnreadableLabels());
     }
 
