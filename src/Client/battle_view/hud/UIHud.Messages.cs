@@ -121,13 +121,9 @@ public sealed partial class UIHud
         if (unit.user is not { } player)
             return LineBreaks.Unbroken(UnitName(unit));
         var pair = string.Format(
-            DictLanguages.GetText(
-                unit.heroInfo is { IsRole: false } && !unit.IsBossForm
-                    ? "TEXTCODE_HUD_PLAYER_MONSTER"
-                    : "TEXTCODE_HUD_PLAYER_UNIT"
-            ),
+            DictLanguages.GetText("TEXTCODE_HUD_PLAYER_UNIT"),
             player.userName,
-            UnitName(unit)
+            PlayersUnitName(unit)
         );
         return unit.IsBossForm
             ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_PLAYER_BOSS_FORM"), LineBreaks.Unbroken(pair))
@@ -144,6 +140,12 @@ public sealed partial class UIHud
             DictLanguages.GetText(IsAlly(unit) ? "TEXTCODE_HUD_OUR_UNIT" : "TEXTCODE_HUD_ENEMY_UNIT"),
             UnitName(unit)
         );
+
+    /// <summary>A player's unit by its name, a monster's saying that it is one.</summary>
+    public static string PlayersUnitName(Entity unit) =>
+        unit.heroInfo is { IsRole: false } && !unit.IsBossForm
+            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_MONSTER_NAMED"), UnitName(unit))
+            : UnitName(unit);
 
     /// <summary>A unit's own name, with its kind where the name does not say it.</summary>
     public static string UnitName(Entity unit)

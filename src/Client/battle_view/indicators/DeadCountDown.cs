@@ -145,7 +145,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                 : string.Format(
                     DictLanguages.GetText(KilledByNowText),
                     killerName,
-                    LineBreaks.Unbroken(UIHud.UnitName(unit))
+                    LineBreaks.Unbroken(UIHud.PlayersUnitName(unit))
                 );
     }
 

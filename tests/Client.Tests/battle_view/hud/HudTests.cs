@@ -683,7 +683,8 @@ public partial class HudTests
         Assert.Same(Utils.GetAvatarIcon(killer), countdown.killerFace.Sprite);
         var line = TestGame.Read(countdown.textKiller.Value);
         Assert.StartsWith("Defeated by ", line);
-        Assert.Equal(isSwitched, line.EndsWith($", now out as {UIHud.UnitName(killer)}"));
+        // The unit now out is the player's monster, which a stranger took for a form of the hero.
+        Assert.Equal(isSwitched, line.EndsWith($", now out as monster {UIHud.UnitName(killer)}"));
         if (!isSwitched)
             return;
         enemy.coolDownTime.substituteFrame = 0;
