@@ -126,8 +126,6 @@ public sealed class BattelDataCell : Behaviour
     /// <summary>The seconds of a teammate's spell cooldown, on a badge under its icon.</summary>
     public Text CD;
 
-    public const string SecondsText = "TEXTCODE_SCORE_SPELL_SECONDS";
-
     private bool Inited;
     private List<int> lastCache = [];
     private int lastMagicCache = -1;
@@ -215,7 +213,7 @@ public sealed class BattelDataCell : Behaviour
         var isAlly = unit.campType == Own?.campType;
         var seconds = isAlly ? magic.GetCDTime() : 0;
         // A bare "92" under an icon read as a count of something.
-        CD.Value = seconds > 0 ? string.Format(DictLanguages.GetText(SecondsText), seconds) : "";
+        CD.Value = seconds > 0 ? Numerals.Seconds[seconds] : "";
         CooldownBadge.SetActive(seconds > 0);
     }
 
