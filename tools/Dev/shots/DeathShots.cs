@@ -58,6 +58,17 @@ public sealed class DeathShots : IShotSet
             KilledBySwitcher(studio, height, language);
             studio.Shot($"death-by-a-switch-{language}-{height}");
         }
+        // An enemy who becomes the boss, told on the feed, then the death to it; and the loss by a killer at the side.
+        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+        {
+            var form = EnemyBecomesBoss(studio, height, language);
+            studio.Shot($"enemy-becomes-boss-{language}-{height}");
+            KilledByEnemyBoss(form);
+            studio.Shot($"death-to-the-enemy-boss-{language}-{height}");
+            KilledBeside(studio, height, language);
+            studio.Shot($"death-loss-by-the-killer-{language}-{height}");
+        }
         using (var sheet = studio.Sheet("death-round-the-pit", 3, 640, 360))
             foreach (var spot in Spots)
             {
@@ -92,6 +103,29 @@ public sealed class DeathShots : IShotSet
         match.Kill(enemy, me).Game.Wait(0.5f);
         match.Battle.Substitute(enemy.MyNextEntity()!, true);
         match.Game.Wait(AfterDeathSeconds);
+    }
+
+    private static (TestBattle Match, Entity Form) EnemyBecomesBoss(Studio studio, int height, Languages language)
+    {
+        var (match, me, enemy) = HeroAgainstHero(studio, height, language);
+        enemy.user!.matchUnit.playerName = "WiseLionLeap";
+        match.Place(me, match.Middle).Place(enemy, match.Middle + new Vec3(5, 0, 2)).Game.Wait(1);
+        enemy.TakeBossForm();
+        match.Game.Wait(1);
+        return (match, enemy.ctrlAdk!);
+    }
+
+    private static void KilledByEnemyBoss((TestBattle Match, Entity Form) fight) =>
+        fight.Match.Kill(fight.Form, fight.Match.Battle.myEntity!).Game.Wait(AfterDeathSeconds);
+
+    // The blows add up to the loss beside the body, and the killer stands beside it.
+    private static void KilledBeside(Studio studio, int height, Languages language)
+    {
+        var (match, me, enemy) = HeroAgainstHero(studio, height, language);
+        match.Place(me, match.Middle).Place(enemy, match.Middle + Quat.Euler(0, 90, 0) * Vec3.Right * 2.5f);
+        match.Game.Wait(1);
+        match.Hurt(enemy, me, 60).Game.Tick(2);
+        match.Kill(enemy, me).Game.Wait(0.5f);
     }
 
     private static void KilledFromBelow(Studio studio, int height, Languages language)

@@ -64,6 +64,13 @@ public sealed class ResultShots : IShotSet
             for (var death = 0; user.activeEntity is { } unit && death < user.matchUnit.dead; death++)
                 test.Battle.KillHero(null, unit, []);
         }
+        // The own camp's spells cool down, so that the board shows their seconds.
+        var camp = test.Battle.myEntity!.camp;
+        foreach (var unit in test.Battle.entityList)
+        {
+            if (unit is { isHero: true, isInPlay: true, magicCompoent: { } spell } && unit.camp == camp)
+                spell.TryUseMagic();
+        }
         UIHud.instance?.fightDataBtn.Invoke();
         game.Tick();
         studio.Shot($"scoreboard-{name}");

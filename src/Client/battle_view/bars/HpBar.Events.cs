@@ -193,6 +193,9 @@ public sealed partial class HpBar
     private void ShowNames()
     {
         var name = entity.user?.userName ?? "";
+        // An enemy in the boss form read as the player's hero, whose name it bore.
+        if (entity.IsBossForm && name != "")
+            name = string.Format(DictLanguages.GetText("TEXTCODE_HUD_BOSS_FORM_PLATE"), name);
         (selfName.Value, enemyName.Value, soliderText.Value) = (name, name, "");
     }
 

@@ -224,6 +224,18 @@ public sealed class UIScreenText : Behaviour
             ? words.flier.Frame.RectIn(space)
             : null;
 
+    /// <summary>The way of the player's own loss while it shows, its plate's whole fall, measured in the given space.</summary>
+    public static Rect? LossIn(SceneObject space)
+    {
+        if (instance is not { } shown || !shown.losses.IsShownIn(shown.Node))
+            return null;
+        var (loss, layer) = (shown.losses, shown.Node.Frame);
+        var offset = layer.RectIn(space).Min - layer.RectIn(shown.Node).Min;
+        var swept = loss.PlateIn(shown.Node)!
+            .Value.Union(new(loss.Place - loss.Room / 2, loss.Flight.Size + loss.Room));
+        return new Rect(swept.Min + offset, swept.Size);
+    }
+
     /// <summary>Forgets where the plates stood; the HUD then tells where each stands in this frame.</summary>
     public static void ClearPlates()
     {

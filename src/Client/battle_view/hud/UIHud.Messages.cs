@@ -26,6 +26,11 @@ public sealed partial class UIHud
     private Action? onNoticeShown;
     private string? bossFormWords;
 
+    // An enemy who has just become the boss, whose announcement the feed is about to hear, and the words it then shows.
+    private Entity? enemyBossForm;
+    private string? enemyBossWords;
+    private CampType enemyBossCamp;
+
     // The sounds of the team commands are chosen by their texts as the table writes them, in capitals; the chat
     // shows them as it shows every other line.
     private static readonly Dictionary<string, string> CommandLines = new()
@@ -67,8 +72,26 @@ public sealed partial class UIHud
 
     private void OnKillHero(KillMessage message)
     {
-        killMessageQueue.Enqueue(message);
+        if (IsEnemyBossNews(message))
+            TellEnemyBossForm(message);
+        else
+            killMessageQueue.Enqueue(message);
         RefreshBattleScore();
+    }
+
+    private bool IsEnemyBossNews(in KillMessage message) =>
+        message is { senderId: 0, targetId: 0 }
+        && enemyBossForm?.user is { } player
+        && message.msg.StartsWith(player.userName, StringComparison.Ordinal);
+
+    // A stranger was killed by an enemy in the boss form and had never read that one had become it: the news said a
+    // name with no side, and stood its three seconds behind the kills of the fight in which the boss fell.
+    private void TellEnemyBossForm(in KillMessage message)
+    {
+        enemyBossCamp = enemyBossForm!.camp;
+        enemyBossForm = null;
+        enemyBossWords = string.Format(DictLanguages.GetText("TEXTCODE_HUD_ENEMY_UNIT"), message.msg);
+        PutFirst(new KillMessage(0, 0, enemyBossWords, default, 0, 0));
     }
 
     // The feed may be busy with a fight's other kills, so the countdown says at once who made this one. It names the
@@ -78,7 +101,7 @@ public sealed partial class UIHud
     {
         if (fallen.user is null || fallen.user != battle.myUser || fallen.IsJackStarw)
             return;
-        deadCountDown.NameKiller(NameOf(striker));
+        deadCountDown.NameKiller(KillerName(striker));
         deadCountDown.PointAtKiller(striker);
     }
 
@@ -91,6 +114,22 @@ public sealed partial class UIHud
             : name;
     }
 
+    // "Defeated by WiseLionLeap (Stormcrest)" read as a unit's name and its form: the death line says whether the
+    // player's unit that struck was its monster, or the player in the boss form. A line never breaks inside the name.
+    private static string KillerName(Entity unit)
+    {
+        if (unit.user is not { } player)
+            return LineBreaks.Unbroken(UnitName(unit));
+        var pair = string.Format(
+            DictLanguages.GetText("TEXTCODE_HUD_PLAYER_UNIT"),
+            player.userName,
+            PlayersUnitName(unit)
+        );
+        return unit.IsBossForm
+            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_PLAYER_BOSS_FORM"), LineBreaks.Unbroken(pair))
+            : LineBreaks.Unbroken(pair);
+    }
+
     // A player's unit is named by the player and the unit, as the death line names it, since either of the pair may
     // have fought; any other by its own name, with its side where it has one, as the towers of both camps look alike.
     private string BannerName(Entity? unit) =>
@@ -101,6 +140,12 @@ public sealed partial class UIHud
             DictLanguages.GetText(IsAlly(unit) ? "TEXTCODE_HUD_OUR_UNIT" : "TEXTCODE_HUD_ENEMY_UNIT"),
             UnitName(unit)
         );
+
+    /// <summary>A player's unit by its name, a monster's saying that it is one.</summary>
+    public static string PlayersUnitName(Entity unit) =>
+        unit.heroInfo is { IsRole: false } && !unit.IsBossForm
+            ? string.Format(DictLanguages.GetText("TEXTCODE_HUD_MONSTER_NAMED"), UnitName(unit))
+            : UnitName(unit);
 
     /// <summary>A unit's own name, with its kind where the name does not say it.</summary>
     public static string UnitName(Entity unit)
@@ -149,12 +194,18 @@ public sealed partial class UIHud
     private void TellBossForm(Entity form)
     {
         bossFormWords = string.Format(DictLanguages.GetText("TEXTCODE_HUD_BOSS_FORM"), form.BossSecondsLeft);
+        PutFirst(new KillMessage(0, 0, bossFormWords, default, 0, 0));
+    }
+
+    // Before the notices waiting, after the one on show.
+    private void PutFirst(KillMessage first)
+    {
         var waiting = killMessageQueue.ToArray();
         killMessageQueue.Clear();
         var isHeadShown = noticeState != NoticeNew && waiting.Length > 0;
         if (isHeadShown)
             killMessageQueue.Enqueue(waiting[0]);
-        killMessageQueue.Enqueue(new KillMessage(0, 0, bossFormWords, default, 0, 0));
+        killMessageQueue.Enqueue(first);
         foreach (var message in waiting.AsSpan(isHeadShown ? 1 : 0))
             killMessageQueue.Enqueue(message);
     }
@@ -178,7 +229,10 @@ public sealed partial class UIHud
             message.targetMosterId is NpcIds.EasyEagle or NpcIds.Eagle ? EagleWords(killer)
             : victim is { isTower: true } ? TowerWords(victim, killer)
             : NoticeWords(message.msg, killer);
-        var seconds = message.msg == bossFormWords ? BossFormWordsSeconds : NoticeText.ShowSeconds;
+        var seconds =
+            message.msg == bossFormWords || message.msg == enemyBossWords
+                ? BossFormWordsSeconds
+                : NoticeText.ShowSeconds;
         noticeText.Show(
             killer,
             killerIcon,
@@ -187,6 +241,8 @@ public sealed partial class UIHud
             onNoticeShown ??= () => noticeState = NoticeShown,
             seconds
         );
+        if (message.msg == enemyBossWords)
+            noticeText.ShowSide(enemyBossCamp);
         noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(victim));
         noticeText.NameSides(BannerName(killer), IsAlly(killer), BannerName(victim), IsAlly(victim));
         noticeText.ShowAssistInfo(GetAssistSprite(message.assists, killer));

@@ -534,6 +534,8 @@ public sealed partial class UIHud : UIBase
 
     private void OnSubstitute(Entity unit)
     {
+        if (unit.IsBossForm && !IsAlly(unit))
+            enemyBossForm = unit;
         if (unit != battle.myEntity)
             return;
         battleBtnController.RefreshSkill();

@@ -123,8 +123,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Names the unit that killed the player's, for the countdown that follows the death.</summary>
     public void NameKiller(string killer)
     {
-        // A wrapped line broke inside the name's brackets, or left them alone on the next line.
-        killerName = LineBreaks.Unbroken(killer);
+        // A wrapped line broke inside the name's brackets, or left them alone on the next line: the name comes whole.
+        killerName = killer;
         textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killerName);
         KillerLine.SetActive(true);
     }
@@ -145,7 +145,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                 : string.Format(
                     DictLanguages.GetText(KilledByNowText),
                     killerName,
-                    LineBreaks.Unbroken(UIHud.UnitName(unit))
+                    LineBreaks.Unbroken(UIHud.PlayersUnitName(unit))
                 );
     }
 
@@ -626,6 +626,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                 heroesInWay.Add(BodyAt(UIBattle.GetScreenPos(unit.pos)));
             AddPlate(hud, unit);
         }
+        // The face by a killer beside the body lay on the player's loss, and hid the sum of the blows.
+        if (UIScreenText.LossIn(hud.hpBarParent) is { } loss)
+            heroesInWay.Add(loss);
     }
 
     private void AddPlate(UIHud hud, Entity? unit, List<Rect>? into = null)

@@ -219,7 +219,8 @@ public sealed class NoticeText : Behaviour
 
     private static Sprite? FrameOf(bool isAlly) => BattleScreens.CommonPicture(isAlly ? AllyFrame : EnemyFrame);
 
-    private void ShowSide(CampType camp)
+    /// <summary>Shows the banner in the colours of a camp's side.</summary>
+    public void ShowSide(CampType camp)
     {
         var (near, far) = MatchComponent.Current.isRedView
             ? (CampType.Red, CampType.Blue)

@@ -212,7 +212,8 @@ public sealed class BattelDataCell : Behaviour
         // The other camp's cooldowns are not for the player to know.
         var isAlly = unit.campType == Own?.campType;
         var seconds = isAlly ? magic.GetCDTime() : 0;
-        CD.Value = seconds > 0 ? $"{seconds}" : "";
+        // A bare "92" under an icon read as a count of something.
+        CD.Value = seconds > 0 ? Numerals.Seconds[seconds] : "";
         CooldownBadge.SetActive(seconds > 0);
     }
 

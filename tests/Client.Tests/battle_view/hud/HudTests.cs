@@ -272,6 +272,44 @@ public partial class HudTests
         Assert.Equal($"Defeated by {enemy.user!.userName} ({enemy.roleName})", game.TextOf("KillerLine/Killer"));
     }
 
+    // A stranger fell to an enemy who had become the boss out of sight: the news had named a player with no side, behind
+    // the kills of the fight in which the boss fell, the form's plate bore the player's name alone, and the death line
+    // read as a unit's name and its form.
+    [Fact]
+    public void An_enemy_in_the_boss_form_is_told_as_an_enemy_on_the_feed_its_plate_and_the_death_line()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        foreach (var seat in (int[])[4, 5])
+            test.Kill(test.Unit(1), test.Unit(seat));
+        game.Tick(2);
+        var name = enemy.user!.userName;
+        enemy.TakeBossForm();
+        var form = enemy.ctrlAdk!;
+        foreach (var seconds in (float[])[4, 1.5f])
+            Assert.Equal($"Enemy {name} has become the boss", game.Wait(seconds).TextOf("Notice/Message"));
+        Assert.Equal($"{name} (boss)", BarOf(form).enemyName.Value);
+
+        test.Place(form, me.pos + Vec3.Right * 3).Kill(form, me).Game.Tick(2);
+        Assert.Equal($"Defeated by the enemy boss {name} ({UIHud.UnitName(form)})", game.TextOf("KillerLine/Killer"));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    [Fact]
+    public void A_death_to_a_players_monster_says_that_it_was_the_players_monster()
+    {
+        using var test = Duel();
+        var (game, me, monster) = (test.Game, test.Me(), test.Red.MyNextEntity()!);
+        test.Battle.Substitute(monster, true);
+        test.Place(monster, me.pos + Vec3.Right * 3).Game.Wait(1);
+        test.Kill(monster, me).Game.Tick(2);
+        Assert.Equal(
+            $"Defeated by {monster.user!.userName} (monster {UIHud.UnitName(monster)})",
+            game.TextOf("KillerLine/Killer")
+        );
+    }
+
     // A player did not know their own death on the banner, which showed the parked monster's face.
     [Fact]
     public void The_players_death_names_the_killer_over_the_countdown_and_tags_the_player_on_the_banner()
@@ -645,7 +683,8 @@ public partial class HudTests
         Assert.Same(Utils.GetAvatarIcon(killer), countdown.killerFace.Sprite);
         var line = TestGame.Read(countdown.textKiller.Value);
         Assert.StartsWith("Defeated by ", line);
-        Assert.Equal(isSwitched, line.EndsWith($", now out as {UIHud.UnitName(killer)}"));
+        // The unit now out is the player's monster, which a stranger took for a form of the hero.
+        Assert.Equal(isSwitched, line.EndsWith($", now out as monster {UIHud.UnitName(killer)}"));
         if (!isSwitched)
             return;
         enemy.coolDownTime.substituteFrame = 0;
@@ -776,6 +815,35 @@ public partial class HudTests
                 drawn.Intersect(body).IsEmpty,
                 $"from {side * 45}°, the face {drawn} on the tower's body {body}"
             );
+            game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+        }
+    }
+
+    // Felled by a killer beside the body, the player read the loss that the blows added up to on the death screen: the
+    // killer's face and badge lay over its red number and hid its digits.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_killers_face_keeps_off_the_players_loss(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var layer = UIScreenText.instance!.Node;
+        for (var side = 0; side < 8; side++)
+        {
+            var way = Quat.Euler(0, side * 45, 0) * Vec3.Right;
+            test.Place(me, test.Middle).Place(enemy, test.Middle + way * 2.5f).Game.Wait(1);
+            test.Step().Hurt(enemy, me, 60).Game.Tick(2);
+            test.Kill(enemy, me).Game.Wait(0.5f);
+            Assert.True(Hud.deadCountDown.killerMark.ActiveSelf);
+            var loss = layer
+                .Children.Where(text => text.ActiveSelf)
+                .Select(text => text.Require<AnimateText>())
+                .Single(text => text.text.Value is ['\u2212', ..]);
+            var (drawn, plate) = (Hud.deadCountDown.Drawn(Hud.hpBarParent), loss.flier.Frame.RectIn(Hud.hpBarParent));
+            Assert.True(drawn.Intersect(plate).IsEmpty, $"from {side * 45}°, the face {drawn} on the loss {plate}");
+            PointsAtKiller(enemy);
             game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
         }
     }

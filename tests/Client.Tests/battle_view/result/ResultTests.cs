@@ -615,7 +615,8 @@ public sealed class ResultTests
         Assert.Empty(game.UnreadableLabels());
     }
 
-    // A teammate's spell on cooldown read "87" on a dark sweep, and nobody could tell which spell it was.
+    // A teammate's spell on cooldown read "87" on a dark sweep, and nobody could tell which spell it was; then a bare
+    // "92" under the icon, which nobody could tell for seconds.
     [Fact]
     public void A_teammates_spell_on_cooldown_shows_its_icon_with_the_seconds_at_its_foot()
     {
@@ -635,7 +636,7 @@ public sealed class ResultTests
             .Single(cell => cell.Node.IsActive && cell.playerName.Value == ally.user!.userName);
         var seconds = ally.magicCompoent.GetCDTime();
         Assert.True(seconds > 0);
-        Assert.Equal($"{seconds}", row.CD.Value);
+        Assert.Equal($"{seconds} s", row.CD.Value);
         var (icon, badge) = (row.magicIcion.Frame.RectIn(board.Node), row.CD.Node.Parent!.Frame.RectIn(board.Node));
         Assert.True(row.CD.Node.IsActive);
         Assert.Equal(Color.White, row.magicIcion.Color);
