@@ -9,22 +9,32 @@ public sealed class EndShots : IShotSet
     public void Shoot(Studio studio)
     {
         foreach (
-            var (height, language, result) in ((int, Languages, int)[])
+            var (height, language, result, isFar) in ((int, Languages, int, bool)[])
                 [
-                    (Studio.DefaultHeight, Languages.CN, GameResult.Lost),
-                    (1080, Languages.EN, GameResult.Lost),
-                    (Studio.DefaultHeight, Languages.EN, GameResult.Won),
-                    (1080, Languages.CN, GameResult.Won),
+                    (Studio.DefaultHeight, Languages.CN, GameResult.Lost, false),
+                    (1080, Languages.EN, GameResult.Lost, false),
+                    (Studio.DefaultHeight, Languages.EN, GameResult.Won, false),
+                    (1080, Languages.CN, GameResult.Won, false),
+                    (Studio.DefaultHeight, Languages.EN, GameResult.Lost, true),
+                    (1080, Languages.CN, GameResult.Lost, true),
                 ]
         )
         {
-            var name = $"{(result == GameResult.Won ? "won" : "lost")}-{language}-{height}";
+            var name = $"{(result == GameResult.Won ? "won" : "lost")}{(isFar ? "-far" : "")}-{language}-{height}";
             var match = studio.Battle(
                 new BattleSetup { LocalIsHuman = true, Language = language },
                 height * 16 / 9,
                 height
             );
             var me = match.Battle.myEntity!;
+            var (fallen, other) = (match.Battle.GetMainTower(result)!, match.Battle.GetMainTower(3 - result)!);
+            // From the far side of the map the glide stops short of the tower, low on the screen.
+            if (isFar)
+                match.Place(me, other.pos + (fallen.pos - other.pos) * 0.1f);
+            // A teammate behind the tower, whom the line keeps off.
+            var behind = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized * 4;
+            var mate = match.Battle.entityList.First(unit => unit.isHero && unit.camp == me.camp && unit != me);
+            match.Place(mate, fallen.pos + behind + new Vec3(behind.Z, 0, -behind.X));
             var enemy = match.Battle.entityList.First(unit => unit.isHero && unit.camp != me.camp);
             match.Place(enemy, me.pos + Vec3.Right * 2).Game.Wait(0.5f);
             match.Kill(enemy, me).Game.Wait(1.5f);
@@ -34,7 +44,6 @@ public sealed class EndShots : IShotSet
             match.Game.WaitUntil(() => UIHud.instance!.GetMessageCount() == 0, 10);
             match.Kill(match.AddSoldier(Foe(lane.camp), lane.pos + Vec3.Right * 3), lane).Game.Wait(1);
             studio.Shot($"tower-{name}");
-            var fallen = match.Battle.GetMainTower(result)!;
             var striker = match.AddSoldier(Foe(fallen.camp), fallen.pos + Vec3.Right * 3);
             // The last seconds of a fall: its blows, the figures under the score and by the tower, then the banner.
             match.Hurt(striker, fallen, fallen.hp - fallen.maxHp / 10).Game.Wait(0.5f);

@@ -8,7 +8,6 @@ public sealed partial class Battle
     private bool isKeyboardMove;
     private int keyboardStopFrames;
     private bool isRunHeldBack;
-    private int recallRepeats;
     private bool isAttackHeldBack;
     private bool isHeldWalkUpOff;
 
@@ -164,9 +163,8 @@ public sealed partial class Battle
         var heldAttack = isHeldOnly ? HeldAttack() : HeldAttackKind.None;
         if (aimsKey?.Invoke(act) == true || (isHeldOnly && (heldAttack == HeldAttackKind.None || isAttackHeldBack)))
             act = InputType.None;
-        var pressed = act;
-        act = RepeatRecall(act, isHeldOnly);
-        var repeats = isHeldOnly || act != pressed;
+        HoldAttackBackForRecall(act, isHeldOnly);
+        var repeats = isHeldOnly;
         var actArg = act == InputType.Attack ? HeldAttackArg(heldAttack) : (byte)0;
         if (HoldsRunBack(act))
         {
@@ -202,20 +200,15 @@ public sealed partial class Battle
         return isRunHeldBack;
     }
 
-    // A held attack key sends an attack every frame, and a frame that already holds one drops the recall: the recall
-    // goes out again until it has started, for a second at most, and the held key waits for a new press.
-    private InputType RepeatRecall(InputType act, bool isHeldOnly)
+    // A held attack key would attack again at once and break the recall that H began: it waits for a new press. H goes
+    // out once, as the pacer keeps it for a free frame: a copy sent after it could land after a break and start the
+    // channel again under the words that said it broke.
+    private void HoldAttackBackForRecall(InputType act, bool isHeldOnly)
     {
         if (act == InputType.Back)
-            (recallRepeats, isAttackHeldBack) = (KeyboardStopFrames, true);
+            isAttackHeldBack = true;
         else if ((act == InputType.Attack && !isHeldOnly) || !Input.IsHeld(Utils.AttackKey))
             isAttackHeldBack = false;
-        if (myEntity?.backHome is not { } recall || !recall.CanBackHome())
-            recallRepeats = 0;
-        if (act != InputType.None || recallRepeats <= 0)
-            return act;
-        recallRepeats--;
-        return InputType.Back;
     }
 
     // A movement key pressed while the attack key is down ends the attack's walk for good: the held key goes on
@@ -274,6 +267,6 @@ public sealed partial class Battle
 
 /// <summary>
 /// A key's action and its argument, and the movement keys' record of one rendered frame; None where none. An action
-/// that repeats a held key, or a recall sent again, is one that the next frames send anyway.
+/// that repeats a held key is one that the next frames send anyway.
 /// </summary>
 public readonly record struct KeyboardRecords(InputType act, InputType move, byte angle, byte actArg, bool actRepeats);

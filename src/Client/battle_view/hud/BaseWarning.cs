@@ -218,7 +218,8 @@ public sealed class BaseWarning : Behaviour
     // The view glides to the fallen main tower, whose crystal stands under the score: the end's words lay over it. They
     // step aside of its body, and past the heroes by it (as one behind the tower, whom they hid), to the nearer side
     // that keeps them on the screen where the glide ends, and keep that side all the way: picked afresh each frame,
-    // they jumped across the body as it came in.
+    // they jumped across the body as it came in. A glide from afar stops short, with the tower low on the screen: the
+    // words come down beside its body there, rather than stand over it under the score.
     private void StandBesideFallenTower()
     {
         if (
@@ -229,14 +230,45 @@ public sealed class BaseWarning : Behaviour
             return;
         GatherBodies(battle, tower);
         var (words, body) = (Node.Frame.RectIn(space), bodies[0]);
-        endSide ??= SideAtGlideEnd(words, body, tower);
+        if (endSide is null && BodyAtGlideEnd(body, tower) is { } ending)
+            endSide = SideOf(words with { Y = words.Y - DropBeside(words, ending) }, ending);
+        var drop = DropBeside(words, body);
+        Node.Frame.AnchoredPosition -= new Vec2(0, drop);
+        words = words with { Y = words.Y - drop };
         if (endSide is not { } side || side == 0 || !(words.Y < body.Max.Y + Gap && body.Y < words.Max.Y + Gap))
             return;
         // Only ever pushed toward their side: off the tower's body, held on the screen, then past the heroes by it
-        // where that keeps them on the screen.
+        // where that keeps them on the screen, else down past them, still beside the body.
         var aside = OntoScreenToward(words, body, side);
-        aside += StepAside(words with { X = words.X + aside }, side) ?? 0;
-        Node.Frame.AnchoredPosition += new Vec2(aside, 0);
+        words = words with { X = words.X + aside };
+        var (past, down) = StepAside(words, side) is { } step ? (step, 0f) : (0f, StepDown(words, body) ?? 0);
+        Node.Frame.AnchoredPosition += new Vec2(aside + past, -down);
+    }
+
+    // How far the words come down until no hero lies under them, or none where that takes them below the tower's body
+    // or off the screen.
+    private float? StepDown(Rect words, Rect tower)
+    {
+        var step = 0f;
+        for (var tries = 0; tries < bodies.Count; tries++)
+        {
+            var placed = words with { Y = words.Y - step };
+            if (placed.Y < MathF.Max(tower.Y, Gap - Canvas.Height / 2))
+                return null;
+            if (FirstBodyUnder(placed) is not { } body)
+                return step;
+            step += placed.Max.Y - (body.Y - Gap);
+        }
+        return null;
+    }
+
+    // How far the words come down from under the score to stand by the top of the body, while that is on the screen.
+    private static float DropBeside(Rect words, Rect body)
+    {
+        var (edge, lowest) = (Canvas.Width / 2, words.Y - (Gap - Canvas.Height / 2));
+        if (body.Max.Y < -Canvas.Height / 2 || body.X > edge || body.Max.X < -edge)
+            return 0;
+        return Math.Clamp(words.Max.Y - body.Max.Y, 0, MathF.Max(0, lowest));
     }
 
     private static float OntoScreenToward(Rect words, Rect body, int side)
@@ -246,18 +278,25 @@ public sealed class BaseWarning : Behaviour
         return Math.Clamp(aside, -edge - words.X, edge - words.Max.X);
     }
 
-    // Left (-1), right (1) or neither (0, where neither side keeps the words whole on the screen); none until the glide
-    // has begun, as the end is told a moment before the view sets off. Words clear of the body there keep their side.
-    private static int? SideAtGlideEnd(Rect words, Rect body, MainTower tower)
+    // Where the tower's body stands once the glide is over, seen from there; none until it has begun, as the end is
+    // told a moment before the view sets off.
+    private static Rect? BodyAtGlideEnd(Rect body, MainTower tower)
     {
-        if (CameraFollow.instance is { } view)
-        {
-            if (view.GlideEnd is not { } end)
-                return null;
-            var shift =
-                UIBattle.GetScreenPos(tower.pos + (view.Node.Position - end)) - UIBattle.GetScreenPos(tower.pos);
-            body = Rect.Between(body.Min + shift, body.Max + shift);
-        }
+        if (CameraFollow.instance is not { } view)
+            return body;
+        if (view.GlideEnd is not { } end)
+            return null;
+        var now = view.Node.Position;
+        view.Node.Position = end;
+        var ending = UIHud.WholeBodyOnScreen(tower);
+        view.Node.Position = now;
+        return ending;
+    }
+
+    // Left (-1), right (1) or neither (0, where neither side keeps the words whole on the screen). Words clear of the
+    // body keep their side.
+    private static int SideOf(Rect words, Rect body)
+    {
         if (Grown(words, Gap).Intersect(body).IsEmpty)
             return words.Center.X < body.Center.X ? -1 : 1;
         var (left, right) = (body.X - Gap - words.Max.X, body.Max.X + Gap - words.X);

@@ -116,6 +116,44 @@ public class KeyboardTests
         Assert.Equal([InputType.EquipBuy, InputType.Skill01], sent.Select(each => each.act));
     }
 
+    // Online, the monster's recall broken by a wolf's blow said so on its bar, while the bar filled on and took it home:
+    // a copy of the H sent while the first was on its way started the channel again.
+    [Fact]
+    public void Online_a_recall_broken_by_a_blow_stays_broken_until_H_is_pressed_again()
+    {
+        using var test = Teams(perSide: 5, online: true);
+        var relay = new SlowRelay(test, lagFrames: 2);
+        var hero = test.Me();
+        test.LevelTo(hero, 8);
+        relay.Tap(Key.Digit1).WaitUntil(() => test.Me() != hero, 2);
+        var me = test.Me();
+        var wolf = test.SpawnBoss(NpcIds.Wolf);
+        test.Place(me, wolf.pos + wolf.forward * 2);
+        me.SetHp(me.maxHp / 10);
+        foreach (var beast in test.Monsters.Where(beast => Vec3.Distance(beast.pos, wolf.pos) < 8))
+            test.Hurt(me, beast, 1);
+        var deaths = me.dataStore.dead;
+        relay.Wait(0.5f).Tap(Key.J).Wait(0.3f);
+        Input.Feed.PressKey(Key.D);
+        relay.Wait(2);
+        Input.Feed.ReleaseKey(Key.D);
+
+        relay.Tap(Key.H).WaitUntil(() => me.backHome.isWaitingGoHome, 1);
+        test.Hurt(wolf, me, 10);
+        relay.Wait(0.1f);
+        Assert.True(test.Game.Shows("Recall broken: you were hit"));
+        foreach (var key in (Key[])[Key.None, Key.K, Key.Y, Key.I, Key.U, Key.K])
+        {
+            if (key != Key.None)
+                relay.Tap(key);
+            for (var tick = 0; tick < 20; tick++, relay.Tick())
+                Assert.False(me.backHome.isWaitingGoHome, $"a channel after the break, {key} pressed last");
+        }
+        relay.Wait(7);
+        Assert.Equal(deaths, me.dataStore.dead);
+        Assert.True(Vec3.Distance(me.pos, me.spawnPos) > 20, "the monster went home");
+    }
+
     // Running breaks a recall at once, so going home stops the run, which the held key does not start again.
     [Fact]
     public void H_stops_the_run_to_go_home_and_a_movement_key_pressed_anew_sets_off()

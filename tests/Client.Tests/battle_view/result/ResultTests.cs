@@ -426,6 +426,72 @@ public sealed class ResultTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // Seen from the far side of the map, the glide stopped short of the own main tower by the map's edge, low and left
+    // of the middle, and the words stood at the top, over it rather than beside it.
+    [Theory]
+    [InlineData(GameResult.Lost, Languages.CN, 1920, 1080)]
+    [InlineData(GameResult.Lost, Languages.EN, 1280, 720)]
+    [InlineData(GameResult.Won, Languages.EN, 1280, 720)]
+    [InlineData(GameResult.Won, Languages.CN, 1920, 1080)]
+    public void After_a_glide_from_afar_the_words_of_the_end_stand_beside_the_fallen_tower(
+        int result,
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = HudStaging.Teams(language: language);
+        var (fallen, other) = (test.Battle.GetMainTower(result)!, test.Battle.GetMainTower(3 - result)!);
+        test.Place(test.Me(), other.pos + (fallen.pos - other.pos) * 0.1f);
+        foreach (var (box, body) in EndWordsBesideFallenTower(test, result))
+        {
+            Assert.True(box.Y < body.Max.Y && body.Y < box.Max.Y, $"the words {box} above or below the tower {body}");
+            var apart = MathF.Max(body.X - box.Max.X, box.X - body.Max.X);
+            Assert.True(apart is > 0 and < 120, $"the words {box} {apart} from the tower {body}");
+        }
+    }
+
+    // A player who felled the enemy's main tower saw its words lie on his hero, behind the tower, where a step past
+    // him would have taken them off the screen.
+    [Theory]
+    [InlineData(1280, 720, -4f, -4f)]
+    [InlineData(1920, 1080, -6f, -8f)]
+    public void The_words_of_the_end_keep_off_a_hero_behind_the_fallen_tower(
+        int width,
+        int height,
+        float aside,
+        float back
+    )
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = HudStaging.Teams();
+        var (me, fallen) = (test.Me(), test.Battle.GetMainTower(GameResult.Won)!);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        test.Place(me, fallen.pos + toCamera * back + new Vec3(toCamera.Z, 0, -toCamera.X) * aside);
+        foreach (var (box, body) in EndWordsBesideFallenTower(test, GameResult.Won))
+        {
+            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the tower {body}");
+            var hero = UIHud.WholeBodyOnScreen(me);
+            Assert.True(box.Intersect(hero).IsEmpty, $"the words {box} on the hero {hero}");
+        }
+    }
+
+    // The words of the end and the fallen tower's body, on the screen, at the glide's end and through the crumble.
+    private static IEnumerable<(Rect Words, Rect Tower)> EndWordsBesideFallenTower(TestBattle test, int result)
+    {
+        var (game, fallen) = (test.Game, test.Battle.GetMainTower(result)!);
+        game.Wait(1);
+        var foe = fallen.camp == CampType.Blue ? CampType.Red : CampType.Blue;
+        test.Kill(test.AddSoldier(foe, fallen.pos + Vec3.Right * 3), fallen);
+        var words = game.Find(result == GameResult.Lost ? "HurtWords" : "FallWords");
+        var layer = UIHud.instance!.hpBarParent;
+        game.Wait(3.2f);
+        for (var look = 0; look < 5; look++, game.Wait(0.5f))
+            yield return (words.Frame.RectIn(layer), UIHud.WholeBodyOnScreen(fallen));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The hero by the enemy main tower saw it stand whole for two seconds beside "The enemy's main tower has fallen".
     [Fact]
     public void A_main_tower_felled_in_view_smokes_at_once()
