@@ -136,7 +136,9 @@ public static partial class Motifs
                 fx.In(Element.Venom).Ripple().Rise(Cloud, 18, 0.9f, 0.6f).Rise(Bubble, 20, 0.28f, 1),
             "ring of toadstools" => fx =>
                 fx.Rise(Sparkle, 3, 0.35f, 1).In(blossom).After(-fx.Beat.First).Sprout(Props.Toadstool, 7, 0.7f),
-            "closing wing cases" => fx => fx.Dome(2).Scaled(1.2f).Sprout(Props.Plate, 4, 0.8f, speed: 160),
+            // From the side the cases stand as slabs across the caster, and the dome as a lit box round it.
+            "closing wing cases" => fx =>
+                fx.Dome(2).FromAbove().Scaled(1.2f).Sprout(Props.Plate, 4, 0.8f, speed: 160).FromAbove(),
             "falling blossom" => fx => fx.Rise(Cross, 4).In(blossom).Rain(Flower, 9, 0.5f, 1.4f),
             "circle of lanterns" => fx => fx.Sprout(Props.Lantern, 8, speed: 35).Shock().Rise(Flame, 14, 0.7f),
             "blizzard" => fx =>

@@ -6,6 +6,7 @@ namespace Korvane.Tests;
 public class UnitViewTests
 {
     private const int Isko = 10002;
+    private const int Fizzwick = 6;
 
     [Fact]
     public void An_enemy_tower_shows_its_ring_and_turns_it_red_when_it_aims_at_the_player()
@@ -529,10 +530,11 @@ public class UnitViewTests
     }
 
     // Isko's chains came with a hard-edged purple slab round his legs: the effect that hides him in a bush showed
-    // again, each frame, what the preview had hidden.
+    // again, each frame, what the preview had hidden. Fizzwick's shell stood as orange slabs and a lit box over him.
     [Theory]
     [InlineData(HeroIds.Hadrik)]
     [InlineData(Isko)]
+    [InlineData(Fizzwick)]
     public void A_showcase_preview_leaves_out_the_parts_that_read_only_from_above_and_the_battle_keeps_them(int hero)
     {
         using var game = TestGame.Empty();

@@ -133,6 +133,29 @@ public sealed class EscapeKeyTests : HomeTest
         Assert.True(behind());
     }
 
+    // After the refusal, the Escape that closed the rename left the profile deaf to the next one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_after_a_refused_rename_closes_the_rename_and_then_the_profile(bool byEnter)
+    {
+        Start(account => (account.Name, account.Renames) = ("Ald", 1));
+        game.Click("HeadIconBtn").Wait(1).Click("ChangeName").Wait(1);
+        game.Type("Ald");
+        if (byEnter)
+            game.Tap(Key.Enter).Wait(0.5f);
+        else
+            game.Click("changeNameBtn").Wait(0.5f);
+        Assert.Equal("That is already your name", Scene.FindBehaviour<NickNamePanel>()?.refusal.Value);
+
+        game.Tap(Key.Escape).Tick(2);
+        Assert.False(IsOpen<NickNamePanel>());
+        Assert.True(IsShown(UIEnum.RoundDetailCanvas));
+        game.Wait(1.5f).Tap(Key.Escape).Wait(1);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.RoundDetailCanvas));
+        Assert.True(IsShown(UIEnum.HomeCanvas));
+    }
+
     // Escape on an item plan changed in its editor closed the editor and dropped the change unasked.
     [Fact]
     public void Closing_a_changed_item_plan_asks_whether_to_save_it_and_Escape_on_the_question_goes_back_to_the_edit()

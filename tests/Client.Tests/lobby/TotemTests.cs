@@ -23,20 +23,31 @@ public sealed class TotemTests : HomeTest
     }
 
     // The rows name their stats short ("A.DEF"), and the help said nothing of what the short names stand for.
-    [Theory]
-    [InlineData(Languages.EN, "A.DEF: Attack Defense", "Recover: Restore Health", "CRT.DMG: Critical Damage")]
-    [InlineData(Languages.CN, "物防：物理防御", "CD:冷却缩减", "法攻：法术攻击")]
-    public void The_help_says_what_each_short_stat_name_stands_for(Languages language, params string[] meanings)
+    [Fact]
+    public void The_help_says_what_each_short_stat_name_stands_for()
     {
-        Start(options: new App.GameOptions { Language = language });
         game.Click("TotemBtn").Click("totemInfoBtn").Tick(2);
 
         var help = game.TextOf("totemInfoTips/StatNames");
+        string[] meanings = ["A.DEF: Attack Defense", "Recover: Restore Health", "CRT.DMG: Critical Damage"];
         Assert.All(meanings, meaning => Assert.Contains(meaning, help));
         // A name that is its own meaning is not written out, nor any name twice.
         Assert.DoesNotContain("Attack Penetration:", help);
         Assert.Single(help.Split('\n'), line => line.StartsWith(meanings[0], StringComparison.Ordinal));
         Assert.Empty(game.UnreadableLabels());
+    }
+
+    // The Chinese help listed short names, "物防" and "CD:冷却缩减", that the Chinese rows never use.
+    [Fact]
+    public void The_chinese_help_lists_no_short_names_as_its_rows_give_the_whole_ones()
+    {
+        Start(options: new App.GameOptions { Language = Languages.CN });
+        game.Click("TotemBtn").Click("totemInfoBtn").Tick(2);
+
+        Assert.True(game.IsOnShow("totemInfoTips/Text"));
+        Assert.False(game.IsOnShow("totemInfoTips/StatNames"));
+        var shown = string.Join("\n", game.VisibleLabels().Select(label => label.Value));
+        Assert.All(new[] { "物防", "移速", "CD" }, name => Assert.DoesNotContain(name, shown));
     }
 
     // The light of a level-up took a place in the card's column and pushed the emblem and the name over its top.

@@ -74,6 +74,21 @@ public sealed class PassTests : HomeTest
             Assert.Single(ShownRows.Select(row => MathF.Round(TestGame.ScreenBox(prize(row)).Min.X)).Distinct());
     }
 
+    // The round arrows beside Go said nothing of what they do until pressed.
+    [Theory]
+    [InlineData(Languages.EN, "Swap for another task")]
+    [InlineData(Languages.CN, "换一个任务")]
+    public void The_swap_button_says_what_it_does_under_the_pointer(Languages language, string said)
+    {
+        Start(options: new App.GameOptions { Language = language });
+        OpenPass();
+        var swap = ShownRows.First(row => TestGame.IsOnShow(row.ReRolll.Node)).ReRolll.Node;
+
+        game.Hover(swap).Wait(1);
+        Assert.True(game.Shows(said));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void A_refused_reroll_alerts_and_a_paid_one_swaps_the_row()
     {

@@ -127,7 +127,8 @@ public sealed class PayPageTests : HomeTest
         Assert.Equal([false, true], cells.Select(cell => TestGame.IsOnShow(cell.Prices)));
         Assert.False(cells[0].JumpShopBtn.Interactable);
 
-        game.Click(cells[1].JumpShopBtn.Node).Wait(1);
+        // The sale's other skin is a monster's: the won one is among the heroes' skins.
+        game.Click(cells[1].JumpShopBtn.Node).Wait(1).Click("SkinH").Tick(2);
         var shopCell = Scene.FindBehaviours<SkinGoodsCell>().Find(cell => cell.skinId == BoxSkin)!;
         Assert.True(shopCell.ownedMark.IsActive);
         Assert.False(shopCell.buyBtn.Interactable);
@@ -189,6 +190,30 @@ public sealed class PayPageTests : HomeTest
         page._rewardList[3]._conditon = 1;
         page._rewardList[3].ReButtonState();
         Assert.False(page._rewardList[3].ChangeOnce.Interactable);
+    }
+
+    // An exchange out of reach, and a step claimed, lay near black with dark words: the disabled tint sank their own
+    // faces a second time.
+    [Fact]
+    public void Buttons_that_cannot_be_pressed_show_their_own_face_and_ink_undimmed()
+    {
+        Start(account => account.Balances[Server.Reward.Tickets] = 50);
+        var page = OpenExchange();
+        var unusable = page
+            ._rewardList.SelectMany(cell => new[] { cell.ChangeOnce, cell.ChangeTenTimes })
+            .Where(button => !button.Interactable)
+            .ToList();
+        Assert.NotEmpty(unusable);
+        Assert.All(
+            unusable,
+            button =>
+            {
+                var (face, label) = (button.Node.Require<Image>(), button.Node.Child<Text>("Text"));
+                Assert.Equal((Color.White, false), (face.Look.Tint, face.Look.Grey));
+                Assert.Equal(Content.Theme.Quiet, label.Color);
+                Assert.Equal(Color.White, label.Look.Tint);
+            }
+        );
     }
 
     [Fact]

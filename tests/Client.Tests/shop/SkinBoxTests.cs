@@ -5,6 +5,7 @@ public sealed class SkinBoxTests : HomeTest
     private const int WrenlowSkin = 1002;
     private const int TorvoSkin = 1005;
     private const int GlimSkin = 1006;
+    private const int StarMechanicSkin = 1007;
 
     private readonly List<int> reported = [];
 
@@ -74,24 +75,37 @@ public sealed class SkinBoxTests : HomeTest
     public void A_discounted_price_is_the_ceiling_of_the_single_precision_product(int price, float factor, int paid) =>
         Assert.Equal(paid, ConfigComponent.DiscountedPrice(price, factor));
 
-    [Fact]
-    public void The_promotion_cell_shows_both_prices_and_leads_to_the_hero_skins_of_the_shop()
+    // A monster's skin is not among the heroes' skins that the sale once opened on.
+    [Theory]
+    [InlineData(WrenlowSkin, "SkinH", "488", "391")]
+    [InlineData(StarMechanicSkin, "SkinM", "888", "711")]
+    public void The_promotion_cell_shows_both_prices_and_leads_to_its_skin_in_the_shop(
+        int skinId,
+        string kind,
+        string price,
+        string paid
+    )
     {
         game.Tick();
         var page = Scene.Instantiate(Content.Kit.Layer("ActivityPage"), Registry.CanveRoot());
         var cell = ResManager.Instantiate(BundleName.activity, nameof(SkinDiscountCell), page)!;
-        cell.Require<SkinDiscountCell>().Init(null, WrenlowSkin, 0.8f);
-        List<int> tabs = [];
+        cell.Require<SkinDiscountCell>().Init(null, skinId, 0.8f);
         var shops = 0;
-        Registry.eventComponent.AddListener<int>(LobbyEvents.ToSkinShop, tabs.Add);
         Registry.eventComponent.AddListener(LobbyEvents.ShopPanelShow, () => shops++);
         game.Tick();
 
-        Assert.Equal(("488", "391", "20% off"), (game.TextOf("OPrice"), game.TextOf("DPrice"), game.TextOf("Off")));
-        game.Click("JumpShopBtn").Tick();
-        Assert.Equal([1], tabs);
+        Assert.Equal((price, paid, "20% off"), (game.TextOf("OPrice"), game.TextOf("DPrice"), game.TextOf("Off")));
+        game.Click("JumpShopBtn").Tick(3);
         Assert.Equal(1, shops);
-        Assert.NotNull(Registry.windowComponent.Get(UIEnum.ShopCanvas));
+        Assert.True(IsLit("Skin") && IsLit(kind));
+        var shown = Scene
+            .FindBehaviours<SkinGoodsCell>()
+            .Single(good => good.skinId == skinId && TestGame.IsOnShow(good.Node));
+        var (card, list) = (
+            TestGame.ScreenBox(shown.Node),
+            TestGame.ScreenBox(Scene.FindBehaviour<ShopCanvasParts>()!.skinGoodScroll.Node)
+        );
+        Assert.True(list.Contains(card.Min) && list.Contains(card.Max), $"the sale's skin at {card} is out of {list}");
     }
 
     [Theory]
@@ -115,6 +129,8 @@ public sealed class SkinBoxTests : HomeTest
         SkinBoxCanvas.Creat(skins, reported.Add);
         game.Tick(2);
     }
+
+    private bool IsLit(string toggle) => game.Find(toggle).Child("Light").ActiveSelf;
 
     private static string Text(string code) => DictLanguages.GetText(code);
 }

@@ -28,6 +28,11 @@ public sealed class PassShots : IShotSet
             });
             game.Click("ZL").Wait(2);
             take.Shot("pass-tasks");
+            var swap = Scene
+                .FindBehaviour<ZhanLingCanvas>()!
+                .TaskListCache.First(row => TestGame.IsOnShow(row.ReRolll.Node));
+            game.Hover(swap.ReRolll.Node).Wait(1);
+            take.Shot("pass-task-swap-tip");
             game.Click(Scene.FindBehaviour<ZhanLingCanvas>()!.TaskListCache[1].RewardBtn.Node).Wait(2);
             take.Shot("pass-task-claimed");
             game.Click("Collect").Wait(1).Click("Panel2").Wait(2);

@@ -34,7 +34,7 @@ public sealed class Tips : Behaviour
     // rises at all: where no path is clear, it fades where it stands, in a place clear for its plate alone.
     private float lift;
 
-    // Sideways, in the lobby only, for a notice that fades where it stands: a row of a full list may have room beside
+    // Sideways, off the field only, for a notice that fades where it stands: a row of a full list may have room beside
     // its texts where no height of the screen's middle is clear.
     private float shift;
     private bool rises = true;
@@ -173,7 +173,7 @@ public sealed class Tips : Behaviour
             if (FindClearLift(obstacles))
                 return;
         }
-        if (!IsInBattle)
+        if (!IsOverField)
         {
             for (var step = SidewaysStep; step <= Canvas.Width / 2; step += SidewaysStep)
             {
@@ -276,7 +276,7 @@ public sealed class Tips : Behaviour
                 obstacles.Add(InkBox(text));
         }
         texts.Clear();
-        if (!IsInBattle)
+        if (!IsOverField)
             AddShownContent(self);
         // Marks that are no text, as the tutorial's tip box and its goal marks, stand on the tutorial's own canvas.
         Scene.CollectBehaviours(marks);
@@ -309,6 +309,10 @@ public sealed class Tips : Behaviour
 
     private static bool IsInBattle =>
         Scene.Name is SceneType.MobaScene1v1 or SceneType.MobaScene3v3 or SceneType.MobaScene5v5;
+
+    // The result's rows stand over the field as a lobby window does, and are read as one.
+    private static bool IsOverField =>
+        IsInBattle && UIBattle.instance?.uiGameOver?.balancePanel is not { IsRunning: true };
 
     // In the lobby a notice keeps off what the window in front shows, its rows, prices and pictures as much as its
     // buttons. A panel that holds texts or buttons, or that fills a third of the screen or more, is their backing,

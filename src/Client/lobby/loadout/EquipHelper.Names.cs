@@ -60,15 +60,15 @@ public static partial class EquipHelper
     public static string GetSamplePropName(EntityPropType type) =>
         StatNames.TryGetValue(type, out var name) ? TableText.Pick(name.ShortChinese, name.ShortEnglish) : "";
 
-    /// <summary>What a short stat name stands for, "A.DEF: Attack Defense"; null where the two are the same.</summary>
+    /// <summary>A totem row's name for the stat: short in English, whole in Chinese, which fits the row.</summary>
+    public static string TotemStatName(EntityPropType type) =>
+        TableText.Pick(GetEntityPropName(type), GetSamplePropName(type)).TrimStart();
+
+    /// <summary>What a totem row's stat name stands for, "A.DEF: Attack Defense"; null where it is the whole name.</summary>
     public static string? ShortNameMeaning(EntityPropType type)
     {
-        if (!StatNames.TryGetValue(type, out var name))
-            return null;
-        var (shortName, longName) = TableText.IsEnglish
-            ? (name.ShortEnglish, name.English)
-            : (name.ShortChinese, name.LongChinese);
-        return shortName == longName ? null : TableText.Labelled(shortName, longName);
+        var (shown, whole) = (TotemStatName(type), GetEntityPropName(type).TrimStart());
+        return shown == whole ? null : TableText.Labelled(shown, whole);
     }
 
     public static string GetPropName(PropType type) => CodeOf(type) is { } code ? DictLanguages.GetText(code) : "";

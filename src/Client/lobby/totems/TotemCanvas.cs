@@ -122,14 +122,17 @@ public sealed class TotemCanvas : Behaviour
         SetRedPoint();
     }
 
-    // The rows name the stats short, as "A.DEF": the help says what each short name stands for.
+    // The English rows name the stats short, as "A.DEF": the help says what each short name stands for.
     private void OpenHelp()
     {
         var meanings = Enum.GetValues<RuneType>()
             .SelectMany(DictRune.StatsOf)
             .Distinct()
             .Select(EquipHelper.ShortNameMeaning)
-            .OfType<string>();
+            .OfType<string>()
+            .ToList();
+        // The Chinese rows give the whole names, which need no key.
+        statNames.Node.SetActive(meanings.Count > 0);
         statNames.Value =
             $"{TableText.Heading(DictLanguages.GetText(StatNamesHeading))}\n{string.Join("\n", meanings)}";
         totemInfoTips.SetActive(true);
@@ -149,7 +152,7 @@ public sealed class TotemCanvas : Behaviour
         attribute
             .CopyInto(root)
             .SetAttribute(
-                TableText.Pick(EquipHelper.GetEntityPropName(stat), EquipHelper.GetSamplePropName(stat)).TrimStart(),
+                EquipHelper.TotemStatName(stat),
                 value == 0 ? "0" : $"<color=#5FF011>{EquipHelper.GetDisPlayValue(stat, value)}</color>",
                 // In decimal: the difference of two floats has a tail of stray digits.
                 nextValue is { } after

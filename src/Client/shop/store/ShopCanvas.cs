@@ -52,6 +52,7 @@ public sealed class ShopCanvas : LogicCanvas
 
     private ShopCanvasParts parts;
     private List<int> shownUnits = [];
+    private List<SkinInfo> shownSkins = [];
     private List<SceneObject> panelToggles = [];
     private List<SceneObject> panels = [];
     private List<SceneObject> monsterTypeToggles = [];
@@ -123,7 +124,7 @@ public sealed class ShopCanvas : LogicCanvas
         var source = playerComponet.clicSkinkNotOwen
             ? Player.NotOwnerSkin()
             : DictSkin.GetAllList().FindAll(row => row.isShow > SkinInfo.NotSold);
-        List<SkinInfo> shown =
+        shownSkins =
         [
             .. source
                 .OrderBy(row => Player.HasOwnerSkin(row.id))
@@ -135,7 +136,7 @@ public sealed class ShopCanvas : LogicCanvas
         currenSkinType = kind;
         Highlight(skinTypeToggles, kind);
         parts.skinGoodScroll.ClearCeil();
-        Show(parts.skinGoodScroll, shown);
+        Show(parts.skinGoodScroll, shownSkins);
     }
 
     private static bool IsOfKind(SkinInfo skin, int kind) =>
@@ -219,10 +220,16 @@ public sealed class ShopCanvas : LogicCanvas
             lucky.LuckyBuy();
     }
 
-    private void ToSkinShop(int kind)
+    // The list of the skin's own kind, scrolled to it: a sale sends the player to one skin.
+    private void ToSkinShop(int skinId)
     {
+        if (DictSkin.GetInfo(skinId) is not { } skin)
+            return;
+        currenSkinType = PlayerData.IsHero(skin.monsterId) ? HeroSkins : MonsterSkins;
         CtrlPanelToggle(SkinTab);
-        FilterSkinByType(kind);
+        var index = shownSkins.FindIndex(row => row.id == skinId);
+        if (index >= 0)
+            parts.skinGoodScroll.GotoIndex1(index, 0);
     }
 
     private void Wire(Button button)

@@ -2,11 +2,9 @@ using static Korvane.LobbyServices;
 
 namespace Korvane;
 
-/// <summary>A skin on the skin promotion page: its discount, both prices, and the way to the shop's skins.</summary>
+/// <summary>A skin on the skin promotion page: its discount, both prices, and the way to it among the shop's skins.</summary>
 public sealed class SkinDiscountCell : Behaviour
 {
-    private const int HeroSkinTab = 1;
-
     public Button JumpShopBtn;
     public Image PicOfSkin;
     public Text Discout;
@@ -20,12 +18,14 @@ public sealed class SkinDiscountCell : Behaviour
     public SceneObject OwnedMark;
 
     private ActivityCanvas? activityWindow;
+    private int skinId;
 
     /// <param name="parent">The activity window, over which the button opens the shop.</param>
     /// <param name="discount">The price factor: 0.8 is 20 % off.</param>
     public void Init(ActivityCanvas? parent, int skinId, float discount)
     {
         activityWindow = parent;
+        this.skinId = skinId;
         if (DictSkin.GetInfo(skinId) is not { } skin)
         {
             Log.Info($"The skin promotion names skin {skinId}, which has no row");
@@ -62,6 +62,6 @@ public sealed class SkinDiscountCell : Behaviour
             Registry.windowComponent.CreateByAdaptPanel(UIEnum.ShopCanvas, WindowType.Noraml);
             Raise(LobbyEvents.ShopPanelShow);
         }
-        Registry.eventComponent.NotifyChanged(LobbyEvents.ToSkinShop, HeroSkinTab);
+        Registry.eventComponent.NotifyChanged(LobbyEvents.ToSkinShop, skinId);
     }
 }

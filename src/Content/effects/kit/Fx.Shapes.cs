@@ -56,9 +56,15 @@ public sealed partial record Fx
         return Ripple();
     }
 
-    public Fx Shock(float height = 1)
+    public Fx Shock(float height = 1) =>
+        Ripple().Draw(Sheets.Wall(Radius * 0.95f, height, Hues, 1.05f), Pulse with { StartScale = small }).FromAbove();
+
+    /// <summary>
+    /// Marks the stroke just drawn as one that reads only from the battle's camera: a showcase, which looks from the
+    /// side, leaves it out.
+    /// </summary>
+    public Fx FromAbove()
     {
-        Ripple().Draw(Sheets.Wall(Radius * 0.95f, height, Hues, 1.05f), Pulse with { StartScale = small });
         Root.Children[^1].With(new SeenFromAbove());
         return this;
     }

@@ -74,6 +74,11 @@ public static partial class Kit
     public static SceneObject Compact(this SceneObject button) =>
         button.Height(Sizes.Touch).Edit<LayoutItem>(item => item.MinSize = new Vec2(Sizes.ButtonWidth / 2, 0));
 
+    /// <summary>The look of a button that cannot be pressed now, for <see cref="WithLooks(SceneObject, ButttonStateInfo, ButttonStateInfo, ButttonStateInfo, ButttonStateInfo)"/>.</summary>
+    /// <param name="ink">The label's, as green for a prize claimed; quiet by default.</param>
+    public static ButttonStateInfo Unavailable(Color? ink = null) =>
+        new(ink ?? Theme.Quiet, Theme.Shadow, Surfaces.UnavailableButton, Interactable: false);
+
     public static SceneObject Disabled(this SceneObject node) =>
         node.Edit<Control>(control => control.Interactable = false);
 
@@ -96,6 +101,9 @@ public static partial class Kit
             unavailable ?? face.Sprite,
             Interactable: false
         );
+        // With no face of its own, the look that cannot be pressed is told by the disabled tint.
+        if (unavailable is not null)
+            ShowLooksUntinted(button);
         return Looks(button, label, unavailableLook, available, available, available);
     }
 
@@ -113,7 +121,16 @@ public static partial class Kit
     {
         var label = button.Child<Text>("Text");
         button.Require<Control>().Tinted.Remove(label);
+        ShowLooksUntinted(button);
         return Looks(button, label, look0, look1, look2, look3);
+    }
+
+    // A look that cannot be pressed names its own face and ink: the disabled tint sank a well and its quiet label to
+    // near black.
+    private static void ShowLooksUntinted(SceneObject button)
+    {
+        var control = button.Require<Control>();
+        control.Colors = control.Colors with { Disabled = Color.White, GreyWhenDisabled = false };
     }
 
     private static SceneObject Looks(

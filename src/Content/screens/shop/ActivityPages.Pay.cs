@@ -52,7 +52,7 @@ public static partial class ActivityPages
             .WithLooks(
                 claim,
                 claim,
-                new(Theme.Quiet, Theme.Shadow, Surfaces.Well, Interactable: false),
+                Unavailable(),
                 new(Theme.Text, Theme.Shadow, Surfaces.SecondaryButton, Interactable: true)
             );
     }
@@ -121,7 +121,7 @@ public static partial class ActivityPages
         button.Compact().Width(ExchangeButtonWidth);
         var (face, label) = (button.Require<Image>(), button.Child<Text>("Text"));
         var usable = new ButttonStateInfo(label.Color, Theme.Shadow, face.Sprite, Interactable: true);
-        var unusable = new ButttonStateInfo(Theme.Quiet, Theme.Shadow, Surfaces.Well, Interactable: false);
+        var unusable = Unavailable();
         return button.WithLooks(unusable, usable, unusable, usable);
     }
 }

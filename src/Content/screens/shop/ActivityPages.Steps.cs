@@ -121,11 +121,6 @@ public static partial class ActivityPages
         var claimable = new ButttonStateInfo(Theme.OnGold, Theme.Shadow, Surfaces.PrimaryButton, Interactable: true);
         return PrimaryButton("RewardBtn")
             .Compact()
-            .WithLooks(
-                new(Theme.Quiet, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
-                claimable,
-                new(Theme.Health, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
-                claimable
-            );
+            .WithLooks(Unavailable(), claimable, Unavailable(Theme.Health), claimable);
     }
 }

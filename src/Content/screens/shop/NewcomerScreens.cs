@@ -139,9 +139,9 @@ public sealed class NewcomerScreens : IContentPack
         return PrimaryButton("RewardBtn")
             .Compact()
             .WithLooks(
-                new(Theme.Quiet, Theme.Shadow, Surfaces.SecondaryButton, Interactable: false),
+                Unavailable(),
                 new(Theme.OnGold, Theme.Shadow, Surfaces.PrimaryButton, Interactable: true),
-                new(Theme.Quiet, Theme.Shadow, Surfaces.Well, Interactable: false),
+                Unavailable(),
                 new(Theme.Text, Theme.Shadow, Surfaces.SecondaryButton, Interactable: true)
             );
     }

@@ -281,7 +281,9 @@ public sealed class PassScreen : IContentPack
                         "ReRollSlot",
                         Sizes.Touch,
                         Sizes.Touch,
-                        RoundButton("ReRolll", K.Autorenew, Sizes.Touch).Bind(out row.ReRolll),
+                        RoundButton("ReRolll", K.Autorenew, Sizes.Touch)
+                            .WithTooltip("TEXTCODE_ZL_REROLL_TIP")
+                            .Bind(out row.ReRolll),
                         Glyph("Mark", K.CheckDecagram, Sizes.Icon)
                             .Tint(Theme.Teal)
                             .At(Anchor.Centre)

@@ -831,6 +831,35 @@ public sealed class ResultTests
         Assert.Empty(game.Server.CallsTo("user/reqFriend"));
     }
 
+    // "Friend request sent" lay over the player's own row, across its "Earned" figure.
+    [Theory]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    public void A_notice_after_a_friend_request_keeps_off_every_row_s_texts(Languages language, int width, int height)
+    {
+        using var _ = HudStaging.Sized(width, height);
+        using var test = Match(players: 10, language);
+        foreach (var unit in Units.Skip(1))
+            unit.isRobot = true;
+        foreach (var unit in Units)
+            (unit.lv, unit.totalGold, unit.kill, unit.dead, unit.assits) = (15, 3977, 10, 12, 14);
+        var game = WaitForRows(test.End(GameResult.Won));
+        game.Click("SwitchButtons").Tick();
+        game.Click(Rows.First(row => row.addBtn.Interactable).addBtn.Node).Tick();
+
+        var tip = Scene.FindBehaviour<Tips>()!;
+        var words = Rows.SelectMany(row => row.Node.GetAllInChildren<Text>())
+            .Where(text => TestGame.IsOnShow(text.Node) && text.Value.Length > 0)
+            .ToList();
+        for (var moment = 0; moment < 6 && tip.Exists(); moment++)
+        {
+            var plate = TestGame.ScreenBox(tip.plate);
+            Assert.All(words, text => Assert.True(plate.Intersect(TestGame.ScreenBox(text.Node)).IsEmpty, text.Value));
+            game.Wait(0.3f);
+        }
+    }
+
     // On every row the kills, deaths and assists rose over its top edge and the honours lay across its bottom.
     [Theory]
     [InlineData(1280, 720)]

@@ -29,6 +29,9 @@ public static class Surfaces
     public static readonly Sprite PrimaryButton = ButtonFace(Theme.Gold.Lighter(0.3f), Amber);
     public static readonly Sprite SecondaryButton = ButtonFace(Theme.Steel);
     public static readonly Sprite DangerButton = ButtonFace(Theme.Enemy.Shade(0.1f));
+
+    /// <summary>A button that cannot be pressed now, as one claimed: flat beside the steel, light enough to read on.</summary>
+    public static readonly Sprite UnavailableButton = ButtonFace(Theme.Line);
     public static readonly Sprite RoundButton = Picture(96, 96, bleed: 10, PaintRoundButton);
     public static readonly Sprite ChosenTab = Sliced(56, 16, bleed: 6, PaintChosenTab);
     public static readonly Sprite Knob = Picture(32, 32, bleed: 6, PaintKnob);
