@@ -217,7 +217,7 @@ public sealed class ResultJudgeTests
         ann.Send(GameOver);
         cy.Send(GameOver);
         relay.Pass(0.1);
-        // The robot that took his seat went on to 2/1/0 and the team's best; he had 1/0/0 when he left.
+        // The robot that took his seat went on from 1/0/0 to 2/1/0 and the team's best.
         var bobs = """ "kill":2,"dead":1,"assits":0,"isMvp":true,"beforeTakeover":[1,0,0] """;
         var record =
             $$"""{"result":2,"mode":1,"users":[{"nid":{{ann.Player.Nid}}},{"nid":{{bob.Player.Nid}},{{bobs}}}]}""";
@@ -229,14 +229,15 @@ public sealed class ResultJudgeTests
         var log = Assert.Single(bob.Player.Post("user/gameLog").Ok().At("logs").AsArray())!;
         Assert.Equal(1, (int)log["result"]!);
         Assert.Equal(2, log["users"]!.AsArray().Count);
+        // One match, one row for his seat in every history: the one that the battle's end gave it.
         var seat = log["users"]![1]!;
+        var asPlayed = ann.Player.Post("user/gameLog").Ok().At("logs").AsArray().Single()!;
         Assert.Equal(
-            (1, 0, 0, false),
+            (2, 1, 0, true),
             ((int)seat["kill"]!, (int)seat["dead"]!, (int)seat["assits"]!, (bool)seat["isMvp"]!)
         );
-        var asPlayed = ann.Player.Post("user/gameLog").Ok().At("logs").AsArray().Single()!["users"]![1]!;
-        Assert.Equal((2, true), ((int)asPlayed["kill"]!, (bool)asPlayed["isMvp"]!));
-        Assert.Equal(2, (int)ann.Player.Post("user/gameLog").Ok().At("logs").AsArray().Single()!["result"]!);
+        Assert.Equal(asPlayed["users"]![1]!.ToJsonString(), seat.ToJsonString());
+        Assert.Equal(2, (int)asPlayed["result"]!);
         // Not paid, and a late report of his own is still refused.
         Assert.NotEqual(0, bob.Player.ReportBattle(game, won: false).Code);
         Assert.Equal(0, bob.Player.All.Int("exp"));

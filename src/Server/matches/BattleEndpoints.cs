@@ -224,7 +224,7 @@ public sealed class BattleEndpoints(GameServer server)
                 HasEscaped = true,
                 HasLeft = true,
                 Stats = new BattleStats(0, 0, 0, 0, 0, 0, 0, 0, 0, 0),
-                MatchJson = RecordFor(told.MatchJson, hasWon, seat.Nid),
+                MatchJson = RecordFor(told.MatchJson, hasWon),
                 Exp = 0,
                 Chips = 0,
                 AreChipsDoubled = false,
@@ -246,25 +246,14 @@ public sealed class BattleEndpoints(GameServer server)
         }
     }
 
-    // The record tells the result of the player who sent it. A leaver's own seat tells what he did before the robot
-    // took it over, and the robot's best-of-team title is none of his.
-    private static string RecordFor(string record, bool hasWon, int leaver)
+    // The record tells the result of the player who sent it; the leaver's row stays as the battle's end left it, so
+    // that his history and those of the others show the same match.
+    private static string RecordFor(string record, bool hasWon)
     {
         if (record == "" || JsonNode.Parse(record) is not JsonObject json)
             return "";
         json["result"] = hasWon ? Victory : Defeat;
-        var seat = (json["users"] as JsonArray)?.OfType<JsonObject>().FirstOrDefault(user => NidOf(user) == leaver);
-        if (seat is null)
-            return json.ToJsonString();
-        seat["isMvp"] = false;
-        if (seat["beforeTakeover"] is JsonArray { Count: 3 } before && before.All(IsCount))
-            (seat["kill"], seat["dead"], seat["assits"]) = (Count(before[0]), Count(before[1]), Count(before[2]));
         return json.ToJsonString();
-
-        static int? NidOf(JsonObject user) => user["nid"] is JsonValue nid && nid.TryGetValue(out int id) ? id : null;
-        static bool IsCount(JsonNode? node) =>
-            node is JsonValue value && value.TryGetValue(out int count) && count >= 0;
-        static int Count(JsonNode? node) => node!.GetValue<int>();
     }
 
     // Older reports keep what they paid, which a repeat is told again, and not the record that the history shows.

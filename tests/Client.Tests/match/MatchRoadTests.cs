@@ -659,16 +659,24 @@ public sealed class MatchRoadTests
     {
         using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
         var nid = LobbyServices.Player.nid;
-        game.Server.Real.Exclusive(() =>
+        var mateNid = game.Server.Real.Exclusive(() =>
         {
             var draft = game.Server.Real.Get<Lobby>()[nid].Draft!;
             var mate = draft.TeammatesOf(draft.PickOf(nid)).First(pick => !pick.Seat.IsHuman);
             (mate.Seat.Abmode, mate.Seat.Hero, mate.Seat.Monster, mate.IsConfirmed) = (Pick.Both, Isko, Torvo, true);
+            return mate.Seat.Nid;
         });
 
         game.Pick(Torvo);
         Assert.Contains(game.Server.CallsTo("user/chooseRole"), call => call.Int("monster") == Torvo);
         Assert.True(game.Shows(TakenTip));
+        // Its card now has the taken mark: a click on it asks for nothing and says who took it.
+        game.Wait(MatchEntry.RefusalTipSeconds + 1);
+        var asked = game.Server.CallsTo("user/chooseRole").Count();
+        game.Pick(Torvo);
+        var mateName = MatchComponent.Current.myUnitList.Single(unit => unit.nid == mateNid).playerName;
+        Assert.True(game.Shows($"{mateName} has taken it. Choose another."));
+        Assert.Equal(asked, game.Server.CallsTo("user/chooseRole").Count());
         game.LockIn().WaitForLoadingCards();
         Assert.NotEqual(Torvo, Me.monsterId);
     }

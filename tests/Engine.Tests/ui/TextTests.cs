@@ -394,6 +394,42 @@ public class TextTests : UiTest
         Assert.Equal(["Monsoon", "Dancer"], LinesOf(name).Select(line => line.Trim()));
     }
 
+    // A letter's "英雄或怪兽任选其一。" left its full stop to start a line where the line before could not spare "一".
+    [Theory]
+    [InlineData("英雄或怪兽任选其一。图鉴里能看到它们（以及获得更多英雄的方法）！", false, false)]
+    [InlineData("英雄或怪兽任选其一。图鉴里能看到它们（以及获得更多英雄的方法）！", false, true)]
+    [InlineData("英雄或怪兽任选其一。图鉴里能看到它们（以及获得更多英雄的方法）！", true, false)]
+    [InlineData(
+        "欢迎你，新的指挥官！这份小礼物助你起步。匹配对战开始前，你要挑选一名英雄和一只怪兽，战斗中可在两者间切换；练习和排位组队则每人派出一名角色，英雄或怪兽任选其一。图鉴里能看到它们，以及获得更多英雄和怪兽的方法。然后到战场上一展身手吧！",
+        false,
+        false
+    )]
+    [InlineData("「开战」『三分钟』〈后〉，【投降】《可以》〔发起〕！？……——", false, false)]
+    [InlineData("Guard the tower (the blue one), then push.", false, false)]
+    public void No_line_starts_with_closing_punctuation_or_ends_with_opening_punctuation(
+        string text,
+        bool centred,
+        bool evenly
+    )
+    {
+        for (var width = 2 * 24f; width < 30 * 24; width += 3)
+        {
+            var label = Label(text, width);
+            (label.WrapsEvenly, label.BreaksAtPhrases) = (evenly, centred);
+            if (centred)
+                label.HorizontalAlign = Align.Center;
+            var lines = LinesOf(label).Select(line => line.Trim()).Where(line => line.Length > 0).ToList();
+            Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+            foreach (var line in lines.Skip(1))
+                Assert.False(LineBreaks.IsClosing(Rune.GetRuneAt(line, 0)), $"{width}: {string.Join('|', lines)}");
+            foreach (var line in lines.SkipLast(1))
+                Assert.False(
+                    LineBreaks.IsOpening(Rune.GetRuneAt(line, line.Length - 1)),
+                    $"{width}: {string.Join('|', lines)}"
+                );
+        }
+    }
+
     private Text Label(string text, float width)
     {
         var label = Scene.Create("Label", Root).Add(new Text { Value = text });

@@ -147,16 +147,22 @@ public sealed partial class HpBar : Behaviour
     /// </summary>
     public bool IsBarAlone { get; private set; }
 
-    /// <summary>Shows the hero's plate as its bar alone, or whole again.</summary>
+    /// <summary>
+    /// Shows the hero's plate as its bar alone, or whole again. The level badge goes with the name: left beside the
+    /// plate on top, it read as a second level of that plate's hero.
+    /// </summary>
     public void ShowBarAlone(bool isAlone)
     {
         IsBarAlone = isAlone;
-        foreach (var name in (ReadOnlySpan<Text>)[selfName, enemyName])
+        foreach (var part in (ReadOnlySpan<SceneObject>)[selfName.Node, enemyName.Node, LevelBadge])
         {
-            if (name.Node.ActiveSelf == isAlone)
-                name.Node.SetActive(!isAlone);
+            if (part.ActiveSelf == isAlone)
+                part.SetActive(!isAlone);
         }
     }
+
+    /// <summary>The disc that holds the hero's level and its experience ring.</summary>
+    public SceneObject LevelBadge => playerExp.Node.Parent!;
 
     /// <summary>What the name over the shown bar covers where the bar was put, or none.</summary>
     public Rect NameFootprint

@@ -1,9 +1,17 @@
 namespace Drevalt.BattleSystem;
 
-/// <summary>One player's head at the top of the HUD, with health and the seconds to revival.</summary>
+/// <summary>
+/// One player's head at the top of the HUD, with health and the seconds to revival. Where players bring a pair the
+/// face is the monster, which stands for the player; while the other unit is out, its small head sits on the face's
+/// corner, so that the row tells which unit each player has out.
+/// </summary>
 public sealed class TeamSlot : Behaviour
 {
     public Image icon;
+
+    /// <summary>The unit in play, shown only where it is not the face.</summary>
+    public SceneObject inPlay;
+    public Image inPlayIcon;
     public Image cd;
     public Text time;
     public SceneObject bottom;
@@ -17,6 +25,7 @@ public sealed class TeamSlot : Behaviour
         foeNote;
 
     private Entity? shownFace;
+    private Entity? shownInPlay;
     private bool? isNoteForAlly;
 
     public bool IsFallen { get; private set; }
@@ -28,6 +37,7 @@ public sealed class TeamSlot : Behaviour
     {
         if (face != shownFace)
             (icon.Sprite, shownFace) = (Utils.GetAvatarIcon(face), face);
+        ShowInPlay(unit == face ? null : unit);
         IsFallen = unit.isDie;
         cd.FillAmount = unit.isDie ? 1 : 0;
         if (unit.isDie)
@@ -36,6 +46,14 @@ public sealed class TeamSlot : Behaviour
         bottom.SetActive(isAlly);
         UtilTool.SetGameobjectState(time.Node, unit.isDie);
         SayWhose(isAlly);
+    }
+
+    private void ShowInPlay(Entity? unit)
+    {
+        if (unit is not null && unit != shownInPlay)
+            (inPlayIcon.Sprite, shownInPlay) = (Utils.GetAvatarIcon(unit), unit);
+        if (inPlay.ActiveSelf != unit is not null)
+            inPlay.SetActive(unit is not null);
     }
 
     // A newcomer read the other camp's counts as the seconds to the own revival: their line says whose they are.

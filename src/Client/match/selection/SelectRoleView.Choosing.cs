@@ -5,6 +5,7 @@ public sealed partial class SelectRoleView
     private const int NoSpell = 0;
     private const int FirstSpell = 1;
     private const string TakenTip = "TEXTCODE_ROLETIP_TAKEN";
+    private const string TakenByTip = "TEXTCODE_ROLETIP_TAKEN_BY";
 
     public Dropdown TotemDropdown;
     public Button magicBtn;
@@ -24,7 +25,12 @@ public sealed partial class SelectRoleView
     public void ClickMonster(int id)
     {
         if (!CheckMonsterCanClick(id))
+        {
+            // A taken card's mark says that it is taken, not by whom, and the click changed nothing.
+            if (!isClickSureBtn && takers.TryGetValue(id, out var taker))
+                SayWhoTook(taker);
             return;
+        }
         StartButton.Interactable = false;
         SendSelectState(isClickSureBtn, myRoleId, id);
         ShowAbout(id);
@@ -158,6 +164,15 @@ public sealed partial class SelectRoleView
         if (refusedUnit != 0 && allChoolseMonsters.Contains(refusedUnit))
             MatchEntry.Tip(TakenTip, MatchEntry.RefusalTipSeconds);
         refusedUnit = 0;
+    }
+
+    private void SayWhoTook(int nid)
+    {
+        var name = MatchComponent.Current.myUnitList.Find(unit => unit.nid == nid)?.playerName;
+        if (string.IsNullOrEmpty(name))
+            MatchEntry.Tip(TakenTip, MatchEntry.RefusalTipSeconds);
+        else
+            MatchEntry.Say(string.Format(DictLanguages.GetText(TakenByTip), name), MatchEntry.RefusalTipSeconds);
     }
 
     private void InitMagic()

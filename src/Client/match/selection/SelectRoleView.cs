@@ -47,6 +47,9 @@ public sealed partial class SelectRoleView : Behaviour
     /// <summary>The units that teammates have taken.</summary>
     private readonly List<int> allChoolseMonsters = [];
 
+    /// <summary>The teammate who holds each taken unit, by nid, so that a click on its card can say who.</summary>
+    private readonly Dictionary<int, int> takers = [];
+
     /// <summary>The own camp's column.</summary>
     private readonly List<SelectMonsterCell> moreBattleCells = [];
     private bool _isSingle;
@@ -93,6 +96,7 @@ public sealed partial class SelectRoleView : Behaviour
         deadline = Clock.PreciseRealTime + (double)timeLeft / MillisecondsPerSecond;
         ShowCountdown();
         allChoolseMonsters.Clear();
+        takers.Clear();
         var isCampReady = true;
         foreach (var user in data.Required("users"))
         {
@@ -285,7 +289,10 @@ public sealed partial class SelectRoleView : Behaviour
         if (choice.nid == myUnit.nid)
             TakeOwnChoice(choice, isReady);
         else if (taken > 0 && !choice.IsEmptySeat)
+        {
             allChoolseMonsters.Add(taken);
+            takers[taken] = choice.nid;
+        }
         return isReady || choice.IsEmptySeat;
     }
 

@@ -180,6 +180,7 @@ public sealed partial class ChineseWords : IContentPack
         "段位",
         "幸运",
         // Common words.
+        "其一",
         "就是",
         "我们",
         "它们",

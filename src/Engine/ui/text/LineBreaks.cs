@@ -20,8 +20,8 @@ internal enum Break : byte
 public static class LineBreaks
 {
     private const int FirstIdeographic = 0x2E80;
-    private const string NeverFirst = "，。、！？：；）】》」』”’…％,.!?:;)]% ";
-    private const string NeverLast = "（【《「『“‘([";
+    private const string NeverFirst = "，。、！？：；）】》」』〉〕〗〙〛｝］”’〞…—～％．,.!?:;)]}% ";
+    private const string NeverLast = "（【《「『〈〔〖〘〚｛［“‘〝([{";
     private const char AsideStart = '（';
     private const char AsideEnd = '）';
 
@@ -105,6 +105,16 @@ public static class LineBreaks
 
     /// <summary>Punctuation that closes what comes before it, and so never starts a line.</summary>
     public static bool IsClosing(Rune rune) => IsAny(rune, NeverFirst);
+
+    /// <summary>Punctuation that opens what follows it, and so never ends a line.</summary>
+    public static bool IsOpening(Rune rune) => IsAny(rune, NeverLast);
+
+    /// <summary>
+    /// A line may end before this glyph at all, if only where nothing else fits: never before closing punctuation
+    /// nor after opening punctuation.
+    /// </summary>
+    internal static bool MayEndAt(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
+        at <= 0 || at >= glyphs.Length || !IsClosing(glyphs[at].Rune) && !IsOpening(glyphs[at - 1].Rune);
 
     public static bool IsJoiner(Rune rune) => rune.Value == WordJoiner;
 

@@ -316,9 +316,22 @@ public sealed class TextLayout
             if (settings.Wrap && i > start && glyph.Rune.Value != ' ' && width > lineWidth + Slack)
                 return open > start ? open
                     : kept > start ? kept
-                    : i;
+                    : ForcedEnd(start, i);
         }
         return glyphs.Count;
+    }
+
+    // A run with no break in it is cut where it overflows, though not to leave a full stop starting the next line
+    // or a bracket ending this one: the cut moves back, or, if nothing of the line would be left, on.
+    private int ForcedEnd(int start, int overflow)
+    {
+        for (var at = overflow; at > start; at--)
+            if (LineBreaks.MayEndAt(Glyphs, at))
+                return at;
+        var next = overflow + 1;
+        while (next < glyphs.Count && glyphs[next - 1].Rune.Value != '\n' && !LineBreaks.MayEndAt(Glyphs, next))
+            next++;
+        return next;
     }
 
     private void AddLine(int start, int end)

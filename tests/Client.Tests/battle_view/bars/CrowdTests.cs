@@ -500,6 +500,8 @@ public class CrowdTests
         Assert.Equal(heroes.Count + 1, bars.Count);
         Assert.Contains(bars, bar => bar.IsBarAlone);
         Assert.True(bars.Count(bar => !bar.IsBarAlone && bar.entity != me) >= 3, "hardly a name shows");
+        // A bar alone under another plate left its level badge beside that plate's own: "10 11 JadeFoxLord".
+        Assert.All(bars, bar => Assert.Equal(!bar.IsBarAlone, bar.LevelBadge.IsActive));
         var onEach = new List<string>();
         // The player's own plate is drawn over them all, its name too.
         foreach (var bar in bars.Where(bar => !bar.IsBarAlone && bar.entity != me))

@@ -110,6 +110,31 @@ public partial class HudTests
         Assert.Equal((2, "2", "2"), (deaths, game.TextOf("Camp1Score"), game.TextOf("Record/Kills")));
     }
 
+    // The heads by the score showed a teammate's monster while his hero walked the field, so nobody could tell from
+    // them which unit he had out: the face stays his monster, and the unit out, if not that, sits on its corner.
+    [Fact]
+    public void A_teammates_head_keeps_his_monsters_face_and_shows_the_hero_while_it_is_out()
+    {
+        using var test = Teams();
+        var game = test.Game;
+        var (slot, seen) = (Hud.myTeam[0], new List<bool>());
+        for (var form = 0; form < 2; form++)
+        {
+            if (form == 1)
+                Assert.True(test.Battle.Substitute(test.Unit(1).MyNextEntity(), true));
+            game.Tick(2);
+            var unit = test.Unit(1);
+            var isHeroOut = unit.monsterId >= UnitRow.FirstRoleId;
+            var monster = isHeroOut ? unit.MyNextEntity()! : unit;
+            Assert.Same(Utils.GetAvatarIcon(monster), slot.icon.Sprite);
+            Assert.Equal(isHeroOut, slot.inPlay.IsActive);
+            if (isHeroOut)
+                Assert.Same(Utils.GetAvatarIcon(unit), slot.inPlayIcon.Sprite);
+            seen.Add(isHeroOut);
+        }
+        Assert.Equal([false, true], seen.Order());
+    }
+
     // The player's monster was hard to tell from the enemy's same monster in a fight: each camp's plate is its own,
     // on the hero and on the monster alike.
     [Fact]

@@ -10,6 +10,9 @@ public static partial class BattleHud
     private const int EnemySlots = 5;
     private const float HeadSize = 52;
 
+    // Small enough to leave the face it sits on readable, large enough to tell a hero by.
+    private const float InPlaySize = 26;
+
     // Under the health bar, which hangs below the head.
     private const float ReviveNoteGap = Space.S + 2;
     private const float FallenDim = 0.5f;
@@ -248,6 +251,16 @@ public static partial class BattleHud
                     RoundFace("mask", Picture("icon").Bind(out slot.icon), 2),
                     Cooldown("cd").Tint(Theme.Scrim.WithAlpha(FallenDim)).Stretch(2).Bind(out slot.cd),
                     Picture("Rim", HudArt.Rim).Tint(rim).Stretch(),
+                    Area(
+                            "InPlay",
+                            InPlaySize,
+                            InPlaySize,
+                            RoundFace("mask", Picture("icon").Bind(out slot.inPlayIcon), 1),
+                            Picture("Rim", HudArt.Rim).Tint(rim).Stretch()
+                        )
+                        .At(Anchor.TopRight, -Space.S / 2, -Space.S / 2)
+                        .Hidden()
+                        .Bind(out slot.inPlay),
                     Body("time")
                         .Bold()
                         .Centred()
