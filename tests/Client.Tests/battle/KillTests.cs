@@ -64,6 +64,25 @@ public class KillTests
         Assert.Equal(test.Blue.id, Assert.Single(test.Notices).senderId);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(199)]
+    public void A_hero_finished_by_a_soldier_is_credited_to_the_heroes_that_wore_it_down(int stepsBetween)
+    {
+        using var test = TestBattle.Quiet(BlueSeat, RedSeat, RedSeat);
+        var (victim, first, last) = (test.Blue, test.Unit(1), test.Unit(2));
+        foreach (var unit in new[] { victim, first, last })
+            test.Place(unit, test.Middle);
+        var soldier = test.AddSoldier(CampType.Red, test.Middle, LineType.Center);
+        test.Step().Hurt(first, victim, victim.hp / 2).Hurt(last, victim, victim.hp - 10);
+        test.Step(stepsBetween).Kill(soldier, victim);
+
+        Assert.Equal((1, 1), (last.dataStore.kill, first.dataStore.assist));
+        var notice = Assert.Single(test.Notices);
+        Assert.Equal(last.id, notice.senderId);
+        Assert.Contains(first.id, notice.assists.ToArray());
+    }
+
     [Fact]
     public void The_feed_names_multi_kills_streaks_the_ace_and_the_shutdown()
     {

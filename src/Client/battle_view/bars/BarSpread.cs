@@ -555,6 +555,11 @@ public sealed class BarSpread
             return (found.Lift, found.Aside);
         if (lift is null && OffPanelsAlone(box, placedCount) is { } off)
             return off;
+        // In the nook between the record, the menu's buttons and the column under them no way up, down or aside alone
+        // was clear, and the plate stayed under the scoreboard's button with its name cut short.
+        margin = PanelMargin;
+        if (lift is null && NearestClear(box, placedCount) is { } nook)
+            return nook;
         return (lift ?? BestLift(box, placedCount, keepOffPanels: false) ?? 0, 0);
     }
 

@@ -15,7 +15,9 @@ public sealed class HelpPictures : IContentPack
     private const int Brenna = MatchUnit.DefaultHeroId;
     private const int Torvo = MatchUnit.DefaultMonsterId;
     private const int Isko = 10002;
-    private const int FlashSpell = 4;
+
+    // Players carry different spells, so the help's spell button is none of theirs.
+    private static readonly Sprite AnySpell = Glyphs.RoundPlate(MaterialIconKind.AutoFix, Theme.Arcane, Tier.Legendary);
 
     private static readonly Action<SKCanvas>[] Scenes = [Goal, Fighting, Skills, Lanes, Partners, Items, Duel];
 
@@ -71,7 +73,7 @@ public sealed class HelpPictures : IContentPack
         }
         Put(canvas, HudArt.LevelUp, Around(480, 180, 72));
         Sign(canvas, MaterialIconKind.CursorDefaultClick, 775, 335);
-        Button(canvas, Assets.Load<Sprite>(BundleName.magic, $"magic_{FlashSpell}"), Around(990, 130, 96));
+        Button(canvas, AnySpell, Around(990, 130, 96));
         Key(canvas, MaterialIconKind.AlphaL, 1035, 85);
     }
 

@@ -563,6 +563,45 @@ public class CrowdTests
         Assert.True(on.Count == 0, $"on {button} {panel}: " + string.Join("; ", on));
     }
 
+    // A lone enemy hero's plate at the top right lay under the kills counter and the scoreboard's button, its name cut
+    // short there, wherever its head stood below or beside them.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void A_lone_plate_by_the_top_right_keeps_off_the_record_and_the_scoreboard_button(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        var (game, me, enemy, space) = (test.Game, test.Me(), test.Unit(7), Hud.hpBarParent);
+        game.Wait(0.5f);
+        CameraFollow.instance!.StopFollow();
+        foreach (var other in Enumerable.Range(1, 9).Select(test.Unit).Where(unit => unit != enemy))
+            test.Place(other, me.pos - Vec3.Right * 6);
+        test.Hurt(me, enemy, 30);
+        Rect[] panels = [game.Find("Record").Frame.RectIn(space), game.Find("FightDataBtn").Frame.RectIn(space)];
+        var around = panels[0].Union(panels[1]);
+        var spots = Enumerable
+            .Range(-80, 161)
+            .SelectMany(x => Enumerable.Range(-80, 161).Select(z => me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight)))
+            .ToList();
+        var on = new List<string>();
+        for (var dx = -1f; dx <= 1f; dx += 0.25f)
+        for (var dy = 0f; dy <= 1.5f; dy += 0.25f)
+        {
+            var head = around.Center + new Vec2(dx * around.Width * 0.6f, -dy * around.Height * 2);
+            var (spot, point) = spots.MinBy(each => Vec2.Distance(each.point, head));
+            Assert.True(Vec2.Distance(point, head) < 10, $"no spot puts a head at {head}");
+            test.Place(enemy, spot);
+            game.Tick(2);
+            var bar = Hud.BarOf(enemy)!;
+            Assert.True(bar.Node.ActiveSelf, $"no plate with its head at {head}");
+            foreach (var panel in panels.Where(panel => !bar.Standing.Intersect(panel).IsEmpty))
+                on.Add($"{bar.Standing} from {bar.Footprint} on {panel}");
+        }
+        Assert.True(on.Count == 0, string.Join("; ", on));
+    }
+
     // On a bridge an enemy hero being fought stood just above the player's plate beside an ally, and its plate lay
     // on the ally's: the two plates part, and neither lies on the player's.
     [Theory]
