@@ -83,6 +83,40 @@ public class KillTests
         Assert.Contains(first.id, notice.assists.ToArray());
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_boss_form_finished_by_a_tower_or_soldier_is_credited_to_the_heroes_that_wore_it_down(
+        bool takesAWokenBoss,
+        bool bySoldier
+    )
+    {
+        using var test = TestBattle.Quiet(BlueSeat, RedSeat, RedSeat);
+        var (owner, first, last) = (test.Blue, test.Unit(1), test.Unit(2));
+        if (takesAWokenBoss)
+        {
+            test.SpawnBoss(NpcIds.Colossus).ActiveCtrlAdk(owner);
+        }
+        else
+        {
+            owner.TakeBossForm();
+        }
+        var form = test.Step().Blue;
+        Assert.NotSame(owner, form);
+        Entity killer = bySoldier
+            ? test.AddSoldier(CampType.Red, form.pos, LineType.Center)
+            : test.Towers(CampType.Red).First();
+        test.Hurt(first, form, form.hp / 2).Hurt(last, form, form.hp - 10);
+        test.Step(150).Kill(killer, form).Step();
+
+        Assert.True(owner.isDie);
+        Assert.Equal((1, 1), (last.dataStore.kill, first.dataStore.assist));
+        var notice = Assert.Single(test.Notices, notice => notice.targetId != 0);
+        Assert.Equal(last.id, notice.senderId);
+        Assert.Contains(first.id, notice.assists.ToArray());
+    }
+
     [Fact]
     public void The_feed_names_multi_kills_streaks_the_ace_and_the_shutdown()
     {

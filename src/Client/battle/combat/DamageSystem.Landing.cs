@@ -87,15 +87,7 @@ public static partial class DamageSystem
 
     private static void RememberAttacker(Entity sender, Entity target, int step)
     {
-        var assists = target.assistList;
-        for (var i = 0; i < assists.Count; i++)
-        {
-            if (assists[i].entity.uid != sender.uid)
-                continue;
-            assists.RemoveAt(i);
-            break;
-        }
-        assists.Add(new AssistInfo(sender, step));
+        target.RememberAttacker(new AssistInfo(sender, step));
 
         // A soldier's chase is measured from where it was last provoked.
         if (target.IsTheType(EntityType.Soldier))

@@ -25,6 +25,19 @@ public partial class Entity
     /// <summary>Every hero that has ever hit this unit.</summary>
     public List<Entity> beatBackList;
 
+    /// <summary>Puts the hit last among the recent attackers, in place of that attacker's earlier one.</summary>
+    public void RememberAttacker(AssistInfo hit)
+    {
+        for (var i = 0; i < assistList.Count; i++)
+        {
+            if (assistList[i].entity.uid != hit.entity.uid)
+                continue;
+            assistList.RemoveAt(i);
+            break;
+        }
+        assistList.Add(hit);
+    }
+
     /// <summary>The argument of an attack record that hits only what is in reach: the repeats of a held key.</summary>
     public const byte InReachAttackArg = 1;
 

@@ -80,6 +80,9 @@ public partial class Entity
 
         // At zero the hero of a living form would be neither alive nor reviving.
         SetHp(Math.Max(form.isDie ? 0 : 1, Maths.RoundToInt(form.hpPercent * maxHp)));
+        // Hits on the form were hits on the hero, whose death the form's fall is.
+        foreach (var hit in form.assistList)
+            RememberAttacker(hit);
         form.isRemove = true;
         ctrlAdk = null;
     }
