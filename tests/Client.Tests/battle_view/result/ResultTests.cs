@@ -477,6 +477,46 @@ public sealed class ResultTests
         }
     }
 
+    // Friends who felled the enemy's main tower stood left of it, and a glide from the left stopped with it right of
+    // the middle: the words stepped left, under the minimap, and read "he enemy's main tower has fallen".
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN, 0, 40f)]
+    [InlineData(1920, 1080, Languages.EN, 5, 60f)]
+    [InlineData(1920, 1080, Languages.CN, 0, 40f)]
+    [InlineData(1280, 720, Languages.EN, 0, 40f)]
+    [InlineData(1280, 720, Languages.CN, 5, 60f)]
+    public void The_words_of_the_end_keep_whole_off_the_hud_and_the_heroes_beside_the_fallen_tower(
+        int width,
+        int height,
+        Languages language,
+        int seat,
+        float from
+    )
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = HudStaging.Teams(seat, language, perSide: 5);
+        var (me, fallen) = (test.Me(), test.Battle.GetMainTower(GameResult.Won)!);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var screenLeft = new Vec3(toCamera.Z, 0, -toCamera.X);
+        test.Place(me, fallen.pos + screenLeft * from);
+        var mates = test.Battle.entityList.Where(unit => unit.isHero && unit.camp == me.camp && unit != me).ToList();
+        test.Place(mates[0], fallen.pos + screenLeft * 4);
+        test.Place(mates[1], fallen.pos + screenLeft * 8);
+        var (hud, panels) = (UIHud.instance!, new List<Rect>());
+        var edge = new Rect(-Canvas.Size / 2, Canvas.Size);
+        foreach (var (box, body) in EndWordsBesideFallenTower(test, GameResult.Won))
+        {
+            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the tower {body}");
+            Assert.True(edge.Contains(box.Min) && edge.Contains(box.Max), $"{box} off the screen");
+            foreach (var mate in mates.Take(2).Select(UIHud.WholeBodyOnScreen))
+                Assert.True(box.Intersect(mate).IsEmpty, $"the words {box} on a hero {mate}");
+            panels.Clear();
+            hud.AddShownPanels(panels, hud.hpBarParent);
+            foreach (var panel in panels.Where(panel => panel != box))
+                Assert.True(box.Intersect(panel).IsEmpty, $"the words {box} under a panel {panel}");
+        }
+    }
+
     // The words of the end and the fallen tower's body, on the screen, at the glide's end and through the crumble.
     private static IEnumerable<(Rect Words, Rect Tower)> EndWordsBesideFallenTower(TestBattle test, int result)
     {
