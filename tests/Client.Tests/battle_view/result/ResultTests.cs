@@ -550,45 +550,50 @@ public sealed class ResultTests
         Assert.True(tower.Node.Get<EntityView>()!.mainTowerDeadEffect!.IsActive);
     }
 
-    // After a surrender the view glided to a main tower that stood whole beside "Your team surrendered", and the words
-    // beside its body lay over a hero behind it.
+    // After a surrender the words beside the tower's body lay over a hero behind it. The tower fell as the view set off
+    // and crumbled while it was still on its way: it falls as the view comes to it, three seconds after the end, and
+    // the result comes three seconds later, from near the tower and from afar alike.
     [Theory]
-    [InlineData(4, 4)]
-    [InlineData(6, 4)]
-    public void A_surrender_fells_the_main_tower_as_the_view_glides_and_its_words_keep_off_the_heroes_by_it(
+    [InlineData(4, 4, false)]
+    [InlineData(6, 4, false)]
+    [InlineData(4, 4, true)]
+    public void A_surrender_glides_to_the_main_tower_which_falls_as_the_view_arrives_its_words_off_the_heroes_by_it(
         float back,
-        float aside
+        float aside,
+        bool isFar
     )
     {
         using var test = HudStaging.Teams();
         var (game, battle) = (test.Game, test.Battle);
-        game.Wait(1);
         var tower = battle.GetMainTower(GameResult.Lost)!;
+        if (isFar)
+            test.Place(test.Me(), battle.GetMainTower(GameResult.Won)!.pos + Vec3.Right * 4);
+        game.Wait(1);
         var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
         var hero = test.Unit(1);
         test.Place(hero, tower.pos + away * back + new Vec3(away.Z, 0, -away.X) * aside);
         battle.Surrender(true, GameOverReason.Surrendered);
-        var words = game.Find("HurtWords");
+        var (start, words) = (Clock.Time, game.Find("HurtWords"));
         var layer = UIHud.instance!.hpBarParent;
         game.Wait(0.5f);
-        Assert.Equal(StateType.Die, tower.GetCurrentState());
         Assert.Equal("Your team surrendered", game.TextOf("HurtWords/Words"));
-        // Its ruin smokes before the view has come to it, as a tower felled by blows does.
-        game.Wait(2);
-        Assert.True(battle.isCameraMove);
+        game.Wait(2.3f);
+        Assert.True(battle.isCameraMove, "the glide is over before three seconds");
+        Assert.NotEqual(StateType.Die, tower.GetCurrentState());
+        game.Wait(0.4f);
+        Assert.False(battle.isCameraMove);
+        Assert.Equal(StateType.Die, tower.GetCurrentState());
         Assert.True(tower.Node.Get<EntityView>()!.mainTowerDeadEffect!.IsActive);
-        var looks = 0;
-        for (var look = 0; look < 8; look++, looks++)
+        while (words.IsActive && Clock.Time - start < 10)
         {
-            game.Wait(0.5f);
-            if (!words.IsActive)
-                break;
             var box = words.Frame.RectIn(layer);
             Assert.True(box.Intersect(UIHud.WholeBodyOnScreen(tower)).IsEmpty, $"the words {box} on the tower");
             var body = UIHud.WholeBodyOnScreen(hero);
-            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the hero {body} at {look * 0.5f + 3} s");
+            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the hero {body}");
+            game.Wait(0.5f);
         }
-        Assert.True(looks >= 4, $"the words went after {looks} looks");
+        Assert.InRange(Clock.Time - start, 5.9f, 6.7f);
+        Assert.True(UIBattle.instance!.GetUIGameOver().Node.IsActive);
         Assert.Empty(game.UnreadableLabels());
     }
 
