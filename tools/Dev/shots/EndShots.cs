@@ -66,6 +66,34 @@ public sealed class EndShots : IShotSet
             match.Game.Wait(0.5f);
             studio.Shot($"banner-{name}");
         }
+        foreach (
+            var (height, language) in ((int, Languages)[])[(1080, Languages.EN), (Studio.DefaultHeight, Languages.CN)]
+        )
+            ShootBesideFriends(studio, height, language);
+    }
+
+    // Friends left of the enemy's main tower, and a glide from the left that stops with it right of the middle: the
+    // line keeps off the minimap.
+    private static void ShootBesideFriends(Studio studio, int height, Languages language)
+    {
+        var match = studio.Battle(
+            new BattleSetup { LocalIsHuman = true, Language = language },
+            height * 16 / 9,
+            height
+        );
+        var me = match.Battle.myEntity!;
+        var fallen = match.Battle.GetMainTower(GameResult.Won)!;
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var screenLeft = new Vec3(toCamera.Z, 0, -toCamera.X);
+        match.Place(me, fallen.pos + screenLeft * 40);
+        var mates = match.Battle.entityList.Where(unit => unit.isHero && unit.camp == me.camp && unit != me);
+        foreach (var (mate, step) in mates.Take(2).Select((mate, i) => (mate, i + 1)))
+            match.Place(mate, fallen.pos + screenLeft * 4 * step);
+        match.Game.Wait(1);
+        match.Kill(match.AddSoldier(Foe(fallen.camp), fallen.pos + Vec3.Right * 3), fallen).Game.Wait(3.2f);
+        studio.Shot($"beside-friends-{language}-{height}");
+        match.Game.Wait(2);
+        studio.Shot($"beside-friends-crumble-{language}-{height}");
     }
 
     private static CampType Foe(CampType camp) => camp == CampType.Blue ? CampType.Red : CampType.Blue;

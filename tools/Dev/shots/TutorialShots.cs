@@ -155,6 +155,12 @@ public sealed class TutorialShots : IShotSet
         game.WaitFor<GuideLoadingView>().Wait(1);
         Shot();
         game.WaitFor<BattleGuideManager>();
+        // The glide to the fallen main tower and its crumble, told by the line under the score.
+        pupil.PlayUntil(() => Battle.instance?.isGameOver == true);
+        game.Wait(2);
+        Shot();
+        game.Wait(2.5f);
+        Shot();
         pupil.PlayToResult();
         game.WaitUntil(() => game.CanClick("Statistics")).Wait(2).Click("Statistics").Wait(1.5f);
         Shot();

@@ -225,10 +225,10 @@ public sealed class BaseWarning : Behaviour
         if (
             Battle.instance is not { } battle
             || Tower(battle) is not { } tower
-            || UIHud.instance is not { hpBarParent: { } space }
+            || UIHud.instance is not { hpBarParent: { } space } hud
         )
             return;
-        GatherBodies(battle, tower);
+        GatherBodies(battle, tower, hud, space);
         var (words, body) = (Node.Frame.RectIn(space), bodies[0]);
         if (endSide is null && BodyAtGlideEnd(body, tower) is { } ending)
             endSide = SideOf(words with { Y = words.Y - DropBeside(words, ending) }, ending);
@@ -250,7 +250,7 @@ public sealed class BaseWarning : Behaviour
     private float? StepDown(Rect words, Rect tower)
     {
         var step = 0f;
-        for (var tries = 0; tries < bodies.Count; tries++)
+        for (var tries = 0; tries < bodies.Count + panels.Count; tries++)
         {
             var placed = words with { Y = words.Y - step };
             if (placed.Y < MathF.Max(tower.Y, Gap - Canvas.Height / 2))
@@ -293,25 +293,43 @@ public sealed class BaseWarning : Behaviour
         return ending;
     }
 
-    // Left (-1), right (1) or neither (0, where neither side keeps the words whole on the screen). Words clear of the
-    // body keep their side.
-    private static int SideOf(Rect words, Rect body)
+    // Left (-1), right (1) or neither (0, where neither side keeps the words whole on the screen). A side that leaves
+    // them under a panel of the HUD loses to one clear of it: left of a tower right of the middle, the words lay under
+    // the minimap. Words clear of the body keep their side.
+    private int SideOf(Rect words, Rect body)
     {
         if (Grown(words, Gap).Intersect(body).IsEmpty)
             return words.Center.X < body.Center.X ? -1 : 1;
         var (left, right) = (body.X - Gap - words.Max.X, body.Max.X + Gap - words.X);
-        var edge = Canvas.Width / 2 - Gap;
-        var (leftFits, rightFits) = (words.X + left >= -edge, words.Max.X + right <= edge);
+        var (atLeft, atRight) = (words with { X = words.X + left }, words with { X = words.X + right });
+        var (leftFits, rightFits) = (IsClear(atLeft), IsClear(atRight));
+        if (!leftFits && !rightFits)
+            (leftFits, rightFits) = (IsOnScreen(atLeft), IsOnScreen(atRight));
         return !leftFits && !rightFits ? 0
             : !rightFits || leftFits && -left <= right ? -1
             : 1;
     }
 
+    private static bool IsOnScreen(Rect words) =>
+        words.X >= Gap - Canvas.Width / 2 && words.Max.X <= Canvas.Width / 2 - Gap;
+
+    private bool IsClear(Rect words) => IsOnScreen(words) && PanelUnder(words) is null;
+
     private readonly List<Rect> bodies = [];
 
-    // The tower's body first, then every hero's on the screen whose body is drawn.
-    private void GatherBodies(Battle battle, MainTower tower)
+    // The HUD's panels on show, which the words step past as they do a hero, though with no gap: they start right
+    // under the score.
+    private readonly List<Rect> panels = [];
+
+    // The tower's body first, then every hero's on the screen whose body is drawn; and the panels but the words' own.
+    private void GatherBodies(Battle battle, MainTower tower, UIHud hud, SceneObject space)
     {
+        panels.Clear();
+        foreach (var panel in hud.platePanels)
+        {
+            if (hud.IsOnShow(panel) && !panel.IsWithin(Node) && !Node.IsWithin(panel))
+                panels.Add(panel.Frame.RectIn(space));
+        }
         bodies.Clear();
         bodies.Add(UIHud.WholeBodyOnScreen(tower));
         var me = battle.myEntity;
@@ -330,6 +348,16 @@ public sealed class BaseWarning : Behaviour
             if (!grown.Intersect(body).IsEmpty)
                 return body;
         }
+        return PanelUnder(words);
+    }
+
+    private Rect? PanelUnder(Rect words)
+    {
+        foreach (var panel in panels)
+        {
+            if (!words.Intersect(panel).IsEmpty)
+                return panel;
+        }
         return null;
     }
 
@@ -338,7 +366,7 @@ public sealed class BaseWarning : Behaviour
     {
         var edge = Canvas.Width / 2 - Gap;
         var step = 0f;
-        for (var tries = 0; tries <= bodies.Count; tries++)
+        for (var tries = 0; tries <= bodies.Count + panels.Count; tries++)
         {
             var placed = words with { X = words.X + step };
             if (placed.X < -edge || placed.Max.X > edge)

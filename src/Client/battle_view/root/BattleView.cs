@@ -128,16 +128,15 @@ public sealed partial class BattleView : Behaviour
             screen.uiRoot.DestroyChildren();
             screen.TellEnd(result);
         }
-        if (battle.GetMainTower(result) is not { } tower)
-            return;
-        // A surrendered camp's tower stood whole through the glide beside the words of its end: it falls as the view
-        // goes to it, as one felled by blows has.
-        tower.ChangeState(StateType.Die, false);
-        CameraFollow.instance?.MoveToMainTower(tower.pos, () => Ruin(result));
+        // A surrendered camp's tower stands whole until the view has come to it, and falls in sight: fallen as the
+        // glide set off, it crumbled half unseen and the view seemed to come late.
+        if (battle.GetMainTower(result) is { } tower)
+            CameraFollow.instance?.MoveToMainTower(tower.pos, () => Ruin(tower, result));
     }
 
-    private void Ruin(int result)
+    private void Ruin(Entity tower, int result)
     {
+        tower.ChangeState(StateType.Die, false);
         battle.isCameraMove = false;
         After(RuinSeconds, () => battle.NotifyChanged(BattleEvents.GameOver, result));
     }

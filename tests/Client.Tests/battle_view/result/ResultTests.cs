@@ -477,6 +477,46 @@ public sealed class ResultTests
         }
     }
 
+    // Friends who felled the enemy's main tower stood left of it, and a glide from the left stopped with it right of
+    // the middle: the words stepped left, under the minimap, and read "he enemy's main tower has fallen".
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN, 0, 40f)]
+    [InlineData(1920, 1080, Languages.EN, 5, 60f)]
+    [InlineData(1920, 1080, Languages.CN, 0, 40f)]
+    [InlineData(1280, 720, Languages.EN, 0, 40f)]
+    [InlineData(1280, 720, Languages.CN, 5, 60f)]
+    public void The_words_of_the_end_keep_whole_off_the_hud_and_the_heroes_beside_the_fallen_tower(
+        int width,
+        int height,
+        Languages language,
+        int seat,
+        float from
+    )
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = HudStaging.Teams(seat, language, perSide: 5);
+        var (me, fallen) = (test.Me(), test.Battle.GetMainTower(GameResult.Won)!);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var screenLeft = new Vec3(toCamera.Z, 0, -toCamera.X);
+        test.Place(me, fallen.pos + screenLeft * from);
+        var mates = test.Battle.entityList.Where(unit => unit.isHero && unit.camp == me.camp && unit != me).ToList();
+        test.Place(mates[0], fallen.pos + screenLeft * 4);
+        test.Place(mates[1], fallen.pos + screenLeft * 8);
+        var (hud, panels) = (UIHud.instance!, new List<Rect>());
+        var edge = new Rect(-Canvas.Size / 2, Canvas.Size);
+        foreach (var (box, body) in EndWordsBesideFallenTower(test, GameResult.Won))
+        {
+            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the tower {body}");
+            Assert.True(edge.Contains(box.Min) && edge.Contains(box.Max), $"{box} off the screen");
+            foreach (var mate in mates.Take(2).Select(UIHud.WholeBodyOnScreen))
+                Assert.True(box.Intersect(mate).IsEmpty, $"the words {box} on a hero {mate}");
+            panels.Clear();
+            hud.AddShownPanels(panels, hud.hpBarParent);
+            foreach (var panel in panels.Where(panel => panel != box))
+                Assert.True(box.Intersect(panel).IsEmpty, $"the words {box} under a panel {panel}");
+        }
+    }
+
     // The words of the end and the fallen tower's body, on the screen, at the glide's end and through the crumble.
     private static IEnumerable<(Rect Words, Rect Tower)> EndWordsBesideFallenTower(TestBattle test, int result)
     {
@@ -510,45 +550,50 @@ public sealed class ResultTests
         Assert.True(tower.Node.Get<EntityView>()!.mainTowerDeadEffect!.IsActive);
     }
 
-    // After a surrender the view glided to a main tower that stood whole beside "Your team surrendered", and the words
-    // beside its body lay over a hero behind it.
+    // After a surrender the words beside the tower's body lay over a hero behind it. The tower fell as the view set off
+    // and crumbled while it was still on its way: it falls as the view comes to it, three seconds after the end, and
+    // the result comes three seconds later, from near the tower and from afar alike.
     [Theory]
-    [InlineData(4, 4)]
-    [InlineData(6, 4)]
-    public void A_surrender_fells_the_main_tower_as_the_view_glides_and_its_words_keep_off_the_heroes_by_it(
+    [InlineData(4, 4, false)]
+    [InlineData(6, 4, false)]
+    [InlineData(4, 4, true)]
+    public void A_surrender_glides_to_the_main_tower_which_falls_as_the_view_arrives_its_words_off_the_heroes_by_it(
         float back,
-        float aside
+        float aside,
+        bool isFar
     )
     {
         using var test = HudStaging.Teams();
         var (game, battle) = (test.Game, test.Battle);
-        game.Wait(1);
         var tower = battle.GetMainTower(GameResult.Lost)!;
+        if (isFar)
+            test.Place(test.Me(), battle.GetMainTower(GameResult.Won)!.pos + Vec3.Right * 4);
+        game.Wait(1);
         var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
         var hero = test.Unit(1);
         test.Place(hero, tower.pos + away * back + new Vec3(away.Z, 0, -away.X) * aside);
         battle.Surrender(true, GameOverReason.Surrendered);
-        var words = game.Find("HurtWords");
+        var (start, words) = (Clock.Time, game.Find("HurtWords"));
         var layer = UIHud.instance!.hpBarParent;
         game.Wait(0.5f);
-        Assert.Equal(StateType.Die, tower.GetCurrentState());
         Assert.Equal("Your team surrendered", game.TextOf("HurtWords/Words"));
-        // Its ruin smokes before the view has come to it, as a tower felled by blows does.
-        game.Wait(2);
-        Assert.True(battle.isCameraMove);
+        game.Wait(2.3f);
+        Assert.True(battle.isCameraMove, "the glide is over before three seconds");
+        Assert.NotEqual(StateType.Die, tower.GetCurrentState());
+        game.Wait(0.4f);
+        Assert.False(battle.isCameraMove);
+        Assert.Equal(StateType.Die, tower.GetCurrentState());
         Assert.True(tower.Node.Get<EntityView>()!.mainTowerDeadEffect!.IsActive);
-        var looks = 0;
-        for (var look = 0; look < 8; look++, looks++)
+        while (words.IsActive && Clock.Time - start < 10)
         {
-            game.Wait(0.5f);
-            if (!words.IsActive)
-                break;
             var box = words.Frame.RectIn(layer);
             Assert.True(box.Intersect(UIHud.WholeBodyOnScreen(tower)).IsEmpty, $"the words {box} on the tower");
             var body = UIHud.WholeBodyOnScreen(hero);
-            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the hero {body} at {look * 0.5f + 3} s");
+            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the hero {body}");
+            game.Wait(0.5f);
         }
-        Assert.True(looks >= 4, $"the words went after {looks} looks");
+        Assert.InRange(Clock.Time - start, 5.9f, 6.7f);
+        Assert.True(UIBattle.instance!.GetUIGameOver().Node.IsActive);
         Assert.Empty(game.UnreadableLabels());
     }
 

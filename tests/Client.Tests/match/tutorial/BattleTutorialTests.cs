@@ -2429,6 +2429,33 @@ public sealed class BattleTutorialTests
         Assert.False(game.Shows("[W] [A] [S] [D]"));
     }
 
+    // At the tutorial's end the blue line of the fallen tower stood on the paving with no plate to be seen.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_line_that_tells_the_tutorial_s_end_stands_on_its_plate_with_nothing_over_it(int width, int height)
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Battle.instance?.isGameOver == true);
+        var line = game.Wait(3.5f).Find("FallWords");
+        var display = new DisplayList();
+        display.Rebuild();
+        var drawn = Enumerable
+            .Range(0, display.Count)
+            .Select(index => display[index])
+            .Select(item => (item.Graphic.Node, Box: item.Place.Box(item.Graphic.Frame.Rect), item.From.Alpha))
+            .ToList();
+        var plate = drawn.FindIndex(item => item.Node.Name == "EndPlate" && item.Node.IsWithin(line));
+        var words = drawn.FindIndex(item => item.Node.Name == "Words" && item.Node.IsWithin(line));
+        Assert.True(plate >= 0 && words > plate, "the plate is not drawn under the words");
+        Assert.True(drawn[plate].Alpha > 0.5f, $"the plate drawn at {drawn[plate].Alpha}");
+        var (box, under) = (drawn[plate].Box, drawn[words].Box);
+        Assert.True(box.Contains(under.Min) && box.Contains(under.Max), $"the words {under} beyond the plate {box}");
+        var over = drawn.Skip(plate + 1).Where(item => item.Alpha > 0 && !item.Node.IsWithin(line));
+        Assert.DoesNotContain(over, item => !item.Box.Intersect(box).IsEmpty);
+    }
+
     // The last words wait for the battle's end, and stood over the victory's crest until the runner had finished.
     [Fact]
     public void The_result_covers_the_words_of_the_tutorial_from_its_first_frame()
