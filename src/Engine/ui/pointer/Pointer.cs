@@ -9,8 +9,11 @@ public static class Pointer
     /// <summary>How long a window that has just appeared takes no press: a click aimed at what lay there before is not its.</summary>
     public const float SettleSeconds = 0.35f;
 
-    /// <summary>How soon a second press at the same spot makes a double click.</summary>
-    public const float DoubleClickSeconds = 0.5f;
+    /// <summary>
+    /// How soon after a click's release a press at the same spot makes it a double click: a button that comes in the
+    /// closed one's place later is clicked on purpose.
+    /// </summary>
+    public const float DoubleClickSeconds = 0.3f;
 
     [Lasting]
     private static readonly DisplayList display = new();
@@ -20,7 +23,8 @@ public static class Pointer
     private static SceneObject? dragged;
     private static PointerEvent current;
 
-    // Where and until when a click took its button off the screen, as a window's close does.
+    // Where and until when a window's close, clicked, took itself off the screen: a button that takes its own place
+    // away, as Edit for Save, is followed there on purpose.
     private static (Vec2 At, double Until)? closedByClick;
     private static readonly List<(SceneObject Node, double Until, Action<Vec2>? Spent)> settling = [];
     private static readonly List<(SceneObject Node, double Until, Action GaveWay)> givingWay = [];
@@ -255,9 +259,10 @@ public static class Pointer
         var clicked = !Input.LostFocus && PressTarget(current.Hit) == pressed ? pressed : null;
         LetGo();
         Send<IClickHandler>(clicked, static (handler, e) => handler.OnClick(e));
-        closedByClick = clicked is { IsActive: false }
-            ? (current.Position, Clock.PreciseRealTime + DoubleClickSeconds)
-            : null;
+        closedByClick =
+            clicked is { IsActive: false } && clicked.Get<Button>() is { IsCancel: true }
+                ? (current.Position, Clock.PreciseRealTime + DoubleClickSeconds)
+                : null;
         Send<IDragHandler>(dragged, static (handler, e) => handler.OnDragEnd(e));
         (pressedGraphic, dragged) = (null, null);
     }
