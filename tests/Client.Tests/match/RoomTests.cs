@@ -401,6 +401,30 @@ public sealed class RoomTests : IDisposable
         Assert.False(game.Shows(DictLanguages.GetText("TEXTCODE_TEAM_NOBODY")));
     }
 
+    // A stranger's friend refused a practice room's invitation, and the inviter, still in the room, saw no word of it.
+    [Fact]
+    public void The_inviter_in_the_practice_room_hears_of_a_refusal()
+    {
+        game.OpenPracticeRoom().Click("RecentTab").WaitForPoll().WaitForPoll();
+        var olive = Room
+            .RloopScrollView.GetLoopScrollCell<InviteCell>()
+            .Single(cell => cell.playerName.Value == "Olive");
+        game.WaitUntil(() => olive.inivateBtn.Interactable).Click(olive.inivateBtn.Node).Tick(2);
+        other.Post("user/trainDeny", ("id", MyNid), ("n", 0));
+        game.WaitUntil(() => game.Shows($"Olive {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}"), seconds: 4);
+        Assert.NotNull(TrainingRoomPanel.instance);
+    }
+
+    [Fact]
+    public void Escape_on_the_strip_over_another_window_refuses_and_the_inviter_hears_of_it()
+    {
+        game.ClickWhenReady("FriendsBtn").Tick(2);
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>().Wait(0.5f).Tap(Key.Escape).Tick(3);
+        Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
+        Assert.Equal(MyNid, other.Poll()["online"]["denyTrain"][0]["nid"].AsInt);
+    }
+
     private void InviteToPractice()
     {
         other.Post("user/createTrainRoom", ("n", 10), ("map", 11));

@@ -12,6 +12,7 @@ public sealed class RechargeTests : AccountTest
     private static SdkManager Store => SdkManager.Instance ?? throw new InvalidOperationException("No store.");
     private int ServerTickets => Game.Server.Read(account => account.Balance(Server.Reward.Tickets));
 
+    // Strangers looked for the note two seconds after Escape and found it gone.
     [Theory]
     [InlineData(ChannelType.GooglePlay)]
     [InlineData(ChannelType.XM)]
@@ -21,7 +22,7 @@ public sealed class RechargeTests : AccountTest
         Game.Click("Good2/BuyBtn").Tick(4);
         Assert.NotNull(Scene.FindBehaviour<Korvane.Content.StoreSheet>());
 
-        Game.Tap(Key.Escape).Wait(0.7f);
+        Game.Tap(Key.Escape).Wait(2);
         Assert.Null(Scene.FindBehaviour<Korvane.Content.StoreSheet>());
         Assert.Null(AlertText);
         Assert.Contains(

@@ -8,7 +8,9 @@ public sealed partial class ShopManager : AccountService
     private const int KeepGold = -1;
     private const int OppoRetries = 5;
     private const string XiaomiCancelled = "-18004";
-    private const float CancelTipSeconds = 1.5f;
+
+    // Long enough to be read after the sheet has gone, which the eye follows first.
+    private const float CancelTipSeconds = 3;
 
     public static ShopManager? Instance;
 

@@ -30,9 +30,6 @@ public sealed class BaseWarning : Behaviour
     public Text health;
     public Image bar;
 
-    /// <summary>The plate behind the line, shown while it tells the end.</summary>
-    public SceneObject? endPlate;
-
     /// <summary>A box over the words' row (the surrender vote), which they move left of while it shows.</summary>
     public SceneObject? keepLeftOf;
 
@@ -109,7 +106,6 @@ public sealed class BaseWarning : Behaviour
     {
         isOver = true;
         words.Value = ending;
-        endPlate?.SetActive(true);
         end = float.PositiveInfinity;
         Show();
         shown = (-1, -1);

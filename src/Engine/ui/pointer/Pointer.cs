@@ -9,6 +9,12 @@ public static class Pointer
     /// <summary>How long a window that has just appeared takes no press: a click aimed at what lay there before is not its.</summary>
     public const float SettleSeconds = 0.35f;
 
+    /// <summary>
+    /// How soon after a click's release a press at the same spot makes it a double click: a button that comes in the
+    /// closed one's place later is clicked on purpose.
+    /// </summary>
+    public const float DoubleClickSeconds = 0.3f;
+
     [Lasting]
     private static readonly DisplayList display = new();
     private static readonly List<SceneObject> hovered = [];
@@ -16,6 +22,10 @@ public static class Pointer
     private static SceneObject? pressed;
     private static SceneObject? dragged;
     private static PointerEvent current;
+
+    // Where and until when a window's close, clicked, took itself off the screen: a button that takes its own place
+    // away, as Edit for Save, is followed there on purpose.
+    private static (Vec2 At, double Until)? closedByClick;
     private static readonly List<(SceneObject Node, double Until, Action<Vec2>? Spent)> settling = [];
     private static readonly List<(SceneObject Node, double Until, Action GaveWay)> givingWay = [];
 
@@ -194,6 +204,14 @@ public static class Pointer
         Presses++;
         if (GivingWayAt(current.Hit) is { } gone)
             current = current with { Hit = HitTest(current.Position, gone) };
+        // The second click of a double click on a window's close was meant for the window, not for what lay under it.
+        var isSecondOfClose = IsSecondOfClosingClick();
+        closedByClick = null;
+        if (isSecondOfClose)
+        {
+            (pressedGraphic, pressed) = (null, null);
+            return;
+        }
         // The press is spent on the new window: it neither reaches the window nor falls through it.
         if (SettlingAt(current.Hit) is >= 0 and var settled)
         {
@@ -206,6 +224,11 @@ public static class Pointer
             field.Blur();
         Send<IPressHandler>(pressed, static (handler, e) => handler.OnPress(e));
     }
+
+    private static bool IsSecondOfClosingClick() =>
+        closedByClick is var (at, until)
+        && Clock.PreciseRealTime < until
+        && Vec2.Distance(current.Position, at) < DragThreshold * Canvas.PixelsPerUnit;
 
     private static void Drag()
     {
@@ -236,6 +259,10 @@ public static class Pointer
         var clicked = !Input.LostFocus && PressTarget(current.Hit) == pressed ? pressed : null;
         LetGo();
         Send<IClickHandler>(clicked, static (handler, e) => handler.OnClick(e));
+        closedByClick =
+            clicked is { IsActive: false } && clicked.Get<Button>() is { IsCancel: true }
+                ? (current.Position, Clock.PreciseRealTime + DoubleClickSeconds)
+                : null;
         Send<IDragHandler>(dragged, static (handler, e) => handler.OnDragEnd(e));
         (pressedGraphic, dragged) = (null, null);
     }

@@ -64,6 +64,25 @@ public class ControlTests
         Assert.Equal(Vec2.Zero, Knob());
     }
 
+    // Strangers on a loaded machine let go of W and D together and saw the knob still leaning on the next picture.
+    [Theory]
+    [InlineData(Key.W, Key.D, TestGame.FrameSeconds)]
+    [InlineData(Key.S, Key.A, 0.1f)]
+    [InlineData(Key.Up, Key.Right, 0.25f)]
+    public void The_knob_comes_back_on_the_frame_that_the_keys_are_let_go_in(Key first, Key second, float frame)
+    {
+        using var test = Duel();
+        var game = test.Game;
+        var stick = VirtualJoystickTest.instance!.joystick;
+        var rest = TestGame.ScreenBox(stick.imageKnob.Node).Center;
+        Vec2 KnobOffset() => TestGame.ScreenBox(stick.imageKnob.Node).Center - rest;
+
+        game.HoldKey(first).HoldKey(second).Tick(4, frame);
+        Assert.True(KnobOffset().Length > 10, $"{KnobOffset()}");
+        game.LetGo(first).LetGo(second).Tick(1, frame);
+        Assert.True(KnobOffset().Length < 0.5f, $"{KnobOffset()}");
+    }
+
     // A stranger held D for two seconds by the boss and the hero moved nothing, with no word of why.
     [Theory]
     [InlineData(Languages.EN, SpellType.Stun, "TEXTCODE_RUN_HELD_BACK")]

@@ -4484,6 +4484,11 @@ public partial class HudTests
                     $"{words} on the countdown's {box.Name} {row}"
                 );
             }
+            // Red on the enemy soldiers' bars and bodies read as nothing: the words stand on a plate that covers them.
+            var plate = warning.Node.Child("Plate");
+            Assert.True(TestGame.IsOnShow(plate));
+            var (within, covered) = (warning.words.Node.Frame.RectIn(warning.Node), plate.Frame.RectIn(warning.Node));
+            Assert.Equal(within, covered.Intersect(within));
             Assert.Empty(game.UnreadableLabels());
         }
         test.Hurt(enemy, ours, 500).Game.Tick(2);

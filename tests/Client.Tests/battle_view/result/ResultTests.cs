@@ -226,8 +226,8 @@ public sealed class ResultTests
         Assert.Equal(ending, game.TextOf($"{line}/Words"));
         Assert.False(game.IsOnShow($"{line}/Tower"));
         // Pale blue on light paving read as nothing: the words stand on a plate, drawn first, that covers them.
-        var (plate, words) = (game.Find($"{line}/EndPlate"), game.Find($"{line}/Words").Frame.RectIn(game.Find(line)));
-        Assert.True(game.IsOnShow($"{line}/EndPlate"));
+        var (plate, words) = (game.Find($"{line}/Plate"), game.Find($"{line}/Words").Frame.RectIn(game.Find(line)));
+        Assert.True(game.IsOnShow($"{line}/Plate"));
         Assert.Equal(words, plate.Frame.RectIn(game.Find(line)).Intersect(words));
         Assert.Equal(0, plate.SiblingIndex);
 

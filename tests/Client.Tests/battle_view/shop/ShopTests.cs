@@ -569,4 +569,25 @@ public sealed class ShopTests
         );
         Assert.Equal(3, panel.texts.Count(line => line.Value.Length > 0));
     }
+
+    // The shop's close lies where the settings gear stands: a double click on it closed the shop and opened the
+    // settings. The second click of the double click is the close's; a click after it, or elsewhere, counts.
+    [Fact]
+    public void A_double_click_on_the_shops_close_does_not_open_the_settings_under_it()
+    {
+        using var test = Duel();
+        var game = test.Game.Click("OpenEquip");
+        var spot = TestGame.ScreenBox(game.Find("CloseShop")).Center / Canvas.PixelsPerUnit;
+        bool SettingsOpen() => game.IsOnShow("UISet");
+
+        game.ClickAt(spot).ClickAt(spot).Tick();
+        Assert.False(game.IsOnShow("CloseShop"));
+        Assert.False(SettingsOpen());
+        Assert.True(Pointer.HitTest(spot * Canvas.PixelsPerUnit)?.IsWithin(game.Find("SetBtn")));
+
+        game.Click("OpenEquip").ClickAt(spot).Click("OpenEquip");
+        Assert.True(game.IsOnShow("CloseShop"));
+        game.ClickAt(spot).Wait(Pointer.DoubleClickSeconds).ClickAt(spot).Tick();
+        Assert.True(SettingsOpen());
+    }
 }

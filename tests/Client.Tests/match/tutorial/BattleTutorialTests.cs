@@ -2446,7 +2446,7 @@ public sealed class BattleTutorialTests
             .Select(index => display[index])
             .Select(item => (item.Graphic.Node, Box: item.Place.Box(item.Graphic.Frame.Rect), item.From.Alpha))
             .ToList();
-        var plate = drawn.FindIndex(item => item.Node.Name == "EndPlate" && item.Node.IsWithin(line));
+        var plate = drawn.FindIndex(item => item.Node.Name == "Plate" && item.Node.IsWithin(line));
         var words = drawn.FindIndex(item => item.Node.Name == "Words" && item.Node.IsWithin(line));
         Assert.True(plate >= 0 && words > plate, "the plate is not drawn under the words");
         Assert.True(drawn[plate].Alpha > 0.5f, $"the plate drawn at {drawn[plate].Alpha}");

@@ -24,7 +24,7 @@ public static partial class BattleHud
     // The enemy's ring round a face that points at a foe, thick enough to read at a glance.
     private const float KillerRing = 6;
     private const float WarningBarWidth = 200;
-    private const float EndPlateRim = 4;
+    private const float PlateRim = 4;
 
     // Narrower than a field, so that a held skill's tip ends right of the player's own plate over the middle.
     private const float TipWidth = 352;
@@ -94,14 +94,12 @@ public static partial class BattleHud
             warning.isEnemyTower = isEnemyTower;
             return Column(
                     4,
-                    // The end's words stand by the fallen tower on whatever ground lies there, where pale blue on
-                    // light paving read as nothing: they stand on the plate of the other lines over the field.
-                    Picture("EndPlate", HudArt.Banner)
+                    // The words stand on whatever the field holds there, where pale blue on light paving and red on
+                    // soldiers' bars read as nothing: they stand on the plate of the other lines over the field.
+                    Picture("Plate", HudArt.Banner)
                         .Tint(Theme.Scrim)
                         .Hittable(false)
-                        .Stretch(new Edges(-Space.M, -EndPlateRim))
-                        .Hidden()
-                        .Bind(out warning.endPlate),
+                        .Stretch(new Edges(-Space.M, -PlateRim)),
                     // A heading's size: at a title's it hid the fight at the tower and came down to the own plate.
                     Heading("Words")
                         .Tint(isEnemyTower ? Theme.Ally : Theme.Enemy)
