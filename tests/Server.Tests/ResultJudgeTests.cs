@@ -205,6 +205,51 @@ public sealed class ResultJudgeTests
         Assert.Equal(end != End.Surrender && isPaid, bob.Player.All.Int("stats.total") == 1);
     }
 
+    public enum Parting
+    {
+        MidBattle,
+        ClosedAfterTheEnd,
+        SilentAfterTheEnd,
+    }
+
+    // Ann reports first and leaves after; Cy of her camp and Bob of the other play the battle to Blue's win.
+    [Theory]
+    [InlineData(Parting.MidBattle, false)]
+    [InlineData(Parting.ClosedAfterTheEnd, true)]
+    [InlineData(Parting.SilentAfterTheEnd, true)]
+    public void A_report_of_who_then_left_mid_battle_decides_nothing_but_one_after_the_end_is_paid(
+        Parting parting,
+        bool isAnnPaid
+    )
+    {
+        using var relay = new RelayRig("hh/h").Started();
+        var (ann, cy, bob) = (relay[0], relay[1], relay[2]);
+        var game = relay.Match.Id;
+        relay.Pass(tower.TotalSeconds + 10, ann, cy, bob);
+        var isMidBattle = parting == Parting.MidBattle;
+        if (!isMidBattle)
+            ann.Send(GameOver);
+        Assert.True(ann.Player.ReportBattle(game, won: !isMidBattle).IsAwaited);
+        if (parting != Parting.SilentAfterTheEnd)
+            ann.Send(Exit);
+        // The others see the end a lagging client's while later, or play on for minutes.
+        relay.Pass(isMidBattle ? 90 : 3, cy, bob);
+        Array.ForEach([cy, bob], peer => peer.Send(GameOver));
+        relay.Pass(0.1);
+        Assert.False(relay.IsRunning);
+
+        cy.Player.ReportBattle(game);
+        bob.Player.ReportBattle(game, won: false).Ok();
+
+        Assert.Equal(isAnnPaid, ann.Player.ReportBattle(game, won: !isMidBattle).Code == 0);
+        Assert.Equal(
+            (isAnnPaid, true, true),
+            (ann.Player.All.Int("exp") > 0, cy.Player.All.Int("stats.win") == 1, bob.Player.All.Int("exp") > 0)
+        );
+        Assert.DoesNotContain(relay.Rig.Log, line => line.Contains("its reports disagree"));
+        Assert.Contains($"Match {game}: Blue wins at its main tower, as its players report", relay.Rig.Log);
+    }
+
     [Fact]
     public void Who_left_mid_battle_finds_the_match_in_the_history_as_played_out_and_paid_nothing()
     {
