@@ -79,7 +79,7 @@ public sealed class ResultJudge(GameServer server)
     public Verdict Hear(RunningMatch match, int nid, BattleReport report)
     {
         if (match.SeatOf(nid) is { HasLeftBattle: true })
-            return Refuse(match, nid, hasLeft, "left its battle before reporting");
+            return Refuse(match, nid, hasLeft, "left its battle before its end");
         if (match.Seats.Count(seat => seat.IsHuman) <= 1)
             return HearAlone(match, nid, report);
         if (match.End is { How: EndKind.Reboot })
