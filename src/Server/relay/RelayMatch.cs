@@ -29,7 +29,7 @@ internal sealed class RelayMatch
     private static readonly TimeSpan LeftAfterSilence = TimeSpan.FromSeconds(60);
 
     // Every client sees a main tower fall at the same step, and one that lags runs up to it within seconds: a player
-    // who said the battle was over, with nobody else saying so that near, and who then closed the game, left it.
+    // who said the battle was over while others still played it this much later, and who then closed the game, left.
     private static readonly TimeSpan EndSeenWithin = TimeSpan.FromSeconds(10);
 
     // Room for a client that lags a little to run the last frames before a duel's answer ends its battle at once.
@@ -185,17 +185,18 @@ internal sealed class RelayMatch
         return true;
     }
 
-    // Their report then decides nothing, though it came before the leaving. At the close, with no time given, all
-    // that can be known is.
+    // Their report then decides nothing, though it came before the leaving. At the close, with no time given, what
+    // is still unknown is settled by who is still in the battle then.
     private void NoteWhoLeftBeforeTheEnd(TimeSpan? now)
     {
         foreach (var player in players)
         {
-            if (
-                player is { HasExited: true, FinishedAt: { } finished, Seat.HasLeftBattle: false }
-                && (now is not { } time || time - finished > EndSeenWithin)
-                && !IsEndSeenByOthers(player, finished)
-            )
+            if (player is { FinishedAt: { } finished, HasFinishedEarly: null })
+            {
+                if (now is not { } time || time - finished > EndSeenWithin)
+                    player.HasFinishedEarly = IsStillPlayed(player, now);
+            }
+            if (player is { HasExited: true, HasFinishedEarly: true, Seat.HasLeftBattle: false })
             {
                 player.Seat.HasLeftBattle = true;
                 log($"Match {Match.Id}: {Describe(player)} reported before the battle's end, and then left it");
@@ -203,11 +204,16 @@ internal sealed class RelayMatch
         }
     }
 
-    private bool IsEndSeenByOthers(RelayPlayer finisher, TimeSpan finished)
+    // By someone other than the finisher who is still heard, as every client is while it runs the battle.
+    private bool IsStillPlayed(RelayPlayer finisher, TimeSpan? now)
     {
         foreach (var player in players)
         {
-            if (player != finisher && player.FinishedAt <= finished + EndSeenWithin)
+            if (
+                player != finisher
+                && !player.IsGone
+                && (now is not { } time || time - player.LastHeard <= EndSeenWithin)
+            )
                 return true;
         }
         return false;

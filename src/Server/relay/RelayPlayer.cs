@@ -23,6 +23,9 @@ internal sealed class RelayPlayer(Seat seat, int map, int place, Action<IPEndPoi
     /// <summary>When the player said that their battle had ended, by its datagram or by reporting it.</summary>
     public TimeSpan? FinishedAt { get; set; }
     public bool HasFinished => FinishedAt is not null;
+
+    /// <summary>Others played on well past the player's word that the battle had ended; null until that is known.</summary>
+    public bool? HasFinishedEarly { get; set; }
     public bool IsGone => HasExited || HasFinished || seat.HasLeft;
     public int InputsThisFrame { get; set; }
 
