@@ -205,6 +205,59 @@ public sealed class ResultJudgeTests
         Assert.Equal(end != End.Surrender && isPaid, bob.Player.All.Int("stats.total") == 1);
     }
 
+    public enum Parting
+    {
+        MidBattle,
+        ClosedAfterTheEnd,
+        SilentAfterTheEnd,
+    }
+
+    // Blue leavers report first and leave after; Cy of their camp and Bob of the other play the battle to Blue's win.
+    [Theory]
+    [InlineData(Parting.MidBattle, 1, false)]
+    [InlineData(Parting.MidBattle, 2, false)]
+    [InlineData(Parting.ClosedAfterTheEnd, 2, true)]
+    [InlineData(Parting.SilentAfterTheEnd, 1, true)]
+    public void A_report_of_who_then_left_mid_battle_decides_nothing_but_one_after_the_end_is_paid(
+        Parting parting,
+        int leaving,
+        bool areLeaversPaid
+    )
+    {
+        using var relay = new RelayRig("hhh/h").Started();
+        var leavers = relay.Peers[..leaving];
+        var (cy, bob) = (relay[2], relay[3]);
+        var game = relay.Match.Id;
+        relay.Pass(tower.TotalSeconds + 10, [.. relay.Peers]);
+        var isMidBattle = parting == Parting.MidBattle;
+        foreach (var leaver in leavers)
+        {
+            if (!isMidBattle)
+                leaver.Send(GameOver);
+            Assert.True(leaver.Player.ReportBattle(game, won: !isMidBattle).IsAwaited);
+            if (parting != Parting.SilentAfterTheEnd)
+                leaver.Send(Exit);
+        }
+        // The others see the end a lagging client's while later, or play on for minutes.
+        relay.Pass(isMidBattle ? 90 : 3, [.. relay.Peers[leaving..]]);
+        Array.ForEach([.. relay.Peers[leaving..]], peer => peer.Send(GameOver));
+        relay.Pass(0.1);
+        Assert.False(relay.IsRunning);
+
+        foreach (var peer in relay.Peers[leaving..])
+            peer.Player.ReportBattle(game, won: peer != bob);
+        bob.Player.ReportBattle(game, won: false).Ok();
+
+        foreach (var leaver in leavers)
+        {
+            Assert.Equal(areLeaversPaid, leaver.Player.ReportBattle(game, won: !isMidBattle).Code == 0);
+            Assert.Equal(areLeaversPaid, leaver.Player.All.Int("exp") > 0);
+        }
+        Assert.Equal((1, true), (cy.Player.All.Int("stats.win"), bob.Player.All.Int("exp") > 0));
+        Assert.DoesNotContain(relay.Rig.Log, line => line.Contains("its reports disagree"));
+        Assert.Contains($"Match {game}: Blue wins at its main tower, as its players report", relay.Rig.Log);
+    }
+
     [Fact]
     public void Who_left_mid_battle_finds_the_match_in_the_history_as_played_out_and_paid_nothing()
     {

@@ -45,6 +45,7 @@ public sealed record Ballot
 /// and a report is paid if it agrees; after a main tower's fall, which only the clients see, every human who stayed is
 /// waited for, a silent one only until <see cref="ReportWait"/> after the end, and their reports must agree. A report
 /// before that is kept but decides nothing; one that comes after the judgement is credited only if it agrees with it.
+/// Whoever left the battle before its end decides nothing, though their report came before the relay heard of it.
 /// </summary>
 public sealed class ResultJudge(GameServer server)
 {
@@ -78,7 +79,7 @@ public sealed class ResultJudge(GameServer server)
     public Verdict Hear(RunningMatch match, int nid, BattleReport report)
     {
         if (match.SeatOf(nid) is { HasLeftBattle: true })
-            return Refuse(match, nid, hasLeft, "left its battle before reporting");
+            return Refuse(match, nid, hasLeft, "left its battle before its end");
         if (match.Seats.Count(seat => seat.IsHuman) <= 1)
             return HearAlone(match, nid, report);
         if (match.End is { How: EndKind.Reboot })
@@ -192,6 +193,7 @@ public sealed class ResultJudge(GameServer server)
 
     private void JudgeIfDue(RunningMatch match, Ballot ballot, List<(int, BattleReport)> accepted)
     {
+        DropLeavers(match, ballot);
         var end = match.End;
         var length = (match.EndedAt ?? server.Clock.Now) - match.StartedAt;
         if (length is not { } played || played < ShortestOf(ballot, end))
@@ -218,6 +220,17 @@ public sealed class ResultJudge(GameServer server)
         ballot.Reports.Clear();
         var claims = string.Join(", ", ballot.Claims.Select(entry => $"{entry.Key} says {entry.Value}"));
         server.Log($"Match {match.Id} counts for nobody: its reports disagree ({claims})");
+    }
+
+    // A report can come before the relay hears that its player left mid-battle: it then decides nothing.
+    private void DropLeavers(RunningMatch match, Ballot ballot)
+    {
+        foreach (var seat in match.Seats.Where(seat => seat.HasLeftBattle && ballot.Claims.ContainsKey(seat.Nid)))
+        {
+            ballot.Claims.Remove(seat.Nid);
+            ballot.Reports.Remove(seat.Nid);
+            server.Log($"Match {match.Id}: {seat.Nid} left the battle after reporting it; it counts for nobody");
+        }
     }
 
     private TimeSpan ShortestOf(Ballot ballot, MatchEnd? end) =>

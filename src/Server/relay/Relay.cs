@@ -143,7 +143,7 @@ public sealed class Relay(GameServer server) : IBattleListener
 
     private void Finish(int gameId, int nid)
     {
-        if (open.GetValueOrDefault(gameId)?.Finish(nid) == true)
+        if (open.GetValueOrDefault(gameId)?.Finish(nid, now) == true)
             KeepRecord(gameId);
     }
 

@@ -28,6 +28,10 @@ internal sealed class RelayMatch
     // counts as having left, as a closed game does.
     private static readonly TimeSpan LeftAfterSilence = TimeSpan.FromSeconds(60);
 
+    // Every client sees a main tower fall at the same step, and one that lags runs up to it within seconds: a player
+    // who said the battle was over while others still played it this much later, and who then closed the game, left.
+    private static readonly TimeSpan EndSeenWithin = TimeSpan.FromSeconds(10);
+
     // Room for a client that lags a little to run the last frames before a duel's answer ends its battle at once.
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
 
@@ -89,8 +93,15 @@ internal sealed class RelayMatch
 
     public void Receive(int nid, IPEndPoint from, LinkCommand command, ReadOnlySpan<byte> payload, TimeSpan now)
     {
-        if (players.Find(player => player.Nid == nid) is not { IsGone: false } sender)
+        if (players.Find(player => player.Nid == nid) is not { } sender)
             return;
+        if (sender.IsGone)
+        {
+            // Whether a report came from the battle's end is known only once the others have seen it or have not.
+            if (command == LinkCommand.Exit && sender is { HasFinished: true, HasExited: false })
+                sender.HasExited = true;
+            return;
+        }
         sender.Hear(from, now);
         switch (command)
         {
@@ -114,6 +125,7 @@ internal sealed class RelayMatch
         StartIfDue(now);
         if (!HasStarted)
             return;
+        NoteWhoLeftBeforeTheEnd(now);
         DropTheLongSilent(now);
         NoteSurrender();
         for (; nextFrameAt <= now; nextFrameAt += FrameInterval)
@@ -142,6 +154,7 @@ internal sealed class RelayMatch
     // no winner.
     private void CloseSilently(TimeSpan now)
     {
+        NoteWhoLeftBeforeTheEnd(now: null);
         foreach (var player in players.Where(player => !player.IsGone && IsLongSilent(player, now)))
             player.Seat.HasLeftBattle = true;
         if (
@@ -164,16 +177,51 @@ internal sealed class RelayMatch
     }
 
     /// <summary>The player has seen the battle's end. False when that was known.</summary>
-    public bool Finish(int nid)
+    public bool Finish(int nid, TimeSpan now)
     {
         if (!HasStarted || players.Find(player => player.Nid == nid) is not { IsGone: false } finisher)
             return false;
-        finisher.HasFinished = true;
+        finisher.FinishedAt = now;
         return true;
+    }
+
+    // Their report then decides nothing, though it came before the leaving. At the close, with no time given, what
+    // is still unknown is settled by who is still in the battle then.
+    private void NoteWhoLeftBeforeTheEnd(TimeSpan? now)
+    {
+        foreach (var player in players)
+        {
+            if (player is { FinishedAt: { } finished, HasFinishedEarly: null })
+            {
+                if (now is not { } time || time - finished > EndSeenWithin)
+                    player.HasFinishedEarly = IsStillPlayed(player, now);
+            }
+            if (player is { HasExited: true, HasFinishedEarly: true, Seat.HasLeftBattle: false })
+            {
+                player.Seat.HasLeftBattle = true;
+                log($"Match {Match.Id}: {Describe(player)} reported before the battle's end, and then left it");
+            }
+        }
+    }
+
+    // By someone other than the finisher who is still heard, as every client is while it runs the battle.
+    private bool IsStillPlayed(RelayPlayer finisher, TimeSpan? now)
+    {
+        foreach (var player in players)
+        {
+            if (
+                player != finisher
+                && !player.IsGone
+                && (now is not { } time || time - player.LastHeard <= EndSeenWithin)
+            )
+                return true;
+        }
+        return false;
     }
 
     public void Close(LinkCommand farewell)
     {
+        NoteWhoLeftBeforeTheEnd(now: null);
         if (farewell == LinkCommand.Reboot && HasStarted)
             End ??= new MatchEnd(EndKind.Reboot, null, frames.Count * ClientSettings.StepsPerFrame);
         foreach (var player in players.Where(player => Hears(player, farewell)))

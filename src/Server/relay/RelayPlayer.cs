@@ -19,7 +19,13 @@ internal sealed class RelayPlayer(Seat seat, int map, int place, Action<IPEndPoi
     /// <summary>The AI has been given the hero, from a silence until the player's next move.</summary>
     public bool IsHosted { get; set; }
     public bool HasExited { get; set; }
-    public bool HasFinished { get; set; }
+
+    /// <summary>When the player said that their battle had ended, by its datagram or by reporting it.</summary>
+    public TimeSpan? FinishedAt { get; set; }
+    public bool HasFinished => FinishedAt is not null;
+
+    /// <summary>Others played on well past the player's word that the battle had ended; null until that is known.</summary>
+    public bool? HasFinishedEarly { get; set; }
     public bool IsGone => HasExited || HasFinished || seat.HasLeft;
     public int InputsThisFrame { get; set; }
 
