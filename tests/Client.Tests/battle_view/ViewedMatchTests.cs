@@ -137,8 +137,8 @@ public class ViewedMatchTests
         t.Game.Wait(1.8f);
         Assert.False(clutter.Exists());
         Assert.True(t.Battle.isCameraMove);
-        // A surrendered camp's tower falls as the view glides to it, as one felled by blows has.
-        Assert.Equal(StateType.Die, tower.GetCurrentState());
+        // A tower felled by blows falls as the view glides to it; a surrendered camp's stands until the view arrives.
+        Assert.Equal(!bySurrender, tower.GetCurrentState() == StateType.Die);
 
         t.Game.Wait(3);
         Assert.Equal(StateType.Die, tower.GetCurrentState());
