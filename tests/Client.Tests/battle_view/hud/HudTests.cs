@@ -1626,6 +1626,23 @@ public partial class HudTests
     {
         using var test = Duel(language: language);
         var (game, me) = (test.Game, test.Me());
+        var (ahead, nothing) = (
+            DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST"),
+            string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), 15)
+        );
+        PressKAtABeastOutOfSight(test, ahead);
+
+        test.Place(me, test.Middle - Vec3.Forward * 14).Step(2);
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(game.Shows(nothing), $"\"{nothing}\" not said");
+        Assert.False(game.Shows(ahead), $"\"{ahead}\" still said with \"{nothing}\"");
+        Assert.Equal(nothing, Hud.battleBtnController.AttackButton!.noteText!.Value);
+    }
+
+    // K pressed 13 m from a wolf out of sight, far from the enemy's towers: the walk says the beast is ahead.
+    private static WildMonster PressKAtABeastOutOfSight(TestBattle test, string ahead)
+    {
+        var (game, me) = (test.Game, test.Me());
         var beast = test.SpawnBoss(NpcIds.Wolf);
         var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
         _ = Enumerable
@@ -1637,21 +1654,12 @@ public partial class HudTests
                 test.Place(me, spot).Game.Wait(2);
                 return Vec3.Distance(me.pos, spot) < 1 && !Hud.IsInSight(beast);
             });
-        var (ahead, nothing) = (
-            DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST"),
-            string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), 15)
-        );
         test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
         var shown = false;
         for (var frame = 0; frame < 60 && !shown; frame++)
             shown = game.Tick().Shows(ahead);
         Assert.True(shown, $"\"{ahead}\" not said");
-
-        test.Place(me, test.Middle - Vec3.Forward * 14).Step(2);
-        game.Tap(Key.K).Wait(0.3f);
-        Assert.True(game.Shows(nothing), $"\"{nothing}\" not said");
-        Assert.False(game.Shows(ahead), $"\"{ahead}\" still said with \"{nothing}\"");
-        Assert.Equal(nothing, Hud.battleBtnController.AttackButton!.noteText!.Value);
+        return beast;
     }
 
     // K pressed with an enemy hero in sight beyond a part of the map that the hero may not walk yet: the hero stood in
@@ -1750,23 +1758,8 @@ public partial class HudTests
         using var test = Duel(language: language);
         var (game, me) = (test.Game, test.Me());
         var enemy = test.Unit(1);
-        var beast = test.SpawnBoss(NpcIds.Wolf);
-        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
-        _ = Enumerable
-            .Range(0, 36)
-            .Select(i => beast.pos + Quat.Yaw(i * 10) * CameraBack() * 13)
-            .Where(spot => towers.TrueForAll(tower => Vec3.Distance(tower.pos, spot) > 20))
-            .First(spot =>
-            {
-                test.Place(me, spot).Game.Wait(2);
-                return Vec3.Distance(me.pos, spot) < 1 && !Hud.IsInSight(beast);
-            });
         var ahead = DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST");
-        test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
-        var shown = false;
-        for (var frame = 0; frame < 60 && !shown; frame++)
-            shown = game.Tick().Shows(ahead);
-        Assert.True(shown, $"\"{ahead}\" not said");
+        var beast = PressKAtABeastOutOfSight(test, ahead);
 
         test.Place(enemy, me.pos + (me.pos - beast.pos).Normalized * 2).Step(2);
         test.WaitUntil(() => test.Battle.MarkedTarget == enemy, 2);
