@@ -125,14 +125,13 @@ public sealed class ResultJudgeTests
         Assert.True(ann.Player.ReportBattle(game).IsAwaited);
         Assert.True(relay.IsRunning);
 
-        // Bob plays on to his own win: Ann's word, kept, stands against his.
+        // Bob plays on to his own win: Ann's word, given while he played on for minutes, voids nothing.
         bob.Send(GameOver);
         relay.Pass(0.1);
-        var told = bob.Player.ReportBattle(game);
-        Assert.Equal((1, false), (told.Code, told.IsAwaited));
-        Assert.Single(relay.Rig.Log, line => line.StartsWith($"Match {game} counts for nobody: its reports disagree"));
-        Assert.Equal(0, ann.Player.All.Int("exp") + bob.Player.All.Int("exp"));
-        Assert.DoesNotContain(relay.Rig.Log, line => line.Contains(" wins "));
+        bob.Player.ReportBattle(game).Ok();
+        Assert.DoesNotContain(relay.Rig.Log, line => line.Contains("its reports disagree"));
+        Assert.Contains($"Match {game}: Red wins at its main tower, as its players report", relay.Rig.Log);
+        Assert.Equal((0, true), (ann.Player.All.Int("exp"), bob.Player.All.Int("exp") > 0));
     }
 
     public enum End
@@ -208,6 +207,7 @@ public sealed class ResultJudgeTests
     public enum Parting
     {
         MidBattle,
+        SilentMidBattle,
         ClosedAfterTheEnd,
         SilentAfterTheEnd,
     }
@@ -216,6 +216,7 @@ public sealed class ResultJudgeTests
     [Theory]
     [InlineData(Parting.MidBattle, 1, false)]
     [InlineData(Parting.MidBattle, 2, false)]
+    [InlineData(Parting.SilentMidBattle, 1, false)]
     [InlineData(Parting.ClosedAfterTheEnd, 2, true)]
     [InlineData(Parting.SilentAfterTheEnd, 1, true)]
     public void A_report_of_who_then_left_mid_battle_decides_nothing_but_one_after_the_end_is_paid(
@@ -229,17 +230,19 @@ public sealed class ResultJudgeTests
         var (cy, bob) = (relay[2], relay[3]);
         var game = relay.Match.Id;
         relay.Pass(tower.TotalSeconds + 10, [.. relay.Peers]);
-        var isMidBattle = parting == Parting.MidBattle;
+        var isMidBattle = parting is Parting.MidBattle or Parting.SilentMidBattle;
         foreach (var leaver in leavers)
         {
             if (!isMidBattle)
                 leaver.Send(GameOver);
             Assert.True(leaver.Player.ReportBattle(game, won: !isMidBattle).IsAwaited);
-            if (parting != Parting.SilentAfterTheEnd)
+            if (parting is not (Parting.SilentAfterTheEnd or Parting.SilentMidBattle))
                 leaver.Send(Exit);
         }
         // The others see the end a lagging client's while later, or play on for minutes.
         relay.Pass(isMidBattle ? 90 : 3, [.. relay.Peers[leaving..]]);
+        if (parting == Parting.SilentMidBattle)
+            Assert.Equal(BitConverter.GetBytes(leavers[0].Nid), Assert.Single(bob.Take(Exit)).Payload);
         Array.ForEach([.. relay.Peers[leaving..]], peer => peer.Send(GameOver));
         relay.Pass(0.1);
         Assert.False(relay.IsRunning);

@@ -43,7 +43,8 @@ public sealed record Ballot
 /// as long has passed since the load as the shortest battle that ends so. A match of several humans is judged only
 /// once the relay has let it go: the relay's own end (a surrender, a camp that every human left) names the winner,
 /// and a report is paid if it agrees; after a main tower's fall, which only the clients see, every human who stayed is
-/// waited for, a silent one only until <see cref="ReportWait"/> after the end, and their reports must agree. A report
+/// waited for, a silent one only until <see cref="ReportWait"/> after the end, and their reports must agree, but for
+/// one that came while the others played on long after it, which cannot void theirs. A report
 /// before that is kept but decides nothing; one that comes after the judgement is credited only if it agrees with it.
 /// Whoever left the battle before its end decides nothing, though their report came before the relay heard of it.
 /// </summary>
@@ -211,7 +212,7 @@ public sealed class ResultJudge(GameServer server)
         }
         if (!IsEveryoneIn(match, ballot) && !IsWaitOver(match))
             return;
-        if (ballot.Claims.Values.Distinct().ToList() is [var winner])
+        if (AgreedWinner(match, ballot) is { } winner)
         {
             Decide(match, ballot, winner, "at its main tower, as its players report", accepted);
             return;
@@ -220,6 +221,18 @@ public sealed class ResultJudge(GameServer server)
         ballot.Reports.Clear();
         var claims = string.Join(", ", ballot.Claims.Select(entry => $"{entry.Key} says {entry.Value}"));
         server.Log($"Match {match.Id} counts for nobody: its reports disagree ({claims})");
+    }
+
+    // A lagging client can see the end long after the others, so an early report counts when it agrees; but one that
+    // came while everybody else played on and names another winner says nothing of the battle, and voids nothing.
+    private static Camp? AgreedWinner(RunningMatch match, Ballot ballot)
+    {
+        if (ballot.Claims.Values.Distinct().ToList() is [var winner])
+            return winner;
+        var inTime = ballot
+            .Claims.Where(claim => match.SeatOf(claim.Key) is not { HasReportedEarly: true })
+            .Select(claim => claim.Value);
+        return inTime.Distinct().ToList() is [var agreed] ? agreed : null;
     }
 
     // A report can come before the relay hears that its player left mid-battle: it then decides nothing.

@@ -45,6 +45,9 @@ public sealed class Seat
     /// <summary>The player left the battle before its end: their game said so, or was silent for the relay's minute.</summary>
     public bool HasLeftBattle { get; set; }
 
+    /// <summary>The player reported the battle's end while the others played on well after it.</summary>
+    public bool HasReportedEarly { get; set; }
+
     /// <summary>What proves a human's datagrams while the match runs. It is never stored.</summary>
     [JsonIgnore]
     public SeatLink? Link { get; set; }

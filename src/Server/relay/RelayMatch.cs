@@ -194,7 +194,7 @@ internal sealed class RelayMatch
             if (player is { FinishedAt: { } finished, HasFinishedEarly: null })
             {
                 if (now is not { } time || time - finished > EndSeenWithin)
-                    player.HasFinishedEarly = IsStillPlayed(player, now);
+                    NoteFinish(player, isEarly: IsStillPlayed(player, now));
             }
             if (player is { HasExited: true, HasFinishedEarly: true, Seat.HasLeftBattle: false })
             {
@@ -202,6 +202,16 @@ internal sealed class RelayMatch
                 log($"Match {Match.Id}: {Describe(player)} reported before the battle's end, and then left it");
             }
         }
+    }
+
+    // A robot has played for the finisher since their report; those who play on hear of it now, as of a goodbye.
+    private void NoteFinish(RelayPlayer finisher, bool isEarly)
+    {
+        (finisher.HasFinishedEarly, finisher.Seat.HasReportedEarly) = (isEarly, isEarly);
+        if (!isEarly)
+            return;
+        TellOfLeaving(finisher);
+        log($"Match {Match.Id}: {Describe(finisher)} reported the battle's end while the others played on");
     }
 
     // By someone other than the finisher who is still heard, as every client is while it runs the battle.
