@@ -14,9 +14,10 @@ public sealed partial class FriendsLogic
 
     private const float TipSeconds = 2;
 
-    // Players asked whose answer has not come: a + clicked again meanwhile, twice in a double click or while a slow
-    // reply is on its way, asks nothing more, so that one click gives one answer rather than a stack of them.
-    private readonly HashSet<string> asking = [];
+    // Players asked whose answer has not come, with when: a + clicked again meanwhile, twice in a double click or
+    // while a slow reply is on its way, asks nothing more, so that one click gives one answer rather than a stack of
+    // them. An answer that never comes (a lost session) frees the + once a request would have timed out.
+    private readonly Dictionary<string, float> asking = [];
 
     private static FriendsSysCanvas? Window => FriendsSysCanvas.instance.Exists() ? FriendsSysCanvas.instance : null;
     private static bool IsFull => Player.friendItemList.Count >= MaxFriendsCount;
@@ -85,7 +86,7 @@ public sealed partial class FriendsLogic
             Log.Info(TableText.Pick("nid为空", "The nid is empty"));
         else if (RefusalOf(id) is { } refusal)
             ShowTip(parent, refusal);
-        else if (asking.Add(id))
+        else if (IsFreeToAsk(id))
             Post(
                 HttpUrl._friendSys_reqFriend,
                 IdForm(id),
@@ -159,6 +160,14 @@ public sealed partial class FriendsLogic
                 SaveLocalFriendsLists();
             }
         );
+
+    private bool IsFreeToAsk(string id)
+    {
+        if (asking.TryGetValue(id, out var since) && Clock.RealTime - since < WebRequest.DefaultTimeoutSeconds)
+            return false;
+        asking[id] = Clock.RealTime;
+        return true;
+    }
 
     private static Dictionary<string, string>? IdForm(string? id) =>
         string.IsNullOrEmpty(id) ? null : new() { ["id"] = id };
