@@ -271,9 +271,8 @@ public sealed class EscapeKeyTests : HomeTest
     [InlineData("match rewards", "ShopBtnIcon")]
     public void The_click_just_after_Escape_closes_a_window_opens_the_entry_it_lands_on(string window, string entry)
     {
-        // Events comes with the home screen by itself; a press made as it comes passes it by, and it comes again with
-        // the home screen that the Escape brings back, where the click at once passes it by too, or behind the rewards
-        // of a match, which Escape closes first.
+        // Events comes with the login's home screen by itself, and a press made as it comes passes it by for the
+        // login: neither the home screen that the Escape brings back nor a match's rewards bring it again.
         Start(setUpServer: options => options with { ShowsSignInPrizes = true });
         game.PassEventsBy();
         Assert.False(IsOpen<ActivityCanvas>());
@@ -290,9 +289,6 @@ public sealed class EscapeKeyTests : HomeTest
             game.WaitForHome().Wait(1);
             while (PerGroupRewardCanvas.AnyOpen)
                 game.Tap(Key.Escape).Tick();
-            // Events, passed by at the login, stood behind the rewards: the next Escape closes it.
-            Assert.True(IsOpen<ActivityCanvas>());
-            game.Tap(Key.Escape).Tick();
         }
         else
         {

@@ -405,6 +405,31 @@ public sealed class FriendsWindowTests : HomeTest
         }
     }
 
+    // Three clicks on a + while the server was slow to answer sent three requests and stacked three notes.
+    [Theory]
+    [InlineData("a suggestion's +")]
+    [InlineData("the search's +")]
+    public void A_plus_clicked_again_while_its_request_is_on_its_way_asks_once_and_says_so_once(string plus)
+    {
+        var stranger = game.AddAccount("Rider").Nid;
+        Open().Click("AddTab").Tick(2);
+        if (plus == "the search's +")
+            game.Type("inputField", $"{stranger}").Click("findBtn").Tick(2);
+        var button =
+            plus == "the search's +"
+                ? Window.addOneBtn.Node
+                : Window.recommendedFriends.Single(cell => cell.Record?.user == stranger).add!.Node;
+        var at = Canvas.LocalToScreen(button, button.Frame.Rect.Center) / Canvas.PixelsPerUnit;
+
+        using (game.Server.Hold("user/reqFriend"))
+            for (var click = 0; click < 3; click++)
+                game.PressAt(at).Release().Wait(0.2f);
+        game.Wait(1);
+
+        Assert.Single(game.Server.CallsTo("user/reqFriend"));
+        Assert.Single(Scene.FindBehaviours<Tips>(), tip => tip.tip_label.Value == Text("TEXTCODE_FRIENDS_SENDED"));
+    }
+
     private TestGame Open() => game.Click("FriendsBtn").Tick(3);
 
     private static string Text(string code) => DictLanguages.GetText(code);

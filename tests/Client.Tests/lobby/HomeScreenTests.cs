@@ -70,6 +70,26 @@ public sealed class HomeScreenTests : HomeTest
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The chips' name is a hover's: a window that opens while the pointer rests on their ▶ takes it away.
+    [Theory]
+    [InlineData("the lucky draw")]
+    [InlineData("the chips' rewards")]
+    public void A_purse_s_name_goes_when_a_window_opens_over_it_and_comes_back_only_on_a_new_hover(string window)
+    {
+        using var size = HudStaging.Sized(1280, 720);
+        Start(options: new GameOptions { Language = Languages.CN });
+        const string Name = "MoneyInfoArea/ChipBtnArea/Tooltip";
+        game.Hover("MoneyInfoArea/ChipBtnArea/BuyChipBtn").Wait(1);
+        Assert.True(game.IsOnShow(Name));
+
+        if (window == "the lucky draw")
+            game.Find("Lucky").Require<Button>().Invoke();
+        else
+            PerGroupRewardCanvas.Create([new RewardItem(RewardKind.Chip, 30, 0, false)]);
+        game.Wait(1);
+        Assert.False(game.IsOnShow(Name), window);
+    }
+
     [Theory]
     [InlineData(Languages.EN)]
     [InlineData(Languages.CN)]

@@ -292,11 +292,14 @@ public sealed class ActivityTests : HomeTest
         var window = Window!;
         Assert.Equal(window.labelList[0].Id, window.CurrentId);
 
-        // The press was aimed at the home screen under it: the window goes, and comes at the next return home.
+        // The press was aimed at the home screen under it: the window goes, for the player to open at its button.
         var tab = window.labelList[1].btn.Node;
         game.PressAt(Canvas.LocalToScreen(tab, tab.Frame.Rect.Center) / Canvas.PixelsPerUnit).Release().Tick(2);
         Assert.Null(Window);
-        game.Click("TotemBtn").Tick(2).Click("BackBtn");
+        game.Click("TotemBtn").Tick(2).Click("BackBtn").Wait(3);
+        Assert.Null(Window);
+        Assert.True(game.IsOnShow("Right_UpBtnArea/ActivityRoot/Activity/redTip"));
+        OpenWindow();
         game.WaitUntil(() => Window is { labelList.Count: > 1 });
 
         window = Window!;
@@ -341,11 +344,11 @@ public sealed class ActivityTests : HomeTest
                 login.Release().Wait(1);
                 Assert.True(Registry.windowComponent.Get(UIEnum.RoleCanvas) is { isHide: false });
                 Assert.Null(Window);
-                login.Tap(Key.Escape).Tick();
-                Assert.True(Window is { Node.IsActive: true });
+                login.Tap(Key.Escape).Wait(1);
+                Assert.Null(Window);
             }
-            login.Wait(1);
-            Assert.True(login.CanClick("ActivityCanvas/CloseBtn"));
+            else
+                Assert.True(login.Wait(1).CanClick("ActivityCanvas/CloseBtn"));
         }
         finally
         {

@@ -275,65 +275,50 @@ public sealed class RewardTests : HomeTest
         Assert.True(IsOpen<FriendsSysCanvas>());
     }
 
-    // Held back at the login by the guide's hand, Events rose over the home screen as the first match's rewards
-    // closed, and took the click that the player, who had seen Battle through their dim, aimed there.
-    [Fact]
-    public void Events_due_after_a_match_stands_behind_its_rewards_and_takes_the_click_aimed_at_it_after_their_close()
+    // Events, held back at the login, came behind a match's rewards: the player closed them and met Events where the
+    // home screen was expected, and Escape or the click aimed at the home screen went to it.
+    [Theory]
+    [InlineData("the guide's hand")]
+    [InlineData("a press as it appears")]
+    public void Events_held_back_at_the_login_stays_shut_after_a_match_with_its_red_point_lit(string heldBy)
     {
         Start(
-            account => (account.IsGuideDone, account.GuideStep) = (false, GuideStep.BattleFought),
+            account =>
+            {
+                if (heldBy == "the guide's hand")
+                    (account.IsGuideDone, account.GuideStep) = (false, GuideStep.BattleFought);
+            },
             setUpServer: options => options with { ShowsSignInPrizes = true }
         );
-        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(2);
-        new Pupil(game).Listen();
+        if (heldBy == "the guide's hand")
+        {
+            game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(2);
+            new Pupil(game).Listen();
+        }
+        else
+            game.PassEventsBy();
         Assert.False(IsOpen<ActivityCanvas>());
         WinNormalMatch();
-        var shownEmpty = false;
-        game.AfterFrame = () => shownEmpty |= ActivityWindow.Window is { Node.IsActive: true, labelList.Count: 0 };
-        game.LeaveResultForRewards();
+        game.LeaveResultForRewards().Wait(1);
+        while (PerGroupRewardCanvas.AnyOpen)
+            game.Tap(Key.Escape).Wait(Pointer.SettleSeconds);
 
-        // Filled before it shows, behind the rewards, which stay in front of it.
-        game.WaitUntil(() => ActivityWindow.Window is { Node.IsActive: true }).Wait(1);
-        var (window, rewards) = (ActivityWindow.Window!, Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node);
+        var home = Registry.windowComponent.Get(UIEnum.HomeCanvas)!;
+        Assert.Empty(Scene.FindBehaviours<ActivityCanvas>(includeInactive: true));
+        Assert.True(game.IsOnShow("Right_UpBtnArea/ActivityRoot/Activity/redTip"));
         var battle = game.Find("BattleBtnIcon");
         var aim = Canvas.LocalToScreen(battle, battle.Frame.Rect.Center);
-        Assert.True(Pointer.HitTest(aim)?.IsWithin(rewards));
-        Assert.True(Pointer.HitTest(aim, rewards)?.IsWithin(window.Node));
+        Assert.True(Pointer.HitTest(aim)?.IsWithin(home.windowObj));
 
-        // Escape closes the frontmost alone: each box of the rewards, then Events.
-        for (var press = 0; press < 3 && PerGroupRewardCanvas.AnyOpen; press++)
-            game.Tap(Key.Escape).Wait(Pointer.SettleSeconds);
-        Assert.False(PerGroupRewardCanvas.AnyOpen);
-        Assert.True(window.Node is { IsActive: true });
-        game.PressAt(aim / Canvas.PixelsPerUnit).Release().Wait(1);
-        Assert.True(window.Node is { IsActive: true });
-        Assert.False(IsOpen<QualifyingCanvas>());
-
-        game.Tap(Key.Escape).WaitUntilGone<ActivityCanvas>();
-        Assert.True(Registry.windowComponent.Get(UIEnum.HomeCanvas) is { isHide: false });
-        Assert.False(shownEmpty);
-    }
-
-    // Loading behind the rewards until after their close, it would have risen over the home screen in view.
-    [Fact]
-    public void Events_still_loading_when_the_rewards_close_waits_for_the_next_return_home()
-    {
-        Start(setUpServer: options => options with { ShowsSignInPrizes = true });
-        game.PassEventsBy();
-        var list = game.Server.Hold("service/activities");
-        Registry.Dispose();
-        Registry.GoHome();
-        PerGroupRewardCanvas.AdCreateBase([new("chip", 240, 0, false)], 0, Player, 0);
-        game.WaitFor<HomeUI>().Tick(10);
-        Assert.True(Scene.FindBehaviours<ActivityCanvas>(includeInactive: true) is [{ Node.ActiveSelf: false }]);
-
-        game.Wait(Pointer.SettleSeconds).Click("Collect").WaitUntilGone<PerGroupRewardCanvas>();
-        Assert.Empty(Scene.FindBehaviours<ActivityCanvas>(includeInactive: true));
-        list.Dispose();
-        game.Wait(3);
+        game.Tap(Key.Escape).Wait(1);
+        Assert.True(home is { isHide: false } && Registry.windowComponent.Get(UIEnum.HomeCanvas) == home);
         Assert.False(IsOpen<ActivityCanvas>());
-        game.Click("TotemBtn").Tick(2).Click("BackBtn");
-        game.WaitUntil(() => ActivityWindow.Window is { Node.ActiveSelf: true });
+        game.PressAt(aim / Canvas.PixelsPerUnit).Release().Wait(1);
+        Assert.True(IsOpen<QualifyingCanvas>());
+
+        // Nor does a later return home bring it: it is the player's to open.
+        game.Tap(Key.Escape).Wait(1).Click("TotemBtn").Tick(2).Click("BackBtn").Wait(3);
+        Assert.False(IsOpen<ActivityCanvas>());
     }
 
     // A hand that does not wait for what it clicks to settle.
@@ -661,7 +646,7 @@ public sealed class RewardTests : HomeTest
     }
 
     [Fact]
-    public void The_chest_floats_in_when_events_opened_by_itself_after_the_first_match_closes()
+    public void The_chest_floats_in_when_events_opened_after_the_first_match_closes()
     {
         Start(
             account =>
@@ -674,7 +659,8 @@ public sealed class RewardTests : HomeTest
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(2);
         new Pupil(game).Listen();
         WinNormalMatch();
-        game.LeaveResult().WaitForHome();
+        game.LeaveResult().WaitForHome().Wait(1);
+        game.Click("Activity");
         game.WaitUntil(() => Scene.FindBehaviour<ActivityCanvas>() is { Node.ActiveSelf: true }, 60).Wait(1);
         game.Tap(Key.Escape).Tick(3);
 

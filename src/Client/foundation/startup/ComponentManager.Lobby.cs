@@ -80,23 +80,12 @@ public sealed partial class ComponentManager
         CanveRoot().DestroyChildren();
     }
 
-    /// <summary>Whether the home screen now being built stands behind a match on its way, for the way back.</summary>
-    public bool IsBuildingHomeBehindMatch { get; private set; }
-
     /// <summary>Builds the lobby afresh behind a search, a join or a loading match.</summary>
     public void ClearHomePanel()
     {
         WinClear();
         camreaComponent.ClearAllModel();
-        IsBuildingHomeBehindMatch = true;
-        try
-        {
-            CreatePanel();
-        }
-        finally
-        {
-            IsBuildingHomeBehindMatch = false;
-        }
+        CreatePanel();
     }
 
     /// <summary>The way back to the lobby after a battle.</summary>

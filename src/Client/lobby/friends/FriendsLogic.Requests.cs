@@ -14,6 +14,11 @@ public sealed partial class FriendsLogic
 
     private const float TipSeconds = 2;
 
+    // Players asked whose answer has not come, with when: a + clicked again meanwhile, twice in a double click or
+    // while a slow reply is on its way, asks nothing more, so that one click gives one answer rather than a stack of
+    // them. An answer that never comes (a lost session) frees the + once a request would have timed out.
+    private readonly Dictionary<string, float> asking = [];
+
     private static FriendsSysCanvas? Window => FriendsSysCanvas.instance.Exists() ? FriendsSysCanvas.instance : null;
     private static bool IsFull => Player.friendItemList.Count >= MaxFriendsCount;
 
@@ -71,19 +76,23 @@ public sealed partial class FriendsLogic
 
     public void AddFriend(FriendItem friendItem, Action<int>? cb) => AddFriend(Window?.Node, $"{friendItem.user}", cb);
 
-    /// <summary>Tips rise under <paramref name="parent"/>. A request that is refused here does not call back.</summary>
+    /// <summary>
+    /// Tips rise under <paramref name="parent"/>. A request that is refused here, or that repeats one still on its way,
+    /// does not call back.
+    /// </summary>
     public void AddFriend(SceneObject? parent, string id, Action<int>? cb)
     {
         if (id == "")
             Log.Info(TableText.Pick("nid为空", "The nid is empty"));
         else if (RefusalOf(id) is { } refusal)
             ShowTip(parent, refusal);
-        else
+        else if (IsFreeToAsk(id))
             Post(
                 HttpUrl._friendSys_reqFriend,
                 IdForm(id),
                 (code, _) =>
                 {
+                    asking.Remove(id);
                     if (code is HttpCode.Ok or OtherListFull)
                         ShowTip(parent, code == HttpCode.Ok ? "TEXTCODE_FRIENDS_SENDED" : "TEXTCODE_FRIENDS_LIMITED2");
                     cb?.Invoke(code);
@@ -151,6 +160,14 @@ public sealed partial class FriendsLogic
                 SaveLocalFriendsLists();
             }
         );
+
+    private bool IsFreeToAsk(string id)
+    {
+        if (asking.TryGetValue(id, out var since) && Clock.RealTime - since < WebRequest.DefaultTimeoutSeconds)
+            return false;
+        asking[id] = Clock.RealTime;
+        return true;
+    }
 
     private static Dictionary<string, string>? IdForm(string? id) =>
         string.IsNullOrEmpty(id) ? null : new() { ["id"] = id };

@@ -31,8 +31,9 @@ public sealed partial class HomeCanvas : LogicCanvas
     private InputField code;
     private HomeGuideManager homeGuide;
 
-    // Events, due to open by itself, gave way to the player: it opens at the next return home.
-    private bool activityWaits;
+    // Events opens by itself on the home screen that a login lands on, or not at all in that login: a window that
+    // rose later, where the player reached for the home screen, took the click meant for it.
+    private bool isLoginsOwnHome;
 
     public override void Enter()
     {
@@ -42,6 +43,8 @@ public sealed partial class HomeCanvas : LogicCanvas
         SetUpOptionalParts();
         FillLabels();
         AddListen();
+        isLoginsOwnHome = !Player.ActivityHasShowed;
+        Player.ActivityHasShowed = true;
         Raise(LobbyEvents.CreateRoleAndMonster);
         NamePanelIsShow();
         windowComponent.AddWindowToQueue(window);
@@ -86,37 +89,23 @@ public sealed partial class HomeCanvas : LogicCanvas
     }
 
     /// <summary>
-    /// Events opens by itself once a login, at the first home entry past the naming and the guide: while the guide's
-    /// hand still waits on the battle button, the guide has the home screen. It comes with the home screen, in the
-    /// frame that brings it back, never later over it; where the player goes on with the home screen as it appears,
-    /// it waits for the next return home. The rewards of a match stay in front of it, their dim showing it behind, so
-    /// that the home screen that their close uncovers is the one the player saw.
+    /// Events opens by itself on the login's own home screen once the naming and the guide are over, in the frame that
+    /// brings that screen, never later over it. Whatever defers it there (the rewards of a match, the naming sheet, the
+    /// guide's hand, a press as it appears) leaves it to the player for the rest of the login, with its red point lit.
     /// </summary>
     private void ShowActivityOnce()
     {
-        if (
-            !configComponent.isShowActivity
-            || Player.ActivityHasShowed
-            || activityobj.Exists()
-            || Registry.IsBuildingHomeBehindMatch
-        )
+        if (!configComponent.isShowActivity || !isLoginsOwnHome || activityobj.Exists() || PerGroupRewardCanvas.AnyOpen)
             return;
-        Player.ActivityHasShowed = true;
-        var isCovered = PerGroupRewardCanvas.AnyOpen;
-        ActivityCanvas.OpeningUnasked(OpenActivity, isCovered);
-        if (activityobj?.Require<ActivityCanvas>() is not { } events)
-            return;
-        events.ShowUnasked(ActivityWithdrawn);
-        if (isCovered)
-            PerGroupRewardCanvas.AfterAllClosed(events.Uncover);
+        isLoginsOwnHome = false;
+        ActivityCanvas.OpeningUnasked(OpenActivity);
+        activityobj?.Require<ActivityCanvas>()?.ShowUnasked(ActivityWithdrawn);
     }
 
     private bool IsHomeInView() => !window.isHide && windowComponent.Get(UIEnum.HomeCanvas) == window;
 
     private void ActivityWithdrawn()
     {
-        Player.ActivityHasShowed = false;
-        activityWaits = true;
         if (IsHomeInView())
             TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
     }
@@ -241,11 +230,6 @@ public sealed partial class HomeCanvas : LogicCanvas
         ShowLocalRedPoints();
         ShowLevel();
         TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
-        if (activityWaits)
-        {
-            activityWaits = false;
-            ShowActivityOnce();
-        }
     }
 
     // What a reward popup shows lands in the level as it closes. A popup can show more than the stored total holds

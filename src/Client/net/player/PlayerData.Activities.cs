@@ -25,6 +25,8 @@ public sealed partial class PlayerData
     /// <summary>1 once today's login bonus is claimed.</summary>
     public int loginBonus;
     public ZhanlingInfo? zhanlingInfo;
+
+    /// <summary>The login's own home screen has come, where alone Events may open by itself.</summary>
     public bool ActivityHasShowed;
 
     // The tiered activities: the progress, and each tier's state. A tier past the end counts as 0.

@@ -6,8 +6,7 @@ namespace Korvane;
 /// <summary>
 /// The timed activities, one tab and page each, and the notice board. Opened by a press, it loads hidden behind the
 /// busy overlay and shows itself once the player's data, the activity list and the login count have come; opened
-/// unasked, it stands at once and fills in as they come, or, opened under a window that covers the screen, loads out of
-/// sight and stands once filled.
+/// unasked, it stands at once and fills in as they come.
 /// </summary>
 public sealed class ActivityCanvas : Behaviour
 {
@@ -51,13 +50,11 @@ public sealed class ActivityCanvas : Behaviour
     private enum Opening
     {
         Asked,
-        InView,
-        Covered,
+        Unasked,
     }
 
     private static Opening openingNow;
     private Opening opening;
-    private bool isFilled;
     private Action? withdrawn;
 
     /// <summary>The window's own order, while the shop stands over it.</summary>
@@ -94,12 +91,11 @@ public sealed class ActivityCanvas : Behaviour
     }
 
     // Inactive rather than scaled away while it loads: the opener sets the scale after creating it. One that nobody
-    // asked for stands at once, with no busy overlay, so that it never comes later over a screen in view; under a
-    // cover its empty frame would show through the dim, and it stands only once filled.
+    // asked for stands at once, with no busy overlay, so that it never comes later over a screen in view.
     protected override void OnCreate()
     {
         opening = openingNow;
-        Node.SetActive(opening == Opening.InView);
+        Node.SetActive(opening == Opening.Unasked);
         if (opening == Opening.Asked)
             NetWorkTip.Create();
         UtilTool.OnBackBtnClick(close, Close);
@@ -108,13 +104,12 @@ public sealed class ActivityCanvas : Behaviour
     }
 
     /// <summary>
-    /// Runs an opening that nobody asked for, for <see cref="ShowUnasked"/>, without the busy overlay. In view, the
-    /// window stands at once and fills in as its data comes; under a window that covers the screen, it stands once
-    /// filled, and gives way if uncovered before (<see cref="Uncover"/>).
+    /// Runs an opening that nobody asked for, for <see cref="ShowUnasked"/>, without the busy overlay: the window stands
+    /// at once and fills in as its data comes.
     /// </summary>
-    public static void OpeningUnasked(Action open, bool isCovered)
+    public static void OpeningUnasked(Action open)
     {
-        openingNow = isCovered ? Opening.Covered : Opening.InView;
+        openingNow = Opening.Unasked;
         try
         {
             open();
@@ -133,15 +128,8 @@ public sealed class ActivityCanvas : Behaviour
     public void ShowUnasked(Action onWithdrawn)
     {
         withdrawn = onWithdrawn;
-        if (opening == Opening.InView)
-            GiveWayAsItAppears();
-    }
-
-    /// <summary>The window that covered this one has gone: if it has not stood yet, it would rise over a screen in view.</summary>
-    public void Uncover()
-    {
-        if (opening == Opening.Covered && !isFilled && Exists())
-            Withdraw();
+        if (opening == Opening.Unasked)
+            Pointer.GiveWay(Node, UnaskedGivesWaySeconds, Withdraw);
     }
 
     public void Close()
@@ -263,14 +251,9 @@ public sealed class ActivityCanvas : Behaviour
         if (opening == Opening.Asked)
             NetWorkTip.Destroy();
         InitData();
-        isFilled = true;
-        if (opening == Opening.Covered)
-            GiveWayAsItAppears();
     }
 
-    private void GiveWayAsItAppears() => Pointer.GiveWay(Node, UnaskedGivesWaySeconds, Withdraw);
-
-    // Leaves the screen under it as it was, to come again when the opener asks.
+    // Leaves the screen under it as it was, for the press to go on to.
     private void Withdraw()
     {
         Node.SetActive(false);

@@ -228,8 +228,8 @@ public sealed class LobbyTutorialTests
         }
     }
 
-    // While the guide's hand waits on the battle button, the guide keeps the home screen: Events waits for the next
-    // entry once the guide is over.
+    // While the guide's hand waits on the battle button, the guide keeps the home screen: Events is left to the player
+    // for the login.
     [Fact]
     public void Events_waits_while_the_guide_s_hand_holds_the_home_screen()
     {
