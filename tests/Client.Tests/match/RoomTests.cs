@@ -38,6 +38,21 @@ public sealed class RoomTests : IDisposable
         Assert.Equal((RunningMatch.Practice, true, 5), (match.train, match.isRedView, Battle.instance.userList.Count));
     }
 
+    // The seat called its robot "Robot" and the battle called it by a name of its own: the seat lends it no name, and
+    // says what it is, a robot of the level that its battle gives it.
+    [Fact]
+    public void A_robot_s_seat_says_the_level_that_its_battle_gives_it_and_no_name()
+    {
+        game.OpenPracticeRoom().WaitForPoll().Click("AddRedRobot").Tick(2).WaitForPoll();
+        var said = game.TextOf("Seat5/Player/Name");
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Click("StartPractice").WaitForSelection().LockIn().WaitForBattle();
+        var robot = MatchComponent.Current.matchUnits.Single(unit => unit.isRobot && !unit.IsEmptySeat);
+        Assert.Contains($"{robot.aiLevel}", said);
+        Assert.DoesNotContain(robot.playerName, said);
+    }
+
     // A passing note had gone before a slower look found it, and the press read as one that did nothing.
     [Fact]
     public void A_start_with_no_opponent_says_so_over_the_seats_until_one_is_seated()

@@ -259,6 +259,33 @@ public sealed class RelayedBattleTests : IDisposable
         Assert.Equal(GameOverReason.Surrendered, Battle.instance.gameOverReason);
     }
 
+    // Two humans of a practice room gave up against its robot, whose soldiers were at their main tower: it stood whole
+    // under the verdict, for the battle had stopped in one of its shots.
+    [Fact]
+    public void A_vote_carried_by_humans_online_fells_the_main_tower_caught_mid_shot_as_the_view_arrives()
+    {
+        game = TestGame.LoggedIn();
+        var setup = new BattleSetup
+        {
+            Map = 0,
+            Seats = [new(CampType.Blue), new(CampType.Blue), new(CampType.Red) { AiLevel = 3 }],
+            RoomSize = 10,
+            WithViews = true,
+        };
+        StartRelayed(setup, MatchComponent.Current);
+        game.Wait(1);
+        SendAsOpponent(MobaCmd.SurrenderRequest, []);
+        game.WaitUntil(() => game.IsOnShow("SelectSurrender/Ask/Agree")).Wait(1).Click("SelectSurrender/Ask/Agree");
+        var battle = Battle.instance;
+        game.WaitUntil(() => battle.isGameOver, seconds: 20);
+        var tower = battle.GetMainTower(GameResult.Lost)!;
+        // The battle steps no more: a shot that it stopped in stays the tower's state.
+        tower.ChangeState(StateType.Attack01, true);
+
+        game.Wait(CameraFollow.GlideSeconds + 0.3f);
+        Assert.Equal(StateType.Die, tower.GetCurrentState());
+    }
+
     private static List<string> Alerts() => Scene.FindBehaviours<Alert>().ConvertAll(alert => alert.msg.Value);
 
     private void StartDuel()

@@ -69,7 +69,31 @@ public sealed class EndShots : IShotSet
         foreach (
             var (height, language) in ((int, Languages)[])[(1080, Languages.EN), (Studio.DefaultHeight, Languages.CN)]
         )
+        {
             ShootBesideFriends(studio, height, language);
+            ShootSurrendered(studio, height, language);
+        }
+    }
+
+    // A surrender with enemy soldiers at the own main tower, which shoots at them: the line on its plate over the
+    // paving, and the tower falling as the view comes to it.
+    private static void ShootSurrendered(Studio studio, int height, Languages language)
+    {
+        var match = studio.Battle(
+            new BattleSetup { LocalIsHuman = true, Language = language },
+            height * 16 / 9,
+            height
+        );
+        var own = match.Battle.GetMainTower(GameResult.Lost)!;
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        foreach (var step in (ReadOnlySpan<int>)[3, 4, 5])
+            match.AddSoldier(Foe(own.camp), own.pos + new Vec3(toCamera.Z, 0, -toCamera.X) * step);
+        match.Game.Wait(1.5f);
+        match.Battle.Surrender(isMine: true, GameOverReason.Surrendered);
+        match.Game.Wait(1.5f);
+        studio.Shot($"surrendered-glide-{language}-{height}");
+        match.Game.Wait(2);
+        studio.Shot($"surrendered-fallen-{language}-{height}");
     }
 
     // Friends left of the enemy's main tower, and a glide from the left that stops with it right of the middle: the

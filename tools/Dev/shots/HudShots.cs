@@ -179,6 +179,12 @@ public sealed class HudShots : IShotSet
         UIBattle.instance?.uiSelectSurrender.ShowFailed();
         game.Tick(2);
         Shot("vote-failed");
+        // Once the window has gone the notice says it over the field, off the plates and the towers' bars.
+        var failed = Tips.PlayLabel(UIBattle.instance!.Node, vote.FailedWords, 5);
+        vote.CloseWin();
+        game.Wait(0.5f);
+        Shot("vote-failed-notice");
+        failed?.Node.Destroy();
 
         // The end of the towers' protection says what it changes.
         battle.Announce(DictLanguages.GetText("TIP_FYTBHXS"));

@@ -241,6 +241,7 @@ public sealed partial class HpBar : Behaviour
         ShowNames();
 
         FindHeroParts();
+        KeepNoticesOff();
         RefreshAll(entity.lv);
         RefreshMp();
         ChooseGroups();
@@ -250,6 +251,14 @@ public sealed partial class HpBar : Behaviour
             Node.MoveToLast();
         else
             Node.MoveToFirst();
+    }
+
+    // A notice over the field, as a robot taking a seat or a failed vote raises, lay over a plate or a tower's bar and
+    // hid the health that the fight is read by.
+    private void KeepNoticesOff()
+    {
+        foreach (var part in (ReadOnlySpan<SceneObject>)[player, selfName.Node, enemyName.Node, towerHp])
+            part.GetOrAdd<KeptClearOfTips>();
     }
 
     /// <summary>Lets go of the unit and hides the bar, which may then serve another unit.</summary>
@@ -362,9 +371,6 @@ public sealed partial class HpBar : Behaviour
         backLayer ??= Node.Parent;
         if ((isOwn || isOverNumbers ? frontLayer : backLayer) is { } layer && Node.Parent != layer)
             Node.SetParent(layer);
-        // A notice, as a robot taking a seat raises, lay over the player's own plate and hid its health.
-        foreach (var part in (ReadOnlySpan<SceneObject>)[player, selfName.Node])
-            part.GetOrAdd<KeptClearOfTips>().Enabled = isOwn;
         var scale = Vec3.One * (isOwn ? OwnBarScale : 1);
         if (Node.LocalScale != scale)
             Node.LocalScale = scale;

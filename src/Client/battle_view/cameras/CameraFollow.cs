@@ -10,12 +10,14 @@ public sealed class CameraFollow : Behaviour
 
     public static readonly Vec3 BlueOffset = new(5, 11, 5);
 
+    /// <summary>How long the view takes to glide to a fallen main tower.</summary>
+    public const float GlideSeconds = 3;
+
     /// <summary>The map is seen from a corner.</summary>
     public static readonly Quat ScreenToMap = Quat.Euler(0, 0, -45);
 
     private const float HorizontalView = 100;
     private const float UnitsPerPixel = 0.05f;
-    private const float GlideSeconds = 3;
     private const float RedLightTurn = 90;
 
     private static readonly Vec3 BlueDeadOffset = new(5, 0, 7);

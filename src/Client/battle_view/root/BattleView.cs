@@ -136,7 +136,8 @@ public sealed partial class BattleView : Behaviour
 
     private void Ruin(Entity tower, int result)
     {
-        tower.ChangeState(StateType.Die, false);
+        // Forced: a battle that ended mid-shot leaves the tower in its shot, which no other state may cut short.
+        tower.ChangeState(StateType.Die, true);
         battle.isCameraMove = false;
         After(RuinSeconds, () => battle.NotifyChanged(BattleEvents.GameOver, result));
     }

@@ -2,7 +2,10 @@ using static Korvane.Client.Tests.HudStaging;
 
 namespace Korvane.Client.Tests;
 
-/// <summary>The HUD's banners and notices at the top keep off the player's own plate wherever the view puts it.</summary>
+/// <summary>
+/// The HUD's banners and notices at the top keep off the player's own plate wherever the view puts it, and the notices
+/// off the other plates and the towers' bars too.
+/// </summary>
 public class OwnPlateClearanceTests
 {
     // The view held away from the hero, as a lesson holds it, brings the hero up the screen under the banners.
@@ -90,6 +93,44 @@ public class OwnPlateClearanceTests
         Assert.InRange(seen, 100, 150);
     }
 
+    // "The vote failed. Fight on!" with its second line, by an outer tower, lay over a teammate's plate and the
+    // tower's bar above the player's own.
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1280, 720, Languages.CN)]
+    public void A_failed_votes_notice_keeps_off_every_plate_and_towers_bar(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, battle, me, layer) = (test.Game, test.Battle, test.Me(), Hud.hpBarParent);
+        var tower = Array.Find(
+            battle.staticEntityList,
+            unit => unit.entityType == EntityType.Tower && unit.camp == me.camp
+        )!;
+        test.Place(me, tower.pos + ScreenDown * 3).Place(test.Unit(1), tower.pos - ScreenDown * 2);
+        test.Place(test.Unit(2), tower.pos - ScreenDown * 4 + Vec3.Right * 2).Game.Wait(1);
+        var words = string.Join(
+            '\n',
+            DictLanguages.GetText(SelectSurrender.FailedText),
+            DictLanguages.GetText(SelectSurrender.SilentText)
+        );
+        var tip = Tips.PlayLabel(UIBattle.instance!.Node, words, 5)!;
+        var read = battle.entityList.Where(unit => unit.isHero).Append(tower).Select(unit => Hud.BarOf(unit)!).ToList();
+        var covered = new List<string>();
+        for (var frame = 0; frame < 200 && tip.Node.Exists(); frame++, game.Tick())
+        {
+            var box = tip.plate.Frame.RectIn(layer);
+            foreach (var bar in read.Where(bar => bar.Node.IsActive))
+            {
+                var plate = bar.entity.isHero ? Plate(bar, layer) : bar.towerHp.Frame.RectIn(layer);
+                if (!plate.Intersect(box).IsEmpty)
+                    covered.Add($"frame {frame}: the notice {box} on {bar.entity.roleName}'s {plate}");
+            }
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered.Take(6)));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The plate, and the loss, heal and gold that stand beside the hero on plates of their own.
     private static IEnumerable<(string, Rect)> Own(HpBar bar, SceneObject layer) =>
         UIScreenText
@@ -105,4 +146,9 @@ public class OwnPlateClearanceTests
 
     private static Rect OwnPlate(HpBar bar, SceneObject layer) =>
         bar.player.Frame.RectIn(layer).Union(bar.selfName.Frame.RectIn(layer));
+
+    private static Rect Plate(HpBar bar, SceneObject layer) =>
+        bar
+            .player.Frame.RectIn(layer)
+            .Union((bar.selfPlayer.ActiveSelf ? bar.selfName : bar.enemyName).Frame.RectIn(layer));
 }

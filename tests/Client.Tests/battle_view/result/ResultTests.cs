@@ -532,6 +532,27 @@ public sealed class ResultTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // A lone player's robots agreed, and the battle stopped in one of the main tower's shots: the tower must fall as
+    // the view comes to it all the same.
+    [Fact]
+    public void A_vote_carried_by_robots_fells_the_main_tower_caught_mid_shot_as_the_view_arrives()
+    {
+        using var test = Match(players: 10);
+        var (game, battle) = (test.Game, test.Battle);
+        battle.Enabled = false;
+        test.StepTo(Battle.GetFramesOfSeconds(181));
+        battle.Enabled = true;
+        game.Tick(2).Click("SetBtn").Tick().Click("Surrender").WaitFor<ConfirnAlert>().Tick();
+        game.Click("ConfirmAlert/OK").WaitUntil(() => battle.isGameOver, 20);
+        var tower = battle.GetMainTower(GameResult.Lost)!;
+        // The battle steps no more: a shot that it stopped in stays the tower's state.
+        tower.ChangeState(StateType.Attack01, true);
+
+        game.Wait(CameraFollow.GlideSeconds + 0.3f);
+        Assert.Equal(StateType.Die, tower.GetCurrentState());
+        Assert.True(tower.Node.Get<EntityView>()!.mainTowerDeadEffect!.IsActive);
+    }
+
     // The hero by the enemy main tower saw it stand whole for two seconds beside "The enemy's main tower has fallen".
     [Fact]
     public void A_main_tower_felled_in_view_smokes_at_once()

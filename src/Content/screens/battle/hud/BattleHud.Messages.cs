@@ -95,11 +95,9 @@ public static partial class BattleHud
             return Column(
                     4,
                     // The words stand on whatever the field holds there, where pale blue on light paving and red on
-                    // soldiers' bars read as nothing: they stand on the plate of the other lines over the field.
-                    Picture("Plate", HudArt.Banner)
-                        .Tint(Theme.Scrim)
-                        .Hittable(false)
-                        .Stretch(new Edges(-Space.M, -PlateRim)),
+                    // soldiers' bars read as nothing: they stand on the notices' plate, whole under them, as the
+                    // banner's band, faint and fading at its ends, left them on the stone.
+                    Picture("Plate", Surfaces.Bubble).Hittable(false).Stretch(new Edges(-Space.M, -PlateRim)),
                     // A heading's size: at a title's it hid the fight at the tower and came down to the own plate.
                     Heading("Words")
                         .Tint(isEnemyTower ? Theme.Ally : Theme.Enemy)
