@@ -4446,6 +4446,35 @@ public partial class HudTests
         Assert.False(warning.Node.ActiveSelf);
     }
 
+    // The main tower fell from 2003 to nothing in 4 s to attackers out of sight: the warning says what stands at it.
+    [Theory]
+    [InlineData(Languages.EN, "soldiers ×2")]
+    [InlineData(Languages.CN, "小兵×2")]
+    public void Our_main_tower_s_warning_names_what_attacks_it(Languages language, string soldiers)
+    {
+        using var test = Teams(language: language);
+        var (game, enemy) = (test.Game, test.Unit(3));
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        var warning = UIBattle.instance!.hurtWords!;
+        test.Place(enemy, ours.pos + Vec3.Right * 4);
+        foreach (var side in (float[])[-3, 3])
+            test.AddSoldier(CampType.Red, ours.pos + new Vec3(side, 0, 4));
+        test.Hurt(enemy, ours, 300).Game.Wait(1);
+        var said = warning.attackers!;
+        Assert.True(said.Node.IsActive, "no attackers said");
+        Assert.Contains(UIHud.PlayersUnitName(enemy), said.Value);
+        Assert.Contains(soldiers, said.Value);
+        Assert.Empty(game.UnreadableLabels());
+
+        // Gone from its reach, they are no longer named, though the words stay while the tower is low.
+        test.Hurt(enemy, ours, ours.hp - ours.maxHp / 4);
+        foreach (var unit in test.Soldiers.Where(unit => unit.camp == CampType.Red).ToList())
+            test.Kill(test.Me(), unit);
+        test.Place(enemy, test.Middle).Game.Wait(1);
+        Assert.True(warning.Node.IsActive);
+        Assert.False(said.Node.IsActive, $"still says {said.Value}");
+    }
+
     // The main tower fell while the player waited to revive: its warnings speak while the player is down too, clear
     // of the countdown that stands in their place.
     [Theory]
