@@ -250,7 +250,8 @@ public sealed class BaseWarning : Behaviour
         health.Value = TableText.Labelled(DictLanguages.GetText(HealthText), $"{hp}/{maxHp}");
     }
 
-    // After a death the countdown stands where the words do.
+    // After a death the countdown stands where the words do, and the words under it: with no banner they rose into
+    // the banner's place, above the countdown, clear of it but out of the order that the screen keeps.
     private void StandUnder(SceneObject layer)
     {
         foreach (var box in standUnder)
@@ -258,7 +259,7 @@ public sealed class BaseWarning : Behaviour
             if (!box.IsActive)
                 continue;
             var (words, other) = (Node.Frame.RectIn(layer), box.Frame.RectIn(layer));
-            if (!words.Intersect(other).IsEmpty)
+            if (words.Max.Y > other.Min.Y - Gap)
                 Node.Frame.AnchoredPosition -= new Vec2(0, words.Max.Y - other.Min.Y + Gap);
         }
     }

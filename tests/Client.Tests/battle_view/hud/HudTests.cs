@@ -4520,6 +4520,37 @@ public partial class HudTests
         AssertReadable(BaseWarning.LowText);
     }
 
+    // With the kill banner gone, the low warning rose into its place, above the countdown that it should stand under.
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1280, 720, Languages.CN)]
+    public void Our_main_tower_s_warning_stands_under_the_countdown_once_the_banner_is_gone(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        var warning = UIBattle.instance!.hurtWords!;
+        test.Place(me, test.Middle).Game.Wait(1);
+        test.Kill(enemy, me).Game.Wait(NoticeText.ShowSeconds + 1);
+        Assert.False(Hud.noticeText.IsShowing);
+        test.Hurt(enemy, ours, ours.hp - ours.maxHp / 4).Game.Wait(BaseWarning.Seconds + 0.5f);
+        var countdown = Hud.deadCountDown;
+        Assert.True(countdown.isShow && warning.Node.IsActive);
+        Assert.Equal(DictLanguages.GetText(BaseWarning.LowText), warning.words.Value);
+        var words = warning.Node.Frame.RectIn(Hud.hpBarParent);
+        foreach (var box in (SceneObject[])[countdown.banner, countdown.textKiller.Node.Parent!])
+        {
+            var row = box.Frame.RectIn(Hud.hpBarParent);
+            Assert.True(!box.IsActive || words.Max.Y <= row.Y, $"the warning {words} not under the {box.Name} {row}");
+        }
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // Dead from 7:20, the player saw no line and no red edges while the enemy felled the main tower from full health:
     // every frame of the fall, the edges beat for each blow and the words, with the tower's health, are drawn, under
     // nothing of the death screen.
