@@ -3317,6 +3317,63 @@ public partial class HudTests
         Assert.True(Plate().Intersect(line).IsEmpty, $"the loss at {Plate()} on {line}");
     }
 
+    // A "100" of the main tower's shock wave stood on the border of the lesson's box, which came over the soldiers as
+    // the wave was named: a blow under a box, which hides it but at its edges, moves clear of it or is not shown.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Blows_keep_off_a_box_that_stands_or_comes_over_them(bool isBoxFirst)
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var layer = UIScreenText.instance!.Node;
+        var soldiers = Enumerable
+            .Range(0, 6)
+            .Select(i => test.AddSoldier(CampType.Red, me.pos + new Vec3(i % 3 - 1, 0, 3 + i / 3)))
+            .ToList();
+        game.Tick(2);
+        var head = UIBattle.GetScreenPos(soldiers[1].pos + Vec3.Up * soldiers[1].entityHeight);
+        // Its top just over the soldiers' heads, where the blows rise.
+        var lesson = new SceneObject("Line");
+        lesson.SetParent(layer);
+        (lesson.Frame.SizeDelta, lesson.Frame.AnchoredPosition) = (new Vec2(900, 300), head + new Vec2(0, 140));
+        lesson.SetActive(isBoxFirst);
+        UIScreenText.instance.boxes.Add(lesson);
+        var line = lesson.Frame.RectIn(layer);
+
+        // A wave hits them all at once, and again, as the tower's blows do.
+        for (var wave = 0; wave < 3; wave++)
+        {
+            foreach (var soldier in soldiers)
+                test.Hurt(me, soldier, 100);
+            game.Tick(2);
+        }
+        lesson.SetActive(true);
+        var seen = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Tick();
+            foreach (var text in layer.Children.Select(child => child.Get<AnimateText>()).OfType<AnimateText>())
+            {
+                if (!text.Node.ActiveSelf || text.text.Value != "100")
+                    continue;
+                seen++;
+                var digits = Inked(text.text, layer);
+                Assert.True(digits.Intersect(line).IsEmpty, $"a blow at {digits} on the box {line}, frame {frame}");
+            }
+        }
+        Assert.True(seen > 0, "no blow shown");
+
+        // What the digits cover: a line's height holds room for letters that reach above and below them, and digits
+        // stand a little over half of it.
+        static Rect Inked(Text text, SceneObject layer)
+        {
+            var box = text.Frame.RectIn(layer);
+            var size = new Vec2(text.PreferredWidth, text.PreferredHeight * 0.55f);
+            return new Rect(box.Center - size / 2, size);
+        }
+    }
+
     // The player's loss, on its plate beside the hero, lay on an enemy's plate and was covered by the wounds dealt.
     [Fact]
     public void The_players_loss_keeps_off_the_plates_about_and_stands_over_the_wounds_dealt()
