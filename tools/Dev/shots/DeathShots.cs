@@ -40,6 +40,14 @@ public sealed class DeathShots : IShotSet
             Dead(studio, Spots[0], height, language: language).Game.Tap(Key.H).Wait(0.5f);
             studio.Shot($"death-then-recall-{language}-{height}");
         }
+        // Our main tower struck low while the player waits to revive, the kill banner gone: its warning, under the
+        // countdown, names what stands at it.
+        foreach (var language in (Languages[])[Languages.EN, Languages.CN])
+        foreach (var height in (int[])[Studio.DefaultHeight, 1080])
+        {
+            MainTowerStruckWhileDown(studio, height, language);
+            studio.Shot($"death-main-tower-struck-{language}-{height}");
+        }
         // K pressed while down, over the sword; and a killer far below the body, pointed at under its badge.
         foreach (var language in (Languages[])[Languages.EN, Languages.CN])
         foreach (var height in (int[])[Studio.DefaultHeight, 1080])
@@ -126,6 +134,18 @@ public sealed class DeathShots : IShotSet
         match.Game.Wait(1);
         match.Hurt(enemy, me, 60).Game.Tick(2);
         match.Kill(enemy, me).Game.Wait(0.5f);
+    }
+
+    private static void MainTowerStruckWhileDown(Studio studio, int height, Languages language)
+    {
+        var (match, me, enemy) = HeroAgainstHero(studio, height, language);
+        var ours = match.Battle.GetMainTower(me.camp)!;
+        match.Place(me, match.Middle).Place(enemy, match.Middle + Vec3.Right * 2.5f).Game.Wait(1);
+        match.Kill(enemy, me).Game.Wait(NoticeText.ShowSeconds + 1);
+        match.Place(enemy, ours.pos + Vec3.Right * 4);
+        foreach (var side in (float[])[-3, 3])
+            match.AddSoldier(enemy.camp, ours.pos + new Vec3(side, 0, 4));
+        match.Hurt(enemy, ours, ours.hp - ours.maxHp / 4).Game.Wait(1);
     }
 
     private static void KilledFromBelow(Studio studio, int height, Languages language)

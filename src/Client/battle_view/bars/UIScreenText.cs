@@ -338,7 +338,33 @@ public sealed class UIScreenText : Behaviour
         foreach (var tally in Tallies)
             KeepOffPlates(tally, isRising: tally == earnings, isOwn: true);
         foreach (var number in bare)
+        {
             KeepOffPlates(number, isRising: !number.IsWound, isOwn: false);
+            KeepOffPanels(number);
+        }
+    }
+
+    // A panel or a lesson's box that came over a blow in a crowd, where no clear place was left to move it to, hid all
+    // of it but the digits at its border: the blow goes.
+    private void KeepOffPanels(Floater number)
+    {
+        if (number.PlateIn(Node) is not { } plate)
+            return;
+        var (room, flight) = (number.Room, number.Flight);
+        // Where the digits stand now, as a wound's toss falls back past where it started.
+        var digits = new Rect(plate.Center - room / 2, room);
+        if (!IsUnderPanel(digits) && !IsUnderPanel(new Rect(number.Place - room / 2, flight.Size + room)))
+            return;
+        var place = OffPlates(number.Place, flight, room, isRising: !number.IsWound, isOwn: false);
+        var moved = new Rect(digits.Min + place - number.Place, room);
+        if (
+            place != number.Place
+            && !IsUnderPanel(moved)
+            && !IsUnderPanel(new Rect(place - room / 2, flight.Size + room))
+        )
+            number.MoveTo(place);
+        else
+            number.TakeDown();
     }
 
     // The soldiers' bars walk on all through a lane fight: a number put clear of them does not chase them, where the
@@ -575,7 +601,7 @@ public sealed class UIScreenText : Behaviour
         {
             // Where every place about lay under a tower's figures or the player's own numbers, a blow would read as a
             // digit of theirs: it is not shown.
-            if (IsBlow(info.type) && IsUnderOwnOrOver(new Rect(place - room / 2, flight.Size + room)))
+            if (IsBlow(info.type) && IsUnderOwnOrOver(new Rect(place - room / 2, flight.Size + room), withPanels: true))
             {
                 PoolManager.Recycle(text);
                 return;
@@ -623,7 +649,11 @@ public sealed class UIScreenText : Behaviour
 
     private Rect? HudPanelOn(Rect area) => UIHud.instance?.PanelOn(area, Node);
 
-    private bool IsUnderOwnOrOver(Rect area) => OverOn(area) is not null || NumberOn(area, Tallies.Length) is not null;
+    // The numbers fly under the HUD's panels and the lesson's boxes: one partly under a panel stood on its border.
+    private bool IsUnderOwnOrOver(Rect area, bool withPanels = false) =>
+        OverOn(area) is not null || NumberOn(area, Tallies.Length) is not null || withPanels && IsUnderPanel(area);
+
+    private bool IsUnderPanel(Rect area) => HudPanelOn(area) is not null || PanelOn(boxes, area) is not null;
 
     // A tower's bar stands over the numbers, as a panel does: a blow under its figures showed only its last digit,
     // which read as theirs ("4133/5000" and a "0").

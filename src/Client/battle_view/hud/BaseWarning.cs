@@ -11,6 +11,8 @@ public sealed class BaseWarning : Behaviour
     public const string FallingText = "TEXTCODE_HUD_ENEMY_BASE_FALLING";
     public const string HitText = "TEXTCODE_HUD_BASE_HIT";
     public const string LowText = "TEXTCODE_HUD_BASE_LOW";
+    public const string AttackersText = "TEXTCODE_HUD_BASE_ATTACKERS";
+    public const string SoldiersText = "TEXTCODE_HUD_BASE_SOLDIERS";
 
     /// <summary>
     /// The share of its health below which the enemy's main tower is told of, and the player's own stays told of
@@ -29,6 +31,9 @@ public sealed class BaseWarning : Behaviour
     public Text words;
     public Text health;
     public Image bar;
+
+    /// <summary>Who stands at the player's own main tower: a tower felled in seconds by what nobody saw told nothing.</summary>
+    public Text? attackers;
 
     /// <summary>A box over the words' row (the surrender vote), which they move left of while it shows.</summary>
     public SceneObject? keepLeftOf;
@@ -49,6 +54,11 @@ public sealed class BaseWarning : Behaviour
     private Vec2? home;
     private (int Hp, int MaxHp) shown = (-1, -1);
     private int watchedHp = -1;
+
+    // What the attackers' line says, rebuilt only when the soldiers' count or the named units change.
+    private readonly List<Entity> named = [];
+    private readonly List<Entity> shownNamed = [];
+    private int shownSoldiers = -1;
 
     // Once the battle is over neither twin warns again; the one that tells the end stays until the result covers it.
     private bool isOver;
@@ -180,8 +190,50 @@ public sealed class BaseWarning : Behaviour
     private void Refresh()
     {
         if (Battle.instance is { } battle && Tower(battle) is { } tower)
+        {
             ShowHealth(tower.hp, tower.maxHp);
+            ShowAttackers(tower);
+        }
         StandClear();
+    }
+
+    // The units in the tower's reach: the heroes and bosses by name, the soldiers counted.
+    private void ShowAttackers(MainTower tower)
+    {
+        if (attackers is null)
+            return;
+        named.Clear();
+        var soldiers = 0;
+        if (!isOver && !isEnemyTower)
+        {
+            foreach (var entry in tower.readyEnemies)
+            {
+                if (entry.entity is not { isDie: false, isInPlay: true } unit)
+                    continue;
+                if (unit.IsTheType(EntityType.Soldier))
+                    soldiers++;
+                else
+                    named.Add(unit);
+            }
+        }
+        if (soldiers == shownSoldiers && named.SequenceEqual(shownNamed))
+            return;
+        shownSoldiers = soldiers;
+        shownNamed.Clear();
+        shownNamed.AddRange(named);
+        var isAny = soldiers > 0 || named.Count > 0;
+        attackers.Node.SetActive(isAny);
+        if (isAny)
+            attackers.Value = string.Format(DictLanguages.GetText(AttackersText), AttackerList(soldiers));
+        Layout.Rebuild(Node);
+    }
+
+    private string AttackerList(int soldiers)
+    {
+        var names = named.Select(unit => unit.user is null ? UIHud.UnitName(unit) : UIHud.PlayersUnitName(unit));
+        if (soldiers > 0)
+            names = names.Append(string.Format(DictLanguages.GetText(SoldiersText), soldiers));
+        return string.Join(TableText.Pick("、", ", "), names);
     }
 
     private MainTower? Tower(Battle battle) =>
@@ -198,7 +250,8 @@ public sealed class BaseWarning : Behaviour
         health.Value = TableText.Labelled(DictLanguages.GetText(HealthText), $"{hp}/{maxHp}");
     }
 
-    // After a death the countdown stands where the words do.
+    // After a death the countdown stands where the words do, and the words under it: with no banner they rose into
+    // the banner's place, above the countdown, clear of it but out of the order that the screen keeps.
     private void StandUnder(SceneObject layer)
     {
         foreach (var box in standUnder)
@@ -206,7 +259,7 @@ public sealed class BaseWarning : Behaviour
             if (!box.IsActive)
                 continue;
             var (words, other) = (Node.Frame.RectIn(layer), box.Frame.RectIn(layer));
-            if (!words.Intersect(other).IsEmpty)
+            if (words.Max.Y > other.Min.Y - Gap)
                 Node.Frame.AnchoredPosition -= new Vec2(0, words.Max.Y - other.Min.Y + Gap);
         }
     }

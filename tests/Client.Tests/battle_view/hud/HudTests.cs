@@ -3317,6 +3317,63 @@ public partial class HudTests
         Assert.True(Plate().Intersect(line).IsEmpty, $"the loss at {Plate()} on {line}");
     }
 
+    // A "100" of the main tower's shock wave stood on the border of the lesson's box, which came over the soldiers as
+    // the wave was named: a blow under a box, which hides it but at its edges, moves clear of it or is not shown.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Blows_keep_off_a_box_that_stands_or_comes_over_them(bool isBoxFirst)
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        var layer = UIScreenText.instance!.Node;
+        var soldiers = Enumerable
+            .Range(0, 6)
+            .Select(i => test.AddSoldier(CampType.Red, me.pos + new Vec3(i % 3 - 1, 0, 3 + i / 3)))
+            .ToList();
+        game.Tick(2);
+        var head = UIBattle.GetScreenPos(soldiers[1].pos + Vec3.Up * soldiers[1].entityHeight);
+        // Its top just over the soldiers' heads, where the blows rise.
+        var lesson = new SceneObject("Line");
+        lesson.SetParent(layer);
+        (lesson.Frame.SizeDelta, lesson.Frame.AnchoredPosition) = (new Vec2(900, 300), head + new Vec2(0, 140));
+        lesson.SetActive(isBoxFirst);
+        UIScreenText.instance.boxes.Add(lesson);
+        var line = lesson.Frame.RectIn(layer);
+
+        // A wave hits them all at once, and again, as the tower's blows do.
+        for (var wave = 0; wave < 3; wave++)
+        {
+            foreach (var soldier in soldiers)
+                test.Hurt(me, soldier, 100);
+            game.Tick(2);
+        }
+        lesson.SetActive(true);
+        var seen = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Tick();
+            foreach (var text in layer.Children.Select(child => child.Get<AnimateText>()).OfType<AnimateText>())
+            {
+                if (!text.Node.ActiveSelf || text.text.Value != "100")
+                    continue;
+                seen++;
+                var digits = Inked(text.text, layer);
+                Assert.True(digits.Intersect(line).IsEmpty, $"a blow at {digits} on the box {line}, frame {frame}");
+            }
+        }
+        Assert.True(seen > 0, "no blow shown");
+
+        // What the digits cover: a line's height holds room for letters that reach above and below them, and digits
+        // stand a little over half of it.
+        static Rect Inked(Text text, SceneObject layer)
+        {
+            var box = text.Frame.RectIn(layer);
+            var size = new Vec2(text.PreferredWidth, text.PreferredHeight * 0.55f);
+            return new Rect(box.Center - size / 2, size);
+        }
+    }
+
     // The player's loss, on its plate beside the hero, lay on an enemy's plate and was covered by the wounds dealt.
     [Fact]
     public void The_players_loss_keeps_off_the_plates_about_and_stands_over_the_wounds_dealt()
@@ -4446,6 +4503,35 @@ public partial class HudTests
         Assert.False(warning.Node.ActiveSelf);
     }
 
+    // The main tower fell from 2003 to nothing in 4 s to attackers out of sight: the warning says what stands at it.
+    [Theory]
+    [InlineData(Languages.EN, "soldiers ×2")]
+    [InlineData(Languages.CN, "小兵×2")]
+    public void Our_main_tower_s_warning_names_what_attacks_it(Languages language, string soldiers)
+    {
+        using var test = Teams(language: language);
+        var (game, enemy) = (test.Game, test.Unit(3));
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        var warning = UIBattle.instance!.hurtWords!;
+        test.Place(enemy, ours.pos + Vec3.Right * 4);
+        foreach (var side in (float[])[-3, 3])
+            test.AddSoldier(CampType.Red, ours.pos + new Vec3(side, 0, 4));
+        test.Hurt(enemy, ours, 300).Game.Wait(1);
+        var said = warning.attackers!;
+        Assert.True(said.Node.IsActive, "no attackers said");
+        Assert.Contains(UIHud.PlayersUnitName(enemy), said.Value);
+        Assert.Contains(soldiers, said.Value);
+        Assert.Empty(game.UnreadableLabels());
+
+        // Gone from its reach, they are no longer named, though the words stay while the tower is low.
+        test.Hurt(enemy, ours, ours.hp - ours.maxHp / 4);
+        foreach (var unit in test.Soldiers.Where(unit => unit.camp == CampType.Red).ToList())
+            test.Kill(test.Me(), unit);
+        test.Place(enemy, test.Middle).Game.Wait(1);
+        Assert.True(warning.Node.IsActive);
+        Assert.False(said.Node.IsActive, $"still says {said.Value}");
+    }
+
     // The main tower fell while the player waited to revive: its warnings speak while the player is down too, clear
     // of the countdown that stands in their place.
     [Theory]
@@ -4489,6 +4575,37 @@ public partial class HudTests
         test.Hurt(enemy, ours, ours.hp - ours.maxHp / 4).Game.Wait(BaseWarning.Seconds + 0.5f);
         Assert.True(me.isDie);
         AssertReadable(BaseWarning.LowText);
+    }
+
+    // With the kill banner gone, the low warning rose into its place, above the countdown that it should stand under.
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1280, 720, Languages.CN)]
+    public void Our_main_tower_s_warning_stands_under_the_countdown_once_the_banner_is_gone(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        var warning = UIBattle.instance!.hurtWords!;
+        test.Place(me, test.Middle).Game.Wait(1);
+        test.Kill(enemy, me).Game.Wait(NoticeText.ShowSeconds + 1);
+        Assert.False(Hud.noticeText.IsShowing);
+        test.Hurt(enemy, ours, ours.hp - ours.maxHp / 4).Game.Wait(BaseWarning.Seconds + 0.5f);
+        var countdown = Hud.deadCountDown;
+        Assert.True(countdown.isShow && warning.Node.IsActive);
+        Assert.Equal(DictLanguages.GetText(BaseWarning.LowText), warning.words.Value);
+        var words = warning.Node.Frame.RectIn(Hud.hpBarParent);
+        foreach (var box in (SceneObject[])[countdown.banner, countdown.textKiller.Node.Parent!])
+        {
+            var row = box.Frame.RectIn(Hud.hpBarParent);
+            Assert.True(!box.IsActive || words.Max.Y <= row.Y, $"the warning {words} not under the {box.Name} {row}");
+        }
+        Assert.Empty(game.UnreadableLabels());
     }
 
     // Dead from 7:20, the player saw no line and no red edges while the enemy felled the main tower from full health:
