@@ -220,6 +220,9 @@ public sealed partial class HpBar : Behaviour
     private bool _TowerBarSwich => Clock.Time < holdEnd;
 
     private Entity? LocalUnit => entity.parent.myEntity;
+
+    /// <summary>A tower of the local player's camp, whose bar is never held on the screen.</summary>
+    public bool IsOwnTower => entity.isTower && ismyEntity;
     private bool ShowsOnlyWhenHurt => entity.IsTheType(EntityType.Soldier, EntityType.WildMonster) && !IsNeutralBoss;
 
     // A boss that no camp holds is fought by both and kills the careless: its bar and name show at full health too.
@@ -394,7 +397,8 @@ public sealed partial class HpBar : Behaviour
     }
 
     // A plate by the screen's side had its level or its name cut off: one that is partly on the screen, or whose
-    // unit's head is, slides along the edge instead, and one wholly off it with its unit stays there.
+    // unit's head is, slides along the edge instead, and one wholly off it with its unit stays there. Our own tower's
+    // bar stands by its head alone: held at the edge, it crowded the top of the base with bars that told nothing.
     private Vec2 OnScreen(Vec2 point)
     {
         var room = Footprint;
@@ -407,8 +411,8 @@ public sealed partial class HpBar : Behaviour
             && point.X + low.X < edge.X
             && point.Y + high.Y > -edge.Y
             && point.Y + low.Y < edge.Y;
-        var isHeadOn = MathF.Abs(point.X) < Canvas.Width / 2 && MathF.Abs(point.Y) < Canvas.Height / 2;
-        if (!isPartlyOn && !isHeadOn)
+        var isHeadOn = IsOnCanvas(point);
+        if (!isHeadOn && (!isPartlyOn || IsOwnTower))
             return point;
         return new Vec2(
             Within(point.X, -edge.X - low.X, edge.X - high.X),
@@ -422,7 +426,7 @@ public sealed partial class HpBar : Behaviour
     private Vec2 AlongBody(Vec2 head)
     {
         var feet = UIBattle.GetScreenPos(entity.pos);
-        if (IsOnCanvas(head) || !IsOnCanvas(feet) || Fits(head))
+        if (IsOwnTower || IsOnCanvas(head) || !IsOnCanvas(feet) || Fits(head))
             return head;
         if (!Fits(feet))
             return feet;
