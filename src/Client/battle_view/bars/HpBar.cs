@@ -389,7 +389,7 @@ public sealed partial class HpBar : Behaviour
         else if (!IsSmall)
             kept = OnScreen(AlongBody(point));
         IsAtEdge = Vec2.Distance(kept, point) > EdgeMargin;
-        point = kept;
+        point = IsOwnTower && !IsOnCanvas(kept) ? WhollyOff(kept) : kept;
         PointToward(toward);
         Node.Frame.AnchoredPosition = Anchor = OnPixels(point);
         if (entity == LocalUnit)
@@ -419,6 +419,22 @@ public sealed partial class HpBar : Behaviour
             Within(point.Y, -edge.Y - low.Y, edge.Y - high.Y)
         );
     }
+
+    // Our own tower's bar by its head off the screen showed a sliver at the edge that read as nothing: it goes wholly
+    // off the screen with the head.
+    private Vec2 WhollyOff(Vec2 point)
+    {
+        var room = Footprint;
+        if (room.IsEmpty)
+            return point;
+        var (low, high, half) = (room.Min - Anchor, room.Max - Anchor, Canvas.Size / 2);
+        return new Vec2(Away(point.X, half.X, low.X, high.X), Away(point.Y, half.Y, low.Y, high.Y));
+    }
+
+    private static float Away(float at, float half, float low, float high) =>
+        at < -half ? MathF.Min(at, -half - high)
+        : at > half ? MathF.Max(at, half - low)
+        : at;
 
     // A tower seen aslant at the screen's side had its head far off it and its foot on it: brought in sideways alone,
     // its bar stood by the cards, far from any part of the tower. It comes down along the body instead, as far as

@@ -54,7 +54,7 @@ public class BarArrowTests
     }
 
     // The top of the base stood crowded with our own towers' bars, held at the screen's edge with arrows to towers
-    // that needed no watching: our own tower's bar stands over its head alone, and goes off the screen with it.
+    // that needed no watching: our own tower's bar stands over its head alone, and goes wholly off the screen with it.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -79,12 +79,8 @@ public class BarArrowTests
             if (!isPlaced || onScreen.Contains(UIBattle.GetScreenPos(head)))
                 continue;
             seen++;
-            var (at, over) = (UIBattle.GetScreenPos(head), bar.Standing);
-            Assert.True(Vec2.Distance(bar.Anchor, at) < 1, $"our tower's bar put at {bar.Anchor}, its head at {at}");
-            Assert.True(
-                Vec2.Distance(over.Min, bar.Footprint.Min) < 0.5f,
-                $"our bar moved to {over} from {bar.Footprint}"
-            );
+            var (at, shown) = (UIBattle.GetScreenPos(head), bar.Standing.Intersect(onScreen));
+            Assert.True(!bar.Node.ActiveSelf || shown.IsEmpty, $"our tower's bar {shown} shows, its head at {at}");
             Assert.Null(ShownArrow(bar, space));
         }
         Assert.True(seen > 0, "the fixture: the tower's head never off the screen");
