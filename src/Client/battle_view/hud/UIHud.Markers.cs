@@ -482,7 +482,7 @@ public sealed partial class UIHud
         var body = BodyOnScreen(unit);
         if (CameraFollow.instance is not { } view)
             return body;
-        if (unit.isTower && CrownOnScreen(unit, view.Node.Right) is { } crown)
+        if (unit is { isTower: true, isDie: false } && CrownOnScreen(unit, view.Node.Right) is { } crown)
             body = body.Union(crown);
         var near = UIBattle.GetScreenPos(unit.pos + (view.offset with { Y = 0 }).Normalized * unit.entityRadius);
         return body.Union(Rect.Between(new Vec2(body.Min.X, near.Y), new Vec2(body.Max.X, near.Y)));
@@ -490,7 +490,8 @@ public sealed partial class UIHud
 
     // A tower's crystal floats over its body, and rises higher as the main tower gathers its shock wave; seen toward
     // the screen's side, its top leans out past the column over its feet, and the ring about the crystal stands as
-    // wide as the tower seen from any side: a note kept off the column from the feet up lay on the crystal.
+    // wide as the tower seen from any side: a note kept off the column from the feet up lay on the crystal. A fallen
+    // tower's crystal shatters as it falls, and the end's words beside it found no room on the screen past the crown.
     private static Rect? CrownOnScreen(Entity unit, Vec3 across)
     {
         var feet = EntityView.DrawnAt(unit);

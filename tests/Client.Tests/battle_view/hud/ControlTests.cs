@@ -289,7 +289,8 @@ public class ControlTests
                 (InputType.Attack, 255, 0),
                 (InputType.Recover, 255, 0),
                 (InputType.Substitute, 0, 0),
-                (InputType.Back, 0, 0),
+                // A recall press carries its own number, which the step takes once.
+                (InputType.Back, 0, 1),
             ],
             sent
         );
