@@ -22,6 +22,7 @@ public static class Buildings
             .State(StateType.Idle, new Tower())
             .State(StateType.Die, new Die());
         tower.atkMarker?.LocalPosition = Vec3.Up * BuildingModels.TowerCrystalHeight;
+        tower.crystalTop = BuildingModels.TowerCrystalTop;
         tower.lineType = site.Lane;
         tower.towerType = site.Lane == LineType.DownLine ? TowerType.Down : TowerType.Up;
         tower.isHighTower = site.IsHigh;
@@ -43,6 +44,7 @@ public static class Buildings
             )
             .State(StateType.Die, new MainTowerDie());
         tower.atkMarker?.LocalPosition = Vec3.Up * BuildingModels.MainCrystalHeight;
+        tower.crystalTop = BuildingModels.MainCrystalTop;
         tower.lockNumber = 1;
         tower.isHighTower = true;
         tower.SoldierPrefab = Soldiers.Template(SoliderType.NormalSolider);

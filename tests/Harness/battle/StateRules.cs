@@ -36,6 +36,8 @@ public static class StateRules
         (typeof(Battle), "attackPick"),
         (typeof(Battle), "switchAskedBy"),
         (typeof(Battle), "switchAskedAt"),
+        (typeof(Battle), "lastRecallPress"),
+        (typeof(Battle), "recallOnItsWay"),
         // Which words herald a boss, back from a fall or new: a text, which no step reads again.
         (typeof(WildsFactory), "_isReturn"),
         // The quick-buy advice is the local player's own.

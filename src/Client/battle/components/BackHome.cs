@@ -15,9 +15,24 @@ public class BackHome(Entity owner)
     /// <summary>The last break interrupted a running channel.</summary>
     public bool isBreakBack;
 
+    /// <summary>The number of the last recall press that the unit took, started or refused; none is 0.</summary>
+    public byte lastPress;
+
     public bool CanBackHome() => owner.isInPlay && !owner.isInControll && !isWaitingGoHome;
 
     public float GetWaitingPercent() => isWaitingGoHome ? (float)frame / maxFrame : 0;
+
+    /// <summary>
+    /// Takes a press of the recall by the number that it was sent with, false for a copy of the last one: a press is
+    /// sent again until it comes back, and a copy that came after a break started the channel anew.
+    /// </summary>
+    public bool TakePress(byte press)
+    {
+        if (press != 0 && press == lastPress)
+            return false;
+        lastPress = press;
+        return true;
+    }
 
     public void GoHomeStart()
     {

@@ -44,7 +44,10 @@ public sealed partial class Battle
             );
         currentLogicFrame = logicFrame;
         if (isNetwork)
+        {
             actionPacer.Arrived(recordFrame);
+            FollowRecallOnItsWay(recordFrame);
+        }
         frameCacheQueue.Enqueue(recordFrame);
         for (var i = 1; i < interpolatedFrame; i++)
             frameCacheQueue.Enqueue(null);

@@ -22,6 +22,14 @@ public sealed partial class Battle
 
     private readonly AttackPick attackPick = new();
 
+    // Online a lost datagram lost the recall that H asked for: each press goes with a number of its own, and out
+    // again every few logic frames until a frame brings it back, for a second or so at most. The step takes a number
+    // once, so a copy that lands after a break starts no second channel.
+    private const int RecallResendFrames = 3;
+    private const int RecallTries = 6;
+    private byte lastRecallPress;
+    private (int Unit, byte Press, int SentAt, int TriesLeft)? recallOnItsWay;
+
     // A switch that no step has taken after two seconds went missing on the way.
     private const int SwitchAnswerSteps = 80;
 
@@ -82,6 +90,8 @@ public sealed partial class Battle
     {
         if (act == InputType.Attack)
             attackPick.Note(unit, currentFrame);
+        if (act == InputType.Back && arg == 0)
+            arg = NewRecallPress(unit);
         var isKept = true;
         if (ActionPacer.IsAction(act) && (actionPacer.HasWaiting || IsActionFrameTaken(unit)))
             isKept = actionPacer.Hold(act, angle, arg, isRepeat) || actionPacer.IsWaiting(act, angle, arg);
@@ -90,6 +100,37 @@ public sealed partial class Battle
         if (isKept && act == InputType.Substitute)
             (switchAskedBy, switchAskedAt) = (unit.id, currentFrame);
         return isKept;
+    }
+
+    private byte NewRecallPress(Entity unit)
+    {
+        lastRecallPress = (byte)(lastRecallPress % byte.MaxValue + 1);
+        if (isNetwork)
+            recallOnItsWay = (unit.id, lastRecallPress, currentLogicFrame, RecallTries);
+        return lastRecallPress;
+    }
+
+    // Heard as each logic frame comes: the frame that brings the press back ends its journey.
+    private void FollowRecallOnItsWay(RecordFrame? frame)
+    {
+        if (recallOnItsWay is not { } sent)
+            return;
+        var isBack = frame?.GetRecordData(sent.Unit) is { act: InputType.Back } record && record.arg == sent.Press;
+        if (
+            isBack
+            || myEntity is not { isPlayer: true } unit
+            || unit.id != sent.Unit
+            || unit.backHome.lastPress == sent.Press
+            || sent.TriesLeft <= 0
+        )
+        {
+            recallOnItsWay = null;
+            return;
+        }
+        if (currentLogicFrame - sent.SentAt < RecallResendFrames)
+            return;
+        recallOnItsWay = sent with { SentAt = currentLogicFrame, TriesLeft = sent.TriesLeft - 1 };
+        Record(unit, InputType.Back, 0, sent.Press, isRepeat: false);
     }
 
     private bool IsActionFrameTaken(Entity unit) =>

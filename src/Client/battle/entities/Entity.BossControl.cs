@@ -71,6 +71,8 @@ public partial class Entity
     public void ReturnFrom(Entity form)
     {
         user?.activeEntity = this;
+        // The form's recall goes with it, and is told of as broken before the views turn to this unit.
+        form.backHome.GoHomeBreak();
         SetOnField(true);
         pos = form.pos;
         rot = form.rot;

@@ -196,16 +196,23 @@ public partial class Entity
         }
     }
 
+    // The hero stands to recall: an attack kept up from before would chase and swing through the channel.
+    private void StartRecall()
+    {
+        autoAtkComponent.CheckInput();
+        if (GetCurrentState() == StateType.Run)
+            ChangeState(StateType.Idle, false);
+        backHome.GoHomeStart();
+    }
+
     private void HandleAction()
     {
         switch (currentInputType)
         {
             case InputType.Back:
-                // The hero stands to recall: an attack kept up from before would chase and swing through the channel.
-                autoAtkComponent.CheckInput();
-                if (GetCurrentState() == StateType.Run)
-                    ChangeState(StateType.Idle, false);
-                backHome.GoHomeStart();
+                // A copy of a press already taken does nothing.
+                if (backHome.TakePress(currentInputArg2))
+                    StartRecall();
                 break;
             case InputType.Recover:
                 DoRecover();

@@ -35,6 +35,9 @@ public class TowerEntity : StaticEntity
     /// <summary>The tower behind this one.</summary>
     public TowerEntity? nextTower;
 
+    /// <summary>How high the crystal reaches as drawn, at its highest in any pose: above the body that it crowns.</summary>
+    public float crystalTop;
+
     /// <summary>How many towers in front must still fall before heroes target this one.</summary>
     public int lockNumber;
     public bool isAnger;

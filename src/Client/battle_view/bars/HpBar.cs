@@ -220,6 +220,9 @@ public sealed partial class HpBar : Behaviour
     private bool _TowerBarSwich => Clock.Time < holdEnd;
 
     private Entity? LocalUnit => entity.parent.myEntity;
+
+    /// <summary>A tower of the local player's camp, whose bar is never held on the screen.</summary>
+    public bool IsOwnTower => entity.isTower && ismyEntity;
     private bool ShowsOnlyWhenHurt => entity.IsTheType(EntityType.Soldier, EntityType.WildMonster) && !IsNeutralBoss;
 
     // A boss that no camp holds is fought by both and kills the careless: its bar and name show at full health too.
@@ -392,7 +395,7 @@ public sealed partial class HpBar : Behaviour
         else if (!IsSmall)
             kept = OnScreen(AlongBody(point));
         IsAtEdge = Vec2.Distance(kept, point) > EdgeMargin;
-        point = kept;
+        point = IsOwnTower && !IsOnCanvas(kept) ? WhollyOff(kept) : kept;
         PointToward(toward);
         Node.Frame.AnchoredPosition = Anchor = OnPixels(point);
         if (entity == LocalUnit)
@@ -400,7 +403,8 @@ public sealed partial class HpBar : Behaviour
     }
 
     // A plate by the screen's side had its level or its name cut off: one that is partly on the screen, or whose
-    // unit's head is, slides along the edge instead, and one wholly off it with its unit stays there.
+    // unit's head is, slides along the edge instead, and one wholly off it with its unit stays there. Our own tower's
+    // bar stands by its head alone: held at the edge, it crowded the top of the base with bars that told nothing.
     private Vec2 OnScreen(Vec2 point)
     {
         var room = Footprint;
@@ -413,8 +417,8 @@ public sealed partial class HpBar : Behaviour
             && point.X + low.X < edge.X
             && point.Y + high.Y > -edge.Y
             && point.Y + low.Y < edge.Y;
-        var isHeadOn = MathF.Abs(point.X) < Canvas.Width / 2 && MathF.Abs(point.Y) < Canvas.Height / 2;
-        if (!isPartlyOn && !isHeadOn)
+        var isHeadOn = IsOnCanvas(point);
+        if (!isHeadOn && (!isPartlyOn || IsOwnTower))
             return point;
         return new Vec2(
             Within(point.X, -edge.X - low.X, edge.X - high.X),
@@ -422,13 +426,29 @@ public sealed partial class HpBar : Behaviour
         );
     }
 
+    // Our own tower's bar by its head off the screen showed a sliver at the edge that read as nothing: it goes wholly
+    // off the screen with the head.
+    private Vec2 WhollyOff(Vec2 point)
+    {
+        var room = Footprint;
+        if (room.IsEmpty)
+            return point;
+        var (low, high, half) = (room.Min - Anchor, room.Max - Anchor, Canvas.Size / 2);
+        return new Vec2(Away(point.X, half.X, low.X, high.X), Away(point.Y, half.Y, low.Y, high.Y));
+    }
+
+    private static float Away(float at, float half, float low, float high) =>
+        at < -half ? MathF.Min(at, -half - high)
+        : at > half ? MathF.Max(at, half - low)
+        : at;
+
     // A tower seen aslant at the screen's side had its head far off it and its foot on it: brought in sideways alone,
     // its bar stood by the cards, far from any part of the tower. It comes down along the body instead, as far as
     // the whole bar comes on the screen, or to the foot.
     private Vec2 AlongBody(Vec2 head)
     {
         var feet = UIBattle.GetScreenPos(entity.pos);
-        if (IsOnCanvas(head) || !IsOnCanvas(feet) || Fits(head))
+        if (IsOwnTower || IsOnCanvas(head) || !IsOnCanvas(feet) || Fits(head))
             return head;
         if (!Fits(feet))
             return feet;

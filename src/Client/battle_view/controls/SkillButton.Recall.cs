@@ -401,9 +401,13 @@ public sealed partial class SkillButton
 
     private bool IsNoting => Clock.Time < noteUntil;
 
+    // A change of the unit in play that the player did not ask for, into the boss or back out of it, breaks the
+    // recall as a switch does: it went unsaid, or was said as a hit.
     private static string BreakCause(Entity unit) =>
         unit.currentInputType switch
         {
+            _ when unit.IsBossForm && unit.user?.activeEntity != unit => "TEXTCODE_RECALL_FORM_ENDED",
+            _ when unit.ctrlAdk is { } form && unit.user?.activeEntity == form => "TEXTCODE_RECALL_BECAME_BOSS",
             _ when unit.IsRunInput => "TEXTCODE_RECALL_MOVED",
             InputType.Attack => "TEXTCODE_RECALL_ATTACKED",
             InputType.Substitute => "TEXTCODE_RECALL_SWITCHED",

@@ -482,9 +482,38 @@ public sealed partial class UIHud
         var body = BodyOnScreen(unit);
         if (CameraFollow.instance is not { } view)
             return body;
+        if (unit is { isTower: true, isDie: false } && CrownOnScreen(unit, view.Node.Right) is { } crown)
+            body = body.Union(crown);
         var near = UIBattle.GetScreenPos(unit.pos + (view.offset with { Y = 0 }).Normalized * unit.entityRadius);
         return body.Union(Rect.Between(new Vec2(body.Min.X, near.Y), new Vec2(body.Max.X, near.Y)));
     }
+
+    // A tower's crystal floats over its body, and rises higher as the main tower gathers its shock wave; seen toward
+    // the screen's side, its top leans out past the column over its feet, and the ring about the crystal stands as
+    // wide as the tower seen from any side: a note kept off the column from the feet up lay on the crystal. A fallen
+    // tower's crystal shatters as it falls, and the end's words beside it found no room on the screen past the crown.
+    private static Rect? CrownOnScreen(Entity unit, Vec3 across)
+    {
+        var feet = EntityView.DrawnAt(unit);
+        var top = feet + Vec3.Up * EntityView.DrawnTop(unit);
+        // Far beyond the screen, as at the camera's own plane, a point's place on it means nothing.
+        if (!UIBattle.IsInFront(top) || !IsNearScreen(unit))
+            return null;
+        return Across(feet, across * unit.entityRadius).Union(Across(top, across * unit.entityRadius));
+    }
+
+    private static Rect Across(Vec3 middle, Vec3 side)
+    {
+        var (left, right) = (UIBattle.GetScreenPos(middle - side), UIBattle.GetScreenPos(middle + side));
+        return Rect.Between(Vec2.Min(left, right), Vec2.Max(left, right));
+    }
+
+    /// <summary>Whether a unit's feet stand on the screen or within a screen's breadth of it.</summary>
+    public static bool IsNearScreen(Entity unit) =>
+        UIBattle.IsInFront(unit.pos)
+        && UIBattle.GetScreenPos(unit.pos) is var point
+        && MathF.Abs(point.X) < Canvas.Width
+        && MathF.Abs(point.Y) < Canvas.Height;
 
     private void AddToSpread(HpBar bar, Entity me)
     {
@@ -492,12 +521,16 @@ public sealed partial class UIHud
         var isOffScreen = box.X > screen.X || box.Y > screen.Y || -box.Max.X > screen.X || -box.Max.Y > screen.Y;
         // Up close to a tall tower, its plate stood over the top of the screen while the tower stood on it.
         var isUnitOnScreen = IsOnScreen(bar.entity);
-        if (box.IsEmpty || isOffScreen && !isUnitOnScreen)
-            return;
-        spreading.Add(bar);
         // Kept at the screen's edge, or with its unit's head under a panel, a bar keeps off the panels there however
-        // far that takes it.
+        // far that takes it; our own tower's stays by its head, off the screen with it.
         var isPartlyOff = box.X < -screen.X || box.Y < -screen.Y || box.Max.X > screen.X || box.Max.Y > screen.Y;
+        if (box.IsEmpty || isOffScreen && !isUnitOnScreen || isPartlyOff && bar.IsOwnTower)
+        {
+            // Left out of the spread, it points nowhere either.
+            bar.PointToUnit(Vec2.Zero);
+            return;
+        }
+        spreading.Add(bar);
         // What the attack key picked takes a plate's way off the panels, and with its body under one however far, as
         // a soldier picked by the buttons found no short way and was left out with its bar.
         var isPicked = bar.entity == battle.MarkedTarget;

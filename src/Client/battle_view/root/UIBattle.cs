@@ -65,6 +65,9 @@ public sealed partial class UIBattle : Behaviour
             ? Canvas.ScreenToLocal(root.canvasRt.Node, camera.WorldToScreen(worldPos).XY)
             : Vec2.Zero;
 
+    /// <summary>Whether a point lies in front of the battle's camera, where its place on the screen means anything.</summary>
+    public static bool IsInFront(Vec3 worldPos) => instance?.worldCamera?.WorldToScreen(worldPos).Z > 0;
+
     public static Camera? GetCamera() => instance?.uiCamera;
 
     public UIGameOver GetUIGameOver() => uiGameOver;

@@ -34,6 +34,10 @@ public sealed partial class EntityView
     /// </summary>
     public static float DrawnHeight(Entity unit) => unit.entityHeight * (IsGrown(unit) ? GrownScale : 1);
 
+    /// <summary>How high the unit reaches as drawn, a tower's crystal that floats over its body included.</summary>
+    public static float DrawnTop(Entity unit) =>
+        unit is TowerEntity tower ? MathF.Max(DrawnHeight(unit), tower.crystalTop) : DrawnHeight(unit);
+
     private static bool IsGrown(Entity unit) => unit.monsterId == MonsterIds.Torvo && unit.HasSpell(SpellType.Buff2921);
 
     private void KeepBodyOutOfBuildings()

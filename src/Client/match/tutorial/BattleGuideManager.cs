@@ -530,24 +530,35 @@ public sealed partial class BattleGuideManager : Behaviour
             : !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil) ? TowerAimsKey
             : null;
         towerWarning.SetActive(key is not null);
+        // New words are placed by their own size: placed by the last words', a longer note lay on the tower a frame.
+        if (key is not null && towerWarningText.codeText != key)
+        {
+            towerWarningText.codeText = key;
+            towerWarningText.MarkDirty();
+            Layout.Rebuild(towerWarning);
+        }
         if (key is not null)
             PlaceWarning();
         // Hidden, it waits at home, where its next words come.
         else if (warningHome is { } home)
             towerWarning.Frame.AnchoredPosition = home;
-        if (key is null || towerWarningText.codeText == key)
-            return;
-        towerWarningText.codeText = key;
-        towerWarningText.MarkDirty();
     }
 
     // The note starts below the score and takes the nearest place down or aside where it lies on nothing that the
     // player reads: the HUD's panels, the kill banner, the line's box and the hand's tip, and the units in view with
-    // their bars, as the soldier that a line announced came on under it. With no place clear it stays below the banner.
+    // their bars, as the soldier that a line announced came on under it. By a tower in a crowd no place was clear of
+    // them all, and the note stayed on the tower that it spoke of: where none is, it keeps off the panels and the
+    // player's own unit before the others, and off the towers that it speaks of before all. With no place clear of
+    // those either it stays below the banner.
     private const float WarningStep = 12;
     private const float WarningMargin = 6;
     private const float AsideCost = 1.5f;
+
+    // What the note keeps off, the most needed first: the towers that it speaks of and the words of the battle, then
+    // the panels and the player's own unit, then the rest.
     private readonly List<Rect> warningKeepsOff = [];
+    private int warningMostKeepOff;
+    private int warningMustKeepOff;
 
     private void PlaceWarning()
     {
@@ -563,8 +574,19 @@ public sealed partial class BattleGuideManager : Behaviour
             words = towerWarning.Frame.RectIn(layer);
         }
         FindWhatWarningKeepsOff(hud, layer);
-        if (!LiesOnAny(words))
+        if (!LiesOnAny(words, warningKeepsOff.Count))
             return;
+        var shift =
+            ClearWay(words, warningKeepsOff.Count)
+            ?? ClearWay(words, warningMustKeepOff)
+            ?? ClearWay(words, warningMostKeepOff);
+        if (shift is { } way)
+            towerWarning.Frame.AnchoredPosition += way;
+    }
+
+    // The nearest way down or aside to a place clear of the first so many boxes, if any.
+    private Vec2? ClearWay(Rect words, int count)
+    {
         var half = Canvas.Size / 2 - Vec2.One * WarningMargin;
         Vec2? best = null;
         var bestCost = float.MaxValue;
@@ -577,22 +599,21 @@ public sealed partial class BattleGuideManager : Behaviour
                 {
                     var by = new Vec2(aside * side, -down);
                     var moved = new Rect(words.Min + by, words.Size);
-                    if (moved.Min.X < -half.X || moved.Max.X > half.X || LiesOnAny(moved))
+                    if (moved.Min.X < -half.X || moved.Max.X > half.X || LiesOnAny(moved, count))
                         continue;
                     (best, bestCost) = (by, down + aside * AsideCost);
                     break;
                 }
             }
         }
-        if (best is { } shift)
-            towerWarning.Frame.AnchoredPosition += shift;
+        return best;
     }
 
-    private bool LiesOnAny(Rect box)
+    private bool LiesOnAny(Rect box, int count)
     {
-        foreach (var other in warningKeepsOff)
+        for (var i = 0; i < count; i++)
         {
-            if (!box.Intersect(other).IsEmpty)
+            if (!box.Intersect(warningKeepsOff[i]).IsEmpty)
                 return true;
         }
         return false;
@@ -601,10 +622,12 @@ public sealed partial class BattleGuideManager : Behaviour
     private void FindWhatWarningKeepsOff(UIHud hud, SceneObject layer)
     {
         warningKeepsOff.Clear();
-        foreach (var panel in hud.platePanels)
+        // The bars where they belong, over their units: the bars themselves step off the note.
+        var shift = hud.hpBarParent.Frame.RectIn(layer).Center - hud.hpBarParent.Frame.RectIn(hud.hpBarParent).Center;
+        foreach (var building in battle.staticEntityList)
         {
-            if (panel != towerWarning && hud.IsOnShow(panel))
-                warningKeepsOff.Add(panel.Frame.RectIn(layer));
+            if (IsSpokenOf(building))
+                KeepWarningOff(hud, building, shift);
         }
         if (hud.noticeText is { IsShowing: true } band)
             warningKeepsOff.Add(band.ShownIn(layer));
@@ -612,25 +635,50 @@ public sealed partial class BattleGuideManager : Behaviour
             warningKeepsOff.Add(_dialogC.Node.Child("Box").Frame.RectIn(layer));
         if (_handShowC.TipObj.IsActive)
             warningKeepsOff.Add(_handShowC.TipObj.Frame.RectIn(layer));
-        // The bars where they belong, over their units: the bars themselves step off the note.
-        var shift = hud.hpBarParent.Frame.RectIn(layer).Center - hud.hpBarParent.Frame.RectIn(hud.hpBarParent).Center;
-        foreach (var unit in battle.entityList)
-            KeepWarningOff(hud, unit, shift);
+        warningMostKeepOff = warningKeepsOff.Count;
+        foreach (var panel in hud.platePanels)
+        {
+            if (panel != towerWarning && hud.IsOnShow(panel))
+                warningKeepsOff.Add(panel.Frame.RectIn(layer));
+        }
+        KeepWarningOff(hud, Pupil, shift);
+        warningMustKeepOff = warningKeepsOff.Count;
         foreach (var building in battle.staticEntityList)
-            KeepWarningOff(hud, building, shift);
+        {
+            if (!IsSpokenOf(building))
+                KeepWarningOff(hud, building, shift);
+        }
+        foreach (var unit in battle.entityList)
+        {
+            if (unit != Pupil)
+                KeepWarningOff(hud, unit, shift);
+        }
     }
 
-    // A unit counts while its bar shows, which it does once it is in sight.
+    // The notes speak of the towers by the player: the one that aims, the one that cannot be hit yet, the one left to
+    // fell, the main tower's shock wave.
+    private const float SpokenOfMargin = 4;
+
+    private bool IsSpokenOf(Entity building) =>
+        building is TowerEntity tower
+        && Utils.CheckDistanceLess(Pupil.pos, tower.pos, tower.attackRange + SpokenOfMargin);
+
+    // A unit counts while its bar shows, which it does once it is in sight; a tower always, as a locked one shows no
+    // bar, and the note that it cannot be hit yet lay on it. The body of a unit far off the screen, whose place
+    // there means nothing, is left out.
     private void KeepWarningOff(UIHud hud, Entity unit, Vec2 shift)
     {
-        if (
-            unit is not { isInPlay: true, isDie: false }
-            || hud.BarOf(unit) is not { Footprint: { IsEmpty: false } bar }
-        )
+        if (unit is not { isInPlay: true, isDie: false } || hud.BarOf(unit) is not { } shown)
             return;
-        warningKeepsOff.Add(new Rect(bar.Min + shift, bar.Size));
+        var bar = shown.Footprint;
+        if (!bar.IsEmpty)
+            warningKeepsOff.Add(new Rect(bar.Min + shift, bar.Size));
+        if (bar.IsEmpty && !unit.isTower || !UIHud.IsNearScreen(unit))
+            return;
+        // A tower's crystal and the ring about it reach a little past its box as they swell.
         var body = UIHud.WholeBodyOnScreen(unit);
-        warningKeepsOff.Add(new Rect(body.Min + shift, body.Size));
+        var margin = unit.isTower ? Vec2.One * WarningMargin : Vec2.Zero;
+        warningKeepsOff.Add(new Rect(body.Min + shift - margin, body.Size + margin * 2));
     }
 
     private bool IsWaveGathering() =>

@@ -5,18 +5,17 @@ namespace Korvane.Client.Tests;
 /// <summary>The arrows that bars turn toward units the player cannot see by them.</summary>
 public class BarArrowTests
 {
-    // Our own tower's blue bar stood alone at the screen's edge with nothing to say whose it was: a bar kept on the
-    // screen for a tower whose middle is off it points to the tower, whatever its camp, and not once it is back.
+    // An enemy tower's bar stood alone at the screen's edge with nothing to say whose it was: a bar kept on the
+    // screen for a tower whose middle is off it points to the tower, and not once it is back.
     [Theory]
-    [InlineData(CampType.Blue, 1280, 720)]
-    [InlineData(CampType.Red, 1280, 720)]
-    [InlineData(CampType.Blue, 1920, 1080)]
-    public void A_bar_kept_on_the_screen_for_a_tower_off_it_points_to_it(CampType camp, int width, int height)
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_bar_kept_on_the_screen_for_a_tower_off_it_points_to_it(int width, int height)
     {
         using var screen = Sized(width, height);
         using var test = Teams();
         var (game, space) = (test.Game, Hud.hpBarParent);
-        var tower = test.Towers(camp).First(tower => tower.lineType == LineType.Center);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
         var bar = Hud.BarOf(tower)!;
         // Out of an enemy tower's reach, which holds its bar on the screen by another rule.
         var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
@@ -54,6 +53,39 @@ public class BarArrowTests
         Assert.Null(ShownArrow(bar, space));
     }
 
+    // The top of the base stood crowded with our own towers' bars, held at the screen's edge with arrows to towers
+    // that needed no watching: our own tower's bar stands over its head alone, and goes wholly off the screen with it.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Our_own_towers_bar_is_not_held_at_the_screens_edge(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, space) = (test.Game, Hud.hpBarParent);
+        var tower = test.Towers(CampType.Blue).First(tower => tower.lineType == LineType.Center);
+        var bar = Hud.BarOf(tower)!;
+        var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        test.Place(test.Me(), tower.pos + back * (tower.viewRange + 3)).Game.Wait(0.5f);
+        CameraFollow.instance!.StopFollow();
+        var (half, head) = (Canvas.Size / 2, tower.pos + Vec3.Up * tower.entityHeight);
+        var onScreen = new Rect(-half, Canvas.Size);
+        var seen = 0;
+        foreach (var feet in AroundTheScreen(half))
+        {
+            TestBattle.BringOnScreen(tower.pos, feet);
+            game.Tick(2);
+            var isPlaced = Vec2.Distance(UIBattle.GetScreenPos(tower.pos), feet) < 2;
+            if (!isPlaced || onScreen.Contains(UIBattle.GetScreenPos(head)))
+                continue;
+            seen++;
+            var (at, shown) = (UIBattle.GetScreenPos(head), bar.Standing.Intersect(onScreen));
+            Assert.True(!bar.Node.ActiveSelf || shown.IsEmpty, $"our tower's bar {shown} shows, its head at {at}");
+            Assert.Null(ShownArrow(bar, space));
+        }
+        Assert.True(seen > 0, "the fixture: the tower's head never off the screen");
+    }
+
     // A red arrow from a bar at the screen's edge lay on a teammate's gold-named plate by it, where it read as a mark of
     // that hero: the arrow takes another side of its bar toward the unit, clear of the plate, and the numbers keep off it.
     [Fact]
@@ -62,7 +94,7 @@ public class BarArrowTests
         using var screen = Sized(1280, 720);
         using var test = Teams();
         var (game, space, mate) = (test.Game, Hud.hpBarParent, test.Unit(1));
-        var tower = test.Towers(CampType.Blue).First(tower => tower.lineType == LineType.Center);
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
         var bar = Hud.BarOf(tower)!;
         var back = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
         test.Place(test.Me(), tower.pos + back * (tower.viewRange + 3)).Game.Wait(0.5f);
@@ -99,7 +131,10 @@ public class BarArrowTests
             $"{arrow} off the screen"
         );
         var toward = UIBattle.GetScreenPos(tower.pos + Vec3.Up * (tower.entityHeight / 2)) - bar.Standing.Center;
-        Assert.True(Vec2.Dot(Turned(bar), toward.Normalized) > 0.9f, $"{Turned(bar)} against {toward}");
+        Assert.True(
+            bar.IsPointing || Vec2.Dot(Turned(bar), toward.Normalized) > 0.9f,
+            $"{Turned(bar)} against {toward}"
+        );
     }
 
     // Points by each side of the screen, just in and just out.

@@ -289,7 +289,8 @@ public class ControlTests
                 (InputType.Attack, 255, 0),
                 (InputType.Recover, 255, 0),
                 (InputType.Substitute, 0, 0),
-                (InputType.Back, 0, 0),
+                // A recall press carries its own number, which the step takes once.
+                (InputType.Back, 0, 1),
             ],
             sent
         );
@@ -1497,6 +1498,37 @@ public class ControlTests
             Assert.Equal(words, game.TextOf("GoHomeTip/Text"));
             game.Wait(0.25f);
         }
+    }
+
+    // A recall ran as the player became the boss, or as the boss form's time ran out, and stopped with no word, or was
+    // said to have been broken by a hit that never came: the change of unit is said as the cause.
+    [Theory]
+    [InlineData(false, "Recall broken: you became the boss")]
+    [InlineData(true, "Recall broken: your boss form ended")]
+    public void A_recall_that_a_change_into_the_boss_or_out_of_it_breaks_says_so(bool isForm, string words)
+    {
+        using var test = Duel();
+        var game = test.Game;
+        test.Place(test.Red, test.Red.spawnPos).Game.Wait(1);
+        if (isForm)
+        {
+            test.Me().TakeBossForm();
+            test.Me().SetAdkRemainTime(3);
+            game.Wait(1);
+        }
+        var recalling = test.Me();
+        game.Tap(Key.H).Wait(0.5f);
+        Assert.True(recalling.backHome.isWaitingGoHome);
+
+        if (isForm)
+            game.WaitUntil(() => test.Me() != recalling, 3);
+        else
+            recalling.TakeBossForm();
+        game.Wait(0.5f);
+        Assert.False(test.Me().backHome.isWaitingGoHome);
+        Assert.Equal(words, game.TextOf("GoHomeTip/Text"));
+        Assert.True(game.Shows(words), $"\"{words}\" not shown");
+        Assert.False(game.Shows(DictLanguages.GetText("TEXTCODE_RECALL_HIT")));
     }
 
     [Fact]

@@ -154,6 +154,26 @@ public class KeyboardTests
         Assert.True(Vec3.Distance(me.pos, me.spawnPos) > 20, "the monster went home");
     }
 
+    // Online one lost datagram lost the recall that H had asked for, and nothing said so: H goes out again until a
+    // frame brings it back, and a copy still on its way when a blow breaks the channel starts no second one.
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 3)]
+    [InlineData(6, 0)]
+    public void Online_H_reaches_the_battle_through_lost_datagrams_and_its_copies_start_nothing(int lag, int lost)
+    {
+        using var test = Duel(online: true);
+        var relay = new SlowRelay(test, lagFrames: lag);
+        var me = test.Me();
+        relay.Wait(0.5f);
+        relay.Losing(InputType.Back, lost).Tap(Key.H).WaitUntil(() => me.backHome.isWaitingGoHome, 2);
+
+        test.Hurt(test.Red, me, 10);
+        for (var end = Clock.Time + 1.5f; Clock.Time < end; relay.Tick())
+            Assert.False(me.backHome.isWaitingGoHome, "a copy of the press started the channel again");
+        Assert.True(test.Game.Shows("Recall broken: you were hit"));
+    }
+
     // Running breaks a recall at once, so going home stops the run, which the held key does not start again.
     [Fact]
     public void H_stops_the_run_to_go_home_and_a_movement_key_pressed_anew_sets_off()

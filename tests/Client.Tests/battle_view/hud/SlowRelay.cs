@@ -15,13 +15,28 @@ internal sealed class SlowRelay
     private RecordFrame gathering = new();
     private int ticks;
 
+    private InputType lost;
+    private int toLose;
+
     public SlowRelay(TestBattle test, int lagFrames)
     {
         (this.test, this.lagFrames) = (test, lagFrames);
         test.Battle.AddListener<InputType, byte, byte>(
             BattleEvents.RecordInputFrame,
-            (act, angle, arg) => gathering.AddRecordData(test.Me().id, act, angle, arg)
+            (act, angle, arg) =>
+            {
+                if (act == lost && toLose-- > 0)
+                    return;
+                gathering.AddRecordData(test.Me().id, act, angle, arg);
+            }
         );
+    }
+
+    /// <summary>The next records of this action that go out are lost on the way, as a datagram may be.</summary>
+    public SlowRelay Losing(InputType act, int count)
+    {
+        (lost, toLose) = (act, count);
+        return this;
     }
 
     public SlowRelay Wait(float seconds)

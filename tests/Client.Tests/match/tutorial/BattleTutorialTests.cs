@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 
 namespace Korvane.Client.Tests;
@@ -944,8 +945,8 @@ public sealed class BattleTutorialTests
         new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var (arrow, space) = (Runner.GoalArrow, UIHud.instance!.hpBarParent);
-        // One of the player's own: by an enemy tower the goal counts as reached.
-        var tower = Battle.instance.staticEntityList.OfType<TowerEntity>().First(each => each.camp == Me.camp);
+        // An enemy's, whose bar is held at the edge where our own tower's goes off the screen with its head.
+        var tower = Battle.instance.staticEntityList.OfType<TowerEntity>().First(each => each.camp != Me.camp);
         goal.Target.Position = Me.pos + new Vec3(-30, 0, 30);
         game.Tick(2);
         Assert.True(arrow.IsActive);
@@ -1258,6 +1259,66 @@ public sealed class BattleTutorialTests
         pupil.PlayToResult();
         game.AfterFrame = null;
         Assert.True(gathers && stuns, $"gathers {gathers}, stuns {stuns}");
+    }
+
+    // A note about the main tower stood over its crystal, which rises over its body as the shock wave gathers: the
+    // notes keep off the whole height of the tower as it is drawn, crystal and bar, whether or not its bar shows.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_notes_about_the_main_tower_keep_off_the_whole_tower(int width, int height)
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Two towers to go"));
+        var (tower, note) = (Runner.MainTower, Runner.Node.Child("Canvas/TowerWarning"));
+        var (seen, over) = (0, new List<string>());
+        game.AfterFrame = () =>
+        {
+            if (tower.isDie || !note.IsActive || !game.Shows(note.GetInChildren<LanguagesText>()!.Value))
+                return;
+            var (box, drawn) = (TestGame.ScreenBox(note), DrawnOnScreen(tower));
+            if (drawn.Intersect(new Rect(Vec2.Zero, Screen.Size)).IsEmpty)
+                return;
+            seen++;
+            if (!box.Intersect(drawn).IsEmpty)
+                over.Add($"{note.GetInChildren<LanguagesText>()!.Value} {box} on {drawn}");
+        };
+        // In the locked tower's ring first, where the note says that it cannot be hit yet.
+        var beside = (Runner.InsideTower.pos - tower.pos).Normalized;
+        Me.pos = (tower.pos + beside * (tower.attackRange + 2)) with { Y = Entity.groundHeight };
+        for (var end = Clock.Time + 3; Clock.Time < end; )
+            pupil.StepToward(tower.pos);
+        pupil.PlayToResult();
+        game.AfterFrame = null;
+
+        Assert.True(seen > 0, "the fixture: no note about the tower with the tower on the screen");
+        Assert.True(over.Count == 0, $"{over.Count} frames: " + string.Join("\n", over.Take(5)));
+    }
+
+    // What the tower's crystal and the ring about it cover on the screen as they are drawn in their pose now, with its
+    // bar where that shows.
+    private static Rect DrawnOnScreen(TowerEntity tower)
+    {
+        var camera = UIBattle.instance!.worldCamera!;
+        var model = tower.Node.Child("Body").Require<ModelRenderer>();
+        var skeleton = model.Mesh!.Skeleton!;
+        var bones = new Matrix4x4[skeleton.Bones.Count];
+        model.Evaluate(bones);
+        int[] crown = [skeleton.IndexOf("crystal"), skeleton.IndexOf("halo")];
+        var (low, high) = (Vec2.One * float.MaxValue, Vec2.One * float.MinValue);
+        foreach (var vertex in model.Mesh.Build().Vertices)
+        {
+            if (Array.IndexOf(crown, vertex.Bone) < 0)
+                continue;
+            var posed = Vector3.Transform(vertex.Position, bones[vertex.Bone]);
+            var point = camera.WorldToScreen(model.Node.ToWorld(new Vec3(posed.X, posed.Y, posed.Z))).XY;
+            (low, high) = (Vec2.Min(low, point), Vec2.Max(high, point));
+        }
+        var drawn = Rect.Between(low, high);
+        return UIHud.instance!.BarOf(tower) is { Node.ActiveSelf: true } bar
+            ? drawn.Union(TestGame.ScreenBox(bar.towerHp))
+            : drawn;
     }
 
     // Two tours saw the hero stand after the shock wave's stun while K, pressed during it, did nothing: what the player

@@ -6,6 +6,18 @@ public static partial class BuildingModels
 {
     public const float TowerCrystalHeight = 3.75f;
     public const float MainCrystalHeight = 3.7f;
+    private const float TowerGemLength = 1.6f;
+    private const float MainGemLength = 3.3f;
+
+    // As the main tower gathers its shock wave, its crystal rises this far and swells by this share.
+    private const float SummonRise = 1;
+    private const float SummonSwell = 0.25f;
+
+    /// <summary>The highest that a lane tower's crystal reaches as it hovers.</summary>
+    public const float TowerCrystalTop = TowerCrystalHeight + TowerGemLength / 2 + HoverRise;
+
+    /// <summary>The highest that the main tower's crystal reaches, as it gathers its shock wave.</summary>
+    public const float MainCrystalTop = MainCrystalHeight + SummonRise + MainGemLength / 2 * (1 + SummonSwell);
     private const float PylonDistance = 1.72f;
     private const int Pylons = 4;
 
@@ -111,7 +123,7 @@ public static partial class BuildingModels
                     .Around(4);
             }
         );
-        Gem(mesh, 0.52f, 1.6f).Move(0, TowerCrystalHeight, 0).On(Crystal);
+        Gem(mesh, 0.52f, TowerGemLength).Move(0, TowerCrystalHeight, 0).On(Crystal);
     }
 
     /// <summary>Hangs from the origin and faces +z.</summary>
@@ -165,7 +177,7 @@ public static partial class BuildingModels
                 .Turn(y: PylonYaw(index) - 90)
                 .Move(PylonFoot(index))
                 .On(bone);
-        Gem(mesh, 1.02f, 3.3f).Move(0, MainCrystalHeight, 0).On(Crystal);
+        Gem(mesh, 1.02f, MainGemLength).Move(0, MainCrystalHeight, 0).On(Crystal);
         mesh.Group(() =>
             {
                 mesh.Torus(1.36f, 0.07f, sides: 16, tubeSides: 4).Paint(gold).Glow(0.3f);
@@ -204,7 +216,9 @@ public static partial class BuildingModels
     private static void Summon(Pose pose, float t)
     {
         var charge = Pulse(t, 0, 0.84f, 0.92f);
-        pose.Move(Crystal, y: charge).Scale(Crystal, 1 + 0.25f * charge).Turn(Crystal, y: 1080 * t * t);
+        pose.Move(Crystal, y: SummonRise * charge)
+            .Scale(Crystal, 1 + SummonSwell * charge)
+            .Turn(Crystal, y: 1080 * t * t);
         pose.Move(Halo, y: charge).Scale(Halo, 1 + 0.6f * charge).Turn(Halo, y: -720 * t * t);
     }
 

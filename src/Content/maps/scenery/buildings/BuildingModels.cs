@@ -184,9 +184,12 @@ public static partial class BuildingModels
             .Move(0, height, distance)
             .Around(3);
 
+    // How far a tower's crystal bobs up and down as it hovers.
+    private const float HoverRise = 0.1f;
+
     private static void Hover(Pose pose, float t) =>
         pose.Turn(Crystal, y: 360 * t)
-            .Move(Crystal, y: 0.1f * Motion.Wave(t, 2))
+            .Move(Crystal, y: HoverRise * Motion.Wave(t, 2))
             .Turn(Halo, y: -360 * t)
             .Move(Halo, y: 0.06f * Motion.Wave(t, 2, 0.2f));
 }
