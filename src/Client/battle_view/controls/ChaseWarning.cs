@@ -65,6 +65,13 @@ public sealed class ChaseWarning
             return;
         }
         wasDown = false;
+        // A tutorial line speaks of what lies ahead itself: the warning stood between the hero and the box, and over
+        // the sword. What was said is not said again after it.
+        if (BattleGuideManager.IsLineOnShow)
+        {
+            CallOff(attackButton);
+            return;
+        }
         WarnAim(unit, attackButton);
         TakeDownIfRetargeted(battle, attackButton);
         if (isRunHeld || !IsChasing(battle, unit))
