@@ -1555,6 +1555,33 @@ public sealed class BattleTutorialTests
         Assert.False(game.Shows("press [Y]"));
     }
 
+    // A stranger read 00:12 as the shop opened and 00:19 once it closed, and took the battle to have run under it: the
+    // clock ran while the hand pointed at the shop, and stops, with the battle, for as long as the shop is open.
+    [Fact]
+    public void The_tutorials_battle_and_clock_stand_still_under_the_shop_but_for_the_purchase()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.AskedItem() is not null);
+        var (battle, clock) = (Battle.instance, UIBattle.instance!.uiHud.textTime);
+        var item = Pupil.AskedItem()!;
+        var frame = battle.currentFrame;
+        game.Wait(2);
+        Assert.True(battle.currentFrame > frame, "the battle stood while the hand pointed at the shop");
+
+        game.Click("OpenEquip").Tick(2);
+        (frame, var shown) = (battle.currentFrame, clock.Value);
+        game.Wait(8);
+        Assert.Equal((frame, shown), (battle.currentFrame, clock.Value));
+
+        var pupil = new Pupil(game);
+        game.Tap(Key.Escape).Tick(2);
+        pupil.Shop(item, closes: false);
+        Assert.Contains(item.id, Me.spellComponent.weaponController!.holdEuiqs);
+        (frame, shown) = (battle.currentFrame, clock.Value);
+        game.Wait(3);
+        Assert.Equal((frame, shown), (battle.currentFrame, clock.Value));
+    }
+
     // A stranger clicked the shop's line away without opening the shop, and a purchase made meanwhile got no word.
     [Fact]
     public void The_shop_lesson_waits_for_a_purchase_in_the_shop_and_names_what_it_bought()
