@@ -109,7 +109,7 @@ public sealed class BattleBtnController : Behaviour
     {
         if (!battle.Exists())
             return;
-        // Before the stopped battle's return: the line stops it in the frame that it comes, in the real window.
+        // Ahead of the stopped battle's return: a line may stop the battle in the frame that it comes.
         if (BattleGuideManager.IsLineOnShow)
             chaseWarning.GiveWayToLine(AttackButton);
         // A key let go after the battle stopped, as a main tower fell, is never heard: its aim would stay drawn.
