@@ -109,6 +109,9 @@ public sealed class BattleBtnController : Behaviour
     {
         if (!battle.Exists())
             return;
+        // Ahead of the stopped battle's return: a line may stop the battle in the frame that it comes.
+        if (BattleGuideManager.IsLineOnShow)
+            chaseWarning.GiveWayToLine(AttackButton);
         // A key let go after the battle stopped, as a main tower fell, is never heard: its aim would stay drawn.
         if (!battle.isRunning)
         {

@@ -65,6 +65,9 @@ public sealed class ChaseWarning
             return;
         }
         wasDown = false;
+        // Nothing is said under a line, which may come while the battle runs out its last steps.
+        if (BattleGuideManager.IsLineOnShow)
+            return;
         WarnAim(unit, attackButton);
         TakeDownIfRetargeted(battle, attackButton);
         if (isRunHeld || !IsChasing(battle, unit))
@@ -145,6 +148,12 @@ public sealed class ChaseWarning
         !tower.isDie && IsInReach(tower, unit.pos) && tower.CheckNextAttackEntity(unit);
 
     private static float RewarnDistance(TowerEntity tower) => tower.attackRange + 2 * LookAheadMetres;
+
+    /// <summary>
+    /// A tutorial line, which holds the battle, speaks of what lies ahead itself: the warning stood between the hero
+    /// and the box, and over the sword. What was said is not said again after it.
+    /// </summary>
+    public void GiveWayToLine(SkillButton? attackButton) => CallOff(attackButton);
 
     // A warning left standing over a fallen hero lay on its killer's name, and spoke of a walk that death had ended.
     private void CallOff(SkillButton? attackButton)

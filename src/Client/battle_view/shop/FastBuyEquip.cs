@@ -324,11 +324,13 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         Node.SetActive(false);
     }
 
+    // A purchase sent from a place that its item then left for the other card speaks here: left marked as an empty
+    // place, the card was hidden with its note, which came back under the next suggestion at that one's price.
     private void Keep(int id, string note)
     {
         Node.SetActive(true);
         ShowWhole(true);
-        isLeaving = true;
+        (isLeaving, movedTo) = (true, null);
         if (mEquipInfo?.id != id)
         {
             towardId = 0;

@@ -297,6 +297,9 @@ public sealed partial class BattleGuideManager : Behaviour
     // The line's words wait for the steps that the battle has queued, and for what the player has sent it meanwhile.
     private bool IsSettling => battle.HasQueuedSteps || battle.isRunning && battle.HasActionToRun;
 
+    /// <summary>A line of the tutorial is on show: the notes over the field give way to it.</summary>
+    public static bool IsLineOnShow => Instance is { IsRunning: true, _dialogC.Node.IsActive: true };
+
     /// <summary>A line of the tutorial has come behind a window, as after a purchase that a lesson asked for.</summary>
     public static bool IsLineBehindWindow =>
         Instance is { IsRunning: true, _dialogC.Node.IsActive: true } && IsBattleCovered;

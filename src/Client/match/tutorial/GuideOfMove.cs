@@ -158,8 +158,12 @@ public sealed class GuideOfMove : Behaviour
     }
 
     // On the walk back to the lane the arrow and its metres lay over a tower's bar, which read only "…0/5000", and on
-    // a recall over the last letters of the player's own name: the arrow steps along its edge off every tower's bar
-    // and off the own plate, to the side where its middle already lies.
+    // a recall over the last letters of the player's own name: the arrow steps along its edge off every tower's bar,
+    // where it is drawn once moved off the panels, and off the own plate, to the side where its middle already lies.
+    // A step off one may bring it onto another that it had passed, so it steps again, a few times at most.
+    private const int MostStepRounds = 4;
+    private readonly List<Rect> plates = [];
+
     private void KeepOffPlates(SceneObject arrow, Vec2 alongEdge)
     {
         if (
@@ -167,22 +171,32 @@ public sealed class GuideOfMove : Behaviour
             || parent?.battle.staticEntityList is not { } buildings
         )
             return;
+        plates.Clear();
         foreach (var building in buildings)
         {
-            if (building is TowerEntity { isDie: false } tower && hud.BarOf(tower) is { Footprint: var bar })
-                StepOff(arrow, space, bar, alongEdge);
+            if (building is TowerEntity { isDie: false } tower && hud.BarOf(tower) is { Standing: var bar })
+                plates.Add(bar);
         }
         if (parent.battle.myEntity is { } me && hud.BarOf(me) is { Standing: var own })
-            StepOff(arrow, space, own, alongEdge);
+            plates.Add(own);
+        for (var round = 0; round < MostStepRounds; round++)
+        {
+            var hasStepped = false;
+            foreach (var plate in plates)
+                hasStepped |= StepOff(arrow, space, plate, alongEdge);
+            if (!hasStepped)
+                return;
+        }
     }
 
-    private static void StepOff(SceneObject arrow, SceneObject space, Rect box, Vec2 alongEdge)
+    private static bool StepOff(SceneObject arrow, SceneObject space, Rect box, Vec2 alongEdge)
     {
         var drawn = Drawn(arrow, space);
         if (box.IsEmpty || drawn.Intersect(box).IsEmpty)
-            return;
+            return false;
         var way = Vec2.Dot(drawn.Center - box.Center, alongEdge) >= 0 ? alongEdge : -alongEdge;
         arrow.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(drawn, box, way, BarGap);
+        return true;
     }
 
     private static Rect Drawn(SceneObject arrow, SceneObject space) =>

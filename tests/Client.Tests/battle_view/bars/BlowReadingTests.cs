@@ -50,6 +50,45 @@ public class BlowReadingTests
         Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
     }
 
+    // Three skills cast at once at soldiers side by side on the bridge dealt "371" and "363" to two of them, drawn end
+    // to end as "371363": blows of a burst on units a step or two apart, some a frame after the others.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_burst_of_skills_on_units_side_by_side_reads_as_numbers_apart(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var spot = test.Me().pos + Vec3.Right * 3 + Vec3.Up;
+        var touching = new List<string>();
+        string[] blows = ["371", "363", "90", "371", "363"];
+        foreach (var apart in (float[])[0.4f, 0.8f, 1.2f, 1.6f])
+        foreach (var later in (int[])[0, 1, 3, 8])
+        {
+            test.Game.Wait(2.5f);
+            Watch(
+                test,
+                touching,
+                frame =>
+                {
+                    for (var i = 0; i < blows.Length; i++)
+                    {
+                        if (frame != (i % 2) * later)
+                            continue;
+                        var side = i % 2 == 0 ? DamageTextType.RightNormal : DamageTextType.LeftNoormal;
+                        var at = spot + Vec3.Right * (apart * (i % 3)) + Vec3.Forward * (0.3f * (i / 3));
+                        UIScreenText.ShowBloodText(blows[i], at, side, AttackType.Spell, false);
+                    }
+                },
+                $"{apart} m apart, {later} frames later"
+            );
+        }
+        Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
+    }
+
     // A fresh blow rose over one still fading where it had flown, and the two read as one number.
     [Theory]
     [MemberData(nameof(Screens))]

@@ -1650,6 +1650,56 @@ public class ControlTests
         Assert.Equal($"{DictWeapon.Require(Dirk).price}", game.TextOf("BuyEquip1/Price"));
     }
 
+    // A stranger bought the first card's part, then at once the second card's item built from it, and the second card
+    // then said "Bought" under the next suggestion at its full price: an item that he did not own.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(FastBuyEquip.NoteSeconds - 0.2f)]
+    public void A_card_that_bought_keeps_its_item_and_price_while_the_other_card_says_it_bought_too(float after)
+    {
+        const int TrollMoss = 56;
+        const int Garnet = 51;
+        const int MendersBand = 61;
+        const int OxGirdle = 57;
+        const int GaleSabre = 8;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        (weapons.recommondEuiqs, weapons.preEuiq) = ([OxGirdle, GaleSabre], MendersBand);
+        test.Buy(me, TrollMoss);
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Garnet).price + 10, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        me.AddGold(DictWeapon.Require(MendersBand).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal((Garnet, MendersBand), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+
+        game.Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Garnet)).Tick().Wait(after);
+        var paid = weapons.GetRealPrice(MendersBand);
+        Assert.True(paid < DictWeapon.Require(MendersBand).price);
+        game.Click("BuyEquip2").WaitUntil(() => weapons.holdEuiqs.Contains(MendersBand));
+        // Gold comes in meanwhile, and with it new suggestions.
+        var seen = new List<string>();
+        for (var end = Clock.Time + FastBuyEquip.NoteSeconds + 1; Clock.Time < end; )
+        {
+            game.Tick();
+            foreach (
+                var (name, card) in (ReadOnlySpan<(string, FastBuyEquip)>)
+                    [("first", Hud.buyEquip1), ("second", Hud.buyEquip2)]
+            )
+            {
+                if (!card.Node.IsActive || RichText.Strip(card.desc.Value) != "Bought")
+                    continue;
+                var shown = (card.nameText.Value, card.price.Value);
+                if (shown != (DictWeapon.Require(Garnet).name, $"{DictWeapon.Require(Garnet).price}"))
+                    seen.Add($"{name}: {shown}");
+            }
+        }
+        var band = $"second: {(DictWeapon.Require(MendersBand).name, $"{paid}")}";
+        Assert.All(seen, said => Assert.Equal(band, said));
+        Assert.Contains(band, seen);
+    }
+
     // An item that comes to the cards while the pointer is on them, beside a purchase or in its place once that has
     // been read, holds still before it takes a click.
     [Fact]

@@ -937,9 +937,14 @@ public sealed class BattleTutorialTests
         Assert.True(arrow.IsActive, $"no arrow for a ring under {record}");
     }
 
-    // On the walk back to the lane the goal's arrow and "31 m to go" lay over a tower's bar, which read "…0/5000".
-    [Fact]
-    public void The_goals_arrow_steps_off_a_towers_bar_at_the_edge()
+    // On the walk back to the lane the goal's arrow and "31 m to go" lay over a tower's bar, which read "…0/5000"; by the
+    // top right corner, under the kills, the arrow stepped off where the bar would have stood, which had moved down off
+    // that box, and lay on it as it was drawn.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0.6f)]
+    [InlineData(-1, 0.6f)]
+    public void The_goals_arrow_steps_off_a_towers_bar_at_the_edge(float right, float up)
     {
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Scene.FindBehaviour<GuideOfMove>() is not null);
@@ -947,25 +952,32 @@ public sealed class BattleTutorialTests
         var (arrow, space) = (Runner.GoalArrow, UIHud.instance!.hpBarParent);
         // An enemy's, whose bar is held at the edge where our own tower's goes off the screen with its head.
         var tower = Battle.instance.staticEntityList.OfType<TowerEntity>().First(each => each.camp != Me.camp);
-        goal.Target.Position = Me.pos + new Vec3(-30, 0, 30);
+        var spots = GroundAroundMe(120);
+        var heroAt = UIBattle.GetScreenPos(Me.pos);
+        goal.Target.Position =
+            right == 0 && up == 0
+                ? Me.pos + new Vec3(-30, 0, 30)
+                : Me.pos
+                    + (
+                        spots.MinBy(each => Vec2.Distance(each.point, heroAt + new Vec2(right, up) * 400)).spot - Me.pos
+                    ).Normalized * 60;
         game.Tick(2);
         Assert.True(arrow.IsActive);
         var at = arrow.Frame.RectIn(space).Center;
         var bar = UIHud.instance.BarOf(tower)!;
         // The tower's bar is brought onto the arrow, measured where it is drawn.
-        var spots = GroundAroundMe(120);
         var aim = at;
         for (var i = 0; i < 3; i++)
         {
             tower.pos = Entity.OnGround(spots.MinBy(each => Vec2.Distance(each.point, aim)).spot);
             game.Tick(2);
-            aim += at - bar.Footprint.Center;
+            aim += at - bar.Standing.Center;
         }
-        var covered = string.Join(" ", tower.pos, bar.Footprint, UIBattle.GetScreenPos(tower.pos));
+        var covered = string.Join(" ", tower.pos, bar.Standing, UIBattle.GetScreenPos(tower.pos));
         Assert.True(arrow.IsActive, "the arrow left with a tower on the screen: " + covered);
         var drawn = arrow.Frame.RectIn(space).Union(arrow.Child(GuideOfMove.DistanceName).Frame.RectIn(space));
-        Assert.False(bar.Footprint.IsEmpty, covered);
-        Assert.True(drawn.Intersect(bar.Footprint).IsEmpty, $"the arrow {drawn} on the bar {covered}");
+        Assert.False(bar.Standing.IsEmpty, covered);
+        Assert.True(drawn.Intersect(bar.Standing).IsEmpty, $"the arrow {drawn} on the bar {covered}");
     }
 
     // On a recall, with the view by the base's edge, "9 m to go" lay on the last letter of the own plate's name.
@@ -1614,6 +1626,33 @@ public sealed class BattleTutorialTests
         game.Click("Mask").Tick(2);
         Assert.True(game.Shows("This lesson uses only the lit buttons"));
         Assert.False(game.Shows("press [Y]"));
+    }
+
+    // A stranger read 00:12 as the shop opened and 00:19 once it closed, and took the battle to have run under it: the
+    // clock ran while the hand pointed at the shop, and stops, with the battle, for as long as the shop is open.
+    [Fact]
+    public void The_tutorials_battle_and_clock_stand_still_under_the_shop_but_for_the_purchase()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.AskedItem() is not null);
+        var (battle, clock) = (Battle.instance, UIBattle.instance!.uiHud.textTime);
+        var item = Pupil.AskedItem()!;
+        var frame = battle.currentFrame;
+        game.Wait(2);
+        Assert.True(battle.currentFrame > frame, "the battle stood while the hand pointed at the shop");
+
+        game.Click("OpenEquip").Tick(2);
+        (frame, var shown) = (battle.currentFrame, clock.Value);
+        game.Wait(8);
+        Assert.Equal((frame, shown), (battle.currentFrame, clock.Value));
+
+        var pupil = new Pupil(game);
+        game.Tap(Key.Escape).Tick(2);
+        pupil.Shop(item, closes: false);
+        Assert.Contains(item.id, Me.spellComponent.weaponController!.holdEuiqs);
+        (frame, shown) = (battle.currentFrame, clock.Value);
+        game.Wait(3);
+        Assert.Equal((frame, shown), (battle.currentFrame, clock.Value));
     }
 
     // A stranger clicked the shop's line away without opening the shop, and a purchase made meanwhile got no word.

@@ -25,6 +25,42 @@ public sealed class UnderALineTests
         Assert.True(game.Shows("Recall called off: you moved"));
     }
 
+    // A stranger walked up the lane toward the first tower: "Enemy tower ahead!" rose from the hero's head and stood on
+    // over the sword while the line about that tower spoke, in the middle of the screen. It gives way to the line and
+    // is not said again after it, as the line has said it.
+    [Fact]
+    public void A_warning_of_the_tower_ahead_gives_way_to_the_towers_line()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
+        var (tower, sword) = (BattleGuideManager.Instance!.OutTower, UIHud.instance!.battleBtnController.AttackButton!);
+        var ahead = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        bool IsWarned() => UIScreenText.WarningIn(UIHud.instance!.hpBarParent) is not null;
+        var warned = false;
+        for (var end = Clock.Time + 60; Pupil.Dialogue is null && Clock.Time < end; )
+        {
+            pupil.StepToward(tower.pos);
+            warned |= IsWarned() && sword.noteText?.Value == ahead;
+        }
+        Assert.True(warned, "the walk up to the tower said nothing");
+
+        var stood = new List<string>();
+        game.AfterFrame = () =>
+        {
+            if (Pupil.Dialogue is not { IsOnShow: true })
+                return;
+            if (IsWarned())
+                stood.Add($"over the head at {Clock.Time}");
+            if (sword.note?.IsActive == true && sword.noteText?.Value == ahead)
+                stood.Add($"over the sword at {Clock.Time}");
+        };
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        game.AfterFrame = null;
+        Assert.Empty(stood);
+        game.Click("Say/Skip").Wait(1);
+        Assert.False(game.Shows(ahead));
+    }
+
     // The note "Click the line first, then here" of a skill under the line stood on the lower right of the line's
     // box, whose rim takes a click as the line's; moved off it, the notes of Heal and the first skill lay over the
     // tops of Recall and Heal, and the sword's over the second skill.
