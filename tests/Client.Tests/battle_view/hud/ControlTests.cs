@@ -787,6 +787,43 @@ public class ControlTests
         AssertNoteStandsOver(ActionButton.Attack);
     }
 
+    // Playing the monster, K said that nobody stood within 15 m with an enemy hero a few metres off, in a dash that
+    // made it untargetable, and went on saying it once that hero stood against the monster.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void K_beside_an_enemy_that_cannot_be_targeted_says_that_and_not_that_nobody_is_near(Languages language)
+    {
+        using var test = Duel(language: language).LearnAll();
+        var game = test.Game;
+        game.Tap(Key.Digit1).Wait(2);
+        var (me, foe) = (test.Me(), test.Red);
+        Assert.Equal(MatchUnit.DefaultMonsterId, me.monsterId);
+        var nobody = string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), 15);
+        var untargetable = DictLanguages.GetText("TEXTCODE_ATTACK_UNTARGETABLE");
+        test.Place(me, test.Middle - Vec3.Forward * 14).Place(foe, me.pos + new Vec3(3, 0, 3)).Step(2);
+        foe.spellComponent.AddSpell("Test", SpellRows.NotSelect, foe, 1.5f, 0, 0);
+        test.Step();
+
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(
+            game.Shows(untargetable),
+            $"said \"{Hud.battleBtnController.AttackButton!.noteText?.Value}\", foe {foe.isNotSelect} {Utils.GetDistance(me, foe.pos)} {me.GetCurrentState()} {me.target?.monsterId}"
+        );
+        Assert.False(game.Shows(nobody));
+        AssertNoteStandsOver(ActionButton.Attack);
+        game.Wait(1.5f);
+        Assert.False(game.Shows(untargetable), "the note outlasts the enemy's dash");
+
+        // Nobody near: the note goes once an enemy comes into sight, though its four seconds are not over.
+        test.Place(foe, me.pos + Vec3.Forward * 16).Step(2);
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(game.Shows(nobody));
+        test.Place(foe, me.pos + Vec3.Forward * 6).Step(2);
+        game.Wait(0.3f);
+        Assert.False(game.Shows(nobody), "the note says nobody is near with an enemy in sight");
+    }
+
     // Pressed into a cliff with a key held, K picked an enemy out of reach, the held run ended the walk to it at once,
     // and nothing said why the hero stood. Without a run K walks there, and says nothing.
     [Theory]
