@@ -1772,10 +1772,12 @@ public class ControlTests
 
     // In a 5v5 a click aimed at the item read on the second card bought nothing with no word: the pointer, on its way
     // as the item moved up, came after the second in which the place said so; or the first card's item went, as the
-    // gold fell below it, and the second moved up at once with no place left to say it.
+    // gold fell below it, and the second moved up at once with no place left to say it. In the tutorial a line came
+    // as the item moved, and the click aimed at it once the line was read fell on the field: the place had given way.
     [Theory]
     [InlineData("pointer on its way")]
     [InlineData("first card's item gone")]
+    [InlineData("clicked seconds later")]
     public void A_click_on_the_place_that_a_lone_item_left_says_where_it_went_however_it_moved(string how)
     {
         const int Blade = 1;
@@ -1788,7 +1790,7 @@ public class ControlTests
         me.AddGold(DictWeapon.Require(Dirk).price + DictWeapon.Require(Blade).price, null);
         var read = TestGame.ScreenBox(game.Wait(FastBuyEquip.SettleSeconds).Find("FastBuy/BuyEquip2"));
         Assert.Equal((Dirk, Blade), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
-        if (how == "pointer on its way")
+        if (how != "first card's item gone")
         {
             game.Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Dirk));
             game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping);
@@ -1800,6 +1802,8 @@ public class ControlTests
         Assert.Equal((Blade, 0), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
         if (how == "pointer on its way")
             game.Wait(FastBuyEquip.SettleSeconds).PointAt(read.Center / Canvas.PixelsPerUnit).Wait(0.5f);
+        else if (how == "clicked seconds later")
+            game.Wait(3 * FastBuyEquip.NoteSeconds);
 
         game.ClickAt(read.Center / Canvas.PixelsPerUnit).Tick(2);
         Assert.Equal("Moved up here: click again", game.TextOf("BuyEquip1/Tip"));
