@@ -24,7 +24,7 @@ public sealed partial class UIBattle
         if (uiHud.battleBtnController.CancelKeyAims() || uiGameOver.Node.IsActive && uiGameOver.IsSettling)
             return;
         if (Pointer.FrontmostCancel() is { } close)
-            close.Invoke();
+            Pointer.PressForEscape(close);
         else if (uiGameOver.Node.IsActive)
             uiGameOver.MoveOn();
         else if (!uiHud.ClearScreen() && endWords?.SayResultFollows() != true && !OpensSettings())
