@@ -58,7 +58,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private bool isHovered;
     private float noteUntil;
 
-    // A note that says why a click bought nothing takes the whole row: beside "less parts" its end was cut.
+    // A note that says why a click bought nothing takes the whole row: beside "minus parts" its end was cut.
     private bool noteTakesRow;
 
     // Why a click bought nothing stays while the pointer rests on the card: a player whose eyes came back from the
