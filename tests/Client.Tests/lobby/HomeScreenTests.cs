@@ -1,4 +1,5 @@
 using Korvane.App;
+using Korvane.Phone;
 using Korvane.Server;
 
 namespace Korvane.Client.Tests;
@@ -424,6 +425,23 @@ public sealed class HomeScreenTests : HomeTest
         game.Click("BuyChipBtn");
         Assert.True(game.Shows("all of today's videos"));
         Assert.Equal(2, game.Server.CallsTo("user/adsRewardChip").Count);
+    }
+
+    // Escape pressed to close a chips video as it ended closed the rewards that its end had just brought, unread:
+    // the chips came with no window. A window that has only just appeared takes no Escape, as it takes no click.
+    [Fact]
+    public void Escape_aimed_at_a_video_as_it_ends_leaves_its_reward_on_show()
+    {
+        Start();
+        game.Phone.AdSeconds = SimulatedPhone.VideoSeconds;
+        game.Click("BuyChipBtn").WaitFor<PerGroupRewardCanvas>();
+        game.Tap(Key.Escape).Tick(2);
+        Assert.True(game.IsOnShow("PerGroupRewardCanvas"), "the reward went unread");
+        Assert.Equal("300", game.TextOf("chipCount"));
+
+        game.Wait(Pointer.SettleSeconds).Tap(Key.Escape).Wait(1);
+        Assert.False(game.IsOnShow("PerGroupRewardCanvas"));
+        Assert.Equal("320", game.TextOf("chipCount"));
     }
 
     [Fact]

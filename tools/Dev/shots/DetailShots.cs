@@ -26,6 +26,10 @@ public sealed class DetailShots : IShotSet
             game.Click("RoleBtnIcon").Wait(1);
             game.Click("DetailBtnBg").Wait(2);
             take.Shot("detail-hero");
+            // A skin's tile plays its skill: the blade that the battle sees from above stays out of the side view.
+            game.Click(RoleDetailSkins.Instance!.detailSkinCells[0].Node).Wait(0.8f);
+            take.Shot("detail-hero-skill");
+            game.Wait(1.5f);
             game.Click("EquipSets").Wait(1);
             take.Shot("detail-sets");
             // In edit, with an item that has a passive chosen: its details, the marks' legend and the remove buttons.
@@ -44,6 +48,15 @@ public sealed class DetailShots : IShotSet
             game.Click("UserDefinedEquip").Wait(2).Click("BackBtn").Wait(2);
             take.Shot("detail-after-loadout");
             game.Click("BackBtn").Wait(2);
+
+            // Every other hero's skill on its page, seen from the side as the showcase sees it.
+            foreach (var hero in (int[])[10001, 10002, 10003, 10004])
+            {
+                Open(game, hero);
+                game.Click(RoleDetailSkins.Instance!.detailSkinCells[0].Node).Wait(0.8f);
+                take.Shot($"detail-skill-{hero}");
+                game.Wait(1.5f);
+            }
 
             Open(game, LobbyServices.Player.myMonsterLists[0]);
             take.Shot("detail-monster");

@@ -157,6 +157,24 @@ public static class Finder
             nearest.Offer(unit, distance);
     }
 
+    /// <summary>
+    /// An enemy in the unit's sight that the pick passes over because nothing may target it now, as in a dash that
+    /// makes it so: with it the only enemy near, a press is told that, not that nobody stands within its sight.
+    /// </summary>
+    public static Entity? UntargetableInSight(Entity sender)
+    {
+        foreach (var unit in sender.MyCampBrain.GetAllEnemyList())
+        {
+            if (
+                unit is { isNotSelect: true, isInPlay: true, isTower: false }
+                && sender.IsNearerThan(unit, sender.viewRange)
+                && Sees(sender, unit)
+            )
+                return unit;
+        }
+        return null;
+    }
+
     /// <summary>The nearest enemy tower within the unit's sight that can be hit now.</summary>
     public static Entity? OpenTowerInSight(Entity sender) =>
         sender.EnemyCampBrain.GetNearEnemyTower(sender.pos) is TowerEntity { isLock: false } tower

@@ -36,6 +36,7 @@ public sealed class BattleBtnController : Behaviour
     private const float SignalNoteSeconds = 2;
     private const float PhrasesGap = 8;
     private const string NothingToHitText = "TEXTCODE_ATTACK_NOTHING";
+    private const string UntargetableText = "TEXTCODE_ATTACK_UNTARGETABLE";
     private const string HeldBackText = "TEXTCODE_ATTACK_HELD_BACK";
     private const string HeldKeptText = "TEXTCODE_ATTACK_HELD_KEPT";
     private const string NoWayToTargetText = "TEXTCODE_ATTACK_NO_WAY";
@@ -188,10 +189,20 @@ public sealed class BattleBtnController : Behaviour
     /// <summary>The sword, over which the attack's notes speak.</summary>
     public SkillButton? AttackButton => Array.Find(skillButtons, button => button.index == ActionButton.Attack);
 
+    // An enemy that a dash or a skill made untargetable stood a few metres off while the note said that nobody stood
+    // within 15 m. Each note goes as soon as it is no longer true, as when that enemy can be struck again.
     private void OnAttackFoundNothing(Entity unit)
     {
-        if (unit == battle?.myEntity)
-            SayOverAttack(string.Format(DictLanguages.GetText(NothingToHitText), Entity.AutoApproachRange));
+        if (unit != battle?.myEntity)
+            return;
+        if (Finder.UntargetableInSight(unit) is not null)
+        {
+            var untargetable = DictLanguages.GetText(UntargetableText);
+            SayOverAttack(untargetable, me => Finder.UntargetableInSight(me) is not null ? untargetable : null);
+            return;
+        }
+        var nothing = string.Format(DictLanguages.GetText(NothingToHitText), Entity.AutoApproachRange);
+        SayOverAttack(nothing, me => Finder.HeroFindEnemy(me, null) is null ? nothing : null);
     }
 
     // A press under a hold that found a target is kept, and its blow follows once the hold is over, when the note goes:

@@ -24,7 +24,7 @@ public sealed partial class UIBattle
         if (uiHud.battleBtnController.CancelKeyAims() || uiGameOver.Node.IsActive && uiGameOver.IsSettling)
             return;
         if (Pointer.FrontmostCancel() is { } close)
-            close.Invoke();
+            Pointer.PressForEscape(close);
         else if (uiGameOver.Node.IsActive)
             uiGameOver.MoveOn();
         else if (!uiHud.ClearScreen() && endWords?.SayResultFollows() != true && !OpensSettings())
@@ -58,9 +58,20 @@ public sealed partial class UIBattle
             }
         }
         else if (!isTabSpent)
-            isScoreboardHeld = isTabSpent = battle.isRunning && PressIfOffered(uiHud.fightDataBtn);
+            isScoreboardHeld = isTabSpent = battle.isRunning
+                ? PressIfOffered(uiHud.fightDataBtn)
+                : BattleGuideManager.LineShowsScoreboard && OpenScoreboardForLine();
         else
             isScoreboardHeld = false;
+    }
+
+    // The line that says to hold Tab stands over the board's button, which a click would not reach.
+    private bool OpenScoreboardForLine()
+    {
+        if (!uiHud.fightDataBtn.Node.IsActive)
+            return false;
+        uiHud.fightDataBtn.Invoke();
+        return uiHud.fightData.Node.IsActive;
     }
 
     private static bool PressIfOffered(Button button)

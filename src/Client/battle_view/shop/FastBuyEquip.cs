@@ -58,7 +58,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private bool isHovered;
     private float noteUntil;
 
-    // A note that says why a click bought nothing takes the whole row: beside "less parts" its end was cut.
+    // A note that says why a click bought nothing takes the whole row: beside "minus parts" its end was cut.
     private bool noteTakesRow;
 
     // Why a click bought nothing stays while the pointer rests on the card: a player whose eyes came back from the
@@ -84,7 +84,6 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // The place that an item read here has just left for the other card: a click aimed at it is told where it went.
     private FastBuyEquip? movedTo;
     private int movedId;
-    private float vacatedUntil;
 
     /// <summary>The card takes no click while its item has just changed, or while the HUD holds it.</summary>
     public bool IsSettled => Clock.Time >= settlesAt;
@@ -238,7 +237,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     protected override void OnUpdate()
     {
-        if (movedTo is { } moved && (moved.ShownId != movedId || Clock.Time >= vacatedUntil && !isHovered))
+        if (movedTo is { } moved && (moved.ShownId != movedId || moved.IsKeeping))
         {
             movedTo = null;
             Hide();
@@ -293,16 +292,16 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     public void Settle() => settlesAt = Clock.Time + SettleSeconds;
 
     /// <summary>
-    /// The item that this card showed has moved to the other card: while that card shows it, for as long as a note is
-    /// read and on while the pointer rests here, the empty place takes a click, and the other card says that its item
-    /// moved there. A pointer on its way as the item moved came after a second.
+    /// The item that this card showed has moved to the other card: while that card shows it, the empty place takes a
+    /// click, and the other card says that its item moved there. A place that gave way after a few seconds let a click
+    /// aimed there by an eye that read the card before a tutorial's line, or a look at the field, fall on the field.
     /// </summary>
     public void Vacate(FastBuyEquip to)
     {
         Node.SetActive(true);
         ShowWhole(false);
         frame.BlocksPointer = true;
-        (movedTo, movedId, vacatedUntil) = (to, to.ShownId, Clock.Time + NoteSeconds);
+        (movedTo, movedId) = (to, to.ShownId);
     }
 
     private void ShowWhole(bool isOn)

@@ -26,7 +26,7 @@ public sealed class InitGame : BehaviourSingleton<InitGame>
         if (UIBattle.instance is null && EscapeWentDown() && Pointer.FrontmostCancel() is { } close)
         {
             closedOnFrame = Clock.FrameCount;
-            close.Invoke();
+            Pointer.PressForEscape(close);
         }
     }
 

@@ -281,6 +281,15 @@ public sealed partial class BattleGuideManager : Behaviour
             runner.lineHoldsSaidAt = Clock.Time;
     }
 
+    /// <summary>
+    /// The line that holds the battle asks for the scoreboard's key: the line on the scores says to hold Tab, which
+    /// said only that the battle waited.
+    /// </summary>
+    public static bool LineShowsScoreboard =>
+        Instance is { IsRunning: true } runner && runner.IsLineHolding && runner._dialogC.Names(ScoreboardKeyCap);
+
+    private const string ScoreboardKeyCap = "[Tab]";
+
     /// <summary>The box of the tutorial's line on show, as drawn, in that space: the buttons' notes keep off it.</summary>
     public static Rect? LineBoxIn(SceneObject space) =>
         Instance is { IsRunning: true } runner && !IsBattleCovered ? runner._dialogC.DrawnBoxIn(space) : null;
@@ -326,7 +335,7 @@ public sealed partial class BattleGuideManager : Behaviour
     private static bool IsBattleKeyPressed() =>
         Utils.ReadKeys() is { input: not InputType.None, isHeldOnly: false }
         || Utils.MoveKeyWentDown
-        || Array.Exists(OtherBattleKeys, Input.WentDown);
+        || Array.Exists(OtherBattleKeys, key => Input.WentDown(key) && !(key == Key.Tab && LineShowsScoreboard));
 
     // A purchase or a surrender made in a window over a line must not be dropped for the battle standing still; nor
     // a click sent just before the line stopped waiting, which the next logic frame had not taken yet.

@@ -131,6 +131,9 @@ public sealed class DialogGuideController : Behaviour
         && Clock.PreciseRealTime - sayingSince < PointedSeconds
         && ControlBeneath(Input.PointerPosition)?.Get<IHeldBackNote>() is not null;
 
+    /// <summary>The line on show names the key, as "[Tab]", in its words.</summary>
+    public bool Names(string keyCap) => IsOnShow && message.Contains(keyCap, StringComparison.Ordinal);
+
     /// <summary>The whole message has been on show long enough for a click to take it away.</summary>
     public bool CanDismiss => Clock.PreciseRealTime - shownSince >= readingSeconds;
 

@@ -59,7 +59,10 @@ public sealed partial record Fx
             )
         );
 
-    /// <summary>Thrown from the back of the circle across it, at each strike.</summary>
+    /// <summary>
+    /// Thrown from the back of the circle across it, at each strike: a fan at one height, which a showcase's side view
+    /// sees as a band of flat sparks across the knees, and leaves out.
+    /// </summary>
     public Fx Spray(Sprite mote, int count = 14, float size = 0.6f) =>
         Ahead(-Radius * 0.8f)
             .Emit(
@@ -76,6 +79,7 @@ public sealed partial record Fx
                 ),
                 0.8f
             )
+            .FromAbove()
             .Ahead(Radius * 0.8f);
 
     /// <summary>Runs down the length of a line skill.</summary>

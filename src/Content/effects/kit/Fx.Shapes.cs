@@ -84,10 +84,15 @@ public sealed partial record Fx
     public Fx Dome(float height) => Draw(Sheets.Dome(Radius, height, Hues), Whole with { StartScale = small });
 
     /// <summary>A cut along the front of the circle; a negative side swings from the right.</summary>
+    /// <summary>
+    /// A level blade that swings round the caster. Seen from a showcase's side it is a thin jagged band across the
+    /// knees, so only the battle's camera sees it.
+    /// </summary>
     public Fx Sweep(int side = 1, float degrees = 200, float height = 0.6f)
     {
         var arc = Sheets.Arc(Radius, degrees * side, Radius * 0.6f, Hues);
-        return Draw(arc, Pulse with { StartYaw = -110 * side, Arrival = 0.18f, StartScale = Vec3.One * 0.8f }, height);
+        return Draw(arc, Pulse with { StartYaw = -110 * side, Arrival = 0.18f, StartScale = Vec3.One * 0.8f }, height)
+            .FromAbove();
     }
 
     /// <summary>Blades that circle along the edge.</summary>

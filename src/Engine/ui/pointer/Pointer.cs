@@ -76,6 +76,16 @@ public static class Pointer
         return chosen;
     }
 
+    /// <summary>
+    /// Presses a cancel button for the Escape key, unless its window has only just appeared: the key was aimed at what
+    /// lay there before, as a sheet that ended by itself a moment before, and the window went unread.
+    /// </summary>
+    public static void PressForEscape(Button close)
+    {
+        if (!IsSettling(close.Node))
+            close.Invoke();
+    }
+
     private static bool IsInnerOf(Button candidate, Button chosen) =>
         candidate.Node.GetInParents<Canvas>() == chosen.Node.GetInParents<Canvas>()
         && Depth(candidate.Node) > Depth(chosen.Node);

@@ -788,6 +788,43 @@ public class ControlTests
         AssertNoteStandsOver(ActionButton.Attack);
     }
 
+    // Playing the monster, K said that nobody stood within 15 m with an enemy hero a few metres off, in a dash that
+    // made it untargetable, and went on saying it once that hero stood against the monster.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void K_beside_an_enemy_that_cannot_be_targeted_says_that_and_not_that_nobody_is_near(Languages language)
+    {
+        using var test = Duel(language: language).LearnAll();
+        var game = test.Game;
+        game.Tap(Key.Digit1).Wait(2);
+        var (me, foe) = (test.Me(), test.Red);
+        Assert.Equal(MatchUnit.DefaultMonsterId, me.monsterId);
+        var nobody = string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), 15);
+        var untargetable = DictLanguages.GetText("TEXTCODE_ATTACK_UNTARGETABLE");
+        test.Place(me, test.Middle - Vec3.Forward * 14).Place(foe, me.pos + new Vec3(3, 0, 3)).Step(2);
+        foe.spellComponent.AddSpell("Test", SpellRows.NotSelect, foe, 1.5f, 0, 0);
+        test.Step();
+
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(
+            game.Shows(untargetable),
+            $"said \"{Hud.battleBtnController.AttackButton!.noteText?.Value}\", foe {foe.isNotSelect} {Utils.GetDistance(me, foe.pos)} {me.GetCurrentState()} {me.target?.monsterId}"
+        );
+        Assert.False(game.Shows(nobody));
+        AssertNoteStandsOver(ActionButton.Attack);
+        game.Wait(1.5f);
+        Assert.False(game.Shows(untargetable), "the note outlasts the enemy's dash");
+
+        // Nobody near: the note goes once an enemy comes into sight, though its four seconds are not over.
+        test.Place(foe, me.pos + Vec3.Forward * 16).Step(2);
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(game.Shows(nobody));
+        test.Place(foe, me.pos + Vec3.Forward * 6).Step(2);
+        game.Wait(0.3f);
+        Assert.False(game.Shows(nobody), "the note says nobody is near with an enemy in sight");
+    }
+
     // Pressed into a cliff with a key held, K picked an enemy out of reach, the held run ended the walk to it at once,
     // and nothing said why the hero stood. Without a run K walks there, and says nothing.
     [Theory]
@@ -1817,10 +1854,12 @@ public class ControlTests
 
     // In a 5v5 a click aimed at the item read on the second card bought nothing with no word: the pointer, on its way
     // as the item moved up, came after the second in which the place said so; or the first card's item went, as the
-    // gold fell below it, and the second moved up at once with no place left to say it.
+    // gold fell below it, and the second moved up at once with no place left to say it. In the tutorial a line came
+    // as the item moved, and the click aimed at it once the line was read fell on the field: the place had given way.
     [Theory]
     [InlineData("pointer on its way")]
     [InlineData("first card's item gone")]
+    [InlineData("clicked seconds later")]
     public void A_click_on_the_place_that_a_lone_item_left_says_where_it_went_however_it_moved(string how)
     {
         const int Blade = 1;
@@ -1833,7 +1872,7 @@ public class ControlTests
         me.AddGold(DictWeapon.Require(Dirk).price + DictWeapon.Require(Blade).price, null);
         var read = TestGame.ScreenBox(game.Wait(FastBuyEquip.SettleSeconds).Find("FastBuy/BuyEquip2"));
         Assert.Equal((Dirk, Blade), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
-        if (how == "pointer on its way")
+        if (how != "first card's item gone")
         {
             game.Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Dirk));
             game.Hover("BuyEquip2").WaitUntil(() => !Hud.buyEquip1.IsKeeping);
@@ -1845,6 +1884,8 @@ public class ControlTests
         Assert.Equal((Blade, 0), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
         if (how == "pointer on its way")
             game.Wait(FastBuyEquip.SettleSeconds).PointAt(read.Center / Canvas.PixelsPerUnit).Wait(0.5f);
+        else if (how == "clicked seconds later")
+            game.Wait(3 * FastBuyEquip.NoteSeconds);
 
         game.ClickAt(read.Center / Canvas.PixelsPerUnit).Tick(2);
         Assert.Equal("Moved up here: click again", game.TextOf("BuyEquip1/Tip"));

@@ -1517,6 +1517,9 @@ public partial class HudTests
     // With a run held the run ends the walk at once, and one press said both "Too far: stop first" and "Beast ahead!".
     [Theory]
     [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", 13, false, true, false)]
+    [InlineData(NpcIds.Eagle, Languages.EN, "Boss ahead!", 6, false, true, false)]
+    [InlineData(NpcIds.EasyEagle, Languages.EN, "Boss ahead!", 13, false, true, false)]
+    [InlineData(NpcIds.EasyEagle, Languages.CN, "前方有首领！", 6, false, true, false)]
     [InlineData(NpcIds.Colossus, Languages.CN, "前方有首领！", 13, false, true, false)]
     [InlineData(NpcIds.Colossus, Languages.EN, "Boss ahead!", 6, false, true, false)]
     [InlineData(NpcIds.Colossus, Languages.EN, "Boss ahead!", 6, true, false, false)]
@@ -1805,6 +1808,48 @@ public partial class HudTests
         Assert.Equal(away >= 0, shown);
         Assert.Same(wolf, marked);
         Assert.Empty(game.UnreadableLabels());
+    }
+
+    // A stranger walked into the Galewing's and the Stormwing's pits, K pressed afresh after a kill at the pit's edge,
+    // and saw no "Boss ahead!": each chase says it of its own, the walk after a beast in the pit and the one after it.
+    [Theory]
+    [InlineData(NpcIds.EasyEagle)]
+    [InlineData(NpcIds.Eagle)]
+    public void A_fresh_press_after_a_kill_in_a_bosss_pit_says_the_boss_again(int bossId)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me().Sturdy());
+        var boss = test.SpawnBoss(bossId);
+        var wolf = test.SpawnBoss(NpcIds.Wolf);
+        var pit = boss.attackRange + boss.entityRadius + ChaseWarning.PitMetres;
+        var towers = test.Towers(me.camp == CampType.Blue ? CampType.Red : CampType.Blue).ToList();
+        var toward = Enumerable
+            .Range(0, 12)
+            .Select(i => Quat.Yaw(i * 30) * CameraBack())
+            .First(way =>
+                Navigation.Mesh!.Contains(boss.pos + way * (pit + 6), me.aiMove.moveArea)
+                && towers.TrueForAll(tower => Vec3.Distance(tower.pos, boss.pos + way * (pit + 6)) > 20)
+            );
+        test.Place(wolf, boss.pos + toward * (pit - 1));
+        wolf.spawnPos = wolf.pos;
+        test.Place(me, wolf.pos + toward * 6).Game.Wait(1);
+        var said = false;
+        void Watch(float seconds)
+        {
+            said = false;
+            for (var frame = 0; frame < seconds * 60; frame++)
+                said |= game.Tick().Shows("Boss ahead!");
+        }
+
+        game.Tap(Key.K);
+        Watch(2);
+        Assert.True(said, "the walk to the beast in the pit said no boss");
+        foreach (var beast in test.Monsters.Where(beast => beast.monsterId is NpcIds.Wolf or NpcIds.WolfCub).ToList())
+            test.Kill(me, beast);
+        game.WaitUntil(() => !game.Shows("Boss ahead!"), 6).Tap(Key.K);
+        Watch(1);
+        Assert.Same(boss, me.target);
+        Assert.True(said, "the press after the kill said no boss");
     }
 
     // K by the spot of a fallen middle tower walked the hero to the snatcher whose camp lies just off the Stormwing's

@@ -57,7 +57,7 @@ public sealed class ShopTests
         Assert.Equal((Cleaver, attack + 40, "250"), (Shop.holdCells[0].Id, me.properties.Atk, game.TextOf("Purse")));
         Assert.Equal("460", game.TextOf($"Item{Greatsword}/Price"));
         // The item plans give the item's own price, so the lowered one says why on its card too.
-        Assert.Equal("less parts", game.TextOf($"Item{Greatsword}/PartsHeld"));
+        Assert.Equal("minus parts", game.TextOf($"Item{Greatsword}/PartsHeld"));
         Assert.False(game.IsOnShow($"Item{Cleaver}/PartsHeld"));
         Assert.Equal(0, Shop.CurrentWeaponID);
         game.Click($"Item{Greatsword}");
@@ -89,7 +89,7 @@ public sealed class ShopTests
 
         Assert.True(game.IsOnShow($"Item{Greatsword}/Owned"));
         Assert.Equal(
-            ("460", "less parts"),
+            ("460", "minus parts"),
             (game.TextOf($"Item{Greatsword}/Price"), game.TextOf($"Item{Greatsword}/PartsHeld"))
         );
     }
@@ -297,7 +297,7 @@ public sealed class ShopTests
         hud.RefreshRecommednEquipUI();
         game.Tick();
         Assert.Equal(
-            (DictWeapon.Require(Greatsword).name, "460", "less parts"),
+            (DictWeapon.Require(Greatsword).name, "460", "minus parts"),
             (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Price"), game.TextOf("BuyEquip1/PartsHeld"))
         );
         Assert.True(game.IsOnShow("BuyEquip1/PartsHeld"));

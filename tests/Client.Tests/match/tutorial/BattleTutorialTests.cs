@@ -1800,7 +1800,7 @@ public sealed class BattleTutorialTests
         var took = Scene.FindBehaviour<Tips>()!;
         Assert.Contains(LineTookClick, took.tip_label.Value);
         Assert.True(Pupil.Dialogue is { IsOnShow: true });
-        // The card's own note took the row, where "less parts" had cut its end.
+        // The card's own note took the row, where "minus parts" had cut its end.
         var offer = card.Require<FastBuyEquip>();
         Assert.Equal(CardWaitsForLine, RichText.Strip(offer.desc.Value));
         Assert.DoesNotContain(offer.desc, game.UnreadableTexts());

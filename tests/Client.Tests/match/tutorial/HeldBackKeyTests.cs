@@ -165,6 +165,25 @@ public sealed class HeldBackKeyTests
         Rect Place(SceneObject panel) => panel.Frame.RectIn(hud.hpBarParent);
     }
 
+    // The line on the scores says to hold Tab to see them, and Tab held under it said only that the battle waited.
+    [Fact]
+    public void Tab_held_under_the_line_on_the_scores_shows_them_while_it_is_held()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("More of them"));
+        pupil.PlayUntil(() => Pupil.Dialogue is not null);
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }).Wait(0.5f);
+        var board = UIBattle.instance!.uiHud.fightData.Node;
+
+        game.HoldKey(Key.Tab).Tick(3);
+        Assert.True(board.IsActive, "the scores stayed shut");
+        Assert.False(game.Shows(LineHolds));
+        game.LetGo(Key.Tab).Tick(2);
+        Assert.False(board.IsActive);
+        Assert.True(Pupil.Dialogue is { IsOnShow: true }, "the line went unread");
+        Assert.False(Battle.instance.isRunning);
+    }
+
     // The line on the scores comes as the last of the band falls, the sword dimmed under the lesson's mask: K pressed
     // as it came did nothing and said nothing.
     [Fact]
