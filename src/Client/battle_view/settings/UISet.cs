@@ -143,7 +143,9 @@ public sealed partial class UISet : UIBase
     private string ReadyNote =>
         battle.IsDuel ? "TEXTCODE_HUD_SURRENDER_READY_DUEL"
         : !HasTeammates ? "TEXTCODE_HUD_SURRENDER_READY_LONE"
-        : IsAmongRobots ? "TEXTCODE_HUD_SURRENDER_READY_ALONE"
+        // Online the server counts the robots' votes, which it casts at once.
+        : IsAmongRobots
+            ? (battle.isNetwork ? "TEXTCODE_HUD_SURRENDER_READY_ALONE_ONLINE" : "TEXTCODE_HUD_SURRENDER_READY_ALONE")
         : "TEXTCODE_HUD_SURRENDER_READY";
 
     // The tutorial's camp holds the player alone: its other seats are empty.
