@@ -190,6 +190,41 @@ public class TextTests : UiTest
         Assert.Equal(lines, string.Join('|', LinesOf(label)));
     }
 
+    // A joined name wider than the rest of its line moved down whole, and one wider than a line was cut mid-word
+    // ("(monster Karro|w)"): it breaks between its words after all, never inside its brackets.
+    [Theory]
+    [InlineData(
+        "Defeated by {0}",
+        "GrimMouseHorn (monster Karrow)",
+        "GrimMouseHorn (monster Karrow)!",
+        "Defeated by |GrimMouseHorn (monster Karrow)"
+    )]
+    [InlineData(
+        "Defeated by {0}",
+        "GrimMouseHorn (monster Karrow)",
+        "GrimMouseHorn (monster",
+        "Defeated by |GrimMouseHorn |(monster Karrow)"
+    )]
+    [InlineData(
+        "Defeated by {0}, now out as Hadrik",
+        "StarDeerBane (monster Stormcrest)",
+        "StarDeerBane (monster",
+        "Defeated by |StarDeerBane |(monster Stormcrest), |now out as Hadrik"
+    )]
+    [InlineData("被{0}击败", "暮云游豹（怪兽霆冠）", "被暮云游豹（怪兽", "被暮云游豹|（怪兽霆冠）击败")]
+    [InlineData("被{0}击败", "暮云游豹（怪兽霆冠）", "暮云游豹（怪", "被暮云游豹|（怪兽霆冠）|击败")]
+    public void A_joined_name_breaks_between_its_words_only_where_it_is_wider_than_a_line(
+        string line,
+        string name,
+        string asWideAs,
+        string lines
+    )
+    {
+        var label = Label(string.Format(line, LineBreaks.Unbroken(name)), Label(asWideAs, 0).PreferredWidth);
+
+        Assert.Equal(lines, string.Join('|', LinesOf(label)).Replace("\u2060", ""));
+    }
+
     // A skill's tip kept its words and clauses whole, and its lines ended a word or two short of each other.
     [Theory]
     [InlineData(

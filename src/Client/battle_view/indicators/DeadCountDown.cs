@@ -6,6 +6,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public const float HideSeconds = 0.5f;
     public const string KilledByText = "TEXTCODE_HUD_KILLED_BY";
     public const string KilledByNowText = "TEXTCODE_HUD_KILLED_BY_NOW";
+    public const string KilledByCreditText = "TEXTCODE_HUD_KILLED_BY_CREDIT";
 
     // How far from the fallen unit the killer's face stands, and how far inside the screen's edge at least.
     private const float KillerMarkRadius = 120;
@@ -81,6 +82,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         shownAs;
     private string? killerName;
 
+    // The hero that the kill banner credits with a kill whose blow was a tower's or a soldier's.
+    private string? creditedTo;
+
     private readonly List<Rect> panelsInWay = new(RoomInWay);
     private readonly List<Rect> heroesInWay = new(RoomInWay);
 
@@ -125,8 +129,35 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         // A wrapped line broke inside the name's brackets, or left them alone on the next line: the name comes whole.
         killerName = killer;
-        textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killerName);
+        WriteLine();
         KillerLine.SetActive(true);
+    }
+
+    /// <summary>
+    /// Names the hero that the kill banner credits, where the blow was a tower's or a soldier's: the line named the
+    /// tower and the banner a hero, and the two read as different killers.
+    /// </summary>
+    public void CreditKill(Entity credited, string name)
+    {
+        if (struckBy is not { user: null } || credited.user is null)
+            return;
+        creditedTo = name;
+        WriteLine();
+    }
+
+    private void WriteLine()
+    {
+        if (killerName is null)
+            return;
+        textKiller.Value =
+            creditedTo is not null ? string.Format(DictLanguages.GetText(KilledByCreditText), killerName, creditedTo)
+            : shownAs is { } now && now != struckBy
+                ? string.Format(
+                    DictLanguages.GetText(KilledByNowText),
+                    killerName,
+                    LineBreaks.Unbroken(UIHud.PlayersUnitName(now))
+                )
+            : string.Format(DictLanguages.GetText(KilledByText), killerName);
     }
 
     // A killer that switched after the blow is marked as the unit now out, which the line names too: the face of the
@@ -137,16 +168,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             return;
         shownAs = unit;
         killerFace.Sprite = Utils.GetAvatarIcon(unit);
-        if (killerName is null)
-            return;
-        textKiller.Value =
-            unit == struckBy
-                ? string.Format(DictLanguages.GetText(KilledByText), killerName)
-                : string.Format(
-                    DictLanguages.GetText(KilledByNowText),
-                    killerName,
-                    LineBreaks.Unbroken(UIHud.PlayersUnitName(unit))
-                );
+        WriteLine();
     }
 
     // The line stands on a plate, which shows only with a name on it.
@@ -155,7 +177,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Shows the killer's face by the fallen unit, and which way it struck from.</summary>
     public void PointAtKiller(Entity killer)
     {
-        (this.killer, struckFrom, struckBy, shownAs) = (killer, killer.pos, killer, null);
+        (this.killer, struckFrom, struckBy, shownAs, creditedTo) = (killer, killer.pos, killer, null, null);
         ShowAs(killer);
     }
 
@@ -663,7 +685,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         textKiller.Value = "";
         KillerLine.SetActive(false);
-        (struckFrom, killer, struckBy, shownAs, killerName) = (null, null, null, null, null);
+        (struckFrom, killer, struckBy, shownAs, killerName, creditedTo) = (null, null, null, null, null, null);
         CameraFollow.instance?.StartFollow();
         Node.Require<Animator>().Play(HudStates.Hide);
         hiding = After(HideSeconds, Hide);

@@ -310,7 +310,7 @@ public sealed class TextLayout
                 return i + 1;
             if (i > start && breaks[i] == Break.Open)
                 open = i;
-            else if (i > start && breaks[i] == Break.Kept)
+            else if (i > start && breaks[i] is Break.Kept or Break.Joined)
                 kept = i;
             width += glyph.Width;
             if (settings.Wrap && i > start && glyph.Rune.Value != ' ' && width > lineWidth + Slack)

@@ -456,11 +456,17 @@ public partial class HudTests
 
     // A soldier's last blow, after an enemy hero had hit the player and switched to its monster, read "被雪狮步（雯洛）击败，
     // 现以苔背出战": the hero that takes the kill, never seen. The countdown names and marks the unit that struck; the
-    // banner credits the hero, whose kill it is.
-    [Fact]
-    public void The_death_line_names_the_unit_whose_blow_it_was_when_a_hero_that_hit_lately_takes_the_kill()
+    // banner credits the hero, whose kill it is, and the line says so, as "被防御塔击败" beside a banner that named a
+    // hero read as two killers.
+    [Theory]
+    [InlineData(Languages.CN, "被长矛小兵击败 · 击杀归{0}（怪兽{1}）")]
+    [InlineData(Languages.EN, "Defeated by Pikeling (soldier) · kill to {0} (monster {1})")]
+    public void The_death_line_names_the_unit_whose_blow_it_was_and_the_hero_that_takes_the_kill(
+        Languages language,
+        string death
+    )
     {
-        using var test = Teams(language: Languages.CN);
+        using var test = Teams(language: language);
         var (game, me, hero) = (test.Game, test.Me(), test.Unit(3));
         game.Wait(1);
         test.Hurt(hero, me, 10);
@@ -470,10 +476,18 @@ public partial class HudTests
         var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 3);
         test.Kill(soldier, me).Game.Tick(2);
         var countdown = Hud.deadCountDown;
-        Assert.Equal("被长矛小兵击败", TestGame.Read(countdown.textKiller.Value));
+        Assert.Equal(
+            string.Format(death, pet.user!.userName, UIHud.UnitName(pet)),
+            TestGame.Read(countdown.textKiller.Value)
+        );
         Assert.Same(Utils.GetAvatarIcon(soldier), countdown.killerFace.Sprite);
         Assert.Equal(pet.OnBanner(), Hud.noticeText.killerName.Value);
         Assert.Empty(game.UnreadableLabels());
+
+        // A hero's own blow is its kill: the line names it once.
+        game.WaitUntil(() => !me.isDie, 60);
+        test.Kill(pet, me).Game.Tick(2);
+        Assert.Equal(1, TestGame.Read(countdown.textKiller.Value).Split(pet.user.userName).Length - 1);
     }
 
     [Theory]
@@ -719,42 +733,73 @@ public partial class HudTests
         Assert.DoesNotContain("now out", countdown.textKiller.Value);
     }
 
-    // A long name with the unit now out ran the line under the minimap, its first letters lost.
+    // A long name with the unit now out ran the line under the minimap, its first letters lost; a monster's long name
+    // was cut mid-word, "(monster Karro|w)". The line wraps between words, each bracket whole, clear of the panels.
     [Theory]
-    [InlineData(1280, 720, Languages.EN)]
-    [InlineData(1920, 1080, Languages.EN)]
-    [InlineData(1280, 720, Languages.CN)]
-    [InlineData(1920, 1080, Languages.CN)]
-    public void A_long_death_line_wraps_clear_of_the_minimap(int width, int height, Languages language)
+    [InlineData(1280, 720, Languages.EN, "GrimMouseHorn", Stormcrest)]
+    [InlineData(1920, 1080, Languages.EN, "GrimMouseHorn", Stormcrest)]
+    [InlineData(1920, 1080, Languages.EN, "StarDeerBane", OldTessel)]
+    [InlineData(1280, 720, Languages.CN, "暮云游豹小狐", Stormcrest)]
+    [InlineData(1920, 1080, Languages.CN, "暮云游豹小狐", OldTessel)]
+    public void A_long_death_line_wraps_between_words_clear_of_the_minimap(
+        int width,
+        int height,
+        Languages language,
+        string name,
+        int monster
+    )
     {
         using var screen = Sized(width, height);
-        using var test = Teams(language: language);
+        using var test = Teams(language: language, pets: [1, 2, 3, monster]);
         var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
-        enemy.user!.matchUnit.playerName = "SnowHawkTailWW";
+        enemy.user!.matchUnit.playerName = name;
+        var pair = enemy.MyNextEntity()!;
+        game.Wait(1);
+        // Struck by the monster, and by the hero that is then switched for it.
+        Assert.True(test.Battle.Substitute(pair, true));
+        game.Wait(0.5f);
+        test.Step().Kill(pair, me).Game.Wait(0.5f);
+        var countdown = Hud.deadCountDown;
+        AssertWrapsWhole(UIHud.PlayersUnitName(pair));
+        game.WaitUntil(() => !me.isDie, 60);
+        (enemy.coolDownTime.substituteFrame, pair.coolDownTime.substituteFrame) = (0, 0);
+        Assert.True(test.Battle.Substitute(enemy, true));
         game.Wait(1);
         test.Step().Kill(enemy, me).Game.Wait(0.5f);
-        var pair = enemy.MyNextEntity()!;
+        (enemy.coolDownTime.substituteFrame, pair.coolDownTime.substituteFrame) = (0, 0);
         Assert.True(test.Battle.Substitute(pair, true));
         game.Wait(1);
-        var countdown = Hud.deadCountDown;
         Assert.True(countdown.isShow && enemy.isInvisiable && pair.isInPlay);
         Assert.Contains(UIHud.UnitName(pair), TestGame.Read(countdown.textKiller.Value));
-        // A wrapped line cut the killer inside the brackets ("(Old / Tessel)"), or left them alone on a line.
-        var rows = countdown
-            .textKiller.Layout.Glyphs.ToArray()
-            .GroupBy(glyph => glyph.LineTop, (_, row) => TestGame.Read(string.Concat(row.Select(glyph => glyph.Rune))))
-            .ToList();
-        Assert.True(rows.Count > 1, string.Join(" / ", rows));
-        var (player, unit) = (enemy.user.userName, UIHud.UnitName(enemy));
-        Assert.Contains(rows, row => row.Contains(player) && row.Contains(unit));
-        Assert.Contains(rows, row => row.Contains(UIHud.UnitName(pair)));
-        var (layer, panels) = (Hud.hpBarParent, new List<Rect>());
-        Hud.AddShownPanels(panels, layer);
-        var line = countdown.textKiller.Node.Parent!.Frame.RectIn(layer);
-        foreach (var panel in panels.Where(panel => panel != line && panel != countdown.banner.Frame.RectIn(layer)))
-            Assert.True(line.Intersect(panel).IsEmpty, $"the line {line} under the panel {panel}");
-        Assert.True(line.Intersect(countdown.banner.Frame.RectIn(layer)).IsEmpty);
-        Assert.Empty(game.UnreadableLabels());
+        AssertWrapsWhole(UIHud.UnitName(enemy), UIHud.PlayersUnitName(pair));
+
+        void AssertWrapsWhole(params string[] units)
+        {
+            var rows = countdown
+                .textKiller.Layout.Glyphs.ToArray()
+                .GroupBy(
+                    glyph => glyph.LineTop,
+                    (_, row) => TestGame.Read(string.Concat(row.Select(glyph => glyph.Rune)))
+                )
+                .ToList();
+            var lines = string.Join(" / ", rows);
+            Assert.True(rows.Count > 1 || language == Languages.CN, lines);
+            Assert.Contains(rows, row => row.Contains(name));
+            foreach (var unit in units)
+                Assert.True(rows.Any(row => row.Contains(unit)), $"{unit} cut in {lines}");
+            if (language == Languages.EN)
+            {
+                var words = TestGame.Read(countdown.textKiller.Value).Split(' ');
+                Assert.All(words, word => Assert.True(rows.Any(row => row.Contains(word)), $"{word} cut in {lines}"));
+            }
+            var (layer, panels) = (Hud.hpBarParent, new List<Rect>());
+            Hud.AddShownPanels(panels, layer);
+            var line = countdown.textKiller.Node.Parent!.Frame.RectIn(layer);
+            foreach (var panel in panels.Where(panel => panel != line && panel != countdown.banner.Frame.RectIn(layer)))
+                Assert.True(line.Intersect(panel).IsEmpty, $"the line {line} under the panel {panel}");
+            Assert.True(line.Intersect(countdown.banner.Frame.RectIn(layer)).IsEmpty);
+            Assert.Empty(game.UnreadableLabels());
+        }
     }
 
     // A killer by the body with teammates in a column under it: the face went down the whole column to sit above the
