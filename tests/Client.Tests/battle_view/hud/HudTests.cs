@@ -2696,7 +2696,7 @@ public partial class HudTests
             ? (test.Unit(6), test.Unit(4), test.Unit(3), test.Unit(1))
             : (test.Me(), test.Unit(5), test.Unit(6), test.Unit(8));
 
-        test.Kill(killer, nearScore).Game.Wait(1.5f);
+        test.Step().Kill(killer, nearScore).Game.Wait(1.5f);
         AssertUnderFallenHeads(1, lines: 1);
         test.Kill(killer, farther).Game.Wait(0.2f);
         AssertUnderFallenHeads(2, lines: 1);
@@ -2731,6 +2731,23 @@ public partial class HudTests
                 );
             }
         }
+    }
+
+    // A fallen teammate's head read "0秒" over "复活中" in the steps before it rose: a count at zero is no count.
+    [Fact]
+    public void A_head_whose_count_has_run_out_shows_no_count_and_no_revive_line()
+    {
+        using var test = Teams(language: Languages.CN);
+        var ally = test.Unit(1);
+        test.Wait(1).Kill(test.Unit(3), ally).Wait(1);
+        var slot = Assert.Single(Hud.myTeam, slot => slot.cd.FillAmount > 0);
+        Assert.True(UtilTool.GetGameobjectState(slot.time.Node) && Hud.myTeamNotes.Any(note => note.IsActive));
+        while (Utils.GetDeadFrame(ally) > 0)
+            test.Step();
+        Assert.True(ally.isDie);
+        Assert.False(UtilTool.GetGameobjectState(slot.time.Node), TestGame.Read(slot.time.Value));
+        Assert.Equal(0, slot.cd.FillAmount);
+        Assert.DoesNotContain(Hud.myTeamNotes, note => note.IsActive);
     }
 
     [Fact]
