@@ -100,6 +100,13 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private readonly List<Rect> unitsInWay = new(RoomInWay);
     private readonly List<float> shiftsTried = new(RoomInWay * 2);
 
+    // The room to spare that the row takes beside what it steps off, so that a hero moving a little under it does not
+    // send it on.
+    private const float AsideRoom = 40;
+
+    // Where the row last stepped aside to, in which shape, and whether clear of the beasts too or only of the heroes.
+    private (float Shift, Axis Axis, bool AllUnits)? steppedAside;
+
     private bool isDrag;
     private Routine? hiding;
 
@@ -308,49 +315,74 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     // A killer standing at the top of the screen was hidden by the row, and so were a stunned teammate there with its
     // plate and a beast with its bar: the row steps left or right, the shorter way that is clear of them and of the
     // other panels, off the heroes at least where no place is clear of the beasts too, and stays where none is.
+    // Once aside, the row stays there while nothing that it keeps off comes under it: it went right, left and right
+    // again of a tower as a hero walked to and fro under its home.
     private void StandClearOfUnits(UIHud hud)
     {
         if (UIBattle.instance?.battle.myEntity is not { } fallen)
             return;
         var heroes = FindUnitsByRow(hud, fallen);
         var row = plates.Frame.RectIn(Node);
+        var layout = plates.Require<StackLayout>();
+        if (steppedAside is { } was)
+        {
+            var kept = was.AllUnits ? unitsInWay.Count : heroes;
+            if (IsClearAt(hud, Shaped(row, layout, was.Axis), was.Shift, kept))
+            {
+                StepAside(layout, was);
+                return;
+            }
+            steppedAside = null;
+        }
         if (!LiesOnAny(unitsInWay, row, unitsInWay.Count, BodyGap))
             return;
-        var layout = plates.Require<StackLayout>();
-        foreach (var kept in (ReadOnlySpan<int>)[unitsInWay.Count, heroes])
+        foreach (var allUnits in (ReadOnlySpan<bool>)[true, false])
         foreach (var axis in (ReadOnlySpan<Axis>)[layout.Direction, Axis.Vertical])
         {
             var shaped = Shaped(row, layout, axis);
-            if (NearestClearShift(hud, shaped, kept) is not { } aside)
+            if (NearestClearShift(hud, shaped, allUnits ? unitsInWay.Count : heroes) is not { } aside)
                 continue;
-            layout.Direction = axis;
-            plates.Frame.AnchoredPosition += new Vec2(aside, 0);
+            steppedAside = (aside, axis, allUnits);
+            StepAside(layout, steppedAside.Value);
             return;
         }
     }
 
+    private void StepAside(StackLayout layout, (float Shift, Axis Axis, bool AllUnits) aside)
+    {
+        layout.Direction = aside.Axis;
+        plates.Frame.AnchoredPosition += new Vec2(aside.Shift, 0);
+    }
+
     // The shifts that set the row just beside one of the units in its way, the shortest first.
-    private float? NearestClearShift(UIHud hud, Rect shaped, int kept)
+    private float? NearestClearShift(UIHud hud, Rect shaped, int kept) =>
+        NearestClearShift(hud, shaped, kept, AsideRoom) ?? NearestClearShift(hud, shaped, kept, 0);
+
+    private float? NearestClearShift(UIHud hud, Rect shaped, int kept, float spare)
     {
         shiftsTried.Clear();
         for (var i = 0; i < kept; i++)
         {
-            var room = Grown(unitsInWay[i], BodyGap + 1);
+            var room = Grown(unitsInWay[i], BodyGap + 1 + spare);
             shiftsTried.Add(room.X - shaped.Max.X);
             shiftsTried.Add(room.Max.X - shaped.X);
         }
         shiftsTried.Sort(static (a, b) => MathF.Abs(a).CompareTo(MathF.Abs(b)));
         foreach (var aside in shiftsTried)
         {
-            var moved = Moved(shaped, new Vec2(aside, 0));
-            if (
-                moved.Max.X <= Canvas.Size.X / 2 - ScreenMargin
-                && IsClearOfOtherPanels(hud, moved)
-                && !LiesOnAny(unitsInWay, moved, kept, BodyGap)
-            )
+            if (IsClearAt(hud, shaped, aside, kept))
                 return aside;
         }
         return null;
+    }
+
+    // Whether the row shifted so far is on the screen and clear of the panels and of the first units in the way.
+    private bool IsClearAt(UIHud hud, Rect shaped, float aside, int kept)
+    {
+        var moved = Moved(shaped, new Vec2(aside, 0));
+        return moved.Max.X <= Canvas.Size.X / 2 - ScreenMargin
+            && IsClearOfOtherPanels(hud, moved)
+            && !LiesOnAny(unitsInWay, moved, kept, BodyGap);
     }
 
     // The killer in view and the heroes in view, their bodies and plates where they are put, then the beasts with
@@ -676,6 +708,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         // The fade after the last revival must not hide this countdown.
         hiding?.Stop();
         shownSince = Clock.Time;
+        steppedAside = null;
         CameraFollow.instance?.StopFollow();
         Node.SetActive(true);
         Node.Require<Animator>().Play(HudStates.Show);

@@ -43,7 +43,7 @@ public partial class HudTests
         using var screen = Sized(width, height);
         using var test = Teams(seat, language);
         var (game, me, enemy, notice) = (test.Game, test.Me(), test.Unit(3 - seat), Hud.noticeText);
-        test.Hurt(test.Unit(seat + 1), enemy, 1).Kill(me, enemy).Kill(me, test.Unit(4 - seat));
+        test.Step().Hurt(test.Unit(seat + 1), enemy, 1).Kill(me, enemy).Kill(me, test.Unit(4 - seat));
         game.Tick(2);
 
         // The fanfare is chosen by the table's words, which the banner spells right.
@@ -1003,6 +1003,55 @@ public partial class HudTests
         Assert.True(moved.Intersect(bar).IsEmpty, $"the row {moved} on the bar {bar}");
         Assert.True(moved.Intersect(UIHud.WholeBodyOnScreen(enemy)).IsEmpty, "the row on the killer");
         Assert.True(MathF.Abs(moved.Center.X - row.Center.X) < width, "the row far off");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
+    // A hero walking to and fro under the row sent it right, left and right again within seconds: once aside, with
+    // room to spare, it stays there until the hero comes under it where it stands.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void The_row_stays_where_it_stepped_aside_while_a_hero_moves_about_under_its_home(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, enemy, mate) = (test.Game, test.Me(), test.Red, test.Unit(1));
+        var countdown = Hud.deadCountDown;
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        var home = countdown.Row(countdown.Node);
+        var spots = (
+            from x in Enumerable.Range(-60, 121)
+            from z in Enumerable.Range(-60, 121)
+            select me.pos + new Vec3(x / 4f, 0, z / 4f)
+        ).ToList();
+        Vec3 Under(float across) =>
+            spots.MinBy(spot =>
+                (UIBattle.GetScreenPos(spot) - new Vec2(home.Center.X + across, home.Min.Y - 24)).Length
+            );
+        List<float> places = [];
+        foreach (var across in (float[])[-16, 16, -16, 16, -4, 4])
+        {
+            test.Place(mate, Under(across));
+            game.Wait(0.5f);
+            var (row, body) = (countdown.Row(countdown.Node), UIHud.WholeBodyOnScreen(mate));
+            Assert.False(body.Intersect(home).IsEmpty, $"the body {body} not under {home}");
+            Assert.True(row.Intersect(body).IsEmpty, $"the row {row} on the body {body}");
+            places.Add(row.Center.X);
+        }
+        // Where no place with room to spare was clear, it may have gone on once from a place close by the hero.
+        var moves = places.Zip(places.Skip(1)).Count(pair => MathF.Abs(pair.First - pair.Second) > 1);
+        Assert.True(moves <= 1, string.Join(", ", places));
+
+        // Come under it where it stands, the hero sends it on.
+        test.Place(mate, Under(places[0] - home.Center.X));
+        game.Wait(0.5f);
+        var (moved, under) = (countdown.Row(countdown.Node), UIHud.WholeBodyOnScreen(mate));
+        Assert.True(moved.Intersect(under).IsEmpty, $"the row {moved} on the body {under}");
         Assert.Empty(game.UnreadableLabels());
     }
 
