@@ -183,6 +183,13 @@ public class TextTests : UiTest
         "每行只计该玩家英雄与怪兽本身：对英雄、怪兽、小兵和防御塔造成的伤害，承受的",
         "每行只计该玩家英雄与怪兽本身：对英雄、怪兽、小兵和防御塔造成的伤害，|承受的伤害，以及为自己和队友实际恢复的生命。"
     )]
+    // A number, its unit and the aside after it kept together ended the line before them half empty: the aside
+    // moves down whole instead.
+    [InlineData(
+        "受伤时按 [J] 治疗：立即回复约 250 点生命（等级越高越多），之后四秒内每秒再回复一次。",
+        "想完全恢复，就按 [H] 回城，只是回城后要自己",
+        "受伤时按 [J] 治疗：立即回复约 250 点生命|（等级越高越多），之后四秒内每秒再|回复一次。"
+    )]
     public void Chinese_lines_keep_terms_numbers_and_last_words_together(string text, string asWideAs, string lines)
     {
         var label = Label(text, Label(asWideAs, 0).PreferredWidth);

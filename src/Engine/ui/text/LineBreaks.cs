@@ -28,7 +28,7 @@ public static class LineBreaks
     private const int FirstIdeographic = 0x2E80;
     private const string NeverFirst = "，。、！？：；）】》」』〉〕〗〙〛｝］”’〞…—～％．,.!?:;)]}% ";
     private const string NeverLast = "（【《「『〈〔〖〘〚｛［“‘〝([{";
-    private const char AsideStart = '（';
+    internal const char AsideStart = '（';
     private const char AsideEnd = '）';
 
     // Particles that close the word before them: "我们的", "提高了", "看着".
