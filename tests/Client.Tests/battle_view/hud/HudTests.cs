@@ -1206,6 +1206,35 @@ public partial class HudTests
         Assert.Null(hit.Striker);
     }
 
+    // The Galewing's plate, "Galewing (neutral boss)", ran under the "2" on the corner of the team's first button: the
+    // keys on the buttons' corners reach out of the buttons, and the plates keep off them too.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_keys_on_the_buttons_corners_are_panels_that_plates_keep_off(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        test.Game.Wait(1);
+        var layer = Hud.hpBarParent;
+        var panels = new List<Rect>();
+        Hud.AddShownPanels(panels, layer);
+        var keys = Hud
+            .battleBtnController.Node.GetAllInChildren<Image>()
+            .Where(image => image.Node.Name == "Key")
+            .Select(key => key.Node.Frame.RectIn(layer))
+            .ToList();
+        Assert.True(keys.Count >= 8, $"{keys.Count} keys");
+        foreach (var key in keys)
+        {
+            var inside = Grown(key, -0.5f);
+            Assert.True(
+                panels.Any(panel => panel.Contains(inside.Min) && panel.Contains(inside.Max)),
+                $"the key {key}"
+            );
+        }
+    }
+
     // Players lost sight of the units that they fought under the buttons at the lower right and down the right edge:
     // a soldier fought there keeps its bar off them, and an enemy hero there is pointed at by its face and keeps its
     // plate off them, at either size of the window.
