@@ -1622,11 +1622,15 @@ public partial class HudTests
         Assert.True(!under.Any(), $"{moved} on {string.Join(", ", under)}");
         Assert.Empty(game.UnreadableLabels());
 
-        // The revive took the countdown away and moved the phrases from under a pointer on its way to one.
+        // The revive took the countdown away and moved the phrases from under a pointer on its way to one; they lay
+        // over the revived hero and its plate, "Wandere…", and go back by the buttons where they would.
         if (!isChatFirst)
         {
             game.WaitUntil(() => !countdown.isShow, 60).Tick(2);
-            Assert.Equal(list, List());
+            var hero = UIHud.WholeBodyOnScreen(me).Union(Hud.BarOf(me)!.Standing);
+            var after = List();
+            Assert.True(after.Intersect(hero).IsEmpty, $"the phrases {after} on the hero {hero}");
+            Assert.Equal(list.Intersect(hero).IsEmpty ? list : listHome, after);
         }
         // Closed, the phrases open at their place again.
         game.Tap(Key.T).Tick(2);
