@@ -220,6 +220,7 @@ public class TextTests : UiTest
     )]
     [InlineData("被{0}击败", "暮云游豹（怪兽霆冠）", "被暮云游豹（怪兽", "被暮云游豹|（怪兽霆冠）击败")]
     [InlineData("被{0}击败", "暮云游豹（怪兽霆冠）", "暮云游豹（怪", "被暮云游豹|（怪兽霆冠）|击败")]
+    [InlineData("被{0}击败", "GrimMouseHorn（怪兽嘶嘶炮）", "（怪兽嘶嘶炮）击败", "被GrimMouseHorn|（怪兽嘶嘶炮）击败")]
     public void A_joined_name_breaks_between_its_words_only_where_it_is_wider_than_a_line(
         string line,
         string name,

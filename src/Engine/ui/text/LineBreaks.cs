@@ -245,7 +245,8 @@ public static class LineBreaks
     private static int LeadsInto(ReadOnlySpan<PlacedGlyph> glyphs, int at)
     {
         var (before, after) = (glyphs[at - 1].Rune, glyphs[at].Rune);
-        if (IsAny(before, Leading) && (IsChineseLetter(after) || after.Value == ' '))
+        // What it governs may be a name in letters: "被GrimMouseHorn（怪兽卡罗）击败" left "被" alone on its line.
+        if (IsAny(before, Leading) && (Rune.IsLetterOrDigit(after) || after.Value == ' '))
             return at;
         var spaced = at >= 2 && before.Value == ' ' && IsAny(glyphs[at - 2].Rune, Leading) && Rune.IsDigit(after);
         return spaced ? at - 1 : 0;

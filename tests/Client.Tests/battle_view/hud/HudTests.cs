@@ -741,6 +741,7 @@ public partial class HudTests
     [InlineData(1920, 1080, Languages.EN, "StarDeerBane", OldTessel)]
     [InlineData(1280, 720, Languages.CN, "暮云游豹小狐", Stormcrest)]
     [InlineData(1920, 1080, Languages.CN, "暮云游豹小狐", OldTessel)]
+    [InlineData(1280, 720, Languages.CN, "GrimMouseHorn", Stormcrest)]
     public void A_long_death_line_wraps_between_words_clear_of_the_minimap(
         int width,
         int height,
@@ -785,6 +786,8 @@ public partial class HudTests
             var lines = string.Join(" / ", rows);
             Assert.True(rows.Count > 1 || language == Languages.CN, lines);
             Assert.Contains(rows, row => row.Contains(name));
+            // Nor is a word left alone before the name: "被 / GrimMouseHorn".
+            Assert.DoesNotContain(rows, row => row.Trim().Length == 1);
             foreach (var unit in units)
                 Assert.True(rows.Any(row => row.Contains(unit)), $"{unit} cut in {lines}");
             if (language == Languages.EN)
