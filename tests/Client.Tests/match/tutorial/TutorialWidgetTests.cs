@@ -162,7 +162,7 @@ public sealed class TutorialWidgetTests
         {
             using var game = TestGame.Empty();
             var box = NewGuideBox();
-            foreach (var clause in (string[])["在路上按住 [W] 和 [D]，", "再点击 + 学习猛冲："])
+            foreach (var clause in (string[])["在路上按住 [W] 和 [D]，", "再点击 + 学习猛冲。"])
             {
                 var line = DictGuide.tasks.First(row => Regex.Replace(row.data, "[【】\u2060]", "").Contains(clause));
                 box.Say(line.data, () => { });
