@@ -183,11 +183,54 @@ public class TextTests : UiTest
         "每行只计该玩家英雄与怪兽本身：对英雄、怪兽、小兵和防御塔造成的伤害，承受的",
         "每行只计该玩家英雄与怪兽本身：对英雄、怪兽、小兵和防御塔造成的伤害，|承受的伤害，以及为自己和队友实际恢复的生命。"
     )]
+    // A number, its unit and the aside after it kept together ended the line before them half empty: the aside
+    // moves down whole instead.
+    [InlineData(
+        "受伤时按 [J] 治疗：立即回复约 250 点生命（等级越高越多），之后四秒内每秒再回复一次。",
+        "想完全恢复，就按 [H] 回城，只是回城后要自己",
+        "受伤时按 [J] 治疗：立即回复约 250 点生命|（等级越高越多），之后四秒内每秒再|回复一次。"
+    )]
     public void Chinese_lines_keep_terms_numbers_and_last_words_together(string text, string asWideAs, string lines)
     {
         var label = Label(text, Label(asWideAs, 0).PreferredWidth);
 
         Assert.Equal(lines, string.Join('|', LinesOf(label)));
+    }
+
+    // A joined name wider than the rest of its line moved down whole, and one wider than a line was cut mid-word
+    // ("(monster Karro|w)"): it breaks between its words after all, never inside its brackets.
+    [Theory]
+    [InlineData(
+        "Defeated by {0}",
+        "GrimMouseHorn (monster Karrow)",
+        "GrimMouseHorn (monster Karrow)!",
+        "Defeated by |GrimMouseHorn (monster Karrow)"
+    )]
+    [InlineData(
+        "Defeated by {0}",
+        "GrimMouseHorn (monster Karrow)",
+        "GrimMouseHorn (monster",
+        "Defeated by |GrimMouseHorn |(monster Karrow)"
+    )]
+    [InlineData(
+        "Defeated by {0}, now out as Hadrik",
+        "StarDeerBane (monster Stormcrest)",
+        "StarDeerBane (monster",
+        "Defeated by |StarDeerBane |(monster Stormcrest), |now out as Hadrik"
+    )]
+    [InlineData("被{0}击败", "暮云游豹（怪兽霆冠）", "被暮云游豹（怪兽", "被暮云游豹|（怪兽霆冠）击败")]
+    [InlineData("被{0}击败", "暮云游豹（怪兽霆冠）", "暮云游豹（怪", "被暮云游豹|（怪兽霆冠）|击败")]
+    [InlineData("被{0}击败", "GrimMouseHorn（怪兽嘶嘶炮）", "（怪兽嘶嘶炮）击败", "被GrimMouseHorn|（怪兽嘶嘶炮）击败")]
+    public void A_joined_name_breaks_between_its_words_only_where_it_is_wider_than_a_line(
+        string line,
+        string name,
+        string asWideAs,
+        string lines
+    )
+    {
+        var label = Label(string.Format(line, LineBreaks.Unbroken(name)), Label(asWideAs, 0).PreferredWidth);
+
+        Assert.Equal(lines, string.Join('|', LinesOf(label)).Replace("\u2060", ""));
     }
 
     // A skill's tip kept its words and clauses whole, and its lines ended a word or two short of each other.

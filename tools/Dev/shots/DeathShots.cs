@@ -59,12 +59,17 @@ public sealed class DeathShots : IShotSet
             MateUnderTheRow(studio, height, language);
             studio.Shot($"death-mate-under-the-row-{language}-{height}");
         }
-        // A long name with the unit the killer switched to, by the minimap.
+        // A long name with the unit the killer switched to, by the minimap; a long name's monster, and a tower's
+        // blow whose kill goes to a hero.
         foreach (var height in (int[])[Studio.DefaultHeight, 1080])
         foreach (var language in (Languages[])[Languages.EN, Languages.CN])
         {
             KilledBySwitcher(studio, height, language);
             studio.Shot($"death-by-a-switch-{language}-{height}");
+            KilledByMonster(studio, height, language);
+            studio.Shot($"death-by-a-monster-{language}-{height}");
+            KilledByTowerAfterHero(studio, height, language);
+            studio.Shot($"death-by-a-tower-{language}-{height}");
         }
         // An enemy who becomes the boss, told on the feed, then the death to it; and the loss by a killer at the side.
         foreach (var language in (Languages[])[Languages.EN, Languages.CN])
@@ -111,6 +116,25 @@ public sealed class DeathShots : IShotSet
         match.Kill(enemy, me).Game.Wait(0.5f);
         match.Battle.Substitute(enemy.MyNextEntity()!, true);
         match.Game.Wait(AfterDeathSeconds);
+    }
+
+    private static void KilledByMonster(Studio studio, int height, Languages language)
+    {
+        var (match, me, enemy) = HeroAgainstHero(studio, height, language);
+        enemy.user!.matchUnit.playerName = "GrimMouseHorn";
+        var monster = enemy.MyNextEntity()!;
+        match.Battle.Substitute(monster, true);
+        match.Place(monster, me.pos + new Vec3(4, 0, 2)).Game.Wait(1);
+        match.Kill(monster, me).Game.Wait(AfterDeathSeconds);
+    }
+
+    private static void KilledByTowerAfterHero(Studio studio, int height, Languages language)
+    {
+        var (match, me, enemy) = HeroAgainstHero(studio, height, language);
+        enemy.user!.matchUnit.playerName = "JadeHareHorn";
+        var tower = match.Towers(enemy.camp).First();
+        match.Place(me, tower.pos + new Vec3(0, 0, -5)).Place(enemy, tower.pos + new Vec3(3, 0, -3)).Game.Wait(1);
+        match.Hurt(enemy, me, 10).Kill(tower, me).Game.Wait(AfterDeathSeconds);
     }
 
     private static (TestBattle Match, Entity Form) EnemyBecomesBoss(Studio studio, int height, Languages language)

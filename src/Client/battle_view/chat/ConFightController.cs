@@ -39,7 +39,7 @@ public sealed class ConFightController : Behaviour
     private float underHeads;
 
     // Where the open phrases went to keep off the countdown: they stay there until closed, as the revive that takes
-    // the countdown away moved them from under a pointer on its way to a phrase.
+    // the countdown away moved them from under a pointer on its way to a phrase, unless the revived hero is under them.
     private Vec2 asideOfCountdown;
 
     public void Init(Battle battle)
@@ -96,6 +96,8 @@ public sealed class ConFightController : Behaviour
             asideOfCountdown = Vec2.Zero;
         else if (AsideOfCountdown(place) is var aside && aside != Vec2.Zero)
             asideOfCountdown = aside;
+        else if (asideOfCountdown != Vec2.Zero && LiesOnOwnHero(place + asideOfCountdown))
+            asideOfCountdown = Vec2.Zero;
         place += asideOfCountdown;
         if (frame.AnchoredPosition != place)
             frame.AnchoredPosition = place;
@@ -126,6 +128,23 @@ public sealed class ConFightController : Behaviour
                 return shift;
         }
         return new Vec2(0, down);
+    }
+
+    // Put aside of the countdown, the phrases stay there after the revive, unless they lie on the revived hero or its
+    // plate, which they cut short: "Wandere…". They go back by the buttons then.
+    private bool LiesOnOwnHero(Vec2 at)
+    {
+        if (
+            UIHud.instance is not { deadCountDown.isShow: false } hud
+            || battle.myEntity is not { isInPlay: true, isDie: false } me
+        )
+            return false;
+        var space = hud.hpBarParent;
+        var list = Grown(Moved(conFightPanel.Frame.RectIn(space), at - conFightPanel.Frame.AnchoredPosition));
+        var hero = UIHud.WholeBodyOnScreen(me);
+        if (hud.BarOf(me) is { Standing: { IsEmpty: false } plate })
+            hero = hero.Union(plate);
+        return !list.Intersect(hero).IsEmpty;
     }
 
     // The lines under the fallen heads ("enemy revives") reach down past the team's buttons, and the phrases, opened

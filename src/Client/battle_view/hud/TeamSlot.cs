@@ -38,13 +38,15 @@ public sealed class TeamSlot : Behaviour
         if (face != shownFace)
             (icon.Sprite, shownFace) = (Utils.GetAvatarIcon(face), face);
         ShowInPlay(unit == face ? null : unit);
-        IsFallen = unit.isDie;
-        cd.FillAmount = unit.isDie ? 1 : 0;
-        if (unit.isDie)
-            time.Value = Numerals.Seconds[Utils.GetDeadCountDown(unit)];
+        // A body lies a step or two after its count has run out: "0 s" over "to revive" read as stuck.
+        var seconds = unit.isDie ? Utils.GetDeadCountDown(unit) : 0;
+        IsFallen = seconds > 0;
+        cd.FillAmount = IsFallen ? 1 : 0;
+        if (IsFallen)
+            time.Value = Numerals.Seconds[seconds];
         blood?.FillAmount = unit.hpPercent;
         bottom.SetActive(isAlly);
-        UtilTool.SetGameobjectState(time.Node, unit.isDie);
+        UtilTool.SetGameobjectState(time.Node, IsFallen);
         SayWhose(isAlly);
     }
 

@@ -76,6 +76,12 @@ public sealed partial class UIHud
             TellEnemyBossForm(message);
         else
             killMessageQueue.Enqueue(message);
+        if (
+            battle.GetEntityByID(message.targetId) is { } fallen
+            && IsPlayers(fallen)
+            && CreditedKiller(message) is { } by
+        )
+            deadCountDown.CreditKill(by, KillerName(by));
         RefreshBattleScore();
     }
 

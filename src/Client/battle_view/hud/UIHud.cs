@@ -74,7 +74,7 @@ public sealed partial class UIHud : UIBase
     private bool isOwnPurseTold;
     private (int Item, int Price, bool IsOutOfRoom) shownNextOffer = (-1, -1, false);
     private Vec3 barsPlacedFrom;
-    private ulong panelsPlacedAround;
+    private readonly List<bool> panelsPlacedAround = [];
     private int framesPanelsSettle;
 
     public UIHud()
@@ -403,16 +403,23 @@ public sealed partial class UIHud : UIBase
     // frame after it too, when the note has been laid out around its new words.
     private const int PanelSettlingFrames = 2;
 
+    // Every panel counts, those added late too: with the keys on the buttons there were more than a mask's 64, and
+    // the tutorial's word, added last, came over a held battle with the tower's plate left under it.
     private bool HavePanelsChanged()
     {
-        var shown = 0UL;
-        for (var i = 0; i < platePanels.Count && i < sizeof(ulong) * 8; i++)
+        var hasChanged = panelsPlacedAround.Count != platePanels.Count;
+        if (hasChanged)
+            panelsPlacedAround.Clear();
+        for (var i = 0; i < platePanels.Count; i++)
         {
-            if (IsShown(platePanels[i]))
-                shown |= 1UL << i;
+            var isShown = IsShown(platePanels[i]);
+            if (i == panelsPlacedAround.Count)
+                panelsPlacedAround.Add(isShown);
+            hasChanged |= panelsPlacedAround[i] != isShown;
+            panelsPlacedAround[i] = isShown;
         }
-        if (shown != panelsPlacedAround)
-            (panelsPlacedAround, framesPanelsSettle) = (shown, PanelSettlingFrames);
+        if (hasChanged)
+            framesPanelsSettle = PanelSettlingFrames;
         if (framesPanelsSettle == 0)
             return false;
         framesPanelsSettle--;

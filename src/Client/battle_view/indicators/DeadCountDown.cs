@@ -6,6 +6,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public const float HideSeconds = 0.5f;
     public const string KilledByText = "TEXTCODE_HUD_KILLED_BY";
     public const string KilledByNowText = "TEXTCODE_HUD_KILLED_BY_NOW";
+    public const string KilledByCreditText = "TEXTCODE_HUD_KILLED_BY_CREDIT";
 
     // How far from the fallen unit the killer's face stands, and how far inside the screen's edge at least.
     private const float KillerMarkRadius = 120;
@@ -81,6 +82,9 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         shownAs;
     private string? killerName;
 
+    // The hero that the kill banner credits with a kill whose blow was a tower's or a soldier's.
+    private string? creditedTo;
+
     private readonly List<Rect> panelsInWay = new(RoomInWay);
     private readonly List<Rect> heroesInWay = new(RoomInWay);
 
@@ -95,6 +99,13 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     // The killer, heroes and beasts that the row keeps off, and the shifts tried to clear them.
     private readonly List<Rect> unitsInWay = new(RoomInWay);
     private readonly List<float> shiftsTried = new(RoomInWay * 2);
+
+    // The room to spare that the row takes beside what it steps off, so that a hero moving a little under it does not
+    // send it on.
+    private const float AsideRoom = 40;
+
+    // Where the row last stepped aside to, in which shape, and whether clear of the beasts too or only of the heroes.
+    private (float Shift, Axis Axis, bool AllUnits)? steppedAside;
 
     private bool isDrag;
     private Routine? hiding;
@@ -125,8 +136,35 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         // A wrapped line broke inside the name's brackets, or left them alone on the next line: the name comes whole.
         killerName = killer;
-        textKiller.Value = string.Format(DictLanguages.GetText(KilledByText), killerName);
+        WriteLine();
         KillerLine.SetActive(true);
+    }
+
+    /// <summary>
+    /// Names the hero that the kill banner credits, where the blow was a tower's or a soldier's: the line named the
+    /// tower and the banner a hero, and the two read as different killers.
+    /// </summary>
+    public void CreditKill(Entity credited, string name)
+    {
+        if (struckBy is not { user: null } || credited.user is null)
+            return;
+        creditedTo = name;
+        WriteLine();
+    }
+
+    private void WriteLine()
+    {
+        if (killerName is null)
+            return;
+        textKiller.Value =
+            creditedTo is not null ? string.Format(DictLanguages.GetText(KilledByCreditText), killerName, creditedTo)
+            : shownAs is { } now && now != struckBy
+                ? string.Format(
+                    DictLanguages.GetText(KilledByNowText),
+                    killerName,
+                    LineBreaks.Unbroken(UIHud.PlayersUnitName(now))
+                )
+            : string.Format(DictLanguages.GetText(KilledByText), killerName);
     }
 
     // A killer that switched after the blow is marked as the unit now out, which the line names too: the face of the
@@ -137,16 +175,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             return;
         shownAs = unit;
         killerFace.Sprite = Utils.GetAvatarIcon(unit);
-        if (killerName is null)
-            return;
-        textKiller.Value =
-            unit == struckBy
-                ? string.Format(DictLanguages.GetText(KilledByText), killerName)
-                : string.Format(
-                    DictLanguages.GetText(KilledByNowText),
-                    killerName,
-                    LineBreaks.Unbroken(UIHud.PlayersUnitName(unit))
-                );
+        WriteLine();
     }
 
     // The line stands on a plate, which shows only with a name on it.
@@ -155,7 +184,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Shows the killer's face by the fallen unit, and which way it struck from.</summary>
     public void PointAtKiller(Entity killer)
     {
-        (this.killer, struckFrom, struckBy, shownAs) = (killer, killer.pos, killer, null);
+        (this.killer, struckFrom, struckBy, shownAs, creditedTo) = (killer, killer.pos, killer, null, null);
         ShowAs(killer);
     }
 
@@ -286,49 +315,74 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     // A killer standing at the top of the screen was hidden by the row, and so were a stunned teammate there with its
     // plate and a beast with its bar: the row steps left or right, the shorter way that is clear of them and of the
     // other panels, off the heroes at least where no place is clear of the beasts too, and stays where none is.
+    // Once aside, the row stays there while nothing that it keeps off comes under it: it went right, left and right
+    // again of a tower as a hero walked to and fro under its home.
     private void StandClearOfUnits(UIHud hud)
     {
         if (UIBattle.instance?.battle.myEntity is not { } fallen)
             return;
         var heroes = FindUnitsByRow(hud, fallen);
         var row = plates.Frame.RectIn(Node);
+        var layout = plates.Require<StackLayout>();
+        if (steppedAside is { } was)
+        {
+            var kept = was.AllUnits ? unitsInWay.Count : heroes;
+            if (IsClearAt(hud, Shaped(row, layout, was.Axis), was.Shift, kept))
+            {
+                StepAside(layout, was);
+                return;
+            }
+            steppedAside = null;
+        }
         if (!LiesOnAny(unitsInWay, row, unitsInWay.Count, BodyGap))
             return;
-        var layout = plates.Require<StackLayout>();
-        foreach (var kept in (ReadOnlySpan<int>)[unitsInWay.Count, heroes])
+        foreach (var allUnits in (ReadOnlySpan<bool>)[true, false])
         foreach (var axis in (ReadOnlySpan<Axis>)[layout.Direction, Axis.Vertical])
         {
             var shaped = Shaped(row, layout, axis);
-            if (NearestClearShift(hud, shaped, kept) is not { } aside)
+            if (NearestClearShift(hud, shaped, allUnits ? unitsInWay.Count : heroes) is not { } aside)
                 continue;
-            layout.Direction = axis;
-            plates.Frame.AnchoredPosition += new Vec2(aside, 0);
+            steppedAside = (aside, axis, allUnits);
+            StepAside(layout, steppedAside.Value);
             return;
         }
     }
 
+    private void StepAside(StackLayout layout, (float Shift, Axis Axis, bool AllUnits) aside)
+    {
+        layout.Direction = aside.Axis;
+        plates.Frame.AnchoredPosition += new Vec2(aside.Shift, 0);
+    }
+
     // The shifts that set the row just beside one of the units in its way, the shortest first.
-    private float? NearestClearShift(UIHud hud, Rect shaped, int kept)
+    private float? NearestClearShift(UIHud hud, Rect shaped, int kept) =>
+        NearestClearShift(hud, shaped, kept, AsideRoom) ?? NearestClearShift(hud, shaped, kept, 0);
+
+    private float? NearestClearShift(UIHud hud, Rect shaped, int kept, float spare)
     {
         shiftsTried.Clear();
         for (var i = 0; i < kept; i++)
         {
-            var room = Grown(unitsInWay[i], BodyGap + 1);
+            var room = Grown(unitsInWay[i], BodyGap + 1 + spare);
             shiftsTried.Add(room.X - shaped.Max.X);
             shiftsTried.Add(room.Max.X - shaped.X);
         }
         shiftsTried.Sort(static (a, b) => MathF.Abs(a).CompareTo(MathF.Abs(b)));
         foreach (var aside in shiftsTried)
         {
-            var moved = Moved(shaped, new Vec2(aside, 0));
-            if (
-                moved.Max.X <= Canvas.Size.X / 2 - ScreenMargin
-                && IsClearOfOtherPanels(hud, moved)
-                && !LiesOnAny(unitsInWay, moved, kept, BodyGap)
-            )
+            if (IsClearAt(hud, shaped, aside, kept))
                 return aside;
         }
         return null;
+    }
+
+    // Whether the row shifted so far is on the screen and clear of the panels and of the first units in the way.
+    private bool IsClearAt(UIHud hud, Rect shaped, float aside, int kept)
+    {
+        var moved = Moved(shaped, new Vec2(aside, 0));
+        return moved.Max.X <= Canvas.Size.X / 2 - ScreenMargin
+            && IsClearOfOtherPanels(hud, moved)
+            && !LiesOnAny(unitsInWay, moved, kept, BodyGap);
     }
 
     // The killer in view and the heroes in view, their bodies and plates where they are put, then the beasts with
@@ -654,6 +708,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         // The fade after the last revival must not hide this countdown.
         hiding?.Stop();
         shownSince = Clock.Time;
+        steppedAside = null;
         CameraFollow.instance?.StopFollow();
         Node.SetActive(true);
         Node.Require<Animator>().Play(HudStates.Show);
@@ -663,7 +718,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         textKiller.Value = "";
         KillerLine.SetActive(false);
-        (struckFrom, killer, struckBy, shownAs, killerName) = (null, null, null, null, null);
+        (struckFrom, killer, struckBy, shownAs, killerName, creditedTo) = (null, null, null, null, null, null);
         CameraFollow.instance?.StartFollow();
         Node.Require<Animator>().Play(HudStates.Hide);
         hiding = After(HideSeconds, Hide);

@@ -9,6 +9,12 @@ internal enum Break : byte
     /// <summary>Only where a line holds no other way to end.</summary>
     None,
 
+    /// <summary>
+    /// Between the words of a joined name, outside its brackets, as a kept place: a name wider than a line was cut
+    /// mid-word.
+    /// </summary>
+    Joined,
+
     /// <summary>Within what a reader takes as one unit (a number and its unit, a joined or highlighted name).</summary>
     Kept,
 
@@ -22,7 +28,7 @@ public static class LineBreaks
     private const int FirstIdeographic = 0x2E80;
     private const string NeverFirst = "，。、！？：；）】》」』〉〕〗〙〛｝］”’〞…—～％．,.!?:;)]}% ";
     private const string NeverLast = "（【《「『〈〔〖〘〚｛［“‘〝([{";
-    private const char AsideStart = '（';
+    internal const char AsideStart = '（';
     private const char AsideEnd = '）';
 
     // Particles that close the word before them: "我们的", "提高了", "看着".
@@ -101,6 +107,7 @@ public static class LineBreaks
         KeepLeadIns(glyphs, breaks);
         KeepSpans(glyphs, lineWidth, breaks);
         KeepAsides(glyphs, lineWidth, breaks);
+        KeepJoinedAsides(glyphs, breaks);
     }
 
     /// <summary>Punctuation that closes what comes before it, and so never starts a line.</summary>
@@ -113,8 +120,18 @@ public static class LineBreaks
     /// A line may end before this glyph at all, if only where nothing else fits: never before closing punctuation
     /// nor after opening punctuation.
     /// </summary>
-    internal static bool MayEndAt(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
-        at <= 0 || at >= glyphs.Length || !IsClosing(glyphs[at].Rune) && !IsOpening(glyphs[at - 1].Rune);
+    internal static bool MayEndAt(ReadOnlySpan<PlacedGlyph> glyphs, int at)
+    {
+        if (at <= 0 || at >= glyphs.Length)
+            return true;
+        // A joiner takes no room: "（怪兽霆冠" ended a line before the joiner and the "）" after it.
+        var (after, before) = (at, at - 1);
+        while (after + 1 < glyphs.Length && IsJoiner(glyphs[after].Rune))
+            after++;
+        while (before > 0 && IsJoiner(glyphs[before].Rune))
+            before--;
+        return !IsClosing(glyphs[after].Rune) && !IsOpening(glyphs[before].Rune);
+    }
 
     public static bool IsJoiner(Rune rune) => rune.Value == WordJoiner;
 
@@ -146,7 +163,7 @@ public static class LineBreaks
             return Break.None;
         // A joined run gives way after every other kept place: a skin's name, and its unit's in brackets, each whole.
         if (IsJoiner(before) || IsJoiner(after))
-            return Break.None;
+            return before.Value == ' ' || after.Value is '(' or AsideStart ? Break.Joined : Break.None;
         if (IsKeptSpace(glyphs, at))
             return Break.Kept;
         var open =
@@ -228,7 +245,8 @@ public static class LineBreaks
     private static int LeadsInto(ReadOnlySpan<PlacedGlyph> glyphs, int at)
     {
         var (before, after) = (glyphs[at - 1].Rune, glyphs[at].Rune);
-        if (IsAny(before, Leading) && (IsChineseLetter(after) || after.Value == ' '))
+        // What it governs may be a name in letters: "被GrimMouseHorn（怪兽卡罗）击败" left "被" alone on its line.
+        if (IsAny(before, Leading) && (Rune.IsLetterOrDigit(after) || after.Value == ' '))
             return at;
         var spaced = at >= 2 && before.Value == ' ' && IsAny(glyphs[at - 2].Rune, Leading) && Rune.IsDigit(after);
         return spaced ? at - 1 : 0;
@@ -355,6 +373,23 @@ public static class LineBreaks
             for (var i = open + 1; i < close; i++)
                 if (breaks[i] == Break.Open)
                     breaks[i] = Break.Kept;
+        }
+    }
+
+    // A joined name's part in brackets, "(monster Stormcrest)", reads as one.
+    private static void KeepJoinedAsides(ReadOnlySpan<PlacedGlyph> glyphs, List<Break> breaks)
+    {
+        var depth = 0;
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            if (breaks[i] == Break.Joined && depth > 0)
+                breaks[i] = Break.None;
+            depth += glyphs[i].Rune.Value switch
+            {
+                '(' or AsideStart => 1,
+                ')' or AsideEnd when depth > 0 => -1,
+                _ => 0,
+            };
         }
     }
 

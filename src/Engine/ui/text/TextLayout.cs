@@ -52,6 +52,10 @@ public sealed class TextLayout
     // Halvings in the search for the narrowest width that keeps a centred text's count of lines.
     private const int BalanceSteps = 10;
 
+    // A line that its last open break would leave less full than this ends before an aside in words instead, which
+    // moves down whole: "约 250 点生命（等级越高越多）" held together left the line before it half empty.
+    private const float LeastFilled = 2 / 3f;
+
     // Ending a line this many characters early for a clean break leaves a gap that reads as a break made on purpose.
     private const float MostMovedEms = 4;
     private static readonly Rune Ellipsis = new('…');
@@ -302,24 +306,30 @@ public sealed class TextLayout
 
     private int FindLineEnd(int start)
     {
-        var (width, open, kept) = (0f, start, start);
+        var (width, open, kept, aside, openWidth) = (0f, start, start, start, 0f);
         for (var i = start; i < glyphs.Count; i++)
         {
             var glyph = glyphs[i];
             if (glyph.Rune.Value == '\n')
                 return i + 1;
             if (i > start && breaks[i] == Break.Open)
-                open = i;
-            else if (i > start && breaks[i] == Break.Kept)
-                kept = i;
+                (open, openWidth) = (i, width);
+            else if (i > start && breaks[i] is Break.Kept or Break.Joined)
+                (kept, aside) = (i, OpensRemark(i) ? i : aside);
             width += glyph.Width;
             if (settings.Wrap && i > start && glyph.Rune.Value != ' ' && width > lineWidth + Slack)
-                return open > start ? open
+                return open > start ? (aside > open && openWidth < lineWidth * LeastFilled ? aside : open)
                     : kept > start ? kept
                     : ForcedEnd(start, i);
         }
         return glyphs.Count;
     }
+
+    // An aside in words, as "（等级越高越多）", unlike a key's or a figure's, "设置（[Esc]）", which stays by its word.
+    private bool OpensRemark(int at) =>
+        glyphs[at].Rune.Value == LineBreaks.AsideStart
+        && at + 1 < glyphs.Count
+        && LineBreaks.IsChineseLetter(glyphs[at + 1].Rune);
 
     // A run with no break in it is cut where it overflows, though not to leave a full stop starting the next line
     // or a bracket ending this one: the cut moves back, or, if nothing of the line would be left, on.

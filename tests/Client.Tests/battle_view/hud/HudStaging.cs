@@ -9,6 +9,10 @@ internal static class HudStaging
     public const int Oriel = 10003;
     public const int Hadrik = 10004;
 
+    // The monsters with the longest names.
+    public const int Stormcrest = 19;
+    public const int OldTessel = 36;
+
     /// <summary>A quiet duel, with the player in the middle of the map and the enemy at home.</summary>
     public static TestBattle Duel(
         int hero = Brenna,
@@ -67,7 +71,8 @@ internal static class HudStaging
         int localSeat = 0,
         Languages language = Languages.EN,
         bool online = false,
-        int perSide = 3
+        int perSide = 3,
+        int[]? pets = null
     )
     {
         var test = TestBattle.Live(
@@ -77,7 +82,10 @@ internal static class HudStaging
                 [
                     .. Enumerable
                         .Range(0, 2 * perSide)
-                        .Select(i => new Seat(i < perSide ? CampType.Blue : CampType.Red, Pet: i % 3 + 1)),
+                        .Select(i => new Seat(
+                            i < perSide ? CampType.Blue : CampType.Red,
+                            Pet: i < (pets?.Length ?? 0) ? pets![i] : i % 3 + 1
+                        )),
                 ],
                 LocalSeat = localSeat,
                 Spawners = false,

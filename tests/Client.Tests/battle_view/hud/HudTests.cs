@@ -43,7 +43,7 @@ public partial class HudTests
         using var screen = Sized(width, height);
         using var test = Teams(seat, language);
         var (game, me, enemy, notice) = (test.Game, test.Me(), test.Unit(3 - seat), Hud.noticeText);
-        test.Hurt(test.Unit(seat + 1), enemy, 1).Kill(me, enemy).Kill(me, test.Unit(4 - seat));
+        test.Step().Hurt(test.Unit(seat + 1), enemy, 1).Kill(me, enemy).Kill(me, test.Unit(4 - seat));
         game.Tick(2);
 
         // The fanfare is chosen by the table's words, which the banner spells right.
@@ -456,11 +456,17 @@ public partial class HudTests
 
     // A soldier's last blow, after an enemy hero had hit the player and switched to its monster, read "被雪狮步（雯洛）击败，
     // 现以苔背出战": the hero that takes the kill, never seen. The countdown names and marks the unit that struck; the
-    // banner credits the hero, whose kill it is.
-    [Fact]
-    public void The_death_line_names_the_unit_whose_blow_it_was_when_a_hero_that_hit_lately_takes_the_kill()
+    // banner credits the hero, whose kill it is, and the line says so, as "被防御塔击败" beside a banner that named a
+    // hero read as two killers.
+    [Theory]
+    [InlineData(Languages.CN, "被长矛小兵击败 · 击杀归{0}（怪兽{1}）")]
+    [InlineData(Languages.EN, "Defeated by Pikeling (soldier) · kill to {0} (monster {1})")]
+    public void The_death_line_names_the_unit_whose_blow_it_was_and_the_hero_that_takes_the_kill(
+        Languages language,
+        string death
+    )
     {
-        using var test = Teams(language: Languages.CN);
+        using var test = Teams(language: language);
         var (game, me, hero) = (test.Game, test.Me(), test.Unit(3));
         game.Wait(1);
         test.Hurt(hero, me, 10);
@@ -470,10 +476,18 @@ public partial class HudTests
         var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 3);
         test.Kill(soldier, me).Game.Tick(2);
         var countdown = Hud.deadCountDown;
-        Assert.Equal("被长矛小兵击败", TestGame.Read(countdown.textKiller.Value));
+        Assert.Equal(
+            string.Format(death, pet.user!.userName, UIHud.UnitName(pet)),
+            TestGame.Read(countdown.textKiller.Value)
+        );
         Assert.Same(Utils.GetAvatarIcon(soldier), countdown.killerFace.Sprite);
         Assert.Equal(pet.OnBanner(), Hud.noticeText.killerName.Value);
         Assert.Empty(game.UnreadableLabels());
+
+        // A hero's own blow is its kill: the line names it once.
+        game.WaitUntil(() => !me.isDie, 60);
+        test.Kill(pet, me).Game.Tick(2);
+        Assert.Equal(1, TestGame.Read(countdown.textKiller.Value).Split(pet.user.userName).Length - 1);
     }
 
     [Theory]
@@ -719,42 +733,76 @@ public partial class HudTests
         Assert.DoesNotContain("now out", countdown.textKiller.Value);
     }
 
-    // A long name with the unit now out ran the line under the minimap, its first letters lost.
+    // A long name with the unit now out ran the line under the minimap, its first letters lost; a monster's long name
+    // was cut mid-word, "(monster Karro|w)". The line wraps between words, each bracket whole, clear of the panels.
     [Theory]
-    [InlineData(1280, 720, Languages.EN)]
-    [InlineData(1920, 1080, Languages.EN)]
-    [InlineData(1280, 720, Languages.CN)]
-    [InlineData(1920, 1080, Languages.CN)]
-    public void A_long_death_line_wraps_clear_of_the_minimap(int width, int height, Languages language)
+    [InlineData(1280, 720, Languages.EN, "GrimMouseHorn", Stormcrest)]
+    [InlineData(1920, 1080, Languages.EN, "GrimMouseHorn", Stormcrest)]
+    [InlineData(1920, 1080, Languages.EN, "StarDeerBane", OldTessel)]
+    [InlineData(1280, 720, Languages.CN, "暮云游豹小狐", Stormcrest)]
+    [InlineData(1920, 1080, Languages.CN, "暮云游豹小狐", OldTessel)]
+    [InlineData(1280, 720, Languages.CN, "GrimMouseHorn", Stormcrest)]
+    public void A_long_death_line_wraps_between_words_clear_of_the_minimap(
+        int width,
+        int height,
+        Languages language,
+        string name,
+        int monster
+    )
     {
         using var screen = Sized(width, height);
-        using var test = Teams(language: language);
+        using var test = Teams(language: language, pets: [1, 2, 3, monster]);
         var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
-        enemy.user!.matchUnit.playerName = "SnowHawkTailWW";
+        enemy.user!.matchUnit.playerName = name;
+        var pair = enemy.MyNextEntity()!;
+        game.Wait(1);
+        // Struck by the monster, and by the hero that is then switched for it.
+        Assert.True(test.Battle.Substitute(pair, true));
+        game.Wait(0.5f);
+        test.Step().Kill(pair, me).Game.Wait(0.5f);
+        var countdown = Hud.deadCountDown;
+        AssertWrapsWhole(UIHud.PlayersUnitName(pair));
+        game.WaitUntil(() => !me.isDie, 60);
+        (enemy.coolDownTime.substituteFrame, pair.coolDownTime.substituteFrame) = (0, 0);
+        Assert.True(test.Battle.Substitute(enemy, true));
         game.Wait(1);
         test.Step().Kill(enemy, me).Game.Wait(0.5f);
-        var pair = enemy.MyNextEntity()!;
+        (enemy.coolDownTime.substituteFrame, pair.coolDownTime.substituteFrame) = (0, 0);
         Assert.True(test.Battle.Substitute(pair, true));
         game.Wait(1);
-        var countdown = Hud.deadCountDown;
         Assert.True(countdown.isShow && enemy.isInvisiable && pair.isInPlay);
         Assert.Contains(UIHud.UnitName(pair), TestGame.Read(countdown.textKiller.Value));
-        // A wrapped line cut the killer inside the brackets ("(Old / Tessel)"), or left them alone on a line.
-        var rows = countdown
-            .textKiller.Layout.Glyphs.ToArray()
-            .GroupBy(glyph => glyph.LineTop, (_, row) => TestGame.Read(string.Concat(row.Select(glyph => glyph.Rune))))
-            .ToList();
-        Assert.True(rows.Count > 1, string.Join(" / ", rows));
-        var (player, unit) = (enemy.user.userName, UIHud.UnitName(enemy));
-        Assert.Contains(rows, row => row.Contains(player) && row.Contains(unit));
-        Assert.Contains(rows, row => row.Contains(UIHud.UnitName(pair)));
-        var (layer, panels) = (Hud.hpBarParent, new List<Rect>());
-        Hud.AddShownPanels(panels, layer);
-        var line = countdown.textKiller.Node.Parent!.Frame.RectIn(layer);
-        foreach (var panel in panels.Where(panel => panel != line && panel != countdown.banner.Frame.RectIn(layer)))
-            Assert.True(line.Intersect(panel).IsEmpty, $"the line {line} under the panel {panel}");
-        Assert.True(line.Intersect(countdown.banner.Frame.RectIn(layer)).IsEmpty);
-        Assert.Empty(game.UnreadableLabels());
+        AssertWrapsWhole(UIHud.UnitName(enemy), UIHud.PlayersUnitName(pair));
+
+        void AssertWrapsWhole(params string[] units)
+        {
+            var rows = countdown
+                .textKiller.Layout.Glyphs.ToArray()
+                .GroupBy(
+                    glyph => glyph.LineTop,
+                    (_, row) => TestGame.Read(string.Concat(row.Select(glyph => glyph.Rune)))
+                )
+                .ToList();
+            var lines = string.Join(" / ", rows);
+            Assert.True(rows.Count > 1 || language == Languages.CN, lines);
+            Assert.Contains(rows, row => row.Contains(name));
+            // Nor is a word left alone before the name: "被 / GrimMouseHorn".
+            Assert.DoesNotContain(rows, row => row.Trim().Length == 1);
+            foreach (var unit in units)
+                Assert.True(rows.Any(row => row.Contains(unit)), $"{unit} cut in {lines}");
+            if (language == Languages.EN)
+            {
+                var words = TestGame.Read(countdown.textKiller.Value).Split(' ');
+                Assert.All(words, word => Assert.True(rows.Any(row => row.Contains(word)), $"{word} cut in {lines}"));
+            }
+            var (layer, panels) = (Hud.hpBarParent, new List<Rect>());
+            Hud.AddShownPanels(panels, layer);
+            var line = countdown.textKiller.Node.Parent!.Frame.RectIn(layer);
+            foreach (var panel in panels.Where(panel => panel != line && panel != countdown.banner.Frame.RectIn(layer)))
+                Assert.True(line.Intersect(panel).IsEmpty, $"the line {line} under the panel {panel}");
+            Assert.True(line.Intersect(countdown.banner.Frame.RectIn(layer)).IsEmpty);
+            Assert.Empty(game.UnreadableLabels());
+        }
     }
 
     // A killer by the body with teammates in a column under it: the face went down the whole column to sit above the
@@ -961,6 +1009,55 @@ public partial class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // A hero walking to and fro under the row sent it right, left and right again within seconds: once aside, with
+    // room to spare, it stays there until the hero comes under it where it stands.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void The_row_stays_where_it_stepped_aside_while_a_hero_moves_about_under_its_home(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, enemy, mate) = (test.Game, test.Me(), test.Red, test.Unit(1));
+        var countdown = Hud.deadCountDown;
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        var home = countdown.Row(countdown.Node);
+        var spots = (
+            from x in Enumerable.Range(-60, 121)
+            from z in Enumerable.Range(-60, 121)
+            select me.pos + new Vec3(x / 4f, 0, z / 4f)
+        ).ToList();
+        Vec3 Under(float across) =>
+            spots.MinBy(spot =>
+                (UIBattle.GetScreenPos(spot) - new Vec2(home.Center.X + across, home.Min.Y - 24)).Length
+            );
+        List<float> places = [];
+        foreach (var across in (float[])[-16, 16, -16, 16, -4, 4])
+        {
+            test.Place(mate, Under(across));
+            game.Wait(0.5f);
+            var (row, body) = (countdown.Row(countdown.Node), UIHud.WholeBodyOnScreen(mate));
+            Assert.False(body.Intersect(home).IsEmpty, $"the body {body} not under {home}");
+            Assert.True(row.Intersect(body).IsEmpty, $"the row {row} on the body {body}");
+            places.Add(row.Center.X);
+        }
+        // Where no place with room to spare was clear, it may have gone on once from a place close by the hero.
+        var moves = places.Zip(places.Skip(1)).Count(pair => MathF.Abs(pair.First - pair.Second) > 1);
+        Assert.True(moves <= 1, string.Join(", ", places));
+
+        // Come under it where it stands, the hero sends it on.
+        test.Place(mate, Under(places[0] - home.Center.X));
+        game.Wait(0.5f);
+        var (moved, under) = (countdown.Row(countdown.Node), UIHud.WholeBodyOnScreen(mate));
+        Assert.True(moved.Intersect(under).IsEmpty, $"the row {moved} on the body {under}");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     private static SceneObject Line(DeadCountDown countdown) => countdown.textKiller.Node.Parent!;
 
     // The arrow points at the killer from wherever the face stands.
@@ -1110,6 +1207,35 @@ public partial class HudTests
 
         test.Place(enemy, me.pos + Vec3.Right * 4).Hurt(enemy, me, 100).Game.Tick(2);
         Assert.Null(hit.Striker);
+    }
+
+    // The Galewing's plate, "Galewing (neutral boss)", ran under the "2" on the corner of the team's first button: the
+    // keys on the buttons' corners reach out of the buttons, and the plates keep off them too.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_keys_on_the_buttons_corners_are_panels_that_plates_keep_off(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        test.Game.Wait(1);
+        var layer = Hud.hpBarParent;
+        var panels = new List<Rect>();
+        Hud.AddShownPanels(panels, layer);
+        var keys = Hud
+            .battleBtnController.Node.GetAllInChildren<Image>()
+            .Where(image => image.Node.Name == "Key")
+            .Select(key => key.Node.Frame.RectIn(layer))
+            .ToList();
+        Assert.True(keys.Count >= 8, $"{keys.Count} keys");
+        foreach (var key in keys)
+        {
+            var inside = Grown(key, -0.5f);
+            Assert.True(
+                panels.Any(panel => panel.Contains(inside.Min) && panel.Contains(inside.Max)),
+                $"the key {key}"
+            );
+        }
     }
 
     // Players lost sight of the units that they fought under the buttons at the lower right and down the right edge:
@@ -1499,11 +1625,15 @@ public partial class HudTests
         Assert.True(!under.Any(), $"{moved} on {string.Join(", ", under)}");
         Assert.Empty(game.UnreadableLabels());
 
-        // The revive took the countdown away and moved the phrases from under a pointer on its way to one.
+        // The revive took the countdown away and moved the phrases from under a pointer on its way to one; they lay
+        // over the revived hero and its plate, "Wandere…", and go back by the buttons where they would.
         if (!isChatFirst)
         {
             game.WaitUntil(() => !countdown.isShow, 60).Tick(2);
-            Assert.Equal(list, List());
+            var hero = UIHud.WholeBodyOnScreen(me).Union(Hud.BarOf(me)!.Standing);
+            var after = List();
+            Assert.True(after.Intersect(hero).IsEmpty, $"the phrases {after} on the hero {hero}");
+            Assert.Equal(list.Intersect(hero).IsEmpty ? list : listHome, after);
         }
         // Closed, the phrases open at their place again.
         game.Tap(Key.T).Tick(2);
@@ -2696,7 +2826,7 @@ public partial class HudTests
             ? (test.Unit(6), test.Unit(4), test.Unit(3), test.Unit(1))
             : (test.Me(), test.Unit(5), test.Unit(6), test.Unit(8));
 
-        test.Kill(killer, nearScore).Game.Wait(1.5f);
+        test.Step().Kill(killer, nearScore).Game.Wait(1.5f);
         AssertUnderFallenHeads(1, lines: 1);
         test.Kill(killer, farther).Game.Wait(0.2f);
         AssertUnderFallenHeads(2, lines: 1);
@@ -2731,6 +2861,23 @@ public partial class HudTests
                 );
             }
         }
+    }
+
+    // A fallen teammate's head read "0秒" over "复活中" in the steps before it rose: a count at zero is no count.
+    [Fact]
+    public void A_head_whose_count_has_run_out_shows_no_count_and_no_revive_line()
+    {
+        using var test = Teams(language: Languages.CN);
+        var ally = test.Unit(1);
+        test.Wait(1).Kill(test.Unit(3), ally).Wait(1);
+        var slot = Assert.Single(Hud.myTeam, slot => slot.cd.FillAmount > 0);
+        Assert.True(UtilTool.GetGameobjectState(slot.time.Node) && Hud.myTeamNotes.Any(note => note.IsActive));
+        while (Utils.GetDeadFrame(ally) > 0)
+            test.Step();
+        Assert.True(ally.isDie);
+        Assert.False(UtilTool.GetGameobjectState(slot.time.Node), TestGame.Read(slot.time.Value));
+        Assert.Equal(0, slot.cd.FillAmount);
+        Assert.DoesNotContain(Hud.myTeamNotes, note => note.IsActive);
     }
 
     [Fact]

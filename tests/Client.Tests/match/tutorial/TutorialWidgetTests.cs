@@ -162,7 +162,7 @@ public sealed class TutorialWidgetTests
         {
             using var game = TestGame.Empty();
             var box = NewGuideBox();
-            foreach (var clause in (string[])["在路上按住 [W] 和 [D]，", "再点击 [U] 旁边的 + 学习猛冲。"])
+            foreach (var clause in (string[])["在路上按住 [W] 和 [D]，", "再点击 + 学习猛冲。"])
             {
                 var line = DictGuide.tasks.First(row => Regex.Replace(row.data, "[【】\u2060]", "").Contains(clause));
                 box.Say(line.data, () => { });
@@ -203,7 +203,9 @@ public sealed class TutorialWidgetTests
             foreach (var row in shown.SkipLast(1))
             {
                 end += row.Length;
-                if (cuts.Contains(end) || "的了着（".Contains(text[end]) && IsHan(text[end - 1]))
+                // A word keeps its aside, "设置（[Esc]）", though a remark in words may move down whole.
+                var isRemark = text[end] == '（' && end + 1 < text.Length && IsHan(text[end + 1]);
+                if (cuts.Contains(end) || "的了着（".Contains(text[end]) && IsHan(text[end - 1]) && !isRemark)
                     wrong.Add(Around(text, end));
             }
             if (shown.Count > 1 && shown[^1].Count(IsHan) <= 2)

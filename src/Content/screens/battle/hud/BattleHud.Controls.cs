@@ -142,8 +142,10 @@ public static partial class BattleHud
     // A key sits on a button's corner, this share of the button's size off its middle each way.
     private const float KeyCapShift = 0.37f;
 
+    private const string KeyCapName = "Key";
+
     private static SceneObject KeyCap(string key) =>
-        Area("Key", KeyCapSize, KeyCapSize, Caption("Text", key).Bold().Centred().Tint(Theme.Text).Stretch(-4))
+        Area(KeyCapName, KeyCapSize, KeyCapSize, Caption("Text", key).Bold().Centred().Tint(Theme.Text).Stretch(-4))
             .On(HudArt.KeyCap)
             .Hittable(false);
 

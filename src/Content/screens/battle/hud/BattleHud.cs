@@ -117,6 +117,11 @@ public static partial class BattleHud
                 // The countdown after a death and the killer's line lay over a teammate's plate.
                 hud.deadCountDown.banner,
                 hud.deadCountDown.textKiller.Node.Parent!,
+                // The keys on the buttons' corners reach out of the buttons: the Galewing's plate lay under the "2".
+                .. controls
+                    .GetAllInChildren<Image>(includeInactive: true)
+                    .Where(image => image.Node.Name == KeyCapName)
+                    .Select(image => image.Node),
             ];
             hud.minMapPanel.EqupIcons = screen.Child("FastBuy");
             hud.hpBarPrefab = HeadBars.Template();
