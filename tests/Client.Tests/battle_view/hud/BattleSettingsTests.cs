@@ -272,7 +272,8 @@ public class BattleSettingsTests
     }
 
     // The only human teammate had left and a robot played for it, which agrees as the robots do: one click gave up a
-    // match of five with no question.
+    // match of five with no question. The note promised robots agreeing one a second, where the server casts their
+    // votes at once.
     [Fact]
     public void With_the_only_human_teammate_gone_the_button_asks_first()
     {
@@ -284,7 +285,10 @@ public class BattleSettingsTests
         test.Battle.entityList.First(unit => unit.isHero && unit.user?.matchUnit == mate).AIHosting(true);
 
         var game = test.Game.Click("SetBtn").Tick(2);
-        Assert.Contains("Your teammates are robots", game.TextOf("SurrenderWait"));
+        Assert.Contains(
+            "Robots play every other seat of your camp and agree as you confirm",
+            game.TextOf("SurrenderWait")
+        );
         game.Click("Surrender").WaitFor<ConfirnAlert>().Tick();
         Assert.Equal(DictLanguages.GetText("TEXTCODE_SURRENDER_CONFIRM"), game.TextOf("ConfirmAlert/Message"));
         Assert.False(test.Battle.isGameOver);
