@@ -747,7 +747,10 @@ public sealed class MatchRoadTests
             .Single(game.Server.Real.Matches.Running)
             .Seats.Where(seat => seat is { IsHuman: false, IsEmpty: false })
             .Select(seat => seat.Name);
-        Assert.Equal(language == Languages.CN ? served.Select(DicRobotName.InChinese) : served, named);
+        Assert.Equal(
+            served.Select(name => DicRobotName.NameOf(DicRobotName.PartsOf(name)!, language == Languages.CN)),
+            named
+        );
 
         // The scoreboard, the result and the match in the history name them so too.
         game.Click(UIBattle.instance!.uiHud.fightDataBtn.Node).Wait(0.5f);
@@ -781,8 +784,12 @@ public sealed class MatchRoadTests
         ).ToList();
         Assert.Equal(names.Count, names.Select(name => name.english).Distinct().Count());
         Assert.Equal(names.Count, names.Select(name => name.chinese).Distinct().Count());
-        Assert.All(names, name => Assert.Equal(name.chinese, DicRobotName.InChinese(name.english)));
-        Assert.Null(DicRobotName.InChinese("FriendN"));
+        Assert.All(
+            names,
+            name =>
+                Assert.Equal(name.chinese, DicRobotName.NameOf(DicRobotName.PartsOf(name.english)!, inChinese: true))
+        );
+        Assert.Null(DicRobotName.PartsOf("FriendN"));
     }
 
     [Fact]

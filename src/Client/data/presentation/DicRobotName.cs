@@ -55,9 +55,6 @@ public sealed class DicRobotName : DicBase
                 : head.en + body.en + tail.en
             : null;
 
-    /// <summary>The Chinese of a name made of the table's English parts, or null for any other name.</summary>
-    public static string? InChinese(string name) => PartsOf(name) is { } parts ? NameOf(parts, inChinese: true) : null;
-
     private static RobotNameInfo LoadPackaged() => Utils.DecodeTableAsset(Asset, JsonRecords.Read<RobotNameInfo>);
 }
 
