@@ -14,7 +14,7 @@ public class MatchTests
         Assert.Equal(
             "nid playerName campType avatar rank roleId roleSkin monsterId monsterSkin kill dead assits isRobot load "
                 + "mDage mBearDage cure isMvp kOneBle godK isMk ismA ismDage ismbDage mvpScore isLose abmode equips lv "
-                + "totalGold aiLevel totemList totemIdx magic isEscape beforeTakeover",
+                + "totalGold aiLevel totemList totemIdx magic isEscape beforeTakeover nameParts",
             string.Join(' ', report["users"][0].Keys)
         );
     }

@@ -115,6 +115,84 @@ public sealed class RecordTests : HomeTest
         Assert.Equal(saysUncredited, panel.uncredited.Node.IsActive);
     }
 
+    // A Chinese player who had left a match with an English friend found its robots named in English in his history:
+    // the record was the friend's, written in the friend's language. A robot is named in the reader's language, but
+    // for one whose Chinese name a player of the match bears, and one of an older record that kept no parts.
+    [Theory]
+    [InlineData(Languages.EN, Languages.CN, "金狼牙", "MoonFoxBolt", "AshBearClaw")]
+    [InlineData(Languages.CN, Languages.EN, "GoldWolfFang", "MoonFoxBolt", "灰熊爪")]
+    public void The_history_names_the_robots_of_another_players_record_in_the_readers_language(
+        Languages writer,
+        Languages reader,
+        string robot,
+        string robotNamedLikeAPlayer,
+        string olderRobot
+    )
+    {
+        Start(options: new App.GameOptions { Language = reader });
+        var record = RecordWrittenIn(writer, Player.nid);
+        using var history = game.Server.Answer(
+            GameLog,
+            _ => Reply.Success(new { logs = new[] { System.Text.Json.Nodes.JsonNode.Parse(record) } })
+        );
+        OpenRecord().Click("Rank").Wait(1);
+        var row = Assert.Single(Parts.historyList.GetLoopScrollCell<FightRecordCell>());
+        game.Click(row.detailButton.Node).WaitFor<BalancePanel>().Wait(1);
+        var panel = Scene.FindBehaviour<BalancePanel>()!;
+
+        string[] named = ["Tester", "月狐雷", robot, robotNamedLikeAPlayer, olderRobot];
+        Assert.Equal(
+            named.Order(),
+            panel.Node.GetAllInChildren<FightDataCell>().Select(cell => cell.playerName.Value).Order()
+        );
+        game.Click(panel.dataDisgorhom.Node).Tick(2);
+        var chart = panel.Node.GetAllInChildren<DisgorhomCell>().Where(cell => cell.Node.IsActive);
+        Assert.Equal(named.Order(), chart.Select(cell => cell.playerName.Value).Order());
+    }
+
+    // The record as the writer's game made it from the server's seats, its robots named in the writer's language; the
+    // last as an older game wrote it, with no parts kept.
+    private static string RecordWrittenIn(Languages writer, int ownNid)
+    {
+        var reader = ChannelConfig.languageType;
+        ChannelConfig.languageType = writer;
+        try
+        {
+            var seats = JsonValue.Parse(
+                $$"""
+                [
+                  {"nid": {{ownNid}}, "camp": 1, "name": "Tester", "ai": 0},
+                  {"nid": {{ownNid + 1}}, "camp": 2, "name": "月狐雷", "ai": 0},
+                  {"nid": -3, "camp": 1, "name": "GoldWolfFang", "ai": 4},
+                  {"nid": -4, "camp": 2, "name": "MoonFoxBolt", "ai": 4},
+                  {"nid": -5, "camp": 2, "name": "AshBearClaw", "ai": 4}
+                ]
+                """
+            );
+            var users = MatchUnit.ReadPlayers(seats);
+            users[^1] = new MatchUnit
+            {
+                nid = users[^1].nid,
+                campType = CampType.Red,
+                isRobot = true,
+                playerName = users[^1].playerName,
+            };
+            return JsonRecords.Write(
+                new MatchInfo
+                {
+                    mode = 6,
+                    result = GameResult.Won,
+                    winCamp = CampType.Blue,
+                    users = users,
+                }
+            );
+        }
+        finally
+        {
+            ChannelConfig.languageType = reader;
+        }
+    }
+
     [Fact]
     public void A_failed_history_is_asked_again_and_an_empty_one_says_so()
     {

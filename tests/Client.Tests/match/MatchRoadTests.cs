@@ -747,7 +747,26 @@ public sealed class MatchRoadTests
             .Single(game.Server.Real.Matches.Running)
             .Seats.Where(seat => seat is { IsHuman: false, IsEmpty: false })
             .Select(seat => seat.Name);
-        Assert.Equal(language == Languages.CN ? served.Select(DicRobotName.InChinese) : served, named);
+        Assert.Equal(
+            served.Select(name => DicRobotName.NameOf(DicRobotName.PartsOf(name)!, language == Languages.CN)),
+            named
+        );
+
+        // The scoreboard, the result and the match in the history name them so too.
+        game.Click(UIBattle.instance!.uiHud.fightDataBtn.Node).Wait(0.5f);
+        Assert.Superset(named.ToHashSet(), Names<BattelDataCell>(cell => cell.playerName));
+        game.Click(UIBattle.instance.uiHud.fightData.close.Node).Tick();
+        HashSet<string> onResult = [];
+        game.EndBattle(GameResult.Won)
+            .LeaveResult(() => onResult.UnionWith(Names<FightDataCell>(cell => cell.playerName)));
+        Assert.Superset(named.ToHashSet(), onResult);
+        game.WaitForHome().Click("HeadIconBtn").WaitFor<RoundDetailParts>().Tick(2).Click("Rank").Wait(1);
+        game.Click("detailButton").WaitFor<BalancePanel>().Wait(1);
+        Assert.Superset(named.ToHashSet(), Names<FightDataCell>(cell => cell.playerName));
+
+        static HashSet<string> Names<T>(Func<T, Text> label)
+            where T : Behaviour =>
+            [.. Scene.FindBehaviours<T>().Where(cell => cell.Node.IsActive).Select(cell => label(cell).Value)];
     }
 
     [Fact]
@@ -765,8 +784,12 @@ public sealed class MatchRoadTests
         ).ToList();
         Assert.Equal(names.Count, names.Select(name => name.english).Distinct().Count());
         Assert.Equal(names.Count, names.Select(name => name.chinese).Distinct().Count());
-        Assert.All(names, name => Assert.Equal(name.chinese, DicRobotName.InChinese(name.english)));
-        Assert.Null(DicRobotName.InChinese("FriendN"));
+        Assert.All(
+            names,
+            name =>
+                Assert.Equal(name.chinese, DicRobotName.NameOf(DicRobotName.PartsOf(name.english)!, inChinese: true))
+        );
+        Assert.Null(DicRobotName.PartsOf("FriendN"));
     }
 
     [Fact]

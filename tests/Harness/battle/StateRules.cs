@@ -16,10 +16,11 @@ public static class StateRules
         // Whose eyes the battle is seen through: every seat computes the same step.
         (typeof(Battle), nameof(Battle.myNid)),
         (typeof(Battle), nameof(Battle.myUser)),
-        // Texts in the player's language, a robot's name among them.
+        // Texts in the player's language, a robot's name among them, with what that name is made of.
         (typeof(Entity), nameof(Entity.roleName)),
         (typeof(SpellData), nameof(SpellData.des)),
         (typeof(MatchUnit), nameof(MatchUnit.playerName)),
+        (typeof(MatchUnit), nameof(MatchUnit.nameParts)),
         (typeof(Battle), "shutdownTexts"),
         // What has arrived and is not yet stepped: a client that lags holds more.
         (typeof(Battle), "frameCacheQueue"),

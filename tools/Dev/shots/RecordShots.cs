@@ -57,6 +57,13 @@ public sealed class RecordShots : IShotSet
         var mate = lost["users"].Items.First(user => user["campType"].AsInt == own["campType"].AsInt && user != own);
         (lost["ending"], lost["winCamp"]) = ((int)MatchEnding.OwnSurrendered, 3 - own["campType"].AsInt);
         (mate["isRobot"], mate["playerName"]) = (false, "Tamsin");
+        // Written by that teammate's game in the other language, as one who left finds it: its robots keep their words.
+        foreach (var robot in lost["users"].Items.Where(user => user["isRobot"].AsBool))
+        {
+            int[] parts = [.. robot["nameParts"].Items.Select(part => part.AsInt)];
+            robot["playerName"] =
+                DicRobotName.NameOf(parts, inChinese: TableText.IsEnglish) ?? robot["playerName"].AsString;
+        }
         lost["takenOver"] = JsonValue.NewArray([mate["nid"]]);
         answer["data"]["logs"] = JsonValue.NewArray(won, lost);
         return new Reply(answer.ToString(), reply.ContentType);

@@ -17,6 +17,7 @@ public sealed class TutorialShots : IShotSet
         var (pressedUnderLine, pressedUnlearned, healedTwice) = (false, false, false);
         var (shoppedUnderLine, clickedDimmedCard, pressedAsAsked) = (false, false, false);
         var (clickedUnderHealsLine, pressedOnFirstWalk, pressedUnderStun) = (false, false, false);
+        var pressedUnderMask = false;
         void Shot() => studio.Shot($"tutorial-{language}-{height}-{++count:00}");
         void ShootWhatIsNew()
         {
@@ -45,6 +46,13 @@ public sealed class TutorialShots : IShotSet
                 if (!healedTwice)
                     return;
                 game.Tap(Key.J).Wait(0.2f).Tap(Key.J).Wait(0.3f);
+                Shot();
+            }
+            // K under the first lesson's mask, which rests the sword.
+            else if (!pressedUnderMask && Pupil.Dialogue is null && Pupil.Tip != "" && GuideHighlight.IsAnyShown)
+            {
+                pressedUnderMask = true;
+                game.Wait(0.4f).Tap(Key.K).Wait(0.4f);
                 Shot();
             }
             else if (!pressedUnlearned && Pupil.Tip.Contains('+') && Battle.instance is { myEntity: { } unit })

@@ -41,6 +41,17 @@ public sealed class MatchInfo
             users = match.matchUnits,
         };
 
+    /// <summary>
+    /// A record as the history reads it back, its robots named in this game's language: the record may be another
+    /// player's, written in theirs, as a player who left the match finds it.
+    /// </summary>
+    public static MatchInfo Read(JsonValue record)
+    {
+        var info = JsonRecords.Read<MatchInfo>(record);
+        MatchUnit.NameRobots(info.users);
+        return info;
+    }
+
     public bool IsDuel => mode == MatchComponent.DuelMode;
 
     /// <summary>

@@ -63,6 +63,12 @@ public sealed class MatchUnit
     /// </summary>
     public List<int> beforeTakeover = [];
 
+    /// <summary>
+    /// Where a robot's name stands in the robots' table, part for part, empty for any other name: a record that keeps
+    /// it names the robot in the language of whoever reads it, not of the client that wrote it.
+    /// </summary>
+    public List<int> nameParts = [];
+
     /// <summary>When this player last became the MVP; the most recent one keeps the title on a tie.</summary>
     public int mvpSn { get; set; }
 
@@ -75,23 +81,33 @@ public sealed class MatchUnit
 
     public static MatchUnit EmptySeat() => new() { nid = LowestSeatedNid - 1 };
 
-    /// <summary>
-    /// The players of a match, from the server's user objects. The server names robots in English from the robots'
-    /// table; a Chinese game says such a name in Chinese, part for part, unless a player of the match is called so.
-    /// </summary>
+    /// <summary>The players of a match, from the server's user objects, each robot named in the player's language.</summary>
     /// <exception cref="FormatException">A seat is in neither camp.</exception>
     public static List<MatchUnit> ReadPlayers(JsonValue users)
     {
         List<MatchUnit> units = [.. users.Select(ReadPlayer)];
-        if (TableText.IsEnglish)
-            return units;
-        var taken = units.Where(unit => !unit.isRobot).Select(unit => unit.playerName).ToHashSet();
         foreach (var robot in units.Where(unit => unit.isRobot && !unit.IsEmptySeat))
-        {
-            if (DicRobotName.InChinese(robot.playerName) is { } name && !taken.Contains(name))
-                robot.playerName = name;
-        }
+            robot.nameParts = [.. DicRobotName.PartsOf(robot.playerName) ?? []];
+        NameRobots(units);
         return units;
+    }
+
+    /// <summary>
+    /// Names each robot that keeps the parts of its name in the player's language: the server names robots in English,
+    /// and a Chinese game says such a name in Chinese, part for part, unless a player of the match is called so. A
+    /// robot kept without its parts, as in an older record, keeps its name as it is.
+    /// </summary>
+    public static void NameRobots(List<MatchUnit> units)
+    {
+        var taken = units.Where(unit => !unit.isRobot).Select(unit => unit.playerName).ToHashSet();
+        foreach (var robot in units.Where(unit => unit.isRobot && unit.nameParts.Count > 0))
+        {
+            var chinese = TableText.IsEnglish ? null : DicRobotName.NameOf(robot.nameParts, inChinese: true);
+            robot.playerName =
+                chinese is not null && !taken.Contains(chinese)
+                    ? chinese
+                    : DicRobotName.NameOf(robot.nameParts, inChinese: false) ?? robot.playerName;
+        }
     }
 
     /// <summary>Who the player is, from the server's user object. What they play comes later.</summary>

@@ -141,7 +141,7 @@ public sealed class RoundDetailCanvas : LogicCanvas
     {
         parts.historyArea.SetActive(isOn);
         if (isOn && gameLogItems is null)
-            Fetch(HttpUrl.gameLog, logs => ShowHistory(logs.Select(JsonRecords.Read<MatchInfo>)));
+            Fetch(HttpUrl.gameLog, logs => ShowHistory(logs.Select(MatchInfo.Read)));
     }
 
     private void OnSeasonTab(bool isOn)

@@ -248,6 +248,40 @@ public sealed class HeldBackKeyTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // K is the attack, which every lesson's mask rests: before the sword shows, beside a + that the lesson wants, and
+    // beside the skill that it lights, whose key the note names. Each says so, in either language, and the hero sets
+    // off after nobody.
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void K_under_each_kind_of_lessons_mask_says_that_the_lesson_rests_it_and_attacks_nobody(Languages language)
+    {
+        using var game = Pupil.Enrolled(language);
+        var pupil = new Pupil(game).EnterBattle();
+        var runner = BattleGuideManager.Instance!;
+        var rests = DictLanguages.GetText("TEXTCODE_GUIDE_KEY_RESTS");
+        (Func<bool> IsAt, string Said)[] lessons =
+        [
+            (() => GuideHighlight.IsAnyShown && !runner.AttactArea.IsActive, rests),
+            (() => GuideHighlight.IsAnyShown && runner.AttactArea.IsActive && GuideHighlight.RaisedKeys() == "", rests),
+            (
+                () => GuideHighlight.RaisedKeys() == "[Y]",
+                string.Format(DictLanguages.GetText("TEXTCODE_GUIDE_KEY_RESTS_FOR"), "[Y]")
+            ),
+        ];
+        foreach (var (isAt, said) in lessons)
+        {
+            pupil.PlayUntil(() => Pupil.Dialogue is null && isAt());
+            game.Wait(2);
+            Assert.False(game.Shows(said));
+
+            game.Tap(Key.K).Tick(2);
+
+            Assert.True(game.Shows(said), $"K said nothing under \"{Pupil.Tip}\"");
+            Assert.False(Battle.instance.IsChasingMark || Battle.instance.myEntity!.fsm.currentState is Attack);
+        }
+    }
+
     private static void AssertClearOfTheLine(TestGame game, string note)
     {
         var label = game.VisibleLabels().Single(label => RichText.Strip(label.Value).Contains(note));
