@@ -245,8 +245,9 @@ public sealed class RoomTests : IDisposable
         game.Wait(0.15f);
         Assert.Equal(("", false), (game.TextOf("Strip/Seconds"), strip.AccptSmallBtn.Interactable));
         Assert.True(game.Shows("The invitation ran out of time"));
-        game.Wait(3.5f).Click("Strip/Join").Tick();
+        game.Wait(0.5f).Click("Strip/Join").Tick();
         Assert.True(game.Shows("Too late: Olive's invitation had run out"));
+        Assert.False(game.Shows("ran out of time: you did not join"));
         Assert.Empty(game.Server.CallsTo("user/trainAccept"));
         game.WaitUntilGone<BeInvitePanel>();
         Assert.NotNull(Scene.FindBehaviour<FriendsSysCanvas>());

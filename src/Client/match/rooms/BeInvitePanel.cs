@@ -49,6 +49,7 @@ public sealed class BeInvitePanel : Behaviour
     private bool istrainPanel;
     private bool isLapsed;
     private string inviterName = "";
+    private Tips? lapsedWords;
 
     /// <summary>Null from the moment at which an answer is under way.</summary>
     private Action<bool>? agreeCallBack;
@@ -232,14 +233,17 @@ public sealed class BeInvitePanel : Behaviour
         isLapsed = true;
         if (TakeCallback() is { } answer)
             Decline(() => answer(false), isQuiet: true);
-        MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_LAPSED"), inviterName));
+        lapsedWords = MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_LAPSED"), inviterName));
         cutDownText.Value = cutDownSmallText.Value = "";
         TitleSmallText.Value = inviteInfo.Value = DictLanguages.GetText("TEXTCODE_INVITE_RAN_OUT");
         receiveBtn.Interactable = AccptSmallBtn.Interactable = ShowDetile.Interactable = false;
     }
 
+    // In place of the lapse's own words, whose plate peeked out from behind.
     private void SayTooLate()
     {
+        if (lapsedWords.Exists())
+            lapsedWords.Node.Destroy();
         MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_TOO_LATE"), inviterName));
         Node.Destroy();
     }
