@@ -68,7 +68,7 @@ public static class MatchEntry
     public static void Tip(string textCode, float seconds = TipSeconds) =>
         Say(DictLanguages.GetText(textCode), seconds);
 
-    public static void Say(string text, float seconds = TipSeconds) =>
+    public static Tips? Say(string text, float seconds = TipSeconds) =>
         Tips.PlayLabel(ComponentManager.Instance.CanveRoot(), text, seconds);
 
     public static string TitleOfMap(int map) =>

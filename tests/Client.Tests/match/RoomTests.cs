@@ -217,7 +217,7 @@ public sealed class RoomTests : IDisposable
     {
         InviteToPractice();
         game.WaitFor<BeInvitePanel>();
-        Assert.Equal("14s", game.TextOf("Strip/Seconds"));
+        Assert.Equal("15s", game.TextOf("Strip/Seconds"));
         game.Wait(14.5f);
         Assert.True(game.CanClick("Strip/Join"));
         game.Wait(1);
@@ -232,23 +232,44 @@ public sealed class RoomTests : IDisposable
         );
     }
 
-    // A Join pressed as the strip ran out fell through to the friends window below it, with no word.
+    // A Join pressed as the strip ran out fell through to the friends window below it, with no word; then the count
+    // stood at "0s" for a second with Join lit, and the lapsed strip went before a late Join could be told.
     [Fact]
     public void A_join_just_too_late_says_so_and_one_in_the_last_seconds_gets_in()
     {
         game.ClickWhenReady("FriendsBtn").Tick(2);
         InviteToPractice();
-        game.WaitFor<BeInvitePanel>().Wait(15);
+        game.WaitFor<BeInvitePanel>().Wait(14.9f);
+        var strip = Scene.FindBehaviour<BeInvitePanel>()!;
+        Assert.Equal(("1s", true), (game.TextOf("Strip/Seconds"), strip.AccptSmallBtn.Interactable));
+        game.Wait(0.15f);
+        Assert.Equal(("", false), (game.TextOf("Strip/Seconds"), strip.AccptSmallBtn.Interactable));
         Assert.True(game.Shows("The invitation ran out of time"));
-        game.Click("Strip/Join").Tick();
+        game.Wait(0.5f).Click("Strip/Join").Tick();
         Assert.True(game.Shows("Too late: Olive's invitation had run out"));
+        Assert.False(game.Shows("ran out of time: you did not join"));
         Assert.Empty(game.Server.CallsTo("user/trainAccept"));
         game.WaitUntilGone<BeInvitePanel>();
+        Assert.NotNull(Scene.FindBehaviour<FriendsSysCanvas>());
 
         other.Post("user/trainInvite", ("id", MyNid));
-        game.WaitFor<BeInvitePanel>(seconds: 3).Wait(11.5f);
+        game.WaitFor<BeInvitePanel>(seconds: 3).Wait(12.5f);
         Assert.Equal("3s", game.TextOf("Strip/Seconds"));
         game.Click("Strip/Join").WaitUntil(() => TrainingRoomPanel.instance is not null, 6, "the room");
+    }
+
+    // Unanswered, the lapsed strip still stands a few seconds to say so.
+    [Fact]
+    public void A_lapsed_invitation_stands_a_few_seconds_and_then_goes()
+    {
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>().Wait(15.1f);
+        Assert.True(game.Shows("The invitation ran out of time"));
+        Assert.Single(game.Server.CallsTo("user/trainDeny"));
+        game.Wait(3.7f);
+        Assert.True(game.Shows("The invitation ran out of time"));
+        game.Wait(0.5f);
+        Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
     }
 
     [Fact]

@@ -268,6 +268,28 @@ public class TextTests : UiTest
         );
     }
 
+    // The narrow 1 stood so close to its spaces that "2 人中 1 人同意" read as "2 人中1人同意" beside "5 人中 5 人同意".
+    [Theory]
+    [InlineData("2 人中 1 人同意", "5 人中 5 人同意")]
+    [InlineData("还剩 1 秒", "还剩 4 秒")]
+    [InlineData("第 11 关", "第 40 关")]
+    public void A_number_spaced_in_Chinese_stands_as_far_from_its_letters_whatever_its_figures(
+        string narrow,
+        string wide
+    )
+    {
+        Assert.Equal(RoomAfterLastLetterBeforeNumber(wide), RoomAfterLastLetterBeforeNumber(narrow), 0.5f);
+    }
+
+    // From the end of the Chinese letter before the last number to the start of the letter after it.
+    private float RoomAfterLastLetterBeforeNumber(string text)
+    {
+        var glyphs = Label(text, 400).Layout.Glyphs.ToArray();
+        var figure = Array.FindLastIndex(glyphs, glyph => char.IsAsciiDigit((char)glyph.Rune.Value));
+        var (before, after) = (Array.FindLastIndex(glyphs, figure, glyph => glyph.Rune.Value > 0x3000), figure + 2);
+        return glyphs[after].X - glyphs[before].X - glyphs[before].Glyph.Advance * glyphs[before].Size;
+    }
+
     [Fact]
     public void A_long_text_shrinks_first_and_is_cut_short_last()
     {

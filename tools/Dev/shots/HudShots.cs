@@ -153,6 +153,8 @@ public sealed class HudShots : IShotSet
         // A vote that comes while the unit is down: the countdown steps clear of its window.
         var vote = UIBattle.instance!.uiSelectSurrender;
         vote.ShowSelectResult();
+        // The one who asked has agreed: a lone narrow 1 in the count read as unspaced in Chinese.
+        vote.RefrshResultUI(JsonValue.Parse("""{"1":1}"""));
         game.Wait(0.3f);
         Shot("dead-beside-vote");
         vote.CloseWin();

@@ -77,6 +77,13 @@ public sealed class MatchShots : IShotSet
         game.Click("InvitationDetails").Tick(2);
         shot("invitation-details");
         game.Click("Decline").Tick(2);
+        // Run out, the strip dims its Join at once and stands a few seconds to say that a Join then comes too late.
+        host.Post("user/teamInvite", ("id", LobbyServices.Player.nid));
+        game.WaitFor<BeInvitePanel>().Wait(15.1f);
+        shot("invitation-lapsed");
+        game.Click("Strip/Join").Tick(2);
+        shot("invitation-too-late");
+        game.WaitUntilGone<BeInvitePanel>();
     }
 
     private static void Practice(TestGame game, Action<string> shot)

@@ -14,11 +14,14 @@ public sealed class BaseWarning : Behaviour
     public const string AttackersText = "TEXTCODE_HUD_BASE_ATTACKERS";
     public const string SoldiersText = "TEXTCODE_HUD_BASE_SOLDIERS";
 
-    /// <summary>
-    /// The share of its health below which the enemy's main tower is told of, and the player's own stays told of
-    /// between blows.
-    /// </summary>
+    /// <summary>The share of its health below which the enemy's main tower is told of.</summary>
     public const float FallingShare = 1 / 3f;
+
+    /// <summary>
+    /// The share of its health below which the player's own main tower stays told of between blows: at a third it
+    /// was left unsaid at 36%, which a heavy soldier and a slinger took in nine seconds.
+    /// </summary>
+    public const float LowShare = 1 / 2f;
 
     // The red edges alone said nothing: the words stay a little longer than the flash, so that they can be read.
     public const float Seconds = 3;
@@ -165,7 +168,7 @@ public sealed class BaseWarning : Behaviour
 
     // A defeat came 8 s after a look at the field showed nothing: the main tower stood low, unhit for a few seconds,
     // and the words had gone with the last blow. Low, it stays told of until it is healed or falls.
-    private static bool IsLow(MainTower tower) => !tower.isDie && tower.hp < tower.maxHp * FallingShare;
+    private static bool IsLow(MainTower tower) => !tower.isDie && tower.hp < tower.maxHp * LowShare;
 
     private bool ShowsLow()
     {

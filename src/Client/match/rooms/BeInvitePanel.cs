@@ -8,7 +8,7 @@ public sealed class BeInvitePanel : Behaviour
     private const int SecondsToAnswer = 15;
 
     // How long a lapsed invitation still stands, saying so, for a Join pressed just too late to meet.
-    private const float LapsedSeconds = 3;
+    private const float LapsedSeconds = 4;
     private const float FrontDepth = -1600;
 
     // A window may open or close under the strip while it stands.
@@ -49,6 +49,7 @@ public sealed class BeInvitePanel : Behaviour
     private bool istrainPanel;
     private bool isLapsed;
     private string inviterName = "";
+    private Tips? lapsedWords;
 
     /// <summary>Null from the moment at which an answer is under way.</summary>
     private Action<bool>? agreeCallBack;
@@ -76,6 +77,8 @@ public sealed class BeInvitePanel : Behaviour
         UtilTool.OnBtnClick(RefuseSmallBtn, Refuse);
         UtilTool.OnBtnClick(receiveBtn, Accept);
         UtilTool.OnBtnClick(AccptSmallBtn, Accept);
+        receiveBtn.ClickedWhileOff += SayTooLate;
+        AccptSmallBtn.ClickedWhileOff += SayTooLate;
         UtilTool.OnBackSoundClick(ShowDetile, ShowDetails);
         // The invitation stands in front of whatever screen it came over, so Escape declines it.
         refuseBtn.IsCancel = RefuseSmallBtn.IsCancel = true;
@@ -169,8 +172,7 @@ public sealed class BeInvitePanel : Behaviour
         }
         if (isLapsed)
         {
-            MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_TOO_LATE"), inviterName));
-            Node.Destroy();
+            SayTooLate();
             return;
         }
         if (TakeCallback() is not { } answer)
@@ -209,23 +211,40 @@ public sealed class BeInvitePanel : Behaviour
             noTip: isQuiet
         );
 
+    // The count ends on the lapse itself: a "0s" that stood a second with Join still lit read as an invitation still
+    // open.
     private IEnumerator CountDown()
     {
-        for (var left = SecondsToAnswer - 1; left >= 0; left--)
+        for (var left = SecondsToAnswer; left > 0; left--)
         {
             cutDownText.Value = cutDownSmallText.Value = $"{left}s";
             yield return Wait.Seconds(1);
         }
-        // The end is told rather than left to look like a fault, and the strip stays a moment to say so: a Join
-        // pressed just after had fallen through to the window below with no word.
+        Lapse();
+        yield return Wait.Seconds(LapsedSeconds);
+        Node.Destroy();
+    }
+
+    // The end is told rather than left to look like a fault, and the strip stays a moment to say so, Join dimmed: a Join
+    // pressed just after had fallen through to the window below with no word. Declined quietly, as nobody pressed
+    // anything: the busy veil hid the words.
+    private void Lapse()
+    {
         isLapsed = true;
         if (TakeCallback() is { } answer)
-            Decline(() => answer(false));
-        MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_LAPSED"), inviterName));
+            Decline(() => answer(false), isQuiet: true);
+        lapsedWords = MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_LAPSED"), inviterName));
         cutDownText.Value = cutDownSmallText.Value = "";
         TitleSmallText.Value = inviteInfo.Value = DictLanguages.GetText("TEXTCODE_INVITE_RAN_OUT");
-        ShowDetile.Interactable = false;
-        yield return Wait.Seconds(LapsedSeconds);
+        receiveBtn.Interactable = AccptSmallBtn.Interactable = ShowDetile.Interactable = false;
+    }
+
+    // In place of the lapse's own words, whose plate peeked out from behind.
+    private void SayTooLate()
+    {
+        if (lapsedWords.Exists())
+            lapsedWords.Node.Destroy();
+        MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_TOO_LATE"), inviterName));
         Node.Destroy();
     }
 }

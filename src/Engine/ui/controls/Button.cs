@@ -5,12 +5,15 @@ public class Button : Control, IClickHandler
     /// <summary>Listeners accumulate; a copy of the button starts with none.</summary>
     public event Action? Clicked;
 
+    /// <summary>A click while the button is dimmed, so that it can say why it does nothing.</summary>
+    public event Action? ClickedWhileOff;
+
     /// <summary>A back or close button, which the Escape key presses (<see cref="Pointer.FrontmostCancel"/>).</summary>
     public bool IsCancel { get; set; }
 
     protected override bool SinksWhenPressed => true;
 
-    public void ClearListeners() => Clicked = null;
+    public void ClearListeners() => (Clicked, ClickedWhileOff) = (null, null);
 
     /// <summary>Runs the listeners, whatever state the button is in.</summary>
     public void Invoke() => Clicked?.Invoke();
@@ -19,5 +22,7 @@ public class Button : Control, IClickHandler
     {
         if (Interactable)
             Invoke();
+        else
+            ClickedWhileOff?.Invoke();
     }
 }

@@ -127,6 +127,45 @@ public sealed class TextLayout
             );
         }
         SpaceKeyNames();
+        SpaceFigures();
+    }
+
+    // A number spaced off a Chinese letter, as in "5 人中 1 人同意", takes its figures at the width of a zero, each
+    // inked in the middle of its room: the narrow 1 stood so close to its spaces that "1人" read as unspaced.
+    private void SpaceFigures()
+    {
+        var placed = CollectionsMarshal.AsSpan(glyphs);
+        for (var start = 0; start < placed.Length; start++)
+        {
+            if (!IsFigure(placed[start].Rune))
+                continue;
+            var end = start;
+            while (end < placed.Length && IsFigure(placed[end].Rune))
+                end++;
+            if (IsSpacedOffChinese(placed, start, end))
+                WidenFigures(placed, start, end);
+            start = end;
+        }
+    }
+
+    private static bool IsFigure(Rune rune) => rune.IsAscii && char.IsAsciiDigit((char)rune.Value);
+
+    private static bool IsSpacedOffChinese(ReadOnlySpan<PlacedGlyph> placed, int start, int end) =>
+        start >= 2 && placed[start - 1].Rune.Value == ' ' && LineBreaks.IsChineseLetter(placed[start - 2].Rune)
+        || end + 1 < placed.Length && placed[end].Rune.Value == ' ' && LineBreaks.IsChineseLetter(placed[end + 1].Rune);
+
+    private void WidenFigures(Span<PlacedGlyph> placed, int start, int end)
+    {
+        for (var i = start; i < end; i++)
+        {
+            var bold = settings.Bold || characters[i].Style.Bold;
+            var room = settings.Font.GetGlyph(new Rune('0'), bold).Advance - placed[i].Glyph.Advance;
+            if (room <= 0)
+                continue;
+            placed[i].Gap += i > 0 ? room / 2 : room;
+            if (i > 0)
+                placed[i - 1].Gap += room / 2;
+        }
     }
 
     private void SpaceKeyNames()

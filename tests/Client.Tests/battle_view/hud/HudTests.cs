@@ -4733,12 +4733,13 @@ public partial class HudTests
         var (game, enemy) = (test.Game, test.Unit(3));
         var (ours, theirs) = (test.Battle.GetMainTower(CampType.Blue)!, test.Battle.GetMainTower(CampType.Red)!);
         var warning = UIBattle.instance!.hurtWords!;
-        var third = (int)(ours.maxHp * BaseWarning.FallingShare);
-        test.Hurt(enemy, ours, ours.hp - third - 50).Game.Wait(BaseWarning.Seconds + 0.5f);
+        var half = (int)(ours.maxHp * BaseWarning.LowShare);
+        test.Hurt(enemy, ours, ours.hp - half - 50).Game.Wait(BaseWarning.Seconds + 0.5f);
         Assert.False(warning.Node.ActiveSelf);
 
-        // Left alone it heals, slowly: still low a while after.
+        // Left alone it heals, slowly: still low a while after. Above a third, a wave could still fell it in seconds.
         test.Hurt(enemy, ours, 600).Game.Wait(BaseWarning.Seconds + 1);
+        Assert.True(ours.hp > ours.maxHp / 3);
         Assert.True(warning.Node.IsActive);
         Assert.Equal(low, warning.words.Value);
         Assert.EndsWith($"{ours.hp}/{ours.maxHp}", warning.health.Value);
@@ -4893,7 +4894,7 @@ public partial class HudTests
             game.Tick();
             if (ours.isDie)
                 break;
-            var isLow = ours.hp < ours.maxHp * BaseWarning.FallingShare;
+            var isLow = ours.hp < ours.maxHp * BaseWarning.LowShare;
             if (isLow && !wasLow)
                 lullFrom = frame;
             wasLow |= isLow;
