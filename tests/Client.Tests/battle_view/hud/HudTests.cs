@@ -966,13 +966,19 @@ public partial class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
-    // The killer's line lay over a stunned teammate at the top of the screen, and the seconds over a beast: the row
-    // steps aside off them, their plates and bars too.
+    // The killer's line lay over a stunned teammate at the top of the screen, and the seconds over a beast and over
+    // soldiers by a tower: the row steps aside off them, their plates and bars too.
     [Theory]
-    [InlineData(false, 1280, 720)]
-    [InlineData(false, 1920, 1080)]
-    [InlineData(true, 1280, 720)]
-    public void The_rows_line_and_seconds_keep_off_a_teammate_or_a_beast_under_them(bool isBeast, int width, int height)
+    [InlineData("mate", 1280, 720)]
+    [InlineData("mate", 1920, 1080)]
+    [InlineData("beast", 1280, 720)]
+    [InlineData("soldier", 1280, 720)]
+    [InlineData("soldier", 1920, 1080)]
+    public void The_rows_line_and_seconds_keep_off_a_teammate_a_beast_or_a_soldier_under_them(
+        string who,
+        int width,
+        int height
+    )
     {
         using var screen = Sized(width, height);
         using var test = Teams();
@@ -981,13 +987,19 @@ public partial class HudTests
         var camp = test
             .Battle.Node.GetAllInChildren<WildsFactory>()
             .First(camp => camp.WildType == WildsFactoryType.Single);
-        var stander = isBeast ? test.SpawnBoss(camp.WildList[0].monsterId) : mate;
+        var stander = who switch
+        {
+            "beast" => test.SpawnBoss(camp.WildList[0].monsterId),
+            "soldier" => test.AddSoldier(CampType.Red, test.Middle + Vec3.Forward * 8),
+            _ => mate,
+        };
         test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
         test.Step().Kill(enemy, me).Game.Wait(0.5f);
         var row = countdown.Row(countdown.Node);
-        var under = isBeast
-            ? countdown.banner.Frame.RectIn(countdown.Node)
-            : Line(countdown).Frame.RectIn(countdown.Node);
+        var under =
+            who == "mate"
+                ? Line(countdown).Frame.RectIn(countdown.Node)
+                : countdown.banner.Frame.RectIn(countdown.Node);
         var feet = new Vec2(under.Center.X, under.Min.Y - 24);
         var spot = (
             from x in Enumerable.Range(-60, 121)
@@ -996,6 +1008,7 @@ public partial class HudTests
         ).MinBy(spot => (UIBattle.GetScreenPos(spot) - feet).Length);
         test.Place(stander, spot);
         stander.spellComponent.AddSpell("Test", (int)SpellType.Stun, enemy, 8);
+        test.Hurt(mate, stander == mate ? enemy : stander, 10);
         game.Wait(0.5f);
         var body = UIHud.WholeBodyOnScreen(stander);
         Assert.False(body.Intersect(under).IsEmpty, $"the body {body} not under {under}");
