@@ -420,6 +420,18 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         return heroes;
     }
 
+    /// <summary>
+    /// The body of the killer while the countdown shows it in view, measured in the plates' layer, or none: what stands
+    /// under the row keeps off it too.
+    /// </summary>
+    public Rect KillerInView =>
+        isShow
+        && killer is { isInPlay: true } seen
+        && UIBattle.instance?.battle.myEntity is { } fallen
+        && !fallen.CannotSeeEnemy(seen, false)
+            ? UIHud.WholeBodyOnScreen(seen)
+            : default;
+
     /// <summary>Whether the killer stands under the row, which then keeps it in sight no more than a panel does.</summary>
     private bool IsUnderRow(Entity unit) => !Row(Node).Intersect(UIHud.WholeBodyOnScreen(unit)).IsEmpty;
 

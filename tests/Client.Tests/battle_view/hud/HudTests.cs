@@ -2170,11 +2170,16 @@ public partial class HudTests
         Assert.True(mark.Intersect(killer).IsEmpty, $"the badge {mark} on the killer {killer}");
     }
 
-    // A killer at the top of the screen stood under the countdown's row, which hid it.
+    // A killer at the top of the screen stood under the countdown's row, which hid it, and the main tower's warning
+    // under the row lay on the boss that made the kill.
     [Theory]
     [InlineData(1280, 720, Languages.EN)]
     [InlineData(1920, 1080, Languages.CN)]
-    public void The_countdown_steps_off_a_killer_standing_under_it(int width, int height, Languages language)
+    public void The_countdown_and_the_warning_under_it_step_off_a_killer_standing_under_them(
+        int width,
+        int height,
+        Languages language
+    )
     {
         using var screen = Sized(width, height);
         using var test = Duel(language: language);
@@ -2196,6 +2201,17 @@ public partial class HudTests
         var mark = countdown.Drawn(layer);
         Assert.True(Grown(body, 60).Intersect(mark) is { IsEmpty: false }, $"the badge {mark} far from {body}");
         Assert.True(new Rect(-Canvas.Size / 2, Canvas.Size).Contains(now.Min), $"{now} off the screen");
+
+        var warning = UIBattle.instance!.hurtWords!;
+        foreach (var drop in (ReadOnlySpan<float>)[0, 60, 120])
+        {
+            var under = spot - CameraBack() * (drop / 40);
+            test.Place(enemy, under).Hurt(enemy, test.Battle.GetMainTower(CampType.Blue)!, 300).Game.Tick(3);
+            var (warned, killer) = (warning.Node.Frame.RectIn(layer), UIHud.WholeBodyOnScreen(enemy));
+            Assert.True(warning.Node.IsActive);
+            Assert.True(warned.Intersect(killer).IsEmpty, $"the warning {warned} on the killer {killer}");
+            Assert.True(warned.Intersect(countdown.Row(layer)).IsEmpty, $"the warning {warned} on the countdown");
+        }
     }
 
     // The enemy tower's bar, drawn over the others, lay across an enemy hero standing behind the tower.
