@@ -72,7 +72,36 @@ public sealed class EndShots : IShotSet
         {
             ShootBesideFriends(studio, height, language);
             ShootSurrendered(studio, height, language);
+            ShootUnderMapDrag(studio, height, language);
         }
+    }
+
+    // The enemy's main tower falls while the player holds a drag on the minimap that shows it by the top right: the
+    // line stands whole off the team's buttons from its first frame.
+    private static void ShootUnderMapDrag(Studio studio, int height, Languages language)
+    {
+        var match = studio.Battle(
+            new BattleSetup { LocalIsHuman = true, Language = language },
+            height * 16 / 9,
+            height
+        );
+        var (me, fallen) = (match.Battle.myEntity!, match.Battle.GetMainTower(GameResult.Won)!);
+        match.Place(me, fallen.pos + Vec3.Right * 4).Game.Wait(1);
+        var view = CameraFollow.instance!;
+        var was = view.Node.Position;
+        TestBattle.BringOnScreen(fallen.pos, Canvas.Size / 2 * new Vec2(0.5f, 0.6f));
+        var lookedAt = view.Node.Position - view.offset;
+        view.Node.Position = was;
+        var map = UIHud.instance!.minMapPanel;
+        match.Game.PressAt(
+            Canvas.LocalToScreen(map.Node.Child("root"), map.GetMapIconPos(lookedAt)) / Canvas.PixelsPerUnit
+        );
+        match.Game.Tick(2);
+        match.Kill(match.AddSoldier(Foe(fallen.camp), fallen.pos + Vec3.Right * 3), fallen).Game.Tick(2);
+        studio.Shot($"drag-early-{language}-{height}");
+        match.Game.Wait(0.5f);
+        studio.Shot($"drag-{language}-{height}");
+        match.Game.Release().Wait(1);
     }
 
     // A surrender with enemy soldiers at the own main tower, which shoots at them: the line on its plate over the

@@ -24,7 +24,50 @@ public sealed class PlatesShots : IShotSet
             TowerDeath(studio, language, width, height, name);
             Boss(studio, language, width, height, name);
             Grown(studio, language, width, height, name);
+            ByTheMap(studio, language, width, height, name);
+            Gold(studio, language, width, height, name);
         }
+    }
+
+    // Nine heroes in a block by the minimap, their plates moved off it and about each other, pointing to their units
+    // with arrows that keep off the other plates.
+    private static void ByTheMap(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 2 * TeamSize);
+        var me = match.Unit(0);
+        match.Place(me, match.Middle).Game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        var hud = UIHud.instance!;
+        var map = hud.minMapPanel.Node.Child("root/Map").Frame.RectIn(hud.hpBarParent);
+        for (var seat = 1; seat < 2 * TeamSize; seat++)
+        {
+            var head = map.Center + new Vec2(40 + (seat % 3 - 1) * 60, -40 + ((seat - 1) / 3 - 1) * 45);
+            var unit = match.Unit(seat);
+            match.Place(unit, me.pos + AlongScreen(me.pos, head - UIBattle.GetScreenPos(me.pos) - HeadRise(unit)));
+            match.Hurt(unit.camp == me.camp ? match.Unit(1) : me, unit, 30);
+        }
+        match.Game.Wait(0.5f);
+        studio.Shot($"arrows-map-{name}");
+    }
+
+    private static Vec2 HeadRise(Entity unit) =>
+        UIBattle.GetScreenPos(unit.pos + Vec3.Up * unit.entityHeight) - UIBattle.GetScreenPos(unit.pos);
+
+    // Gold for a soldier felled in front of the hero, with an ally soldier's bar right over the player's plate: the
+    // gold rises clear of the hero's body.
+    private static void Gold(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 2);
+        var me = match.Unit(0);
+        match.Place(me, match.Middle).Game.Wait(1);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var over = match.AddSoldier(CampType.Blue, me.pos - toCamera * 2.2f);
+        var source = match.AddSoldier(CampType.Blue, me.pos + toCamera * 0.8f);
+        (over.isStop, source.isStop) = (true, true);
+        match.Hurt(match.Unit(1), over, 5).Game.Wait(0.5f);
+        me.AddGold(87, source);
+        match.Game.Wait(0.4f);
+        studio.Shot($"gold-{name}");
     }
 
     // Torvo grown by All Grown Up, his plate over his grown head.

@@ -371,15 +371,16 @@ public sealed class UIScreenText : Behaviour
     // loss, sent off one bar after another, came down onto an enemy hero below.
     private void KeepOffPlates(Floater number, bool isRising, bool isOwn)
     {
-        if (
-            !number.IsKeptClear
-            || !number.IsShownIn(Node)
-            || IsClearAt(number.Place, number.Flight, number.Room, isOwn, withBars: false)
-        )
+        if (!number.IsKeptClear || !number.IsShownIn(Node))
             return;
-        var place = OffPlates(number.Place, number.Flight, number.Room, isRising, isOwn);
-        if (IsClearAt(place, number.Flight, number.Room, isOwn))
-            number.MoveTo(place);
+        placingGold = isOwn && isRising;
+        if (!IsClearAt(number.Place, number.Flight, number.Room, isOwn, withBars: false))
+        {
+            var place = OffPlates(number.Place, number.Flight, number.Room, isRising, isOwn);
+            if (IsClearAt(place, number.Flight, number.Room, isOwn))
+                number.MoveTo(place);
+        }
+        placingGold = false;
     }
 
     // In a crowd the heal came onto the loss, the gold onto both, and a blow dealt beside the hero, or another blow,
@@ -400,9 +401,11 @@ public sealed class UIScreenText : Behaviour
             // rather than stay on them, a blow aside where the rows about are full, and a word that finds no room
             // among them still keeps off the player's own numbers.
             var (isBlow, own) = (i >= Tallies.Length && number.IsWound, Math.Min(i, Tallies.Length));
+            placingGold = number == earnings;
             var step = StepApart(plate, i, i) ?? StepApart(plate, i, i, overPlates: true);
             if (step is null && !isBlow)
                 step = StepApart(plate, i, own) ?? StepApart(plate, i, own, overPlates: true);
+            placingGold = false;
             if (step is { } apart)
                 number.MoveTo(number.Place + new Vec2(0, apart));
             else if (isBlow && (StepAside(plate, i) ?? StepAround(plate, i)) is { } aside)
@@ -853,7 +856,9 @@ public sealed class UIScreenText : Behaviour
         start = OffPlates(start, flight, room, isRising: info.amount > 0 || !isWound, isOwn: info.amount > 0);
         var columns = IsOverHead(info.type) ? OverHead : Columns;
         var last = IsBlow(info.type) ? LastBlowAt(unit) : null;
+        placingGold = info.type == PoolType.GetGoldText;
         var place = FreePlace(start, flight, room, isWound ? -room.Y : room.Y, columns, info.amount > 0, last);
+        placingGold = false;
         fresh.Enqueue((place, room, Clock.Time));
         if (IsBlow(info.type))
             RememberBlow(unit, place);
@@ -921,15 +926,21 @@ public sealed class UIScreenText : Behaviour
     // beside the hero hid.
     private Vec2 OffPlates(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)
     {
+        var wasGold = placingGold;
+        // The player's own numbers that rise are its gold.
+        placingGold |= isOwn && isRising;
         var moved = OffPlatesAndBars(start, flight, room, isRising, isOwn);
-        if (!isOwn || moved == start || smallBars.Count == 0)
-            return moved;
-        // A soldier's bar is left for a short step only: by a tower, the way up past a row of them was closed, and the
-        // loss took the way down past an ally's plate onto its body, where it read as that hero's.
-        passingBars = true;
-        var past = OffPlatesAndBars(start, flight, room, isRising, isOwn);
-        passingBars = false;
-        return Vec2.Distance(moved, past) <= BarStep ? moved : past;
+        if (isOwn && moved != start && smallBars.Count > 0)
+        {
+            // A soldier's bar is left for a short step only: by a tower, the way up past a row of them was closed, and
+            // the loss took the way down past an ally's plate onto its body, where it read as that hero's.
+            passingBars = true;
+            var past = OffPlatesAndBars(start, flight, room, isRising, isOwn);
+            passingBars = false;
+            moved = Vec2.Distance(moved, past) <= BarStep ? moved : past;
+        }
+        placingGold = wasGold;
+        return moved;
     }
 
     // How far a number of the player's own goes to keep off a soldier's bar: about its own height and the bar's.
@@ -937,6 +948,16 @@ public sealed class UIScreenText : Behaviour
 
     // The soldiers' bars are passed over while this is set.
     private bool passingBars;
+
+    // The number being placed is the player's gold, which keeps off the player's own hero as off its plate: with a
+    // soldier's bar over the plate making the way up long, the way down off the plate laid it on the hero's chest, and
+    // gold for a unit felled at the hero's feet rose through its body.
+    private bool placingGold;
+
+    private Rect? OwnBodyOn(Rect area) =>
+        placingGold && Clock.FrameCount - ownBody.Frame <= 1 && !ownBody.Box.Intersect(area).IsEmpty
+            ? ownBody.Box
+            : null;
 
     private Vec2 OffPlatesAndBars(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)
     {
@@ -1116,6 +1137,7 @@ public sealed class UIScreenText : Behaviour
         || CoverOn(swept) is not null
         || PanelOn(boxes, swept) is not null
         || !ownPlate.Intersect(swept).IsEmpty
+        || OwnBodyOn(swept) is not null
         || (!isOwn && NumberOn(swept, Tallies.Length) is not null);
 
     // The player's loss and heal read as the hero's only beside its body, or a plate's height above or below it; any
@@ -1173,6 +1195,8 @@ public sealed class UIScreenText : Behaviour
             if (!plate.Intersect(area).IsEmpty)
                 return plate;
         }
+        if (OwnBodyOn(area) is { } body)
+            return body;
         // A blow dealt beside the hero lay on the player's own loss, which could not be read.
         if (!isOwn)
             return NumberOn(area, Tallies.Length);

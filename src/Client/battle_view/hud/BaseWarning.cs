@@ -318,29 +318,74 @@ public sealed class BaseWarning : Behaviour
         GatherBodies(battle, tower, hud, space);
         var (words, body) = (Node.Frame.RectIn(space), bodies[0]);
         if (endSide is null && BodyAtGlideEnd(body, tower) is { } ending)
-            endSide = SideOf(words with { Y = words.Y - DropBeside(words, ending) }, ending);
+            endSide = SideFor(words, body, ending);
         var drop = DropBeside(words, body);
         Node.Frame.AnchoredPosition -= new Vec2(0, drop);
         words = words with { Y = words.Y - drop };
         if (endSide is not { } side || side == 0 || !(words.Y < body.Max.Y + Gap && body.Y < words.Max.Y + Gap))
             return;
-        // Only ever pushed toward their side: off the tower's body, held on the screen, then past the heroes by it
-        // where that keeps them on the screen, else down past them, still beside the body.
-        var aside = OntoScreenToward(words, body, side);
-        words = words with { X = words.X + aside };
-        var (past, down) = StepAside(words, side) is { } step ? (step, 0f) : (0f, StepDown(words, body) ?? 0);
-        Node.Frame.AnchoredPosition += new Vec2(aside + past, -down);
+        Node.Frame.AnchoredPosition += MoveBeside(words, body, side);
     }
 
-    // How far the words come down until no hero lies under them, or none where that takes them below the tower's body
-    // or off the screen.
-    private float? StepDown(Rect words, Rect tower)
+    // Only ever pushed toward their side: off the tower's body, held on the screen, then past the heroes by it where
+    // that keeps them on the screen, else down past them, still beside the body. Early in a glide the tower stood by
+    // the team's buttons at the screen's right, and the words beside it lay under them: past a panel they go down
+    // as far as they must, below the tower's foot too.
+    private Vec2 MoveBeside(Rect words, Rect body, int side)
+    {
+        var aside = OntoScreenToward(words, body, side);
+        words = words with { X = words.X + aside };
+        if (StepAside(words, side) is { } past)
+            return new Vec2(aside + past, 0);
+        var down = StepDown(words, body.Y) ?? (PanelUnder(words) is null ? null : StepDown(words, float.MinValue));
+        return new Vec2(aside, -(down ?? 0));
+    }
+
+    // The side that keeps the words clear where the glide ends; where that side leaves them under a panel where they
+    // stand now and the other is clear both now and at the glide's end, the other: under a drag on the minimap the
+    // glide set off with the tower by the top right, and the words stood right of it under the team's buttons.
+    private int SideFor(Rect words, Rect body, Rect ending)
+    {
+        var side = SideOf(words with { Y = words.Y - DropBeside(words, ending) }, ending);
+        if (side == 0 || IsClearBeside(words, body, side))
+            return side;
+        return IsClearBeside(words, body, -side) && IsClearAtEnd(words, ending, -side) ? -side : side;
+    }
+
+    private bool IsClearBeside(Rect words, Rect body, int side)
+    {
+        var placed = words with { Y = words.Y - DropBeside(words, body) };
+        return IsClear(Moved(placed, MoveBeside(placed, body, side)));
+    }
+
+    // Seen from where the glide ends, with the tower's body there and the heroes' left out, as they move meanwhile.
+    private bool IsClearAtEnd(Rect words, Rect ending, int side)
+    {
+        var (tower, heroes) = (bodies[0], bodies.Count);
+        bodies[0] = ending;
+        setAside.Clear();
+        for (var i = 1; i < heroes; i++)
+            setAside.Add(bodies[i]);
+        bodies.RemoveRange(1, heroes - 1);
+        var isClear = IsClearBeside(words, ending, side);
+        bodies[0] = tower;
+        bodies.AddRange(setAside);
+        return isClear;
+    }
+
+    private readonly List<Rect> setAside = [];
+
+    private static Rect Moved(Rect box, Vec2 by) => box with { X = box.X + by.X, Y = box.Y + by.Y };
+
+    // How far the words come down until no hero lies under them, or none where that takes them below the floor or off
+    // the screen.
+    private float? StepDown(Rect words, float floor)
     {
         var step = 0f;
         for (var tries = 0; tries < bodies.Count + panels.Count; tries++)
         {
             var placed = words with { Y = words.Y - step };
-            if (placed.Y < MathF.Max(tower.Y, Gap - Canvas.Height / 2))
+            if (placed.Y < MathF.Max(floor, Gap - Canvas.Height / 2))
                 return null;
             if (FirstBodyUnder(placed) is not { } body)
                 return step;

@@ -213,6 +213,7 @@ public sealed partial class UIHud
     // the player's own plate went past it, where it read as the player's or as nobody's: it points too.
     private void PointToUnitsUnderPanels()
     {
+        shownArrows.Clear();
         var marked = battle.MarkedTarget;
         foreach (var bar in spreading)
         {
@@ -256,9 +257,10 @@ public sealed partial class UIHud
         return !between.Intersect(ownPlate).IsEmpty;
     }
 
-    // At the bar's side that the unit lies most toward, its end or over or under it, else at another side that is not
-    // across the bar from it, where that is on the screen and clear of the panels, the plates and the other bars: a red
-    // arrow on a teammate's plate read as a mark of it. The numbers keep off it as off a plate.
+    // At the place on the bar's outline that faces the unit most nearly, its end, over or under it or a corner, where
+    // that is on the screen and clear of the panels, the plates and the other bars and arrows: a red arrow on a
+    // teammate's plate read as a mark of it, and one laid over a name in a crowd split it ("Gol▼MothWard"). Where no
+    // place about the bar is clear of the others, the arrow is left out. The numbers keep off it as off a plate.
     private void PointFromBar(HpBar bar, Vec2 way)
     {
         if (way == Vec2.Zero)
@@ -266,36 +268,67 @@ public sealed partial class UIHud
             bar.PointToUnit(way);
             return;
         }
-        var (across, upright) = (new Vec2(way.X < 0 ? -1 : 1, 0), new Vec2(0, way.Y < 0 ? -1 : 1));
-        var isAlong = MathF.Abs(way.X) >= MathF.Abs(way.Y);
-        arrowSides[0] = isAlong ? across : upright;
-        arrowSides[1] = isAlong ? upright : across;
-        // On the bar's other side an arrow along it still points the way; at its far end it would point back across it.
-        arrowSides[2] = isAlong ? -upright : arrowSides[1];
-        var (side, best) = (0, int.MaxValue);
-        for (var i = 0; i < arrowSides.Length && best > 0; i++)
+        var (best, bestCost) = (Vec2.Zero, float.MaxValue);
+        foreach (var spot in ArrowSpots)
         {
-            bar.PointToUnit(way, arrowSides[i]);
+            bar.PointToUnit(way, spot);
             if (bar.UnitArrowIn(hpBarParent) is not { } arrow)
                 return;
-            if (ArrowCost(arrow, bar) is var cost && cost < best)
-                (side, best) = (i, cost);
+            if (ArrowCost(arrow, bar, way) is var cost && cost < bestCost)
+                (best, bestCost) = (spot, cost);
         }
-        bar.PointToUnit(way, arrowSides[side]);
-        if (bar.UnitArrowIn(hpBarParent) is { } shown)
-            UIScreenText.AddPlate(shown);
+        if (bestCost == float.MaxValue)
+        {
+            bar.PointToUnit(Vec2.Zero);
+            return;
+        }
+        bar.PointToUnit(way, best);
+        if (bar.UnitArrowIn(hpBarParent) is not { } shown)
+            return;
+        UIScreenText.AddPlate(shown);
+        shownArrows.Add(shown);
     }
 
-    private readonly Vec2[] arrowSides = new Vec2[3];
+    // Along the bar's ends, its top and foot, and its corners; (1, 0) is its right end, (0, 1) over its middle.
+    private static readonly Vec2[] ArrowSpots =
+    [
+        new(1, 0),
+        new(-1, 0),
+        new(1, 0.5f),
+        new(1, -0.5f),
+        new(-1, 0.5f),
+        new(-1, -0.5f),
+        .. AlongBar(1),
+        .. AlongBar(-1),
+    ];
+
+    private static IEnumerable<Vec2> AlongBar(float side) =>
+        new[] { 0, 0.3f, -0.3f, 0.6f, -0.6f, 1, -1 }.Select(along => new Vec2(along, side));
+
+    // The arrows shown this frame, which the next ones keep off.
+    private readonly List<Rect> shownArrows = new(HeroBarRoom);
+
+    // An arrow that stands farther round the bar than this from the way to its unit points back across the bar.
+    private const float LeastToward = -0.35f;
 
     // An arrow against the gold under the minimap read as a mark of that panel: one kept off the panels by a margin
-    // comes first, then one clear of the other bars, and one off the screen last.
-    private int ArrowCost(Rect arrow, HpBar bar) =>
-        !IsOnCanvas(arrow) ? 4
-        : IsOnPanel(arrow) ? 3
-        : IsOnPanel(Grown(arrow, ArrowMargin)) ? 2
-        : IsClearOfBars(arrow, bar) ? 0
-        : 1;
+    // comes first, and one off the screen last; within each, the one that stands nearest the way to its unit. One on
+    // another bar or arrow is never taken.
+    private float ArrowCost(Rect arrow, HpBar bar, Vec2 way)
+    {
+        var toward = Vec2.Dot(way, (arrow.Center - bar.Standing.Center).Normalized);
+        if (toward < LeastToward || !IsClearOfBars(arrow, bar))
+            return float.MaxValue;
+        var tier =
+            !IsOnCanvas(arrow) ? 3
+            : IsOnPanel(arrow) ? 2
+            : IsOnPanel(Grown(arrow, ArrowMargin)) ? 1
+            : 0;
+        return tier * ArrowTierCost + 1 - toward;
+    }
+
+    // More than any place's turn from the way to the unit.
+    private const float ArrowTierCost = 4;
 
     private const float ArrowMargin = 10;
 
@@ -306,6 +339,11 @@ public sealed partial class UIHud
         foreach (var other in spreading)
         {
             if (other != from && !other.Standing.Intersect(arrow).IsEmpty)
+                return false;
+        }
+        foreach (var shown in shownArrows)
+        {
+            if (!shown.Intersect(arrow).IsEmpty)
                 return false;
         }
         return true;

@@ -137,6 +137,112 @@ public class BarArrowTests
         );
     }
 
+    // In a crowd by the minimap and by the buttons at the top right, plates moved far off their heroes pointed to them
+    // with red arrows laid over the names of the plates about them ("Gol▼MothWard"): an arrow stands where it lies on
+    // no other plate or bar, and is left out where no such place is, while most of them still show.
+    [Theory]
+    [InlineData(1280, 720, "root/Map", Languages.EN)]
+    [InlineData(1280, 720, "root/Map", Languages.CN)]
+    [InlineData(1920, 1080, "Record", Languages.EN)]
+    [InlineData(1280, 720, "FastBuy", Languages.EN)]
+    [InlineData(1920, 1080, "Attack", Languages.CN)]
+    public void In_a_crowd_by_a_panel_no_arrow_lies_on_another_plate(
+        int width,
+        int height,
+        string panelName,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5, language: language);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        game.Wait(0.5f);
+        CameraFollow.instance!.StopFollow();
+        var panel = (
+            panelName.Contains('/') ? Hud.minMapPanel.Node.Child(panelName) : game.Find(panelName)
+        ).Frame.RectIn(space);
+        var spots = Enumerable
+            .Range(-80, 161)
+            .SelectMany(x => Enumerable.Range(-80, 161).Select(z => me.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .Select(spot => (spot, point: UIBattle.GetScreenPos(spot + Vec3.Up * me.entityHeight)))
+            .ToList();
+        var heroes = Enumerable.Range(1, 9).Select(test.Unit).ToList();
+        var (on, shown) = (new List<string>(), 0);
+        // Blocks of heads about the panel, at its middle and off to its sides, in rows of one pitch or another.
+        foreach (
+            var (dx, dy, pitch) in (ReadOnlySpan<(float, float, float)>)
+                [(0, 0, 30), (40, -30, 40), (-40, -40, 45), (60, -60, 35), (80, 20, 40)]
+        )
+        {
+            foreach (var (i, hero) in heroes.Index())
+            {
+                var head = panel.Center + new Vec2(dx + (i % 3 - 1) * 60, dy + (i / 3 - 1) * pitch);
+                test.Place(hero, spots.MinBy(each => Vec2.Distance(each.point, head)).spot);
+                test.Hurt(hero.camp == me.camp ? test.Unit(5) : me, hero, 30);
+            }
+            game.Tick(3);
+            var bars = heroes.Append(me).Select(hero => Hud.BarOf(hero)!).Where(bar => bar.Node.ActiveSelf).ToList();
+            foreach (var bar in bars)
+            {
+                if (bar.UnitArrowIn(space) is not { } arrow)
+                    continue;
+                shown++;
+                // The glyph stands a little inside its box.
+                var drawn = Grown(arrow, -2);
+                foreach (var other in bars.Where(other => other != bar && !other.Standing.Intersect(drawn).IsEmpty))
+                    on.Add($"({dx}, {dy}, {pitch}) {bar.entity.Node.Name}'s arrow {arrow} on {other.Standing}");
+            }
+        }
+        Assert.True(shown > 10, $"{shown} arrows");
+        Assert.True(on.Count == 0, string.Join("\n", on.Take(10)));
+    }
+
+    // A soldier just behind the hero had its bar sent up past the player's plate, and the arrow under that bar, toward
+    // the soldier, lay on the player's name, where the plate drawn over it left a red wedge in the letters: the arrow
+    // takes a place off the plate, still on the soldier's side of its bar.
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(1280, 720, 2)]
+    public void A_soldiers_bar_sent_past_the_players_plate_points_from_off_the_plate(int width, int height, int count)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var soldiers = Enumerable.Range(0, count).Select(_ => test.AddSoldier(CampType.Red, me.pos)).ToList();
+        var (on, shown) = (new List<string>(), 0);
+        foreach (var aside in (float[])[-1.25f, 1.25f, 1.5f])
+        {
+            foreach (var (k, soldier) in soldiers.Index())
+            {
+                soldier.isStop = true;
+                test.Place(soldier, me.pos + side * (aside + 0.5f * k) - toCamera * (2.5f + 0.2f * k));
+                test.Hurt(me, soldier, 5);
+            }
+            game.Tick(2);
+            var own = Hud.BarOf(me)!.Standing;
+            foreach (var bar in soldiers.Select(soldier => Hud.BarOf(soldier)!))
+            {
+                if (bar.UnitArrowIn(space) is not { } arrow)
+                    continue;
+                shown++;
+                var middle = bar.entity.pos + Vec3.Up * (bar.entity.entityHeight / 2);
+                var way = (UIBattle.GetScreenPos(middle) - bar.Standing.Center).Normalized;
+                Assert.True(Vec2.Dot(Turned(bar), way) > 0.9f, $"the arrow turned {Turned(bar)} away from {way}");
+                var out_ = arrow.Center - bar.Standing.Center;
+                Assert.True(Vec2.Dot(way, out_) > -bar.Standing.Height, $"the arrow {arrow} across {bar.Standing}");
+                if (!Grown(arrow, -2).Intersect(own).IsEmpty)
+                    on.Add($"{aside}: the arrow {arrow} of {bar.Standing} on the plate {own}");
+            }
+        }
+        Assert.True(shown >= 2 * count, $"{shown} arrows");
+        Assert.True(on.Count == 0, string.Join("\n", on));
+    }
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
+
     // Points by each side of the screen, just in and just out.
     private static IEnumerable<Vec2> AroundTheScreen(Vec2 half)
     {

@@ -4199,6 +4199,66 @@ public partial class HudTests
         Assert.True(seen > PopFrames);
     }
 
+    // Gold earned standing still rose through the hero's own body: from a unit felled at its feet, and, with a soldier's
+    // bar just over the player's plate that made the way up long, sent down off the plate onto the body ("+87" on its
+    // chest). It rises clear of the body and of the player's own plate, wherever about the hero the gold came from.
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1920, 1080, true)]
+    public void The_players_gold_from_beside_the_hero_rises_clear_of_its_body(int width, int height, bool isBarOver)
+    {
+        const int PopFrames = 2;
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, layer) = (test.Game, test.Me(), UIScreenText.instance!.Node);
+        game.Wait(0.5f);
+        var toCamera = -CameraBack();
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        // Soldiers of the player's own camp, which strike nobody; one at full health shows no bar of its own.
+        var source = test.AddSoldier(CampType.Blue, me.pos + side * 8);
+        source.isStop = true;
+        if (isBarOver)
+        {
+            var over = test.AddSoldier(CampType.Blue, me.pos);
+            over.isStop = true;
+            test.Hurt(test.Red, over, 5);
+            // Just behind the hero, its bar stands right over the player's plate.
+            var isOver = false;
+            for (var back = 1.8f; back < 3.2f && !isOver; back += 0.4f)
+            {
+                test.Place(over, me.pos - toCamera * back).Game.Tick(2);
+                var (bar, own) = (BarOf(over).Standing, BarOf(me).Standing);
+                isOver = bar.Min.Y >= own.Max.Y && bar.Min.Y < own.Max.Y + 30;
+            }
+            Assert.True(isOver, "the fixture: no soldier's bar over the player's plate");
+        }
+        var (on, seen) = (new List<string>(), 0);
+        foreach (var ahead in (float[])[1.2f, 0.8f, 0.4f, 0, -0.4f])
+        foreach (var aside in (float[])[0, 0.5f, -0.8f])
+        {
+            test.Place(source, me.pos + toCamera * ahead + side * aside).Game.Tick(2);
+            me.AddGold(60, source);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                game.Tick();
+                var gold = layer.Children.FirstOrDefault(text =>
+                    text.ActiveSelf && text.Name.StartsWith(nameof(PoolType.GetGoldText))
+                );
+                if (gold is null || frame < PopFrames)
+                    continue;
+                seen++;
+                var box = Grown(gold.Child("Flier").Frame.RectIn(layer), -2);
+                foreach (var part in Drawn(BarOf(me)).Append(BodyOf(me)).Where(part => !part.Intersect(box).IsEmpty))
+                    on.Add($"({ahead}, {aside}) frame {frame}: the gold {box} on {part}");
+            }
+            game.Wait(2.2f);
+        }
+        Assert.True(seen > 200, $"the gold showed {seen} times");
+        Assert.True(on.Count == 0, string.Join("\n", on.Take(10)));
+    }
+
     // In the tutorial the player's gold came to lie on the player's own name: a plate that comes under the gold as it
     // rises sends it on up.
     [Fact]

@@ -517,6 +517,73 @@ public sealed class ResultTests
         }
     }
 
+    // The enemy's main tower fell while the player held a drag on the minimap that showed it by the top right: the end's
+    // words stood beside it off the screen's edge, under the team's buttons ("has fa|llen"), until the view had glided
+    // on. They stand whole on the screen and off the panels from their first frame, wherever the drag holds the view.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN, 0.55f, 0.7f)]
+    [InlineData(1280, 720, Languages.EN, 0.35f, 0.7f)]
+    [InlineData(1280, 720, Languages.EN, 0.45f, 0.55f)]
+    [InlineData(1280, 720, Languages.EN, 0.25f, 0.6f)]
+    [InlineData(1280, 720, Languages.CN, 0.7f, 0.45f)]
+    [InlineData(1920, 1080, Languages.EN, 0.6f, 0.6f)]
+    [InlineData(1920, 1080, Languages.EN, 0.3f, 0.65f)]
+    [InlineData(1920, 1080, Languages.CN, -0.55f, 0.55f)]
+    [InlineData(1280, 720, Languages.EN, 0.2f, -0.5f)]
+    public void The_words_of_the_end_stand_whole_off_the_hud_from_their_first_frame_under_a_minimap_drag(
+        int width,
+        int height,
+        Languages language,
+        float across,
+        float up
+    )
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = HudStaging.Teams(language: language);
+        var (game, battle, fallen) = (test.Game, test.Battle, test.Battle.GetMainTower(GameResult.Won)!);
+        var (me, toCamera) = (test.Me(), (CameraFollow.instance!.offset with { Y = 0 }).Normalized);
+        var screenLeft = new Vec3(toCamera.Z, 0, -toCamera.X);
+        // Friends at the tower, as when it falls: one beside it, one in front of it.
+        test.Place(me, fallen.pos - screenLeft * 4).Place(test.Unit(1), fallen.pos + toCamera * 4);
+        test.Place(test.Unit(2), fallen.pos - screenLeft * 3 + toCamera * 2);
+        game.Wait(1);
+        test.Hurt(me, fallen, fallen.hp - 200).Game.Wait(0.5f);
+        var view = CameraFollow.instance!;
+        var was = view.Node.Position;
+        TestBattle.BringOnScreen(fallen.pos, Canvas.Size / 2 * new Vec2(across, up));
+        var lookedAt = view.Node.Position - view.offset;
+        view.Node.Position = was;
+        var map = UIHud.instance!.minMapPanel;
+        var onMap = Canvas.LocalToScreen(map.Node.Child("root"), map.GetMapIconPos(lookedAt)) / Canvas.PixelsPerUnit;
+        game.PressAt(onMap).Tick(2);
+        var foe = fallen.camp == CampType.Blue ? CampType.Red : CampType.Blue;
+        test.Kill(test.AddSoldier(foe, fallen.pos + Vec3.Right * 3), fallen);
+        var (words, hud, layer) = (game.Find("FallWords"), UIHud.instance!, UIHud.instance!.hpBarParent);
+        var (panels, wrong, shown) = (new List<Rect>(), new List<string>(), 0);
+        var edge = new Rect(-Canvas.Size / 2, Canvas.Size);
+        for (var frame = 0; frame < 200 && !UIBattle.instance!.GetUIGameOver().Node.IsActive; frame++)
+        {
+            // The drag goes on over the map until the view has set off, and is let go on the way.
+            if (frame < 20)
+                game.Drag(new Vec2(frame % 2 == 0 ? 2 : -2, 0));
+            else if (frame == 20)
+                game.Release();
+            game.Tick();
+            if (!words.IsActive || words.Get<CanvasGroup>() is { Alpha: <= 0 })
+                continue;
+            shown++;
+            var box = words.Frame.RectIn(layer);
+            if (!edge.Contains(box.Min) || !edge.Contains(box.Max))
+                wrong.Add($"frame {frame}: {box} off the screen");
+            panels.Clear();
+            hud.AddShownPanels(panels, layer);
+            foreach (var panel in panels.Where(panel => panel != box && !panel.Intersect(box).IsEmpty))
+                wrong.Add($"frame {frame}: {box} under a panel {panel}");
+        }
+        Assert.True(shown > 100, $"the words showed {shown} frames");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(10)));
+    }
+
     // The words of the end and the fallen tower's body, on the screen, at the glide's end and through the crumble.
     private static IEnumerable<(Rect Words, Rect Tower)> EndWordsBesideFallenTower(TestBattle test, int result)
     {
