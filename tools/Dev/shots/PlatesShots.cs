@@ -56,8 +56,12 @@ public sealed class PlatesShots : IShotSet
         match.Kill(match.Unit(2), match.Unit(1)).Game.Tick(2);
         var hud = UIHud.instance!;
         var banner = hud.noticeText.Node.Frame.RectIn(hud.hpBarParent);
-        var middle = UIBattle.GetScreenPos(boss.pos + Vec3.Up * boss.entityHeight / 2);
-        match.Place(me, me.pos - AlongScreen(me.pos, banner.Center - middle)).Game.Tick(2);
+        // The view follows the hero a moment late: a second look sets the boss under the banner.
+        for (var look = 0; look < 2; look++)
+        {
+            var middle = UIBattle.GetScreenPos(boss.pos + Vec3.Up * boss.entityHeight / 2);
+            match.Place(me, me.pos - AlongScreen(me.pos, banner.Center - middle)).Game.Wait(0.5f);
+        }
         match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
         match.Do(me, InputType.Attack);
         studio.Film(6);
@@ -76,6 +80,9 @@ public sealed class PlatesShots : IShotSet
         var countdown = UIHud.instance!.deadCountDown;
         var row = countdown.Row(UIHud.instance.hpBarParent);
         var feet = UIBattle.GetScreenPos(me.pos);
+        var rise = UIBattle.GetScreenPos(boss.pos + Vec3.Up * boss.entityHeight / 2) - UIBattle.GetScreenPos(boss.pos);
+        match.Place(boss, me.pos + AlongScreen(me.pos, row.Center - rise - feet));
+        boss.isStop = true;
         for (var i = 0; i < 3; i++)
         {
             var soldier = match.AddSoldier(
