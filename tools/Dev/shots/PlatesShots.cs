@@ -5,7 +5,8 @@ namespace Korvane.Dev;
 /// <summary>
 /// Where the plates and numbers of a fight stand: ten heroes at the bridge, the player under an enemy tower with a
 /// hero and soldiers about it, and felled there by that hero, a boss fought with a heal, and a boss and a tower whose units stand by the screen's
-/// edge, in both languages at both sizes.
+/// edge, a teammate on the player's hero, the walk to a boss under the kill banner and a death to a boss under the
+/// countdown, in both languages at both sizes.
 /// </summary>
 public sealed class PlatesShots : IShotSet
 {
@@ -26,7 +27,75 @@ public sealed class PlatesShots : IShotSet
             Grown(studio, language, width, height, name);
             ByTheMap(studio, language, width, height, name);
             Gold(studio, language, width, height, name);
+            MateOnHero(studio, language, width, height, name);
+            FaceByBanner(studio, language, width, height, name);
+            DeathByBoss(studio, language, width, height, name);
         }
+    }
+
+    // A teammate standing just in front of the player's hero: its plate beside the player's, not far over it.
+    private static void MateOnHero(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 4);
+        var (me, ally) = (match.Unit(0), match.Unit(2));
+        match.Place(me, match.Middle).Place(match.Unit(1), match.Middle + Vec3.Right * 30);
+        match.Place(match.Unit(3), match.Middle + Vec3.Right * 32).Game.Wait(1);
+        match.Place(ally, me.pos + AlongScreen(me.pos, new Vec2(15, -50))).Game.Wait(0.5f);
+        studio.Shot($"mate-on-hero-{name}");
+    }
+
+    // K walks to the Colossus under the kill banner: its face steps off the player's plate.
+    private static void FaceByBanner(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 2 * TeamSize);
+        var me = match.Unit(0);
+        var boss = match.SpawnBoss(NpcIds.Colossus);
+        for (var seat = 1; seat < 2 * TeamSize; seat++)
+            match.Place(match.Unit(seat), boss.pos + boss.forward * 40 + Vec3.Right * seat);
+        match.Place(me, boss.pos + boss.forward * 6).Game.Wait(0.5f);
+        match.Kill(match.Unit(2), match.Unit(1)).Game.Tick(2);
+        var hud = UIHud.instance!;
+        var banner = hud.noticeText.Node.Frame.RectIn(hud.hpBarParent);
+        // The view follows the hero a moment late: a second look sets the boss under the banner.
+        for (var look = 0; look < 2; look++)
+        {
+            var middle = UIBattle.GetScreenPos(boss.pos + Vec3.Up * boss.entityHeight / 2);
+            match.Place(me, me.pos - AlongScreen(me.pos, banner.Center - middle)).Game.Wait(0.5f);
+        }
+        match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        match.Do(me, InputType.Attack);
+        studio.Film(6);
+        studio.Shot($"face-banner-{name}");
+    }
+
+    // Felled by the Colossus standing under the countdown, soldiers under its seconds, then the main tower struck:
+    // the countdown and the warning under it keep off the boss and the soldiers.
+    private static void DeathByBoss(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 4);
+        var me = match.Unit(0);
+        var boss = match.SpawnBoss(NpcIds.Colossus);
+        match.Place(me, boss.pos + boss.forward * 9).Game.Wait(1);
+        match.Kill(boss, me).Game.Wait(0.5f);
+        var countdown = UIHud.instance!.deadCountDown;
+        var row = countdown.Row(UIHud.instance.hpBarParent);
+        var feet = UIBattle.GetScreenPos(me.pos);
+        var rise = UIBattle.GetScreenPos(boss.pos + Vec3.Up * boss.entityHeight / 2) - UIBattle.GetScreenPos(boss.pos);
+        match.Place(boss, me.pos + AlongScreen(me.pos, row.Center - rise - feet));
+        boss.isStop = true;
+        for (var i = 0; i < 3; i++)
+        {
+            var soldier = match.AddSoldier(
+                CampType.Red,
+                me.pos + AlongScreen(me.pos, row.Center + new Vec2(120 + 30 * i, -30) - feet)
+            );
+            soldier.isStop = true;
+            match.Hurt(match.Unit(2), soldier, 10);
+        }
+        match.Game.Wait(0.5f);
+        match.Hurt(match.Unit(1), match.Battle.GetMainTower(CampType.Blue)!, 6000);
+        studio.Film(6);
+        studio.Shot($"death-boss-{name}");
     }
 
     // Nine heroes in a block by the minimap, their plates moved off it and about each other, pointing to their units

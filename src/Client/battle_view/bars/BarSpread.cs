@@ -94,6 +94,10 @@ public sealed class BarSpread
 
     // The bar of what the player fights is passed over, as it steps off the player's own plate after it.
     private bool passingFoughtBar;
+
+    // How low and how far off where it was put a plate set beside the player's own may go.
+    private float lowest = float.MinValue;
+    private float mostOff = float.MaxValue;
     private int panelCount;
     private int sightCount;
     private Rect ownBody;
@@ -272,13 +276,36 @@ public sealed class BarSpread
             // them, passed under and was lost with its bar: what must stay in sight takes the plates' way off.
             : isSmall[bar] && !isInSight[bar] ? SmallMove(start, placedCount)
             : MoveOffPanels(start, placedCount);
+        if (isFixed[bar] || IsClearOfOwn(Moved(start, lift, aside), placedCount))
+            return (lift, aside);
+        var off = OffOwn(start, placedCount);
         if (
-            !isFixed[bar]
-            && !IsClearOfOwn(Moved(start, lift, aside), placedCount)
-            && OffOwn(start, placedCount) is { } off
+            !isSmall[bar]
+            && !placingOver
+            && (off is not { } past || !UIScreenText.IsWithinReach(Moved(start, past.Lift, past.Aside), reachable, 0))
+            && BesideOwn(start, placedCount) is { } beside
         )
-            (lift, aside) = off;
-        return (lift, aside);
+            return beside;
+        return off ?? (lift, aside);
+    }
+
+    // A teammate standing in front of the player's hero had its plate sent up past the player's own, some three
+    // plates' height over its head, where it read as nobody's: where the way past is beyond its reach, a plate takes
+    // the nearest place within two plates' height of where it was put, beside the player's plate or hero, clear of all,
+    // else clear of those alone, lying on the others. The player's own numbers stand beside its hero below the head,
+    // so a place over them comes first.
+    private (float Lift, float Aside)? BesideOwn(Rect box, int placedCount)
+    {
+        (float Lift, float Aside)? beside = null;
+        (isHomeBound, mostOff) = (true, 2 * box.Height + PlateReach);
+        for (var tier = 0; tier < 4 && beside is null; tier++)
+        {
+            onlyOwn = tier >= 2;
+            lowest = tier % 2 == 0 && !ownBody.IsEmpty ? ownBody.Max.Y - UIScreenText.Reach / 2 : float.MinValue;
+            beside = NearestClear(box, placedCount);
+        }
+        (onlyOwn, lowest, mostOff) = (false, float.MinValue, float.MaxValue);
+        return beside;
     }
 
     // In a lane fight the soldier being fought stood among the others, and keeping off its body left no place by them:
@@ -622,8 +649,9 @@ public sealed class BarSpread
                         var moved = Moved(box, lift, aside);
                         if (
                             cost < bestCost
-                            && moved.Y >= bottomEdge
+                            && moved.Y >= MathF.Max(bottomEdge, lowest)
                             && moved.Max.Y <= topEdge
+                            && Vec2.Distance(moved.Center, box.Center) <= mostOff
                             && IsNearHome(moved)
                             && IsClear(moved, 0, placedCount)
                         )

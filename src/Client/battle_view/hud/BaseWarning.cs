@@ -265,6 +265,44 @@ public sealed class BaseWarning : Behaviour
             if (words.Max.Y > other.Min.Y - Gap)
                 Node.Frame.AnchoredPosition -= new Vec2(0, words.Max.Y - other.Min.Y + Gap);
         }
+        StepOffKiller();
+    }
+
+    private void GatherPanels(UIHud hud, SceneObject space)
+    {
+        panels.Clear();
+        foreach (var panel in hud.platePanels)
+        {
+            if (hud.IsOnShow(panel) && !panel.IsWithin(Node) && !Node.IsWithin(panel))
+                panels.Add(panel.Frame.RectIn(space));
+        }
+    }
+
+    // Under the countdown, which had stepped aside off the boss that made the kill, the words lay on that boss: they
+    // step left or right off the killer's body, the shorter way that keeps them on the screen and off the panels.
+    private void StepOffKiller()
+    {
+        if (
+            UIHud.instance is not { hpBarParent: { } space } hud
+            || hud.deadCountDown.KillerInView is not { IsEmpty: false } killer
+        )
+            return;
+        var words = Node.Frame.RectIn(space);
+        if (Grown(words, Gap).Intersect(killer).IsEmpty)
+            return;
+        GatherPanels(hud, space);
+        var (left, right) = (killer.X - Gap - words.Max.X, killer.Max.X + Gap - words.X);
+        foreach (
+            var aside in (ReadOnlySpan<float>)
+                [MathF.Abs(left) <= right ? left : right, MathF.Abs(left) <= right ? right : left]
+        )
+        {
+            if (IsClear(words with { X = words.X + aside }))
+            {
+                Node.Frame.AnchoredPosition += new Vec2(aside, 0);
+                return;
+            }
+        }
     }
 
     // The view glides to the fallen main tower, whose crystal stands under the score: the end's words lay over it. They
@@ -421,12 +459,7 @@ public sealed class BaseWarning : Behaviour
     // The tower's body first, then every hero's on the screen whose body is drawn; and the panels but the words' own.
     private void GatherBodies(Battle battle, MainTower tower, UIHud hud, SceneObject space)
     {
-        panels.Clear();
-        foreach (var panel in hud.platePanels)
-        {
-            if (hud.IsOnShow(panel) && !panel.IsWithin(Node) && !Node.IsWithin(panel))
-                panels.Add(panel.Frame.RectIn(space));
-        }
+        GatherPanels(hud, space);
         bodies.Clear();
         bodies.Add(UIHud.WholeBodyOnScreen(tower));
         var me = battle.myEntity;

@@ -376,8 +376,17 @@ public sealed partial class UIHud
     }
 
     // The plate as it is drawn, with its name: the player's own stands larger than the room that the others keep.
-    private Rect Drawn(HpBar plate) =>
-        plate.player.Frame.RectIn(hpBarParent).Union(plate.selfName.Frame.RectIn(hpBarParent));
+    private Rect Drawn(HpBar plate) => Drawn(plate, hpBarParent);
+
+    /// <summary>The player's own plate as it is drawn, with its name and level badge, or none.</summary>
+    public Rect OwnPlateIn(SceneObject space) =>
+        battle.myEntity is { } me && BarOf(me) is { Node.ActiveSelf: true } own ? Drawn(own, space) : default;
+
+    private static Rect Drawn(HpBar plate, SceneObject space) =>
+        plate
+            .player.Frame.RectIn(space)
+            .Union(plate.selfName.Frame.RectIn(space))
+            .Union(plate.LevelBadge.Frame.RectIn(space));
 
     // Where no place near its unit is clear, a plate lies on another, and the towers' bars share the player's layer:
     // the player's own is drawn over them all.

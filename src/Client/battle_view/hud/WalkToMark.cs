@@ -78,7 +78,7 @@ public sealed class WalkToMark : Behaviour
     private void KeepClear(UIHud hud, SceneObject layer, Entity me, Vec2 way)
     {
         hud.MoveOffPanels(mark, turn.Children[0], -way, Gap);
-        if (hud.BarOf(me) is { Footprint: { IsEmpty: false } plate })
+        if (hud.OwnPlateIn(layer) is { IsEmpty: false } plate)
             StepPast(hud, layer, plate, way);
         StepPastBars(hud, layer, way);
         if (UIScreenText.WarningIn(layer) is { } warning)
@@ -88,14 +88,27 @@ public sealed class WalkToMark : Behaviour
             StepPast(hud, layer, other.Drawn(layer), way);
     }
 
+    // Out along the way first; where that ends on a panel, as under the kill banner past the plate over the hero, it
+    // steps out sideways, the nearer side first, and stays only where neither is clear.
     private void StepPast(UIHud hud, SceneObject layer, Rect other, Vec2 way)
     {
         var (start, drawn) = (mark.Frame.AnchoredPosition, Drawn(layer));
         if (drawn.Intersect(other).IsEmpty)
             return;
-        mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(drawn, other, way, Gap);
-        if (!IsClearOfPanels(hud, layer))
-            mark.Frame.AnchoredPosition = start;
+        var toLeft = HudParts.DistanceToLeave(drawn, other, -Vec2.Right, Gap);
+        var toRight = HudParts.DistanceToLeave(drawn, other, Vec2.Right, Gap);
+        var nearer = toLeft <= toRight ? (-Vec2.Right, toLeft) : (Vec2.Right, toRight);
+        var farther = toLeft <= toRight ? (Vec2.Right, toRight) : (-Vec2.Right, toLeft);
+        foreach (
+            var (side, distance) in (ReadOnlySpan<(Vec2, float)>)
+                [(way, HudParts.DistanceToLeave(drawn, other, way, Gap)), nearer, farther]
+        )
+        {
+            mark.Frame.AnchoredPosition = start + side * distance;
+            if (IsClearOfPanels(hud, layer))
+                return;
+        }
+        mark.Frame.AnchoredPosition = start;
     }
 
     // A teammate's plate on the way out, under the face, read as the target's. A way past the bars that ends on a

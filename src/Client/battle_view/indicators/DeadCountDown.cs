@@ -96,7 +96,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private readonly List<Rect> crowdInWay = new(RoomInWay);
     private readonly bool[] waysLeft = new bool[WaysTried];
 
-    // The killer, heroes and beasts that the row keeps off, and the shifts tried to clear them.
+    // The killer, heroes, beasts and soldiers that the row keeps off, and the shifts tried to clear them.
     private readonly List<Rect> unitsInWay = new(RoomInWay);
     private readonly List<float> shiftsTried = new(RoomInWay * 2);
 
@@ -104,7 +104,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     // send it on.
     private const float AsideRoom = 40;
 
-    // Where the row last stepped aside to, in which shape, and whether clear of the beasts too or only of the heroes.
+    // Where the row last stepped aside to, in which shape, and whether clear of the beasts and soldiers too or only of
+    // the heroes.
     private (float Shift, Axis Axis, bool AllUnits)? steppedAside;
 
     private bool isDrag;
@@ -314,7 +315,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     // A killer standing at the top of the screen was hidden by the row, and so were a stunned teammate there with its
     // plate and a beast with its bar: the row steps left or right, the shorter way that is clear of them and of the
-    // other panels, off the heroes at least where no place is clear of the beasts too, and stays where none is.
+    // other panels, off the heroes at least where no place is clear of the beasts and soldiers too, and stays where
+    // none is.
     // Once aside, the row stays there while nothing that it keeps off comes under it: it went right, left and right
     // again of a tower as a hero walked to and fro under its home.
     private void StandClearOfUnits(UIHud hud)
@@ -385,8 +387,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             && !LiesOnAny(unitsInWay, moved, kept, BodyGap);
     }
 
-    // The killer in view and the heroes in view, their bodies and plates where they are put, then the beasts with
-    // their bars; gives how many of the boxes are the heroes'. Where the plates are put, not where they stand: they
+    // The killer in view and the heroes in view, their bodies and plates where they are put, then the beasts and the
+    // soldiers with their bars, as the seconds lay on soldiers by a tower; gives how many of the boxes are the heroes'. Where the plates are put, not where they stand: they
     // move off the row.
     private int FindUnitsByRow(UIHud hud, Entity fallen)
     {
@@ -402,7 +404,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                     unit == fallen
                     || unit.isHero != isHero
                     || unit is not { isInPlay: true }
-                    || !isHero && unit is not WildMonster
+                    || !isHero && unit is not (WildMonster or { entityType: EntityType.Soldier })
                     || fallen.CannotSeeEnemy(unit, false)
                     || !IsOnScreen(UIBattle.GetScreenPos(unit.pos), Canvas.Size / 2)
                 )
@@ -417,6 +419,18 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         }
         return heroes;
     }
+
+    /// <summary>
+    /// The body of the killer while the countdown shows it in view, measured in the plates' layer, or none: what stands
+    /// under the row keeps off it too.
+    /// </summary>
+    public Rect KillerInView =>
+        isShow
+        && killer is { isInPlay: true } seen
+        && UIBattle.instance?.battle.myEntity is { } fallen
+        && !fallen.CannotSeeEnemy(seen, false)
+            ? UIHud.WholeBodyOnScreen(seen)
+            : default;
 
     /// <summary>Whether the killer stands under the row, which then keeps it in sight no more than a panel does.</summary>
     private bool IsUnderRow(Entity unit) => !Row(Node).Intersect(UIHud.WholeBodyOnScreen(unit)).IsEmpty;

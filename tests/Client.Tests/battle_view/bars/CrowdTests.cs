@@ -635,6 +635,36 @@ public class CrowdTests
             Assert.True(plate.Intersect(other).IsEmpty, $"{plate} lies on {other}: {string.Join(" ", plates)}");
     }
 
+    // A teammate whose hero stood on the player's had its plate sent up past the player's own, some six plates' height
+    // over its head: it takes a place beside instead, or lies on the others with its bar alone, but never on the
+    // player's own plate or hero.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_teammates_plate_on_the_players_hero_stays_near_its_own(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        var (far, onOwn) = (new List<string>(), new List<string>());
+        foreach (var y in (ReadOnlySpan<float>)[60, 20, -20, -50, -90])
+        foreach (var x in (ReadOnlySpan<float>)[-40, -20, 0, 20, 40])
+        {
+            using var test = Teams();
+            var (game, me, ally) = (test.Game, test.Me(), test.Unit(1));
+            foreach (var seat in (int[])[2, 3, 4, 5])
+                test.Place(test.Unit(seat), me.pos + Vec3.Forward * (30 + 5 * seat));
+            test.Place(ally, me.pos - Vec3.Right * 5).Game.Tick(2);
+            test.Place(ally, SpotOf(test, UIBattle.GetScreenPos(me.pos) + new Vec2(x, y))).Game.Tick(3);
+            var (bar, own, body) = (Hud.BarOf(ally)!, Hud.BarOf(me)!.Standing, UIHud.WholeBodyOnScreen(me));
+            var (standing, home) = (bar.Standing, bar.Footprint);
+            if (Vec2.Distance(standing.Center, home.Center) > 2 * home.Height + BarSpread.PlateReach)
+                far.Add($"({x}, {y}): the plate {standing} put at {home}");
+            if (!standing.Intersect(own).IsEmpty || !standing.Intersect(body).IsEmpty)
+                onOwn.Add($"({x}, {y}): the plate {standing} on the player's {own} or hero {body}");
+        }
+        Assert.True(far.Count == 0, string.Join("\n", far));
+        Assert.True(onOwn.Count == 0, string.Join("\n", onOwn));
+    }
+
     // A teammate's plate beside the hero sent the player's loss down past it, some 100 px under the hero and onto the
     // teammate's body, and the heal onto an enemy's feet: both stay within a plate's height of the hero's body all
     // the way down, and off the bodies of the heroes beside it where a place that near is clear.

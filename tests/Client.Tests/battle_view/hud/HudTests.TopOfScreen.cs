@@ -127,4 +127,58 @@ public partial class HudTests
         Assert.True(seen > 10, $"the face showed by the warning and the banner {seen} times");
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
     }
+
+    // Walking to the Colossus under the kill banner, the boss's face and its arrow lay over the level badge of the
+    // player's own plate, as the way out past the plate ended under the banner: the face leaves the plate all the same.
+    [Theory]
+    [InlineData(1920, 1080, Languages.CN)]
+    [InlineData(1280, 720, Languages.EN)]
+    public void The_walks_face_keeps_off_the_players_own_plate_by_the_kill_banner(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        var (seen, faults) = (0, new List<string>());
+        foreach (var share in (ReadOnlySpan<float>)[-0.35f, -0.2f, -0.05f, 0.1f, 0.25f])
+        {
+            using var test = Teams(perSide: 5, language: language);
+            var (game, me, layer, walk) = (test.Game, test.Me(), Hud.hpBarParent, Scene.FindBehaviour<WalkToMark>()!);
+            var boss = test.SpawnBoss(NpcIds.Colossus);
+            foreach (var seat in (int[])[1, 2, 3, 4, 6, 7, 8, 9])
+                test.Place(test.Unit(seat), boss.pos + boss.forward * 40 + Vec3.Right * seat);
+            test.Place(me, boss.pos + boss.forward * 6).Game.Wait(0.5f);
+            test.Kill(test.Unit(1), test.Unit(6)).Game.Tick(2);
+            var banner = Hud.noticeText.Node.Frame.RectIn(layer);
+            var (under, at) = (banner.Center + new Vec2(share * banner.Width, 0), me.pos);
+            var spot = Enumerable
+                .Range(-50, 101)
+                .SelectMany(x => Enumerable.Range(-50, 101).Select(z => boss.pos + new Vec3(0.3f * x, 0, 0.3f * z)))
+                .Where(spot => Vec3.Distance(spot, boss.pos) is > 9 and < 13)
+                .MinBy(spot =>
+                    Vec2.Distance(UIBattle.GetScreenPos(at + boss.pos - spot + Vec3.Up * boss.entityHeight / 2), under)
+                );
+            test.Place(me, spot).Game.Tick(2);
+            test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+            test.Do(me, InputType.Attack);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Tick();
+                if (walk.Target != boss)
+                    continue;
+                seen++;
+                var (face, own) = (walk.Drawn(layer), Hud.BarOf(me)!);
+                foreach (var part in (ReadOnlySpan<SceneObject>)[own.LevelBadge, own.player, own.selfName.Node])
+                {
+                    if (part.ActiveSelf && !part.Frame.RectIn(layer).Intersect(face).IsEmpty)
+                        faults.Add(
+                            $"{share} frame {frame}: the face {face} on the plate's {part.Name} {part.Frame.RectIn(layer)}"
+                        );
+                }
+            }
+        }
+        Assert.True(seen > 20, $"the face showed {seen} times");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
 }

@@ -966,13 +966,19 @@ public partial class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
-    // The killer's line lay over a stunned teammate at the top of the screen, and the seconds over a beast: the row
-    // steps aside off them, their plates and bars too.
+    // The killer's line lay over a stunned teammate at the top of the screen, and the seconds over a beast and over
+    // soldiers by a tower: the row steps aside off them, their plates and bars too.
     [Theory]
-    [InlineData(false, 1280, 720)]
-    [InlineData(false, 1920, 1080)]
-    [InlineData(true, 1280, 720)]
-    public void The_rows_line_and_seconds_keep_off_a_teammate_or_a_beast_under_them(bool isBeast, int width, int height)
+    [InlineData("mate", 1280, 720)]
+    [InlineData("mate", 1920, 1080)]
+    [InlineData("beast", 1280, 720)]
+    [InlineData("soldier", 1280, 720)]
+    [InlineData("soldier", 1920, 1080)]
+    public void The_rows_line_and_seconds_keep_off_a_teammate_a_beast_or_a_soldier_under_them(
+        string who,
+        int width,
+        int height
+    )
     {
         using var screen = Sized(width, height);
         using var test = Teams();
@@ -981,13 +987,19 @@ public partial class HudTests
         var camp = test
             .Battle.Node.GetAllInChildren<WildsFactory>()
             .First(camp => camp.WildType == WildsFactoryType.Single);
-        var stander = isBeast ? test.SpawnBoss(camp.WildList[0].monsterId) : mate;
+        var stander = who switch
+        {
+            "beast" => test.SpawnBoss(camp.WildList[0].monsterId),
+            "soldier" => test.AddSoldier(CampType.Red, test.Middle + Vec3.Forward * 8),
+            _ => mate,
+        };
         test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
         test.Step().Kill(enemy, me).Game.Wait(0.5f);
         var row = countdown.Row(countdown.Node);
-        var under = isBeast
-            ? countdown.banner.Frame.RectIn(countdown.Node)
-            : Line(countdown).Frame.RectIn(countdown.Node);
+        var under =
+            who == "mate"
+                ? Line(countdown).Frame.RectIn(countdown.Node)
+                : countdown.banner.Frame.RectIn(countdown.Node);
         var feet = new Vec2(under.Center.X, under.Min.Y - 24);
         var spot = (
             from x in Enumerable.Range(-60, 121)
@@ -996,6 +1008,7 @@ public partial class HudTests
         ).MinBy(spot => (UIBattle.GetScreenPos(spot) - feet).Length);
         test.Place(stander, spot);
         stander.spellComponent.AddSpell("Test", (int)SpellType.Stun, enemy, 8);
+        test.Hurt(mate, stander == mate ? enemy : stander, 10);
         game.Wait(0.5f);
         var body = UIHud.WholeBodyOnScreen(stander);
         Assert.False(body.Intersect(under).IsEmpty, $"the body {body} not under {under}");
@@ -2157,11 +2170,16 @@ public partial class HudTests
         Assert.True(mark.Intersect(killer).IsEmpty, $"the badge {mark} on the killer {killer}");
     }
 
-    // A killer at the top of the screen stood under the countdown's row, which hid it.
+    // A killer at the top of the screen stood under the countdown's row, which hid it, and the main tower's warning
+    // under the row lay on the boss that made the kill.
     [Theory]
     [InlineData(1280, 720, Languages.EN)]
     [InlineData(1920, 1080, Languages.CN)]
-    public void The_countdown_steps_off_a_killer_standing_under_it(int width, int height, Languages language)
+    public void The_countdown_and_the_warning_under_it_step_off_a_killer_standing_under_them(
+        int width,
+        int height,
+        Languages language
+    )
     {
         using var screen = Sized(width, height);
         using var test = Duel(language: language);
@@ -2183,6 +2201,17 @@ public partial class HudTests
         var mark = countdown.Drawn(layer);
         Assert.True(Grown(body, 60).Intersect(mark) is { IsEmpty: false }, $"the badge {mark} far from {body}");
         Assert.True(new Rect(-Canvas.Size / 2, Canvas.Size).Contains(now.Min), $"{now} off the screen");
+
+        var warning = UIBattle.instance!.hurtWords!;
+        foreach (var drop in (ReadOnlySpan<float>)[0, 60, 120])
+        {
+            var under = spot - CameraBack() * (drop / 40);
+            test.Place(enemy, under).Hurt(enemy, test.Battle.GetMainTower(CampType.Blue)!, 300).Game.Tick(3);
+            var (warned, killer) = (warning.Node.Frame.RectIn(layer), UIHud.WholeBodyOnScreen(enemy));
+            Assert.True(warning.Node.IsActive);
+            Assert.True(warned.Intersect(killer).IsEmpty, $"the warning {warned} on the killer {killer}");
+            Assert.True(warned.Intersect(countdown.Row(layer)).IsEmpty, $"the warning {warned} on the countdown");
+        }
     }
 
     // The enemy tower's bar, drawn over the others, lay across an enemy hero standing behind the tower.
