@@ -1717,6 +1717,42 @@ public sealed class BattleTutorialTests
         Assert.Equal(61, Me.spellComponent.weaponController!.preEuiq);
     }
 
+    // After the third tower a stranger read a 250 part on the card with 443 gold, learned three skills and clicked the
+    // card three seconds on: the gold, rising by itself, had passed the 450 of the part beside it, which was bought.
+    [Fact]
+    public void The_card_read_after_the_third_tower_buys_its_part_though_the_gold_passes_the_next_ones_price()
+    {
+        const int Blade = 1;
+        const int Cleaver = 5;
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Runner.InsideTower.isDie && Pupil.Dialogue is not null);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        var weapons = Me.spellComponent.weaponController!;
+        // The stranger's monster held neither part of the Siege Greatsword.
+        if (weapons.holdEuiqs.IndexOf(Blade) is >= 0 and var slot)
+            weapons.SellEquip(slot);
+        weapons.recommondEuiqs = [6];
+        Me.dataStore.gold = 0;
+        Me.AddGold(443, null);
+        game.Click("Say/Skip").Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal(DictWeapon.Require(Blade).name, game.TextOf("BuyEquip1/Name"));
+
+        Me.AddExp(DicLevel.info.First(row => row.id == Me.lv + 3).totalExp - Me.dataStore.exp);
+        var learned = 0;
+        foreach (
+            var learn in new[] { Runner.Skill1, Runner.Skill2, Runner.Skill3 }.Select(skill => skill.Child("LvUp"))
+        )
+        {
+            if (game.Tick().CanClick(learn))
+                (_, learned) = (game.Click(learn).Wait(0.3f), learned + 1);
+        }
+        Assert.NotEqual(0, learned);
+        game.WaitUntil(() => Me.dataStore.gold >= DictWeapon.Require(Cleaver).price).Wait(0.5f);
+        Assert.Equal(DictWeapon.Require(Blade).name, game.TextOf("BuyEquip1/Name"));
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.True(Holds(Blade) && !Holds(Cleaver), "the card bought another item than it showed");
+    }
+
     // The hand stayed on Heal after J, and came to it while it cooled, sending the player to a button that could only
     // say that it cools: it waits until the heal is ready.
     [Fact]
