@@ -61,7 +61,7 @@ public sealed partial class WeaponController
         return 0;
     }
 
-    /// <summary>The item of the plan, or the goal, that a suggestion of the last <see cref="GetPreEquip"/> was drawn from.</summary>
+    /// <summary>The plan's item, or the goal, that an offer of the last <see cref="GetPreEquip"/> came from.</summary>
     public int SourceOf(int offer)
     {
         foreach (var (suggested, _, source) in products)

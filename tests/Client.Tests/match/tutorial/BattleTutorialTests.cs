@@ -2368,6 +2368,36 @@ public sealed class BattleTutorialTests
         Assert.False(game.CanClick("BuyEquip1"));
     }
 
+    // A stranger clicked the card, and three +, as a line came, and the clicks bought and learned nothing and said
+    // nothing: each press went down on its control before the line's catcher was up, and was let go on the catcher.
+    // The slow frame that drew the box had used up the line's first moment, in which a click aimed before it acts.
+    [Theory]
+    [InlineData("BuyEquip1")]
+    [InlineData("LvUp")]
+    public void A_control_pressed_in_the_frame_after_a_slow_frame_drew_the_line_acts(string control)
+    {
+        const float SlowFrame = 0.35f;
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
+        Me.AddExp(DicLevel.info.First(row => row.id == Me.lv + 1).totalExp - Me.dataStore.exp);
+        game.Click("Say/Skip").PointAt(Vec2.Zero);
+        var learns = new[] { Runner.Skill1, Runner.Skill2, Runner.Skill3 }.Select(skill => skill.Child("LvUp"));
+        var pressed = control == "LvUp" ? learns.First(game.CanClick) : game.Find(control);
+        var skills = Me.spellComponent.skillController!.lvs;
+        var learned = skills.Sum();
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 10);
+
+        Input.Feed.MovePointer(TestGame.ScreenBox(pressed).Center);
+        Input.Feed.PressPointer();
+        game.Tick(1, SlowFrame).Wait(0.1f).Release().Wait(0.5f);
+
+        Assert.True(control == "LvUp" ? skills.Sum() > learned : Me.dataStore.gold < Savings, "the click did nothing");
+        Assert.False(game.Shows(LineTookClick));
+    }
+
     // A stranger pressed the card as the next line came, with no line on the screen, and let go as its catcher came
     // under the pointer: the click reached the line, and the card said so. A click is let go before the line shows;
     // a press held past a click's length waits no longer, and only then does the line that came take it.
