@@ -64,6 +64,14 @@ public sealed class CardsShots : IShotSet
         game.Wait(2);
         Shot("part-kept");
 
+        // A part stays on its card as the gold passes the price of the dearer part beside it, which takes the other.
+        Sell();
+        Purse(DictWeapon.Require(Blade).price, Greatsword);
+        Shot("part-beside");
+        me.AddGold(DictWeapon.Require(Cleaver).price - DictWeapon.Require(Blade).price, null);
+        game.Wait(2);
+        Shot("part-beside-kept");
+
         // Once the first card's note is read, the second, which showed the same item all along, buys at once.
         Sell();
         Purse(

@@ -8,8 +8,9 @@ public sealed partial class WeaponController
 
     private static readonly List<int> missingParts = [];
 
-    // For each suggestion of the last ask, the item that it is a part of, 0 when it is the plan's or the goal's own.
-    private readonly List<(int Offer, int Product)> products = new(SuggestionCount);
+    // For each suggestion of the last ask, the item that it is a part of, 0 when it is the plan's or the goal's own,
+    // and the item of the plan, or the goal, that it was drawn from.
+    private readonly List<(int Offer, int Product, int Source)> products = new(SuggestionCount);
     private int productOfFound;
 
     /// <summary>The build that the player chose before the battle.</summary>
@@ -30,7 +31,7 @@ public sealed partial class WeaponController
         {
             CalculatePre(preEuiq, offers);
             foreach (var offer in offers)
-                products.Add((offer, offer == preEuiq ? 0 : preEuiq));
+                products.Add((offer, offer == preEuiq ? 0 : preEuiq, preEuiq));
             return;
         }
         foreach (var id in recommondEuiqs)
@@ -41,7 +42,7 @@ public sealed partial class WeaponController
             {
                 productOfFound = 0;
                 offers.Add(CalculateRecommend(id));
-                products.Add((offers[^1], productOfFound));
+                products.Add((offers[^1], productOfFound, id));
             }
         }
         PadToTwo(offers);
@@ -52,10 +53,21 @@ public sealed partial class WeaponController
     /// <summary>The item that a suggestion of the last <see cref="GetPreEquip"/> goes into; 0 when it is no part.</summary>
     public int ProductOf(int offer)
     {
-        foreach (var (suggested, product) in products)
+        foreach (var (suggested, product, _) in products)
         {
             if (suggested == offer)
                 return product;
+        }
+        return 0;
+    }
+
+    /// <summary>The plan's item, or the goal, that an offer of the last <see cref="GetPreEquip"/> came from.</summary>
+    public int SourceOf(int offer)
+    {
+        foreach (var (suggested, _, source) in products)
+        {
+            if (suggested == offer)
+                return source;
         }
         return 0;
     }

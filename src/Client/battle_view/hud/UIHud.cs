@@ -223,19 +223,21 @@ public sealed partial class UIHud : UIBase
     // Under the open shop the cards are not read, and the plan or the goal may change there.
     private static bool IsShopOpen => UIBattle.instance?.uIWeapon.Node.ActiveSelf == true;
 
-    // A card keeps its item for as long as the gold covers it and it goes into what is offered, wherever the pointer
-    // is: the gold passing a price turned a part into the whole item between a look and the click, which bought the
-    // dearer item that the look had not seen. New offers take the cards that hold nothing; another plan or goal
-    // takes the cards.
+    // A card keeps its item for as long as the gold covers it and it goes into an item that the offers are drawn
+    // from, wherever the pointer is: the gold passing a price turned a part into the whole item, or into the dearer
+    // part beside it, between a look and the click, which bought what the look had not seen. New offers take the
+    // cards that hold nothing; another plan or goal takes the cards.
     private void HoldShownCards(WeaponController weapons, ref int toward1, ref int toward2)
     {
         var (offer1, offer2) = (shownOffers[0], shownOffers[1]);
+        var (source1, source2) = (weapons.SourceOf(offer1), weapons.SourceOf(offer2));
+        bool IsDrawnOn(int part) => GoesInto(part, source1) || GoesInto(part, source2);
         int Held(FastBuyEquip card) =>
             card.ShownId is var id and not 0
             && !card.IsKeeping
             && !weapons.holdEuiqs.Contains(id)
             && weapons.CheckCanBuy(id)
-            && (GoesInto(id, offer1) || GoesInto(id, offer2))
+            && IsDrawnOn(id)
                 ? id
                 : 0;
         var (held1, held2) = (Held(buyEquip1), Held(buyEquip2));
@@ -246,15 +248,11 @@ public sealed partial class UIHud : UIBase
         {
             if (part == 0)
                 return 0;
-            if (
-                card.ShownToward is var named and not 0
-                && !weapons.holdEuiqs.Contains(named)
-                && (GoesInto(named, offer1) || GoesInto(named, offer2))
-            )
+            if (card.ShownToward is var named and not 0 && !weapons.holdEuiqs.Contains(named) && IsDrawnOn(named))
                 return named;
             if (part == offer1 || part == offer2)
                 return weapons.ProductOf(part);
-            return ProductIn(part, GoesInto(part, offer1) ? offer1 : offer2);
+            return ProductIn(part, GoesInto(part, source1) ? source1 : source2);
         }
         var (keptToward1, keptToward2) = (TowardOf(buyEquip1, held1), TowardOf(buyEquip2, held2));
         int NextFree()

@@ -31,8 +31,9 @@ public sealed class DialogGuideController : Behaviour
     private const double PointedSeconds = 2;
 
     // A click that lands as the box fades in was aimed before the line was seen: a line that holds the battle lets it
-    // through to the control under it for this long, and goes back to waiting unseen for it, as for a press made
-    // before it came.
+    // through to the control under it for this long, counted from the first frame after the box was drawn, and goes
+    // back to waiting unseen for it, as for a press made before it came. Counted from the frame that set the words, a
+    // slow frame that drew them had used it up before the player could see the box.
     private const double ArrivalSeconds = 0.3;
     private const int FadeFrames = 10;
 
@@ -102,7 +103,9 @@ public sealed class DialogGuideController : Behaviour
     private bool? holdsBattle;
     private bool isOnShow;
     private double sayingSince;
-    private double shownAt;
+
+    // Null in the frame that sets the words, which are first seen once it has been drawn.
+    private double? shownAt;
 
     public bool animationDone { get; private set; }
 
@@ -209,10 +212,15 @@ public sealed class DialogGuideController : Behaviour
 
     protected override void OnUpdate()
     {
+        if (isOnShow)
+            shownAt ??= Clock.PreciseRealTime;
+        // The press has already gone where the catcher let it: one that went down on a control as the catcher came up
+        // would be let go on the catcher, and reach neither.
+        var wentBeneath = Hold is { Node.ActiveSelf: false } && holdsBattle == true && isOnShow;
         LetArrivalPass();
         if (Input.PointerWentDown)
         {
-            if (IsArriving && IsControlBeneath(Input.PointerPosition))
+            if (wentBeneath && IsControlBeneath(Input.PointerPosition))
                 Withdraw();
             pressedOn =
                 !isOnShow ? PressedOn.Unseen
@@ -241,7 +249,7 @@ public sealed class DialogGuideController : Behaviour
         holdsBattle == true
         && isOnShow
         && !GuideHighlight.IsAnyShown
-        && Clock.PreciseRealTime - shownAt < ArrivalSeconds;
+        && (shownAt is not { } since || Clock.PreciseRealTime - since < ArrivalSeconds);
 
     private void LetArrivalPass()
     {
@@ -379,7 +387,7 @@ public sealed class DialogGuideController : Behaviour
         while (IsSettling?.Invoke() == true || AwaitsPress || AwaitsPointed)
             yield return null;
         (Mesage.Value, Mesage.ShownCharacters) = (Coloured(msg), 0);
-        shownAt = Clock.PreciseRealTime;
+        shownAt = null;
         Show(true);
         StartRoutine(FadeIn());
         // Characters come by the time gone, not one a frame, so that a slow frame rate does not slow the reading.

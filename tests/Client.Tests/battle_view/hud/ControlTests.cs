@@ -2065,6 +2065,34 @@ public class ControlTests
         Assert.Equal(DictWeapon.Require(Greatsword).name, game.TextOf("FastBuy/BuyEquip1/Name"));
     }
 
+    // A stranger read the 250 part of an item on a card, learned skills, and clicked it seconds later: the gold had
+    // passed the price of the item's dearer part meanwhile, which the card had turned into, and the click bought that.
+    [Fact]
+    public void A_card_keeps_its_part_while_the_gold_passes_the_dearer_part_beside_it()
+    {
+        const int Blade = 1;
+        const int Cleaver = 5;
+        const int Greatsword = 6;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Greatsword];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Blade).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Hover("OpenEquip");
+        var (name, tip) = (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Tip"));
+        Assert.Equal(DictWeapon.Require(Blade).name, name);
+
+        me.AddGold(DictWeapon.Require(Cleaver).price - DictWeapon.Require(Blade).price, null);
+        game.Wait(3 * FastBuyEquip.SettleSeconds);
+        Assert.Equal(
+            (name, tip, DictWeapon.Require(Cleaver).name),
+            (game.TextOf("BuyEquip1/Name"), game.TextOf("BuyEquip1/Tip"), game.TextOf("BuyEquip2/Name"))
+        );
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.Equal([Blade], weapons.holdEuiqs.Where(id => id != 0));
+    }
+
     // What the open shop changes, as the goal, comes to the cards: nothing was read there meanwhile.
     [Fact]
     public void A_goal_marked_in_the_shop_takes_the_card_and_holds_it_still_a_moment()

@@ -1717,6 +1717,42 @@ public sealed class BattleTutorialTests
         Assert.Equal(61, Me.spellComponent.weaponController!.preEuiq);
     }
 
+    // After the third tower a stranger read a 250 part on the card with 443 gold, learned three skills and clicked the
+    // card three seconds on: the gold, rising by itself, had passed the 450 of the part beside it, which was bought.
+    [Fact]
+    public void The_card_read_after_the_third_tower_buys_its_part_though_the_gold_passes_the_next_ones_price()
+    {
+        const int Blade = 1;
+        const int Cleaver = 5;
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Runner.InsideTower.isDie && Pupil.Dialogue is not null);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        var weapons = Me.spellComponent.weaponController!;
+        // The stranger's monster held neither part of the Siege Greatsword.
+        if (weapons.holdEuiqs.IndexOf(Blade) is >= 0 and var slot)
+            weapons.SellEquip(slot);
+        weapons.recommondEuiqs = [6];
+        Me.dataStore.gold = 0;
+        Me.AddGold(443, null);
+        game.Click("Say/Skip").Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal(DictWeapon.Require(Blade).name, game.TextOf("BuyEquip1/Name"));
+
+        Me.AddExp(DicLevel.info.First(row => row.id == Me.lv + 3).totalExp - Me.dataStore.exp);
+        var learned = 0;
+        foreach (
+            var learn in new[] { Runner.Skill1, Runner.Skill2, Runner.Skill3 }.Select(skill => skill.Child("LvUp"))
+        )
+        {
+            if (game.Tick().CanClick(learn))
+                (_, learned) = (game.Click(learn).Wait(0.3f), learned + 1);
+        }
+        Assert.NotEqual(0, learned);
+        game.WaitUntil(() => Me.dataStore.gold >= DictWeapon.Require(Cleaver).price).Wait(0.5f);
+        Assert.Equal(DictWeapon.Require(Blade).name, game.TextOf("BuyEquip1/Name"));
+        game.Click("BuyEquip1").Wait(0.3f);
+        Assert.True(Holds(Blade) && !Holds(Cleaver), "the card bought another item than it showed");
+    }
+
     // The hand stayed on Heal after J, and came to it while it cooled, sending the player to a button that could only
     // say that it cools: it waits until the heal is ready.
     [Fact]
@@ -2330,6 +2366,36 @@ public sealed class BattleTutorialTests
         game.Tick(5, SlowFrame);
         Assert.Equal(frameShown, Battle.instance.currentFrame);
         Assert.False(game.CanClick("BuyEquip1"));
+    }
+
+    // A stranger clicked the card, and three +, as a line came, and the clicks bought and learned nothing and said
+    // nothing: each press went down on its control before the line's catcher was up, and was let go on the catcher.
+    // The slow frame that drew the box had used up the line's first moment, in which a click aimed before it acts.
+    [Theory]
+    [InlineData("BuyEquip1")]
+    [InlineData("LvUp")]
+    public void A_control_pressed_in_the_frame_after_a_slow_frame_drew_the_line_acts(string control)
+    {
+        const float SlowFrame = 0.35f;
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
+        Me.AddExp(DicLevel.info.First(row => row.id == Me.lv + 1).totalExp - Me.dataStore.exp);
+        game.Click("Say/Skip").PointAt(Vec2.Zero);
+        var learns = new[] { Runner.Skill1, Runner.Skill2, Runner.Skill3 }.Select(skill => skill.Child("LvUp"));
+        var pressed = control == "LvUp" ? learns.First(game.CanClick) : game.Find(control);
+        var skills = Me.spellComponent.skillController!.lvs;
+        var learned = skills.Sum();
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 10);
+
+        Input.Feed.MovePointer(TestGame.ScreenBox(pressed).Center);
+        Input.Feed.PressPointer();
+        game.Tick(1, SlowFrame).Wait(0.1f).Release().Wait(0.5f);
+
+        Assert.True(control == "LvUp" ? skills.Sum() > learned : Me.dataStore.gold < Savings, "the click did nothing");
+        Assert.False(game.Shows(LineTookClick));
     }
 
     // A stranger pressed the card as the next line came, with no line on the screen, and let go as its catcher came
