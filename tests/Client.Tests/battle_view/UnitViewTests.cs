@@ -101,6 +101,27 @@ public class UnitViewTests
         Assert.Equal(full.A * share, tint.A, 0.02f);
     }
 
+    // The end's glide showed "Tower aims at you!" over the sword and from the head after the battle was over.
+    [Fact]
+    public void A_towers_warning_goes_as_the_battle_ends()
+    {
+        using var t = OnScreen();
+        var (me, tower) = (t.Blue.Sturdy(), t.FrontTower(CampType.Red));
+        var aims = DictLanguages.GetText("TEXTCODE_TOWER_AIMS_AT_YOU");
+        t.Wait(1).Place(me, tower.pos + Vec3.Right * 4);
+        me.target = null;
+        for (var step = 0; step < 30 && !t.Game.Shows(aims); step++)
+        {
+            t.Step();
+            t.Game.Tick();
+        }
+        Assert.True(t.Game.Shows(aims));
+
+        t.Kill(t.Blue, t.Battle.GetMainTower(CampType.Red)!);
+        t.Game.Tick();
+        Assert.False(t.Game.Shows(aims));
+    }
+
     // A player backing off one enemy tower into another's reach read the first tower's words, which held back the
     // second's, and died under it unwarned: each tower that takes aim says so before its first shot.
     [Fact]

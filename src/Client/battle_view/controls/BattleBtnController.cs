@@ -112,7 +112,7 @@ public sealed class BattleBtnController : Behaviour
             return;
         // Ahead of the stopped battle's return: a line may stop the battle in the frame that it comes.
         if (BattleGuideManager.IsLineOnShow)
-            chaseWarning.GiveWayToLine(AttackButton);
+            chaseWarning.CallOff(AttackButton);
         // A key let go after the battle stopped, as a main tower fell, is never heard: its aim would stay drawn.
         if (!battle.isRunning)
         {
@@ -293,6 +293,9 @@ public sealed class BattleBtnController : Behaviour
     }
 
     /// <summary>Calls off every aim under way, by key or by drag, for a battle that stops taking casts.</summary>
+    /// <summary>The battle is over: a walk's or a tower's warning still up would speak of a fight that has ended.</summary>
+    public void CallOffWarnings() => chaseWarning.CallOff(AttackButton);
+
     public void CancelAims()
     {
         foreach (var button in skillButtons)

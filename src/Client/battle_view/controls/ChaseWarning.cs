@@ -150,13 +150,11 @@ public sealed class ChaseWarning
     private static float RewarnDistance(TowerEntity tower) => tower.attackRange + 2 * LookAheadMetres;
 
     /// <summary>
-    /// A tutorial line, which holds the battle, speaks of what lies ahead itself: the warning stood between the hero
-    /// and the box, and over the sword. What was said is not said again after it.
+    /// Takes the note that stands down, over the sword and from the head. A tutorial line, which holds the battle,
+    /// speaks of what lies ahead itself, and what was said is not said again after it; a warning left standing over a
+    /// fallen hero lay on its killer's name, and one over the end's glide spoke of a tower's aim after the battle.
     /// </summary>
-    public void GiveWayToLine(SkillButton? attackButton) => CallOff(attackButton);
-
-    // A warning left standing over a fallen hero lay on its killer's name, and spoke of a walk that death had ended.
-    private void CallOff(SkillButton? attackButton)
+    public void CallOff(SkillButton? attackButton)
     {
         if (Clock.Time >= speaking.Until)
             return;

@@ -122,6 +122,7 @@ public sealed partial class BattleView : Behaviour
             screen.DestroyUIGuide();
             // A key let go after the last step would never be read, and its aim would take the result's first Escape.
             screen.uiHud.battleBtnController.CancelAims();
+            screen.uiHud.battleBtnController.CallOffWarnings();
             screen.uiSet.Node.SetActive(false);
             screen.uIWeapon.Node.SetActive(false);
             screen.uiHud.HideUIOnGameOver();
