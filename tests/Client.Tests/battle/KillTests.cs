@@ -216,6 +216,30 @@ public class KillTests
         Assert.Equal(91 * DicAutoExp.GetInfo(1)!.speed, test.Blue.dataStore.exp);
     }
 
+    // A stranger's board said "Earned 1528" while he had spent 1050 and held some 260: until the first switch the
+    // parked monster drew its own income into a store that the switch dropped, and after it the pair drew it twice.
+    [Fact]
+    public void A_pair_draws_one_income_into_one_purse_and_earns_what_it_holds_spends_and_keeps_after_a_sale()
+    {
+        const int Minute = 30 * 2;
+        using var test = TestBattle.Quiet(BlueSeat, RedSeat);
+        var hero = test.Blue;
+        var player = hero.user!.matchUnit;
+        test.StepTo(Battle.GetFramesOfSeconds(60));
+        Assert.Equal((Minute, Rule.BASEGOLD + Minute), (Earned(hero), player.totalGold));
+
+        test.Do(hero, InputType.Substitute).StepTo(Battle.GetFramesOfSeconds(90));
+        var monster = test.Blue;
+        Assert.NotEqual(hero, monster);
+        Assert.Equal((2 * Minute, Rule.BASEGOLD + 2 * Minute), (Earned(monster), player.totalGold));
+
+        var bag = monster.spellComponent.weaponController!;
+        var item = DictWeapon.GetAllInfo().First(row => row.price > 0 && row.price <= monster.dataStore.gold);
+        var paid = bag.GetRealPrice(item.id);
+        test.Do(monster, InputType.EquipBuy, item.id).Do(monster, InputType.EquipSell, bag.holdEuiqs.IndexOf(item.id));
+        Assert.Equal(monster.dataStore.gold + paid - WeaponController.RefundFor(item), player.totalGold);
+    }
+
     private static int Bounty(int streak) => DictKillGold.GetInfo(streak)!.gold;
 
     private static int Earned(Entity unit) => unit.dataStore.gold - Rule.BASEGOLD;

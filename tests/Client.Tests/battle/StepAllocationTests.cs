@@ -10,7 +10,8 @@ public class StepAllocationTests
     // shield, a second-cast window, an effect on a unit's full node, the result that ends the match.
     // A wild kill whose buff only restacked a running one still copied the buff's values: 112 B. A path of 34 corners
     // across the map outgrew its list of 32 (792 B), and an extra hit that a buff answered raised a hook three deep
-    // (104 B). A charge that put its hits in order of distance made a new comparison for each work (64 B).
+    // (104 B). A charge that put its hits in order of distance made a new comparison for each work (64 B). A unit's
+    // first second-cast window grew its empty list of windows (56 B).
     // A spawn (a unit, a cast, an effect, a spell or passive, a projectile) may allocate; the steps between may not.
     [Theory]
     [InlineData(1)]

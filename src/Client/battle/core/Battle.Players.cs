@@ -140,6 +140,8 @@ public sealed partial class Battle
         var (active, parked) = abmode == MatchUnit.MonsterOnly ? (pet, hero) : (hero, pet);
         Substitute(active, isForce: true);
         parked.ChangeState(StateType.SubstituteReady, isForce: true);
+        // One purse and one record from the start: the first switch would drop what the parked unit's own store held.
+        parked.dataStore = active.dataStore;
     }
 
     private Entity StarterTemplate(int id) =>

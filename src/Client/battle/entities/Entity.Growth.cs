@@ -32,6 +32,13 @@ public partial class Entity
             NotifyChanged(EntityEvents.AddGold, gold, source);
     }
 
+    /// <summary>Sets the purse outright, as the tutorial does; what it gives or takes counts as earned or not.</summary>
+    public void SetGold(int gold)
+    {
+        dataStore.Seat?.totalGold += gold - dataStore.gold;
+        dataStore.gold = gold;
+    }
+
     public void AddExp(int exp)
     {
         if (exp <= 0 || isDie || isInvisiable)

@@ -1,6 +1,6 @@
 namespace Drevalt.BattleSystem;
 
-/// <summary>Pays every hero experience and gold once a second.</summary>
+/// <summary>Pays every hero in the field experience, and every player gold, once a second.</summary>
 public sealed class AutoAddExpSystem
 {
     private const int EarlyGold = 2;
@@ -43,7 +43,7 @@ public sealed class AutoAddExpSystem
             battle.timerComponent.AddTask(1, () => Pay(gold: 0));
     }
 
-    // Parked units draw their gold too.
+    // A pair shares one purse, paid once through the unit that holds it, parked or not; the parked one gains no experience.
     private void Pay(int gold)
     {
         foreach (var unit in battle.entityList)
@@ -51,7 +51,8 @@ public sealed class AutoAddExpSystem
             if (!unit.isHero)
                 continue;
             unit.AddExp(curExpAdd);
-            unit.AddGold(gold, null);
+            if (unit.dataStore.owner == unit)
+                unit.AddGold(gold, null);
         }
     }
 }

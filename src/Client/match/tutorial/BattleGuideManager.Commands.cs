@@ -113,7 +113,7 @@ public sealed partial class BattleGuideManager
             DamageSystem.Damage(attacker, soldier, soldier.hp + soldier.shieldHp, type, DamageType.Real, null, true);
     }
 
-    public void SetMoney(string data) => Pupil.dataStore.gold = Whole(data);
+    public void SetMoney(string data) => Pupil.SetGold(Whole(data));
 
     public void CreateSoldierLine(string data)
     {

@@ -3,6 +3,9 @@ namespace NewSkillModular;
 /// <summary>An entity's spells, passives, second-cast windows and stat modifiers, and the start of its casts.</summary>
 public sealed partial class SpellCompoent
 {
+    // A window for each skill and one over, so that the first window of a fight allocates nothing.
+    private const int WindowRoom = 4;
+
     public readonly Entity owner;
 
     /// <summary>Heroes only.</summary>
@@ -13,7 +16,7 @@ public sealed partial class SpellCompoent
 
     public readonly List<Spell> spellRuning = [];
     public readonly List<Passive> passiveRuning = [];
-    public readonly List<DoubleSkillTimer> doubleSkillsRuning = [];
+    public readonly List<DoubleSkillTimer> doubleSkillsRuning = new(WindowRoom);
     public readonly StatModifiers spellValues = new();
     public StatModifiers runeValues = new();
     public readonly StatModifiers weaponValues = new();

@@ -119,6 +119,45 @@ public class DamageTests
         Assert.Equal(ally.hp - hurt, caster.user!.matchUnit.cure);
     }
 
+    // A stranger pressed Heal and Mend and read "Healing 0" on the chart: a heal counts what it gave back, all five
+    // works of the heal and Mend's share for each hero in reach, but nothing at full health, nor regeneration.
+    [Fact]
+    public void A_hurt_hero_counts_each_heal_and_mend_as_its_players_healing_and_nothing_past_full_health()
+    {
+        const int Works = 5;
+        using var t = TestBattle.Quiet([
+            new Seat(CampType.Blue) { Magic = MagicIds.Cure },
+            new Seat(CampType.Blue),
+            new Seat(CampType.Red),
+        ]);
+        var (hero, ally, foe) = (t.Unit(0), t.Unit(1), t.Unit(2));
+        t.Place(hero, t.Middle).Place(ally, t.Middle + Vec3.Right).Step();
+        int Healing() => hero.user!.matchUnit.cure;
+
+        t.Hurt(foe, hero, hero.maxHp / 2).Do(hero, InputType.Recover).Wait(Works);
+        Assert.Equal(Works * (200 + 12 * hero.lv), Healing());
+
+        // Regeneration comes every five seconds.
+        var (before, regenerating) = (Healing(), hero.hp);
+        t.Wait(5);
+        Assert.True(hero.hp > regenerating && hero.hp < hero.maxHp, $"{regenerating} to {hero.hp}");
+        Assert.Equal(before, Healing());
+
+        t.Hurt(foe, hero, hero.maxHp / 2).Hurt(foe, ally, ally.maxHp / 2);
+        var (heroHp, allyHp) = (hero.hp, ally.hp);
+        t.Do(hero, InputType.Magic);
+        Assert.True(ally.hp > allyHp, "Mend passed the ally by");
+        Assert.Equal(before + hero.hp - heroHp + ally.hp - allyHp, Healing());
+        Assert.Equal(0, ally.user!.matchUnit.cure);
+
+        before = Healing();
+        hero.SetHp(hero.maxHp);
+        hero.coolDownTime.recoverFrame = 0;
+        t.Do(hero, InputType.Recover).Wait(Works);
+        Assert.True(hero.coolDownTime.recoverFrame > 0);
+        Assert.Equal(before, Healing());
+    }
+
     // The chart says so beneath it: the figures that rise over the hero count the base's healing, the statistics do not.
     [Fact]
     public void The_bases_healing_counts_as_nobodys()

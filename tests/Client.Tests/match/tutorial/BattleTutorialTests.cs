@@ -121,6 +121,28 @@ public sealed class BattleTutorialTests
         Assert.All(lessons, lesson => Assert.InRange(lesson.Value.Item2 - lesson.Value.Item1, 0, 2));
     }
 
+    // The board said "Earned 1431" while the pupil had spent 410 and held 1075: the lines that set the purse outright,
+    // taking the start's gold away and later giving 500, were in no count.
+    [Fact]
+    public void The_pupils_earned_gold_is_what_it_holds_and_has_spent()
+    {
+        using var game = Pupil.Enrolled();
+        var (spent, counting) = (0, false);
+        void Count()
+        {
+            if (counting || Battle.instance is not { } battle)
+                return;
+            battle.AddListener<int, int>(BattleEvents.PurchaseMade, (_, paid) => spent += paid);
+            counting = true;
+        }
+        new Pupil(game) { BeforeMove = Count }
+            .EnterBattle()
+            .PlayUntil(() => Pupil.Tip.Contains("ring"));
+
+        Assert.True(spent > 0);
+        Assert.Equal(Me.dataStore.gold + spent, Me.user!.matchUnit.totalGold);
+    }
+
     // A slow stranger met the towers' protection after it had ended, saw the purse take gold away, and had the last
     // words cut by the victory banner.
     [Fact]

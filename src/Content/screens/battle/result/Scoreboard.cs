@@ -10,6 +10,9 @@ public static class Scoreboard
     // What the header leaves beside the blue score.
     private const float UncreditedWidth = 480;
 
+    // What the header leaves between the red score and the close button.
+    private const float EarnedWidth = 380;
+
     public static SceneObject Build() =>
         Scripted<UIFightData>(board =>
             Layer(
@@ -43,6 +46,11 @@ public static class Scoreboard
                             .At(Anchor.TopLeft, Space.M, Space.M)
                             .Hidden()
                             .Bind(out board.uncredited),
+                        // Strangers added up what they held and spent, and did not come to the figure.
+                        Caption("Earned", "TEXTCODE_SCORE_EARNED")
+                            .Tint(Theme.Quiet)
+                            .Width(EarnedWidth)
+                            .At(Anchor.TopRight, Space.M + Sizes.Touch + Space.S, Space.M),
                         CloseButton("CloseBoard").At(Anchor.TopRight, Space.M, Space.M).Bind(out board.close)
                     )
                     .Padding(Space.M)
