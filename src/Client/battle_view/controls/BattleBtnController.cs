@@ -248,10 +248,8 @@ public sealed class BattleBtnController : Behaviour
 
     private void OnRunHeldBack(Entity unit)
     {
-        if (unit != battle?.myEntity)
-            return;
-        wayOutNote?.Stop();
-        stickNote.Say(DictLanguages.GetText(unit.isHeldByOthers ? RunHeldBackText : RootedText));
+        if (unit == battle?.myEntity)
+            stickNote.Say(DictLanguages.GetText(unit.isHeldByOthers ? RunHeldBackText : RootedText));
     }
 
     private void OnRunFindsNoWay(Entity unit)

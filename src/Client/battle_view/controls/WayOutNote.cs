@@ -82,7 +82,8 @@ public sealed class WayOutNote
             unit = null;
             return;
         }
-        if (isRunHeld)
+        // A hold on the unit has its own word over the stick; the way out is led again once it is over.
+        if (isRunHeld && !unit.isHeldInPlace)
             Lead(mesh);
     }
 

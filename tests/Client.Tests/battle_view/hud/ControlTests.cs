@@ -191,6 +191,27 @@ public class ControlTests
         Assert.True(Vec3.Dot(me.pos - stop, held) > 3, $"{string.Join(", ", followed)}, then stood at {me.pos}");
     }
 
+    // Stunned by the boss on the way out, the stick says why the hero stands, and the way out comes back once free.
+    [Fact]
+    public void A_hold_on_the_way_out_is_said_over_the_stick_and_the_way_out_is_led_on_after_it()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        test.Place(me, 28.94f, -31).Step(2);
+        game.HoldKey(Key.W).HoldKey(Key.D).Wait(3).LetGo(Key.W).LetGo(Key.D);
+        var keys = NoteKeys();
+        Array.ForEach(keys, key => game.HoldKey(key));
+        game.Wait(0.3f);
+
+        me.spellComponent.AddSpell("Test", (int)SpellType.Stun, test.Red, 2);
+        game.Wait(0.5f);
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_RUN_HELD_BACK"), NoteWords());
+        game.WaitUntil(() => !me.isHeldInPlace, 5).Wait(0.2f);
+        var following = DictLanguages.GetText("TEXTCODE_RUN_WAY_OUT_ON");
+        Assert.StartsWith(following[..following.IndexOf('{')], NoteWords());
+        Array.ForEach(keys, key => game.LetGo(key));
+    }
+
     private static string NoteWords() =>
         Hud.battleBtnController.stickNote is { Node.IsActive: true } note ? note.text.Value : "";
 
