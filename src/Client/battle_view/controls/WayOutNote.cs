@@ -11,9 +11,9 @@ public sealed class WayOutNote
     private const string WayOutText = "TEXTCODE_RUN_WAY_OUT";
     private const string FollowText = "TEXTCODE_RUN_WAY_OUT_ON";
 
-    // How far along the wall, either way, the opening is sought: round a pit's rim, out by its mouth and back along
-    // its outer side.
-    private const float WallReach = 60;
+    // How far along the wall, either way, the opening is sought: round a boss's pit, out by its mouth and back along
+    // its outer side is some 30 m.
+    private const float WallReach = 40;
 
     // How far past the stop, in the held direction, the way out must lead, and how much longer its way may grow, as
     // the unit walks off elsewhere, before it is no longer followed.
