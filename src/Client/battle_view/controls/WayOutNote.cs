@@ -121,9 +121,9 @@ public sealed class WayOutNote
             }
             plannedAt = me.pos;
         }
-        var way = MoveKeys.OnScreen(me.pos, NextCorner(me.pos));
-        if (keys.Length == 0 || Vec2.Dot(MoveKeys.Leads(keys), way) < KeepCosine)
-            keys = MoveKeys.Named(way);
+        var way = KeysOnScreen.OnScreen(me.pos, NextCorner(me.pos));
+        if (keys.Length == 0 || Vec2.Dot(KeysOnScreen.Leads(keys), way) < KeepCosine)
+            keys = KeysOnScreen.Named(way);
         var standing = Utils.DistanceDouble(me.pos with { Y = 0 }, stoppedAt with { Y = 0 }) < StandingMetres;
         if (said.Keys != keys || said.Standing != standing)
         {

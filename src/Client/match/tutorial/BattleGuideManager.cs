@@ -718,7 +718,9 @@ public sealed partial class BattleGuideManager : Behaviour
         if (Finder.OpenTowerInSight(unit) is not null)
             SayOverAttackAndHead(unit, DictLanguages.GetText(TowerLaterKey));
         else if (walkGoal is { } goal)
-            SayWalkThere(string.Format(DictLanguages.GetText(WalkThereKey), MoveKeys.Toward(Pupil.pos, goal.line.To)));
+            SayWalkThere(
+                string.Format(DictLanguages.GetText(WalkThereKey), KeysOnScreen.Toward(Pupil.pos, goal.line.To))
+            );
     }
 
     private void SayWalkThere(string words)

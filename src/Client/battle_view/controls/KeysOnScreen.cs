@@ -1,7 +1,7 @@
 namespace Drevalt.BattleSystem;
 
 /// <summary>The movement keys that lead a unit a way across the field, as the camera shows it to either camp.</summary>
-public static class MoveKeys
+public static class KeysOnScreen
 {
     // A way that leans less than this toward a side of the screen needs no key for that side.
     private const float KeyLean = 0.38f;
