@@ -44,7 +44,6 @@ public sealed class BattleBtnController : Behaviour
     private const string RunHeldBackText = "TEXTCODE_RUN_HELD_BACK";
     private const string RunKeepsOffText = "TEXTCODE_ATTACK_RUN_HELD";
     private const string RootedText = "TEXTCODE_RUN_ROOTED";
-    private const string NoWayText = "TEXTCODE_RUN_NO_WAY";
 
     private Battle? battle;
     private Button[] teamButtons = [];
@@ -56,6 +55,9 @@ public sealed class BattleBtnController : Behaviour
     private bool isDragMove;
     private float calcualteTime;
 
+    // Where the way out of a blocked hold lies, said over the stick.
+    private WayOutNote? wayOutNote;
+
     /// <summary>What the attack key's walk leads into, said over its button.</summary>
     public readonly ChaseWarning chaseWarning = new();
 
@@ -65,6 +67,7 @@ public sealed class BattleBtnController : Behaviour
     public void Init(Battle battle)
     {
         this.battle = battle;
+        wayOutNote = new WayOutNote(stickNote);
         StartRoutine(Register(battle));
         foreach (var button in skillButtons)
         {
@@ -151,6 +154,7 @@ public sealed class BattleBtnController : Behaviour
         )
             heal.SayWhatHealDoes();
         chaseWarning.Update(battle, AttackButton, isRunHeld: Utils.IsMoveInput || isDragMove);
+        wayOutNote?.Update(isRunHeld: Utils.IsMoveInput || isDragMove);
         FollowTeamKeys();
         RefreshButtons();
         RefreshTeamCooldown();
@@ -251,7 +255,7 @@ public sealed class BattleBtnController : Behaviour
     private void OnRunFindsNoWay(Entity unit)
     {
         if (unit == battle?.myEntity)
-            stickNote.Say(DictLanguages.GetText(NoWayText));
+            wayOutNote?.Blocked(unit);
     }
 
     private IEnumerator Register(Battle battle)

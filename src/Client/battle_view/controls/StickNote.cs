@@ -1,6 +1,6 @@
 namespace Drevalt.BattleSystem;
 
-/// <summary>A word over the movement stick, for a moment: why the held keys or the dragged stick move nothing.</summary>
+/// <summary>A word over the movement stick, for a moment: why the held keys or the dragged stick move nothing, or where to.</summary>
 public sealed class StickNote : Behaviour
 {
     private const float NoteSeconds = 1.5f;
@@ -13,11 +13,11 @@ public sealed class StickNote : Behaviour
     private float noteUntil;
 
     /// <summary>Shows the word, or keeps it up while it is said again.</summary>
-    public void Say(string words)
+    public void Say(string words, float seconds = NoteSeconds)
     {
         if (text.Value != words)
             text.Value = words;
-        noteUntil = Clock.Time + NoteSeconds;
+        noteUntil = Clock.Time + seconds;
         Node.SetActive(true);
     }
 

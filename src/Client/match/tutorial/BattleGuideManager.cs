@@ -718,7 +718,9 @@ public sealed partial class BattleGuideManager : Behaviour
         if (Finder.OpenTowerInSight(unit) is not null)
             SayOverAttackAndHead(unit, DictLanguages.GetText(TowerLaterKey));
         else if (walkGoal is { } goal)
-            SayWalkThere(string.Format(DictLanguages.GetText(WalkThereKey), KeysToward(goal.line.To)));
+            SayWalkThere(
+                string.Format(DictLanguages.GetText(WalkThereKey), KeysOnScreen.Toward(Pupil.pos, goal.line.To))
+            );
     }
 
     private void SayWalkThere(string words)
@@ -727,28 +729,6 @@ public sealed partial class BattleGuideManager : Behaviour
             sword.Say(words);
         else
             UIScreenText.ShowWarningText(words, Pupil.pos + Vec3.Up * EntityView.DrawnHeight(Pupil));
-    }
-
-    // A way that leans less than this toward a side of the screen needs no key for that side.
-    private const float KeyLean = 0.38f;
-
-    // The movement keys that lead toward a place, as the camera shows the field: one key, or two for a slant.
-    private string KeysToward(Vec3 place)
-    {
-        var way = (place - Pupil.pos).XZ.Normalized;
-        var camera = CameraFollow.instance?.Node;
-        var (right, up) = camera is null
-            ? (way.X, way.Y)
-            : (Vec2.Dot(way, camera.Right.XZ.Normalized), Vec2.Dot(way, camera.Forward.XZ.Normalized));
-        var upDown =
-            up > KeyLean ? "[W]"
-            : up < -KeyLean ? "[S]"
-            : null;
-        var side =
-            right > KeyLean ? "[D]"
-            : right < -KeyLean ? "[A]"
-            : null;
-        return upDown is null || side is null ? upDown ?? side ?? "[W]" : $"{upDown} {side}";
     }
 
     private static void SayOverAttackAndHead(Entity unit, string words)

@@ -141,15 +141,86 @@ public class ControlTests
         Assert.True(Vec3.Distance(pressed, me.pos) > 1, $"stood at {me.pos}");
         game.Wait(1.5f);
         Assert.False(game.Shows(said));
-        game.LetGo(Key.S).LetGo(Key.D).Wait(0.3f);
-
-        // Held into the far corner of a glade whose one way out lies behind, it stays and says so too, where it had
-        // gone back out by the mouth with no word.
-        test.Place(me, 28.94f, -31).Step(2);
-        game.HoldKey(Key.W).HoldKey(Key.D).Wait(3);
-        Assert.True(game.Shows(said));
-        game.LetGo(Key.W).LetGo(Key.D);
     }
+
+    // Strangers held a key into the far rim of a glade, or of the Colossus' pit with the boss at them, and the stick
+    // said only that the way was blocked: they stood there, or died there. A player who does what the note says, key
+    // by key, comes out by the mouth and then runs on as first held.
+    [Theory]
+    [InlineData(CampType.Blue, Languages.EN, 28.94f, -31, new[] { Key.W, Key.D })]
+    [InlineData(CampType.Red, Languages.CN, -28.94f, -31, new[] { Key.W, Key.D })]
+    [InlineData(CampType.Blue, Languages.CN, 0, -38, new[] { Key.S, Key.D })]
+    [InlineData(CampType.Red, Languages.EN, 0, -38, new[] { Key.W, Key.A })]
+    public void A_hold_blocked_in_a_dead_end_names_the_keys_out_by_its_mouth_and_the_next_keys_as_they_are_followed(
+        CampType camp,
+        Languages language,
+        float x,
+        float z,
+        Key[] blocked
+    )
+    {
+        using var test = Duel(camp: camp, language: language);
+        var (game, me) = (test.Game, test.Me());
+        test.Place(me, x, z).Step(2);
+        Array.ForEach(blocked, key => game.HoldKey(key));
+        game.Wait(3);
+        var (stop, held) = (me.pos, AIMove.HeldDirection(me.curInputAngle));
+        var blockedWords = DictLanguages.GetText("TEXTCODE_RUN_WAY_OUT");
+        Assert.StartsWith(blockedWords[..blockedWords.IndexOf('{')], NoteWords());
+        Assert.Empty(game.UnreadableLabels());
+        AssertStickNoteStandsOver();
+        Array.ForEach(blocked, key => game.LetGo(key));
+
+        var followed = new List<string>();
+        for (var i = 0; i < 300 && NoteKeys() is { Length: > 0 } keys; i++)
+        {
+            if (followed.Count == 0 || followed[^1] != string.Concat(keys))
+            {
+                Array.ForEach([Key.W, Key.A, Key.S, Key.D], key => game.LetGo(key));
+                Array.ForEach(keys, key => game.HoldKey(key));
+                followed.Add(string.Concat(keys));
+            }
+            game.Wait(0.1f);
+        }
+        Array.ForEach([Key.W, Key.A, Key.S, Key.D], key => game.LetGo(key));
+        Assert.True(followed.Count > 1, $"followed only {string.Join(", ", followed)}");
+        Assert.False(Hud.battleBtnController.stickNote.Node.IsActive, NoteWords());
+
+        Array.ForEach(blocked, key => game.HoldKey(key));
+        game.Wait(2);
+        Assert.True(Vec3.Dot(me.pos - stop, held) > 3, $"{string.Join(", ", followed)}, then stood at {me.pos}");
+    }
+
+    // Stunned by the boss on the way out, the stick says why the hero stands, and the way out comes back once free.
+    [Fact]
+    public void A_hold_on_the_way_out_is_said_over_the_stick_and_the_way_out_is_led_on_after_it()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        test.Place(me, 28.94f, -31).Step(2);
+        game.HoldKey(Key.W).HoldKey(Key.D).Wait(3).LetGo(Key.W).LetGo(Key.D);
+        var keys = NoteKeys();
+        Array.ForEach(keys, key => game.HoldKey(key));
+        game.Wait(0.3f);
+
+        me.spellComponent.AddSpell("Test", (int)SpellType.Stun, test.Red, 2);
+        game.Wait(0.5f);
+        Assert.Equal(DictLanguages.GetText("TEXTCODE_RUN_HELD_BACK"), NoteWords());
+        game.WaitUntil(() => !me.isHeldInPlace, 5).Wait(0.2f);
+        var following = DictLanguages.GetText("TEXTCODE_RUN_WAY_OUT_ON");
+        Assert.StartsWith(following[..following.IndexOf('{')], NoteWords());
+        Array.ForEach(keys, key => game.LetGo(key));
+    }
+
+    private static string NoteWords() =>
+        Hud.battleBtnController.stickNote is { Node.IsActive: true } note ? note.text.Value : "";
+
+    private static Key[] NoteKeys() =>
+        [
+            .. System
+                .Text.RegularExpressions.Regex.Matches(NoteWords(), @"\[([WASD])\]")
+                .Select(key => Enum.Parse<Key>(key.Groups[1].Value)),
+        ];
 
     // Over the stick's middle, within the screen, and clear of the buttons and the buffs beside it.
     private static void AssertStickNoteStandsOver()
