@@ -7,6 +7,9 @@ public sealed class HeldBackKeyTests
     private const string LineHolds = "The battle waits for these words: click them to go on";
     private const string LessonRests = "This lesson uses only the lit buttons";
 
+    // A note rises to the box from under it, which is as far as its rise.
+    private const float NearTheLine = 112;
+
     [Fact]
     public void Escape_under_a_line_on_the_home_screen_says_how_it_goes_on()
     {
@@ -21,21 +24,29 @@ public sealed class HeldBackKeyTests
     }
 
     // A stranger clicked the shop under the line that leads to the tutorial's battle, and the battle loaded.
-    [Fact]
-    public void A_click_on_another_button_under_a_line_on_the_home_screen_says_how_it_goes_on_and_starts_nothing()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_click_on_another_button_under_a_line_on_the_home_screen_says_how_it_goes_on_and_starts_nothing(
+        int width,
+        int height
+    )
     {
+        using var size = HudStaging.Sized(width, height);
         using var game = Pupil.Enrolled();
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
 
         var shop = game.Find("ShopBtnIcon");
-        game.ClickAt(Canvas.LocalToScreen(shop, shop.Frame.Rect.Center) / Canvas.PixelsPerUnit).Wait(1);
+        game.ClickAt(Canvas.LocalToScreen(shop, shop.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
+        AssertClearOfTheLine(game, "Click the words to go on");
+        game.Wait(1);
 
         Assert.True(game.Shows("Click the words to go on"));
         AssertClearOfTheLine(game, "Click the words to go on");
         Assert.True(Pupil.Dialogue?.Node.IsActive);
         Assert.Null(GuideLoadingView.instance);
         Assert.False(game.CanClick(shop));
-        game.Click("DialogGuide/Skip");
+        game.Click("DialogGuide/Box/Skip");
         game.WaitFor<GuideLoadingView>();
     }
 
@@ -255,6 +266,15 @@ public sealed class HeldBackKeyTests
         var line = TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box"));
         var box = TestGame.ScreenBox(label.Node);
         Assert.True(box.Intersect(line).IsEmpty, $"the note {box} covers the line's box {line}");
+        // It stood on the stage by the monster, far from the box.
+        var gap = MathF.Max(
+            MathF.Max(box.X - line.Max.X, line.X - box.Max.X),
+            MathF.Max(box.Y - line.Max.Y, line.Y - box.Max.Y)
+        );
+        Assert.True(
+            gap <= NearTheLine * Canvas.PixelsPerUnit,
+            $"the note {box} stands {gap} px from the line's box {line}"
+        );
         // It faded behind the hero's model, which stands nearer the camera than the canvas's own plane.
         Assert.True(label.Node.GetInParents<Tips>()!.Node.LocalPosition.Z < 0, "the note stands behind the models");
     }
