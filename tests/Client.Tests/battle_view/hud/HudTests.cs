@@ -1842,20 +1842,26 @@ public partial class HudTests
     }
 
     // A walk after an enemy hero that stepped out of sight ended where the hero stood, at once too, and nothing said
-    // why the press had come to nothing.
+    // why the press had come to nothing. An attack kept up after one press whose target stepped beyond the walk's
+    // reach, still in sight, said "No enemy within 15 m", the answer to a press that nobody had made.
     [Theory]
-    [InlineData(Languages.CN, "目标跑远了，攻击停止")]
-    [InlineData(Languages.EN, "Target got away: attack stopped")]
-    public void A_walk_whose_target_gets_away_says_so(Languages language, string words)
+    [InlineData(Languages.CN, "目标跑远了，攻击停止", 10f, 40f)]
+    [InlineData(Languages.EN, "Target got away: attack stopped", 10f, 40f)]
+    [InlineData(Languages.EN, "Target got away: attack stopped", 1.5f, 18f)]
+    [InlineData(Languages.CN, "目标跑远了，攻击停止", 1.5f, 18f)]
+    public void A_walk_whose_target_gets_away_says_so(Languages language, string words, float from, float to)
     {
         using var test = Duel(language: language);
         var (game, me, enemy) = (test.Game, test.Me(), test.Unit(1));
-        test.Place(enemy, me.pos + Vec3.Right * 10).Game.Wait(0.5f);
+        var nobody = string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), Entity.AutoApproachRange);
+        test.Place(enemy, me.pos + Vec3.Right * from).Game.Wait(0.5f);
         test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
-        game.WaitUntil(() => me.isAutoMoveToEnemy);
+        game.WaitUntil(() => me.isAutoMoveToEnemy || me.autoAtkComponent.isAutoAtk);
         Assert.False(game.Shows(words));
 
-        test.Place(enemy, me.pos + Vec3.Right * 40).Game.Wait(0.5f);
+        test.Place(enemy, me.pos + Vec3.Right * to);
+        for (var look = 0; look < 10; look++)
+            Assert.False(game.Wait(0.05f).Shows(nobody), $"\"{nobody}\" with no press");
         Assert.False(me.isAutoMoveToEnemy || me.autoAtkComponent.isAutoAtk);
         Assert.Equal(words, Hud.battleBtnController.AttackButton!.noteText!.Value);
         Assert.True(game.Shows(words), $"\"{words}\" not shown");
