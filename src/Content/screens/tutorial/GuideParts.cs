@@ -108,6 +108,7 @@ public static class GuideParts
                         Layer("Hold")
                             .Hittable()
                             .With(dialog.Hold = new Button())
+                            .With(new SeenThroughByTips())
                             .Edit(hold => hold.SetActive(holdsScreen)),
                         .. at.IsNarrow
                             ? (SceneObject[])[]

@@ -24,28 +24,42 @@ public sealed class HeldBackKeyTests
     }
 
     // A stranger clicked the shop under the line that leads to the tutorial's battle, and the battle loaded.
+    // The closing line's box, as tall as its words, left the note too little room above the first win's note, on which
+    // it lay.
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
+    [InlineData(1280, 720, Languages.EN, false)]
+    [InlineData(1920, 1080, Languages.EN, false)]
+    [InlineData(1280, 720, Languages.CN, true)]
+    [InlineData(1920, 1080, Languages.EN, true)]
     public void A_click_on_another_button_under_a_line_on_the_home_screen_says_how_it_goes_on_and_starts_nothing(
         int width,
-        int height
+        int height,
+        Languages language,
+        bool isClosing
     )
     {
         using var size = HudStaging.Sized(width, height);
-        using var game = Pupil.Enrolled();
+        using var game = Pupil.Enrolled(language);
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        if (isClosing)
+        {
+            Scene.FindBehaviour<HomeGuideManager>()!.ShowGuideType(HomeGuideManager.ClosingStep);
+            game.Wait(1).WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        }
+        var note = DictLanguages.GetText("TEXTCODE_GUIDE_KEY_LINE");
 
         var shop = game.Find("ShopBtnIcon");
         game.ClickAt(Canvas.LocalToScreen(shop, shop.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
-        AssertClearOfTheLine(game, "Click the words to go on");
+        AssertClearOfTheLine(game, note);
         game.Wait(1);
 
-        Assert.True(game.Shows("Click the words to go on"));
-        AssertClearOfTheLine(game, "Click the words to go on");
+        Assert.True(game.Shows(note));
+        AssertClearOfTheLine(game, note);
         Assert.True(Pupil.Dialogue?.Node.IsActive);
         Assert.Null(GuideLoadingView.instance);
         Assert.False(game.CanClick(shop));
+        if (isClosing)
+            return;
         game.Click("DialogGuide/Box/Skip");
         game.WaitFor<GuideLoadingView>();
     }
@@ -266,6 +280,8 @@ public sealed class HeldBackKeyTests
         var line = TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box"));
         var box = TestGame.ScreenBox(label.Node);
         Assert.True(box.Intersect(line).IsEmpty, $"the note {box} covers the line's box {line}");
+        var firstWin = TestGame.ScreenBox(game.Find("FirstReward"));
+        Assert.True(box.Intersect(firstWin).IsEmpty, $"the note {box} covers the first win's {firstWin}");
         // It stood on the stage by the monster, far from the box.
         var gap = MathF.Max(
             MathF.Max(box.X - line.Max.X, line.X - box.Max.X),
