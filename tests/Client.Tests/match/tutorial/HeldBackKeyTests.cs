@@ -7,7 +7,7 @@ public sealed class HeldBackKeyTests
     private const string LineHolds = "The battle waits for these words: click them to go on";
     private const string LessonRests = "This lesson uses only the lit buttons";
 
-    // A note rises to the box from under it, which is as far as its rise.
+    // A note stands by the box, under it or beside it, or rises to it from under it, which is as far as its rise.
     private const float NearTheLine = 112;
 
     [Fact]
