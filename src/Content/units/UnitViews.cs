@@ -22,8 +22,6 @@ public static class UnitViews
         Add(unit);
         if (unit.entityType is EntityType.Tower or EntityType.MainTower)
             unit.Node.Require<EntityView>().modelReach = MapLayout.ModelReach(unit.entityRadius);
-        if (unit.entityType is EntityType.MainTower)
-            unit.Node.Require<EntityView>().ruin = (BuildingModels.MainRuinTop, BuildingModels.FallSeconds);
     }
 
     /// <summary>Takes the unit's children "Body" and "Ruin", where it has them.</summary>

@@ -83,7 +83,6 @@ public sealed partial class EntityView
         }
         if (entity.IsTheType(EntityType.MainTower))
         {
-            fellAt ??= Clock.Time;
             PlayAnimator(StateType.Die);
             // The delay lets the glide bring a tower out of sight to the screen first; one in view smokes at once,
             // or it stood whole beside the words that it had fallen.

@@ -28,23 +28,11 @@ public sealed partial class EntityView
     /// <summary>Where the unit's body is drawn, which its plate and what keeps off it follow.</summary>
     public static Vec3 DrawnAt(Entity unit) => unit.pos + (unit.Node.Get<EntityView>()?.BodyShift ?? Vec3.Zero);
 
-    /// <summary>How high a fallen main tower's ruin stands, and how long the fall takes to bring the tower down to it.</summary>
-    public (float Top, float Seconds)? ruin;
-
-    // When the tower began to fall, on the clock of the frames.
-    private float? fellAt;
-
     /// <summary>
     /// How high the body stands as drawn: a grown body rose through the plate over its head, which hid its head and
-    /// stood on it. A fallen main tower comes down to its ruin as it crumbles: the end's words stood beside the top
-    /// that it had had.
+    /// stood on it.
     /// </summary>
-    public static float DrawnHeight(Entity unit)
-    {
-        if (unit.Node.Get<EntityView>() is { ruin: var (top, seconds), fellAt: { } at })
-            return Maths.Lerp(unit.entityHeight, MathF.Min(top, unit.entityHeight), (Clock.Time - at) / seconds);
-        return unit.entityHeight * (IsGrown(unit) ? GrownScale : 1);
-    }
+    public static float DrawnHeight(Entity unit) => unit.entityHeight * (IsGrown(unit) ? GrownScale : 1);
 
     /// <summary>How high the unit reaches as drawn, a tower's crystal that floats over its body included.</summary>
     public static float DrawnTop(Entity unit) =>

@@ -2556,26 +2556,6 @@ public sealed class BattleTutorialTests
         Assert.DoesNotContain(over, item => !item.Box.Intersect(box).IsEmpty);
     }
 
-    // At the tutorial's end the main tower crumbled by the hero, under the score, and its line stood on by the top that
-    // it had had, at the screen's top, far from the ruin: the line comes down with the tower as it crumbles.
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_line_that_tells_the_tutorial_s_end_comes_down_beside_the_ruin(int width, int height)
-    {
-        using var screen = HudStaging.Sized(width, height);
-        using var game = Pupil.Enrolled();
-        new Pupil(game).EnterBattle().PlayUntil(() => Battle.instance?.isGameOver == true);
-        var tower = BattleGuideManager.Instance!.MainTower;
-        var line = game.Wait(3.5f).Find("FallWords");
-        var layer = UIHud.instance!.hpBarParent;
-        var (words, body) = (line.Frame.RectIn(layer), UIHud.WholeBodyOnScreen(tower));
-        var ruinTop = UIBattle.GetScreenPos(tower.pos + Vec3.Up * Korvane.Content.BuildingModels.MainRuinTop).Y;
-        Assert.True(words.Y < ruinTop && words.Max.Y > body.Y, $"the words {words} not by the ruin's top at {ruinTop}");
-        var apart = MathF.Max(body.X - words.Max.X, words.X - body.Max.X);
-        Assert.True(apart is > 0 and < 120, $"the words {words} {apart} from the tower {body}");
-    }
-
     // The last words wait for the battle's end, and stood over the victory's crest until the runner had finished.
     [Fact]
     public void The_result_covers_the_words_of_the_tutorial_from_its_first_frame()

@@ -28,14 +28,7 @@ public static partial class BuildingModels
     private static readonly float mainWidth = MapLayout.ModelReach(BaseSite.MainTowerRadius) / MainFootDrawn;
 
     // The ruin is shown when this has played.
-    public const float FallSeconds = 2;
-
-    // The main tower's ruin: the shards of its crystal stand on the rubble, their tops the highest of it.
-    private const float RuinShardSize = 1.5f;
-    private const float RuinShardHeight = 1.45f;
-
-    /// <summary>How high the main tower's ruin stands, to the top of its shards.</summary>
-    public const float MainRuinTop = RuinShardHeight + RuinShardSize / 2;
+    private const float FallSeconds = 2;
 
     private static readonly string[] pylons = [.. Enumerable.Range(0, Pylons).Select(i => $"pylon{i}")];
 
@@ -53,7 +46,7 @@ public static partial class BuildingModels
     private static readonly Mesh mainTowerRuin = new(mesh =>
     {
         Rubble(mesh, MapLayout.ModelReach(BaseSite.MainTowerRadius), 16);
-        Shards(mesh, RuinShardSize, 0.35f, RuinShardHeight);
+        Shards(mesh, 1.5f, 0.35f, 1.45f);
     });
 
     private static readonly AnimationSet hovering = new(new AnimationClip("Idle", 7) { Loops = true, Pose = Hover });
