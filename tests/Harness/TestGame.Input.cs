@@ -144,7 +144,8 @@ public sealed partial class TestGame
     /// <summary>Whether a drawn label reads so; the word joiners that keep a name on one line are not read.</summary>
     public bool Shows(string text) => VisibleLabels().Exists(label => Read(label.Value).Contains(text));
 
-    public static string Read(string value) => RichText.Strip(value).Replace($"{LineBreaks.WordJoiner}", "");
+    public static string Read(string value) =>
+        RichText.Strip(value).Replace($"{LineBreaks.WordJoiner}", "").Replace('\u00a0', ' ');
 
     /// <summary>The paths of the drawn labels that do not fit their rectangle or have a character that no font has.</summary>
     public List<string> UnreadableLabels() => UnreadableTexts().ConvertAll(label => label.Node.Path);

@@ -233,6 +233,37 @@ public class TextTests : UiTest
         Assert.Equal(lines, string.Join('|', LinesOf(label)).Replace("\u2060", ""));
     }
 
+    // "被轰轰战车（小兵）击败 · 击杀|归蕨雀卫（怪兽烬羽）" cut the phrase that leads into the credited name: it goes
+    // down with the name.
+    [Theory]
+    [InlineData(
+        "被{0}击败 · 击杀归{1}",
+        "轰轰战车（小兵）",
+        "蕨雀卫（怪兽烬羽）",
+        "被轰轰战车（小兵）击败 · 击杀",
+        "被轰轰战车（小兵）击败 · |击杀归蕨雀卫（怪兽烬羽）"
+    )]
+    [InlineData(
+        "被{0}击败 · 击杀归{1}",
+        "轰轰战车（小兵）",
+        "蕨雀卫（怪兽烬羽）",
+        "被轰轰战车（小兵）击败 · 击杀归",
+        "被轰轰战车（小兵）击败 · |击杀归蕨雀卫（怪兽烬羽）"
+    )]
+    public void The_words_that_credit_a_name_go_down_with_it(
+        string line,
+        string killer,
+        string credited,
+        string asWideAs,
+        string lines
+    )
+    {
+        var text = string.Format(line, LineBreaks.Unbroken(killer), LineBreaks.Unbroken(credited));
+        var label = Label(text, Label(asWideAs, 0).PreferredWidth);
+
+        Assert.Equal(lines, string.Join('|', LinesOf(label)).Replace("\u2060", ""));
+    }
+
     // A skill's tip kept its words and clauses whole, and its lines ended a word or two short of each other.
     [Theory]
     [InlineData(

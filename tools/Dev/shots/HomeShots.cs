@@ -62,7 +62,11 @@ public sealed class HomeShots : IShotSet
         Scene.FindBehaviour<HomeGuideManager>()!.ShowGuideType(HomeGuideManager.ClosingStep);
         game.Wait(6);
         shot("home-guide");
-        game.Click("DialogGuide/Skip").Wait(1);
+        // A click on another button says how the line goes on, by its box.
+        var shop = game.Find("ShopBtnIcon");
+        game.ClickAt(Canvas.LocalToScreen(shop, shop.Frame.Rect.Center) / Canvas.PixelsPerUnit).Wait(0.3f);
+        shot("home-guide-held");
+        game.Click("DialogGuide/Box/Skip").Wait(1);
         // The hand that waits on Battle after the tutorial's battle, beside the first win's note.
         Scene.FindBehaviour<HomeGuideManager>()!.ShowGuideHand(true);
         game.Wait(1);

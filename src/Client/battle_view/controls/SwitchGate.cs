@@ -10,7 +10,9 @@ public static class SwitchGate
     // A switch that the battle gave up for a skill that waited to go off, which the HUD cannot foresee.
     private const string GaveWayCode = "TEXTCODE_SWITCH_GAVE_WAY";
 
+    // A battle of one unit each, played as a hero or as a monster: each has none of the other to switch to.
     private const string AloneCode = "TEXTCODE_SWITCH_ALONE";
+    private const string AloneAsMonsterCode = "TEXTCODE_SWITCH_ALONE_AS_MONSTER";
 
     /// <summary>The text code of the reason and the whole seconds that it lasts, or null when a switch would go.</summary>
     public static (string Code, int Seconds)? Refusal(Entity unit)
@@ -41,7 +43,7 @@ public static class SwitchGate
         // A battle of one unit each has no switch button, and 1 said nothing at all.
         if (!unit.IsBossForm && (Rule.GetModeFormMap(Battle.MapType).isSingle || unit.MyNextEntity() is null))
         {
-            SayBesideHeal(DictLanguages.GetText(AloneCode));
+            SayBesideHeal(DictLanguages.GetText(unit.heroInfo is { IsRole: false } ? AloneAsMonsterCode : AloneCode));
             return true;
         }
         if (Refusal(unit) is not var (code, seconds))

@@ -380,10 +380,12 @@ public sealed class Tips : Behaviour
         Pointer.PressTarget(Pointer.HitTest(ScreenBox(control).Center, CollectionsMarshal.AsSpan(seenThrough)))
         == control;
 
-    // A title under another window's scrim is hidden already; one in front is hit through its own window.
+    // A title under another window's scrim is hidden already; one in front is hit through its own window. A layer
+    // that takes the clicks only for a while hides nothing: under the home guide's line a note lay on the screen's
+    // texts, as on the first win's.
     private static bool IsTitleInFront(SceneObject title)
     {
-        var hit = Pointer.HitTest(ScreenBox(title).Center);
+        var hit = Pointer.HitTest(ScreenBox(title).Center, CollectionsMarshal.AsSpan(seenThrough));
         return hit is null || hit.GetInParents<Canvas>() == title.GetInParents<Canvas>();
     }
 

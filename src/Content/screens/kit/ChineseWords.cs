@@ -53,6 +53,7 @@ public sealed partial class ChineseWords : IContentPack
         "恢复",
         "命中",
         "击杀",
+        "击杀归",
         "击败",
         "助攻",
         "复活",

@@ -83,34 +83,43 @@ public static class GuideParts
     {
         var at = place ?? OverControls;
         return Scripted<DialogGuideController>(dialog =>
-            Layer(
+        {
+            // The notes about the line rise beside the box, where the eye goes from it: above a low box, and up to
+            // one at the right from under it. In the middle of the room left of that one, a note stood on the stage
+            // far from the box. A box as tall as its line is clicked on as drawn: its click area of the tallest line
+            // reached far below it, and the notes stood under that.
+            var notes = Layer("Notes").Bind(out dialog.Notes);
+            var skip = (at.IsNarrow ? Layer("Skip") : Area("Skip", at.Width, at.Height).At(at.Anchor, at.X, at.Y))
+                .Hittable()
+                .With(dialog.Skip = new Button());
+            var box = (
+                at.IsNarrow
+                    ? NarrowBox(dialog).Width(at.Width).HugHeight().With(skip, notes)
+                    : WideBox(dialog).Size(at.Width, at.Height)
+            )
+                .Named("Box")
+                .On(Surfaces.Ornate)
+                .Hittable(false)
+                .At(at.Anchor, at.X, at.Y)
+                .Bind(out dialog.Box);
+            return Layer(
                     name,
-                    Layer("Hold").Hittable().With(dialog.Hold = new Button()).Edit(hold => hold.SetActive(holdsScreen)),
-                    Area("Skip", at.Width, at.Height)
-                        .At(at.Anchor, at.X, at.Y)
-                        .Hittable()
-                        .With(dialog.Skip = new Button()),
-                    Layer("Notes").Stretch(NotesRoom(at)).Bind(out dialog.Notes),
-                    (
-                        at.IsNarrow
-                            ? NarrowBox(dialog).Width(at.Width).HugHeight()
-                            : WideBox(dialog).Size(at.Width, at.Height)
-                    )
-                        .Named("Box")
-                        .On(Surfaces.Ornate)
-                        .Hittable(false)
-                        .At(at.Anchor, at.X, at.Y)
-                        .Bind(out dialog.Box)
+                    [
+                        Layer("Hold")
+                            .Hittable()
+                            .With(dialog.Hold = new Button())
+                            .With(new SeenThroughByTips())
+                            .Edit(hold => hold.SetActive(holdsScreen)),
+                        .. at.IsNarrow
+                            ? (SceneObject[])[]
+                            : [skip, notes.Stretch(new Edges(0, 0, 0, at.Y + at.Height))],
+                        box,
+                    ]
                 )
                 .With(dialog.group = new CanvasGroup { Alpha = 0 })
-                .Hidden()
-        );
+                .Hidden();
+        });
     }
-
-    // The notes about the line rise beside the box, where the eye goes from it: above a low box, left of one at the
-    // right.
-    private static Edges NotesRoom(Place at) =>
-        at.IsNarrow ? new Edges(0, 0, at.X + at.Width, 0) : new Edges(0, 0, 0, at.Y + at.Height);
 
     private static SceneObject WideBox(DialogGuideController dialog) =>
         Column(

@@ -47,8 +47,9 @@ public static class LineBreaks
     // Measure words that join a number to the thing it counts: "约 250 点生命".
     private const string Measures = "点个件名座层颗";
 
-    // One-character words that lead into what they govern: "比壳上的星星", "由它和石榴石之心", "约 250 点", "已无玩家".
-    private const string Leading = "比由把被从向跟和与约已无";
+    // One-character words that lead into what they govern: "比壳上的星星", "由它和石榴石之心", "约 250 点", "已无玩家",
+    // "都归你".
+    private const string Leading = "比由把被从向跟和与约已无归";
 
     // Prepositions that open a sentence's short lead-in, which reads with the clause after it: "在部分渠道，未成年人".
     private const string LeadIns = "在对从当于";
@@ -108,6 +109,7 @@ public static class LineBreaks
         KeepSpans(glyphs, lineWidth, breaks);
         KeepAsides(glyphs, lineWidth, breaks);
         KeepJoinedAsides(glyphs, breaks);
+        KeepLeadsIntoNames(glyphs, breaks);
     }
 
     /// <summary>Punctuation that closes what comes before it, and so never starts a line.</summary>
@@ -373,6 +375,18 @@ public static class LineBreaks
             for (var i = open + 1; i < close; i++)
                 if (breaks[i] == Break.Open)
                     breaks[i] = Break.Kept;
+        }
+    }
+
+    // A leading word keeps a name, a joined run, even where it ends a phrase of the list: "击杀归" left at a line's
+    // end, its name on the next, read as cut off.
+    private static void KeepLeadsIntoNames(ReadOnlySpan<PlacedGlyph> glyphs, List<Break> breaks)
+    {
+        for (var at = 1; at + 1 < glyphs.Length; at++)
+        {
+            var startsName = IsJoiner(glyphs[at + 1].Rune) && !IsJoiner(glyphs[at - 1].Rune);
+            if (startsName && breaks[at] == Break.Open && IsAny(glyphs[at - 1].Rune, Leading))
+                breaks[at] = Break.Kept;
         }
     }
 

@@ -458,16 +458,24 @@ public partial class HudTests
     // 现以苔背出战": the hero that takes the kill, never seen. The countdown names and marks the unit that struck; the
     // banner credits the hero, whose kill it is, and the line says so, as "被防御塔击败" beside a banner that named a
     // hero read as two killers.
+    // Wrapped, the words that credit the hero go down with its name: "击杀 / 归蕨雀卫（怪兽烬羽）" cut the phrase.
     [Theory]
-    [InlineData(Languages.CN, "被长矛小兵击败 · 击杀归{0}（怪兽{1}）")]
-    [InlineData(Languages.EN, "Defeated by Pikeling (soldier) · kill to {0} (monster {1})")]
+    [InlineData(1280, 720, Languages.CN, "被长矛小兵击败 · 击杀归{0}（怪兽{1}）", "击杀归")]
+    [InlineData(1920, 1080, Languages.CN, "被长矛小兵击败 · 击杀归{0}（怪兽{1}）", "击杀归")]
+    [InlineData(1280, 720, Languages.EN, "Defeated by Pikeling (soldier) · kill to {0} (monster {1})", "kill to ")]
+    [InlineData(1920, 1080, Languages.EN, "Defeated by Pikeling (soldier) · kill to {0} (monster {1})", "kill to ")]
     public void The_death_line_names_the_unit_whose_blow_it_was_and_the_hero_that_takes_the_kill(
+        int width,
+        int height,
         Languages language,
-        string death
+        string death,
+        string credit
     )
     {
-        using var test = Teams(language: language);
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language, pets: [1, 2, 3, Stormcrest]);
         var (game, me, hero) = (test.Game, test.Me(), test.Unit(3));
+        hero.user!.matchUnit.playerName = "GrimMouseHorn";
         game.Wait(1);
         test.Hurt(hero, me, 10);
         var pet = hero.MyNextEntity()!;
@@ -483,6 +491,11 @@ public partial class HudTests
         Assert.Same(Utils.GetAvatarIcon(soldier), countdown.killerFace.Sprite);
         Assert.Equal(pet.OnBanner(), Hud.noticeText.killerName.Value);
         Assert.Empty(game.UnreadableLabels());
+        var rows = countdown
+            .textKiller.Layout.Glyphs.ToArray()
+            .GroupBy(glyph => glyph.LineTop, (_, row) => TestGame.Read(string.Concat(row.Select(glyph => glyph.Rune))))
+            .ToList();
+        Assert.True(rows.Exists(row => row.StartsWith(credit + pet.user.userName)), string.Join(" / ", rows));
 
         // A hero's own blow is its kill: the line names it once.
         game.WaitUntil(() => !me.isDie, 60);
@@ -1842,20 +1855,26 @@ public partial class HudTests
     }
 
     // A walk after an enemy hero that stepped out of sight ended where the hero stood, at once too, and nothing said
-    // why the press had come to nothing.
+    // why the press had come to nothing. An attack kept up after one press whose target stepped beyond the walk's
+    // reach, still in sight, said "No enemy within 15 m", the answer to a press that nobody had made.
     [Theory]
-    [InlineData(Languages.CN, "目标跑远了，攻击停止")]
-    [InlineData(Languages.EN, "Target got away: attack stopped")]
-    public void A_walk_whose_target_gets_away_says_so(Languages language, string words)
+    [InlineData(Languages.CN, "目标跑远了，攻击停止", 10f, 40f)]
+    [InlineData(Languages.EN, "Target got away: attack stopped", 10f, 40f)]
+    [InlineData(Languages.EN, "Target got away: attack stopped", 1.5f, 18f)]
+    [InlineData(Languages.CN, "目标跑远了，攻击停止", 1.5f, 18f)]
+    public void A_walk_whose_target_gets_away_says_so(Languages language, string words, float from, float to)
     {
         using var test = Duel(language: language);
         var (game, me, enemy) = (test.Game, test.Me(), test.Unit(1));
-        test.Place(enemy, me.pos + Vec3.Right * 10).Game.Wait(0.5f);
+        var nobody = string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), Entity.AutoApproachRange);
+        test.Place(enemy, me.pos + Vec3.Right * from).Game.Wait(0.5f);
         test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
-        game.WaitUntil(() => me.isAutoMoveToEnemy);
+        game.WaitUntil(() => me.isAutoMoveToEnemy || me.autoAtkComponent.isAutoAtk);
         Assert.False(game.Shows(words));
 
-        test.Place(enemy, me.pos + Vec3.Right * 40).Game.Wait(0.5f);
+        test.Place(enemy, me.pos + Vec3.Right * to);
+        for (var look = 0; look < 10; look++)
+            Assert.False(game.Wait(0.05f).Shows(nobody), $"\"{nobody}\" with no press");
         Assert.False(me.isAutoMoveToEnemy || me.autoAtkComponent.isAutoAtk);
         Assert.Equal(words, Hud.battleBtnController.AttackButton!.noteText!.Value);
         Assert.True(game.Shows(words), $"\"{words}\" not shown");

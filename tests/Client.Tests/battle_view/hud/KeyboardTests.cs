@@ -350,25 +350,31 @@ public class KeyboardTests
             Assert.True(note.Intersect(TestGame.ScreenBox(other.Node)).IsEmpty, other.Node.Name);
     }
 
-    // A battle of one unit each has no switch button, and 1 said nothing at all.
+    // A battle of one unit each has no switch button, and 1 said nothing at all. Played as a monster, it said there
+    // was no monster to switch to.
     [Theory]
-    [InlineData(Languages.EN, "This battle has one unit each: there is no monster to switch to")]
-    [InlineData(Languages.CN, "本场只带一个单位，没有可切换的怪兽")]
-    public void The_switch_key_in_a_battle_of_one_unit_each_says_that_there_is_no_monster(
+    [InlineData(Languages.EN, false, "This battle has one unit each: there is no monster to switch to")]
+    [InlineData(Languages.CN, false, "本场只带一个单位，没有可切换的怪兽")]
+    [InlineData(Languages.EN, true, "This battle has one unit each: there is no hero to switch to")]
+    [InlineData(Languages.CN, true, "本场只带一个单位，没有可切换的英雄")]
+    public void The_switch_key_in_a_battle_of_one_unit_each_says_that_there_is_none_to_switch_to(
         Languages language,
+        bool asMonster,
         string words
     )
     {
+        var seat = asMonster ? Seat.As(CampType.Blue, MatchUnit.DefaultMonsterId) : new Seat(CampType.Blue);
         using var test = TestBattle.Live(
             new BattleSetup
             {
                 Map = 11,
-                Seats = [new(CampType.Blue), new(CampType.Red)],
+                Seats = [seat, new(CampType.Red)],
                 Spawners = false,
                 Language = language,
             }
         );
         var me = test.Me();
+        Assert.Equal(asMonster, me.heroInfo is { IsRole: false });
         test.Game.Tick(2).Tap(Utils.SwitchKey).Tick();
 
         var heal = Hud.battleBtnController.skillButtons.Single(button => button.index == ActionButton.Heal);

@@ -7,6 +7,9 @@ public sealed class HeldBackKeyTests
     private const string LineHolds = "The battle waits for these words: click them to go on";
     private const string LessonRests = "This lesson uses only the lit buttons";
 
+    // A note stands by the box, under it or beside it, or rises to it from under it, which is as far as its rise.
+    private const float NearTheLine = 112;
+
     [Fact]
     public void Escape_under_a_line_on_the_home_screen_says_how_it_goes_on()
     {
@@ -21,21 +24,43 @@ public sealed class HeldBackKeyTests
     }
 
     // A stranger clicked the shop under the line that leads to the tutorial's battle, and the battle loaded.
-    [Fact]
-    public void A_click_on_another_button_under_a_line_on_the_home_screen_says_how_it_goes_on_and_starts_nothing()
+    // The closing line's box, as tall as its words, left the note too little room above the first win's note, on which
+    // it lay.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN, false)]
+    [InlineData(1920, 1080, Languages.EN, false)]
+    [InlineData(1280, 720, Languages.CN, true)]
+    [InlineData(1920, 1080, Languages.EN, true)]
+    public void A_click_on_another_button_under_a_line_on_the_home_screen_says_how_it_goes_on_and_starts_nothing(
+        int width,
+        int height,
+        Languages language,
+        bool isClosing
+    )
     {
-        using var game = Pupil.Enrolled();
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language);
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        if (isClosing)
+        {
+            Scene.FindBehaviour<HomeGuideManager>()!.ShowGuideType(HomeGuideManager.ClosingStep);
+            game.Wait(1).WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        }
+        var note = DictLanguages.GetText("TEXTCODE_GUIDE_KEY_LINE");
 
         var shop = game.Find("ShopBtnIcon");
-        game.ClickAt(Canvas.LocalToScreen(shop, shop.Frame.Rect.Center) / Canvas.PixelsPerUnit).Wait(1);
+        game.ClickAt(Canvas.LocalToScreen(shop, shop.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick();
+        AssertClearOfTheLine(game, note);
+        game.Wait(1);
 
-        Assert.True(game.Shows("Click the words to go on"));
-        AssertClearOfTheLine(game, "Click the words to go on");
+        Assert.True(game.Shows(note));
+        AssertClearOfTheLine(game, note);
         Assert.True(Pupil.Dialogue?.Node.IsActive);
         Assert.Null(GuideLoadingView.instance);
         Assert.False(game.CanClick(shop));
-        game.Click("DialogGuide/Skip");
+        if (isClosing)
+            return;
+        game.Click("DialogGuide/Box/Skip");
         game.WaitFor<GuideLoadingView>();
     }
 
@@ -289,6 +314,17 @@ public sealed class HeldBackKeyTests
         var line = TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box"));
         var box = TestGame.ScreenBox(label.Node);
         Assert.True(box.Intersect(line).IsEmpty, $"the note {box} covers the line's box {line}");
+        var firstWin = TestGame.ScreenBox(game.Find("FirstReward"));
+        Assert.True(box.Intersect(firstWin).IsEmpty, $"the note {box} covers the first win's {firstWin}");
+        // It stood on the stage by the monster, far from the box.
+        var gap = MathF.Max(
+            MathF.Max(box.X - line.Max.X, line.X - box.Max.X),
+            MathF.Max(box.Y - line.Max.Y, line.Y - box.Max.Y)
+        );
+        Assert.True(
+            gap <= NearTheLine * Canvas.PixelsPerUnit,
+            $"the note {box} stands {gap} px from the line's box {line}"
+        );
         // It faded behind the hero's model, which stands nearer the camera than the canvas's own plane.
         Assert.True(label.Node.GetInParents<Tips>()!.Node.LocalPosition.Z < 0, "the note stands behind the models");
     }

@@ -262,7 +262,7 @@ public sealed class LobbyTutorialTests
                 Guide.ShowGuideType(step);
                 var dialog = Guide.DialogGuide;
                 game.WaitFor<DialogGuideController>();
-                game.Click("DialogGuide/Skip").WaitUntil(() => dialog.Tip.IsActive);
+                game.Click("DialogGuide/Box/Skip").WaitUntil(() => dialog.Tip.IsActive);
                 var (box, words) = (game.Find("DialogGuide/Box"), dialog.Mesage.Layout);
                 // Beside the words, only the guide's row with his name and the box's margins.
                 Assert.InRange(box.Frame.Height - words.Size.Y, 0, ChromeOfHomeBox);
@@ -337,7 +337,7 @@ public sealed class LobbyTutorialTests
         Assert.True(line.animationDone, "still typing");
         Assert.Equal(int.MaxValue, line.Mesage.ShownCharacters);
 
-        game.WaitUntil(() => line.CanDismiss).Click("DialogGuide/Skip").Tick(2);
+        game.WaitUntil(() => line.CanDismiss).Click("DialogGuide/Box/Skip").Tick(2);
         Assert.False(line.Node.IsActive, "a click on the whole line kept it");
     }
 }
