@@ -77,6 +77,8 @@ public partial class Entity
             NearByAttackArg => CanAttackTarget(target) || IsNearBy(target),
             _ => true,
         };
+        if (arg == 0)
+            AnswerPressThatFindsNothing(target);
         if (mayTry)
             TryAttack(target);
         if (arg == 0)
@@ -251,6 +253,17 @@ public partial class Entity
         if (isPlayer && currentInputType == InputType.Attack)
             autoAtkComponent.CheckOpenAutoAtk();
         return false;
+    }
+
+    // A press during the swing at the air found nobody again, but keeps no blow for later, as there is nothing to
+    // strike: its answer came only from the first press, and went four seconds after that one.
+    private void AnswerPressThatFindsNothing(Entity? other)
+    {
+        var findsNothing =
+            other is null or { isRemove: true }
+            || (other != FarGoal && !Utils.CheckDistanceLess(pos, other.pos, AutoApproachRange));
+        if (isPlayer && !isDie && findsNothing && coolDownTime.attackFrame > 0 && !isForbiddenAttack())
+            parent.NotifyChanged(BattleEvents.AttackFoundNothing, this);
     }
 
     public void ComboAttack()

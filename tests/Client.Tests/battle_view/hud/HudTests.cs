@@ -1883,11 +1883,18 @@ public partial class HudTests
     }
 
     // "No enemy within 15 m" went within three seconds, before strangers had read it. Pressed again while it stands,
-    // it stands on alone, as long again from the second press.
+    // it stands on alone, as long again from the second press: a second press during the swing at the air left it
+    // going four seconds after the first.
     [Theory]
-    [InlineData(1280, 720, Languages.EN)]
-    [InlineData(1920, 1080, Languages.CN)]
-    public void K_s_answer_stands_until_read_and_a_second_press_keeps_it_one(int width, int height, Languages language)
+    [InlineData(1280, 720, Languages.EN, ReadingSeconds)]
+    [InlineData(1920, 1080, Languages.CN, ReadingSeconds)]
+    [InlineData(1280, 720, Languages.EN, 0.2f)]
+    public void K_s_answer_stands_until_read_and_a_second_press_keeps_it_one(
+        int width,
+        int height,
+        Languages language,
+        float pressedAgainAfter
+    )
     {
         using var screen = Sized(width, height);
         using var test = Duel(language: language);
@@ -1895,12 +1902,14 @@ public partial class HudTests
         var nobody = string.Format(DictLanguages.GetText("TEXTCODE_ATTACK_NOTHING"), 15);
         test.Place(me, test.Middle - Vec3.Forward * 14).Step(2);
         game.Tap(Key.K).Wait(0.3f);
-        AssertStandsToBeRead(game, nobody);
+        Assert.True(game.Shows(nobody));
+        game.Wait(pressedAgainAfter);
+        Assert.True(game.Shows(nobody), $"\"{nobody}\" went before it could be read");
 
-        game.Tap(Key.K);
-        AssertStandsToBeRead(game, nobody);
+        game.Tap(Key.K).Wait(UIScreenText.WarningSeconds - 0.3f);
+        Assert.True(game.Shows(nobody), $"\"{nobody}\" went before four seconds from the second press");
         Assert.Single(game.VisibleLabels(), label => TestGame.Read(label.Value).Contains(nobody));
-        game.Wait(1.5f);
+        game.Wait(1);
         Assert.False(game.Shows(nobody), $"\"{nobody}\" stood on");
     }
 
