@@ -56,4 +56,28 @@ public class SightTests
         Assert.Same(soldier, t.Place(healthy, t.Middle + Vec3.Right * 11).Step().Blue.target);
         Assert.Same(wounded, Finder.FindEnemyForSkill(hero, 12));
     }
+
+    // A stranger took K's walk into the Colossus's pit for a pick that passed over a nearly dead enemy hero: the
+    // boss counts as a hero here, and the weakest in sight comes first, whichever stands nearer.
+    [Theory]
+    [InlineData(11, 0.25f, false)]
+    [InlineData(11, 1, true)]
+    [InlineData(16, 0.25f, true)]
+    public void Out_of_reach_the_weakest_of_enemy_heroes_and_the_colossus_in_sight_is_picked(
+        float enemyMetres,
+        float enemyShare,
+        bool picksBoss
+    )
+    {
+        using var t = TestBattle.Duel();
+        var (hero, enemy) = (t.Blue, t.Red);
+        var boss = t.SpawnBoss(NpcIds.Colossus);
+        t.Place(hero, boss.pos - boss.forward * 13);
+        t.Place(enemy, hero.pos + (hero.pos - boss.pos).Normalized * enemyMetres);
+        enemy.SetHp((int)(enemy.maxHp * enemyShare));
+        boss.SetHp(boss.maxHp * 9 / 10);
+        t.Step();
+
+        Assert.Same(picksBoss ? boss : enemy, Finder.HeroFindEnemy(hero, null));
+    }
 }
