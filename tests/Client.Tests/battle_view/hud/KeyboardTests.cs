@@ -497,6 +497,40 @@ public class KeyboardTests
         Assert.True(Vec3.Distance(left, me.pos) < 0.1f, $"walked {Vec3.Distance(left, me.pos)} m");
     }
 
+    // A stranger pressed K, held L to aim Reap, called the aim off with Escape and held S and A: the hero was seen
+    // going on into the Colossus' pit. The keys after the called-off aim end the walk and lean the knob, let go of L
+    // before them or not.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Movement_keys_after_an_aim_called_off_by_escape_end_the_walk_to_the_colossus(bool isSpellLetGo)
+    {
+        using var screen = Sized(1920, 1080);
+        using var test = Duel(spell: MagicIds.Execute, language: Languages.CN);
+        var (game, me) = (test.Game, test.Me());
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        // Behind the island, where the walk goes round its rim to the mouth.
+        test.Place(me, boss.pos - boss.forward * 12).Game.Wait(CameraRestSeconds);
+        var stick = VirtualJoystickTest.instance!.joystick;
+        game.Tap(Key.K).Wait(0.3f);
+        Assert.True(me.isAutoMoveToEnemy, "the walk");
+        game.HoldKey(Utils.SpellKey).Wait(0.8f).Tap(Key.Escape).Wait(0.3f);
+        if (isSpellLetGo)
+            game.LetGo(Utils.SpellKey);
+
+        var (held, from) = (new Vec2(-1, -1).Normalized, me.pos);
+        game.HoldKey(Key.S).HoldKey(Key.A).Wait(0.4f);
+        var knob = stick.imageKnob.Node.LocalPosition.XY / stick.radius;
+        Assert.True(Vec2.Distance(knob, held) < 0.01f, $"knob at {knob}");
+        Assert.False(me.isAutoMoveToEnemy || me.autoAtkComponent.isAutoAtk, "the walk goes on");
+        game.Wait(1.1f).LetGo(Key.S).LetGo(Key.A).LetGo(Utils.SpellKey).Wait(0.3f);
+        Assert.True(Vec2.Dot(OnScreen(from, me.pos), held) > 0.7f, $"went {OnScreen(from, me.pos)}");
+        var left = me.pos;
+        game.Wait(2);
+        Assert.True(Vec3.Distance(left, me.pos) < 0.1f, $"walked on {Vec3.Distance(left, me.pos)} m");
+        Assert.Equal(0, me.magicCompoent!.GetMagic().cdFrame);
+    }
+
     // The attack key walks the hero up to its target, under a tower too: the tower's reach shows before the walk.
     [Fact]
     public void A_tower_guarding_what_the_attack_key_would_walk_to_shows_its_reach_before_the_press()
