@@ -46,6 +46,7 @@ public static class Buildings
         tower.atkMarker?.LocalPosition = Vec3.Up * BuildingModels.MainCrystalHeight;
         tower.crystalTop = BuildingModels.MainCrystalTop;
         tower.ruinTop = BuildingModels.MainRuinTop;
+        tower.ruinReach = BuildingModels.MainRuinReach;
         tower.lockNumber = 1;
         tower.isHighTower = true;
         tower.SoldierPrefab = Soldiers.Template(SoliderType.NormalSolider);

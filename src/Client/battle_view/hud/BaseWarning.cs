@@ -356,12 +356,20 @@ public sealed class BaseWarning : Behaviour
         return null;
     }
 
+    // As high as the remains reach, and as wide as the pylons that lie toppled across the screen.
     private static Rect? RuinOnScreen(MainTower tower, Rect body)
     {
-        if (!tower.isDie || tower.ruinTop <= 0)
+        if (!tower.isDie || tower.ruinTop <= 0 || CameraFollow.instance is not { } view)
             return null;
-        var top = UIBattle.GetScreenPos(EntityView.DrawnAt(tower) + Vec3.Up * tower.ruinTop).Y;
-        return top >= body.Max.Y ? null : Rect.Between(body.Min, new Vec2(body.Max.X, MathF.Max(body.Min.Y, top)));
+        var (at, across) = (EntityView.DrawnAt(tower), view.Node.Right * tower.ruinReach);
+        var top = UIBattle.GetScreenPos(at + Vec3.Up * tower.ruinTop).Y;
+        if (top >= body.Max.Y)
+            return null;
+        var (left, right) = (UIBattle.GetScreenPos(at - across).X, UIBattle.GetScreenPos(at + across).X);
+        return Rect.Between(
+            new Vec2(MathF.Min(body.Min.X, MathF.Min(left, right)), body.Min.Y),
+            new Vec2(MathF.Max(body.Max.X, MathF.Max(left, right)), MathF.Max(body.Min.Y, top))
+        );
     }
 
     private readonly List<Rect> heroesAndPlates = [];

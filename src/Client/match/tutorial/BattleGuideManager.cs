@@ -532,6 +532,9 @@ public sealed partial class BattleGuideManager : Behaviour
     // A bar run low says that the hero cannot fall here.
     private void WarnOfTower()
     {
+        // Said before the box shows, the word waits for it, and stands its full time from then.
+        if (_dialogC.Node.IsActive && !_dialogC.IsOnShow && IsLineHoldsSaid)
+            lineHoldsSaidAt = Clock.Time;
         var key =
             battle.isGameOver ? null
             : _dialogC.Node.IsActive ? (IsLineHoldsSaid && _dialogC.IsOnShow ? LineHoldsKey : null)

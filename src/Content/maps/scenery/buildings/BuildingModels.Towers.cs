@@ -24,6 +24,9 @@ public static partial class BuildingModels
     /// they stand over the shards and the rubble.
     /// </summary>
     public const float MainRuinTop = 2.3f;
+
+    /// <summary>How far from its middle the fallen main tower reaches: the tips of the pylons that lean most.</summary>
+    public const float MainRuinReach = 3.6f;
     private const float PylonDistance = 1.72f;
     private const int Pylons = 4;
 
