@@ -45,6 +45,8 @@ public static class Buildings
             .State(StateType.Die, new MainTowerDie());
         tower.atkMarker?.LocalPosition = Vec3.Up * BuildingModels.MainCrystalHeight;
         tower.crystalTop = BuildingModels.MainCrystalTop;
+        tower.ruinTop = BuildingModels.MainRuinTop;
+        tower.ruinReach = BuildingModels.MainRuinReach;
         tower.lockNumber = 1;
         tower.isHighTower = true;
         tower.SoldierPrefab = Soldiers.Template(SoliderType.NormalSolider);

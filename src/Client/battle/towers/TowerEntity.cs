@@ -38,6 +38,12 @@ public class TowerEntity : StaticEntity
     /// <summary>How high the crystal reaches as drawn, at its highest in any pose: above the body that it crowns.</summary>
     public float crystalTop;
 
+    /// <summary>How high the tower's remains reach as drawn once it has fallen; 0 where they keep its height.</summary>
+    public float ruinTop;
+
+    /// <summary>How far from the tower's middle its remains reach as drawn once it has fallen.</summary>
+    public float ruinReach;
+
     /// <summary>How many towers in front must still fall before heroes target this one.</summary>
     public int lockNumber;
     public bool isAnger;

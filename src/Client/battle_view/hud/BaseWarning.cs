@@ -323,11 +323,80 @@ public sealed class BaseWarning : Behaviour
         if (endSide is null && BodyAtGlideEnd(body, tower) is { } ending)
             endSide = SideFor(words, body, ending);
         var drop = DropBeside(words, body);
-        Node.Frame.AnchoredPosition -= new Vec2(0, drop);
-        words = words with { Y = words.Y - drop };
-        if (endSide is not { } side || side == 0 || !(words.Y < body.Max.Y + Gap && body.Y < words.Max.Y + Gap))
+        var placed = words with { Y = words.Y - drop };
+        var shift = new Vec2(0, -drop);
+        if (endSide is not { } side || side == 0)
+        {
+            Node.Frame.AnchoredPosition += shift;
             return;
-        Node.Frame.AnchoredPosition += MoveBeside(words, body, side);
+        }
+        if (placed.Y < body.Max.Y + Gap && body.Y < placed.Max.Y + Gap)
+            shift += MoveBeside(placed, body, side);
+        Node.Frame.AnchoredPosition += LowerBesideRuin(words, body, tower, side, hud) ?? shift;
+    }
+
+    // The fallen tower's body is measured at its standing height, so that the words keep off its crystal as it bursts:
+    // once it lies crumbled, they stood at the screen's top, far above the rubble. They come down beside it as far as
+    // its remains, where the heroes by the tower and their plates leave room, and no lower than that room.
+    private const float LowerStep = 8;
+
+    private Vec2? LowerBesideRuin(Rect words, Rect body, MainTower tower, int side, UIHud hud)
+    {
+        if (RuinOnScreen(tower, body) is not { } ruin)
+            return null;
+        GatherHeroesAndPlates(hud);
+        var highest = DropBeside(words, body);
+        for (var drop = DropBeside(words, ruin); drop > highest; drop -= LowerStep)
+        {
+            var placed = words with { Y = words.Y - drop };
+            var moved = Moved(placed, MoveBeside(placed, ruin, side));
+            if (IsClear(moved) && moved.Intersect(body).IsEmpty && !LiesOnHeroOrPlate(moved))
+                return moved.Min - words.Min;
+        }
+        return null;
+    }
+
+    // As high as the remains reach, and as wide as the pylons that lie toppled across the screen.
+    private static Rect? RuinOnScreen(MainTower tower, Rect body)
+    {
+        if (!tower.isDie || tower.ruinTop <= 0 || CameraFollow.instance is not { } view)
+            return null;
+        var (at, across) = (EntityView.DrawnAt(tower), view.Node.Right * tower.ruinReach);
+        var top = UIBattle.GetScreenPos(at + Vec3.Up * tower.ruinTop).Y;
+        if (top >= body.Max.Y)
+            return null;
+        var (left, right) = (UIBattle.GetScreenPos(at - across).X, UIBattle.GetScreenPos(at + across).X);
+        return Rect.Between(
+            new Vec2(MathF.Min(body.Min.X, MathF.Min(left, right)), body.Min.Y),
+            new Vec2(MathF.Max(body.Max.X, MathF.Max(left, right)), MathF.Max(body.Min.Y, top))
+        );
+    }
+
+    private readonly List<Rect> heroesAndPlates = [];
+
+    private void GatherHeroesAndPlates(UIHud hud)
+    {
+        heroesAndPlates.Clear();
+        for (var i = 1; i < bodies.Count; i++)
+            heroesAndPlates.Add(bodies[i]);
+        if (Battle.instance is not { } battle)
+            return;
+        foreach (var unit in battle.entityList)
+        {
+            if (unit.isHero && hud.BarOf(unit) is { Node.IsActive: true, Footprint: { IsEmpty: false } plate })
+                heroesAndPlates.Add(plate);
+        }
+    }
+
+    private bool LiesOnHeroOrPlate(Rect words)
+    {
+        var grown = Grown(words, Gap);
+        foreach (var plate in heroesAndPlates)
+        {
+            if (!grown.Intersect(plate).IsEmpty)
+                return true;
+        }
+        return false;
     }
 
     // Only ever pushed toward their side: off the tower's body, held on the screen, then past the heroes by it where

@@ -65,8 +65,9 @@ public sealed partial class BattleGuideManager
                 pupilCameAt.Remove(tower);
                 continue;
             }
-            // A hero that K sends to the tower is on its way to hit it: "Press [K]!" came while it walked there.
-            if (!pupilCameAt.TryGetValue(tower, out var came) || IsWalkingToHit(tower))
+            // A hero that K sends to the tower, or that strikes at it, is hitting it: "Press [K]!" came while it
+            // walked there, and between blows of an attack that K kept up.
+            if (!pupilCameAt.TryGetValue(tower, out var came) || IsAttacking(tower))
                 pupilCameAt[tower] = came = battle.currentFrame;
             var isLeft = IsHeldFor(tower) && SecondsSince(Math.Max(lastHit, came)) >= UnhitSeconds;
             if (isLeft && Finder.ViewRangeIsHaveEnemySolider(tower))
@@ -75,8 +76,13 @@ public sealed partial class BattleGuideManager
         return left;
     }
 
-    private bool IsWalkingToHit(TowerEntity tower) =>
-        Pupil.target == tower && Pupil.fsm.currentStateType == StateType.Run;
+    private bool IsAttacking(TowerEntity tower) =>
+        Pupil.target == tower
+        && (
+            Pupil.fsm.currentStateType == StateType.Run
+            || Pupil.autoAtkComponent.isAutoAtk
+            || Pupil.fsm.currentState is Attack
+        );
 
     private float SecondsSince(int frame) => (battle.currentFrame - frame) * Battle.frameInterval;
 }

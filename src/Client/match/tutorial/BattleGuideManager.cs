@@ -524,16 +524,20 @@ public sealed partial class BattleGuideManager : Behaviour
     }
 
     // Under a line the battle stands, and a note about the fight stood between the hero and the box: only the word
-    // that the line holds the battle shows there.
+    // that the line holds the battle shows there, and only with the box, which may wait unseen a second for the
+    // battle to settle: the word came first, speaking of words that were not there.
     // The warning stands for as long as the first tower aims at the player, and goes as soon as it aims elsewhere. A
     // tower that cannot be hit yet says so while the player stands at its ring, which the area keeps the player out of.
     // The main tower's shock wave is named as it gathers and while it stuns, as its stun alone went unnoticed.
     // A bar run low says that the hero cannot fall here.
     private void WarnOfTower()
     {
+        // Said before the box shows, the word waits for it, and stands its full time from then.
+        if (_dialogC.Node.IsActive && !_dialogC.IsOnShow && IsLineHoldsSaid)
+            lineHoldsSaidAt = Clock.Time;
         var key =
             battle.isGameOver ? null
-            : _dialogC.Node.IsActive ? (IsLineHoldsSaid ? LineHoldsKey : null)
+            : _dialogC.Node.IsActive ? (IsLineHoldsSaid && _dialogC.IsOnShow ? LineHoldsKey : null)
             : Pupil.spellComponent.FindSpell(MainTowerSkill.StunId) is not null ? WaveStunsKey
             : IsWaveGathering() ? WaveGathersKey
             : LockedTowerAround(Pupil.pos, LockedRingMargin) is not null ? LockedTowerKey

@@ -452,6 +452,33 @@ public sealed class ResultTests
         }
     }
 
+    // Measured at the standing tower's height, the words stood at the screen's top right, some 300 px above the
+    // rubble that they told of, once the tower had crumbled.
+    [Theory]
+    [InlineData(GameResult.Won, Languages.EN, 1920, 1080)]
+    [InlineData(GameResult.Won, Languages.CN, 1280, 720)]
+    [InlineData(GameResult.Lost, Languages.EN, 1280, 720)]
+    public void The_words_of_the_end_come_down_beside_the_crumbled_tower(
+        int result,
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = HudStaging.Teams(language: language);
+        var fallen = (MainTower)test.Battle.GetMainTower(result)!;
+        // By the tower, as the tutorial's pupil stands at its end: the glide ends with it in the middle.
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        test.Place(test.Me(), fallen.pos + new Vec3(toCamera.Z, 0, -toCamera.X) * 5);
+        foreach (var (box, body) in EndWordsBesideFallenTower(test, result))
+        {
+            var ruinTop = UIBattle.GetScreenPos(EntityView.DrawnAt(fallen) + Vec3.Up * fallen.ruinTop).Y;
+            Assert.True(box.Max.Y <= ruinTop + 1, $"the words {box} above the remains, whose top is at {ruinTop}");
+            Assert.True(box.Intersect(body).IsEmpty, $"the words {box} on the tower {body}");
+        }
+    }
+
     // A player who felled the enemy's main tower saw its words lie on his hero, behind the tower, where a step past
     // him would have taken them off the screen.
     [Theory]
@@ -499,7 +526,10 @@ public sealed class ResultTests
         var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
         var screenLeft = new Vec3(toCamera.Z, 0, -toCamera.X);
         test.Place(me, fallen.pos + screenLeft * from);
-        var mates = test.Battle.entityList.Where(unit => unit.isHero && unit.camp == me.camp && unit != me).ToList();
+        // Those on the field: a partner waiting to be switched in is not drawn.
+        var mates = test
+            .Battle.entityList.Where(unit => unit.isHero && unit.isInPlay && unit.camp == me.camp && unit != me)
+            .ToList();
         test.Place(mates[0], fallen.pos + screenLeft * 4);
         test.Place(mates[1], fallen.pos + screenLeft * 8);
         var (hud, panels) = (UIHud.instance!, new List<Rect>());

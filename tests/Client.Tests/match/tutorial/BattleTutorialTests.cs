@@ -1189,6 +1189,36 @@ public sealed class BattleTutorialTests
         Assert.True(spoke.Count == 0, $"the note on the walk at {string.Join(' ', spoke.Take(10))}");
     }
 
+    // "Press [K]!" stood over a hero that K kept striking at the tower, between blows slow to land.
+    [Fact]
+    public void The_note_that_a_tower_waits_for_the_players_hits_keeps_quiet_while_the_hero_strikes_at_it()
+    {
+        const string note = "only your hits fell this tower";
+        using var game = Pupil.Enrolled();
+        var (pupil, tower, near, _) = AwayWhileTheSoldiersWearTheTower(game);
+        for (var i = 0; i < 100 && !Utils.CheckDistanceLess(Me.pos, tower.pos, near); i++)
+            pupil.StepToward(tower.pos);
+        // The hero's blows miss for a while, as a slow swing's would.
+        var missUntil = float.PositiveInfinity;
+        tower.OnBeforeBeAttack += (attacker, _, state) => state.isCancel |= attacker == Me && Clock.Time < missUntil;
+        game.Tap(Key.K).WaitUntil(() => Me.fsm.currentState is Attack, 6);
+        missUntil = Clock.Time + 4;
+
+        var (struck, spoke) = (0, new List<string>());
+        game.AfterFrame = () =>
+        {
+            if (Me.target != tower || !Me.autoAtkComponent.isAutoAtk)
+                return;
+            struck++;
+            if (game.Shows(note))
+                spoke.Add($"{Clock.Time:F1}");
+        };
+        game.Wait(4);
+        game.AfterFrame = null;
+        Assert.True(struck > 0);
+        Assert.True(spoke.Count == 0, $"the note under the attack at {string.Join(' ', spoke.Take(10))}");
+    }
+
     // A stranger's hero fought on through two towers with its bar all but empty, and nothing said that it could not
     // fall there.
     [Fact]

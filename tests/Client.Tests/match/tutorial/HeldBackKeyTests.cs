@@ -225,8 +225,13 @@ public sealed class HeldBackKeyTests
         Assert.False(Pupil.Dialogue!.IsOnShow);
         game.Tap(Key.K);
 
+        // The word comes with the box whose words it speaks of, however long that waits.
+        for (var frame = 0; frame < 100 && Pupil.Dialogue is not { IsOnShow: true }; frame++)
+        {
+            Assert.False(game.Shows(LineHolds), "the word came before the box");
+            game.Tick(1, 0.1f);
+        }
         game.Tick(2);
-
         Assert.True(game.Shows(LineHolds), "K said nothing");
     }
 

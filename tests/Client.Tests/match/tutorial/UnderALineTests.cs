@@ -25,6 +25,40 @@ public sealed class UnderALineTests
         Assert.True(game.Shows("Recall called off: you moved"));
     }
 
+    // A stranger walking up to the first tower read that the battle waited for "these words" a second before the box
+    // with the words came.
+    [Fact]
+    public void The_word_that_the_battle_waits_for_a_line_comes_with_the_lines_box()
+    {
+        const float SlowFrame = 0.1f;
+        const string waits = "The battle waits for these words";
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Follow your soldiers"));
+        var (early, withBox) = (new List<string>(), 0);
+        game.AfterFrame = () =>
+        {
+            if (Pupil.Dialogue is not { } line || !game.Shows(waits))
+                return;
+            if (line.IsOnShow)
+                withBox++;
+            else
+                early.Add($"{Clock.Time:F2}");
+        };
+        // Held up the lane, as the tower's line comes.
+        Input.Feed.PressKey(Key.W);
+        Input.Feed.PressKey(Key.D);
+        // At a slow frame rate the box waits unseen for the steps that the battle had queued.
+        for (var end = Clock.Time + 60; Pupil.Dialogue is not { IsOnShow: true } && Clock.Time < end; )
+            game.Tick(1, SlowFrame);
+        game.Tick(5, SlowFrame);
+        Input.Feed.ReleaseKey(Key.W);
+        Input.Feed.ReleaseKey(Key.D);
+        game.AfterFrame = null;
+
+        Assert.True(early.Count == 0, $"the word with no box at {string.Join(' ', early.Take(10))}");
+        Assert.True(withBox > 0, "the walk held under the line was not told that the battle waits");
+    }
+
     // A stranger walked up the lane toward the first tower: "Enemy tower ahead!" rose from the hero's head and stood on
     // over the sword while the line about that tower spoke, in the middle of the screen. It gives way to the line and
     // is not said again after it, as the line has said it.

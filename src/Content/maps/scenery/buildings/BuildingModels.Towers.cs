@@ -18,6 +18,15 @@ public static partial class BuildingModels
 
     /// <summary>The highest that the main tower's crystal reaches, as it gathers its shock wave.</summary>
     public const float MainCrystalTop = MainCrystalHeight + SummonRise + MainGemLength / 2 * (1 + SummonSwell);
+
+    /// <summary>
+    /// The highest that the fallen main tower reaches once it has crumbled: the tips of the pylons that lean least, as
+    /// they stand over the shards and the rubble.
+    /// </summary>
+    public const float MainRuinTop = 2.3f;
+
+    /// <summary>How far from its middle the fallen main tower reaches: the tips of the pylons that lean most.</summary>
+    public const float MainRuinReach = 3.6f;
     private const float PylonDistance = 1.72f;
     private const int Pylons = 4;
 
