@@ -427,7 +427,10 @@ public partial class HudTests
         var (bossFace, _, bossName, meName) = Banner(stormwing, me);
         Assert.Equal((Utils.GetAvatarIcon(stormwing), Named(me)), (bossFace, meName));
         Assert.DoesNotContain(me.user!.userName, bossName);
-        Assert.Equal($"Defeated by {bossName}", TestGame.Read(Hud.deadCountDown.textKiller.Value));
+        Assert.Equal(
+            $"Defeated by {bossName} · kill to the enemy camp",
+            TestGame.Read(Hud.deadCountDown.textKiller.Value)
+        );
         var (felledBy, felled, felledByName, _) = Banner(killer, stormwing);
         Assert.Equal(
             (Utils.GetAvatarIcon(killer.monsterId), Utils.GetAvatarIcon(NpcIds.Eagle), Named(killer)),
@@ -437,17 +440,33 @@ public partial class HudTests
     }
 
     // "Defeated by Bulwark" did not say that a Bulwark is a soldier, nor the kill feed that a Watchtower is a tower;
-    // a name that says its kind, as the Chinese towers' do, is left as it is.
+    // a name that says its kind, as the Chinese towers' do, is left as it is. A kill that no hero takes still counts
+    // for the enemy camp, which the score said with no word of why.
     [Theory]
-    [InlineData(Languages.EN, "Defeated by Pikeling (soldier)", "Enemy Watchtower")]
-    [InlineData(Languages.CN, "被长矛小兵击败", "敌方防御塔")]
-    public void Soldiers_and_towers_are_named_with_their_kind(Languages language, string death, string fallen)
+    [InlineData(
+        Languages.EN,
+        "Defeated by Pikeling (soldier) · kill to the enemy camp",
+        "Defeated by Watchtower · kill to the enemy camp",
+        "Enemy Watchtower"
+    )]
+    [InlineData(Languages.CN, "被长矛小兵击败 · 击杀归敌方", "被防御塔击败 · 击杀归敌方", "敌方防御塔")]
+    public void Soldiers_and_towers_are_named_with_their_kind(
+        Languages language,
+        string death,
+        string towerDeath,
+        string fallen
+    )
     {
         using var test = Teams(language: language);
         var (game, me) = (test.Game, test.Me());
         var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 3);
         test.Kill(soldier, me).Game.Tick(2);
         Assert.Equal(death, TestGame.Read(Hud.deadCountDown.textKiller.Value));
+        Assert.Equal("1", game.TextOf("Camp2Score"));
+        game.WaitUntil(() => !me.isDie, 60);
+        test.Kill(test.Towers(CampType.Red).First(), me).Game.Tick(2);
+        Assert.Equal(towerDeath, TestGame.Read(Hud.deadCountDown.textKiller.Value));
+        Assert.Empty(game.UnreadableLabels());
 
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
         test.Battle.KillHero(test.Unit(1), test.Towers(CampType.Red).First(), []);
