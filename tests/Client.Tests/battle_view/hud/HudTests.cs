@@ -95,6 +95,35 @@ public partial class HudTests
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
     }
 
+    // The Colossus took another name as the stronger one took its pit, and a stranger read no word of it.
+    [Theory]
+    [InlineData(Languages.EN, "The stronger Elder Colossus has taken over the river pit (see the minimap)")]
+    [InlineData(Languages.CN, "更强的远古巨像占据了河道巢穴（见小地图）")]
+    public void The_banner_says_so_when_a_stronger_boss_takes_over_the_pit(Languages language, string grown)
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [new Seat(CampType.Blue, Brenna), new Seat(CampType.Red, Brenna)],
+                Language = language,
+            }
+        );
+        var game = test.Game;
+        test.Battle.soldiersFactories = [];
+        var pit = test.Battle.wildFactories2.Single(factory =>
+            factory.WildType == WildsFactoryType.Boss && factory.WildList[0].isAdk
+        );
+        (pit.BronSecond, pit.IntervalSecond) = ([5, 20], [5, 5]);
+        pit.Init(test.Battle);
+        game.WaitUntil(() => pit.childrenList.Count == 1, 10);
+        var young = pit.childrenList[0];
+        game.WaitUntil(() => game.IsOnShow("Notice/Message") && game.TextOf("Notice/Message") == grown, 25);
+        var boss = Assert.Single(pit.childrenList);
+        Assert.NotSame(young, boss);
+        Assert.Equal(NpcIds.Colossus, boss.monsterId);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The result's header, which adds up the deaths, said 2 where the field's score had stopped at 1: a kill in the
     // steps that still ran after the surrender was never written.
     [Fact]
