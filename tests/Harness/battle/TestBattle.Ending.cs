@@ -21,12 +21,15 @@ public sealed partial class TestBattle
     public TestBattle Reranking(int oldRank, int rank, int deltaRank, int piece = 0)
     {
         const int Chips = 240;
-        // The account holds the chips that the reply names, as a paying server's would.
-        var chip = 0;
+        const int Gained = 100;
+        // The account holds the chips and experience that the reply names, as a paying server's would.
+        var (chip, exp) = (0, 0);
         if (piece != 0)
             Game.Server.Edit(account =>
-                chip = account.Balances[Server.Reward.Chips] = account.Balance(Server.Reward.Chips) + Chips
-            );
+            {
+                chip = account.Balances[Server.Reward.Chips] = account.Balance(Server.Reward.Chips) + Chips;
+                exp = account.Exp += Gained;
+            });
         Game.Server.Answer(
             BattleEnd,
             _ =>
@@ -44,10 +47,11 @@ public sealed partial class TestBattle
                             rank,
                             oldRank,
                             deltaRank,
-                            exp = 100,
-                            addExp = 100,
+                            exp,
+                            addExp = Gained,
                             bonus = new { chip = Chips, isDouble = true },
                             chip,
+                            chipWeek = Chips,
                             piece,
                             pieces = 4,
                         }

@@ -14,6 +14,8 @@ public sealed class CardsShots : IShotSet
     private const int Boots = 75;
     private const int Pearl = 26;
     private const int Primer = 30;
+    private const int Awl = 9;
+    private const int RuinAxe = 18;
 
     public void Shoot(Studio studio)
     {
@@ -117,5 +119,20 @@ public sealed class CardsShots : IShotSet
         game.Hover("OpenEquip").WaitUntil(() => UIHud.instance!.buyEquip2.ShownId == 0, 5);
         game.Wait(FastBuyEquip.SettleSeconds + 0.3f).ClickAt(read.Center / Canvas.PixelsPerUnit).Wait(0.3f);
         Shot("lone-up-late");
+
+        // The sword kept on its card and the awl that came beside it both count off the one cleaver held.
+        game.Hover("OpenEquip").Wait(2 * FastBuyEquip.NoteSeconds);
+        Purse(0);
+        Sell();
+        me.dataStore.gold = DictWeapon.Require(Cleaver).price + DictWeapon.Require(Blade).price;
+        weapons.BuyEquip(Cleaver);
+        weapons.BuyEquip(Blade);
+        Purse(
+            DictWeapon.Require(Greatsword).price - DictWeapon.Require(Cleaver).price - DictWeapon.Require(Blade).price,
+            RuinAxe
+        );
+        me.AddGold(DictWeapon.Require(Awl).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds + 0.2f);
+        Shot("shared-part");
     }
 }

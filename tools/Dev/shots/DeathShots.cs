@@ -59,8 +59,8 @@ public sealed class DeathShots : IShotSet
             MateUnderTheRow(studio, height, language);
             studio.Shot($"death-mate-under-the-row-{language}-{height}");
         }
-        // A long name with the unit the killer switched to, by the minimap; a long name's monster, and a tower's
-        // blow whose kill goes to a hero.
+        // A long name with the unit the killer switched to, by the minimap; a long name's monster, a tower's blow whose
+        // kill goes to a hero, and one whose kill goes to the enemy camp.
         foreach (var height in (int[])[Studio.DefaultHeight, 1080])
         foreach (var language in (Languages[])[Languages.EN, Languages.CN])
         {
@@ -70,6 +70,8 @@ public sealed class DeathShots : IShotSet
             studio.Shot($"death-by-a-monster-{language}-{height}");
             KilledByTowerAfterHero(studio, height, language);
             studio.Shot($"death-by-a-tower-{language}-{height}");
+            KilledByTowerAlone(studio, height, language);
+            studio.Shot($"death-by-a-tower-alone-{language}-{height}");
         }
         // An enemy who becomes the boss, told on the feed, then the death to it; and the loss by a killer at the side.
         foreach (var language in (Languages[])[Languages.EN, Languages.CN])
@@ -135,6 +137,14 @@ public sealed class DeathShots : IShotSet
         var tower = match.Towers(enemy.camp).First();
         match.Place(me, tower.pos + new Vec3(0, 0, -5)).Place(enemy, tower.pos + new Vec3(3, 0, -3)).Game.Wait(1);
         match.Hurt(enemy, me, 10).Kill(tower, me).Game.Wait(AfterDeathSeconds);
+    }
+
+    private static void KilledByTowerAlone(Studio studio, int height, Languages language)
+    {
+        var (match, me, enemy) = HeroAgainstHero(studio, height, language);
+        var tower = match.Towers(enemy.camp).First();
+        match.Place(me, tower.pos + new Vec3(0, 0, -5)).Game.Wait(1);
+        match.Kill(tower, me).Game.Wait(AfterDeathSeconds);
     }
 
     private static (TestBattle Match, Entity Form) EnemyBecomesBoss(Studio studio, int height, Languages language)

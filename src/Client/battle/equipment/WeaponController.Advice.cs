@@ -108,6 +108,33 @@ public sealed partial class WeaponController
         return cheapest;
     }
 
+    /// <summary>
+    /// The two items' prices count off one held copy of a part between them, which only the first bought takes: the
+    /// other then costs that much more.
+    /// </summary>
+    public bool CountOffOnePart(int first, int second)
+    {
+        if (!priceMenu.TryGetValue(first, out var terms) || !priceMenu.TryGetValue(second, out var others))
+            return false;
+        foreach (var part in terms.EuipCoast)
+        {
+            if (Count(terms.EuipCoast, part) + Count(others.EuipCoast, part) > Count(holdEuiqs, part))
+                return true;
+        }
+        return false;
+    }
+
+    private static int Count(List<int> ids, int id)
+    {
+        var count = 0;
+        foreach (var each in ids)
+        {
+            if (each == id)
+                count++;
+        }
+        return count;
+    }
+
     private static void PadToTwo(List<int> offers)
     {
         while (offers.Count < SuggestionCount)

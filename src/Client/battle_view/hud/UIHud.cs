@@ -185,6 +185,7 @@ public sealed partial class UIHud : UIBase
             SettleQuickBuysIfChanged(before);
             if (!isOtherBuyer && !IsShopOpen)
                 LeavePlaceOfMovedCard(second);
+            ShowSharedParts(weapons);
             var next = IsNextOfferRead ? weapons.NextOffer() : 0;
             ShowNextOffer(next, IsNextOfferRead && next == 0 && !weapons.HasFreeSlot, weapons);
         }
@@ -287,6 +288,16 @@ public sealed partial class UIHud : UIBase
             return;
         buyEquip2.Vacate(buyEquip1);
         buyEquip1.Settle();
+    }
+
+    // Each card's price is what a click on it pays now; where both count off one held part, both say that only one
+    // of them takes it. A card that shows what was just bought speaks of parts already spent.
+    private void ShowSharedParts(WeaponController weapons)
+    {
+        static int Offered(FastBuyEquip card) => card.IsKeeping ? 0 : card.ShownId;
+        var isShared = weapons.CountOffOnePart(Offered(buyEquip1), Offered(buyEquip2));
+        buyEquip1.ShareParts(isShared);
+        buyEquip2.ShareParts(isShared);
     }
 
     private static bool GoesInto(int part, int item) => item != 0 && (part == item || ProductIn(part, item) != 0);

@@ -7,6 +7,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public const string KilledByText = "TEXTCODE_HUD_KILLED_BY";
     public const string KilledByNowText = "TEXTCODE_HUD_KILLED_BY_NOW";
     public const string KilledByCreditText = "TEXTCODE_HUD_KILLED_BY_CREDIT";
+    public const string EnemyCampText = "TEXTCODE_HUD_KILL_TO_ENEMY_CAMP";
 
     // How far from the fallen unit the killer's face stands, and how far inside the screen's edge at least.
     private const float KillerMarkRadius = 120;
@@ -82,7 +83,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         shownAs;
     private string? killerName;
 
-    // The hero that the kill banner credits with a kill whose blow was a tower's or a soldier's.
+    // The hero that the kill banner credits with a kill whose blow was a tower's or a soldier's, else the enemy camp,
+    // whose score counts it all the same: "Defeated by Watchtower" beside a score gone up by one said nothing of why.
     private string? creditedTo;
 
     private readonly List<Rect> panelsInWay = new(RoomInWay);
@@ -185,7 +187,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     /// <summary>Shows the killer's face by the fallen unit, and which way it struck from.</summary>
     public void PointAtKiller(Entity killer)
     {
-        (this.killer, struckFrom, struckBy, shownAs, creditedTo) = (killer, killer.pos, killer, null, null);
+        (this.killer, struckFrom, struckBy, shownAs) = (killer, killer.pos, killer, null);
+        creditedTo = killer.user is null ? LineBreaks.Unbroken(DictLanguages.GetText(EnemyCampText)) : null;
         ShowAs(killer);
     }
 

@@ -44,6 +44,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     /// <summary>Says that the price is the item's own less the parts that the unit holds.</summary>
     public SceneObject? partsHeld;
+
+    /// <summary>Says, under "minus parts", that the other card's price counts off the same parts held.</summary>
+    public SceneObject? partsShared;
     public CanvasGroup bg;
 
     /// <summary>The whole card, which a card that keeps the other's place shows nothing of.</summary>
@@ -68,6 +71,7 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // The note speaks of a switch, which brings the other unit's offers, and must outlive it.
     private bool isSwitchNote;
     private bool isLowered;
+    private bool sharesParts;
 
     // Its note speaks of the item that it shows, which it keeps, taking no click, until the note has been read; the
     // offer that the HUD has made meanwhile comes after.
@@ -131,7 +135,8 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         ShowItem(id);
     }
 
-    public void ShowText() => ShowText(ShownStats);
+    // The line that says the parts are shared takes the place of a stat, so that the card grows no taller.
+    public void ShowText() => ShowText(sharesParts ? ShownStats - 1 : ShownStats);
 
     public void OnPointerEnter(PointerEvent pointer) => isHovered = true;
 
@@ -288,6 +293,19 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         Hide();
     }
 
+    /// <summary>
+    /// The parts held that lower this card's price lower the other card's too, and go to whichever is bought first:
+    /// two cards said "minus parts" over one held part, and the second bought cost the whole price.
+    /// </summary>
+    public void ShareParts(bool isShared)
+    {
+        if (isShared == sharesParts)
+            return;
+        sharesParts = isShared;
+        ShowText();
+        ShowPartsHeld();
+    }
+
     /// <summary>Takes no click for a moment: what it shows has just changed.</summary>
     public void Settle() => settlesAt = Clock.Time + SettleSeconds;
 
@@ -405,5 +423,10 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         ShowPartsHeld();
     }
 
-    private void ShowPartsHeld() => partsHeld?.SetActive(isLowered && !(noteUntil > 0 && noteTakesRow));
+    private void ShowPartsHeld()
+    {
+        var isShown = isLowered && !(noteUntil > 0 && noteTakesRow);
+        partsHeld?.SetActive(isShown);
+        partsShared?.SetActive(isShown && sharesParts);
+    }
 }

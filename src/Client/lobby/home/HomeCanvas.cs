@@ -232,12 +232,9 @@ public sealed partial class HomeCanvas : LogicCanvas
         TimeCounter.ChangeUI(TimeCounter.CavasType.Home);
     }
 
-    // What a reward popup shows lands in the level as it closes. A popup can show more than the stored total holds
-    // (a reply that the account's data has not caught up with), and the bar never reads below nothing.
-    private void ShowLevel() =>
-        DictExp
-            .GetExpState(Math.Max(0, Player.Exp - PerGroupRewardCanvas.UnlandedExp))
-            .ShowOn(lvText, expText, expProcess);
+    // The level is the one that a battle's reward popup gives as it opens: held back behind it, "Lv. 1" stood over a
+    // popup that said "Lv. 2".
+    private void ShowLevel() => DictExp.GetExpState(Player.Exp).ShowOn(lvText, expText, expProcess);
 
     private void ShowName() => playerNameText.Value = Player.playerName;
 

@@ -58,7 +58,6 @@ public sealed class PerGroupRewardCanvas : Behaviour
 
     // The height that a name's second line adds to the list.
     private float secondLine;
-    private int expGained;
     private bool isHeldBack;
 
     /// <summary>Whether a popup is open: what follows it waits for <see cref="AfterAllClosed"/>.</summary>
@@ -93,10 +92,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
     public static int Unlanded(string kind) =>
         HeldBack().Sum(popup => popup.shown.Where(item => IsOfKind(item.type, kind)).Sum(item => item.count));
 
-    /// <summary>The experience that the open popups show and the home screen's level holds back.</summary>
-    public static int UnlandedExp => HeldBack().Sum(popup => popup.expGained);
-
-    /// <summary>Keeps this popup's money and experience out of the bars until it closes, for totals already stored.</summary>
+    /// <summary>Keeps this popup's money out of the bar until it closes, for totals already stored.</summary>
     public PerGroupRewardCanvas HoldBackFromBar()
     {
         isHeldBack = true;
@@ -194,7 +190,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
         levelUpWaits = false;
         Node.Child("Root").SetActive(false);
         NewLvPanel.SetActive(true);
-        // What was received has been seen: the bars behind take it in, so that the home screen shows the new level.
+        // What was received has been seen: the bar behind takes it in.
         LandHeldBack();
         Pointer.Settle(NewLvPanel);
     }
@@ -299,7 +295,7 @@ public sealed class PerGroupRewardCanvas : Behaviour
         roleName.Value = playerData.playerName;
         HeadManger.SetAvatorBoxObjByID(playerData.HeadIconFrame, headFreamRoot);
         headIcion.Sprite = HeadManger.GetAvatorByID(LobbyServices.Player.HeadIcon);
-        expGained = playerData.Exp - oldExp;
+        var expGained = playerData.Exp - oldExp;
         expadd.Value = expGained == 0 ? "" : $"+{expGained}";
         var (state, old) = (DictExp.GetExpState(playerData.Exp), DictExp.GetExpState(oldExp));
         state.ShowOn(expLv, expText, expFill);

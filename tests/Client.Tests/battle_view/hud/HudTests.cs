@@ -95,6 +95,35 @@ public partial class HudTests
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
     }
 
+    // The Colossus took another name as the stronger one took its pit, and a stranger read no word of it.
+    [Theory]
+    [InlineData(Languages.EN, "The stronger Elder Colossus has taken over the river pit (see the minimap)")]
+    [InlineData(Languages.CN, "更强的远古巨像占据了河道巢穴（见小地图）")]
+    public void The_banner_says_so_when_a_stronger_boss_takes_over_the_pit(Languages language, string grown)
+    {
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [new Seat(CampType.Blue, Brenna), new Seat(CampType.Red, Brenna)],
+                Language = language,
+            }
+        );
+        var game = test.Game;
+        test.Battle.soldiersFactories = [];
+        var pit = test.Battle.wildFactories2.Single(factory =>
+            factory.WildType == WildsFactoryType.Boss && factory.WildList[0].isAdk
+        );
+        (pit.BronSecond, pit.IntervalSecond) = ([5, 20], [5, 5]);
+        pit.Init(test.Battle);
+        game.WaitUntil(() => pit.childrenList.Count == 1, 10);
+        var young = pit.childrenList[0];
+        game.WaitUntil(() => game.IsOnShow("Notice/Message") && game.TextOf("Notice/Message") == grown, 25);
+        var boss = Assert.Single(pit.childrenList);
+        Assert.NotSame(young, boss);
+        Assert.Equal(NpcIds.Colossus, boss.monsterId);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The result's header, which adds up the deaths, said 2 where the field's score had stopped at 1: a kill in the
     // steps that still ran after the surrender was never written.
     [Fact]
@@ -427,7 +456,10 @@ public partial class HudTests
         var (bossFace, _, bossName, meName) = Banner(stormwing, me);
         Assert.Equal((Utils.GetAvatarIcon(stormwing), Named(me)), (bossFace, meName));
         Assert.DoesNotContain(me.user!.userName, bossName);
-        Assert.Equal($"Defeated by {bossName}", TestGame.Read(Hud.deadCountDown.textKiller.Value));
+        Assert.Equal(
+            $"Defeated by {bossName} · kill to the enemy camp",
+            TestGame.Read(Hud.deadCountDown.textKiller.Value)
+        );
         var (felledBy, felled, felledByName, _) = Banner(killer, stormwing);
         Assert.Equal(
             (Utils.GetAvatarIcon(killer.monsterId), Utils.GetAvatarIcon(NpcIds.Eagle), Named(killer)),
@@ -437,17 +469,33 @@ public partial class HudTests
     }
 
     // "Defeated by Bulwark" did not say that a Bulwark is a soldier, nor the kill feed that a Watchtower is a tower;
-    // a name that says its kind, as the Chinese towers' do, is left as it is.
+    // a name that says its kind, as the Chinese towers' do, is left as it is. A kill that no hero takes still counts
+    // for the enemy camp, which the score said with no word of why.
     [Theory]
-    [InlineData(Languages.EN, "Defeated by Pikeling (soldier)", "Enemy Watchtower")]
-    [InlineData(Languages.CN, "被长矛小兵击败", "敌方防御塔")]
-    public void Soldiers_and_towers_are_named_with_their_kind(Languages language, string death, string fallen)
+    [InlineData(
+        Languages.EN,
+        "Defeated by Pikeling (soldier) · kill to the enemy camp",
+        "Defeated by Watchtower · kill to the enemy camp",
+        "Enemy Watchtower"
+    )]
+    [InlineData(Languages.CN, "被长矛小兵击败 · 击杀归敌方", "被防御塔击败 · 击杀归敌方", "敌方防御塔")]
+    public void Soldiers_and_towers_are_named_with_their_kind(
+        Languages language,
+        string death,
+        string towerDeath,
+        string fallen
+    )
     {
         using var test = Teams(language: language);
         var (game, me) = (test.Game, test.Me());
         var soldier = test.AddSoldier(CampType.Red, me.pos + Vec3.Right * 3);
         test.Kill(soldier, me).Game.Tick(2);
         Assert.Equal(death, TestGame.Read(Hud.deadCountDown.textKiller.Value));
+        Assert.Equal("1", game.TextOf("Camp2Score"));
+        game.WaitUntil(() => !me.isDie, 60);
+        test.Kill(test.Towers(CampType.Red).First(), me).Game.Tick(2);
+        Assert.Equal(towerDeath, TestGame.Read(Hud.deadCountDown.textKiller.Value));
+        Assert.Empty(game.UnreadableLabels());
 
         game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
         test.Battle.KillHero(test.Unit(1), test.Towers(CampType.Red).First(), []);

@@ -772,31 +772,37 @@ public sealed class ResultTests
         Assert.StartsWith($"{name} pieces: 4/{DicMonsterShop.GetInfo(Unit)!.ad}.", cells[0].TipText.Value);
     }
 
+    // The level stood at the one before the battle behind a popup that gave the new one, until Next was pressed.
     [Fact]
-    public void The_money_bar_and_the_level_take_in_the_battles_rewards_as_their_popup_closes()
+    public void The_money_bar_takes_in_the_battles_rewards_as_their_popup_closes_and_the_level_is_the_popups()
     {
+        const string Level = "Left_UpBtnArea/LvPanel/lv";
         const string Progress = "Left_UpBtnArea/LvPanel/exp";
         using var test = Match();
         var game = test.Game;
         var before = Player.playerChip;
-        var state = DictExp.GetExpState(Player.Exp);
-        var (level, progress) = (TableText.Level(state.lv), $"{state.Exp}/{state.NextExp}");
+        var old = DictExp.GetExpState(Player.Exp).lv;
         WaitForRows(test.End(GameResult.Won));
         game.Click("BalancePanel/Back").WaitForScene(SceneType.MainScene).WaitFor<PerGroupRewardCanvas>();
         game.WaitUntil(() => game.IsOnShow("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount")).Tick();
-        var won = Scene.FindBehaviour<PerGroupRewardCanvas>()!.Node.GetAllInChildren<RewardItemCell>().Count;
+        var popup = Scene.FindBehaviour<PerGroupRewardCanvas>()!;
+        var won = popup.Node.GetAllInChildren<RewardItemCell>().Count;
         Assert.True(won > 0 && Player.playerChip > before);
 
         Assert.Equal($"{before}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
-        Assert.Equal((level, progress), (game.TextOf("Left_UpBtnArea/LvPanel/lv"), game.TextOf(Progress)));
-        game.Wait(Pointer.SettleSeconds).Click("Collect").Tick();
-        // A new account's first win brings a level, which follows in the popup's place: behind it, the home screen
-        // has taken in what was received, where the old level stood behind the new one.
-        Assert.True(game.IsOnShow("LevelUpClose"));
+        // A new account's first win brings a level: the home screen behind says what the popup says.
         var now = DictExp.GetExpState(Player.Exp);
-        Assert.NotEqual(level, TableText.Level(now.lv));
+        Assert.NotEqual(old, now.lv);
+        Assert.Equal(TableText.Level(now.lv), popup.expLv.Value);
+        Assert.Equal(
+            (TableText.Level(now.lv), $"{now.Exp}/{now.NextExp}"),
+            (game.TextOf(Level), game.TextOf(Progress))
+        );
+        game.Wait(Pointer.SettleSeconds).Click("Collect").Tick();
+        // The level follows in the popup's place; behind it, the home screen has taken in what was received.
+        Assert.True(game.IsOnShow("LevelUpClose"));
         Assert.Equal($"{Player.playerChip}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
-        Assert.Equal(TableText.Level(now.lv), game.TextOf("Left_UpBtnArea/LvPanel/lv"));
+        Assert.Equal(TableText.Level(now.lv), game.TextOf(Level));
         game.Wait(Pointer.SettleSeconds).Click("LevelUpClose").WaitUntilGone<PerGroupRewardCanvas>();
         Assert.Equal($"{Player.playerChip}", game.TextOf("TopCanvas/MoneyInfoArea/ChipBtnArea/chipCount"));
     }

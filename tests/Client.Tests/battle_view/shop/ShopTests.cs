@@ -318,6 +318,58 @@ public sealed class ShopTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // Holding one cleaver, the sword and the awl toward the axe both said "minus parts"; once the sword was bought, the
+    // awl cost 900.
+    [Theory]
+    [InlineData(Languages.EN, 1280, 720, "minus parts", "The parts go to the first card bought")]
+    [InlineData(Languages.CN, 1920, 1080, "已抵扣配件", "配件只抵扣先买的那张")]
+    public void Two_suggestions_that_count_off_one_held_part_say_that_only_one_takes_it(
+        Languages language,
+        int width,
+        int height,
+        string partsHeld,
+        string shared
+    )
+    {
+        const int Awl = 9;
+        const int RuinAxe = 18;
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        me.dataStore.gold = 10_000;
+        weapons.BuyEquip(Cleaver);
+        weapons.BuyEquip(Blade);
+        weapons.recommondEuiqs = [RuinAxe];
+        me.dataStore.gold = 0;
+        me.AddGold(300, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        (string, string, string, string) Card(string card) =>
+            (
+                game.TextOf($"{card}/Name"),
+                game.TextOf($"{card}/Price"),
+                game.IsOnShow($"{card}/PartsHeld") ? game.TextOf($"{card}/PartsHeld") : "",
+                game.IsOnShow($"{card}/PartsShared") ? game.TextOf($"{card}/PartsShared") : ""
+            );
+        Assert.Equal((DictWeapon.Require(Greatsword).name, "210", partsHeld, ""), Card("BuyEquip1"));
+
+        // The gold passes the awl's price: the sword stays on its card, and the awl comes beside it.
+        me.AddGold(400, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal((DictWeapon.Require(Greatsword).name, "210", partsHeld, shared), Card("BuyEquip1"));
+        Assert.Equal((DictWeapon.Require(Awl).name, "450", partsHeld, shared), Card("BuyEquip2"));
+        Assert.Empty(game.UnreadableLabels());
+
+        // Each pays what its card said; the one left now names its whole price, as the cleaver is gone.
+        game.Click("BuyEquip1").WaitUntil(() => weapons.holdEuiqs.Contains(Greatsword));
+        Assert.Equal(490, me.dataStore.gold);
+        game.Wait(FastBuyEquip.NoteSeconds + FastBuyEquip.SettleSeconds);
+        var left = game.IsOnShow("BuyEquip1") ? "BuyEquip1" : "BuyEquip2";
+        Assert.Equal((DictWeapon.Require(Cleaver).name, "450", "", ""), Card(left));
+        game.Click(left).WaitUntil(() => weapons.holdEuiqs.Contains(Cleaver));
+        Assert.Equal(40, me.dataStore.gold);
+    }
+
     // "+25生命回复 …" read as a stat cut short at 1280x720: the card says how many more stats there are.
     [Theory]
     [InlineData(Languages.CN, "另有2项属性，打开商店查看")]

@@ -343,7 +343,12 @@ public static partial class BattleHud
                                             .Hidden()
                                             .Bind(out buy.partsHeld)
                                     )
-                                    .FillWidth()
+                                    .FillWidth(),
+                                Caption("PartsShared", "TEXTCODE_QUICK_BUY_PARTS_SHARED")
+                                    .Tint(Theme.Health)
+                                    .OneLine()
+                                    .Hidden()
+                                    .Bind(out buy.partsShared)
                             )
                             .With(buy.bg = new CanvasGroup())
                     )
