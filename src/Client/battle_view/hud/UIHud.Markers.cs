@@ -582,13 +582,18 @@ public sealed partial class UIHud
         // a soldier picked by the buttons found no short way and was left out with its bar.
         var isPicked = bar.entity == battle.MarkedTarget;
         var isMarked = isPicked && IsUnderPanel(bar.entity, Vec3.Zero);
+        // Any other soldier's or beast's bar takes only a short way off a panel: sent however far, a column of them
+        // beside the minimap stood there as nameless bars that read as nobody's.
         var isHeld =
-            bar.IsPointing
-            || bar.IsAtEdge
-            || isMarked
-            || (isPartlyOff && isUnitOnScreen)
-            || PanelOn(new Rect(bar.Anchor - Vec2.One, Vec2.One * 2), hpBarParent) is not null
-            || IsWalledIn(bar.entity, box, screen);
+            (!bar.IsSmall || isPicked || bar.entity == fought)
+            && (
+                bar.IsPointing
+                || bar.IsAtEdge
+                || isMarked
+                || (isPartlyOff && isUnitOnScreen)
+                || PanelOn(new Rect(bar.Anchor - Vec2.One, Vec2.One * 2), hpBarParent) is not null
+                || IsWalledIn(bar.entity, box, screen)
+            );
         if (bar.entity == me)
             spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
         else if (bar.entity == fought)

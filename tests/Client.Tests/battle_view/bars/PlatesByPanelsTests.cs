@@ -1,0 +1,54 @@
+using static Korvane.Client.Tests.HudStaging;
+
+namespace Korvane.Client.Tests;
+
+/// <summary>The bars of units under the HUD's panels, and the plates that come near its icons.</summary>
+public class PlatesByPanelsTests
+{
+    // Soldiers and beasts under the minimap had their bars sent out past its edge, some three plates' width off them,
+    // where nameless red bars at the screen's top-left read as nobody's: a soldier's or a beast's bar that no short
+    // move takes off a panel stays by its unit, under the panel, unless it is the one that the attack key picked.
+    [Theory]
+    [InlineData(1920, 1080, Languages.CN)]
+    [InlineData(1280, 720, Languages.EN)]
+    public void Bars_of_soldiers_under_the_minimap_are_not_sent_far_off_them(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        game.Wait(1);
+        var map = Hud.minMapPanel.Node.Child("root/Map").Frame.RectIn(layer);
+        var soldiers = new List<Entity>();
+        foreach (
+            var (across, up) in (ReadOnlySpan<(float, float)>)
+                [(0.5f, 0.5f), (0.8f, 0.3f), (0.85f, 0.75f), (0.6f, 0.15f)]
+        )
+        {
+            var feet = new Vec2(map.X + map.Width * across, map.Y + map.Height * up);
+            soldiers.Add(test.AddSoldier(CampType.Red, SpotAt(me, feet)));
+        }
+        foreach (var soldier in soldiers)
+            soldier.SetHp(soldier.maxHp / 2);
+        game.Tick(3);
+
+        var far = new List<string>();
+        foreach (var soldier in soldiers.Where(soldier => soldier != test.Battle.MarkedTarget))
+        {
+            var bar = Hud.BarOf(soldier)!;
+            var (standing, home) = (bar.Standing, bar.Footprint);
+            if (!bar.Node.ActiveSelf || standing.IsEmpty || Hud.PanelOn(standing, layer) is not null)
+                continue;
+            if (Vec2.Distance(standing.Center, home.Center) > 2 * UIScreenText.Reach && bar.UnitArrowIn(layer) is null)
+                far.Add($"{standing} off {home}");
+        }
+        Assert.True(soldiers.Count(soldier => soldier != test.Battle.MarkedTarget) >= 3);
+        Assert.True(far.Count == 0, $"bars far off their soldiers under the map {map}: {string.Join(", ", far)}");
+    }
+
+    // Where a unit's feet stand at this point of the screen, near the player's hero.
+    private static Vec3 SpotAt(Entity me, Vec2 feet) =>
+        Enumerable
+            .Range(-80, 161)
+            .SelectMany(x => Enumerable.Range(-80, 161).Select(z => me.pos + new Vec3(0.2f * x, 0, 0.2f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot), feet));
+}
