@@ -45,6 +45,33 @@ public class PlatesByPanelsTests
         Assert.True(far.Count == 0, $"bars far off their soldiers under the map {map}: {string.Join(", ", far)}");
     }
 
+    // A teammate's plate lay over the round buff picture beside the stick, where it hid what the buff was: the plates
+    // keep off the HUD's pictures as off its buttons.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void A_plate_keeps_off_the_buff_pictures_beside_the_stick(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, ally, layer) = (test.Game, test.Me(), test.Unit(1), Hud.hpBarParent);
+        me.spellComponent.AddSpell("regen", DictSpellType.Require((int)SpellType.HPRecover).id, me, 30);
+        game.Wait(1);
+        var cell = Scene.FindBehaviours<BattleBottomBuffCell>().Single(cell => cell.Node.IsActive).Node;
+        var picture = cell.Frame.RectIn(layer);
+        var above = Hud.BarOf(ally)!.Footprint.Center - UIBattle.GetScreenPos(ally.pos);
+        var on = new List<string>();
+        foreach (var along in (ReadOnlySpan<float>)[-0.3f, 0, 0.3f])
+        {
+            var spot = picture.Center + new Vec2(along * picture.Width, 0);
+            test.Place(ally, SpotAt(me, spot - above)).Game.Tick(3);
+            var plate = Hud.BarOf(ally)!.Standing;
+            if (!plate.Intersect(picture).IsEmpty)
+                on.Add($"{plate} put at {spot}");
+        }
+        Assert.True(on.Count == 0, $"the plate on the buff picture {picture}: {string.Join(", ", on)}");
+    }
+
     // Where a unit's feet stand at this point of the screen, near the player's hero.
     private static Vec3 SpotAt(Entity me, Vec2 feet) =>
         Enumerable
