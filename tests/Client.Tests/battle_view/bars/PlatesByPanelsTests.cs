@@ -72,6 +72,33 @@ public class PlatesByPanelsTests
         Assert.True(on.Count == 0, $"the plate on the buff picture {picture}: {string.Join(", ", on)}");
     }
 
+    // Fighting an enemy hero that stood just in front of the player's hero, its plate over its head lay on the player's
+    // hero's body: the plate of what the player fights keeps off the player's hero too, where a short step clears it.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_fought_enemys_plate_keeps_off_the_players_hero(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var on = new List<string>();
+        foreach (var (ahead, aside) in (ReadOnlySpan<(float, float)>)[(0.8f, 0), (1.2f, 0.2f), (1.6f, -0.2f), (2f, 0)])
+        {
+            test.Place(enemy, me.pos + toCamera * ahead + side * aside).Hurt(me, enemy, 10);
+            (me.target, me.autoAtkComponent.isAutoAtk) = (enemy, true);
+            game.Tick(3);
+            var (plate, body) = (Hud.BarOf(enemy)!.Standing, UIHud.WholeBodyOnScreen(me));
+            if (!plate.Intersect(Grown(body, -2)).IsEmpty)
+                on.Add($"{ahead} m ahead: the plate {plate} on the hero {body}");
+        }
+        Assert.True(on.Count == 0, string.Join("\n", on));
+    }
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
+
     // Where a unit's feet stand at this point of the screen, near the player's hero.
     private static Vec3 SpotAt(Entity me, Vec2 feet) =>
         Enumerable
