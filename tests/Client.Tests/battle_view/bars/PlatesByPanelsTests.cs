@@ -97,6 +97,68 @@ public class PlatesByPanelsTests
         Assert.True(on.Count == 0, string.Join("\n", on));
     }
 
+    // Fighting a wolf, the player's losses ("-94", "-68") lay on it and on the cubs beside it, where they read as a
+    // beast's: the loss keeps off the beasts about the hero as off the one that it fights, on the hero's other side
+    // where the one fought fills its own.
+    [Theory]
+    [InlineData(1280, 720, 1.0f, 0.3f, true)]
+    [InlineData(1280, 720, 1.4f, 0.9f, true)]
+    [InlineData(1920, 1080, 0.6f, 0.6f, true)]
+    [InlineData(1920, 1080, 1.8f, 1.2f, true)]
+    [InlineData(1280, 720, 1.4f, 0.9f, false)]
+    [InlineData(1920, 1080, 1.0f, 0.6f, false)]
+    [InlineData(1920, 1080, 1.8f, 1.2f, false)]
+    public void The_players_loss_keeps_off_the_beasts_that_it_fights(
+        int width,
+        int height,
+        float aside,
+        float ahead,
+        bool fights
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        var wolf = test.SpawnBoss(NpcIds.Wolf);
+        var beasts = test.Monsters.ToList();
+        test.Place(me, wolf.pos + ScreenRight() * aside - ToCamera() * ahead).Game.Tick(2);
+        var (on, shown) = (new List<string>(), 0);
+        for (var round = 0; round < 4; round++)
+        {
+            if (fights)
+            {
+                test.Hurt(me, wolf, 10).Hurt(wolf, me, 60 + round);
+                (me.target, me.autoAtkComponent.isAutoAtk) = (wolf, true);
+            }
+            else
+                test.Hurt(test.Red, me, 60 + round);
+            for (var frame = 0; frame < 20; frame++)
+            {
+                game.Tick();
+                if (UIScreenText.LossIn(layer) is not { } loss)
+                    continue;
+                shown++;
+                foreach (var beast in beasts)
+                {
+                    var body = UIHud.WholeBodyOnScreen(beast);
+                    if (!Grown(loss, -6).Intersect(body).IsEmpty)
+                        on.Add($"the loss {loss} on the {(beast == wolf ? "wolf" : "cub")} {body}");
+                }
+            }
+        }
+        Assert.True(beasts.Count > 1 && shown > 40, $"the loss showed in {shown} frames");
+        Assert.True(on.Count == 0, string.Join("\n", on.Distinct().Take(5)));
+    }
+
+    private static Vec3 ToCamera() => (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+
+    // Along the ground, the way that leads to the screen's right.
+    private static Vec3 ScreenRight()
+    {
+        var view = CameraFollow.instance!.Node.Right;
+        return (view with { Y = 0 }).Normalized;
+    }
+
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 
     // Where a unit's feet stand at this point of the screen, near the player's hero.
