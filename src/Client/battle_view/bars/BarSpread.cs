@@ -342,26 +342,37 @@ public sealed class BarSpread
 
     // The player's own plate, which found no short step off what it fights, stayed on its hero and lay over the
     // tower being fought: that bar steps off the player's own instead, up or down within its reach, before the other
-    // plates are placed about both.
+    // plates are placed about both. An enemy fought just in front of the player's hero had its plate over its head on
+    // the hero's body: off the body it may go two plates' height, onto its own unit's body too, where it still reads as
+    // its unit's.
     private void KeepSightOff(int ownAt)
     {
-        var own = placed[ownAt];
+        var (own, body) = (placed[ownAt], OwnBodyPlaced(ownAt));
         for (var s = panelCount; s < sightCount; s++)
         {
             var bar = order[s];
-            if (isFixed[bar] || !Overlaps(placed[s], own))
+            var isOnBody = !body.IsEmpty && Overlaps(placed[s], body);
+            if (isFixed[bar] || !Overlaps(placed[s], own) && !isOnBody)
                 continue;
             margin = PanelMargin;
-            BeginPlacing(bar, isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar], s);
+            var start = isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar];
+            BeginPlacing(bar, start, s);
             var (now, best, bestCost) = (placed[s], 0f, float.MaxValue);
-            foreach (var lift in (ReadOnlySpan<float>)[own.Max.Y + Gap - now.Y, own.Y - Gap - now.Max.Y])
+            ReadOnlySpan<float> ways =
+            [
+                own.Max.Y + Gap - now.Y,
+                own.Y - Gap - now.Max.Y,
+                body.Max.Y + Gap - now.Y,
+                body.Y - Gap - now.Max.Y,
+            ];
+            foreach (var lift in isOnBody ? ways : ways[..2])
             {
                 var moved = Moved(now, lift, 0);
                 if (
                     CostOf(lift) < bestCost
                     && !PassesEdge(now, moved)
-                    && IsNearHome(moved)
-                    && IsClearBut(moved, s, ownAt + 1)
+                    && (isOnBody ? IsOffOwnBody(moved, start) : IsNearHome(moved))
+                    && IsClearBut(moved, s, ownAt + 1, passingSight: isOnBody)
                 )
                     (best, bestCost) = (lift, CostOf(lift));
             }
@@ -371,6 +382,20 @@ public sealed class BarSpread
             placed[s] = Moved(now, best, 0);
         }
     }
+
+    // The player's own body, where it was placed before the plate at this place, or none.
+    private Rect OwnBodyPlaced(int ownAt)
+    {
+        for (var k = 0; k < ownAt; k++)
+        {
+            if (isOwn[order[k]] && !yields[order[k]])
+                return placed[k];
+        }
+        return default;
+    }
+
+    private static bool IsOffOwnBody(Rect moved, Rect start) =>
+        UIScreenText.IsWithinReach(moved, start, 2 * start.Height + PlateReach);
 
     private bool IsClearOfOwn(Rect box, int placedCount)
     {
@@ -428,11 +453,13 @@ public sealed class BarSpread
         return false;
     }
 
-    private bool IsClearBut(Rect box, int skipped, int placedCount)
+    // Passing what must stay in sight, a bar may lie on its own unit's body.
+    private bool IsClearBut(Rect box, int skipped, int placedCount, bool passingSight = false)
     {
         for (var k = 0; k < placedCount; k++)
         {
-            if (k != skipped && Overlaps(box, Placed(k, placedCount)))
+            var isSightBody = k >= panelCount && k < sightCount && isFixed[order[k]];
+            if (k != skipped && !(passingSight && isSightBody) && Overlaps(box, Placed(k, placedCount)))
                 return false;
         }
         return true;

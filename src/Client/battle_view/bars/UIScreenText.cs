@@ -128,7 +128,8 @@ public sealed class UIScreenText : Behaviour
     // soldier's bar beside the hero, where it read as that soldier's.
     private readonly List<Rect> smallBars = new(FightRoom);
 
-    // The bodies of the other heroes in view: the player's loss beside the hero lay on a teammate's body, and the heal
+    // The bodies of the other heroes and of the beasts in view: the player's loss beside the hero lay on a teammate's
+    // body, and on a wolf cub by the wolf fought, and the heal
     // on an enemy's feet, where each read as theirs.
     private readonly List<Rect> bodies = new(FightRoom);
 
@@ -247,7 +248,9 @@ public sealed class UIScreenText : Behaviour
         instance?.bodies.Clear();
     }
 
-    /// <summary>Another hero's body, which the player's own loss and heal keep off where a place by the hero is clear.</summary>
+    /// <summary>
+    /// Another hero's or a beast's body, which the player's own loss and heal keep off where a place by the hero is clear.
+    /// </summary>
     public static void AddBody(Rect body) => instance?.bodies.Add(body);
 
     /// <summary>A soldier's or a beast's bar, which the player's own numbers keep off as they do a plate.</summary>
@@ -589,12 +592,13 @@ public sealed class UIScreenText : Behaviour
         flier.KeepNoticesOff(tally is not null || info.type == PoolType.WarningText);
         // A warning's plate is as wide as its words: kept to a bare number's room, it lay on the plates beside it.
         var room = tally is null && info.type != PoolType.WarningText ? TextRoom : RoomOf(flier);
-        text.Frame.AnchoredPosition = TallySideOf(info) is { } side
-            ? TallyPlace(BesideBody(point, side, room), flight, room)
+        var side = TallySideOf(info);
+        text.Frame.AnchoredPosition = side is { } beside
+            ? TallyPlace(BesideBody(point, beside, room), flight, room)
             : TakePlace(point, ScatterOf(info.type, radians), info, flight, room);
         var place = text.Frame.AnchoredPosition + flight.Min;
         if (tally is not null)
-            tally.Start(flier, info.amount, place, flight, room);
+            tally.Start(flier, info.amount, place, flight, room, SideTaken(side ?? 0, place.X + flight.Center.X));
         else if (info.type == PoolType.WarningText)
         {
             (warning, warningHome) = (flier, text.Frame.AnchoredPosition);
@@ -723,8 +727,17 @@ public sealed class UIScreenText : Behaviour
             heals.Follow(centre - last);
         }
         followed = centre;
-        losses.KeepBeside(ownBody.Box, -1, BodyGap);
-        heals.KeepBeside(ownBody.Box, 1, BodyGap);
+        losses.KeepBeside(ownBody.Box, losses.Side, BodyGap);
+        heals.KeepBeside(ownBody.Box, heals.Side, BodyGap);
+    }
+
+    // A loss sent to the body's other side, off what the player fights on its own, stays on that side.
+    private float SideTaken(float side, float middle)
+    {
+        if (side == 0 || Clock.FrameCount - ownBody.Frame > 1)
+            return side;
+        var isAcross = side < 0 ? middle > ownBody.Box.Max.X : middle < ownBody.Box.Min.X;
+        return isAcross ? -side : side;
     }
 
     // How far above where it was put the warning may go, off the plates that come under it. Aside it may go its own
@@ -1044,6 +1057,8 @@ public sealed class UIScreenText : Behaviour
     /// onto the teammate's body, where it read as the teammate's: where it lies on another hero's body or falls more
     /// than a plate's height past the body's feet or head, it takes the nearest place clear of the plates by the body,
     /// its whole way within a plate's height of it and a short step aside at most, that lies on less of the bodies.
+    /// Where the unit fought fills its own side, as a wolf beside the hero sent the loss down past it onto a cub, it
+    /// takes the other side.
     /// </summary>
     private Vec2 NearerClear(Vec2 start, Vec2 clear, Rect flight, Vec2 room)
     {
@@ -1052,9 +1067,27 @@ public sealed class UIScreenText : Behaviour
         if (worst == 0)
             return clear;
         var side = start.X + flight.Center.X < body.Center.X ? -1 : 1;
+        // The loss stands on the body's left, the heal on its right.
+        var other = side < 0 ? heals : losses;
+        var (best, bestApart, isFoughtInWay) = BestBeside(start, side, other, (clear, worst), flight, room);
+        return bestApart < FarAside || !isFoughtInWay
+            ? best
+            : BestBeside(start, -side, other, (best, bestApart), flight, room).Place;
+    }
+
+    private (Vec2 Place, float Apart, bool IsFoughtInWay) BestBeside(
+        Vec2 start,
+        int side,
+        Tally other,
+        (Vec2, float) worst,
+        Rect flight,
+        Vec2 room
+    )
+    {
+        var (body, size) = (ownBody.Box, flight.Size + room);
         // Measured from the body's side, not from where the number was: moved again and again, it walked away.
         var beside = (side < 0 ? body.Min.X : body.Max.X) + side * (BodyGap + room.X / 2) - flight.Center.X;
-        var (best, bestApart, bestWay) = (clear, worst, float.MaxValue);
+        var ((best, bestApart), bestWay, isFoughtInWay) = (worst, float.MaxValue, false);
         for (var aside = 0f; aside <= room.Y / 2; aside += NearStep)
         {
             for (var y = body.Min.Y - room.Y; y <= body.Max.Y + room.Y - size.Y; y += NearStep)
@@ -1065,16 +1098,14 @@ public sealed class UIScreenText : Behaviour
                 if (way >= bestWay && bestApart == 0)
                     continue;
                 var apart = ApartCost(swept, body, room.Y);
-                if (
-                    (apart < bestApart || apart == bestApart && way < bestWay)
-                    && PlateOn(swept, isOwn: true) is null
-                    && !IsHiddenAt(place, flight, room)
-                    && !IsOnOther(side < 0 ? heals : losses, swept)
-                )
+                if (apart >= bestApart && (apart != bestApart || way >= bestWay))
+                    continue;
+                isFoughtInWay |= SightOn(swept) is not null;
+                if (PlateOn(swept, isOwn: true) is null && !IsHiddenAt(place, flight, room) && !IsOnOther(other, swept))
                     (best, bestApart, bestWay) = (place, apart, way);
             }
         }
-        return best;
+        return (best, bestApart, isFoughtInWay);
     }
 
     // What a place costs the reading of whose a number is: the bodies of others that it lies on, and most of all a
@@ -1340,13 +1371,16 @@ public sealed class UIScreenText : Behaviour
 
         protected override float ShownSeconds => LifeSeconds;
 
+        /// <summary>The side of the hero's body that the number stands on: below zero its left.</summary>
+        public float Side { get; private set; }
+
         // The last number of the kind, which stood in the same place, still faded there behind the new one.
-        public void Start(AnimateText text, int amount, Vec2 place, Rect flight, Vec2 room)
+        public void Start(AnimateText text, int amount, Vec2 place, Rect flight, Vec2 room, float side)
         {
             if (shown is { } last && last != text && last.Node.Parent == text.Node.Parent)
                 PoolManager.Recycle(last.Node);
             Start(text, place, flight, room, isWound: false, isKeptClear: true);
-            (total, began) = (amount, Clock.Time);
+            (total, began, Side) = (amount, Clock.Time, side);
         }
 
         /// <summary>Moves the number shown aside, off a box that it lies on, to one side of it.</summary>

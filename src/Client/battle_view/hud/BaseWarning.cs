@@ -70,6 +70,10 @@ public sealed class BaseWarning : Behaviour
     // The side of the fallen tower's body that the end's words keep to.
     private int? endSide;
 
+    // The side of the killer's body that the words stepped to, kept while it stays clear: picked afresh each frame,
+    // the words jumped across the killer as it walked under them.
+    private int killerSide;
+
     /// <summary>
     /// Raises the words at each blow that leaves the enemy's main tower under its falling share, unless the player's
     /// own tower's words, which say more, show in their place.
@@ -286,23 +290,29 @@ public sealed class BaseWarning : Behaviour
             UIHud.instance is not { hpBarParent: { } space } hud
             || hud.deadCountDown.KillerInView is not { IsEmpty: false } killer
         )
+        {
+            killerSide = 0;
             return;
+        }
         var words = Node.Frame.RectIn(space);
         if (Grown(words, Gap).Intersect(killer).IsEmpty)
             return;
         GatherPanels(hud, space);
         var (left, right) = (killer.X - Gap - words.Max.X, killer.Max.X + Gap - words.X);
-        foreach (
-            var aside in (ReadOnlySpan<float>)
-                [MathF.Abs(left) <= right ? left : right, MathF.Abs(left) <= right ? right : left]
-        )
+        var first =
+            killerSide != 0 ? killerSide
+            : MathF.Abs(left) <= right ? -1
+            : 1;
+        foreach (var side in (ReadOnlySpan<int>)[first, -first])
         {
+            var aside = side < 0 ? left : right;
             if (IsClear(words with { X = words.X + aside }))
             {
-                Node.Frame.AnchoredPosition += new Vec2(aside, 0);
+                (Node.Frame.AnchoredPosition, killerSide) = (Node.Frame.AnchoredPosition + new Vec2(aside, 0), side);
                 return;
             }
         }
+        killerSide = 0;
     }
 
     // The view glides to the fallen main tower, whose crystal stands under the score: the end's words lay over it. They

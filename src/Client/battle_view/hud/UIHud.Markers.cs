@@ -62,6 +62,9 @@ public sealed partial class UIHud
     // The other heroes' bodies in view this frame, which the player's own numbers keep off too.
     private readonly List<Rect> heroBodies = new(SparesMadeAhead);
 
+    // The bodies of the beasts in view, which only the player's own numbers keep off.
+    private readonly List<Rect> beastBodies = new(SparesMadeAhead);
+
     /// <summary>The panels that stay on the screen, which the plates keep off where a short move clears them.</summary>
     public List<SceneObject> platePanels = [];
     private readonly Stack<Image> spareBuffIcons = new(BuffIconsMadeAhead);
@@ -144,15 +147,21 @@ public sealed partial class UIHud
             spread.AddInSight(WholeBodyOnScreen(fought!), staysPut: true);
         // A tower's bar, drawn over the others, lay across a hero behind its tower.
         heroBodies.Clear();
+        beastBodies.Clear();
         foreach (var unit in battle.entityList)
         {
             if (
-                unit != me
-                && unit != fought
-                && unit is { isHero: true, isInPlay: true }
-                && IsOnScreen(unit)
-                && !me.CannotSeeEnemy(unit, false)
+                unit == me
+                || unit == fought
+                || unit is not ({ isHero: true } or WildMonster) or { isInPlay: false }
+                || !IsOnScreen(unit)
+                || me.CannotSeeEnemy(unit, false)
             )
+                continue;
+            // The player's loss lay on a wolf cub beside the wolf fought, where it read as the cub's.
+            if (unit is WildMonster)
+                beastBodies.Add(WholeBodyOnScreen(unit));
+            else
             {
                 heroBodies.Add(WholeBodyOnScreen(unit));
                 spread.AddBody(heroBodies[^1]);
@@ -163,6 +172,8 @@ public sealed partial class UIHud
         var panels = keptOff - spreading.Count;
         UIScreenText.ClearPlates();
         foreach (var body in heroBodies)
+            UIScreenText.AddBody(body);
+        foreach (var body in beastBodies)
             UIScreenText.AddBody(body);
         if (isBodyInSight)
             UIScreenText.KeepInSight(spread.MovedBox(keptOff + (me.isInPlay ? 1 : 0)));
@@ -582,13 +593,18 @@ public sealed partial class UIHud
         // a soldier picked by the buttons found no short way and was left out with its bar.
         var isPicked = bar.entity == battle.MarkedTarget;
         var isMarked = isPicked && IsUnderPanel(bar.entity, Vec3.Zero);
+        // Any other soldier's or beast's bar takes only a short way off a panel: sent however far, a column of them
+        // beside the minimap stood there as nameless bars that read as nobody's.
         var isHeld =
-            bar.IsPointing
-            || bar.IsAtEdge
-            || isMarked
-            || (isPartlyOff && isUnitOnScreen)
-            || PanelOn(new Rect(bar.Anchor - Vec2.One, Vec2.One * 2), hpBarParent) is not null
-            || IsWalledIn(bar.entity, box, screen);
+            (!bar.IsSmall || isPicked || bar.entity == fought)
+            && (
+                bar.IsPointing
+                || bar.IsAtEdge
+                || isMarked
+                || (isPartlyOff && isUnitOnScreen)
+                || PanelOn(new Rect(bar.Anchor - Vec2.One, Vec2.One * 2), hpBarParent) is not null
+                || IsWalledIn(bar.entity, box, screen)
+            );
         if (bar.entity == me)
             spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
         else if (bar.entity == fought)

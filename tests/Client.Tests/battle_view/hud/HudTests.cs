@@ -2290,6 +2290,38 @@ public partial class HudTests
         }
     }
 
+    // The main tower's warning under the countdown took the shorter step off the killer afresh each frame, and jumped
+    // from one side of it to the other as the killer walked under it: it keeps its side while that side is clear.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_warning_keeps_its_side_of_a_killer_walking_under_it(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Red, Hud.hpBarParent);
+        test.Place(enemy, me.pos + Vec3.Right * 5).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        var warning = UIBattle.instance!.hurtWords!;
+        var tower = test.Battle.GetMainTower(CampType.Blue)!;
+        test.Hurt(enemy, tower, 300).Game.Tick(3);
+        var words = warning.Node.Frame.RectIn(layer);
+        var across = (CameraFollow.instance!.Node.Right with { Y = 0 }).Normalized;
+        var under = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.5f * x, 0, 0.5f * z)))
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight / 2), words.Center));
+        var sides = new List<int>();
+        for (var step = -10; step <= 10; step++)
+        {
+            test.Place(enemy, under + across * (0.1f * step)).Hurt(enemy, tower, 1).Game.Tick();
+            var (now, killer) = (warning.Node.Frame.RectIn(layer), UIHud.WholeBodyOnScreen(enemy));
+            Assert.True(now.Intersect(killer).IsEmpty, $"the warning {now} on the killer {killer}");
+            sides.Add(MathF.Sign(now.Center.X - killer.Center.X));
+        }
+        Assert.True(sides.Distinct().Count() == 1, $"the warning changed sides: {string.Join(" ", sides)}");
+    }
+
     // The enemy tower's bar, drawn over the others, lay across an enemy hero standing behind the tower.
     [Theory]
     [InlineData(1280, 720)]

@@ -107,6 +107,8 @@ public static partial class BattleHud
                 // The note of the team buttons' cooldown lay on an ally's plate.
                 .. hud.battleBtnController.signalNotes.Select(note => note.Node.Parent!),
                 controls.Child("VirtualJoystick/VirtualJoystick/Base"),
+                // The buffs' pictures beside the stick: a teammate's plate hid which buff one was.
+                hud.equipBuffUI.Node,
                 // The stick's note reaches out of the stick's box, over the field.
                 hud.battleBtnController.stickNote.bubble,
                 .. hud.battleBtnController.skillButtons.Select(button => button.Node),
