@@ -682,6 +682,22 @@ public sealed class MatchRoadTests
     }
 
     [Fact]
+    public void A_grey_card_picks_nothing_and_says_where_the_unit_is_got()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
+        var notOwned = DictHero
+            .GetRoleInfoList()
+            .First(row => !LobbyServices.Player.GetCanUserHero.Contains(row.id))
+            .id;
+        var asked = game.Server.CallsTo("user/chooseRole").Count();
+
+        game.Pick(notOwned);
+
+        Assert.True(game.Shows($"You do not own {MatchEntry.NameOfUnit(notOwned)} yet."));
+        Assert.Equal(asked, game.Server.CallsTo("user/chooseRole").Count());
+    }
+
+    [Fact]
     public void A_match_that_the_server_forgets_before_its_loading_begins_leaves_the_home_screen_working()
     {
         // The loading begins with the first poll that tells of it, so the match is forgotten while the robots choose.

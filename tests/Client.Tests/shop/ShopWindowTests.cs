@@ -384,6 +384,17 @@ public sealed class ShopWindowTests : HomeTest
         Assert.Equal([false, false, true], Enum.GetNames<RedTipType>().Select(name => Player.shopsRedtip[name].isRed));
     }
 
+    // The home screen drew its dot before the tabs were marked seen, so it stood until the next visit.
+    [Fact]
+    public void The_home_shop_dot_goes_as_soon_as_every_tab_has_been_seen()
+    {
+        Assert.True(IsRed("ShopBtn"));
+
+        OpenShop().Click("Skin").Click("Activity").Tick().Click("BackBtn").Tick(2);
+
+        Assert.False(IsRed("ShopBtn"));
+    }
+
     [Fact]
     public void The_lucky_draw_event_selects_its_tab_and_opens_the_lucky_shop_only_when_asked()
     {

@@ -45,6 +45,8 @@ public sealed class MatchShots : IShotSet
         game.WaitForSelection().Wait(4);
         // Nothing picked yet: Lock in says that it would pick at random.
         shot("selection-unpicked");
+        game.Pick(DictHero.GetRoleInfoList().First(row => !LobbyServices.Player.GetCanUserHero.Contains(row.id)).id);
+        shot("selection-not-owned");
         // A hero alone: Item plans, grey, says what it waits for.
         game.Pick(Brenna).WaitForPoll().Hover("Plans").Wait(0.6f);
         shot("plans-waiting");

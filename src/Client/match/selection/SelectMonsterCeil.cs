@@ -89,6 +89,8 @@ public sealed class SelectMonsterCeil : CellItemBase
             {
                 if (isHas)
                     ComponentManager.Instance.eventComponent.NotifyChanged(LobbyEvents.MonsterSelectEvevt, monsterid);
+                else
+                    Node.GetInParents<SelectRoleView>()?.SayNotOwned(monsterid);
             }
         );
 

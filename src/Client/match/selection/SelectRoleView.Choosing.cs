@@ -6,6 +6,7 @@ public sealed partial class SelectRoleView
     private const int FirstSpell = 1;
     private const string TakenTip = "TEXTCODE_ROLETIP_TAKEN";
     private const string TakenByTip = "TEXTCODE_ROLETIP_TAKEN_BY";
+    private const string NotOwnedTip = "TEXTCODE_ROLETIP_NOT_OWNED";
 
     public Dropdown TotemDropdown;
     public Button magicBtn;
@@ -164,6 +165,16 @@ public sealed partial class SelectRoleView
         if (refusedUnit != 0 && allChoolseMonsters.Contains(refusedUnit))
             MatchEntry.Tip(TakenTip, MatchEntry.RefusalTipSeconds);
         refusedUnit = 0;
+    }
+
+    /// <summary>A grey card picks nothing; a click on it said nothing of why.</summary>
+    public void SayNotOwned(int id)
+    {
+        if (!isClickSureBtn)
+            MatchEntry.Say(
+                string.Format(DictLanguages.GetText(NotOwnedTip), MatchEntry.NameOfUnit(id)),
+                MatchEntry.RefusalTipSeconds
+            );
     }
 
     private void SayWhoTook(int nid)

@@ -278,6 +278,12 @@ public sealed class ShopCanvas : LogicCanvas
 
     private void Leave()
     {
+        // Before the home screen that the events bring back draws its dot from them.
+        for (var i = 0; i < redDirty.Length; i++)
+        {
+            if (redDirty[i] > 0)
+                Player.ReSetRedTip(((RedTipType)i).ToString());
+        }
         Raise(
             LobbyEvents.ShopPanelClose,
             LobbyEvents.HomeAndTopPanelShow,
@@ -289,10 +295,5 @@ public sealed class ShopCanvas : LogicCanvas
         Registry.camreaComponent.RoleAndMonsterShow();
         PlaySound(AudioSystem.CloseShop);
         windowComponent.Remove(UIEnum.ShopCanvas);
-        for (var i = 0; i < redDirty.Length; i++)
-        {
-            if (redDirty[i] > 0)
-                Player.ReSetRedTip(((RedTipType)i).ToString());
-        }
     }
 }
