@@ -78,18 +78,29 @@ public sealed class LoadoutTests : HomeTest
         Assert.Equal(name, game.TextOf("Unit/Name"));
     }
 
+    // A unit on trial, which may be played, wore the lock of one that may not.
     [Fact]
-    public void The_picker_marks_a_unit_free_this_week_as_free_and_locks_only_those_that_cannot_be_used()
+    public void The_picker_marks_units_free_this_week_or_on_trial_and_locks_only_those_that_cannot_be_used()
     {
-        Start();
+        const int Gnashel = 1;
+        Start(account => account.Trials[Gnashel] = 1);
         game.Click("Prepare").Click("changeHeroBtn");
         var cells = Panel.selectPanel.Cells;
         var free = cells.First(cell => !cell.isHad && Player.freeMonsters.Contains(cell.ID));
-        var locked = cells.First(cell => !cell.isHad && !Player.freeMonsters.Contains(cell.ID));
+        var trial = cells.Single(cell => cell.ID == Gnashel);
+        var locked = cells.First(cell =>
+            !cell.isHad && !Player.freeMonsters.Contains(cell.ID) && !Player.addFrees.Contains(cell.ID)
+        );
         var owned = cells.First(cell => cell.isHad);
-        Assert.Equal((Vec3.One, Vec3.Zero), (free.freeMark.LocalScale, free.notHadMask.LocalScale));
-        Assert.Equal((Vec3.Zero, Vec3.One), (locked.freeMark.LocalScale, locked.notHadMask.LocalScale));
-        Assert.Equal((Vec3.Zero, Vec3.Zero), (owned.freeMark.LocalScale, owned.notHadMask.LocalScale));
+        static (Vec3, Vec3, Vec3) Marks(HeroSelectCell cell) =>
+            (cell.freeMark.LocalScale, cell.trialMark.LocalScale, cell.notHadMask.LocalScale);
+        Assert.Equal(
+            [(Vec3.One, Vec3.Zero, Vec3.Zero), (Vec3.Zero, Vec3.One, Vec3.Zero), (Vec3.Zero, Vec3.Zero, Vec3.One)],
+            new[] { Marks(free), Marks(trial), Marks(locked) }
+        );
+        Assert.Equal((Vec3.Zero, Vec3.Zero, Vec3.Zero), Marks(owned));
+        Assert.False(trial.isHad);
+        Assert.Equal("Trial", trial.trialMark.GetInChildren<Text>()!.Value);
     }
 
     [Fact]

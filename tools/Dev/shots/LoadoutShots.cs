@@ -5,8 +5,12 @@ namespace Korvane.Dev;
 
 public sealed class LoadoutShots : IShotSet
 {
-    // Enough for some spells, not all; and no support unit, so that a filtered list is empty.
-    private static void Prepare(Account account) => (account.Exp, account.Unit(20).IsOwned) = (250, false);
+    // On trial, which the picker marks as such.
+    private const int Trial = 1;
+
+    // Enough for some spells, not all; no support unit, so that a filtered list is empty; and a unit on trial.
+    private static void Prepare(Account account) =>
+        (account.Exp, account.Unit(20).IsOwned, account.Trials[Trial]) = (250, false, 1);
 
     public void Shoot(Studio studio) =>
         studio.EveryTake(take =>

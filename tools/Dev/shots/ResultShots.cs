@@ -85,6 +85,7 @@ public sealed class ResultShots : IShotSet
         studio.Shot($"stars-{name}");
         game.Tap(Key.Escape).Wait(1);
         studio.Shot($"result-{name}");
+        ShootFriendRequest(studio, game, name);
         game.Click("Honours");
         studio.Shot($"honours-{name}");
         game.Click("CloseKey").Click("Statistics").Wait(1.5f);
@@ -100,6 +101,23 @@ public sealed class ResultShots : IShotSet
             game.Click("LevelUpClose");
         game.Wait(1);
         studio.Shot($"rewards-landed-{name}");
+    }
+
+    // The notice of a request sent to the first row that takes one, with every row's names and figures around it.
+    private static void ShootFriendRequest(Studio studio, TestGame game, string name)
+    {
+        if (!game.IsOnShow("SwitchButtons"))
+            return;
+        game.Click("SwitchButtons").Tick();
+        var row = Scene
+            .FindBehaviours<FightDataCell>()
+            .Where(cell => cell.Node.IsActive && cell.addBtn.Interactable)
+            .MinBy(cell => TestGame.ScreenBox(cell.Node).Min.Y);
+        if (row is null)
+            return;
+        game.Click(row.addBtn.Node).Wait(0.4f);
+        studio.Shot($"friend-sent-{name}");
+        game.Wait(2).Click("SwitchButtons").Tick();
     }
 
     private static void Invent(List<MatchUnit> units)

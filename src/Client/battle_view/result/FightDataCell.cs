@@ -84,6 +84,7 @@ public sealed class FightDataCell : Behaviour
         {
             var icon = mark.CopyInto(markRoot);
             icon.Node.Name = name;
+            icon.Node.GetOrAdd<KeptClearOfTips>();
             icon.ShowSprite(ResManager.LoadFormResource<Sprite>(BundleName.gaemeover, name));
             if (icon.Node.GetInChildren<Text>(includeInactive: true) is { } note)
                 note.Value = DictLanguages.GetText(HonourText(name));
@@ -146,6 +147,7 @@ public sealed class FightDataCell : Behaviour
     {
         var isTeamMatch = mode != MatchComponent.DuelMode;
         mvp.Node.SetActive(isTeamMatch && hasTeammates && record.isMvp);
+        mvp.Node.GetOrAdd<KeptClearOfTips>();
         if (!isTeamMatch)
             return;
         record.isLose = result == GameResult.Lost;

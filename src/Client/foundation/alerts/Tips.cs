@@ -49,7 +49,7 @@ public sealed class Tips : Behaviour
     // Room for a battle's controls and texts, so that a standing tip's checks allocate nothing.
     private const int SearchRoom = 512;
 
-    private static readonly List<Rect> obstacles = new(SearchRoom);
+    private static readonly List<Obstacle> obstacles = new(SearchRoom);
     private static readonly List<Control> controls = new(SearchRoom);
     private static readonly List<Text> texts = new(SearchRoom);
     private static readonly List<KeptClearOfTips> marks = new(SearchRoom);
@@ -161,7 +161,7 @@ public sealed class Tips : Behaviour
     // A tip covers nothing that the player may press now, nor the title of the window in front: its path is moved
     // up or down, the least that clears them and keeps it on screen. A window full of cards and buttons leaves no
     // room for the whole rise, and the tip stood over them where it began: there it fades in place in the nearest
-    // gap, and with none, where it covers the least.
+    // gap, and with none, where it covers the least of what is read.
     private void KeepClear()
     {
         Layout.Rebuild(Node);
@@ -184,22 +184,45 @@ public sealed class Tips : Behaviour
                         return;
                 }
             }
-            shift = 0;
         }
-        // The fewest things hidden, then the least of them: by area alone a thin bar or a frame's edge was always
-        // the cheapest to lie on, though it is as much read as a line of text.
-        var (least, leastCovered) = (0f, (Things: int.MaxValue, Area: float.MaxValue));
-        for (var step = -Canvas.Height; step <= Canvas.Height; step += ClearingStep)
-        {
-            lift = step;
-            var path = PathBox();
-            if (OnScreen(path) && Covered(path, obstacles) is var covered && IsLess(covered, leastCovered))
-                (least, leastCovered) = (step, covered);
-        }
-        lift = least;
+        SettleForLeastCovered(obstacles);
     }
 
-    private bool FindClearLift(List<Rect> obstacles)
+    // No text, title or control hidden where that can be, then the fewest things, then the least of them: by area
+    // alone a thin bar or a frame's edge was always the cheapest to lie on, though it is as much read as a line of
+    // text. Off the field it looks sideways too: between the result's full columns of rows every height crossed a
+    // row's name or figures, while beside them lay a row's pictures alone. The path moves as the offsets do, so it is
+    // measured once and moved.
+    private void SettleForLeastCovered(List<Obstacle> obstacles)
+    {
+        (shift, lift) = (0, 0);
+        var start = PathBox();
+        (shift, lift) = (1, 0);
+        var perShift = PathBox().Min - start.Min;
+        (shift, lift) = (0, 1);
+        var perLift = PathBox().Min - start.Min;
+        var reach = IsOverField ? 0 : Canvas.Width / 2;
+        var (best, bestCovered) = (
+            (Shift: 0f, Lift: 0f),
+            (Read: int.MaxValue, Things: int.MaxValue, Area: float.MaxValue)
+        );
+        for (var across = 0f; across <= reach; across += SidewaysStep)
+        {
+            foreach (var side in across == 0 ? (ReadOnlySpan<float>)[0] : [across, -across])
+            {
+                for (var step = -Canvas.Height; step <= Canvas.Height; step += ClearingStep)
+                {
+                    var offset = perShift * side + perLift * step;
+                    var path = Rect.Between(start.Min + offset, start.Max + offset);
+                    if (OnScreen(path) && Covered(path, obstacles) is var covered && IsLess(covered, bestCovered))
+                        (best, bestCovered) = ((side, step), covered);
+                }
+            }
+        }
+        (shift, lift) = best;
+    }
+
+    private bool FindClearLift(List<Obstacle> obstacles)
     {
         for (var step = 0f; step <= Canvas.Height; step += ClearingStep)
         {
@@ -213,27 +236,30 @@ public sealed class Tips : Behaviour
         return false;
     }
 
-    private static bool IsLess((int Things, float Area) covered, (int Things, float Area) than) =>
-        covered.Things < than.Things || (covered.Things == than.Things && covered.Area < than.Area);
+    private static bool IsLess((int Read, int Things, float Area) covered, (int Read, int Things, float Area) than) =>
+        covered.Read != than.Read ? covered.Read < than.Read
+        : covered.Things != than.Things ? covered.Things < than.Things
+        : covered.Area < than.Area;
 
-    private bool IsClear(List<Rect> obstacles) =>
+    private bool IsClear(List<Obstacle> obstacles) =>
         PathBox() is var path && OnScreen(path) && Covered(path, obstacles).Things == 0;
 
     private static bool OnScreen(Rect path) =>
         path.Min.X >= 0 && path.Min.Y >= 0 && path.Max.X <= Screen.Width && path.Max.Y <= Screen.Height;
 
-    private static (int Things, float Area) Covered(Rect path, List<Rect> obstacles)
+    private static (int Read, int Things, float Area) Covered(Rect path, List<Obstacle> obstacles)
     {
-        var (things, area) = (0, 0f);
+        var (read, things, area) = (0, 0, 0f);
         foreach (var obstacle in obstacles)
         {
-            var overlap = path.Intersect(obstacle);
+            var overlap = path.Intersect(obstacle.Box);
             if (overlap.IsEmpty)
                 continue;
             things++;
+            read += obstacle.IsRead ? 1 : 0;
             area += Math.Max(overlap.Width * overlap.Height, 1);
         }
-        return (things, area);
+        return (read, things, area);
     }
 
     private Rect PathBox()
@@ -248,7 +274,7 @@ public sealed class Tips : Behaviour
     // Every canvas counts: the tutorial's windows stand on canvases of their own. A control as large as the screen,
     // such as the tutorial's click anywhere to go on, is a backdrop and left out: no place would be clear of it.
     // The lists are reused, as a standing tip looks again every few frames of a fight.
-    private static List<Rect> Obstacles(SceneObject self)
+    private static List<Obstacle> Obstacles(SceneObject self)
     {
         obstacles.Clear();
         CollectSeenThrough();
@@ -262,7 +288,7 @@ public sealed class Tips : Behaviour
                 continue;
             var box = ScreenBox(control.Node);
             if (box.Width < Screen.Width || box.Height < Screen.Height)
-                obstacles.Add(box);
+                obstacles.Add(new(box, IsRead: true));
         }
         controls.Clear();
         Scene.CollectBehaviours(texts);
@@ -273,7 +299,7 @@ public sealed class Tips : Behaviour
                 && text.Node.HasFrame
                 && IsTitleInFront(text.Node)
             )
-                obstacles.Add(InkBox(text));
+                obstacles.Add(new(InkBox(text), IsRead: true));
         }
         texts.Clear();
         if (!IsOverField)
@@ -290,7 +316,7 @@ public sealed class Tips : Behaviour
                 && mark.Node.GetInParents<CanvasGroup>() is not { Alpha: <= 0 }
                 && (!mark.WhileInFront || IsTitleInFront(mark.Node))
             )
-                obstacles.Add(Grown(ScreenBox(mark.Node), mark.Clearance * Canvas.PixelsPerUnit));
+                obstacles.Add(new(Grown(ScreenBox(mark.Node), mark.Clearance * Canvas.PixelsPerUnit), IsRead: true));
         }
         marks.Clear();
         seenThrough.Clear();
@@ -340,7 +366,7 @@ public sealed class Tips : Behaviour
             if (box.Width * box.Height >= most || HoldsReadable(graphic.Node))
                 AddEdges(box);
             else if (InkBox(graphic) is { Width: >= 1, Height: >= 1 } ink)
-                obstacles.Add(ink);
+                obstacles.Add(new(ink, IsRead: graphic is Text || graphic.Node.GetInParents<Control>() is not null));
         }
         graphics.Clear();
     }
@@ -351,10 +377,10 @@ public sealed class Tips : Behaviour
     {
         var (min, max) = (box.Min, box.Max);
         var half = EdgeWidth / 2;
-        obstacles.Add(Rect.Between(new Vec2(min.X - half, min.Y), new Vec2(min.X + half, max.Y)));
-        obstacles.Add(Rect.Between(new Vec2(max.X - half, min.Y), new Vec2(max.X + half, max.Y)));
-        obstacles.Add(Rect.Between(new Vec2(min.X, min.Y - half), new Vec2(max.X, min.Y + half)));
-        obstacles.Add(Rect.Between(new Vec2(min.X, max.Y - half), new Vec2(max.X, max.Y + half)));
+        obstacles.Add(new(Rect.Between(new Vec2(min.X - half, min.Y), new Vec2(min.X + half, max.Y)), IsRead: false));
+        obstacles.Add(new(Rect.Between(new Vec2(max.X - half, min.Y), new Vec2(max.X + half, max.Y)), IsRead: false));
+        obstacles.Add(new(Rect.Between(new Vec2(min.X, min.Y - half), new Vec2(max.X, min.Y + half)), IsRead: false));
+        obstacles.Add(new(Rect.Between(new Vec2(min.X, max.Y - half), new Vec2(max.X, max.Y + half)), IsRead: false));
     }
 
     // Its texts and buttons stand as obstacles of their own; a bar's fill or an icon's badge is no such thing.
@@ -402,6 +428,10 @@ public sealed class Tips : Behaviour
         var (corner, opposite) = (Canvas.LocalToScreen(node, frame.Min), Canvas.LocalToScreen(node, frame.Max));
         return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
     }
+
+    // What a tip would hide: a text, a title or a control, a greyed one too, is read; a picture or a panel's edge is
+    // only seen.
+    private readonly record struct Obstacle(Rect Box, bool IsRead);
 }
 
 /// <summary>Marks a label that a screen needs read, such as the line that explains it: tips rise clear of it.</summary>

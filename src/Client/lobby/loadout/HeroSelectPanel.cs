@@ -33,8 +33,8 @@ public sealed class HeroSelectPanel : Behaviour
 
     /// <summary>
     /// A picker cell's face: the unit's head, an empty name, a note that names the unit while the pointer rests on
-    /// the head, and a mask when it is not owned, or the free mark instead while it is free this week, as the
-    /// collection marks it. Says whether it is owned.
+    /// the head, and a mask when it is not owned, or instead the free mark while it is free this week and the trial
+    /// mark while it is on trial, as the collection marks them: either may be played. Says whether it is owned.
     /// </summary>
     public static bool ShowFace(
         SceneObject cell,
@@ -43,7 +43,8 @@ public sealed class HeroSelectPanel : Behaviour
         Text name,
         Text note,
         SceneObject notOwnedMask,
-        SceneObject freeMark
+        SceneObject freeMark,
+        SceneObject trialMark
     )
     {
         cell.Name = $"Unit{id}";
@@ -52,8 +53,10 @@ public sealed class HeroSelectPanel : Behaviour
         note.Value = DictHero.GetInfo(id) is { } row ? DictLanguages.GetText(row.codeText) : "";
         var isOwned = IsOwned(id);
         var isFree = !isOwned && Player.freeMonsters.Contains(id);
-        notOwnedMask.ShowByScale(!isOwned && !isFree);
+        var isTrial = !isOwned && Player.addFrees.Contains(id);
+        notOwnedMask.ShowByScale(!isOwned && !isFree && !isTrial);
         freeMark.ShowByScale(isFree);
+        trialMark.ShowByScale(isTrial);
         return isOwned;
     }
 
@@ -122,6 +125,7 @@ public sealed class HeroSelectCell : Behaviour
     public Text nameNote;
     public SceneObject notHadMask;
     public SceneObject freeMark;
+    public SceneObject trialMark;
 
     private HeroSelectPanel _paret;
 
@@ -131,7 +135,7 @@ public sealed class HeroSelectCell : Behaviour
     public void Init(int id, HeroSelectPanel heroSelectPanel)
     {
         (ID, _paret) = (id, heroSelectPanel);
-        isHad = HeroSelectPanel.ShowFace(Node, id, heroIcon, heroNameText, nameNote, notHadMask, freeMark);
+        isHad = HeroSelectPanel.ShowFace(Node, id, heroIcon, heroNameText, nameNote, notHadMask, freeMark, trialMark);
         UtilTool.OnBtnClick(picBtn, () => _paret.OnSelect(ID));
     }
 
@@ -217,6 +221,7 @@ public sealed class MultiHeroSelectCell : Behaviour
     public Text nameNote;
     public SceneObject notHadMask;
     public SceneObject freeMark;
+    public SceneObject trialMark;
     public SceneObject selectBox;
 
     private MultiHeroSelectPanel _paret;
@@ -229,7 +234,7 @@ public sealed class MultiHeroSelectCell : Behaviour
     public void Init(HeroInfo info, MultiHeroSelectPanel multiHeroSelectPanel)
     {
         (ID, monsterType, _paret) = (info.id, (MonsterType)info.unitType, multiHeroSelectPanel);
-        isHad = HeroSelectPanel.ShowFace(Node, ID, heroIcon, heroNameText, nameNote, notHadMask, freeMark);
+        isHad = HeroSelectPanel.ShowFace(Node, ID, heroIcon, heroNameText, nameNote, notHadMask, freeMark, trialMark);
         UtilTool.OnBtnClick(picBtn, () => RefreshSelect(!isSelected));
     }
 

@@ -374,7 +374,8 @@ public sealed class LoadoutScreen : IContentPack
                             out cell.heroNameText,
                             out cell.nameNote,
                             out cell.notHadMask,
-                            out cell.freeMark
+                            out cell.freeMark,
+                            out cell.trialMark
                         )
                     )
                     .Hidden()
@@ -398,7 +399,8 @@ public sealed class LoadoutScreen : IContentPack
                                 out cell.heroNameText,
                                 out cell.nameNote,
                                 out cell.notHadMask,
-                                out cell.freeMark
+                                out cell.freeMark,
+                                out cell.trialMark
                             )
                             .With(Selection("Chosen").Bind(out cell.selectBox))
                     )
@@ -442,7 +444,8 @@ public sealed class LoadoutScreen : IContentPack
         out Text name,
         out Text note,
         out SceneObject notOwned,
-        out SceneObject free
+        out SceneObject free,
+        out SceneObject trial
     ) =>
         Area(
                 "Face",
@@ -453,7 +456,9 @@ public sealed class LoadoutScreen : IContentPack
                 Layer("NotOwned", Glyph("", K.Lock, Sizes.Icon).At(Anchor.TopRight, 4, 4))
                     .With(new Image { Color = Theme.Scrim })
                     .Bind(out notOwned),
-                Layer("Free", Badge("", "TEXTCODE_MATCH_FREE", Theme.Teal).At(Anchor.TopLeft, 4, 4)).Bind(out free)
+                Layer("Free", Badge("", "TEXTCODE_MATCH_FREE", Theme.Teal).At(Anchor.TopLeft, 4, 4)).Bind(out free),
+                Layer("Trial", Badge("", "TEXTCODE_MATCH_TRIAL", Theme.Arcane).At(Anchor.TopRight, 4, 4))
+                    .Bind(out trial)
             )
             .On(Surfaces.Card)
             .Pressable()

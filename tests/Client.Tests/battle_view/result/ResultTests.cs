@@ -1000,33 +1000,69 @@ public sealed class ResultTests
         Assert.Empty(game.Server.CallsTo("user/reqFriend"));
     }
 
-    // "Friend request sent" lay over the player's own row, across its "Earned" figure.
+    // "Friend request sent" lay over the player's own row, across its "Earned" figure; with every row full, over the
+    // next row's figures and button, or over the banner's title, and then over a row's honours.
     [Theory]
     [InlineData(Languages.CN, 1280, 720)]
     [InlineData(Languages.EN, 1280, 720)]
     [InlineData(Languages.CN, 1920, 1080)]
-    public void A_notice_after_a_friend_request_keeps_off_every_row_s_texts(Languages language, int width, int height)
+    [InlineData(Languages.EN, 1920, 1080)]
+    public void A_notice_after_a_friend_request_keeps_off_every_text_and_button_of_the_result(
+        Languages language,
+        int width,
+        int height
+    )
     {
         using var _ = HudStaging.Sized(width, height);
         using var test = Match(players: 10, language);
+        var dice = new Random(1);
+        foreach (var unit in Units)
+        {
+            (unit.lv, unit.totalGold, unit.kill, unit.dead, unit.assits) = (15, dice.Next(6000, 14000), 10, 12, 14);
+            (unit.kOneBle, unit.isMk, unit.godK) = (dice.Next(5), dice.Next(3) == 0, dice.Next(3) == 0);
+            unit.equips = [.. DictHero.Require(unit.roleId).recommend];
+        }
         foreach (var unit in Units.Skip(1))
             unit.isRobot = true;
-        foreach (var unit in Units)
-            (unit.lv, unit.totalGold, unit.kill, unit.dead, unit.assits) = (15, 3977, 10, 12, 14);
         var game = WaitForRows(test.End(GameResult.Won));
         game.Click("SwitchButtons").Tick();
-        game.Click(Rows.First(row => row.addBtn.Interactable).addBtn.Node).Tick();
+        var asked = Rows.First(row => row.addBtn.Interactable);
+        game.Click(asked.addBtn.Node).Tick();
 
         var tip = Scene.FindBehaviour<Tips>()!;
-        var words = Rows.SelectMany(row => row.Node.GetAllInChildren<Text>())
-            .Where(text => TestGame.IsOnShow(text.Node) && text.Value.Length > 0)
+        var read = Panel
+            .Node.GetAllInChildren<Text>()
+            .Where(text => TestGame.IsOnShow(text.Node) && text.Value.Length > 0 && !text.Node.IsWithin(tip.Node))
+            .Select(text => (text.Value, Box: InkBox(text)))
+            .Concat(
+                Panel
+                    .Node.GetAllInChildren<Button>()
+                    .Where(button => TestGame.IsOnShow(button.Node))
+                    .Select(button => (button.Node.Path, Box: TestGame.ScreenBox(button.Node)))
+            )
+            .Concat(
+                Rows.SelectMany(row =>
+                        row.markRoot.GetAllInChildren<Image>().Select(image => image.Node).Append(row.mvp.Node)
+                    )
+                    .Where(TestGame.IsOnShow)
+                    .Select(honour => (honour.Path, Box: TestGame.ScreenBox(honour)))
+            )
             .ToList();
         for (var moment = 0; moment < 6 && tip.Exists(); moment++)
         {
             var plate = TestGame.ScreenBox(tip.plate);
-            Assert.All(words, text => Assert.True(plate.Intersect(TestGame.ScreenBox(text.Node)).IsEmpty, text.Value));
+            Assert.All(read, thing => Assert.True(plate.Intersect(thing.Box).IsEmpty, thing.Item1));
             game.Wait(0.3f);
         }
+    }
+
+    private static Rect InkBox(Text text)
+    {
+        var (corner, opposite) = (
+            Canvas.LocalToScreen(text.Node, text.InkRect.Min),
+            Canvas.LocalToScreen(text.Node, text.InkRect.Max)
+        );
+        return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
     }
 
     // On every row the kills, deaths and assists rose over its top edge and the honours lay across its bottom.
