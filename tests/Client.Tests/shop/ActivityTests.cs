@@ -216,6 +216,10 @@ public sealed class ActivityTests : HomeTest
         Assert.False(battles.rewardBtn.Interactable);
         Assert.True(page.activationRwards[0].Enabled);
         Assert.False(page.activationRwards[1].Enabled);
+        // A chest to open glows; one short of its points does not.
+        game.Wait(0.3f);
+        Assert.True(page.activationRwards[0].Node.Child("Glow").LocalScale.X > 0.5f);
+        Assert.True(page.activationRwards[1].Node.Child("Glow").IsCollapsed);
         Assert.True(daily.isRedTip);
 
         // A chest short of its points asks nothing.
