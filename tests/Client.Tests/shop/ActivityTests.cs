@@ -58,6 +58,25 @@ public sealed class ActivityTests : HomeTest
         Assert.Equal([ActivityCanvas.DailyId, .. AfterHeroTabs], Tabs);
     }
 
+    // A tab clicked where the list's foot cut it stood cut once chosen.
+    [Fact]
+    public void A_tab_chosen_while_cut_at_the_lists_foot_comes_whole_into_view()
+    {
+        Start(account => account.Unit(WinHero).IsOwned = true);
+        OpenWindow().Tick(2);
+        var arrows = Scene.FindBehaviour<HiddenRedTabs>()!;
+        var view = arrows.scroll.Viewport.Frame.Rect;
+        var cut = Window!.labelList.First(label =>
+            label.Node.Frame.RectIn(arrows.scroll.Viewport) is var box
+            && box.Min.Y < view.Min.Y
+            && box.Max.Y > view.Min.Y
+        );
+        cut.ClickToggle(cut.Id);
+        game.Tick(2);
+        Assert.Equal(cut.Id, Window.CurrentId);
+        Assert.True(arrows.IsInView(cut.Node));
+    }
+
     [Fact]
     public void The_arrows_under_the_tabs_are_lit_while_tabs_lie_out_of_sight_and_dotted_while_a_red_one_does()
     {
@@ -197,6 +216,10 @@ public sealed class ActivityTests : HomeTest
         Assert.False(battles.rewardBtn.Interactable);
         Assert.True(page.activationRwards[0].Enabled);
         Assert.False(page.activationRwards[1].Enabled);
+        // A chest to open glows; one short of its points does not.
+        game.Wait(0.3f);
+        Assert.True(page.activationRwards[0].Node.Child("Glow").LocalScale.X > 0.5f);
+        Assert.True(page.activationRwards[1].Node.Child("Glow").IsCollapsed);
         Assert.True(daily.isRedTip);
 
         // A chest short of its points asks nothing.

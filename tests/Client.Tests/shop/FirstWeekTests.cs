@@ -113,6 +113,25 @@ public sealed class FirstWeekTests : HomeTest
         Assert.All(Strips, strip => Assert.NotEqual(2, strip.State));
     }
 
+    // Day 2 opened scrolled down as far as day 1 had been left.
+    [Fact]
+    public void Each_days_list_opens_at_its_top()
+    {
+        Start();
+        game.Server.Real.Clock.Advance(TimeSpan.FromDays(2));
+        Open();
+        var list = Window!.contentRoot.GetInParents<ScrollRect>()!;
+        foreach (var (day, next) in new[] { ("Day1", "Day2"), ("Day2", "Day1") })
+        {
+            game.Click(day).Tick();
+            list.MoveBy(10_000);
+            game.Tick();
+            Assert.True(list.VerticalPosition < 0.5f, $"{day} did not scroll");
+            game.Click(next).Tick(2);
+            Assert.Equal(1f, list.VerticalPosition, 0.01f);
+        }
+    }
+
     [Fact]
     public void A_gift_box_step_gives_the_prize_chosen_and_the_card_steps_stay_locked()
     {

@@ -186,7 +186,15 @@ public sealed class ActivityCanvas : Behaviour
     {
         CurrentId = id;
         DelayLight(id);
+        RevealTab(id);
         CreateActivityContent(pageId);
+    }
+
+    // A tab chosen while cut at the list's edge comes whole into view.
+    private void RevealTab(int id)
+    {
+        if (labelList.Find(label => label.Id == id)?.Node is { } tab && tab.GetInParents<ScrollRect>() is { } list)
+            list.Reveal(tab);
     }
 
     public void DelayLight(int id)

@@ -98,6 +98,9 @@ public sealed class Activity_NewFishSeven : Behaviour
             .ThenBy(row => row.id);
         foreach (var row in rows)
             stripPre.CopyInto(contentRoot).Init(row, this);
+        // Each day's list opens at its top, not where the last day's was left.
+        if (contentRoot.GetInParents<ScrollRect>() is { } list)
+            list.VerticalPosition = 1;
     }
 
     /// <summary>Each ladder cell takes the state of its row.</summary>
