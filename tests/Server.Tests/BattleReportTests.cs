@@ -114,7 +114,8 @@ public sealed class BattleReportTests : IDisposable
         Assert.Equal(agree && blueSaysWon ? 1 : 0, ann.All.Int("stats.win"));
         Assert.Equal(agree, ann.All.Int("exp") > 0 && bob.All.Int("exp") > 0);
         Assert.Equal(agree ? 0 : 1, rig.Log.Count(line => line.StartsWith($"Match {game} counts for nobody")));
-        var judged = $"Match {game}: {(blueSaysWon ? "Blue" : "Red")} wins at its main tower, as its players report";
+        var judged =
+            $"Match {game}: {(blueSaysWon ? "Blue wins by felling Red's" : "Red wins by felling Blue's")} main tower, as its players report";
         Assert.Equal(agree ? 1 : 0, rig.Log.Count(line => line == judged));
     }
 

@@ -130,7 +130,7 @@ public sealed class ResultJudgeTests
         relay.Pass(0.1);
         bob.Player.ReportBattle(game).Ok();
         Assert.DoesNotContain(relay.Rig.Log, line => line.Contains("its reports disagree"));
-        Assert.Contains($"Match {game}: Red wins at its main tower, as its players report", relay.Rig.Log);
+        Assert.Contains($"Match {game}: Red wins by felling Blue's main tower, as its players report", relay.Rig.Log);
         Assert.Equal((0, true), (ann.Player.All.Int("exp"), bob.Player.All.Int("exp") > 0));
     }
 
@@ -258,7 +258,7 @@ public sealed class ResultJudgeTests
         }
         Assert.Equal((1, true), (cy.Player.All.Int("stats.win"), bob.Player.All.Int("exp") > 0));
         Assert.DoesNotContain(relay.Rig.Log, line => line.Contains("its reports disagree"));
-        Assert.Contains($"Match {game}: Blue wins at its main tower, as its players report", relay.Rig.Log);
+        Assert.Contains($"Match {game}: Blue wins by felling Red's main tower, as its players report", relay.Rig.Log);
     }
 
     [Fact]

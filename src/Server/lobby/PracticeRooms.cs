@@ -45,7 +45,7 @@ public sealed class PracticeRoom(int id, Presence master)
         else
         {
             var camp = seat < CampSize ? Camp.Blue : Camp.Red;
-            Add(player, CountOf(camp) < CampSize ? camp : Other(camp));
+            Add(player, CountOf(camp) < CampSize ? camp : camp.Other());
         }
     }
 
@@ -54,8 +54,6 @@ public sealed class PracticeRoom(int id, Presence master)
         Fill(camp, new Occupant(player));
         player.Room = this;
     }
-
-    private static Camp Other(Camp camp) => camp == Camp.Blue ? Camp.Red : Camp.Blue;
 
     public void Fill(Camp camp, Occupant occupant) =>
         Seats[SeatsOf(camp).First(seat => Seats[seat] is null)] = occupant;

@@ -149,10 +149,11 @@ public sealed class ResultJudge(GameServer server)
         var length = server.Clock.Now - start;
         if (length < ShortestBattle(null, report))
             return Refuse(match, nid, tooSoon, $"reported a result {length.TotalSeconds:0} s after it was loaded");
-        var how = report.HasSurrendered && !report.HasWon ? $"by {EndKind.Surrender.Describe()}" : "at its main tower";
+        var winner = ClaimOf(match, nid, report);
+        var how = report.HasSurrendered && !report.HasWon ? $"by {EndKind.Surrender.Describe()}" : Felling(winner);
         server.Log(
             $"Match {match.Id} is over {length.TotalSeconds:0} s after it was loaded, played on the client: "
-                + $"{ClaimOf(match, nid, report)} wins {how}, as its player reports"
+                + $"{winner} wins {how}, as its player reports"
         );
         return new Verdict(Judgement.Accepted, [(nid, report)]);
     }
@@ -186,6 +187,8 @@ public sealed class ResultJudge(GameServer server)
     // A match that is not running here has been let go, by an earlier run of the server perhaps.
     private bool IsLetGo(RunningMatch match) => match.EndedAt is not null || server.Matches.Get(match.Id) is null;
 
+    private static string Felling(Camp winner) => $"by felling {winner.Other()}'s main tower";
+
     private static Camp ClaimOf(RunningMatch match, int nid, BattleReport report)
     {
         var camp = match.SeatOf(nid)?.Camp ?? Camp.Blue;
@@ -214,7 +217,7 @@ public sealed class ResultJudge(GameServer server)
             return;
         if (AgreedWinner(match, ballot) is { } winner)
         {
-            Decide(match, ballot, winner, "at its main tower, as its players report", accepted);
+            Decide(match, ballot, winner, $"{Felling(winner)}, as its players report", accepted);
             return;
         }
         ballot.IsDisputed = true;

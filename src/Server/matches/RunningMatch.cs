@@ -9,6 +9,11 @@ public enum Camp
     Red = 2,
 }
 
+public static class Camps
+{
+    public static Camp Other(this Camp camp) => camp == Camp.Blue ? Camp.Red : Camp.Blue;
+}
+
 /// <summary>One player of a match, with the choices that every client builds the battle from.</summary>
 public sealed class Seat
 {

@@ -41,7 +41,7 @@ public sealed class LoginTests : AccountTest
         Game.Click("ChangeBtn").Wait(0.5f).Tap(Key.Escape).Tick();
         Assert.False(Game.IsOnShow("RecentPanelClosePanel"));
         Game.Click("ChangeBtn").Tick();
-        var cells = Scene.FindBehaviours<RecentAccountItem>().ToDictionary(item => item.recentAccountText.Value);
+        var cells = Scene.FindBehaviours<RecentAccountItem>().ToDictionary(item => item.accountId);
         Assert.Equal(
             [("Alder", true), ("", false)],
             new[] { cells[first], cells[second] }.Select(item =>
@@ -64,7 +64,8 @@ public sealed class LoginTests : AccountTest
         Game.Restart().Tick(2);
 
         var label = Game.Find("AccountText").GetInChildren<InputField>()!.Label;
-        Assert.Equal($"{name} ({guest})", label.Value);
+        // A guest's made-up word read "guest" on the Chinese login: the number is the id's own.
+        Assert.Equal($"{name} (游客{guest["guest".Length..]})", label.Value);
         var glyphs = label.Layout.Glyphs.ToArray();
         Assert.Equal(')', glyphs[^1].Rune.Value);
         Assert.True(glyphs[^1].X + glyphs[^1].Width <= label.Frame.Width + 0.5f, $"{label.Frame.Width}");
@@ -93,7 +94,10 @@ public sealed class LoginTests : AccountTest
         );
 
         Game.Restart().Tick(2);
-        Assert.Equal($"Alder ({guest})", Game.Find("AccountText").GetInChildren<InputField>()!.Value);
+        Assert.Equal(
+            $"Alder (游客{guest["guest".Length..]})",
+            Game.Find("AccountText").GetInChildren<InputField>()!.Value
+        );
         Game.Click("LoginBtn").WaitForLobby();
         Assert.True(Game.Shows(text));
         Game.Click("OK").Restart().Tick(2).Click("LoginBtn").WaitForLobby();
@@ -369,9 +373,7 @@ public sealed class LoginTests : AccountTest
         Assert.Equal("dev", Player.uid);
 
         Game.Restart().Tick(2).Click("ChangeBtn");
-        Game.Click(
-            Scene.FindBehaviours<RecentAccountItem>().Single(cell => cell.recentAccountText.Value == guest).Node
-        );
+        Game.Click(Scene.FindBehaviours<RecentAccountItem>().Single(cell => cell.accountId == guest).Node);
         Game.PlayAsGuest();
         Assert.Equal(guest, Player.uid);
     }

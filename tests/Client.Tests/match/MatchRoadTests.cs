@@ -563,6 +563,30 @@ public sealed class MatchRoadTests
         Assert.Equal((true, false), (single.Shows(OneUnit), single.Shows(Pair)));
     }
 
+    // Practice's one-unit pick hides the panel beside the heroes, and so never named the unit picked.
+    [Fact]
+    public void A_one_unit_pick_names_the_unit_with_its_role_and_skills_over_the_list()
+    {
+        static TestGame Practice() =>
+            TestGame.AtHome().OpenPracticeRoom().Click("AddRedRobot").Tick(2).Click("StartPractice").WaitForSelection();
+        using (var drawn = Practice().LockIn().WaitUntil(() => SelectRoleView.instance!.isClickSureBtn, 5))
+        {
+            var line = drawn.TextOf(SelectRoleView.OneUnitHint);
+            Assert.Matches(@"^Picked at random: [^·]+ · [^·]+ · Skills: \w", line);
+            Assert.Empty(drawn.UnreadableLabels());
+        }
+
+        using var game = Practice();
+        game.Pick(Torvo).Tick(2);
+        Assert.Equal(
+            "Torvo · Warrior · Skills: Fissure, Headlong, All Grown Up",
+            game.TextOf(SelectRoleView.OneUnitHint)
+        );
+        game.Pick(Isko).Tick(2);
+        Assert.StartsWith("Isko · Assassin · Skills: ", game.TextOf(SelectRoleView.OneUnitHint));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The cards show a face and a name only, and the totem and spell changed by themselves as a monster was picked.
     // A new account has no spell yet, and no spell button: the foot then speaks of the totem alone.
     [Theory]

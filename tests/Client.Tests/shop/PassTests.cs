@@ -227,6 +227,8 @@ public sealed class PassTests : HomeTest
     [Theory]
     [InlineData("pass", 35, 30, "(30/30 min)")]
     [InlineData("pass", 12, 30, "(12/30 min)")]
+    [InlineData("pass open", 35, 30, "(29/30 min)")]
+    [InlineData("pass open", 12, 30, "(12/30 min)")]
     [InlineData("pass count", 4, 3, "(3/3)")]
     [InlineData("daily", 35, 30, "Done: claim the prize (30/30 min)")]
     [InlineData("daily count", 7, 5, "Done: claim the prize (5/5)")]
@@ -240,8 +242,9 @@ public sealed class PassTests : HomeTest
         Start();
         var text = page switch
         {
-            "pass" => TaskItemCell.Count(TasksDateItem.OnlineTimeId, done, goal),
-            "pass count" => TaskItemCell.Count(VideoTask, done, goal),
+            "pass" => TaskItemCell.Count(TasksDateItem.OnlineTimeId, done, goal, isOpen: false),
+            "pass open" => TaskItemCell.Count(TasksDateItem.OnlineTimeId, done, goal, isOpen: true),
+            "pass count" => TaskItemCell.Count(VideoTask, done, goal, isOpen: false),
             "daily" => Activity_DailyCell.Demand(RedTipHelper.OnlineTask, "", done, goal),
             _ => Activity_DailyCell.Demand(RedTipHelper.AdTask, "", done, goal),
         };

@@ -39,6 +39,32 @@ public sealed class TimeCounterTests : HomeTest
         Assert.Equal((30, TasksDateItem.Done), (task.n, task.s));
     }
 
+    // The pass read "(30/30 min)" with nothing to claim: the device had counted half an hour, the server not yet.
+    [Fact]
+    public void The_pass_reads_half_an_hour_only_once_the_server_agrees_and_it_can_be_claimed()
+    {
+        StartAt(new DateTime(2030, 1, 1, 1, 0, 0), account => account.Today.OnlineSeconds = 20 * 60);
+        Today.count = OnlineTime.TaskSeconds + 60;
+        game.Idle(15);
+        Assert.Equal("Stay online for 30 minutes (29/30 min)", RichText.Strip(OnlineRow().Target.Value));
+        Assert.False(OnlineRow().RewardBtn.Node.IsActive);
+        game.Click("BackBtn").Wait(1);
+
+        game.Server.Edit(account => account.Today.OnlineSeconds = OnlineTime.TaskSeconds);
+        game.Idle(15);
+        Assert.Equal("Stay online for 30 minutes (30/30 min)", RichText.Strip(OnlineRow().Target.Value));
+        Assert.True(OnlineRow().RewardBtn.Interactable);
+    }
+
+    private TaskItemCell OnlineRow()
+    {
+        if (Scene.FindBehaviour<ZhanLingCanvas>() is null)
+            game.Click("ZL").WaitFor<ZhanLingCanvas>().Wait(1);
+        return Scene
+            .FindBehaviour<ZhanLingCanvas>()!
+            .TaskListCache.Single(row => row.Node.IsActive && row.Target.Value.Contains("Stay online"));
+    }
+
     // The events page showed the server's minutes and the pass the device's, so the two disagreed and a count fell.
     [Fact]
     public void The_events_page_and_the_pass_show_one_online_count_that_never_falls()

@@ -6,6 +6,17 @@ namespace Korvane;
 /// </summary>
 public static class AccountNames
 {
+    private const string GuestPrefix = "guest";
+    private const string GuestLabel = "TEXTCODE_LOGIN_GUEST_ID";
+
+    /// <summary>An id as the player reads it: a guest's made-up word is said in the player's language.</summary>
+    public static string Readable(string accountId) =>
+        accountId.StartsWith(GuestPrefix, StringComparison.Ordinal)
+        && accountId.Length > GuestPrefix.Length
+        && accountId.AsSpan(GuestPrefix.Length).ContainsAnyExceptInRange('0', '9') is false
+            ? string.Format(DictLanguages.GetText(GuestLabel), accountId[GuestPrefix.Length..])
+            : accountId;
+
     public static string Of(string accountId) =>
         Stored() is { } names && names[accountId] is { IsString: true } name ? name.AsString : "";
 

@@ -107,7 +107,10 @@ public sealed partial class LoginCanvas
     }
 
     // The id alone is what a guest never chose: the name that the account last played under goes first.
-    private static string Shown(string id) => AccountNames.Of(id) is { Length: > 0 } name ? $"{name} ({id})" : id;
+    private static string Shown(string id) =>
+        AccountNames.Of(id) is { Length: > 0 } name
+            ? $"{name} ({AccountNames.Readable(id)})"
+            : AccountNames.Readable(id);
 
     private void ShowRecentAccounts(bool isShown)
     {

@@ -7,14 +7,15 @@ public sealed class RecentAccountItem : Behaviour, IRecycledCell
     public Text playerNameText;
     public Button recentItemBtn;
 
-    private string accountId = "";
+    public string accountId { get; private set; } = "";
 
     public void ScrollCellIndex(int index) =>
         ScrollCellContent(ComponentManager.Instance.playerComponent.recentAccount.accountInfosList[index]);
 
     public void ScrollCellContent(object obj)
     {
-        recentAccountText.Value = accountId = ((AccountInfo)obj).ID;
+        accountId = ((AccountInfo)obj).ID;
+        recentAccountText.Value = AccountNames.Readable(accountId);
         playerNameText.Value = AccountNames.Of(accountId);
         playerNameText.Node.SetActive(playerNameText.Value.Length > 0);
     }

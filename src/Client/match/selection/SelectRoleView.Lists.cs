@@ -9,6 +9,7 @@ public sealed partial class SelectRoleView
 
     /// <summary>The line that tells a single-unit map apart; an ordinary map says the opposite beside its hero row.</summary>
     public const string OneUnitHint = "OneUnitHint";
+    private const string OneUnitLabel = "TEXTCODE_MATCH_ONE_UNIT";
 
     public LoopScrollView monsterScroll;
     public SceneObject roleContent;
@@ -88,6 +89,7 @@ public sealed partial class SelectRoleView
         foreach (var part in (SceneObject[])[roleContent, roleSkin.Node, Node.Child("Image")])
             part.SetActive(false);
         monsterRoot.Child(OneUnitHint).SetActive(true);
+        OneUnitLine.Value = DictLanguages.GetText(OneUnitLabel);
     }
 
     private void InitRole(List<HeroInfo> heroes)

@@ -44,7 +44,7 @@ public sealed class TaskItemCell : Behaviour
         (_id, _condition, State) = (data.id, row.condition, data.s);
         (_isReward, _isCompelete) = (data.s == ZhanlingInfo.Claimed, data.s == TasksDateItem.Done);
         Target.Value =
-            $"{string.Format(row.name, row.condition)} <size=20>{Count(data.id, data.n, row.condition)}</size>";
+            $"{string.Format(row.name, row.condition)} <size=20>{Count(data.id, data.n, row.condition, isOpen: data.s == TasksDateItem.Open)}</size>";
         Target.Color = data.s > TasksDateItem.Open ? parent.Light : parent.Dark;
         Hint.Value = data.s == TasksDateItem.Open && row.jump == 0 ? row.hint : "";
         Hint.Node.SetActive(Hint.Value != "");
@@ -58,12 +58,13 @@ public sealed class TaskItemCell : Behaviour
 
     /// <summary>
     /// The online task counts minutes, and says so as the daily task does. The count stops at the goal, as the daily
-    /// task's does: the server counts on past it.
+    /// task's does: the server counts on past it. An open task stops one short, so that a count that reads done can
+    /// be claimed: the device's minutes online may reach the goal before the server, which decides, agrees.
     /// </summary>
-    public static string Count(int id, int done, int condition) =>
+    public static string Count(int id, int done, int condition, bool isOpen) =>
         string.Format(
             DictLanguages.GetText(id == TasksDateItem.OnlineTimeId ? "TEXTCODE_DAILY_MINUTES" : "TEXTCODE_DAILY_COUNT"),
-            Math.Clamp(done, 0, condition),
+            Math.Clamp(done, 0, isOpen ? Math.Max(condition - 1, 0) : condition),
             condition
         );
 

@@ -73,7 +73,7 @@ internal static partial class SelectionScreen
         return Layer(
                 "PickArea",
                 AboveList(Row(0, tabs).On(Surfaces.Well)),
-                Body(SelectRoleView.OneUnitHint, "TEXTCODE_MATCH_ONE_UNIT")
+                Body(SelectRoleView.OneUnitHint)
                     .Tint(Theme.Quiet)
                     .Centred()
                     .Size(ListWidth, Space.XL)

@@ -255,6 +255,37 @@ public sealed class ResultTests
         Assert.Equal([result], test.Results);
     }
 
+    // Strangers saw the view at the fallen tower within about 2.5 s of its fall: each frame closes its own share of the
+    // way, so the glide does nine tenths of it in two seconds, creeps through the third, and stops at three.
+    [Fact]
+    public void The_glide_to_a_fallen_main_tower_lasts_three_seconds_most_of_its_way_in_the_first_two()
+    {
+        using var test = HudStaging.Teams();
+        var (game, battle) = (test.Game, test.Battle);
+        var fallen = battle.GetMainTower(GameResult.Lost)!;
+        test.Place(test.Me(), battle.GetMainTower(GameResult.Won)!.pos + Vec3.Right * 4);
+        game.Wait(1);
+        var camera = CameraFollow.instance!;
+        var foe = fallen.camp == CampType.Blue ? CampType.Red : CampType.Blue;
+        test.Kill(test.AddSoldier(foe, fallen.pos + Vec3.Right * 3), fallen);
+        game.WaitUntil(() => camera.GlideEnd != null, 1);
+        var (from, start) = (camera.Node.Position, Clock.Time);
+        var end = camera.GlideEnd!.Value;
+        Assert.True((end - from).Length > 20, $"a glide of {(end - from).Length}");
+
+        float Share() => (camera.Node.Position - from).Length / (end - from).Length;
+        game.Wait(1);
+        Assert.InRange(Share(), 0.62f, 0.72f);
+        game.Wait(1);
+        Assert.InRange(Share(), 0.88f, 0.93f);
+        game.Wait(0.8f);
+        Assert.True(battle.isCameraMove);
+        Assert.InRange(Share(), 0.97f, 1f);
+        game.WaitUntil(() => !battle.isCameraMove, 1);
+        Assert.InRange(Clock.Time - start, CameraFollow.GlideSeconds - 0.1f, CameraFollow.GlideSeconds + 0.1f);
+        Assert.InRange(Share(), 0.99f, 1.01f);
+    }
+
     // Strangers saw no banner at the end: a note that came meanwhile, as a player's leaving, stood over the verdict.
     // Whichever way the battle ends, alive, dead or by a vote, the banner stays in front for its whole time.
     [Theory]
