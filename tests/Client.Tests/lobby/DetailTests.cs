@@ -350,6 +350,28 @@ public sealed class DetailTests : HomeTest
         Assert.Equal($"{row.ticket}", dialog.normal.ticketCount.Value);
     }
 
+    // After Escape on the payment sheet, its note stayed on under the purchase dialog that the top-up returned to.
+    [Theory]
+    [InlineData(Languages.CN)]
+    [InlineData(Languages.EN)]
+    public void The_note_of_a_cancelled_payment_goes_with_the_top_up_that_it_speaks_of(Languages language)
+    {
+        Start(account => account.Balances[Reward.Tickets] = 0, new GameOptions { Language = language });
+        Open(ForSale);
+        game.Click("BuyMonsterBtn").Tick(2).Click("TicketBuyBtn").WaitFor<ConfirnAlert>();
+        game.Click("ConfirmAlert/OK").Wait(1);
+        game.Click("Good1/BuyBtn").Tick(4);
+        Assert.NotNull(Scene.FindBehaviour<Korvane.Content.StoreSheet>());
+        var cancelled = DictLanguages.GetText("TEXTCODE_STORE_CANCLE");
+
+        game.Tap(Key.Escape).Wait(0.5f);
+        Assert.True(game.Shows(cancelled));
+        game.Tap(Key.Escape).Tick(2);
+        Assert.Null(Registry.windowComponent.Get(UIEnum.RechargeCanvas));
+        Assert.True(game.CanClick("TicketBuyBtn"));
+        Assert.False(game.Shows(cancelled));
+    }
+
     [Fact]
     public void The_dialog_buys_with_discounted_tickets_and_the_page_forgets_its_purchase_area()
     {

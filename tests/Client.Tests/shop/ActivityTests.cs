@@ -232,9 +232,17 @@ public sealed class ActivityTests : HomeTest
         Assert.False(daily.isRedTip);
         Assert.False(daily.redTip.ActiveSelf);
         Assert.Equal([0], game.Server.Read(account => account.Today.Daily.Chests.ToList()));
+        // An opened chest glows no more, on the page or when it comes again.
+        game.Wait(0.3f);
+        Assert.True(page.activationRwards[0].Node.Child("Glow").IsCollapsed);
 
         CloseWindow();
         Assert.Equal(game.Server.Read(account => account.Balance(Server.Reward.Gold)), Player.playerGold);
+        OpenWindow();
+        game.Wait(0.3f);
+        var opened = Scene.FindBehaviour<Activity_Daily>()!.activationRwards[0].Node;
+        Assert.True(opened.Child("HadRewad").ActiveSelf);
+        Assert.True(opened.Child("Glow").IsCollapsed);
     }
 
     [Fact]

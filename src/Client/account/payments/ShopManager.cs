@@ -29,7 +29,13 @@ public sealed partial class ShopManager : AccountService
     /// <param name="callbackFail">Follows some failures only; every failure shows its own alert.</param>
     public void OnBuyTicket(int index, Action? callbackOK, Action? callbackFail)
     {
-        var order = new Order(index, callbackOK, callbackFail);
+        // The window whose button asked: what the order says afterwards belongs to it.
+        var order = new Order(
+            index,
+            callbackOK,
+            callbackFail,
+            Registry.windowComponent.Holding(Pointer.Over)?.windowObj
+        );
         switch (ChannelConfig.channelType)
         {
             case ChannelType.HW:
@@ -214,7 +220,8 @@ public sealed partial class ShopManager : AccountService
     }
 
     /// <param name="Index">The same in the goods table and in every channel's list of products.</param>
-    private sealed record Order(int Index, Action? Done, Action? Failed)
+    /// <param name="From">The window that the purchase was made in; null where none held the button.</param>
+    private sealed record Order(int Index, Action? Done, Action? Failed, SceneObject? From)
     {
         public int Price => In(Goods)?.pay ?? 0;
 
@@ -239,12 +246,15 @@ public sealed partial class ShopManager : AccountService
         }
 
         /// <summary>
-        /// The player's own choice, so no alert: one would take the next Escape, which was meant for the screen.
+        /// The player's own choice, so no alert: one would take the next Escape, which was meant for the screen. The
+        /// note stands in the window that the purchase was made in, and goes when that closes rather than linger over
+        /// the window under it.
         /// </summary>
         public void Cancel()
         {
             Log.Info("Purchase cancelled by the player");
-            Tips.PlayLabel(Registry.CanveRoot(), DictLanguages.GetText("TEXTCODE_STORE_CANCLE"), CancelTipSeconds);
+            var window = From.Exists() ? From : Registry.CanveRoot();
+            Tips.PlayLabel(window, DictLanguages.GetText("TEXTCODE_STORE_CANCLE"), CancelTipSeconds);
             Failed?.Invoke();
         }
 

@@ -44,6 +44,16 @@ public sealed class WindowComponent
 
     public WindowBase? Get(string name) => windows.GetValueOrDefault(name);
 
+    /// <summary>The innermost window that holds the object, or null for none.</summary>
+    public WindowBase? Holding(SceneObject? node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+            foreach (var window in windows.Values)
+                if (window.windowObj == at)
+                    return window;
+        return null;
+    }
+
     public void Remove(string name)
     {
         if (!windows.Remove(name, out var window))

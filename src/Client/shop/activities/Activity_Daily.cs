@@ -17,6 +17,9 @@ public sealed class Activity_Daily : ActivityBase
 
     public Animator[] activationRwards = [];
 
+    // Each chest's glow, which only a chest that can be opened now wears.
+    public SceneObject[] chestGlows = [];
+
     // What each chest needs, beside it.
     public Text[] chestPoints = [];
     public Slider activationSilder;
@@ -108,10 +111,7 @@ public sealed class Activity_Daily : ActivityBase
         var steps = Chests;
         // The page may have fewer chests than the table has steps.
         for (var i = 0; i < Math.Min(steps.Count, activationRwards.Length); i++)
-        {
-            activationRwards[i].Enabled = false;
-            activationRwards[i].Enabled = v >= steps[i].condition;
-        }
+            ShowClaimable(i, v >= steps[i].condition);
         RefeshActivationBox(list);
     }
 
@@ -129,9 +129,21 @@ public sealed class Activity_Daily : ActivityBase
             if (!isOpened)
                 continue;
             longPresses[i].Enabled = false;
-            chest.Enabled = false;
+            ShowClaimable(i, false);
             node.LocalScale = Vec3.One;
         }
+    }
+
+    /// <summary>
+    /// Starts a claimable chest's pulse afresh, or stops it. A stopped pulse leaves the glow at the size it last drove
+    /// it to, and starting it draws one frame, so the glow is put away here.
+    /// </summary>
+    private void ShowClaimable(int chest, bool isClaimable)
+    {
+        activationRwards[chest].Enabled = false;
+        activationRwards[chest].Enabled = isClaimable;
+        if (!isClaimable && chestGlows.ElementAtOrDefault(chest) is { } glow)
+            glow.LocalScale = Vec3.Zero;
     }
 
     public void DailyChest(int idx)

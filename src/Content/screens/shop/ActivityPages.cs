@@ -57,6 +57,7 @@ public static partial class ActivityPages
     private static SceneObject Daily(Activity_Daily page)
     {
         page.activationRwards = new Animator[Chests];
+        page.chestGlows = new SceneObject[Chests];
         page.chestPoints = new Text[Chests];
         page.cells = new Activity_DailyCell[Tasks];
         var chests = Area("Chests", 0, ChestSide).FillWidth();
@@ -105,7 +106,10 @@ public static partial class ActivityPages
 
     private static SceneObject Chest(Activity_Daily page, int index)
     {
-        var glow = Halo("Glow", Theme.Gold.WithAlpha(0.6f), ChestSide * 1.4f).At(Anchor.Centre).Collapsed();
+        var glow = Halo("Glow", Theme.Gold.WithAlpha(0.6f), ChestSide * 1.4f)
+            .At(Anchor.Centre)
+            .Collapsed()
+            .Bind(out page.chestGlows[index]);
         var chest = Area(
                 $"Chest{index}",
                 ChestSide,
