@@ -705,16 +705,18 @@ public sealed class MatchRoadTests
         Assert.NotEqual(Torvo, Me.monsterId);
     }
 
+    // The note came on every card of the hero row, the owned hero's as it was picked too.
     [Fact]
     public void A_grey_card_picks_nothing_and_says_where_the_unit_is_got()
     {
         using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
-        var notOwned = DictHero
-            .GetRoleInfoList()
-            .First(row => !LobbyServices.Player.GetCanUserHero.Contains(row.id))
-            .id;
-        var asked = game.Server.CallsTo("user/chooseRole").Count();
+        var heroes = DictHero.GetRoleInfoList().Select(row => row.id).ToList();
+        var notOwned = heroes.First(id => !LobbyServices.Player.GetCanUserHero.Contains(id));
+        var owned = heroes.First(LobbyServices.Player.GetCanUserHero.Contains);
 
+        game.Pick(owned);
+        Assert.False(game.Shows("You do not own"), "said of a hero owned");
+        var asked = game.Server.CallsTo("user/chooseRole").Count();
         game.Pick(notOwned);
 
         Assert.True(game.Shows($"You do not own {MatchEntry.NameOfUnit(notOwned)} yet."));

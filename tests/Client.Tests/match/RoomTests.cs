@@ -351,7 +351,7 @@ public sealed class RoomTests : IDisposable
     {
         game.OpenTeamRoom().ClickWhenReady("InvitePlayer").Tick(3);
         other.Post("user/teamDenyInvite", ("id", MyNid), ("n", 0));
-        game.WaitUntil(() => game.Shows("Olive declined"), seconds: 2);
+        game.WaitUntil(() => game.Shows($"Olive {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}"), seconds: 2);
         Assert.False(game.IsReady("InvitePlayer"));
 
         game.ClickWhenReady("InvitePlayer", seconds: 8).Tick(3);

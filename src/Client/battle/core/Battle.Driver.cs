@@ -24,6 +24,15 @@ public sealed partial class Battle
     /// </summary>
     public Func<bool>? waitsForAction;
 
+    /// <summary>
+    /// While this holds, a battle that stands still takes a purchase and runs the steps that make it, and no more:
+    /// the tutorial's line holds the battle, and a card clicked beside it buys as it would under the shop.
+    /// </summary>
+    public Func<bool>? takesPurchaseWhileStill;
+
+    /// <summary>The battle stands still but takes a purchase.</summary>
+    public bool TakesPurchaseWhileStill => !isRunning && takesPurchaseWhileStill?.Invoke() == true;
+
     /// <summary>The number of the last queued logic frame.</summary>
     public int currentLogicFrame { get; private set; }
 
@@ -73,13 +82,16 @@ public sealed partial class Battle
         if (ChannelConfig.isDebug)
             HandleDeveloperKeys();
         RunQueuedSteps();
-        if (!isRunning || GameReplay.isReplaying)
+        if (GameReplay.isReplaying || !isRunning && !TakesPurchaseWhileStill)
             return;
         ReleaseWaitingAction();
         if (isNetwork)
             return;
 #pragma warning disable RS0030 // The clock only paces local play; no step sees it.
-        FeedLocalFrames(Clock.DeltaTime);
+        if (isRunning)
+            FeedLocalFrames(Clock.DeltaTime);
+        else
+            FeedPurchase(Clock.DeltaTime);
 #pragma warning restore RS0030
     }
 
@@ -117,9 +129,25 @@ public sealed partial class Battle
             updateTime = 0;
             return;
         }
-        updateTime += elapsed;
         var key = NextInputKey;
         RecordKeyboardInput();
+        AddDueFrames(key, elapsed);
+    }
+
+    // The keys held are not read: a walk waits for the line as the battle does.
+    private void FeedPurchase(float elapsed)
+    {
+        if (!HasActionToRun)
+        {
+            updateTime = 0;
+            return;
+        }
+        AddDueFrames(NextInputKey, elapsed);
+    }
+
+    private void AddDueFrames(int key, float elapsed)
+    {
+        updateTime += elapsed;
         var logicFrameLength = frameInterval * interpolatedFrame;
         while (updateTime >= logicFrameLength)
         {

@@ -63,7 +63,7 @@ public sealed partial class Battle
     /// </summary>
     public InputFate RecordInputFrame(InputType act, byte angle, byte arg, bool isRepeat = false)
     {
-        if (!isRunning || myEntity is not { } unit)
+        if (!isRunning && !(act == InputType.EquipBuy && TakesPurchaseWhileStill) || myEntity is not { } unit)
             return InputFate.Dropped;
         // The first touch takes the unit back from the AI.
         if (!unit.isPlayer)

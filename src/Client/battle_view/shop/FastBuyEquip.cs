@@ -165,8 +165,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
         if (mEquipInfo is null || isBlank)
             return;
         var battle = Battle.instance;
-        // A line of the tutorial holds the battle, which would drop the purchase: it says how to go on.
-        if (!battle.isRunning)
+        // A line of the tutorial that holds the battle takes the purchase unless a lesson's mask dims the card: then
+        // it says how to go on.
+        if (!battle.isRunning && !battle.TakesPurchaseWhileStill)
         {
             BattleGuideManager.SayHeldBack(saysItself: true);
             SayText(BattleWaitsText);
@@ -198,6 +199,15 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
 
     /// <summary>A click on the card that a line of the tutorial took.</summary>
     public void SayHeldBack(SceneObject? pressed = null) => (movedTo ?? this).SayText(IHeldBackNote.LineTookText);
+
+    /// <summary>A click beside a line that holds the battle buys, as the battle takes purchases under it.</summary>
+    public bool TakesClickUnderLine()
+    {
+        if (!Battle.instance.TakesPurchaseWhileStill)
+            return false;
+        Buy();
+        return true;
+    }
 
     /// <summary>The step could not make a purchase when it came; the card that sent it says why, over that item.</summary>
     public void Refused(int id, WeaponController weapons)

@@ -8,4 +8,7 @@ public interface IHeldBackNote
 
     /// <param name="pressed">The part of the control that was pressed, where it has several.</param>
     void SayHeldBack(SceneObject? pressed = null);
+
+    /// <summary>The click acts on the control after all, the line in front letting it through; false where it does not.</summary>
+    bool TakesClickUnderLine() => false;
 }

@@ -87,6 +87,9 @@ public sealed class SelectMonsterCeil : CellItemBase
             button,
             () =>
             {
+                // The hero row's cards answer their clicks themselves.
+                if (IsPairedHero)
+                    return;
                 if (isHas)
                     ComponentManager.Instance.eventComponent.NotifyChanged(LobbyEvents.MonsterSelectEvevt, monsterid);
                 else

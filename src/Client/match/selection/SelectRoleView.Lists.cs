@@ -106,8 +106,7 @@ public sealed partial class SelectRoleView
             var isOwned = Players.GetIndex(id) >= 0;
             card.ShowUnit(id, DictLanguages.GetText(DictMonster.GetInfo(id)?.codeText), isOwned);
             card.SelectForMeState(id == myRoleId);
-            if (isOwned)
-                card.button.Clicked += () => ClickRole(id);
+            card.button.Clicked += isOwned ? () => ClickRole(id) : () => SayNotOwned(id);
             roleceil.Add(card);
         }
         // Browsing the tabs after confirming must not take the item plan away again.

@@ -152,6 +152,8 @@ public sealed partial class BattleGuideManager : Behaviour
         // The shop and the settings cover the clock: a battle that ran on under them leapt ahead as they closed.
         battle.waitsForInput = () => IsRunning && IsWindowToActInOpen;
         battle.waitsForAction = () => IsRunning && isHeld && !_dialogC.IsOnShow;
+        // A lesson's mask dims the cards it does not ask for: a click there stays the line's.
+        battle.takesPurchaseWhileStill = () => IsRunning && IsLineHolding && !GuideHighlight.IsAnyShown;
         StartRoutine(Exec());
     }
 

@@ -294,8 +294,9 @@ public sealed class DialogGuideController : Behaviour
         _done?.Invoke();
     }
 
-    // A click meant for a control, such as a card, reads as a click that did nothing, and never takes the line away:
-    // a line that came as the player aimed at a card went unread, and the next line took the next click too.
+    // A click meant for a control never takes the line away: a line that came as the player aimed at a card went
+    // unread, and the next line took the next click too. A suggestion card buys, as the battle takes purchases under
+    // the line; any other control reads as a click that did nothing.
     private void OnClickHold()
     {
         if (!IsControlBeneath(Input.PointerPosition))
@@ -310,11 +311,14 @@ public sealed class DialogGuideController : Behaviour
         }
         if (!isOnShow)
             return;
-        Nudge(null);
-        GuideNote.SayOver(Notes ?? Node, KeptKey);
         // A skill's aim and its + lie within the button that speaks for them.
         var pressed = ControlBeneath(Input.PointerPosition);
-        pressed?.GetInParents<IHeldBackNote>()?.SayHeldBack(pressed);
+        var control = pressed?.GetInParents<IHeldBackNote>();
+        if (control?.TakesClickUnderLine() == true)
+            return;
+        Nudge(null);
+        GuideNote.SayOver(Notes ?? Node, KeptKey);
+        control?.SayHeldBack(pressed);
     }
 
     private bool IsControlBeneath(Vec2 point) => ControlBeneath(point) is not null;

@@ -296,9 +296,9 @@ public sealed class BattleTutorialTests
     }
 
     // Strangers pressed J at once after the heal line, and got nothing as the next line held the battle; they clicked a
-    // card under a line that held it, and bought nothing, and were told nothing of where their click had gone.
+    // card under a line that held it, and bought nothing.
     [Fact]
-    public void A_click_under_a_held_line_goes_on_and_a_key_pressed_as_it_goes_acts()
+    public void A_card_clicked_under_a_held_line_buys_and_a_key_pressed_as_it_goes_acts()
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().Listen();
@@ -311,25 +311,19 @@ public sealed class BattleTutorialTests
 
         var card = game.Find("BuyEquip1");
         var onCard = Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit;
-        game.ClickAt(onCard).Tick();
-        Assert.True(Pupil.Dialogue is { animationDone: true });
-        Assert.True(game.Shows(LineTookClick));
-        Assert.Equal(CardWaitsForLine, game.TextOf("BuyEquip1/Tip"));
-        // A click on a card never takes the line away, however long it has stood whole: a line that came as the
-        // player aimed at the card went unread.
+        game.ClickAt(onCard).Wait(0.5f);
+        // The battle takes the purchase and stands still again; the line, which a click on a card never takes away,
+        // types on.
+        Assert.True(Holds(1), "nothing bought");
+        Assert.False(Battle.instance.isRunning);
+        Assert.True(Pupil.Dialogue is { IsOnShow: true });
+        Assert.False(game.Shows(LineTookClick));
+        Assert.NotEqual(CardWaitsForLine, game.TextOf("BuyEquip1/Tip"));
+        // A click beside the card, on the field, goes on.
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         Assert.True(game.Shows("Paused for this line"));
-        game.ClickAt(onCard).Tick();
-        Assert.True(Pupil.Dialogue is { IsOnShow: true });
-        Assert.False(Battle.instance.isRunning);
-        Assert.False(Holds(1));
-        Assert.True(game.Shows(LineTookClick));
-        Assert.Equal(CardWaitsForLine, game.TextOf("BuyEquip1/Tip"));
-        // A click beside the card, on the field, goes on, and the card then buys.
         game.ClickAt(new Vec2(Screen.Width, Screen.Height) / 2 / Canvas.PixelsPerUnit).Tick();
         Assert.Null(Pupil.Dialogue);
-        game.Wait(2.6f).Click("BuyEquip1").Wait(0.5f);
-        Assert.True(Holds(1));
 
         // The heal line follows the buttons that it speaks of.
         pupil.PlayUntil(() => Pupil.Dialogue is not null && Runner.PSkillArea.IsActive);
@@ -1838,8 +1832,8 @@ public sealed class BattleTutorialTests
         var pupil = new Pupil(game).EnterBattle().Listen();
         var hand = Runner.Node.Require<HandShowConTroller>();
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true } line && Said(line).Contains("empty-clawed"));
-        var card = game.Find("BuyEquip1");
-        game.ClickAt(Canvas.LocalToScreen(card, card.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(3);
+        var shop = game.Find("OpenEquip");
+        game.ClickAt(Canvas.LocalToScreen(shop, shop.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(3);
         Assert.True(Pupil.Dialogue is { IsOnShow: true });
         var took = Scene.FindBehaviour<Tips>()!;
         Assert.Contains(LineTookClick, took.tip_label.Value);
@@ -2452,14 +2446,11 @@ public sealed class BattleTutorialTests
 
     // A stranger pressed the card as the next line came, with no line on the screen, and let go as its catcher came
     // under the pointer: the click reached the line, and the card said so. A click is let go before the line shows;
-    // a press held past a click's length waits no longer, and only then does the line that came take it.
+    // a press held past a click's length waits no longer, and the card let go under the line buys as well.
     [Theory]
-    [InlineData(0.1f, true)]
-    [InlineData(1f, false)]
-    public void A_card_pressed_as_a_line_comes_buys_when_let_go_and_only_a_line_on_show_takes_a_long_press(
-        float heldFor,
-        bool isBought
-    )
+    [InlineData(0.1f, false)]
+    [InlineData(1f, true)]
+    public void A_card_pressed_as_a_line_comes_buys_when_let_go(float heldFor, bool isLineShownFirst)
     {
         const float SlowFrame = 0.05f;
         using var game = Pupil.Enrolled();
@@ -2473,23 +2464,13 @@ public sealed class BattleTutorialTests
         Assert.False(Pupil.Dialogue!.IsOnShow);
 
         game.Press("BuyEquip1").Wait(heldFor);
-        Assert.Equal(!isBought, Pupil.Dialogue!.IsOnShow);
+        Assert.Equal(isLineShownFirst, Pupil.Dialogue!.IsOnShow);
         game.Release().Tick(2);
-        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 3);
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }, 3).Wait(0.3f);
 
-        var note = RichText.Strip(UIBattle.instance!.uiHud.buyEquip1.desc.Value);
-        if (isBought)
-        {
-            Assert.True(Me.dataStore.gold < Savings, "nothing bought");
-            Assert.NotEqual(CardWaitsForLine, note);
-            Assert.False(game.Shows(LineTookClick));
-        }
-        else
-        {
-            Assert.True(game.Shows(LineTookClick), "nothing said");
-            Assert.Equal(CardWaitsForLine, note);
-            Assert.True(Me.dataStore.gold >= Savings, "bought");
-        }
+        Assert.True(Me.dataStore.gold < Savings, "nothing bought");
+        Assert.NotEqual(CardWaitsForLine, RichText.Strip(UIBattle.instance!.uiHud.buyEquip1.desc.Value));
+        Assert.False(game.Shows(LineTookClick));
     }
 
     // The line on the scores comes as the last soldiers fall, with the settings lit over the lesson's mask: a stranger
@@ -2516,12 +2497,37 @@ public sealed class BattleTutorialTests
         Assert.True(Pupil.Dialogue is { IsOnShow: true }, "the line went unread");
     }
 
-    // Strangers clicked a card, a +, a skill and the sword under a line that held the battle: the note that the line
-    // had taken the click was gone in a second and a half, and only the cards said so themselves; a click on a skill's
-    // aim, which is no button, took the line away unread.
+    // Strangers clicked a card under a line that held the battle as the line came, and it bought nothing: the
+    // battle takes the purchase as it takes one under the shop, and stands still again, the line as it was.
     [Theory]
     [InlineData("BuyEquip1")]
     [InlineData("BuyEquip2")]
+    public void A_card_clicked_under_a_held_line_buys_and_leaves_the_line(string card)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("mightiest"));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        const int Savings = 20000;
+        Me.dataStore.gold = Savings;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        // A card whose item has just changed holds still for a second.
+        var clicked = game.Wait(FastBuyEquip.SettleSeconds + 0.1f).Find(card);
+        var said = Said(Pupil.Dialogue!);
+
+        game.ClickAt(Canvas.LocalToScreen(clicked, clicked.Frame.Rect.Center) / Canvas.PixelsPerUnit).Wait(0.5f);
+
+        Assert.True(Me.dataStore.gold < Savings, "nothing bought");
+        Assert.StartsWith("Bought", SaidOn(clicked));
+        Assert.False(game.Shows(LineTookClick));
+        Assert.True(Pupil.Dialogue is { IsOnShow: true, CanDismiss: true }, "the line went");
+        Assert.Equal(said, Said(Pupil.Dialogue!));
+        Assert.False(Battle.instance.isRunning, "the battle runs on under the line");
+    }
+
+    // Strangers clicked a +, a skill and the sword under a line that held the battle: the note that the line
+    // had taken the click was gone in a second and a half, and only the cards said so themselves; a click on a skill's
+    // aim, which is no button, took the line away unread.
+    [Theory]
     [InlineData("Skill3/LvUp")]
     [InlineData("Skill1/Bg/Aim")]
     [InlineData("NormalAtk/Bg")]
