@@ -65,6 +65,23 @@ public static class IconArt
         canvas.Restore();
     }
 
+    /// <summary>
+    /// A small round plate in the lower right corner of a picture that is otherwise bare, to lie over another picture
+    /// and leave it in sight.
+    /// </summary>
+    public static Sprite CornerRound(float size, float share, Color color, Tier tier, params Layer[] layers) =>
+        Surfaces.Picture(
+            size,
+            size,
+            0,
+            (canvas, area) =>
+            {
+                var side = area.Width * share;
+                var corner = SKRect.Create(area.Right - side, area.Bottom - side, side, side);
+                PaintPlate(canvas, corner, side / 2, side * 0.17f, color, tier, Backing.Plain, layers);
+            }
+        );
+
     private static Sprite Plate(
         float size,
         float radius,
@@ -78,18 +95,29 @@ public static class IconArt
             size,
             size,
             0,
-            (canvas, area) =>
-            {
-                using var outline = new SKRoundRect(area.Inset(1), radius);
-                canvas.Save();
-                canvas.ClipRoundRect(outline, antialias: true);
-                canvas.Box(area, 0, Radial(area.Centre(), size * 0.68f, color, color.Shade(0.36f), color.Shade(0.78f)));
-                PaintBacking(canvas, area, backing, color.Lighter(0.6f).WithAlpha(0.22f));
-                Paint(canvas, area.Inset(margin), layers);
-                canvas.Restore();
-                Glyphs.PaintFrame(canvas, area, radius, tier);
-            }
+            (canvas, area) => PaintPlate(canvas, area, radius, margin, color, tier, backing, layers)
         );
+
+    private static void PaintPlate(
+        SKCanvas canvas,
+        SKRect area,
+        float radius,
+        float margin,
+        Color color,
+        Tier tier,
+        Backing backing,
+        Layer[] layers
+    )
+    {
+        using var outline = new SKRoundRect(area.Inset(1), radius);
+        canvas.Save();
+        canvas.ClipRoundRect(outline, antialias: true);
+        canvas.Box(area, 0, Radial(area.Centre(), area.Width * 0.68f, color, color.Shade(0.36f), color.Shade(0.78f)));
+        PaintBacking(canvas, area, backing, color.Lighter(0.6f).WithAlpha(0.22f));
+        Paint(canvas, area.Inset(margin), layers);
+        canvas.Restore();
+        Glyphs.PaintFrame(canvas, area, radius, tier);
+    }
 
     private static void PaintBacking(SKCanvas canvas, SKRect area, Backing backing, Color color)
     {

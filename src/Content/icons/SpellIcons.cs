@@ -131,29 +131,42 @@ public sealed class SpellIcons : IContentPack
         AddTop("topBuff_47f", () => Round(BuffSize, Theme.Gold, Tier.Legendary, Backing.Rays, PictureOf(47)));
         foreach (var count in Enumerable.Range(1, Counts))
         {
-            AddTop($"topbuff_74_{count}", () => Number(count, Theme.Arcane));
-            AddTop($"topBuff_81_{count}", () => Number(count, Theme.Health));
+            AddTop(
+                $"topbuff_74_{count}",
+                () => Round(BuffSize, Theme.Arcane, Tier.Legendary, Backing.Plain, Numeral(count))
+            );
+            AddTop($"topBuff_81_{count}", () => SecondsLeft(count));
         }
     }
 
+    // The last seconds of a buff are counted in a corner, over its own picture: a bare green "2" by an enemy's plate
+    // read as a double kill.
+    private const float CornerShare = 0.6f;
+
+    private static Sprite SecondsLeft(int count) =>
+        CornerRound(
+            BuffSize,
+            CornerShare,
+            Theme.Backdrop,
+            Tier.Legendary,
+            Numeral(count) with
+            {
+                Color = Theme.Health,
+            }
+        );
+
     private static void AddTop(string name, Func<Sprite> make) => Assets.Add(BundleName.topbuffiocn, name, make);
 
-    private static Sprite Number(int count, Color color) =>
-        Round(
-            BuffSize,
-            color,
-            Tier.Legendary,
-            Backing.Plain,
-            new Layer(
-                count switch
-                {
-                    1 => K.Numeric1,
-                    2 => K.Numeric2,
-                    _ => K.Numeric3,
-                },
-                Ivory,
-                2
-            )
+    private static Layer Numeral(int count) =>
+        new(
+            count switch
+            {
+                1 => K.Numeric1,
+                2 => K.Numeric2,
+                _ => K.Numeric3,
+            },
+            Ivory,
+            2
         );
 
     private static Layer Pale(Layer layer) => layer with { Color = layer.Color.Lighter(0.78f) };

@@ -675,8 +675,6 @@ public class UnitViewTests
         using var t = FaceToFace();
         var (hero, enemy) = (t.Blue, t.Red);
         var pet = hero.MyNextEntity()!;
-        static Color?[] Silhouettes(Entity unit) =>
-            [.. unit.View.renderer.OfType<MeshRenderer>().Select(part => part.SeenThrough).Distinct()];
         var (own, enemies) = (Silhouettes(hero), Silhouettes(enemy));
         Assert.Single(own);
         Assert.Single(enemies);
@@ -706,6 +704,23 @@ public class UnitViewTests
         Assert.Equal([null], Silhouettes(pet));
         Assert.Equal([false], Opens(pet));
     }
+
+    // The end's glide froze the player's hero under a purple smear: its silhouette through the companion at its side.
+    [Fact]
+    public void No_unit_shows_through_what_stands_before_it_once_the_battle_is_over()
+    {
+        using var t = FaceToFace();
+        var (hero, enemy) = (t.Blue, t.Red);
+        Assert.NotEqual([null], Silhouettes(hero));
+        Assert.NotEqual([null], Silhouettes(enemy));
+        t.Kill(hero, t.Battle.GetMainTower(CampType.Red)!);
+        t.Game.Tick(2);
+        Assert.Equal([null], Silhouettes(hero));
+        Assert.Equal([null], Silhouettes(enemy));
+    }
+
+    private static Color?[] Silhouettes(Entity unit) =>
+        [.. unit.View.renderer.OfType<MeshRenderer>().Select(part => part.SeenThrough).Distinct()];
 
     [Fact]
     public void Numbers_of_one_moment_cover_neither_each_other_nor_lie_under_a_bar()

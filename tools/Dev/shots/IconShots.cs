@@ -10,7 +10,15 @@ public sealed class IconShots : IShotSet
         studio.Start();
         Sheet(studio, "icons-skills", 88, BundleName.skillicon, BundleName.magic);
         Sheet(studio, "icons-items", 88, BundleName.equipIcon, "textures/equip/propties");
-        Sheet(studio, "icons-buffs", 72, BundleName.bufficon, BundleName.skilltag, BundleName.cardmark);
+        Sheet(
+            studio,
+            "icons-buffs",
+            72,
+            BundleName.bufficon,
+            BundleName.topbuffiocn,
+            BundleName.skilltag,
+            BundleName.cardmark
+        );
         Sheet(
             studio,
             "icons-badges",

@@ -105,7 +105,13 @@ public sealed partial class EntityView : Behaviour
     protected override void OnUpdate()
     {
         if (entity.parent is not { isRunning: true } || entity.isInvisiable)
+        {
+            // Nobody needs finding once the battle is over: frozen there, the hero's silhouette through the companion
+            // at its side stood over it as a purple smear all through the end's glide.
+            if (entity.parent is { isGameOver: true })
+                ShowThrough(null);
             return;
+        }
         KeepAnimationInStep();
         UpdateMarks();
         if (entity.isHero)

@@ -24,6 +24,8 @@ public sealed class PassScreen : IContentPack
     private const float ShowcaseFaceHeight = 176;
     private const float VipSideWidth = 320;
     private const float VipStylesHeight = 208;
+    private const float PerkPlate = 64;
+    private const float PassPriceWidth = 2 * Sizes.ButtonWidth;
 
     // A prize out of reach is dimmed, yet stays readable: the player should see what the pass would give.
     private const float PrizeDimming = 0.35f;
@@ -439,6 +441,8 @@ public sealed class PassScreen : IContentPack
                 .Edit(node => panel.FinalPricePrefabs = node)
         );
 
+    // Laid out as the VIP tab beside it: the crown and what the pass is on the left, what it brings in wells on the
+    // right and the price under them. The perks and the price alone at the top left left most of the panel bare.
     private static SceneObject PassShop(ZhanLingCanvas panel) =>
         Scripted<ShopOfZhanLing>(shop =>
         {
@@ -447,26 +451,38 @@ public sealed class PassScreen : IContentPack
                     "ZLShop",
                     Row(
                             Space.XL,
-                            Area(
-                                "Face",
-                                ShopFace,
-                                ShopFace,
-                                Halo(SceneObject.Unnamed, Theme.Gold.WithAlpha(0.35f), ShopFace),
-                                Glyph(SceneObject.Unnamed, K.Crown, ShopFace / 2).Tint(Theme.Gold).At(Anchor.Centre)
-                            ),
                             Column(
                                     Space.M,
-                                    Title(SceneObject.Unnamed, "TEXTCODE_ZL_BUYPASS").Tint(Theme.Gold).OneLine(),
-                                    Body(SceneObject.Unnamed, "TEXTCODE_ZL_BUYPASSDES"),
+                                    Area(
+                                        "Face",
+                                        ShopFace,
+                                        ShopFace,
+                                        Halo(SceneObject.Unnamed, Theme.Gold.WithAlpha(0.35f), ShopFace),
+                                        Glyph(SceneObject.Unnamed, K.Crown, ShopFace / 2)
+                                            .Tint(Theme.Gold)
+                                            .At(Anchor.Centre)
+                                    ),
+                                    Title(SceneObject.Unnamed, "TEXTCODE_ZL_BUYPASS").Tint(Theme.Gold).Centred(),
+                                    Body(SceneObject.Unnamed, "TEXTCODE_ZL_BUYPASSDES").Tint(Theme.Quiet).Centred()
+                                )
+                                .Width(VipSideWidth)
+                                .FillHeight()
+                                .Centred(),
+                            Column(
+                                    Space.L,
                                     Perk(K.LockOpenVariant, "TEXTCODE_ZL_BUYPASS1"),
                                     Perk(K.Crown, "TEXTCODE_ZL_BUYPASS2"),
                                     Perk(K.CalendarMonth, "TEXTCODE_ZL_BUYPASS3"),
-                                    VerticalSpacer(),
                                     // The price off the store channels, which the server's list does not change.
-                                    PrimaryButton("BuyBtn", StorePrice.Shown("¥30"))
-                                        .Rename("Text", "PriceText")
-                                        .Bind("PriceText", out shop.PriceText)
-                                        .Bind(out shop.BuyBtn)
+                                    Row(
+                                            PrimaryButton("BuyBtn", StorePrice.Shown("¥30"))
+                                                .Rename("Text", "PriceText")
+                                                .Bind("PriceText", out shop.PriceText)
+                                                .Bind(out shop.BuyBtn)
+                                                .Width(PassPriceWidth)
+                                        )
+                                        .FillWidth()
+                                        .Centred()
                                 )
                                 .FillWidth()
                                 .FillHeight()
@@ -479,11 +495,23 @@ public sealed class PassScreen : IContentPack
         });
 
     private static SceneObject Perk(K glyph, string text) =>
-        Row(
-            Space.M,
-            Glyph(SceneObject.Unnamed, glyph, Sizes.Icon).Tint(Theme.Gold),
-            Body(SceneObject.Unnamed, text).FillWidth()
-        );
+        Well(
+                SceneObject.Unnamed,
+                Row(
+                        Space.L,
+                        Icon(
+                            SceneObject.Unnamed,
+                            PerkPlate,
+                            Glyphs.RoundPlate(glyph, Theme.Gold, Tier.Legendary, PerkPlate)
+                        ),
+                        Heading(SceneObject.Unnamed, text).FillWidth()
+                    )
+                    .FillWidth()
+                    .FillHeight()
+            )
+            .Padding(Space.L, Space.M)
+            .FillWidth()
+            .FillHeight();
 
     private static SceneObject VipShop(ZhanLingCanvas panel) =>
         Scripted<ShopOfVip>(vip =>

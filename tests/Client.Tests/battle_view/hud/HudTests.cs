@@ -3159,6 +3159,23 @@ public partial class HudTests
         Assert.Same(picture is null ? start : Assets.Load<Sprite>(BundleName.topbuffiocn, picture), marker.Fill.Sprite);
     }
 
+    // A heal's last seconds, a bare green "2" over an enemy's plate, read as a double kill: the count stands in a
+    // corner of the buff's own picture, which stays in sight.
+    [Fact]
+    public void A_countdown_marker_counts_in_a_corner_of_its_buffs_picture()
+    {
+        using var test = Duel();
+        var picture = Assets.Load<Sprite>(BundleName.topbuffiocn, "topBuff_81")!;
+        foreach (var second in (int[])[1, 2, 3])
+        {
+            using var count = Assets.Load<Sprite>(BundleName.topbuffiocn, $"topBuff_81_{second}")!.Rasterise(48, 48);
+            Assert.Equal(0, count.GetPixel(16, 16).Alpha);
+            Assert.Equal(255, count.GetPixel(38, 38).Alpha);
+        }
+        using var shown = picture.Rasterise(48, 48);
+        Assert.Equal(255, shown.GetPixel(16, 16).Alpha);
+    }
+
     // The killer's face looks for its place in every frame while the player waits to revive.
     [Fact]
     public void Waiting_to_revive_by_the_killer_allocates_nothing()
