@@ -89,7 +89,9 @@ public sealed class BalancePanel : Behaviour
         victoryWord.SetActive(_matchInfo.result == GameResult.Won);
         defeatWord.SetActive(_matchInfo.result != GameResult.Won);
         BackText.Value = DictLanguages.GetText("TEXTCODE_BACK");
-        ending.Value = MatchInfo.TextOf(_matchInfo.ending, _matchInfo.IsDuel) is { } code
+        var ownCamp = _matchInfo.getCampByNid(BattleScreens.Player.nid);
+        ending.Value = MatchInfo.TextOf(_matchInfo.ending, _matchInfo.IsDuel, _matchInfo.HasTeammates(ownCamp))
+            is { } code
             ? DictLanguages.GetText(code)
             : "";
         ending.Node.SetActive(ending.Value != "");
@@ -144,7 +146,7 @@ public sealed class BalancePanel : Behaviour
     )
     {
         var result = _matchInfo.winCamp == camp ? GameResult.Won : GameResult.Lost;
-        var hasTeammates = units.Count(unit => !unit.IsEmptySeat) > 1;
+        var hasTeammates = _matchInfo.HasTeammates(camp);
         foreach (var (index, anchor) in anchors.Index())
         {
             var unit = PlayerRows.UnitAt(units, index, _matchInfo.mode);

@@ -31,7 +31,8 @@ public sealed class ResultTests
 
     private static TestGame Confirm(TestGame game) => game.Click(Scene.FindBehaviour<Alert>()!.buttonOK.Node);
 
-    // A duel has no team: its defeat had read "Your team surrendered".
+    // A duel has no team, nor has a practice room of six started with one player a side: their defeats had read "Your
+    // team surrendered".
     [Theory]
     [InlineData(GameOverReason.Surrendered, GameResult.Lost, 6, "Your team surrendered")]
     [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 6, "The enemy surrendered")]
@@ -39,6 +40,8 @@ public sealed class ResultTests
     [InlineData(GameOverReason.DuelSurrendered, GameResult.Lost, 2, "You surrendered")]
     [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 2, "Your opponent surrendered")]
     [InlineData(GameOverReason.DuelSurrendered, GameResult.Won, 2, "Your opponent left the battle", true)]
+    [InlineData(GameOverReason.Surrendered, GameResult.Lost, 2, "You surrendered", false, 6)]
+    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 2, "The enemy surrendered", false, 6)]
     [InlineData(GameOverReason.MainTower, GameResult.Won, 2, "The enemy's main tower has fallen")]
     [InlineData(GameOverReason.MainTower, GameResult.Lost, 2, "Your main tower has fallen")]
     [InlineData("", GameResult.Won, 2, null)]
@@ -47,10 +50,20 @@ public sealed class ResultTests
         int result,
         int players,
         string? words,
-        bool byLeaving = false
+        bool byLeaving = false,
+        int? roomSize = null
     )
     {
-        using var test = Match(players);
+        using var test = TestBattle.FromLobby(
+            new BattleSetup
+            {
+                Players = players,
+                RoomSize = roomSize,
+                LocalIsHuman = true,
+                Spawners = false,
+                Language = Languages.EN,
+            }
+        );
         (test.Battle.gameOverReason, test.Battle.isGivenUpByLeaving) = (reason, byLeaving);
         var game = test.End(result).Wait(4.5f);
         Assert.Equal(
