@@ -4,6 +4,14 @@ namespace Drevalt.BattleSystem;
 internal static class BattleScreens
 {
     public static PlayerData Player => ComponentManager.Instance.playerComponent.playerData;
+
+    /// <summary>
+    /// The seat that the result shows as the player's own: the seat replayed in a replay, which has no account of its
+    /// own behind it, else the account's.
+    /// </summary>
+    public static int OwnNid =>
+        GameReplay.isReplaying && MatchComponent.Current.myUnit is { } seat ? seat.nid : Player.nid;
+
     public static HttpComponent Http => ComponentManager.Instance.httpComponent;
 
     public static void Play(AudioSystem sound) =>

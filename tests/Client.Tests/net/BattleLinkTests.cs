@@ -371,7 +371,9 @@ public sealed class BattleLinkTests
 
         Assert.Equal([GameResult.Won], relay.Client.Results);
         // The end's line by the fallen tower says it now, and the notice has gone.
-        var end = DictLanguages.GetText(MatchInfo.TextOf(UIGameOver.EndingOf(relay.Battle, false), isDuel: false)!);
+        var end = DictLanguages.GetText(
+            MatchInfo.TextOf(UIGameOver.EndingOf(relay.Battle, false), isDuel: false, hasTeammates: true)!
+        );
         Assert.Equal(1, Showing(relay.Game, end));
         Assert.Equal(end.Contains(notice) ? 1 : 0, Showing(relay.Game, notice));
     }

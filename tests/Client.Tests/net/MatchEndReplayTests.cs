@@ -108,6 +108,31 @@ public sealed class MatchEndReplayTests
         Assert.DoesNotContain(replay.LogLines, line => line.Contains("verify:"));
     }
 
+    // The replay's result marked no row as the replayed player's and offered him a friend request to himself, while
+    // a friend's row was not dimmed: the watcher has no account there. The seat replayed owns the result, and no row
+    // offers a like or a request.
+    [Fact]
+    public void A_replays_result_is_the_replayed_seats_and_its_rows_offer_nothing()
+    {
+        using var match = new NetworkMatch(new MatchPlan(Map: 10, Players: 2, Humans: 2, Seed: 6), isReplayShown: true);
+        match.PlayUntil(() => match.CommonSteps > 40);
+        match.Clients[0].Doing = ClientOrder.Surrender;
+        match.PlayUntil(() => match.IsOver);
+        match.Play(2);
+
+        var replay = match.Host;
+        replay.Server.Restart();
+        replay.Replay(match.Match, stepsPerFrame: 20);
+        replay.WaitUntil(() => Scene.FindBehaviours<FightDataCell>().Count == 2, seconds: 60).Tick(2);
+        var (seat, panel) = (MatchComponent.Current.myUnit!, Scene.FindBehaviour<BalancePanel>()!);
+        var rows = Scene.FindBehaviours<FightDataCell>();
+
+        var own = rows.Where(row => row.Node.Parent!.Parent!.Require<Image>().Sprite!.Name.Contains("self"));
+        Assert.Equal([seat.playerName], own.Select(row => row.playerName.Value));
+        Assert.DoesNotContain(rows, row => row.addBtn.Node.IsActive || row.likeBtn.Node.IsActive);
+        Assert.False(panel.changeBtnadd.Node.IsActive);
+    }
+
     // A goodbye is sent without being acknowledged, and the silence that follows its loss is a case of its own: the
     // line that carries it loses nothing, where a fifth of every burst would be lost now and then in whole.
     private static void Leave(NetworkMatch match, NetworkMatch.Client client, Leaving how)

@@ -249,7 +249,7 @@ public sealed class RelayedBattleTests : IDisposable
         var window = UIBattle.instance!.uiSelectSurrender;
         game.Click("SelectSurrender/Ask/Agree").WaitUntil(() => game.IsOnShow("SelectSurrender/Verdict"));
         Assert.Equal(
-            DictLanguages.GetText(MatchInfo.TextOf(MatchEnding.OwnSurrendered, isDuel: false)!),
+            DictLanguages.GetText(MatchInfo.TextOf(MatchEnding.OwnSurrendered, isDuel: false, hasTeammates: true)!),
             window.verdict.Value
         );
         Assert.False(window.panel.IsActive || Battle.instance.isGameOver);

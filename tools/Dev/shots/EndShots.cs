@@ -72,6 +72,7 @@ public sealed class EndShots : IShotSet
         {
             ShootBesideFriends(studio, height, language);
             ShootSurrendered(studio, height, language);
+            ShootSurrenderedAwayFromTower(studio, height, language);
             ShootUnderMapDrag(studio, height, language);
         }
     }
@@ -123,6 +124,27 @@ public sealed class EndShots : IShotSet
         studio.Shot($"surrendered-glide-{language}-{height}");
         match.Game.Wait(2);
         studio.Shot($"surrendered-fallen-{language}-{height}");
+    }
+
+    // A surrender by the base with its main tower off the screen's bottom left: the line stands from the glide's first
+    // frame where it stays beside the tower.
+    private static void ShootSurrenderedAwayFromTower(Studio studio, int height, Languages language)
+    {
+        var match = studio.Battle(
+            new BattleSetup { LocalIsHuman = true, Language = language },
+            height * 16 / 9,
+            height
+        );
+        var own = match.Battle.GetMainTower(GameResult.Lost)!;
+        var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        match.Place(match.Battle.myEntity!, own.pos + away * 9 + new Vec3(away.Z, 0, -away.X) * 6).Game.Wait(1);
+        match.Battle.Surrender(isMine: true, GameOverReason.Surrendered);
+        match.Game.Tick(2);
+        studio.Shot($"surrendered-first-{language}-{height}");
+        match.Game.Wait(0.4f);
+        studio.Shot($"surrendered-early-{language}-{height}");
+        match.Game.Wait(2.6f);
+        studio.Shot($"surrendered-there-{language}-{height}");
     }
 
     // Friends left of the enemy's main tower, and a glide from the left that stops with it right of the middle: the

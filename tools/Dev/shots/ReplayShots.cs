@@ -28,5 +28,8 @@ public sealed class ReplayShots : IShotSet
             var digest = game.Replay(match, Speed);
             game.WaitUntil(() => digest.Steps > Battle.GetFramesOfSeconds(RecordedSeconds - 5));
             studio.Shot($"replay-{language}-{height}");
+            // The result, as the seat replayed saw it.
+            game.WaitUntil(() => Scene.FindBehaviours<FightDataCell>().Count > 0, seconds: 120).Wait(1);
+            studio.Shot($"replay-result-{language}-{height}");
         });
 }

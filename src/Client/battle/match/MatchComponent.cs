@@ -34,6 +34,12 @@ public sealed partial class MatchComponent
 
     public static MatchComponent Current => ComponentManager.Instance.matchComponent;
 
+    /// <summary>
+    /// The local player's camp holds another player or robot; the tutorial's, or a practice room's started alone,
+    /// holds only empty seats beside him.
+    /// </summary>
+    public bool HasTeammates => myUnitList.Count(unit => !unit.IsEmptySeat) > 1;
+
     public void Init(int seed, int mode, int train, int trainMode, int map)
     {
         (this.seed, this.mode, this.train, this.trainMode, this.map) = (seed, mode, train, trainMode, map);

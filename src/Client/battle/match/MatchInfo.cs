@@ -55,13 +55,13 @@ public sealed class MatchInfo
     public bool IsDuel => mode == MatchComponent.DuelMode;
 
     /// <summary>
-    /// The text that says how a match ended, or null when its record does not say. A duel has no team: its player
-    /// and the opponent gave up.
+    /// The text that says how a match ended, or null when its record does not say. A player alone in the camp has no
+    /// team that gave up, and a duel's other side is one opponent.
     /// </summary>
-    public static string? TextOf(MatchEnding ending, bool isDuel) =>
+    public static string? TextOf(MatchEnding ending, bool isDuel, bool hasTeammates) =>
         (ending, isDuel) switch
         {
-            (MatchEnding.OwnSurrendered, true) => "TEXTCODE_RESULT_SURRENDERED_DUEL",
+            (MatchEnding.OwnSurrendered, _) when isDuel || !hasTeammates => "TEXTCODE_RESULT_SURRENDERED_SELF",
             (MatchEnding.EnemySurrendered, true) => "TEXTCODE_RESULT_ENEMY_SURRENDERED_DUEL",
             (MatchEnding.EnemyLeft, true) => "TEXTCODE_RESULT_ENEMY_LEFT_DUEL",
             _ => TextOf(ending),
@@ -90,6 +90,9 @@ public sealed class MatchInfo
 
     /// <summary>The camp's kills that its rows hold, or as the record kept them.</summary>
     public int RowKillsOf(CampType camp) => Kept(rowKills, camp) ?? KillsInRows(Seated(camp));
+
+    /// <summary>The camp holds another player or robot: one alone in it, as in practice, has no team.</summary>
+    public bool HasTeammates(CampType camp) => Seated(camp).Skip(1).Any();
 
     public static int KillsInRows(IEnumerable<MatchUnit> camp) =>
         camp.Where(unit => !unit.IsEmptySeat).Sum(unit => unit.kill);

@@ -7,6 +7,7 @@ public sealed partial class SkillButton
     // Every answer to a press stands as long as a warning over the head: at two and a half seconds strangers lost
     // "No enemy within 15 m" before they had read it.
     private const float NoteSeconds = UIScreenText.WarningSeconds;
+    private const string HitCause = "TEXTCODE_RECALL_HIT";
 
     public Text? goHomeText;
 
@@ -412,7 +413,7 @@ public sealed partial class SkillButton
             InputType.Attack => "TEXTCODE_RECALL_ATTACKED",
             InputType.Substitute => "TEXTCODE_RECALL_SWITCHED",
             >= InputType.Skill01 and <= InputType.Skill04 => "TEXTCODE_RECALL_CAST",
-            _ => "TEXTCODE_RECALL_HIT",
+            _ => HitCause,
         };
 
     private void ShowRecall(BackHome recall)
@@ -527,15 +528,20 @@ public sealed partial class SkillButton
 
     // Heard inside the step that broke the channel, while the input that broke it is still the unit's. The bar's
     // word alone went unread by players who looked at the shop's cards meanwhile: a hit that breaks it is said from
-    // the hero's head as well, where a blow's number shows, and both stay long enough to read.
+    // the hero's head instead, where a blow's number shows, for as long. Said on the bar as well, it was read twice,
+    // once bare under the plate and once on the red plate.
     private void OnRecallEnded()
     {
         if (recallWatched is not { isPlayer: true, backHome.isBreakBack: true } unit)
             return;
         var cause = BreakCause(unit);
         var words = DictLanguages.GetText(cause);
-        Say(words);
-        if (cause == "TEXTCODE_RECALL_HIT")
-            UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
+        if (cause != HitCause)
+        {
+            Say(words);
+            return;
+        }
+        Quiet();
+        UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
     }
 }

@@ -124,12 +124,13 @@ public sealed class BaseWarning : Behaviour
         isOver = true;
         words.Value = ending;
         end = float.PositiveInfinity;
+        // Under a surrender the untouched tower's full red gauge read as a health still to lose, and under a fall
+        // "0/7000" said again what the words say. Hidden before the layout, which placed the words by the row's height
+        // in their first frame.
+        TowerRow?.SetActive(false);
         Show();
         shown = (-1, -1);
         Refresh();
-        // Under a surrender the untouched tower's full red gauge read as a health still to lose, and under a fall
-        // "0/7000" said again what the words say.
-        TowerRow?.SetActive(false);
     }
 
     private SceneObject? TowerRow => health.Node.Parent;
@@ -330,19 +331,46 @@ public sealed class BaseWarning : Behaviour
             return;
         GatherBodies(battle, tower, hud, space);
         var (words, body) = (Node.Frame.RectIn(space), bodies[0]);
-        if (endSide is null && BodyAtGlideEnd(body, tower) is { } ending)
-            endSide = SideFor(words, body, ending);
+        var ending = BodyAtGlideEnd(body, tower);
+        if (endSide is null && ending is { } end)
+            endSide = SideFor(words, body, end);
+        if (!tower.isDie && ending is not null)
+            Node.Frame.AnchoredPosition += AsAtGlideEnd(battle, tower, hud, space, words, body);
+        else if (endSide is { } side and not 0 && LowerBesideRuin(words, body, tower, side, hud) is { } lower)
+            Node.Frame.AnchoredPosition += lower;
+        else
+            Node.Frame.AnchoredPosition += Beside(words, body);
+    }
+
+    // Down to the top of the body, then off it and the heroes by it to the words' side.
+    private Vec2 Beside(Rect words, Rect body)
+    {
         var drop = DropBeside(words, body);
         var placed = words with { Y = words.Y - drop };
         var shift = new Vec2(0, -drop);
-        if (endSide is not { } side || side == 0)
-        {
-            Node.Frame.AnchoredPosition += shift;
-            return;
-        }
-        if (placed.Y < body.Max.Y + Gap && body.Y < placed.Max.Y + Gap)
+        if (endSide is { } side and not 0 && IsLevel(placed, body))
             shift += MoveBeside(placed, body, side);
-        Node.Frame.AnchoredPosition += LowerBesideRuin(words, body, tower, side, hud) ?? shift;
+        return shift;
+    }
+
+    private static bool IsLevel(Rect words, Rect body) => words.Y < body.Max.Y + Gap && body.Y < words.Max.Y + Gap;
+
+    // While the view glides, the words stand from its first frame where they will stay, beside the tower and the heroes
+    // as the glide's end shows them: following the tower, they fell to the screen's bottom as it rose into view there,
+    // then leapt up with it. Only the tower itself, coming in across them, pushes them aside on its way.
+    private Vec2 AsAtGlideEnd(Battle battle, MainTower tower, UIHud hud, SceneObject space, Rect words, Rect body)
+    {
+        if (CameraFollow.instance is not { GlideEnd: { } end } view)
+            return Beside(words, body);
+        var now = view.Node.Position;
+        view.Node.Position = end;
+        GatherBodies(battle, tower, hud, space);
+        var shift = Beside(words, bodies[0]);
+        view.Node.Position = now;
+        var placed = Moved(words, shift);
+        if (endSide is { } side and not 0 && IsLevel(placed, body))
+            shift += new Vec2(OntoScreenToward(placed, body, side), 0);
+        return shift;
     }
 
     // The fallen tower's body is measured at its standing height, so that the words keep off its crystal as it bursts:

@@ -87,6 +87,11 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     // whose score counts it all the same: "Defeated by Watchtower" beside a score gone up by one said nothing of why.
     private string? creditedTo;
 
+    // That hero, whom the face marks once the unit that struck has fallen: a soldier felled a moment after its blow
+    // took the face with it, and the kill's taker went unmarked.
+    private Entity? creditedHero;
+    private bool isCreditedMarked;
+
     private readonly List<Rect> panelsInWay = new(RoomInWay);
     private readonly List<Rect> heroesInWay = new(RoomInWay);
 
@@ -151,7 +156,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     {
         if (struckBy is not { user: null } || credited.user is null)
             return;
-        creditedTo = name;
+        (creditedTo, creditedHero) = (name, credited);
         WriteLine();
     }
 
@@ -188,6 +193,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     public void PointAtKiller(Entity killer)
     {
         (this.killer, struckFrom, struckBy, shownAs) = (killer, killer.pos, killer, null);
+        (creditedHero, isCreditedMarked) = (null, false);
         creditedTo = killer.user is null ? LineBreaks.Unbroken(DictLanguages.GetText(EnemyCampText)) : null;
         ShowAs(killer);
     }
@@ -200,12 +206,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             StandClearOfWindows(shown);
             StandClearOfUnits(shown);
         }
-        if (
-            !isShow
-            || struckFrom is null
-            || UIBattle.instance?.battle.myEntity is not { } fallen
-            || UIHud.instance is not { } hud
-        )
+        if (!isShow || UIBattle.instance?.battle.myEntity is not { } fallen || UIHud.instance is not { } hud)
         {
             killerMark.SetActive(false);
             return;
@@ -214,6 +215,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         // stood in plain view elsewhere.
         if (killer is { isInvisiable: true } parked && fallen.parent.GetNextEntity(parked) is { isInPlay: true } pair)
             killer = pair;
+        PassToCreditedHero(fallen);
         // A killer felled since marked only the empty ground where it fell, and after its revival that spot still.
         if (killer is { isDie: true })
             struckFrom = null;
@@ -251,6 +253,21 @@ public sealed class DeadCountDown : UIBase, IDragHandler
             : NearPlace(hud, fallen, to);
         killerMark.Frame.AnchoredPosition = place;
         PointAt(to - place);
+    }
+
+    // Marked from where the camp sees it, once seen if it was out of sight as the unit that struck fell; and gone for
+    // good once it falls too.
+    private void PassToCreditedHero(Entity fallen)
+    {
+        if (killer is { isDie: true } && creditedHero is { isDie: false } hero)
+            (killer, struckFrom, creditedHero, isCreditedMarked) = (hero, null, null, true);
+        if (!isCreditedMarked || struckFrom is not null || killer is not { isDie: false } unit)
+        {
+            isCreditedMarked &= killer is not { isDie: true };
+            return;
+        }
+        if (unit.isInPlay && !fallen.CannotSeeEnemy(unit, false))
+            struckFrom = unit.pos;
     }
 
     // The helpers of a kill and the "you" tags hang under its banner, where the row stands while they do not show:
@@ -736,6 +753,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         textKiller.Value = "";
         KillerLine.SetActive(false);
         (struckFrom, killer, struckBy, shownAs, killerName, creditedTo) = (null, null, null, null, null, null);
+        (creditedHero, isCreditedMarked) = (null, false);
         CameraFollow.instance?.StartFollow();
         Node.Require<Animator>().Play(HudStates.Hide);
         hiding = After(HideSeconds, Hide);

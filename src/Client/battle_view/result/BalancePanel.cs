@@ -89,7 +89,9 @@ public sealed class BalancePanel : Behaviour
         victoryWord.SetActive(_matchInfo.result == GameResult.Won);
         defeatWord.SetActive(_matchInfo.result != GameResult.Won);
         BackText.Value = DictLanguages.GetText("TEXTCODE_BACK");
-        ending.Value = MatchInfo.TextOf(_matchInfo.ending, _matchInfo.IsDuel) is { } code
+        var ownCamp = _matchInfo.getCampByNid(BattleScreens.OwnNid);
+        ending.Value = MatchInfo.TextOf(_matchInfo.ending, _matchInfo.IsDuel, _matchInfo.HasTeammates(ownCamp))
+            is { } code
             ? DictLanguages.GetText(code)
             : "";
         ending.Node.SetActive(ending.Value != "");
@@ -114,7 +116,7 @@ public sealed class BalancePanel : Behaviour
             (_matchInfo.KillsOf(CampType.Blue), _matchInfo.RowKillsOf(CampType.Blue)),
             (_matchInfo.KillsOf(CampType.Red), _matchInfo.RowKillsOf(CampType.Red))
         );
-        var isBlue = _matchInfo.getCampByNid(BattleScreens.Player.nid) == CampType.Blue;
+        var isBlue = _matchInfo.getCampByNid(BattleScreens.OwnNid) == CampType.Blue;
         uncredited.Value = isBlue ? PlayerRows.Uncredited(blue, red) : PlayerRows.Uncredited(red, blue);
         uncredited.Node.SetActive(uncredited.Value != "");
     }
@@ -144,7 +146,7 @@ public sealed class BalancePanel : Behaviour
     )
     {
         var result = _matchInfo.winCamp == camp ? GameResult.Won : GameResult.Lost;
-        var hasTeammates = units.Count(unit => !unit.IsEmptySeat) > 1;
+        var hasTeammates = _matchInfo.HasTeammates(camp);
         foreach (var (index, anchor) in anchors.Index())
         {
             var unit = PlayerRows.UnitAt(units, index, _matchInfo.mode);
@@ -167,7 +169,7 @@ public sealed class BalancePanel : Behaviour
     // In the colour in which the match showed the camp.
     private static Sprite? RowBackground(CampType camp, MatchUnit unit)
     {
-        var owner = unit.nid == BattleScreens.Player.nid ? "self" : "";
+        var owner = unit.nid == BattleScreens.OwnNid ? "self" : "";
         var colour = MatchComponent.Current.SeenCamp(camp) == CampType.Blue ? "blue" : "red";
         return BattleScreens.CommonPicture($"battledata_{owner}{colour}_cellbg");
     }
@@ -207,7 +209,7 @@ public sealed class BalancePanel : Behaviour
 
     private void ShowChart()
     {
-        var (nid, users) = (BattleScreens.Player.nid, _matchInfo.users);
+        var (nid, users) = (BattleScreens.OwnNid, _matchInfo.users);
         var camp = _matchInfo.getCampByNid(nid);
         ResManager
             .Instantiate(BundleName.uipanel, nameof(UIDisgorhom), Node)

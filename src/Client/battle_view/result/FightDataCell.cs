@@ -75,8 +75,11 @@ public sealed class FightDataCell : Behaviour
         bool hasTeammates
     )
     {
-        var isOwn = unit.nid == BattleScreens.Player.nid;
-        (record, canLike, canBefriend) = (unit, !isBattleLog && !isOwn, !isOwn);
+        var isOwn = unit.nid == BattleScreens.OwnNid;
+        // A replay runs on a server of its own, for a watcher with no account there: a like or a request reaches
+        // nobody.
+        var reachesPlayers = !isOwn && !GameReplay.isReplaying;
+        (record, canLike, canBefriend) = (unit, !isBattleLog && reachesPlayers, reachesPlayers);
         ShowPlayer(isOwn);
         ShowFigures();
         ShowMvp(mode, result, hasTeammates);
@@ -101,7 +104,7 @@ public sealed class FightDataCell : Behaviour
     public void KnowFriends(List<FriendItem>? friends)
     {
         isFriend = friends?.Exists(friend => friend.user == record.nid) == true;
-        addBtn.Interactable = record.nid != BattleScreens.Player.nid && !isFriend;
+        addBtn.Interactable = record.nid != BattleScreens.OwnNid && !isFriend;
         addBtn.Node.Child("Icon").SetActive(!isFriend);
         addBtn.Node.Child("Friend").SetActive(isFriend);
         addBtn.Node.Child<Text>("Tooltip/Text").Value = isFriend ? "" : DictLanguages.GetText(AskText);

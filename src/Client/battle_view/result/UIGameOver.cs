@@ -51,6 +51,10 @@ public sealed partial class UIGameOver : UIBase
             _ => MatchEnding.Unknown,
         };
 
+    /// <summary>The words that say how the battle ended for the local player, or null where it did not end so.</summary>
+    public static string? TextOf(Battle battle, bool isLose) =>
+        MatchInfo.TextOf(EndingOf(battle, isLose), battle.IsDuel, MatchComponent.Current.HasTeammates);
+
     /// <summary>The seconds that the Victory or Defeat banner still shows for; 0 when it is not up.</summary>
     public static float BannerLeft =>
         UIBattle.instance?.uiGameOver is { resultPanel.ActiveSelf: true } screen
@@ -70,7 +74,7 @@ public sealed partial class UIGameOver : UIBase
             gameResult = GameResult.Lost;
         BattleScreens.Play(isLose ? AudioSystem.Lose : AudioSystem.Vectory);
         gradeResultBg.SetActive(!isLose);
-        if (MatchInfo.TextOf(Ending, battle.IsDuel) is { } ending)
+        if (TextOf(battle, isLose) is { } ending)
         {
             var motto = isLose ? loseMotto : winMotto;
             motto.codeText = ending;

@@ -84,7 +84,7 @@ public sealed partial class UIBattle : Behaviour
         quiet?.Silence();
         if (outcome.Exists())
             outcome.Node.Destroy();
-        if (telling is null || MatchInfo.TextOf(UIGameOver.EndingOf(battle, isLost), battle.IsDuel) is not { } ending)
+        if (telling is null || UIGameOver.TextOf(battle, isLost) is not { } ending)
             return;
         telling.SayEnd(DictLanguages.GetText(ending));
         endWords = telling;

@@ -142,21 +142,11 @@ public sealed partial class UISet : UIBase
 
     private string ReadyNote =>
         battle.IsDuel ? "TEXTCODE_HUD_SURRENDER_READY_DUEL"
-        : !HasTeammates ? "TEXTCODE_HUD_SURRENDER_READY_LONE"
+        : !MatchComponent.Current.HasTeammates ? "TEXTCODE_HUD_SURRENDER_READY_LONE"
         // Online the server counts the robots' votes, which it casts at once.
         : IsAmongRobots
             ? (battle.isNetwork ? "TEXTCODE_HUD_SURRENDER_READY_ALONE_ONLINE" : "TEXTCODE_HUD_SURRENDER_READY_ALONE")
         : "TEXTCODE_HUD_SURRENDER_READY";
-
-    // The tutorial's camp holds the player alone: its other seats are empty.
-    private static bool HasTeammates
-    {
-        get
-        {
-            var me = MatchComponent.Current.myUnit?.nid;
-            return MatchComponent.Current.myUnitList.Exists(unit => unit.nid != me && !UtilTool.IsEmptyUser(unit.nid));
-        }
-    }
 
     /// <summary>
     /// No other human plays in the camp, so nobody's vote can stop the surrender once it is asked: a player who left is

@@ -177,8 +177,7 @@ public sealed class FightRecordCell : CellItemBase
     // As the result showed it: best of the team, which a player alone on their side, as in practice, is not.
     private void ShowMvp(MatchUnit own)
     {
-        var hasTeammates = matchinfo.users.Count(unit => unit.campType == own.campType && !unit.IsEmptySeat) > 1;
-        var isShown = own.isMvp && hasTeammates && matchinfo.mode != MatchComponent.DuelMode;
+        var isShown = own.isMvp && matchinfo.HasTeammates(own.campType) && matchinfo.mode != MatchComponent.DuelMode;
         mvp.Node.SetActive(isShown);
         if (isShown)
             mvp.ShowNative(

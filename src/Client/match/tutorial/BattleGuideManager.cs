@@ -47,12 +47,17 @@ public sealed partial class BattleGuideManager : Behaviour
     // each line went and the lesson's mask came, in two or three frames of a slow window.
     private const float LiftSeconds = 0.6f;
     private const float LiftSettled = 0.01f;
+    private const float LiftRetold = 0.5f;
 
     // A line spoken by a lesson's tower shows the tower whole under the score at the top, with room for its plate,
-    // even where that takes the player a little behind the box: the line speaks of the tower.
-    private const float TowerNear = 14;
+    // and clear of the screen's sides, even where that takes the player behind the box: the line speaks of the tower.
+    // The line that names the main tower's shock wave came with the hero 16 m off, the tower cut by the screen's top
+    // right corner under the kills box.
+    private const float TowerNear = 20;
     private const float TopPanels = 80;
+    private const float SidePanels = 96;
     private const float TowerPlateRoom = 1.2f;
+    private const float TowerLookMost = 12;
 
     public static BattleGuideManager? Instance;
 
@@ -90,9 +95,11 @@ public sealed partial class BattleGuideManager : Behaviour
     private SceneObject goalReached;
     private LanguagesText towerWarningText;
     private int count;
-    private float lift;
-    private float liftFrom;
-    private float liftTo;
+
+    // How far the view looks beyond the player while a line shows: toward the screen's bottom, and to its right.
+    private Vec2 lift;
+    private Vec2 liftFrom;
+    private Vec2 liftTo;
     private float liftSince;
     private float lineHoldsSaidAt = float.NegativeInfinity;
 
@@ -360,29 +367,49 @@ public sealed partial class BattleGuideManager : Behaviour
             HoldUnlessCovered();
         if (CameraFollow.instance is not { followTarget: { isDie: false } } camera)
             return;
-        var goal = _dialogC?.Node.IsActive == true ? LineLiftBy(camera) : 0;
-        if (MathF.Abs(goal - liftTo) > LiftSettled)
+        var goal = _dialogC?.Node.IsActive == true ? LineLiftBy(camera) : Vec2.Zero;
+        // The goal for a tower drifts a little as the view comes nearer, seen in perspective: easing afresh from each
+        // frame's goal held the view all but still.
+        var drift = Vec2.Distance(goal, liftTo);
+        if (drift > LiftRetold)
             (liftFrom, liftTo, liftSince) = (lift, goal, 0);
+        else if (drift > LiftSettled)
+            liftTo = goal;
         if (lift == liftTo)
             return;
         liftSince += Clock.DeltaTime;
-        lift =
-            liftSince >= LiftSeconds ? liftTo : Maths.Lerp(liftFrom, liftTo, Maths.SmoothStep(liftSince / LiftSeconds));
+        // A longer look takes longer, at the pace of the line's own lift.
+        var seconds = LiftSeconds * MathF.Max(1, Vec2.Distance(liftFrom, liftTo) / LineLift);
+        lift = liftSince >= seconds ? liftTo : Vec2.Lerp(liftFrom, liftTo, Maths.SmoothStep(liftSince / seconds));
         // Through the follow, so that the head bars, which are placed from the camera, go up with the hero.
-        camera.lead = camera.offset.XZ.Normalized.AtHeight(0) * lift;
+        var (back, right) = GroundAxes(camera);
+        camera.lead = back * lift.X + right * lift.Y;
         camera.FollowUpdate();
     }
 
-    private float LineLiftBy(CameraFollow camera)
+    private static (Vec3 Back, Vec3 Right) GroundAxes(CameraFollow camera) =>
+        (camera.offset.XZ.Normalized.AtHeight(0), camera.Node.Right.XZ.Normalized.AtHeight(0));
+
+    private Vec2 LineLiftBy(CameraFollow camera)
     {
         if (TowerSpokenOf() is not { } tower)
-            return LineLift;
+            return new Vec2(LineLift, 0);
+        var (back, right) = GroundAxes(camera);
+        var at = UIBattle.GetScreenPos(tower.pos);
         var top = UIBattle.GetScreenPos(tower.pos + Vec3.Up * (tower.entityHeight + TowerPlateRoom)).Y;
         var over = top - (Canvas.Size.Y / 2 - TopPanels);
-        // How far the screen rises for each metre that the view looks back.
-        var back = camera.offset.XZ.Normalized.AtHeight(0);
-        var perMetre = UIBattle.GetScreenPos(tower.pos).Y - UIBattle.GetScreenPos(tower.pos + back).Y;
-        return perMetre <= 0 ? LineLift : Maths.Clamp(lift - over / perMetre, -LineLift, LineLift);
+        // How far the screen rises for each metre that the view looks back, and moves left for each to the right.
+        var (perMetreBack, perMetreRight) = (
+            at.Y - UIBattle.GetScreenPos(tower.pos + back).Y,
+            UIBattle.GetScreenPos(tower.pos + right).X - at.X
+        );
+        var body = UIHud.WholeBodyOnScreen(tower);
+        var edge = Canvas.Size.X / 2 - SidePanels;
+        var outside = body.Max.X > edge ? body.Max.X - edge : MathF.Min(0, body.X + edge);
+        return new Vec2(
+            perMetreBack <= 0 ? LineLift : Maths.Clamp(lift.X - over / perMetreBack, -TowerLookMost, LineLift),
+            perMetreRight <= 0 ? 0 : Maths.Clamp(lift.Y + outside / perMetreRight, -TowerLookMost, TowerLookMost)
+        );
     }
 
     private TowerEntity[] LessonTowers => field ??= [OutTower, MidTower, InsideTower, MainTower];

@@ -1473,9 +1473,10 @@ public class ControlTests
     }
 
     // A player recalled, bought from the cards meanwhile, and died where he stood, never seeing that a blow had broken
-    // the recall: its word stood under the hero for a moment while he looked at the cards.
+    // the recall: its word stood under the hero for a moment while he looked at the cards. Said from the head and on
+    // the bar too, it was read twice: it is said once, from the head.
     [Fact]
-    public void Buying_from_a_card_keeps_the_recall_and_a_blow_that_breaks_one_is_said_from_the_head_too()
+    public void Buying_from_a_card_keeps_the_recall_and_a_blow_that_breaks_one_is_said_once_from_the_head()
     {
         using var test = Duel();
         var (game, me) = (test.Game, test.Me());
@@ -1496,10 +1497,12 @@ public class ControlTests
         Assert.True(game.IsOnShow("GoHomeTip/Groove"), "no bar under the channel");
         test.Hurt(test.Red, me, 10);
         game.Tick(3);
-        Assert.True(FromTheHead());
-        game.Wait(3);
-        Assert.Equal(words, game.TextOf("GoHomeTip/Text"));
-        Assert.False(game.IsOnShow("GoHomeTip/Groove"), "an empty bar under the break");
+        for (var start = Clock.Time; Clock.Time < start + 3.5f; game.Wait(0.5f))
+        {
+            Assert.True(FromTheHead(), $"gone from the head {Clock.Time - start:0.0} s on");
+            Assert.Equal(1, game.VisibleLabels().Count(label => label.Value == words));
+            Assert.False(game.IsOnShow("GoHomeTip"), "the bar stays after the break");
+        }
     }
 
     // "Heading home: 7 s" stood fixed under the hero's feet, where a teammate's plate just below read as its owner.
@@ -1583,11 +1586,12 @@ public class ControlTests
     }
 
     // "Recall called off" went with the first switch's note over its button, and a break's words with any note that
-    // a button said after it: what broke the recall stays on its bar, while the button's note speaks.
+    // a button said after it: what broke the recall stays on its bar, or a blow's from the head, while the button's
+    // note speaks.
     [Theory]
     [InlineData(Key.Digit1, "TEXTCODE_RECALL_SWITCHED")]
     [InlineData(Key.Y, "TEXTCODE_RECALL_HIT")]
-    public void What_broke_a_recall_stays_on_its_bar_while_a_buttons_note_speaks(Key key, string broke)
+    public void What_broke_a_recall_stays_said_while_a_buttons_note_speaks(Key key, string broke)
     {
         using var test = Duel();
         var (game, me) = (test.Game, test.Me());
@@ -1600,10 +1604,11 @@ public class ControlTests
         var (words, started) = (DictLanguages.GetText(broke), Clock.Time);
         game.WaitUntil(() => !me.backHome.isWaitingGoHome, 1).Wait(0.5f);
         Assert.Contains(Hud.battleBtnController.skillButtons, button => button.note is { IsActive: true });
+        var isHit = broke == "TEXTCODE_RECALL_HIT";
         while (Clock.Time < started + 3.5f)
         {
-            Assert.True(game.IsOnShow("GoHomeTip"), $"the bar gone {Clock.Time - started:0.0} s on");
-            Assert.Equal(words, game.TextOf("GoHomeTip/Text"));
+            Assert.True(game.IsOnShow("GoHomeTip") != isHit, $"the bar {Clock.Time - started:0.0} s on");
+            Assert.True(game.Shows(words), $"\"{words}\" gone {Clock.Time - started:0.0} s on");
             game.Wait(0.25f);
         }
     }

@@ -551,6 +551,56 @@ public partial class HudTests
         Assert.Equal(1, TestGame.Read(countdown.textKiller.Value).Split(pet.user.userName).Length - 1);
     }
 
+    // A soldier's last blow gave the kill to an enemy hero, and a tower felled the soldier a moment later: the face
+    // went with it, and the death screen marked nobody. The face passes to the hero that took the kill, once in sight,
+    // and the line still names both.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_killers_face_passes_to_the_hero_that_took_the_kill_once_the_soldier_that_struck_falls(
+        bool isInSight
+    )
+    {
+        using var test = Teams();
+        var (game, me, hero) = (test.Game, test.Me(), test.Unit(3));
+        var bush = test.Battle.grassComponent.grasses.MinBy(grass => Vec3.Distance(grass.Node.Position, test.Middle))!;
+        test.Place(me, test.Middle).Place(hero, test.Middle + Vec3.Right * 4).Game.Wait(1);
+        test.Hurt(hero, me, 10);
+        if (!isInSight)
+        {
+            test.Place(hero, bush.Node.Position);
+            var beside = (
+                from metres in (float[])[6, 7, 8]
+                from i in Enumerable.Range(0, 24)
+                select bush.Node.Position + Quat.Yaw(i * 15) * Vec3.Right * metres
+            ).First(spot =>
+            {
+                test.Place(me, spot).Game.Wait(0.3f);
+                return Vec3.Distance(me.pos, spot) < 1 && !me.isInGrass && me.CannotSeeEnemy(hero, false);
+            });
+        }
+        Assert.Equal(isInSight, !me.CannotSeeEnemy(hero, false));
+        var soldier = test.AddSoldier(CampType.Red, me.pos - Vec3.Right * 3);
+        test.Kill(soldier, me).Game.Tick(2);
+        var (countdown, line) = (Hud.deadCountDown, TestGame.Read(Hud.deadCountDown.textKiller.Value));
+        Assert.Same(Utils.GetAvatarIcon(soldier), countdown.killerFace.Sprite);
+        Assert.True(countdown.killerMark.ActiveSelf);
+
+        test.Kill(test.Unit(1), soldier).Game.Wait(0.5f);
+        Assert.Equal(isInSight, countdown.killerMark.ActiveSelf);
+        if (!isInSight)
+        {
+            test.Place(hero, me.pos + Vec3.Right * 4).Game.Wait(0.5f);
+            Assert.True(countdown.killerMark.ActiveSelf, "the hero came in sight unmarked");
+        }
+        Assert.Same(Utils.GetAvatarIcon(hero), countdown.killerFace.Sprite);
+        Assert.Equal(line, TestGame.Read(countdown.textKiller.Value));
+        PointsAtKiller(hero);
+
+        test.Kill(test.Unit(1), hero).Game.Wait(0.5f);
+        Assert.False(countdown.killerMark.ActiveSelf, "the face stayed on the fallen hero");
+    }
+
     [Theory]
     [InlineData("Watchtower", "tower", true)]
     [InlineData("Old Tower", "tower", true)]

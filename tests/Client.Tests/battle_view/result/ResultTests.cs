@@ -31,7 +31,8 @@ public sealed class ResultTests
 
     private static TestGame Confirm(TestGame game) => game.Click(Scene.FindBehaviour<Alert>()!.buttonOK.Node);
 
-    // A duel has no team: its defeat had read "Your team surrendered".
+    // A duel has no team, nor has a practice room of six started with one player a side: their defeats had read "Your
+    // team surrendered".
     [Theory]
     [InlineData(GameOverReason.Surrendered, GameResult.Lost, 6, "Your team surrendered")]
     [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 6, "The enemy surrendered")]
@@ -39,6 +40,8 @@ public sealed class ResultTests
     [InlineData(GameOverReason.DuelSurrendered, GameResult.Lost, 2, "You surrendered")]
     [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 2, "Your opponent surrendered")]
     [InlineData(GameOverReason.DuelSurrendered, GameResult.Won, 2, "Your opponent left the battle", true)]
+    [InlineData(GameOverReason.Surrendered, GameResult.Lost, 2, "You surrendered", false, 6)]
+    [InlineData(GameOverReason.EnemySurrendered, GameResult.Won, 2, "The enemy surrendered", false, 6)]
     [InlineData(GameOverReason.MainTower, GameResult.Won, 2, "The enemy's main tower has fallen")]
     [InlineData(GameOverReason.MainTower, GameResult.Lost, 2, "Your main tower has fallen")]
     [InlineData("", GameResult.Won, 2, null)]
@@ -47,10 +50,20 @@ public sealed class ResultTests
         int result,
         int players,
         string? words,
-        bool byLeaving = false
+        bool byLeaving = false,
+        int? roomSize = null
     )
     {
-        using var test = Match(players);
+        using var test = TestBattle.FromLobby(
+            new BattleSetup
+            {
+                Players = players,
+                RoomSize = roomSize,
+                LocalIsHuman = true,
+                Spawners = false,
+                Language = Languages.EN,
+            }
+        );
         (test.Battle.gameOverReason, test.Battle.isGivenUpByLeaving) = (reason, byLeaving);
         var game = test.End(result).Wait(4.5f);
         Assert.Equal(
@@ -643,6 +656,51 @@ public sealed class ResultTests
         }
         Assert.True(shown > 100, $"the words showed {shown} frames");
         Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(10)));
+    }
+
+    // A surrender by the base, its main tower off the screen's bottom left: in the glide's first frame the words stood
+    // at the bottom, above the Recall and Heal buttons, then leapt up beside the tower. They come where they stay, and
+    // move no faster than the tower that they stand by.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN, 9f, 6f)]
+    [InlineData(1920, 1080, Languages.EN, 11f, 4f)]
+    [InlineData(1280, 720, Languages.EN, 3f, 10f)]
+    public void The_words_of_a_surrender_come_where_they_stay_beside_the_tower_that_the_view_glides_to(
+        int width,
+        int height,
+        Languages language,
+        float beyond,
+        float aside
+    )
+    {
+        using var screen = HudStaging.Sized(width, height);
+        using var test = HudStaging.Teams(language: language);
+        var (game, battle, tower) = (test.Game, test.Battle, test.Battle.GetMainTower(GameResult.Lost)!);
+        var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        test.Place(test.Me(), tower.pos + away * beyond + new Vec3(away.Z, 0, -away.X) * aside);
+        game.Wait(1);
+        battle.Surrender(true, GameOverReason.Surrendered);
+        var (words, layer) = (game.Find("HurtWords"), UIHud.instance!.hpBarParent);
+        (Rect Words, Rect Tower)? last = null;
+        var wrong = new List<string>();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            game.Tick();
+            if (!words.IsActive || words.Get<CanvasGroup>() is { Alpha: <= 0 })
+                continue;
+            var now = (Words: words.Frame.RectIn(layer), Tower: UIHud.WholeBodyOnScreen(tower));
+            if (last is { } was)
+            {
+                var (moved, carried) = (now.Words.Min - was.Words.Min, now.Tower.Min - was.Tower.Min);
+                if (MathF.Abs(moved.Y) > 4 || MathF.Abs(moved.X) > MathF.Abs(carried.X) + 4)
+                    wrong.Add(
+                        $"frame {frame}: the words moved {moved} to {now.Words}, the tower {carried} to {now.Tower}"
+                    );
+            }
+            last = now;
+        }
+        Assert.True(last is not null, "the words never showed");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(12)));
     }
 
     // The words of the end and the fallen tower's body, on the screen, at the glide's end and through the crumble.

@@ -1354,6 +1354,35 @@ public sealed class BattleTutorialTests
         Assert.True(over.Count == 0, $"{over.Count} frames: " + string.Join("\n", over.Take(5)));
     }
 
+    // The line that tells of the main tower's shock wave came with the tower at the screen's top right, cut by its
+    // corner under the kills box: while the line speaks of it the view shows it whole, off the HUD and the line.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_line_about_the_main_towers_shock_wave_shows_the_tower_whole(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language: language);
+        var pupil = new Pupil(game).EnterBattle();
+        pupil.PlayUntil(() => Runner.InsideTower.isDie).PlayUntil(() => Pupil.Dialogue is not null);
+        // The view eases there while the line types.
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(3);
+        Assert.Contains(language == Languages.CN ? "冲击波" : "shock wave", Said(Pupil.Dialogue!));
+        var (hud, drawn) = (UIHud.instance!, DrawnOnScreen(Runner.MainTower));
+        var covers = hud.platePanels.Where(hud.IsOnShow).Select(TestGame.ScreenBox).ToList();
+        covers.Add(TestGame.ScreenBox(Pupil.Dialogue!.Box!));
+        var screen = new Rect(Vec2.Zero, Screen.Size);
+
+        Assert.True(screen.Contains(drawn.Min) && screen.Contains(drawn.Max), $"the tower {drawn} cut by the edge");
+        var over = covers.Where(cover => !cover.Intersect(drawn).IsEmpty).ToList();
+        Assert.True(over.Count == 0, $"the tower {drawn} under {string.Join(", ", over)}");
+    }
+
     // What the tower's crystal and the ring about it cover on the screen as they are drawn in their pose now, with its
     // bar where that shows.
     private static Rect DrawnOnScreen(TowerEntity tower)

@@ -134,6 +134,8 @@ public sealed class HeldBackKeyTests
         var hud = UIBattle.instance!.uiHud;
         var word = BattleGuideManager.Instance!.Node.Child("Canvas/TowerWarning");
         var tower = BattleGuideManager.Instance.MainTower;
+        // Held there: under a line about the tower the view would ease on to show it whole.
+        CameraFollow.instance!.StopFollow();
         TestBattle.BringOnScreen(tower.pos + Vec3.Up * tower.entityHeight, Place(word).Center);
         game.Tick(2);
         Assert.False(Drawn(hud.BarOf(tower)!).Intersect(Place(word)).IsEmpty);
