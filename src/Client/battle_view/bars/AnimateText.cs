@@ -10,7 +10,6 @@ public sealed class AnimateText : Behaviour
     public const string TakenState = "taken";
 
     private static readonly Color SpellColor = new(0, 0.8f, 1);
-    private static readonly Color ShieldColor = new(0.8f, 0.8f, 0.8f);
 
     public Text text;
     public Animator animator;
@@ -31,6 +30,15 @@ public sealed class AnimateText : Behaviour
     public Color redRim;
     public Color paleRim;
 
+    /// <summary>
+    /// The digits of a blow that no armour lessens, and the width of their dark rim: grey digits in a rim as wide as
+    /// the red's read as charcoal at 1280x720, where their strokes are thinner than the rim.
+    /// </summary>
+    public Color paleDigits = new(0.8f, 0.8f, 0.8f);
+
+    public float paleRimWidth;
+    private float rimWidth;
+
     /// <summary>The words' own colour, whatever struck: a warning's red words vanished on a red body as they faded.</summary>
     public Color? wordsColor;
 
@@ -48,10 +56,14 @@ public sealed class AnimateText : Behaviour
         var isRed = !isSheild && attackType != AttackType.Spell;
         text.Color =
             wordsColor is { } words ? words
-            : isSheild ? ShieldColor
+            : isSheild ? paleDigits
             : isRed ? Color.Red
             : SpellColor;
-        rim?.Color = isRed ? redRim : paleRim;
+        if (rim is not null)
+        {
+            rimWidth = rimWidth > 0 ? rimWidth : rim.Width;
+            (rim.Color, rim.Width) = (isRed ? redRim : paleRim, isSheild && paleRimWidth > 0 ? paleRimWidth : rimWidth);
+        }
         Node.LocalScale = Vec3.One;
         state = ShowState;
         if (type == DamageTextType.LeftNoormal)

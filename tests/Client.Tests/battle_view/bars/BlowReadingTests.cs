@@ -171,8 +171,62 @@ public class BlowReadingTests
         Assert.True(lingering.Count == 0, string.Join("\n", lingering.Take(4)));
     }
 
-    // A new blow is measured only once it is drawn, so a pair may touch for a frame, and no longer.
-    private static void Watch(TestBattle test, List<string> touching, Action<int> deal, string fixture)
+    // Two blows of one skill on soldiers crowding the player's hero on a bridge, with its own loss beside it, came
+    // together as "3371": each blow of such a burst by the hero's plate reads apart from the others.
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1280, 720, Languages.CN)]
+    public void A_burst_about_the_players_own_hero_reads_as_numbers_apart(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var chest = test.Me().pos + Vec3.Up;
+        var touching = new List<string>();
+        string[] blows = ["371", "102", "371", "102", "371", "102"];
+        foreach (var later in (int[])[0, 1, 2, 5, 9, 15])
+        foreach (var apart in (float[])[0, 0.1f, 0.2f, 0.5f, 0.9f])
+        {
+            test.Game.Wait(2.5f);
+            Watch(
+                test,
+                touching,
+                frame =>
+                {
+                    if (frame == 0)
+                        UIScreenText.ShowBloodText(
+                            Numerals.Loss[72],
+                            chest,
+                            DamageTextType.RightNormal,
+                            AttackType.Physics,
+                            false,
+                            isTaken: true,
+                            amount: 72
+                        );
+                    for (var i = 0; i < blows.Length; i++)
+                    {
+                        if (frame != (i / 2) * later)
+                            continue;
+                        var side = i % 3 == 0 ? DamageTextType.LeftNoormal : DamageTextType.RightNormal;
+                        var at = chest + Vec3.Right * (apart * (i % 3 - 1)) + Vec3.Forward * (apart * (i / 3));
+                        UIScreenText.ShowBloodText(blows[i], at, side, AttackType.Spell, i % 2 == 1);
+                    }
+                },
+                $"{later} frames later, {apart} m apart",
+                isStrict: true
+            );
+        }
+        Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
+    }
+
+    // A pair may touch for a frame, and no longer, unless the frame is strict: a fresh blow pops larger than it
+    // rests, and one that popped over its neighbour read as one number with it.
+    private static void Watch(
+        TestBattle test,
+        List<string> touching,
+        Action<int> deal,
+        string fixture,
+        bool isStrict = false
+    )
     {
         var layer = UIScreenText.instance!.Node;
         var (before, now) = (new HashSet<(SceneObject, SceneObject)>(), new HashSet<(SceneObject, SceneObject)>());
@@ -196,7 +250,7 @@ public class BlowReadingTests
                 if (gap >= ReadableGap)
                     continue;
                 now.Add((text, other));
-                if (before.Contains((text, other)))
+                if (isStrict || before.Contains((text, other)))
                     touching.Add($"{fixture}: {ink} and {near}, {gap:0.0} apart, at frame {frame}");
             }
         }
