@@ -986,9 +986,15 @@ public sealed class UIScreenText : Behaviour
     /// </summary>
     private Vec2 ClearOfOwnBar(Vec2 point, Rect flight, Vec2 room, bool isWound)
     {
-        if (OwnBarBox is not { IsEmpty: false } bar)
+        // While a lesson holds the battle the HUD places nothing, and the plate stands where it was last put.
+        var bar =
+            OwnBarBox.IsEmpty ? ownPlate
+            : ownPlate.IsEmpty ? OwnBarBox
+            : OwnBarBox.Union(ownPlate);
+        if (bar.IsEmpty)
             return point;
-        var swept = new Rect(point + flight.Min - room / 2, flight.Size + room);
+        // A blow's rimmed digits stand a little taller than its room, and their tops peeked from under the plate.
+        var swept = Grown(new Rect(point + flight.Min - room / 2, flight.Size + room), NumberGap);
         if (bar.Intersect(swept).IsEmpty)
             return point;
         return point with { Y = point.Y + (isWound ? bar.Min.Y - swept.Max.Y : bar.Max.Y - swept.Min.Y) };

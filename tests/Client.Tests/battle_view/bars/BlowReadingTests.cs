@@ -218,6 +218,50 @@ public class BlowReadingTests
         Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
     }
 
+    // Blows dealt to soldiers crowding the player's hero peeked from under the player's plate: a blow never lies under
+    // it, and one that finds no place clear of it is not shown.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void Blows_by_the_players_hero_keep_off_its_plate(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, layer) = (test.Game, test.Me(), UIScreenText.instance!.Node);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var (under, seen) = (new List<string>(), 0);
+        foreach (var behind in (float[])[0.3f, 0.8f, 1.4f])
+        foreach (var aside in (float[])[-0.6f, 0, 0.6f])
+        {
+            game.Wait(1.5f);
+            var chest = me.pos - toCamera * behind + side * aside + Vec3.Up * (me.entityHeight * 0.8f);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                if (frame % 4 == 0)
+                    UIScreenText.ShowBloodText(
+                        "396",
+                        chest,
+                        frame % 8 == 0 ? DamageTextType.RightNormal : DamageTextType.LeftNoormal,
+                        AttackType.Normal,
+                        false
+                    );
+                game.Tick();
+                var plate = Hud.BarOf(me)!.Standing;
+                foreach (
+                    var text in layer.Children.Where(text => text.ActiveSelf && IsSeen(text) && Said(text) == "396")
+                )
+                {
+                    seen++;
+                    if (!Ink(text, layer).Intersect(plate).IsEmpty)
+                        under.Add($"{behind} behind, {aside} aside: {Ink(text, layer)} under {plate}, frame {frame}");
+                }
+            }
+        }
+        Assert.True(seen > 0, "no blow shown");
+        Assert.True(under.Count == 0, string.Join("\n", under.Take(8)));
+    }
+
     // A pair may touch for a frame, and no longer, unless the frame is strict: a fresh blow pops larger than it
     // rests, and one that popped over its neighbour read as one number with it.
     private static void Watch(
