@@ -647,6 +647,31 @@ public class CrowdTests
             );
     }
 
+    // A stack counter over a plate shown as its bar alone stood beside the plate on top of it, a round badge with no
+    // plate of its own: the markers over a plate go with its name.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_plate_shown_as_its_bar_alone_shows_no_marker_over_it(int width, int height)
+    {
+        const int StackCounter = 74;
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        var (game, me) = (test.Game, test.Me());
+        var heroes = Enumerable.Range(1, 9).Select(test.Unit).ToList();
+        var ahead = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        foreach (var (hero, i) in heroes.Select((hero, i) => (hero, i)))
+        {
+            test.Place(hero, me.pos + Vec3.Right * (0.35f * (i % 3 - 1)) + ahead * (1 + 0.35f * (i / 3)));
+            hero.spellComponent.AddSpell("Stacks", StackCounter, hero, -1, 0, null);
+        }
+        game.Tick(3);
+        var bars = heroes.Select(hero => Hud.BarOf(hero)!).Where(bar => bar.Node.ActiveSelf).ToList();
+        Assert.Contains(bars, bar => bar.IsBarAlone);
+        Assert.Contains(bars, bar => !bar.IsBarAlone && bar.topBuffLowRoot.IsActive);
+        Assert.All(bars.Where(bar => bar.IsBarAlone), bar => Assert.False(bar.topBuffLowRoot.IsActive));
+    }
+
     // Plates in a crowd near the top right lay on the signal buttons and the kills counter there.
     [Theory]
     [InlineData(1280, 720, "Attack")]
