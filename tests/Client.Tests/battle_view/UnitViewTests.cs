@@ -729,7 +729,7 @@ public class UnitViewTests
     [Theory]
     [InlineData(DamageType.Normal, AttackType.Normal, "#FF0000FF", true)]
     [InlineData(DamageType.Blood, AttackType.Spell, "#00CCFFFF", false)]
-    [InlineData(DamageType.Real, AttackType.Spell, "#EAF0FAFF", false)]
+    [InlineData(DamageType.Real, AttackType.Spell, "#CCCCCCFF", false)]
     [InlineData(DamageType.Crit, AttackType.Spell, "#FF0000FF", true)]
     [InlineData(DamageType.Rebound, AttackType.Normal, null, false)]
     [InlineData(DamageType.Recover, AttackType.None, null, false)]

@@ -10,6 +10,7 @@ public sealed class AnimateText : Behaviour
     public const string TakenState = "taken";
 
     private static readonly Color SpellColor = new(0, 0.8f, 1);
+    private static readonly Color ShieldColor = new(0.8f, 0.8f, 0.8f);
 
     public Text text;
     public Animator animator;
@@ -31,11 +32,9 @@ public sealed class AnimateText : Behaviour
     public Color paleRim;
 
     /// <summary>
-    /// The digits of a blow that no armour lessens, and the width of their dark rim: grey digits in a rim as wide as
-    /// the red's read as charcoal at 1280x720, where their strokes are thinner than the rim.
+    /// The width of the dark rim round the grey digits of a blow that no armour lessens: as wide as the red's light
+    /// one, it swallowed their strokes, and at 1280x720 they read as charcoal.
     /// </summary>
-    public Color paleDigits = new(0.8f, 0.8f, 0.8f);
-
     public float paleRimWidth;
     private float rimWidth;
 
@@ -56,7 +55,7 @@ public sealed class AnimateText : Behaviour
         var isRed = !isSheild && attackType != AttackType.Spell;
         text.Color =
             wordsColor is { } words ? words
-            : isSheild ? paleDigits
+            : isSheild ? ShieldColor
             : isRed ? Color.Red
             : SpellColor;
         if (rim is not null)

@@ -17,7 +17,7 @@ public sealed class FloatingTexts : IContentPack
     // water, or dark where the text itself is pale.
     private const float BareRim = 3;
 
-    // The pale digits of a blow that no armour lessens take a thinner dark rim, which left them charcoal.
+    // The grey digits of a blow that no armour lessens take a thinner dark rim: as wide, it left them charcoal.
     private const float PaleRim = 1.5f;
     private const float PlateRadius = 14;
     private const float PlateEdge = 3;
@@ -202,7 +202,7 @@ public sealed class FloatingTexts : IContentPack
         {
             label.Edit<Outline>(outline => outline.Width = BareRim);
             (text.rim, text.redRim, text.paleRim) = (label.Require<Outline>(), LightRim, Theme.Shadow);
-            (text.paleDigits, text.paleRimWidth) = (Theme.Text, PaleRim);
+            text.paleRimWidth = PaleRim;
         }
         (text.text.PaintedAhead, text.text.LargestPop) = (Digits + string.Concat(words), pop);
         text.text.RoomAhead = words.Select(word => word.Length).Append(LongestNumber).Max();
