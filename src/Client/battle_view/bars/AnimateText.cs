@@ -31,6 +31,13 @@ public sealed class AnimateText : Behaviour
     public Color redRim;
     public Color paleRim;
 
+    /// <summary>
+    /// The width of the dark rim round the grey digits of a blow that no armour lessens: as wide as the red's light
+    /// one, it swallowed their strokes, and at 1280x720 they read as charcoal.
+    /// </summary>
+    public float paleRimWidth;
+    private float rimWidth;
+
     /// <summary>The words' own colour, whatever struck: a warning's red words vanished on a red body as they faded.</summary>
     public Color? wordsColor;
 
@@ -51,7 +58,11 @@ public sealed class AnimateText : Behaviour
             : isSheild ? ShieldColor
             : isRed ? Color.Red
             : SpellColor;
-        rim?.Color = isRed ? redRim : paleRim;
+        if (rim is not null)
+        {
+            rimWidth = rimWidth > 0 ? rimWidth : rim.Width;
+            (rim.Color, rim.Width) = (isRed ? redRim : paleRim, isSheild && paleRimWidth > 0 ? paleRimWidth : rimWidth);
+        }
         Node.LocalScale = Vec3.One;
         state = ShowState;
         if (type == DamageTextType.LeftNoormal)

@@ -376,11 +376,34 @@ public sealed class BarSpread
                 )
                     (best, bestCost) = (lift, CostOf(lift));
             }
-            if (bestCost == float.MaxValue)
+            var aside = 0f;
+            if (bestCost == float.MaxValue && AsideOffOwn(now, own, start, s, ownAt) is { } across)
+                (aside, best) = (across, 0);
+            else if (bestCost == float.MaxValue)
                 continue;
-            lifts[bar] += best;
-            placed[s] = Moved(now, best, 0);
+            (lifts[bar], asides[bar]) = (lifts[bar] + best, asides[bar] + aside);
+            placed[s] = Moved(now, best, aside);
         }
+    }
+
+    // Under the warning that the main tower was attacked no step up or down cleared the player's plate, and it hid the
+    // name of the hero fought just behind the hero: that plate steps aside off the player's, within two plates' height.
+    private float? AsideOffOwn(Rect now, Rect own, Rect start, int s, int ownAt)
+    {
+        float? best = null;
+        foreach (var aside in (ReadOnlySpan<float>)[own.X - Gap - now.Max.X, own.Max.X + Gap - now.X])
+        {
+            var moved = Moved(now, 0, aside);
+            if (
+                (best is null || MathF.Abs(aside) < MathF.Abs(best.Value))
+                && moved.X >= leftEdge
+                && moved.Max.X <= rightEdge
+                && IsOffOwnBody(moved, start)
+                && IsClearBut(moved, s, ownAt + 1)
+            )
+                best = aside;
+        }
+        return best;
     }
 
     // The player's own body, where it was placed before the plate at this place, or none.

@@ -149,12 +149,23 @@ public sealed partial class HpBar : Behaviour
 
     /// <summary>
     /// Shows the hero's plate as its bar alone, or whole again. The level badge goes with the name: left beside the
-    /// plate on top, it read as a second level of that plate's hero.
+    /// plate on top, it read as a second level of that plate's hero; so do the markers over it, whose round stack
+    /// counter read as a level badge with no plate of its own.
     /// </summary>
     public void ShowBarAlone(bool isAlone)
     {
         IsBarAlone = isAlone;
-        foreach (var part in (ReadOnlySpan<SceneObject>)[selfName.Node, enemyName.Node, LevelBadge])
+        ReadOnlySpan<SceneObject> parts =
+        [
+            selfName.Node,
+            enemyName.Node,
+            LevelBadge,
+            topBuffLowRoot,
+            topBuffHigtRoot,
+            buffPanel,
+            enemyBuffPanel,
+        ];
+        foreach (var part in parts)
         {
             if (part.ActiveSelf == isAlone)
                 part.SetActive(!isAlone);

@@ -295,8 +295,21 @@ public sealed class UIScreenText : Behaviour
                 foreach (var tally in Tallies)
                     KeepOffPlates(tally, isRising: tally == earnings, isOwn: true);
             }
+            KeepGoldOffBars();
             KeepNumbersApart();
         }
+    }
+
+    // Gold rises away from the soldiers' bars, so it steps over one that it rises into or that walks under it, where it
+    // hid how near that soldier was to falling; the whole way of its rise is not kept clear of them, as they walk on.
+    private void KeepGoldOffBars()
+    {
+        if (earnings.PlateIn(Node) is not { IsEmpty: false } plate || SmallBarOn(plate) is not { } bar)
+            return;
+        var step = bar.Max.Y + PlateGap - plate.Min.Y;
+        var moved = plate with { Y = plate.Y + step };
+        if (step <= BarStep && PlateOn(moved, isOwn: true) is null && !IsCoveredAt(moved, isOwn: true))
+            earnings.MoveTo(earnings.Place + new Vec2(0, step));
     }
 
     protected override void OnDestroy()
@@ -396,28 +409,50 @@ public sealed class UIScreenText : Behaviour
         for (var i = 1; i < count; i++)
         {
             var number = NumberAt(i);
-            // A number put this frame is sized only as it is drawn: the place that it was put in is clear of the others.
-            if (number.PlateIn(Node) is not { IsEmpty: false } plate || NumberOn(plate, i) is null)
+            if (number.PlateIn(Node) is not { IsEmpty: false } plate)
                 continue;
-            // In a crowd the player's gold, held by the hero among the plates, lay under the loss and the heal, and two
-            // blows on each other read as one number ("407396"): a number steps off the others over someone's plate
-            // rather than stay on them, a blow aside where the rows about are full, and a word that finds no room
-            // among them still keeps off the player's own numbers.
-            var (isBlow, own) = (i >= Tallies.Length && number.IsWound, Math.Min(i, Tallies.Length));
-            placingGold = number == earnings;
-            var step = StepApart(plate, i, i) ?? StepApart(plate, i, i, overPlates: true);
-            if (step is null && !isBlow)
-                step = StepApart(plate, i, own) ?? StepApart(plate, i, own, overPlates: true);
-            placingGold = false;
-            if (step is { } apart)
-                number.MoveTo(number.Place + new Vec2(0, apart));
-            else if (isBlow && (StepAside(plate, i) ?? StepAround(plate, i)) is { } aside)
-                number.MoveTo(number.Place + aside);
-            // A blow that no step takes off the numbers before it would read as a digit of theirs ("+539", "37 82
-            // 90" under "371"), and hide them: in a burst too thick for the room about, the later blows go unshown.
-            else if (isBlow)
-                number.TakeDown();
+            // A blow pops up over those before it as it comes, and is stepped off them at that size; those put with
+            // it, each in a place of its own, it is stepped off from the next frame, as they shrink back.
+            passingNew = number.IsNew;
+            KeepApart(number, plate, i);
+            passingNew = false;
         }
+    }
+
+    // In a crowd the player's gold, held by the hero among the plates, lay under the loss and the heal, and two blows on
+    // each other read as one number ("407396"): a number steps off the others over someone's plate rather than stay on
+    // them, a blow aside where the rows about are full, and a word that finds no room among them still keeps off the
+    // player's own numbers.
+    private void KeepApart(Floater number, Rect plate, int index)
+    {
+        if (NumberOn(plate, index) is null)
+            return;
+        var isBlow = index >= Tallies.Length && number.IsWound;
+        placingGold = number == earnings;
+        var way = WayApart(plate, index, isBlow);
+        // Where it finds no way off them at the size that it pops up to, it takes the way that its size once shrunk
+        // back needs, where that still lies on them.
+        if (way is null && isBlow && number.AtRest(plate) is var rest && rest != plate)
+            way = NumberOn(rest, index) is null ? Vec2.Zero : WayApart(rest, index, isBlow);
+        placingGold = false;
+        if (way is { } apart)
+            number.MoveTo(number.Place + apart);
+        // A blow that no step takes off the numbers before it would read as a digit of theirs ("+539", "37 82 90" under
+        // "371"), and hide them: in a burst too thick for the room about, the later blows go unshown, each once it has
+        // been given a frame to find a way off those put with it.
+        else if (isBlow && !number.IsNew)
+            number.TakeDown();
+    }
+
+    private Vec2? WayApart(Rect plate, int index, bool isBlow)
+    {
+        var own = Math.Min(index, Tallies.Length);
+        var step = StepApart(plate, index, index) ?? StepApart(plate, index, index, overPlates: true);
+        if (step is null && !isBlow)
+            step = StepApart(plate, index, own) ?? StepApart(plate, index, own, overPlates: true);
+        if (step is { } apart)
+            return new Vec2(0, apart);
+        return isBlow ? StepAside(plate, index) ?? StepAround(plate, index) : null;
     }
 
     // The way out is just above or below one of the numbers before it, clear of the first of them.
@@ -427,7 +462,7 @@ public sealed class UIScreenText : Behaviour
         for (var j = 0; j < index; j++)
         {
             if (
-                NumberAt(j).PlateIn(Node) is not { } other
+                PlateBefore(j) is not { } other
                 || other.X >= plate.Max.X + NumberGap
                 || plate.X >= other.Max.X + NumberGap
             )
@@ -440,7 +475,8 @@ public sealed class UIScreenText : Behaviour
                     MathF.Abs(step) <= MathF.Min(MostApartStep, MathF.Abs(best ?? float.MaxValue))
                     && IsOnScreen(moved)
                     && NumberOn(moved, kept) is null
-                    && (overPlates ? IsClearOfPanels(moved) : !isClear || IsClearOfPlates(moved, index))
+                    && IsClearOfPanels(moved)
+                    && (overPlates || !isClear || IsClearOfPlates(moved, index))
                 )
                     best = step;
             }
@@ -455,7 +491,7 @@ public sealed class UIScreenText : Behaviour
         for (var j = 0; j < index; j++)
         {
             if (
-                NumberAt(j).PlateIn(Node) is not { } other
+                PlateBefore(j) is not { } other
                 || other.Y >= plate.Max.Y + NumberGap
                 || plate.Y >= other.Max.Y + NumberGap
             )
@@ -489,7 +525,7 @@ public sealed class UIScreenText : Behaviour
         along.Add(0);
         for (var j = 0; j < index; j++)
         {
-            if (NumberAt(j).PlateIn(Node) is not { IsEmpty: false } other)
+            if (PlateBefore(j) is not { IsEmpty: false } other)
                 continue;
             across.Add(other.Min.X - ApartGap - plate.Max.X);
             across.Add(other.Max.X + ApartGap - plate.Min.X);
@@ -533,12 +569,18 @@ public sealed class UIScreenText : Behaviour
     private Floater NumberAt(int index) =>
         index < Tallies.Length ? Tallies[index] : bare[(nextBare + 1 + index - Tallies.Length) % bare.Length];
 
+    // Blows put in this frame are passed over while this is set; the player's own numbers never are.
+    private bool passingNew;
+
+    private Rect? PlateBefore(int index) =>
+        passingNew && index >= Tallies.Length && NumberAt(index).IsNew ? null : NumberAt(index).PlateIn(Node);
+
     private Rect? NumberOn(Rect area, int before)
     {
         var near = Rect.Between(area.Min - Vec2.One * NumberGap, area.Max + Vec2.One * NumberGap);
         for (var j = 0; j < before; j++)
         {
-            if (NumberAt(j).PlateIn(Node) is { IsEmpty: false } other && !other.Intersect(near).IsEmpty)
+            if (PlateBefore(j) is { IsEmpty: false } other && !other.Intersect(near).IsEmpty)
                 return other;
         }
         return null;
@@ -592,6 +634,9 @@ public sealed class UIScreenText : Behaviour
         flier.KeepNoticesOff(tally is not null || info.type == PoolType.WarningText);
         // A warning's plate is as wide as its words: kept to a bare number's room, it lay on the plates beside it.
         var room = tally is null && info.type != PoolType.WarningText ? TextRoom : RoomOf(flier);
+        // Gold comes half as large again as it rests, and so lay on the bar that it was put just clear of.
+        if (tally == earnings)
+            room = Vec2.Max(room, flier.flier.Frame.SizeDelta * flier.text.LargestPop);
         var side = TallySideOf(info);
         text.Frame.AnchoredPosition = side is { } beside
             ? TallyPlace(BesideBody(point, beside, room), flight, room)
@@ -613,6 +658,9 @@ public sealed class UIScreenText : Behaviour
                 PoolManager.Recycle(text);
                 return;
             }
+            // Sized now, so that the numbers are stepped apart in the frame that it pops in: measured only once drawn,
+            // a blow popped over its neighbour for a frame, and the two read as one number ("3371").
+            Layout.Rebuild(text);
             // One that a crowd's rows laid on a plate is left there, where a move would take it onto its neighbour.
             var isClear = IsClearAt(place, flight, room, isOwn: false);
             NextBare()
@@ -740,9 +788,10 @@ public sealed class UIScreenText : Behaviour
         return isAcross ? -side : side;
     }
 
-    // How far above where it was put the warning may go, off the plates that come under it. Aside it may go its own
-    // width: kept to half of it, it found no clear place beside a teammate's plate by the head, and lay on its level
-    // badge and bar.
+    // How far above where it was put the warning may go, off the plates that come under it. Aside it may go as far as
+    // still leaves its near end by the head that it rises from: kept to half its width, it found no clear place beside
+    // a teammate's plate by the head, and lay on its level badge and bar; sent its whole width aside off the plates
+    // over a crowd, it stood by the minimap, some 300 px off the hero that it spoke of.
     private const float WarningRise = 2 * Reach;
 
     // A warning that kept only a hair off the heads at the top touched them, and the heads, drawn over it, left it out.
@@ -767,9 +816,11 @@ public sealed class UIScreenText : Behaviour
         if (plate.Min.Y >= home.Min.Y + floor && IsWarningPlace(plate, bar) && HiddenBy(Grown(plate, PlateGap)) == 0)
             return true;
         var (best, bestHidden, bestWay) = (new Vec2(0, floor), float.MaxValue, float.MaxValue);
+        // Measured as it rests: it pops up larger as it comes, and shrank back away from the head.
+        var mostAside = plate.Width / 2 / MathF.Max(1, words.flier.LocalScale.X) + WarningAside;
         for (var lift = floor; lift <= floor + WarningRise; lift += NearStep)
         {
-            for (var aside = 0f; aside <= plate.Width; aside += WarningStep)
+            for (var aside = 0f; aside <= mostAside; aside += WarningStep)
             {
                 foreach (var way in (ReadOnlySpan<float>)[aside, -aside])
                 {
@@ -792,6 +843,9 @@ public sealed class UIScreenText : Behaviour
     }
 
     private const float PanelCost = 1e9f;
+
+    // Its near end stands no farther than two plates' height beside the head that it rose from.
+    private const float WarningAside = 2 * Reach;
 
     // On the screen, off the panels and the boxes, and off the player's own bar and plate.
     private bool IsWarningPlace(Rect place, Rect bar) =>
@@ -886,7 +940,9 @@ public sealed class UIScreenText : Behaviour
     private static Vec2 ScatterOf(PoolType type, float angle) =>
         IsOverHead(type) ? Vec2.Zero : new Vec2(Maths.Sin(angle), Maths.Cos(angle)) * Scatter;
 
-    // A row that a panel, a tower's bar or the player's own plate or numbers cover is taken only where all are.
+    // A row that a panel, a tower's bar or the player's own plate or numbers cover is taken only where all are. The
+    // player's gold, which the blows step off, takes a row on a plate or a soldier's bar only where all are too: moved
+    // off the blow that felled a soldier, it lay on the bar of the soldier beside it.
     private Vec2 FreePlace(
         Vec2 start,
         Rect flight,
@@ -897,22 +953,28 @@ public sealed class UIScreenText : Behaviour
         (Vec2 Place, float Time)? last = null
     )
     {
-        var (best, bestCovered) = (start, (IsHidden: true, Count: int.MaxValue, Latest: float.MaxValue));
+        var (best, bestCovered) = (
+            start,
+            (IsHidden: true, IsOnPlate: true, Count: int.MaxValue, Latest: float.MaxValue)
+        );
         foreach (var column in columns)
         {
             for (var row = 0; row < MostRows; row++)
             {
                 var place = start + new Vec2(column * room.X, row * pitch);
-                var isHidden = IsCoveredAt(new Rect(place - room / 2, flight.Size + room), isOwn);
+                var swept = new Rect(place - room / 2, flight.Size + room);
+                var isHidden = IsCoveredAt(swept, isOwn);
+                var isOnPlate = isOwn && PlateOn(swept, isOwn) is not null;
                 var covered = Covered(place, room, last);
-                if (covered.Count == 0 && !isHidden)
+                if (covered.Count == 0 && !isHidden && !isOnPlate)
                     return place;
                 var isBetter =
                     isHidden != bestCovered.IsHidden ? !isHidden
+                    : isOnPlate != bestCovered.IsOnPlate ? !isOnPlate
                     : covered.Count != bestCovered.Count ? covered.Count < bestCovered.Count
                     : covered.Latest < bestCovered.Latest;
                 if (isBetter)
-                    (best, bestCovered) = (place, (isHidden, covered.Count, covered.Latest));
+                    (best, bestCovered) = (place, (isHidden, isOnPlate, covered.Count, covered.Latest));
             }
         }
         return best;
@@ -924,9 +986,15 @@ public sealed class UIScreenText : Behaviour
     /// </summary>
     private Vec2 ClearOfOwnBar(Vec2 point, Rect flight, Vec2 room, bool isWound)
     {
-        if (OwnBarBox is not { IsEmpty: false } bar)
+        // While a lesson holds the battle the HUD places nothing, and the plate stands where it was last put.
+        var bar =
+            OwnBarBox.IsEmpty ? ownPlate
+            : ownPlate.IsEmpty ? OwnBarBox
+            : OwnBarBox.Union(ownPlate);
+        if (bar.IsEmpty)
             return point;
-        var swept = new Rect(point + flight.Min - room / 2, flight.Size + room);
+        // A blow's rimmed digits stand a little taller than its room, and their tops peeked from under the plate.
+        var swept = Grown(new Rect(point + flight.Min - room / 2, flight.Size + room), NumberGap);
         if (bar.Intersect(swept).IsEmpty)
             return point;
         return point with { Y = point.Y + (isWound ? bar.Min.Y - swept.Max.Y : bar.Max.Y - swept.Min.Y) };
@@ -1337,6 +1405,19 @@ public sealed class UIScreenText : Behaviour
 
         /// <summary>What the number covers now, while it is shown in the layer, or none.</summary>
         public Rect? PlateIn(SceneObject layer) => IsShownIn(layer) ? shown!.flier.Frame.RectIn(layer) : null;
+
+        /// <summary>Whether the number was put in this frame.</summary>
+        public bool IsNew => shown is not null && since == Clock.Time;
+
+        /// <summary>What the number shown in this box covers once it has popped up and shrunk back to its size.</summary>
+        public Rect AtRest(Rect shownIn)
+        {
+            var scale = shown?.flier.LocalScale.X ?? 1;
+            if (scale <= 1)
+                return shownIn;
+            var size = shownIn.Size / scale;
+            return new Rect(shownIn.Center - size / 2, size);
+        }
 
         /// <summary>Takes the number down before its time.</summary>
         public void TakeDown()

@@ -16,6 +16,9 @@ public sealed class FloatingTexts : IContentPack
     // colour, where the wounds that fly about the fight stand bare, rimmed light so that their red reads on grass and
     // water, or dark where the text itself is pale.
     private const float BareRim = 3;
+
+    // The grey digits of a blow that no armour lessens take a thinner dark rim: as wide, it left them charcoal.
+    private const float PaleRim = 1.5f;
     private const float PlateRadius = 14;
     private const float PlateEdge = 3;
 
@@ -199,6 +202,7 @@ public sealed class FloatingTexts : IContentPack
         {
             label.Edit<Outline>(outline => outline.Width = BareRim);
             (text.rim, text.redRim, text.paleRim) = (label.Require<Outline>(), LightRim, Theme.Shadow);
+            text.paleRimWidth = PaleRim;
         }
         (text.text.PaintedAhead, text.text.LargestPop) = (Digits + string.Concat(words), pop);
         text.text.RoomAhead = words.Select(word => word.Length).Append(LongestNumber).Max();

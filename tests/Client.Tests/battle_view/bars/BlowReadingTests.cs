@@ -171,8 +171,106 @@ public class BlowReadingTests
         Assert.True(lingering.Count == 0, string.Join("\n", lingering.Take(4)));
     }
 
-    // A new blow is measured only once it is drawn, so a pair may touch for a frame, and no longer.
-    private static void Watch(TestBattle test, List<string> touching, Action<int> deal, string fixture)
+    // Two blows of one skill on soldiers crowding the player's hero on a bridge, with its own loss beside it, came
+    // together as "3371": each blow of such a burst by the hero's plate reads apart from the others.
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1280, 720, Languages.CN)]
+    public void A_burst_about_the_players_own_hero_reads_as_numbers_apart(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var chest = test.Me().pos + Vec3.Up;
+        var touching = new List<string>();
+        string[] blows = ["371", "102", "371", "102", "371", "102"];
+        foreach (var later in (int[])[0, 1, 2, 5, 9, 15])
+        foreach (var apart in (float[])[0, 0.1f, 0.2f, 0.5f, 0.9f])
+        {
+            test.Game.Wait(2.5f);
+            Watch(
+                test,
+                touching,
+                frame =>
+                {
+                    if (frame == 0)
+                        UIScreenText.ShowBloodText(
+                            Numerals.Loss[72],
+                            chest,
+                            DamageTextType.RightNormal,
+                            AttackType.Physics,
+                            false,
+                            isTaken: true,
+                            amount: 72
+                        );
+                    for (var i = 0; i < blows.Length; i++)
+                    {
+                        if (frame != (i / 2) * later)
+                            continue;
+                        var side = i % 3 == 0 ? DamageTextType.LeftNoormal : DamageTextType.RightNormal;
+                        var at = chest + Vec3.Right * (apart * (i % 3 - 1)) + Vec3.Forward * (apart * (i / 3));
+                        UIScreenText.ShowBloodText(blows[i], at, side, AttackType.Spell, i % 2 == 1);
+                    }
+                },
+                $"{later} frames later, {apart} m apart",
+                isStrict: true
+            );
+        }
+        Assert.True(touching.Count == 0, string.Join("\n", touching.Take(8)));
+    }
+
+    // Blows dealt to soldiers crowding the player's hero peeked from under the player's plate: a blow never lies under
+    // it, and one that finds no place clear of it is not shown.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void Blows_by_the_players_hero_keep_off_its_plate(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, layer) = (test.Game, test.Me(), UIScreenText.instance!.Node);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var (under, seen) = (new List<string>(), 0);
+        foreach (var behind in (float[])[0.3f, 0.8f, 1.4f])
+        foreach (var aside in (float[])[-0.6f, 0, 0.6f])
+        {
+            game.Wait(1.5f);
+            var chest = me.pos - toCamera * behind + side * aside + Vec3.Up * (me.entityHeight * 0.8f);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                if (frame % 4 == 0)
+                    UIScreenText.ShowBloodText(
+                        "396",
+                        chest,
+                        frame % 8 == 0 ? DamageTextType.RightNormal : DamageTextType.LeftNoormal,
+                        AttackType.Normal,
+                        false
+                    );
+                game.Tick();
+                var plate = Hud.BarOf(me)!.Standing;
+                foreach (
+                    var text in layer.Children.Where(text => text.ActiveSelf && IsSeen(text) && Said(text) == "396")
+                )
+                {
+                    seen++;
+                    if (!Ink(text, layer).Intersect(plate).IsEmpty)
+                        under.Add($"{behind} behind, {aside} aside: {Ink(text, layer)} under {plate}, frame {frame}");
+                }
+            }
+        }
+        Assert.True(seen > 0, "no blow shown");
+        Assert.True(under.Count == 0, string.Join("\n", under.Take(8)));
+    }
+
+    // A pair may touch for a frame, and no longer, unless the frame is strict: a fresh blow pops larger than it
+    // rests, and one that popped over its neighbour read as one number with it.
+    private static void Watch(
+        TestBattle test,
+        List<string> touching,
+        Action<int> deal,
+        string fixture,
+        bool isStrict = false
+    )
     {
         var layer = UIScreenText.instance!.Node;
         var (before, now) = (new HashSet<(SceneObject, SceneObject)>(), new HashSet<(SceneObject, SceneObject)>());
@@ -196,7 +294,7 @@ public class BlowReadingTests
                 if (gap >= ReadableGap)
                     continue;
                 now.Add((text, other));
-                if (before.Contains((text, other)))
+                if (isStrict || before.Contains((text, other)))
                     touching.Add($"{fixture}: {ink} and {near}, {gap:0.0} apart, at frame {frame}");
             }
         }

@@ -73,6 +73,55 @@ public class CrowdTests
         Assert.True(ApartBy(plate, drawn) >= ReadableGap, $"the plate {plate} against the tower's bar {drawn}");
     }
 
+    // The gold for a soldier felled beside another lay on the other's bar, up the lane toward the heads at the top:
+    // the player's gold keeps off the soldiers' bars, as its loss and heal do.
+    [Theory]
+    [InlineData(1280, 720, 3f)]
+    [InlineData(1280, 720, 5f)]
+    [InlineData(1920, 1080, 3f)]
+    [InlineData(1920, 1080, 6.5f)]
+    public void The_players_gold_keeps_off_the_bar_of_a_soldier_beside_the_one_felled(
+        int width,
+        int height,
+        float ahead
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me, layer) = (test.Game, test.Me(), UIScreenText.instance!.Node);
+        var near = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-near.Z, 0, near.X);
+        var onBars = new List<string>();
+        foreach (var aside in (float[])[-0.6f, -0.3f, 0, 0.3f, 0.6f])
+        foreach (var behind in (float[])[-0.4f, 0, 0.4f])
+        {
+            var spot = me.pos - near * ahead;
+            var felled = test.AddSoldier(CampType.Red, spot);
+            var standing = test.AddSoldier(CampType.Red, spot + side * aside - near * behind);
+            standing.SetHp(standing.maxHp / 2);
+            game.Tick(3);
+            test.Kill(me, felled);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                game.Tick();
+                if (Hud.BarOf(standing)?.Standing is not { IsEmpty: false } bar)
+                    continue;
+                foreach (var text in layer.Children.Where(text => text.ActiveSelf))
+                {
+                    if (!text.Name.StartsWith(nameof(PoolType.GetGoldText)))
+                        continue;
+                    // Plates whose rims touch are still read.
+                    var box = Grown(text.Require<AnimateText>().flier.Frame.RectIn(layer), -4);
+                    if (!bar.Intersect(box).IsEmpty)
+                        onBars.Add($"{aside} aside, {behind} behind: gold at {box} on {bar}, frame {frame}");
+                }
+            }
+            test.Kill(me, standing);
+            game.Wait(2);
+        }
+        Assert.True(onBars.Count == 0, string.Join("\n", onBars.Take(8)));
+    }
+
     // By a tower the player's heal lay on an ally soldier's bar beside the hero, and in a lane fight its loss on
     // another's: the player's own numbers keep off the soldiers' bars where a place by the body is clear of them.
     [Theory]
@@ -132,6 +181,44 @@ public class CrowdTests
             }
         }
         Assert.Equal(2, seen.Count);
+    }
+
+    // "Enemy tower ahead!" went its whole width aside off the plates crowding over the hero and stood by the minimap,
+    // some 300 px off the hero that it spoke of: wherever the plates stand, its near end stays within two plates'
+    // height of the hero's head.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_head_warning_stays_over_the_hero_in_a_crowd_of_plates(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, layer) = (test.Game, test.Me(), Words.Node);
+        var words = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var far = new List<string>();
+        foreach (var (ahead, aside) in (ReadOnlySpan<(float, float)>)[(1.5f, 0), (2f, 1f), (2.5f, -1f), (3f, 0.5f)])
+        {
+            test.Place(test.Unit(3), me.pos - toCamera * ahead + side * aside);
+            test.Place(test.Unit(4), me.pos - toCamera * (ahead + 1) - side * (aside + 0.8f));
+            test.Place(test.Unit(1), me.pos - toCamera * (ahead + 0.5f) + side * (aside - 1.2f));
+            test.Place(test.Unit(5), me.pos - toCamera * (ahead + 2) + side * 0.4f);
+            game.Tick(2);
+            UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Tick();
+                var head = UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight);
+                if (
+                    WarningOn(layer, words) is { } shown
+                    && MathF.Max(shown.X - head.X, head.X - shown.Max.X) > 2 * UIScreenText.Reach
+                )
+                    far.Add($"{ahead} ahead, {aside} aside: the warning {shown} off the head at {head}");
+            }
+            UIScreenText.TakeDownWarningText();
+        }
+        Assert.True(far.Count == 0, string.Join("\n", far.Take(6)));
     }
 
     // "Enemy tower ahead!" over the hero's head lay on an enemy hero's plate that came beside it after its first
@@ -407,6 +494,42 @@ public class CrowdTests
 
     // Places the player ahead of the beast and aside, toward the camera, fighting it; wherever the own plate would lie
     // on it, the plate must stand off its body and bar.
+    // Fighting an enemy hero just behind the player's hero, under the warning that the main tower was attacked, the
+    // player's plate lay on the enemy's and hid its name: the two keep apart, the fought one's name whole.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_players_plate_keeps_off_the_plate_of_the_hero_it_fights_under_a_warning(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, enemy) = (test.Game, test.Me(), test.Unit(3));
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var (tried, on) = (0, new List<string>());
+        foreach (var ahead in (float[])[0.4f, 0.8f, 1.2f, 1.6f, 2f, 2.6f, 3.2f])
+        foreach (var aside in (float[])[-0.6f, 0, 0.4f])
+        {
+            test.Place(enemy, me.pos - toCamera * ahead + side * aside);
+            (me.target, me.autoAtkComponent.isAutoAtk) = (enemy, true);
+            test.Hurt(test.Unit(4), ours, 50);
+            game.Tick(3);
+            if (!UIBattle.instance!.hurtWords!.Node.IsActive || Fighting.FoughtBy(me) != enemy)
+                continue;
+            tried++;
+            var (own, theirs) = (Hud.BarOf(me)!.Standing, Hud.BarOf(enemy)!);
+            if (!own.Intersect(theirs.Standing).IsEmpty)
+                on.Add($"{ahead} ahead, {aside} aside: the plate {own} on the enemy's {theirs.Standing}");
+        }
+        Assert.True(tried > 0, "no fight under the warning");
+        Assert.True(on.Count == 0, string.Join("\n", on));
+    }
+
     private static void AssertPlateKeepsOffFoughtBeast(
         TestBattle test,
         Entity me,
@@ -522,6 +645,31 @@ public class CrowdTests
                 UIScreenText.IsWithinReach(bar.Standing, bar.Footprint, bar.Footprint.Height + BarSpread.PlateReach),
                 $"{bar.entity.Node.Name} {bar.Standing} far from {bar.Footprint}"
             );
+    }
+
+    // A stack counter over a plate shown as its bar alone stood beside the plate on top of it, a round badge with no
+    // plate of its own: the markers over a plate go with its name.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_plate_shown_as_its_bar_alone_shows_no_marker_over_it(int width, int height)
+    {
+        const int StackCounter = 74;
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        var (game, me) = (test.Game, test.Me());
+        var heroes = Enumerable.Range(1, 9).Select(test.Unit).ToList();
+        var ahead = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        foreach (var (hero, i) in heroes.Select((hero, i) => (hero, i)))
+        {
+            test.Place(hero, me.pos + Vec3.Right * (0.35f * (i % 3 - 1)) + ahead * (1 + 0.35f * (i / 3)));
+            hero.spellComponent.AddSpell("Stacks", StackCounter, hero, -1, 0, null);
+        }
+        game.Tick(3);
+        var bars = heroes.Select(hero => Hud.BarOf(hero)!).Where(bar => bar.Node.ActiveSelf).ToList();
+        Assert.Contains(bars, bar => bar.IsBarAlone);
+        Assert.Contains(bars, bar => !bar.IsBarAlone && bar.topBuffLowRoot.IsActive);
+        Assert.All(bars.Where(bar => bar.IsBarAlone), bar => Assert.False(bar.topBuffLowRoot.IsActive));
     }
 
     // Plates in a crowd near the top right lay on the signal buttons and the kills counter there.
