@@ -71,6 +71,18 @@ public sealed class HomeScreenTests : HomeTest
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // "0/30" under the ▶ said nothing of what it counted to anyone who had not read about it.
+    [Theory]
+    [InlineData(Languages.EN, "Videos today")]
+    [InlineData(Languages.CN, "今日视频")]
+    public void The_chips_video_count_says_what_it_counts(Languages language, string word)
+    {
+        Start(account => account.Today.Ads = 3, new GameOptions { Language = language });
+        Assert.Equal(word, game.TextOf("MoneyInfoArea/ChipBtnArea/adTip/Label"));
+        Assert.Equal("3/30", game.TextOf("MoneyInfoArea/ChipBtnArea/adTip/WatchCount"));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The chips' name is a hover's: a window that opens while the pointer rests on their ▶ takes it away.
     [Theory]
     [InlineData("the lucky draw")]

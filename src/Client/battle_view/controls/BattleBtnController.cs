@@ -246,10 +246,15 @@ public sealed class BattleBtnController : Behaviour
         AttackButton?.Say(words, lasting);
     }
 
+    private Func<bool>? isOwnUnitHeld;
+
     private void OnRunHeldBack(Entity unit)
     {
         if (unit == battle?.myEntity)
-            stickNote.Say(DictLanguages.GetText(unit.isHeldByOthers ? RunHeldBackText : RootedText));
+            stickNote.Say(
+                DictLanguages.GetText(unit.isHeldByOthers ? RunHeldBackText : RootedText),
+                whileTrue: isOwnUnitHeld ??= () => battle?.myEntity is { isHeldInPlace: true }
+            );
     }
 
     private void OnRunFindsNoWay(Entity unit)

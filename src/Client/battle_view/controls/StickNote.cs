@@ -12,12 +12,16 @@ public sealed class StickNote : Behaviour
 
     private float noteUntil;
 
-    /// <summary>Shows the word, or keeps it up while it is said again.</summary>
-    public void Say(string words, float seconds = NoteSeconds)
+    // What the word says of, which it goes with sooner: a hold that let go left "Held" standing over a free unit.
+    private Func<bool>? stillTrue;
+
+    /// <summary>Shows the word, or keeps it up while it is said again, for no longer than it holds true.</summary>
+    public void Say(string words, float seconds = NoteSeconds, Func<bool>? whileTrue = null)
     {
         if (text.Value != words)
             text.Value = words;
         noteUntil = Clock.Time + seconds;
+        stillTrue = whileTrue;
         Node.SetActive(true);
     }
 
@@ -25,7 +29,7 @@ public sealed class StickNote : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Clock.Time >= noteUntil)
+        if (Clock.Time >= noteUntil || stillTrue?.Invoke() == false)
             Quiet();
     }
 }

@@ -76,8 +76,9 @@ public sealed class WayOutNote
             Stop();
             return;
         }
-        // Let go for longer than the note stands, the player is no longer after the way out.
-        if (!stickNote.Node.IsActive)
+        // Let go for longer than the note stands, the player is no longer after the way out. Held on, the keys still
+        // are, though a hold's word went with the hold.
+        if (!isRunHeld && !stickNote.Node.IsActive)
         {
             unit = null;
             return;

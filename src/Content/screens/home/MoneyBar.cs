@@ -59,6 +59,15 @@ public sealed class MoneyBar : IContentPack
                 .At(Anchor.TopRight, RightMargin, Space.M)
         );
 
-    private static SceneObject AdCounter() =>
-        Badge("adTip", "", Theme.Steel).Rename("Text", "WatchCount").At(Anchor.BottomRight, 0, -Space.L + 4);
+    // The count alone read as nothing to a newcomer: a word says that it counts the day's videos.
+    private static SceneObject AdCounter()
+    {
+        var label = Caption("Label", "TEXTCODE_AD_COUNT_LABEL").OneLine().Tint(Theme.Quiet);
+        var counter = Badge("adTip", "", Theme.Steel)
+            .Rename("Text", "WatchCount")
+            .With(label)
+            .Edit<StackLayout>(stack => stack.Gap = Space.S);
+        label.MoveToFirst();
+        return counter.At(Anchor.BottomRight, 0, -Space.L + 4);
+    }
 }

@@ -116,6 +116,25 @@ public class ControlTests
         Assert.False(game.Shows(said));
     }
 
+    // "Held: cannot move" stood over the stick after a short knock-up had let go, the hero wearing no mark: the word
+    // goes with the hold, though the key is still held.
+    [Theory]
+    [InlineData(SpellType.HitFly, "TEXTCODE_RUN_HELD_BACK")]
+    [InlineData(SpellType.StopSpell, "TEXTCODE_RUN_ROOTED")]
+    public void The_word_over_the_stick_goes_when_the_hold_lets_go(SpellType hold, string words)
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var said = DictLanguages.GetText(words);
+        me.spellComponent.AddSpell("Test", (int)hold, test.Red, 0.3f);
+        game.HoldKey(Key.D).Tick(3);
+        Assert.True(game.Shows(said));
+
+        game.WaitUntil(() => !me.isHeldInPlace, 2).Tick(2);
+        Assert.False(game.Shows(said), "the word outlived the hold");
+        game.LetGo(Key.D);
+    }
+
     // Below its down lane's outer tower a stranger held S into the cliff, where the field reaches no farther that way,
     // and the hero stood for twenty seconds with no word of why; S and D slid it on between the tower and the cliff.
     [Theory]

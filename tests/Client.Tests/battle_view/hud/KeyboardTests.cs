@@ -95,6 +95,30 @@ public class KeyboardTests
             .Select(record => record.act)
             .ToList();
 
+    // On the way home a stranger bought from a card and then held W+D, and the hero went on home.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void Movement_keys_held_after_a_purchase_on_the_way_home_call_the_recall_off(float after)
+    {
+        using var test = Duel().LearnAll();
+        var (game, me) = (test.Game, test.Me());
+        me.AddGold(DictWeapon.Require(1).price, null);
+        me.spellComponent.weaponController!.recommondEuiqs = [1];
+        game.Wait(FastBuyEquip.SettleSeconds).Tap(Key.H).WaitUntil(() => me.backHome.isWaitingGoHome, 2);
+        var held = me.spellComponent.weaponController!.holdEuiqs.Count(id => id != 0);
+
+        game.Click("BuyEquip1").Wait(after);
+        Input.Feed.PressKey(Key.W);
+        Input.Feed.PressKey(Key.D);
+        game.Wait(1);
+        Input.Feed.ReleaseKey(Key.W);
+        Input.Feed.ReleaseKey(Key.D);
+
+        Assert.Equal(held + 1, me.spellComponent.weaponController!.holdEuiqs.Count(id => id != 0));
+        Assert.False(me.backHome.isWaitingGoHome, "the keys left the recall running");
+    }
+
     // Online the relay picks the frame, so the key waits until a frame has brought the purchase back.
     [Fact]
     public void Online_a_key_pressed_after_a_click_goes_out_once_the_click_has_come_back()

@@ -25,6 +25,26 @@ public sealed class UnderALineTests
         Assert.True(game.Shows("Recall called off: you moved"));
     }
 
+    // In the tower lesson a stranger heading home bought from a card, then held W+D, and the hero went on home.
+    [Fact]
+    public void Movement_keys_held_after_a_purchase_call_the_lessons_recall_off()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Spend your gold"));
+        Me.AddGold(2000, null);
+        game.Wait(FastBuyEquip.SettleSeconds).Tap(Key.H).Wait(0.5f);
+        Assert.True(Me.backHome.isWaitingGoHome, "H started no recall");
+        game.Click("BuyEquip1").Wait(0.2f);
+        Assert.Null(Pupil.Dialogue);
+        Input.Feed.PressKey(Key.W);
+        Input.Feed.PressKey(Key.D);
+        game.Wait(1);
+        Input.Feed.ReleaseKey(Key.W);
+        Input.Feed.ReleaseKey(Key.D);
+
+        Assert.False(Me.backHome.isWaitingGoHome, "the keys left the recall running");
+    }
+
     // A stranger walking up to the first tower read that the battle waited for "these words" a second before the box
     // with the words came.
     [Fact]
