@@ -17,7 +17,8 @@ public readonly record struct TextSettings(
     Align Vertical,
     Vec2 Box,
     bool Evenly = false,
-    bool Phrased = false
+    bool Phrased = false,
+    bool Block = false
 );
 
 /// <summary>A glyph placed from the box's top left corner, with y growing downward.</summary>
@@ -430,7 +431,7 @@ public sealed class TextLayout
         var top = (settings.Box.Y - Size.Y) * settings.Vertical.Fraction();
         foreach (var line in lines)
         {
-            var x = (settings.Box.X - line.Width) * settings.Horizontal.Fraction();
+            var x = (settings.Box.X - (settings.Block ? Size.X : line.Width)) * settings.Horizontal.Fraction();
             foreach (ref var glyph in CollectionsMarshal.AsSpan(glyphs)[line.Start..line.End])
             {
                 (glyph.X, glyph.LineTop, glyph.LineHeight) = (x, top, line.Height);
