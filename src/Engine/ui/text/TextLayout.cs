@@ -74,6 +74,9 @@ public sealed class TextLayout
     public Vec2 Size { get; private set; }
     public int LineCount => lines.Count;
 
+    /// <summary>Every line that wraps ends where a line may, between words, cutting none that it keeps whole.</summary>
+    public bool CutsNoWord => WordCuts() == 0;
+
     /// <summary>The font size after best fit.</summary>
     public int FontSize { get; private set; }
 

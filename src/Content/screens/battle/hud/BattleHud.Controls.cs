@@ -225,7 +225,7 @@ public static partial class BattleHud
     private static SceneObject NoteBubble(SkillButton button) => button.noteBubble = NoteBubble(out button.noteText);
 
     private static SceneObject NoteBubble(out Text text) =>
-        Bubble("Bubble", Caption("Text").Tint(Theme.Text).Centred().Bind(out text))
+        Bubble("Bubble", Caption("Text").Tint(Theme.Text).Centred().Phrased().Bind(out text))
             .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = NoteWidth });
 
     /// <summary>What every action button has: a rimmed picture, a cooldown, a flash and its key.</summary>
