@@ -278,6 +278,9 @@ public static partial class BattleHud
                     .Bind(out recall.backHomeGroove)
             )
             .Edit<StackLayout>(column => column.HorizontalAlign = Align.Center)
+            // On a plate, as the other words over the field: a break's word alone over the hero's head read poorly.
+            .Padding(Space.S + 2, 4)
+            .On(Surfaces.Bubble)
             .Named("GoHomeTip")
             // It stands over the player's own plate once shown.
             .At(Anchor.Centre)
