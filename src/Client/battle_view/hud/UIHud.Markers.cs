@@ -520,19 +520,6 @@ public sealed partial class UIHud
         return true;
     }
 
-    /// <summary>The bodies of the heroes and monsters in sight, the player's own among them, in the plates' layer.</summary>
-    public void CollectBodiesInSight(List<Rect> bodies)
-    {
-        if (battle.myEntity is not { } me)
-            return;
-        foreach (var unit in battle.entityList)
-        {
-            var isSeen = unit == me || !me.CannotSeeEnemy(unit, false);
-            if (unit is { isHero: true, isInPlay: true } && isSeen && IsInSight(unit))
-                bodies.Add(WholeBodyOnScreen(unit));
-        }
-    }
-
     // From the feet to the top of the head, as wide as the unit.
     private static Rect BodyOnScreen(Entity unit)
     {

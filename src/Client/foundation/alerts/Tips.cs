@@ -304,8 +304,6 @@ public sealed class Tips : Behaviour
         texts.Clear();
         if (!IsOverField)
             AddShownContent(self);
-        else
-            AddBodiesInSight();
         // Marks that are no text, as the tutorial's tip box and its goal marks, stand on the tutorial's own canvas.
         Scene.CollectBehaviours(marks);
         foreach (var mark in marks)
@@ -323,20 +321,6 @@ public sealed class Tips : Behaviour
         marks.Clear();
         seenThrough.Clear();
         return obstacles;
-    }
-
-    private static readonly List<Rect> bodies = new(SearchRoom);
-
-    // Over the field a word keeps off the heroes and monsters in sight: the tutorial's word that its line took a
-    // click stood on the player's own hero.
-    private static void AddBodiesInSight()
-    {
-        if (UIHud.instance is not { } hud)
-            return;
-        hud.CollectBodiesInSight(bodies);
-        foreach (var body in bodies)
-            obstacles.Add(new(ScreenBox(hud.hpBarParent, body), IsRead: false));
-        bodies.Clear();
     }
 
     private static void CollectSeenThrough()

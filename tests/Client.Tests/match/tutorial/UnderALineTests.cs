@@ -149,13 +149,6 @@ public sealed class UnderALineTests
                         $"{name}'s note {note} \"{string.Join('|', WrappedLines(button.noteText))}\" stands {own} from its button, {other} from another"
                     );
                 Assert.Empty(game.UnreadableLabels());
-                // The word that the click went to the line sat on the player's own hero.
-                var took = Scene.FindBehaviour<Tips>()!;
-                var hero = OwnBody();
-                Assert.True(
-                    Overlap(TestGame.ScreenBox(took.plate), hero) < 1,
-                    $"\"{took.tip_label.Value}\" {TestGame.ScreenBox(took.plate)} lies on the hero {hero}"
-                );
                 game.Wait(3);
             }
             game.Click("Say/Skip");
@@ -205,13 +198,6 @@ public sealed class UnderALineTests
         ((SceneObject?[])[button.bg, button.skillLvUpBtn?.Node])
             .Where(face => face is { IsActive: true })
             .Select(face => TestGame.ScreenBox(face!));
-
-    private static Rect OwnBody()
-    {
-        var (layer, body) = (UIHud.instance!.hpBarParent, UIHud.WholeBodyOnScreen(Battle.instance.myEntity!));
-        var (corner, opposite) = (Canvas.LocalToScreen(layer, body.Min), Canvas.LocalToScreen(layer, body.Max));
-        return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
-    }
 
     // In the canvas's units.
     private const float BesideGap = 24;
