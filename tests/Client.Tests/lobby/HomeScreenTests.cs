@@ -429,8 +429,8 @@ public sealed class HomeScreenTests : HomeTest
         }
 
         game.Click("BuyChipBtn").WaitFor<PerGroupRewardCanvas>();
-        // The bar takes the chips in as their popup closes.
-        Assert.Equal(["20", "300", "30/30"], new[] { "CellCount", "chipCount", "WatchCount" }.Select(game.TextOf));
+        // Behind their popup the bar already holds the chips, as behind the lucky draw's and the mail's.
+        Assert.Equal(["20", "320", "30/30"], new[] { "CellCount", "chipCount", "WatchCount" }.Select(game.TextOf));
 
         game.Click("Collect");
         Assert.Equal("320", game.TextOf("chipCount"));
@@ -449,7 +449,7 @@ public sealed class HomeScreenTests : HomeTest
         game.Click("BuyChipBtn").WaitFor<PerGroupRewardCanvas>();
         game.Tap(Key.Escape).Tick(2);
         Assert.True(game.IsOnShow("PerGroupRewardCanvas"), "the reward went unread");
-        Assert.Equal("300", game.TextOf("chipCount"));
+        Assert.Equal("320", game.TextOf("chipCount"));
 
         game.Wait(Pointer.SettleSeconds).Tap(Key.Escape).Wait(1);
         Assert.False(game.IsOnShow("PerGroupRewardCanvas"));

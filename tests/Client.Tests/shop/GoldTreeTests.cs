@@ -87,6 +87,21 @@ public sealed class GoldTreeTests : HomeTest
         Assert.Equal([5], game.Server.Read(account => account.Today.GoldTreeBoxes));
     }
 
+    // A stranger who closed the video early saw nothing happen.
+    [Fact]
+    public void A_video_closed_before_its_end_says_at_the_tree_that_it_paid_nothing()
+    {
+        StartWith(watched: 0);
+        game.Phone.AdSeconds = Korvane.Phone.SimulatedPhone.VideoSeconds;
+        Open();
+
+        game.Click(Button).Click("SheetCancel").Wait(0.3f);
+
+        Assert.True(game.Shows("The video did not play to its end: no gold this time"));
+        Assert.Empty(game.Server.CallsTo(Watch));
+        Assert.Equal("0/30", game.TextOf("Count"));
+    }
+
     [Fact]
     public void The_last_video_of_the_day_pays_and_the_next_is_refused_before_any_ad()
     {

@@ -490,6 +490,23 @@ public class TextTests : UiTest
         Assert.Equal(["Monsoon", "Dancer"], LinesOf(name).Select(line => line.Trim()));
     }
 
+    // A help page's second line, a character shorter than its first, stood indented as if it began with a space.
+    [Fact]
+    public void A_centred_block_starts_every_line_at_one_edge_and_stands_in_the_middle()
+    {
+        const string Page = "每升一级，点击学习或强化技能；按住拖动，可以自己瞄准。赛前选好的法术用专属按钮施放。";
+        var label = Label(Page, Label("每升一级，点击学习或强化技能；", 0).PreferredWidth + 40);
+        (label.HorizontalAlign, label.AlignsAsBlock) = (Align.Center, true);
+
+        var glyphs = label.Layout.Glyphs.ToArray();
+        var starts = glyphs.GroupBy(glyph => glyph.LineTop, (_, line) => line.First().X).ToArray();
+        Assert.True(starts.Length > 2, $"{starts.Length} lines");
+        Assert.All(starts, start => Assert.Equal(starts[0], start, 0.01f));
+        var inked = glyphs.Max(glyph => glyph.X + glyph.Width) - starts[0];
+        Assert.InRange(starts[0], 0, (label.Frame.Width - label.Layout.Size.X) / 2 + 0.01f);
+        Assert.True(starts[0] > 0 || inked >= label.Frame.Width - 1, "the block lies against the left edge");
+    }
+
     // A letter's "英雄或怪兽任选其一。" left its full stop to start a line where the line before could not spare "一".
     [Theory]
     [InlineData("英雄或怪兽任选其一。图鉴里能看到它们（以及获得更多英雄的方法）！", false, false)]

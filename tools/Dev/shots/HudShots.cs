@@ -85,6 +85,9 @@ public sealed class HudShots : IShotSet
         Tips.PlayLabel(UIBattle.instance!.Node, DictLanguages.GetText("TEXTCODE_NET_LEAVE"), 3);
         game.Wait(0.5f);
         Shot("player-left");
+        // A recall called off by a move says so where its bar was, on its plate, off the head.
+        game.Wait(3).Tap(Key.H).Wait(1).Tap(Key.W).Wait(0.3f);
+        Shot("recall-moved");
 
         game.Tap(Key.W);
         match.Place(me, match.Middle).Place(foe, match.Middle + Vec3.Right * 3).LevelTo(me, 6);

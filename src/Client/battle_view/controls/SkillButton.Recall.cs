@@ -181,7 +181,7 @@ public sealed partial class SkillButton
             return;
         isClearingSought = true;
         NameKeyInNote();
-        if (NearestClearOnOneOrMoreLines(bubble, button, layer) is not { } shift)
+        if (NearestClearOnOneOrMoreLines(bubble, noteText, button, layer) is not { } shift)
             return;
         bubble.Frame.AnchoredPosition += shift;
         tail.SetActive(false);
@@ -190,12 +190,13 @@ public sealed partial class SkillButton
     private bool isClearingSought;
 
     // Among the crowded buttons of a small screen no place beside the button is wide enough for the note on one
-    // line: on two or three lines, narrower, it may stand nearer.
+    // line: on two or three lines, narrower, it may stand nearer, where its lines still end between words: a box
+    // too narrow for a word cut it, as "先点对 / 话，".
     private static readonly float[] narrowerShares = [0.6f, 0.45f];
 
     private float? oneLineWidth;
 
-    private static Vec2? NearestClearOnOneOrMoreLines(SceneObject bubble, Rect button, SceneObject layer)
+    private static Vec2? NearestClearOnOneOrMoreLines(SceneObject bubble, Text? words, Rect button, SceneObject layer)
     {
         var screen = layer.Frame.RectIn(layer);
         Layout.Rebuild(bubble);
@@ -207,6 +208,8 @@ public sealed partial class SkillButton
         {
             item.MaxSize = item.MaxSize with { X = oneLine * share };
             Layout.Rebuild(bubble);
+            if (words?.Layout.CutsNoWord == false)
+                continue;
             if (
                 NearestClear(bubble.Frame.RectIn(layer), button, screen) is { } narrow
                 && narrow.Distance < (best?.Distance ?? float.MaxValue)

@@ -53,7 +53,7 @@ public sealed class TopCanvas : LogicCanvas
         }
     }
 
-    // What a reward popup shows lands in the bar as it closes.
+    // A battle's reward popup lands its money in the bar as it closes; every other shows it there as it opens.
     private void SetUI()
     {
         goldText.Value = AmountText.Of(Player.playerGold - PerGroupRewardCanvas.Unlanded(RewardKind.Gold));
@@ -94,7 +94,7 @@ public sealed class TopCanvas : LogicCanvas
     {
         var gained = total - Player.playerChip;
         playerComponet.SetChip(total);
-        PerGroupRewardCanvas.Create([new RewardItem(RewardKind.Chip, gained, 0, false)])?.HoldBackFromBar();
+        PerGroupRewardCanvas.Create([new RewardItem(RewardKind.Chip, gained, 0, false)]);
         Player.todayAdCount = Math.Min(Player.todayAdCount + 1, configComponent.maxAd);
         SetUI();
     }

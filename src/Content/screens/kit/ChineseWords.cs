@@ -205,6 +205,7 @@ public sealed partial class ChineseWords : IContentPack
         "关闭",
         "一下",
         "这里",
+        "对话",
         "那里",
         "现在",
         "今天",

@@ -41,6 +41,9 @@ public static partial class Kit
     /// <summary>A short centred line that, where it needs two, breaks between its phrases.</summary>
     public static SceneObject Phrased(this SceneObject label) => label.Edit<Text>(text => text.BreaksAtPhrases = true);
 
+    /// <summary>A centred paragraph whose lines start at one edge, as a page of text reads.</summary>
+    public static SceneObject Block(this SceneObject label) => label.Edit<Text>(text => text.AlignsAsBlock = true);
+
     /// <summary>
     /// One size for every label of a row, such as the names on its cards: it breaks onto more lines where it is long
     /// and never shrinks on its own, so that the longest name sets no size of its own beside the others.

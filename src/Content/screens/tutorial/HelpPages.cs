@@ -75,7 +75,7 @@ public sealed class HelpPages : IContentPack
         Scripted<HelpLegend>(_ =>
             Picture("Page")
                 .With(
-                    Column(Space.S, Heading("Title").Tint(Theme.Gold).Centred(), Body("Text").Centred())
+                    Column(Space.S, Heading("Title").Tint(Theme.Gold).Centred(), Body("Text").Centred().Block())
                         .Padding(Space.XXL, Space.S)
                         .Centred()
                         .On(Surfaces.Header)

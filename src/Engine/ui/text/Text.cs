@@ -35,6 +35,12 @@ public class Text : Graphic
 
     /// <summary>A centred text of two lines breaks at the end of a phrase where both lines fit so.</summary>
     public bool BreaksAtPhrases { get; set; }
+
+    /// <summary>
+    /// A centred paragraph's lines share one left edge, the block centred: a Chinese line one character shorter
+    /// than the one above it, centred, read as indented by a space.
+    /// </summary>
+    public bool AlignsAsBlock { get; set; }
     public Align HorizontalAlign { get; set; }
     public Align VerticalAlign { get; set; } = Align.Center;
 
@@ -177,6 +183,7 @@ public class Text : Graphic
             VerticalAlign,
             box,
             WrapsEvenly,
-            BreaksAtPhrases
+            BreaksAtPhrases,
+            AlignsAsBlock
         );
 }

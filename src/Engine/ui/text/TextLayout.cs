@@ -17,7 +17,8 @@ public readonly record struct TextSettings(
     Align Vertical,
     Vec2 Box,
     bool Evenly = false,
-    bool Phrased = false
+    bool Phrased = false,
+    bool Block = false
 );
 
 /// <summary>A glyph placed from the box's top left corner, with y growing downward.</summary>
@@ -72,6 +73,9 @@ public sealed class TextLayout
     public ReadOnlySpan<PlacedGlyph> Glyphs => CollectionsMarshal.AsSpan(glyphs);
     public Vec2 Size { get; private set; }
     public int LineCount => lines.Count;
+
+    /// <summary>Every line that wraps ends where a line may, between words, cutting none that it keeps whole.</summary>
+    public bool CutsNoWord => WordCuts() == 0;
 
     /// <summary>The font size after best fit.</summary>
     public int FontSize { get; private set; }
@@ -430,7 +434,7 @@ public sealed class TextLayout
         var top = (settings.Box.Y - Size.Y) * settings.Vertical.Fraction();
         foreach (var line in lines)
         {
-            var x = (settings.Box.X - line.Width) * settings.Horizontal.Fraction();
+            var x = (settings.Box.X - (settings.Block ? Size.X : line.Width)) * settings.Horizontal.Fraction();
             foreach (ref var glyph in CollectionsMarshal.AsSpan(glyphs)[line.Start..line.End])
             {
                 (glyph.X, glyph.LineTop, glyph.LineHeight) = (x, top, line.Height);

@@ -1579,6 +1579,11 @@ public class ControlTests
         game.Wait(0.3f);
         Input.Feed.ReleaseKey(Key.W);
         Assert.True(game.Tick().Shows("Recall called off: you moved"));
+        // Bare over the dragon's head, the word was hard to read.
+        var tip = game.Find("GoHomeTip")!;
+        Assert.True(tip.Get<Image>() is { Enabled: true, Sprite: not null }, "the word stands on no plate");
+        var (plated, head) = (tip.Frame.RectIn(UIHud.instance!.hpBarParent), UIHud.WholeBodyOnScreen(me).Max.Y);
+        Assert.True(plated.Min.Y >= head, $"the word's plate {plated} on the hero's head at {head}");
 
         // A tap that goes down and up within one rendered frame reaches the step as its run's end alone.
         game.Wait(3).Tap(Key.H).Wait(0.5f);

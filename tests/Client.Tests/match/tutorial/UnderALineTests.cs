@@ -146,6 +146,8 @@ public sealed class UnderALineTests
                 var button = control.GetInParents<SkillButton>()!;
                 Assert.True(button.note?.IsActive, $"{name} said nothing");
                 Assert.StartsWith(LineFirst(language), button.noteText!.Value);
+                // Narrowed beside a crowded button, "先点对 / 话， / 再点这里" cut a word.
+                Assert.Null(CutWord(WrappedLines(button.noteText).ToList()));
                 var note = TestGame.ScreenBox(button.noteBubble!);
                 Assert.True(note.Intersect(drawn).IsEmpty, $"{name}'s note {note} lies on the line's box {drawn}");
                 Assert.All(
@@ -163,7 +165,9 @@ public sealed class UnderALineTests
                     ButtonsOnShow(except: button).Select(face => Gap(note, face)).DefaultIfEmpty().Min()
                     / Canvas.PixelsPerUnit;
                 if (own > BesideGap && own > other)
-                    far.Add($"{name}'s note {note} stands {own} from its button, {other} from another");
+                    far.Add(
+                        $"{name}'s note {note} \"{string.Join('|', WrappedLines(button.noteText))}\" stands {own} from its button, {other} from another"
+                    );
                 Assert.Empty(game.UnreadableLabels());
                 game.Wait(3);
             }
@@ -176,7 +180,31 @@ public sealed class UnderALineTests
     [
         (["mightiest", "第三个"], ["Skill1/Bg/Aim", "Skill2/Bg/Aim", "Skill3/LvUp", "NormalAtk/Bg"]),
         (["to Heal", "治疗"], ["Heal", "Skill1/Bg/Aim", "Skill2/LvUp", "NormalAtk/Bg"]),
+        (["Mind the clock", "正式对战"], ["Skill1/Bg/Aim", "Heal", "NormalAtk/Bg"]),
     ];
+
+    // The words of "先点对话，再点这里" and "先点对话，再按 [J]" that a reader takes whole.
+    private static readonly string[] keptWords = ["对话", "再点", "再按", "这里"];
+
+    // The first word that a line's end falls inside, with the cut marked.
+    private static string? CutWord(List<string> lines)
+    {
+        var (text, end) = (string.Concat(lines), 0);
+        foreach (var line in lines.SkipLast(1))
+        {
+            end += line.Length;
+            foreach (var word in keptWords)
+                for (var cut = 1; cut < word.Length; cut++)
+                    if (end >= cut && string.CompareOrdinal(text, end - cut, word, 0, word.Length) == 0)
+                        return word.Insert(cut, "|");
+        }
+        return null;
+    }
+
+    private static IEnumerable<string> WrappedLines(Text text) =>
+        text
+            .Layout.Glyphs.ToArray()
+            .GroupBy(glyph => glyph.LineTop, (_, line) => string.Concat(line.Select(glyph => glyph.Rune)));
 
     // The faces of the buttons on show, and their +.
     private static IEnumerable<Rect> ButtonsOnShow(SkillButton? except = null) =>

@@ -225,7 +225,7 @@ public static partial class BattleHud
     private static SceneObject NoteBubble(SkillButton button) => button.noteBubble = NoteBubble(out button.noteText);
 
     private static SceneObject NoteBubble(out Text text) =>
-        Bubble("Bubble", Caption("Text").Tint(Theme.Text).Centred().Bind(out text))
+        Bubble("Bubble", Caption("Text").Tint(Theme.Text).Centred().Phrased().Bind(out text))
             .Edit<LayoutItem>(item => item.MaxSize = item.MaxSize with { X = NoteWidth });
 
     /// <summary>What every action button has: a rimmed picture, a cooldown, a flash and its key.</summary>
@@ -278,6 +278,9 @@ public static partial class BattleHud
                     .Bind(out recall.backHomeGroove)
             )
             .Edit<StackLayout>(column => column.HorizontalAlign = Align.Center)
+            // On a plate, as the other words over the field: a break's word alone over the hero's head read poorly.
+            .Padding(Space.S + 2, 4)
+            .On(Surfaces.Bubble)
             .Named("GoHomeTip")
             // It stands over the player's own plate once shown.
             .At(Anchor.Centre)
