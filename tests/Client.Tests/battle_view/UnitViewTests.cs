@@ -768,6 +768,22 @@ public class UnitViewTests
             Assert.Equal(isRimLight, rim.Color.R + rim.Color.G + rim.Color.B > 1.5f);
     }
 
+    // Strangers read a heal's and gold's red digits, which every number but a spell's had, as health lost.
+    [Theory]
+    [InlineData(PoolType.RecoverText)]
+    [InlineData(PoolType.GetGoldText)]
+    public void A_heal_and_gold_show_in_their_plates_colour_not_a_blows_red(PoolType kind)
+    {
+        using var t = FaceToFace();
+        if (kind == PoolType.RecoverText)
+            UIScreenText.ShowRecoverText("321", t.Blue.pos);
+        else
+            UIScreenText.ShowGoldext("321", t.Blue.pos);
+        t.Game.Tick(3);
+        var label = t.Game.VisibleLabels().Find(label => label.Value.Contains("321"));
+        Assert.Equal(kind == PoolType.RecoverText ? Theme.Health : Theme.Gold, label?.Color);
+    }
+
     // The body turns after its unit in the same frame: measured before it turned, the weapon of a hero placed by a tower
     // and turned toward it reached half a metre into the stone for a frame.
     [Fact]

@@ -86,21 +86,23 @@ public sealed class FloatingTexts : IContentPack
             takes: TakenLook
         );
         Add(PoolType.CritText, Slammed, () => [Mark(MaterialIconKind.Flash, Theme.Gold, 40), Title("Text")], SlamPop);
-        // The client gives a heal the red of every number but a spell's, so its sign, green plate and mark tell it
-        // apart: the heart of the Heal button, larger than the digits, which a plain cross beside them was not.
+        // A heal and gold wear their plate's colour in their digits too: in the red of a blow, with the sign, plate and
+        // mark, they still read as health lost. The heart is the Heal button's, larger than the digits.
         Add(
             PoolType.RecoverText,
             Healed,
             () => [Mark(MaterialIconKind.HeartPlus, Theme.Health, 44), Heading("Text")],
             plate: Theme.Health,
-            isFilled: true
+            isFilled: true,
+            words: Theme.Health
         );
         Add(
             PoolType.GetGoldText,
             Dropped,
             () => [Mark(MaterialIconKind.CircleMultiple, Theme.Gold, 40), Title("Text")],
             plate: Theme.Gold,
-            isFilled: true
+            isFilled: true,
+            words: Theme.Gold
         );
         Add(PoolType.DodgeText, Rising, () => [Word("TEXTCODE_FLOAT_DODGE"), Body("Text")]);
         Add(PoolType.ImmuneText, Rising, () => [Word("TEXTCODE_FLOAT_IMMUNE"), Body("Text")]);
