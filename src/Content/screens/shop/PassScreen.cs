@@ -453,15 +453,7 @@ public sealed class PassScreen : IContentPack
                             Space.XL,
                             Column(
                                     Space.M,
-                                    Area(
-                                        "Face",
-                                        ShopFace,
-                                        ShopFace,
-                                        Halo(SceneObject.Unnamed, Theme.Gold.WithAlpha(0.35f), ShopFace),
-                                        Glyph(SceneObject.Unnamed, K.Crown, ShopFace / 2)
-                                            .Tint(Theme.Gold)
-                                            .At(Anchor.Centre)
-                                    ),
+                                    Emblem("Face", K.Crown),
                                     Title(SceneObject.Unnamed, "TEXTCODE_ZL_BUYPASS").Tint(Theme.Gold).Centred(),
                                     Body(SceneObject.Unnamed, "TEXTCODE_ZL_BUYPASSDES").Tint(Theme.Quiet).Centred()
                                 )
@@ -494,6 +486,16 @@ public sealed class PassScreen : IContentPack
                 .Collapsed();
         });
 
+    // The gold emblem on its halo that heads the left column of the VIP and premium pass tabs.
+    private static SceneObject Emblem(string name, K glyph, params ReadOnlySpan<SceneObject> marks) =>
+        Area(
+            name,
+            ShopFace,
+            ShopFace,
+            Halo(SceneObject.Unnamed, Theme.Gold.WithAlpha(0.35f), ShopFace),
+            Glyph(SceneObject.Unnamed, glyph, ShopFace / 2).Tint(Theme.Gold).At(Anchor.Centre).With(marks)
+        );
+
     private static SceneObject Perk(K glyph, string text) =>
         Well(
                 SceneObject.Unnamed,
@@ -523,15 +525,10 @@ public sealed class PassScreen : IContentPack
                             Space.XL,
                             Column(
                                     Space.M,
-                                    Area(
+                                    Emblem(
                                             "Icon",
-                                            ShopFace,
-                                            ShopFace,
-                                            Halo(SceneObject.Unnamed, Theme.Gold.WithAlpha(0.35f), ShopFace),
-                                            Glyph(SceneObject.Unnamed, K.ShieldCrown, ShopFace / 2)
-                                                .Tint(Theme.Gold)
-                                                .At(Anchor.Centre)
-                                                .With(RedDot("RedTip3_2").Hidden().Bind(out panel.RedTip3_2))
+                                            K.ShieldCrown,
+                                            RedDot("RedTip3_2").Hidden().Bind(out panel.RedTip3_2)
                                         )
                                         .Bind(out vip.Icon),
                                     Title("LvText").Tint(Theme.Gold).Centred().Bind(out vip.LvText),
