@@ -61,15 +61,15 @@ public sealed class ActivityShots : IShotSet
             BehindRewards(take);
         });
 
-    // Due by itself on the home screen that a match's rewards return to: behind them, then standing as they close.
+    // Passed by at the login, Events stays shut on the home screen that a match's rewards return to: its dot is lit.
     private static void BehindRewards(Take take)
     {
         var game = take.AtHome(setUpServer: options => options with { ShowsSignInPrizes = true }).PassEventsBy();
         LobbyServices.Registry.Dispose();
         LobbyServices.Registry.GoHome();
         PerGroupRewardCanvas.AdCreateBase([new(RewardKind.Chip, 240, 0, false)], 0, LobbyServices.Player, 0);
-        game.WaitUntil(() => ActivityWindow.Window is { Node.IsActive: true }).Wait(2);
-        take.Shot("activity-behind-rewards");
+        game.WaitFor<PerGroupRewardCanvas>().Wait(2);
+        take.Shot("activity-rewards-at-home");
         game.Click("Collect").WaitUntilGone<PerGroupRewardCanvas>().Wait(0.5f);
         take.Shot("activity-after-rewards");
     }
