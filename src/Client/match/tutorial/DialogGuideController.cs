@@ -10,7 +10,7 @@ namespace Korvane;
 /// out from the start and shown a character at a time, so it keeps its size and its lines as it types. A click beside
 /// the box that lands on a control says what became of it, since the control never had it.
 /// </summary>
-public sealed class DialogGuideController : Behaviour
+public sealed class DialogGuideController : Behaviour, ITipBeside
 {
     private const float CharacterSeconds = 0.02f;
 
@@ -160,7 +160,7 @@ public sealed class DialogGuideController : Behaviour
     public void Close()
     {
         // "Click the line to go on" says nothing once it has gone.
-        GuideNote.Withdraw(KeptKey);
+        TakeBackClickWord();
         StopAllRoutines();
         Show(false);
         Node.SetActive(false);
@@ -195,6 +195,12 @@ public sealed class DialogGuideController : Behaviour
     }
 
     public void OnClickSkip() => GoOn();
+
+    /// <summary>Takes away the word that a click went to the line, as a later word takes its place.</summary>
+    public void TakeBackClickWord() => GuideNote.Withdraw(KeptKey);
+
+    /// <summary>The word that a click went to the line is on show.</summary>
+    public static bool SaysClickWent => GuideNote.Says(KeptKey);
 
     protected override void OnCreate()
     {
@@ -317,7 +323,7 @@ public sealed class DialogGuideController : Behaviour
         if (control?.TakesClickUnderLine() == true)
             return;
         Nudge(null);
-        GuideNote.SayOver(Notes ?? Node, KeptKey);
+        GuideNote.SayBeside(Notes ?? Node, this, KeptKey);
         control?.SayHeldBack(pressed);
     }
 
@@ -353,14 +359,25 @@ public sealed class DialogGuideController : Behaviour
         return Rect.Between(frame.Min - Vec2.One * RimRoom, frame.Max + Vec2.One * RimRoom);
     }
 
-    private bool IsOnBoxRim(Vec2 point)
+    private bool IsOnBoxRim(Vec2 point) => DrawnOnScreen() is { } drawn && drawn.Contains(point);
+
+    private Rect? DrawnOnScreen()
     {
         if (Box is not { IsActive: true } box)
-            return false;
-        var frame = box.Frame.Rect;
-        var (corner, opposite) = (Canvas.LocalToScreen(box, frame.Min), Canvas.LocalToScreen(box, frame.Max));
+            return null;
+        var frame = Canvas.LocalToScreen(box, box.Frame.Rect);
         var room = Vec2.One * (RimRoom * Canvas.PixelsPerUnit);
-        return Rect.Between(Vec2.Min(corner, opposite) - room, Vec2.Max(corner, opposite) + room).Contains(point);
+        return Rect.Between(frame.Min - room, frame.Max + room);
+    }
+
+    /// <summary>The box as drawn, for the word that a click went to the line, which stands beside it.</summary>
+    public Rect? BoxOnScreen => IsOnShow ? DrawnOnScreen() : null;
+
+    /// <summary>Over a battle the word keeps off the player's own unit and its plate, which stand just above the box.</summary>
+    public void AddKeptOff(List<Rect> boxes)
+    {
+        if (holdsBattle is not null)
+            UIHud.instance?.CollectOwnUnitOnScreen(boxes);
     }
 
     // Hiding the home screen stops the typing, or keeps it from starting; it starts afresh when the box shows again,
