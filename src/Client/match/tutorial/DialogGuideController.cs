@@ -37,11 +37,15 @@ public sealed class DialogGuideController : Behaviour, ITipBeside
     private const double ArrivalSeconds = 0.3;
     private const int FadeFrames = 10;
 
-    // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing.
-    // It swells leftward from the box's corner, and no further than the room between it and the speaker's name, into
-    // which a third again ran the two together at 1280x720.
-    private const float NudgeScale = 1.12f;
-    private const float NudgeSeconds = 0.4f;
+    // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing:
+    // it beats twice, lit in the marked words' gold. A swell of an eighth went unseen, and a stranger who pressed
+    // Escape thought that nothing happened. It swells leftward from the box's corner, as far as the room between it
+    // and the speaker's name allows, into which a third again ran the two together at 1280x720.
+    private const float MostSwell = 1.5f;
+    private const float NameGap = 8;
+    private const float BeatSeconds = 0.35f;
+    private const int Beats = 2;
+    private static readonly Color LitSign = Color.Hex(0xFFD11C);
     public const char MarkStart = '【';
     public const char MarkEnd = '】';
     private const string ColorStart = "<color=#FFD11C>";
@@ -52,6 +56,9 @@ public sealed class DialogGuideController : Behaviour, ITipBeside
 
     public Text Mesage;
     public Button Skip;
+
+    /// <summary>The speaker's name, in the sign's row: the sign swells no further than the room left of it.</summary>
+    public Text? Speaker;
 
     /// <summary>Says that the finished text can be clicked away.</summary>
     public SceneObject Tip;
@@ -98,6 +105,8 @@ public sealed class DialogGuideController : Behaviour, ITipBeside
     private bool isColor;
     private string message = "";
     private Routine? typing;
+    private Routine? beating;
+    private Color? signColor;
 
     // Null where no battle is held, as on the home screen, whose catcher stands as the screen made it.
     private bool? holdsBattle;
@@ -147,7 +156,7 @@ public sealed class DialogGuideController : Behaviour, ITipBeside
         StopAllRoutines();
         (Mesage.Value, Mesage.ShownCharacters) = ("", int.MaxValue);
         Tip.SetActive(false);
-        Tip.LocalScale = Vec3.One;
+        StopBeat();
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
         readingSeconds = ReadingSeconds;
         pressedOn = Input.PointerHeld ? PressedOn.Unseen : PressedOn.Nothing;
@@ -189,7 +198,7 @@ public sealed class DialogGuideController : Behaviour, ITipBeside
     {
         if (!animationDone)
             ShowWhole();
-        StartRoutine(Pulse());
+        Beat();
         if (noteKey is not null)
             GuideNote.Say(Notes ?? Node, noteKey);
     }
@@ -287,13 +296,13 @@ public sealed class DialogGuideController : Behaviour, ITipBeside
         if (pressedOn is PressedOn.Unseen or PressedOn.Unread)
         {
             pressedOn = PressedOn.Nothing;
-            StartRoutine(Pulse());
+            Beat();
             return;
         }
         if (!CanDismiss)
         {
             // The sign stands out, so that a click too soon is seen to have been taken.
-            StartRoutine(Pulse());
+            Beat();
             return;
         }
         Close();
@@ -498,14 +507,51 @@ public sealed class DialogGuideController : Behaviour, ITipBeside
         return false;
     }
 
-    private IEnumerator Pulse()
+    // A beat that comes while one runs starts afresh: two at once fought over the sign's size.
+    private void Beat()
     {
-        for (var time = 0f; time < NudgeSeconds; time += Clock.DeltaTime)
+        StopBeat();
+        beating = StartRoutine(Beating(MostSwellHere()));
+    }
+
+    private void StopBeat()
+    {
+        beating?.Stop();
+        Swell(0, 1);
+    }
+
+    private IEnumerator Beating(float peak)
+    {
+        for (var beat = 0; beat < Beats; beat++)
         {
-            Tip.LocalScale = Vec3.One * Maths.Lerp(NudgeScale, 1, time / NudgeSeconds);
-            yield return null;
+            for (var time = 0f; time < BeatSeconds; time += Clock.DeltaTime)
+            {
+                Swell(Maths.Sin(time / BeatSeconds * Maths.Pi), peak);
+                yield return null;
+            }
         }
+        Swell(0, 1);
+    }
+
+    private void Swell(float share, float peak)
+    {
+        Tip.LocalScale = Vec3.One * Maths.Lerp(1, peak, share);
+        if (TipText?.Node.Get<Text>() is not { } words)
+            return;
+        signColor ??= words.Color;
+        words.Color = Color.Lerp(signColor.Value, LitSign, share);
+    }
+
+    // Measured unswollen, on the screen, from the name's last letter to the sign's left edge.
+    private float MostSwellHere()
+    {
         Tip.LocalScale = Vec3.One;
+        if (Speaker is null || !Tip.IsActive)
+            return MostSwell;
+        var sign = Canvas.LocalToScreen(Tip, Tip.Frame.Rect);
+        var name = Canvas.LocalToScreen(Speaker.Node, Speaker.InkRect);
+        var room = sign.Min.X - name.Max.X - NameGap * Canvas.PixelsPerUnit;
+        return Maths.Clamp(1 + room / sign.Width, 1, MostSwell);
     }
 
     private IEnumerator Complete()

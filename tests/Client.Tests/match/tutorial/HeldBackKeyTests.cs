@@ -154,6 +154,49 @@ public sealed class HeldBackKeyTests
         BattleTutorialTests.AssertClearOfThePlayer(words);
     }
 
+    // A stranger pressed Escape under a line and thought that nothing happened: its sign swelled by an eighth, in the
+    // quiet grey of a caption. It beats plainly, lit, and never onto the speaker's name beside it.
+    [Theory]
+    [InlineData(Languages.EN, 1280, 720, Key.Escape)]
+    [InlineData(Languages.CN, 1280, 720, Key.K)]
+    [InlineData(Languages.EN, 1920, 1080, Key.K)]
+    [InlineData(Languages.CN, 1920, 1080, Key.Escape)]
+    public void A_key_under_a_held_line_makes_its_sign_beat_plainly_and_clear_of_the_speakers_name(
+        Languages language,
+        int width,
+        int height,
+        Key key
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language);
+        new Pupil(game).EnterBattle();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(1);
+        var line = Pupil.Dialogue!;
+        var (sign, name) = (line.Tip, line.Node.Child("Box/Speaker").Require<Text>());
+        var words = line.TipText!.Node.Require<Text>();
+        var (quiet, most, lit, overran) = (words.Color, 1f, false, new List<string>());
+        game.AfterFrame = () =>
+        {
+            most = MathF.Max(most, sign.LocalScale.X);
+            lit |= words.Color != quiet;
+            var (at, inkEnd) = (TestGame.ScreenBox(sign), Canvas.LocalToScreen(name.Node, name.InkRect.Max).X);
+            if (at.Min.X <= inkEnd)
+                overran.Add($"{at} on the name, which ends at {inkEnd}");
+        };
+
+        game.Tap(key).Wait(1.5f);
+        game.AfterFrame = null;
+
+        Assert.True(most >= PlainSwell, $"the sign swelled only to {most}");
+        Assert.True(lit, "the sign stayed grey");
+        Assert.Empty(overran);
+        Assert.Equal(Vec3.One, sign.LocalScale);
+        Assert.Equal(quiet, words.Color);
+    }
+
+    private const float PlainSwell = 1.18f;
+
     // A stranger held W and D through the hint after the first tower's fall and on under the line that came: the
     // walk stood for eight seconds and nothing said why, where a key pressed under a line says it.
     [Fact]
