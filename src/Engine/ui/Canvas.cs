@@ -56,6 +56,13 @@ public sealed class Canvas : Behaviour
     public static Vec2 LocalToScreen(SceneObject node, Vec2 local) =>
         (node.GetInParents<Canvas>()?.Root.Project(node).Point(local) ?? Vec2.Zero) * PixelsPerUnit;
 
+    /// <summary>A box in an object's own space as it lies on the screen, in pixels.</summary>
+    public static Rect LocalToScreen(SceneObject node, Rect local)
+    {
+        var (corner, opposite) = (LocalToScreen(node, local.Min), LocalToScreen(node, local.Max));
+        return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
+    }
+
     /// <summary>The running root canvases, in the order of the scene tree.</summary>
     internal static void CollectRoots(List<Canvas> roots)
     {

@@ -36,7 +36,8 @@ public sealed class TutorialShots : IShotSet
             if (!pressedUnderLine && Pupil.Dialogue is { CanDismiss: true } && Battle.instance is { isRunning: false })
             {
                 pressedUnderLine = true;
-                game.Tap(Key.K).Wait(0.4f);
+                // At the height of the sign's first beat.
+                game.Tap(Key.K).Wait(0.17f);
                 Shot();
             }
             // The heal pressed again while it cools down says so under the tip to the tower, which rises over it.

@@ -393,6 +393,19 @@ public sealed partial class UIHud
     public Rect OwnPlateIn(SceneObject space) =>
         battle.myEntity is { } me && BarOf(me) is { Node.ActiveSelf: true } own ? Drawn(own, space) : default;
 
+    // The head, nearer the camera than the feet that the body is measured at, reaches past its sides.
+    private const float OwnBodyRoom = 6;
+
+    /// <summary>The player's own unit, its body and its plate as drawn, on the screen in pixels.</summary>
+    public void CollectOwnUnitOnScreen(List<Rect> boxes)
+    {
+        if (battle.myEntity is not { isInPlay: true } me || !IsNearScreen(me))
+            return;
+        boxes.Add(Canvas.LocalToScreen(hpBarParent, Grown(WholeBodyOnScreen(me), OwnBodyRoom)));
+        if (OwnPlateIn(hpBarParent) is { IsEmpty: false } plate)
+            boxes.Add(Canvas.LocalToScreen(hpBarParent, plate));
+    }
+
     private static Rect Drawn(HpBar plate, SceneObject space) =>
         plate
             .player.Frame.RectIn(space)

@@ -42,6 +42,9 @@ public sealed class Tips : Behaviour
     // A note that speaks of what lies under it stands over that, rather than rising away across the field.
     private bool mayRise = true;
 
+    // A note that speaks of a box stands beside it.
+    private ITipBeside? beside;
+
     // The first frame looks again at once: a sheet that plays its news as it closes goes only at that frame's end, and
     // the tip, placed clear of the sheet, would have stood across the window under it until the next look.
     private float sinceCheck = RecheckSeconds;
@@ -56,6 +59,10 @@ public sealed class Tips : Behaviour
     private static readonly List<Graphic> graphics = new(SearchRoom);
     private static readonly List<SeenThroughByTips> layers = new(SearchRoom);
     private static readonly List<SceneObject> seenThrough = new(SearchRoom);
+    private static readonly List<Rect> keptOffBeside = new(SearchRoom);
+
+    // From the box that a note stands beside, in canvas units.
+    private const float BesideGap = 4;
 
     public static Tips? PlayLabel(
         SceneObject root,
@@ -64,13 +71,14 @@ public sealed class Tips : Behaviour
         bool offset = false,
         float delay = 0,
         Action? callback = null,
-        bool rises = true
+        bool rises = true,
+        ITipBeside? beside = null
     )
     {
         var tip = Create(isImage: false, root, offset);
         if (tip is null)
             return null;
-        (tip.tip_label.Value, tip.mayRise) = (content, rises);
+        (tip.tip_label.Value, tip.mayRise, tip.beside) = (content, rises, beside);
         return tip.Play(time, delay, callback);
     }
 
@@ -154,7 +162,7 @@ public sealed class Tips : Behaviour
         if (sinceCheck < RecheckSeconds)
             return;
         sinceCheck = 0;
-        if (!IsClear(Obstacles(Node)))
+        if (!IsClear(ObstaclesAround()))
             KeepClear();
     }
 
@@ -165,8 +173,10 @@ public sealed class Tips : Behaviour
     private void KeepClear()
     {
         Layout.Rebuild(Node);
-        var obstacles = Obstacles(Node);
+        var obstacles = ObstaclesAround();
         shift = 0;
+        if (StandsBeside(obstacles))
+            return;
         foreach (var rising in mayRise ? (ReadOnlySpan<bool>)[true, false] : [false])
         {
             rises = rising;
@@ -195,12 +205,7 @@ public sealed class Tips : Behaviour
     // measured once and moved.
     private void SettleForLeastCovered(List<Obstacle> obstacles)
     {
-        (shift, lift) = (0, 0);
-        var start = PathBox();
-        (shift, lift) = (1, 0);
-        var perShift = PathBox().Min - start.Min;
-        (shift, lift) = (0, 1);
-        var perLift = PathBox().Min - start.Min;
+        var (start, perShift, perLift) = MeasurePath();
         var reach = IsOverField ? 0 : Canvas.Width / 2;
         var (best, bestCovered) = (
             (Shift: 0f, Lift: 0f),
@@ -220,6 +225,38 @@ public sealed class Tips : Behaviour
             }
         }
         (shift, lift) = best;
+    }
+
+    // The path unmoved, and how far on the screen a unit of shift and one of lift move it.
+    private (Rect Start, Vec2 PerShift, Vec2 PerLift) MeasurePath()
+    {
+        (shift, lift) = (0, 0);
+        var start = PathBox();
+        (shift, lift) = (1, 0);
+        var perShift = PathBox().Min - start.Min;
+        (shift, lift) = (0, 1);
+        var perLift = PathBox().Min - start.Min;
+        return (start, perShift, perLift);
+    }
+
+    // Along the box's top edge or its bottom one, standing still, before any step away from it: lifted off the hero
+    // over the tutorial's line, the note stood far from the line that it spoke of.
+    private bool StandsBeside(List<Obstacle> obstacles)
+    {
+        if (beside?.BoxOnScreen is not { } box)
+            return false;
+        rises = false;
+        var (start, perShift, perLift) = MeasurePath();
+        var (gap, step) = (BesideGap * Canvas.PixelsPerUnit, SidewaysStep * Canvas.PixelsPerUnit);
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (var place in new PlacesBeside(box, start.Size, gap, step, screen))
+        {
+            (shift, lift) = ((place.Min.X - start.Min.X) / perShift.X, (place.Min.Y - start.Min.Y) / perLift.Y);
+            if (IsClear(obstacles))
+                return true;
+        }
+        (shift, lift) = (0, 0);
+        return false;
     }
 
     private bool FindClearLift(List<Obstacle> obstacles)
@@ -323,6 +360,18 @@ public sealed class Tips : Behaviour
         return obstacles;
     }
 
+    private List<Obstacle> ObstaclesAround()
+    {
+        var found = Obstacles(Node);
+        if (beside is null)
+            return found;
+        beside.AddKeptOff(keptOffBeside);
+        foreach (var box in keptOffBeside)
+            found.Add(new(box, IsRead: true));
+        keptOffBeside.Clear();
+        return found;
+    }
+
     private static void CollectSeenThrough()
     {
         seenThrough.Clear();
@@ -423,15 +472,21 @@ public sealed class Tips : Behaviour
     private static Rect Grown(Rect box, float by) =>
         by == 0 ? box : Rect.Between(box.Min - new Vec2(by, by), box.Max + new Vec2(by, by));
 
-    private static Rect ScreenBox(SceneObject node, Rect frame)
-    {
-        var (corner, opposite) = (Canvas.LocalToScreen(node, frame.Min), Canvas.LocalToScreen(node, frame.Max));
-        return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
-    }
+    private static Rect ScreenBox(SceneObject node, Rect frame) => Canvas.LocalToScreen(node, frame);
 
     // What a tip would hide: a text, a title or a control, a greyed one too, is read; a picture or a panel's edge is
     // only seen.
     private readonly record struct Obstacle(Rect Box, bool IsRead);
+}
+
+/// <summary>A box that a note speaks of, as the tutorial's line: the note stands beside it.</summary>
+public interface ITipBeside
+{
+    /// <summary>The box on the screen, in pixels, or none while it cannot be seen.</summary>
+    Rect? BoxOnScreen { get; }
+
+    /// <summary>Adds what the note keeps off there besides the screen's controls and texts, in pixels.</summary>
+    void AddKeptOff(List<Rect> boxes);
 }
 
 /// <summary>Marks a label that a screen needs read, such as the line that explains it: tips rise clear of it.</summary>

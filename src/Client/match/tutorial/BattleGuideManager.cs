@@ -322,11 +322,13 @@ public sealed partial class BattleGuideManager : Behaviour
     public static bool IsLineBehindWindow =>
         Instance is { IsRunning: true, _dialogC.Node.IsActive: true } && IsBattleCovered;
 
-    // In the place of the notes over the field, below the score: rising from the box, the word crossed the hero, whom
-    // the camera keeps just above the box while a line shows.
+    // In the place of the notes over the field, which stands beside the box: rising from the box, the word crossed the
+    // hero, whom the camera keeps just above the box while a line shows. There is room for one word there, and the
+    // word that a click went to the line says as much: the later of the two speaks.
     private void SayLineHolds()
     {
         _dialogC.Nudge(null);
+        _dialogC.TakeBackClickWord();
         lineHoldsSaidAt = Clock.Time;
     }
 
@@ -566,7 +568,8 @@ public sealed partial class BattleGuideManager : Behaviour
             lineHoldsSaidAt = Clock.Time;
         var key =
             battle.isGameOver ? null
-            : _dialogC.Node.IsActive ? (IsLineHoldsSaid && _dialogC.IsOnShow ? LineHoldsKey : null)
+            : _dialogC.Node.IsActive
+                ? (IsLineHoldsSaid && _dialogC.IsOnShow && !DialogGuideController.SaysClickWent ? LineHoldsKey : null)
             : Pupil.spellComponent.FindSpell(MainTowerSkill.StunId) is not null ? WaveStunsKey
             : IsWaveGathering() ? WaveGathersKey
             : LockedTowerAround(Pupil.pos, LockedRingMargin) is not null ? LockedTowerKey
@@ -582,7 +585,9 @@ public sealed partial class BattleGuideManager : Behaviour
             towerWarningText.MarkDirty();
             Layout.Rebuild(towerWarning);
         }
-        if (key is not null)
+        if (key == LineHoldsKey)
+            PlaceBesideLine();
+        else if (key is not null)
             PlaceWarning();
         // Hidden, it waits at home, where its next words come.
         else if (warningHome is { } home)
@@ -627,6 +632,35 @@ public sealed partial class BattleGuideManager : Behaviour
             ?? ClearWay(words, warningMostKeepOff);
         if (shift is { } way)
             towerWarning.Frame.AnchoredPosition += way;
+    }
+
+    // The word that the battle waits for the line stands by the line, on its top edge or its bottom one, off the
+    // player's own unit and all that the note keeps off: under the score it was far from the words that it spoke of.
+    private void PlaceBesideLine()
+    {
+        warningHome ??= towerWarning.Frame.AnchoredPosition;
+        towerWarning.Frame.AnchoredPosition = warningHome.Value;
+        if (
+            towerWarning.Parent is not { } layer
+            || UIBattle.instance?.uiHud is not { } hud
+            || _dialogC.DrawnBoxIn(layer) is not { } line
+        )
+            return;
+        var words = towerWarning.Frame.RectIn(layer);
+        FindWhatWarningKeepsOff(hud, layer);
+        var half = Canvas.Size / 2 - Vec2.One * WarningMargin;
+        var bounds = Rect.Between(-half, half);
+        foreach (var count in (ReadOnlySpan<int>)[warningKeepsOff.Count, warningMustKeepOff])
+        {
+            foreach (var place in new PlacesBeside(line, words.Size, WarningMargin, WarningStep, bounds))
+            {
+                if (LiesOnAny(place, count))
+                    continue;
+                towerWarning.Frame.AnchoredPosition += place.Min - words.Min;
+                return;
+            }
+        }
+        PlaceWarning();
     }
 
     // The nearest way down or aside to a place clear of the first so many boxes, if any.
@@ -720,9 +754,10 @@ public sealed partial class BattleGuideManager : Behaviour
             warningKeepsOff.Add(new Rect(bar.Min + shift, bar.Size));
         if (bar.IsEmpty && !unit.isTower || !UIHud.IsNearScreen(unit))
             return;
-        // A tower's crystal and the ring about it reach a little past its box as they swell.
+        // A tower's crystal and the ring about it reach a little past its box as they swell, and the player's own
+        // head, nearer the camera than the feet that the box is measured at, past its sides.
         var body = UIHud.WholeBodyOnScreen(unit);
-        var margin = unit.isTower ? Vec2.One * WarningMargin : Vec2.Zero;
+        var margin = unit.isTower || unit == Pupil ? Vec2.One * WarningMargin : Vec2.Zero;
         warningKeepsOff.Add(new Rect(body.Min + shift - margin, body.Size + margin * 2));
     }
 

@@ -10,7 +10,7 @@ namespace Korvane;
 /// out from the start and shown a character at a time, so it keeps its size and its lines as it types. A click beside
 /// the box that lands on a control says what became of it, since the control never had it.
 /// </summary>
-public sealed class DialogGuideController : Behaviour
+public sealed class DialogGuideController : Behaviour, ITipBeside
 {
     private const float CharacterSeconds = 0.02f;
 
@@ -37,11 +37,15 @@ public sealed class DialogGuideController : Behaviour
     private const double ArrivalSeconds = 0.3;
     private const int FadeFrames = 10;
 
-    // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing.
-    // It swells leftward from the box's corner, and no further than the room between it and the speaker's name, into
-    // which a third again ran the two together at 1280x720.
-    private const float NudgeScale = 1.12f;
-    private const float NudgeSeconds = 0.4f;
+    // A battle key pressed under a line that holds the battle makes the sign stand out, which says why it did nothing:
+    // it beats twice, lit in the marked words' gold. A swell of an eighth went unseen, and a stranger who pressed
+    // Escape thought that nothing happened. It swells leftward from the box's corner, as far as the room between it
+    // and the speaker's name allows, into which a third again ran the two together at 1280x720.
+    private const float MostSwell = 1.5f;
+    private const float NameGap = 8;
+    private const float BeatSeconds = 0.35f;
+    private const int Beats = 2;
+    private static readonly Color LitSign = Color.Hex(0xFFD11C);
     public const char MarkStart = '【';
     public const char MarkEnd = '】';
     private const string ColorStart = "<color=#FFD11C>";
@@ -52,6 +56,9 @@ public sealed class DialogGuideController : Behaviour
 
     public Text Mesage;
     public Button Skip;
+
+    /// <summary>The speaker's name, in the sign's row: the sign swells no further than the room left of it.</summary>
+    public Text? Speaker;
 
     /// <summary>Says that the finished text can be clicked away.</summary>
     public SceneObject Tip;
@@ -98,6 +105,8 @@ public sealed class DialogGuideController : Behaviour
     private bool isColor;
     private string message = "";
     private Routine? typing;
+    private Routine? beating;
+    private Color? signColor;
 
     // Null where no battle is held, as on the home screen, whose catcher stands as the screen made it.
     private bool? holdsBattle;
@@ -147,7 +156,7 @@ public sealed class DialogGuideController : Behaviour
         StopAllRoutines();
         (Mesage.Value, Mesage.ShownCharacters) = ("", int.MaxValue);
         Tip.SetActive(false);
-        Tip.LocalScale = Vec3.One;
+        StopBeat();
         (_done, animationDone, shownSince, isColor, message) = (done, false, null, false, msg);
         readingSeconds = ReadingSeconds;
         pressedOn = Input.PointerHeld ? PressedOn.Unseen : PressedOn.Nothing;
@@ -160,7 +169,7 @@ public sealed class DialogGuideController : Behaviour
     public void Close()
     {
         // "Click the line to go on" says nothing once it has gone.
-        GuideNote.Withdraw(KeptKey);
+        TakeBackClickWord();
         StopAllRoutines();
         Show(false);
         Node.SetActive(false);
@@ -189,12 +198,18 @@ public sealed class DialogGuideController : Behaviour
     {
         if (!animationDone)
             ShowWhole();
-        StartRoutine(Pulse());
+        Beat();
         if (noteKey is not null)
             GuideNote.Say(Notes ?? Node, noteKey);
     }
 
     public void OnClickSkip() => GoOn();
+
+    /// <summary>Takes away the word that a click went to the line, as a later word takes its place.</summary>
+    public void TakeBackClickWord() => GuideNote.Withdraw(KeptKey);
+
+    /// <summary>The word that a click went to the line is on show.</summary>
+    public static bool SaysClickWent => GuideNote.Says(KeptKey);
 
     protected override void OnCreate()
     {
@@ -281,13 +296,13 @@ public sealed class DialogGuideController : Behaviour
         if (pressedOn is PressedOn.Unseen or PressedOn.Unread)
         {
             pressedOn = PressedOn.Nothing;
-            StartRoutine(Pulse());
+            Beat();
             return;
         }
         if (!CanDismiss)
         {
             // The sign stands out, so that a click too soon is seen to have been taken.
-            StartRoutine(Pulse());
+            Beat();
             return;
         }
         Close();
@@ -317,7 +332,7 @@ public sealed class DialogGuideController : Behaviour
         if (control?.TakesClickUnderLine() == true)
             return;
         Nudge(null);
-        GuideNote.SayOver(Notes ?? Node, KeptKey);
+        GuideNote.SayBeside(Notes ?? Node, this, KeptKey);
         control?.SayHeldBack(pressed);
     }
 
@@ -353,14 +368,25 @@ public sealed class DialogGuideController : Behaviour
         return Rect.Between(frame.Min - Vec2.One * RimRoom, frame.Max + Vec2.One * RimRoom);
     }
 
-    private bool IsOnBoxRim(Vec2 point)
+    private bool IsOnBoxRim(Vec2 point) => DrawnOnScreen() is { } drawn && drawn.Contains(point);
+
+    private Rect? DrawnOnScreen()
     {
         if (Box is not { IsActive: true } box)
-            return false;
-        var frame = box.Frame.Rect;
-        var (corner, opposite) = (Canvas.LocalToScreen(box, frame.Min), Canvas.LocalToScreen(box, frame.Max));
+            return null;
+        var frame = Canvas.LocalToScreen(box, box.Frame.Rect);
         var room = Vec2.One * (RimRoom * Canvas.PixelsPerUnit);
-        return Rect.Between(Vec2.Min(corner, opposite) - room, Vec2.Max(corner, opposite) + room).Contains(point);
+        return Rect.Between(frame.Min - room, frame.Max + room);
+    }
+
+    /// <summary>The box as drawn, for the word that a click went to the line, which stands beside it.</summary>
+    public Rect? BoxOnScreen => IsOnShow ? DrawnOnScreen() : null;
+
+    /// <summary>Over a battle the word keeps off the player's own unit and its plate, which stand just above the box.</summary>
+    public void AddKeptOff(List<Rect> boxes)
+    {
+        if (holdsBattle is not null)
+            UIHud.instance?.CollectOwnUnitOnScreen(boxes);
     }
 
     // Hiding the home screen stops the typing, or keeps it from starting; it starts afresh when the box shows again,
@@ -481,14 +507,51 @@ public sealed class DialogGuideController : Behaviour
         return false;
     }
 
-    private IEnumerator Pulse()
+    // A beat that comes while one runs starts afresh: two at once fought over the sign's size.
+    private void Beat()
     {
-        for (var time = 0f; time < NudgeSeconds; time += Clock.DeltaTime)
+        StopBeat();
+        beating = StartRoutine(Beating(MostSwellHere()));
+    }
+
+    private void StopBeat()
+    {
+        beating?.Stop();
+        Swell(0, 1);
+    }
+
+    private IEnumerator Beating(float peak)
+    {
+        for (var beat = 0; beat < Beats; beat++)
         {
-            Tip.LocalScale = Vec3.One * Maths.Lerp(NudgeScale, 1, time / NudgeSeconds);
-            yield return null;
+            for (var time = 0f; time < BeatSeconds; time += Clock.DeltaTime)
+            {
+                Swell(Maths.Sin(time / BeatSeconds * Maths.Pi), peak);
+                yield return null;
+            }
         }
+        Swell(0, 1);
+    }
+
+    private void Swell(float share, float peak)
+    {
+        Tip.LocalScale = Vec3.One * Maths.Lerp(1, peak, share);
+        if (TipText?.Node.Get<Text>() is not { } words)
+            return;
+        signColor ??= words.Color;
+        words.Color = Color.Lerp(signColor.Value, LitSign, share);
+    }
+
+    // Measured unswollen, on the screen, from the name's last letter to the sign's left edge.
+    private float MostSwellHere()
+    {
         Tip.LocalScale = Vec3.One;
+        if (Speaker is null || !Tip.IsActive)
+            return MostSwell;
+        var sign = Canvas.LocalToScreen(Tip, Tip.Frame.Rect);
+        var name = Canvas.LocalToScreen(Speaker.Node, Speaker.InkRect);
+        var room = sign.Min.X - name.Max.X - NameGap * Canvas.PixelsPerUnit;
+        return Maths.Clamp(1 + room / sign.Width, 1, MostSwell);
     }
 
     private IEnumerator Complete()

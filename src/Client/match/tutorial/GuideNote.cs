@@ -22,14 +22,14 @@ public static class GuideNote
 
     public static void Say(SceneObject root, string key) => SayText(root, DictLanguages.GetText(key));
 
-    /// <summary>Stands where it is said, over what took the press, and long enough to be read.</summary>
-    public static void SayOver(SceneObject root, string key) =>
-        SayText(root, DictLanguages.GetText(key), StandingSeconds, rises: false);
+    /// <summary>Stands beside the box that took the press, and long enough to be read.</summary>
+    public static void SayBeside(SceneObject root, ITipBeside box, string key) =>
+        SayText(root, DictLanguages.GetText(key), StandingSeconds, rises: false, box);
 
     /// <summary>Words already made, as those that name a lesson's keys.</summary>
     public static void SayText(SceneObject root, string words) => SayText(root, words, Seconds, rises: true);
 
-    private static void SayText(SceneObject root, string words, float seconds, bool rises)
+    private static void SayText(SceneObject root, string words, float seconds, bool rises, ITipBeside? box = null)
     {
         if (shown.Exists() && shownKey == words && Clock.Time - since < lasts / 2)
             return;
@@ -37,13 +37,16 @@ public static class GuideNote
             shown!.Node.Destroy();
         (shownKey, since, lasts) = (words, Clock.Time, seconds);
         // In front of the models, which otherwise hid it as it faded over the hero.
-        shown = Tips.PlayLabel(root, words, seconds, offset: true, rises: rises);
+        shown = Tips.PlayLabel(root, words, seconds, offset: true, rises: rises, beside: box);
     }
 
     /// <summary>Takes the word away if it is the one showing, as one that a closed line made untrue.</summary>
     public static void Withdraw(string key)
     {
-        if (shown.Exists() && shownKey == DictLanguages.GetText(key))
+        if (Says(key))
             shown!.Node.Destroy();
     }
+
+    /// <summary>The word on show is that of the key.</summary>
+    public static bool Says(string key) => shown.Exists() && shownKey == DictLanguages.GetText(key);
 }

@@ -124,7 +124,7 @@ public static class GuideParts
     private static SceneObject WideBox(DialogGuideController dialog) =>
         Column(
                 Space.S,
-                Speaker(),
+                Speaker(dialog),
                 Message(dialog),
                 ClickOn(dialog),
                 Guide(GuideSize).CentredAt(Anchor.BottomLeft, GuideRoom / 2, GuideSize / 2 + Space.S)
@@ -134,13 +134,14 @@ public static class GuideParts
     private static SceneObject NarrowBox(DialogGuideController dialog) =>
         Column(
                 Space.S,
-                Row(Space.S, Guide(NarrowGuideSize), Speaker()),
+                Row(Space.S, Guide(NarrowGuideSize), Speaker(dialog)),
                 Message(dialog, fillsBox: false),
                 ClickOn(dialog)
             )
             .Edit<Layout>(layout => layout.Padding = new Edges(Space.L, Space.L, Space.L, Space.L));
 
-    private static SceneObject Speaker() => Body("Speaker", $"TEXTCODE_UNIT_{GuideId}").Bold().Tint(Theme.Teal);
+    private static SceneObject Speaker(DialogGuideController dialog) =>
+        Body("Speaker", $"TEXTCODE_UNIT_{GuideId}").Bold().Tint(Theme.Teal).Bind(out dialog.Speaker);
 
     // One size for every line, which the box is sized to hold the longest of; a box that fits each line hugs it.
     private static SceneObject Message(DialogGuideController dialog, bool fillsBox = true)

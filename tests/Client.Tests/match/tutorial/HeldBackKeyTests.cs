@@ -99,6 +99,104 @@ public sealed class HeldBackKeyTests
         Assert.False(UIBattle.instance!.uiSet.Node.IsActive || UIBattle.instance.uiHud.fightData.Node.IsActive);
     }
 
+    // "That click went to the line" and "The battle waits for these words" lay on the player's own hero, whom the
+    // camera keeps just above the box; lifted off it, the first stood far from the line that it spoke of, and the
+    // second stood under the score, far from it already.
+    [Theory]
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.EN, 1920, 1080)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    public void The_words_about_a_held_line_stand_beside_its_box_off_the_players_own_hero(
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language);
+        var shopsLine = language == Languages.CN ? "空着爪子" : "empty-clawed";
+        new Pupil(game)
+            .EnterBattle()
+            .PlayUntil(() => Pupil.Dialogue is { } line && RichText.Strip(line.Mesage.Value).Contains(shopsLine));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        var (waits, shop) = (BattleGuideManager.Instance!.Node.Child("Canvas/TowerWarning"), game.Find("OpenEquip"));
+        var kept = DictLanguages.GetText("TEXTCODE_GUIDE_CLICK_KEPT");
+        Tips? Took() => Scene.FindBehaviour<Tips>() is { } note && note.tip_label.Value.Contains(kept) ? note : null;
+        void ClickShop() =>
+            game.ClickAt(Canvas.LocalToScreen(shop, shop.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(2);
+
+        ClickShop();
+        Assert.True(Took() is not null, "the click said nothing");
+        AssertBesideTheLineOffTheHero(Took()!.plate);
+        // The two say one thing, and the later speaks.
+        game.Tap(Key.K).Tick(3);
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_GUIDE_KEY_HELD")), "K said nothing");
+        Assert.True(Took() is null, "both words stand by the line");
+        AssertBesideTheLineOffTheHero(waits);
+        ClickShop();
+        Assert.False(waits.IsActive, "both words stand by the line");
+        AssertBesideTheLineOffTheHero(Took()!.plate);
+    }
+
+    // Along the box's top or bottom edge, the middle within its ends, clear of the rim and shadow drawn past its frame.
+    private static void AssertBesideTheLineOffTheHero(SceneObject words)
+    {
+        var (at, frame) = (TestGame.ScreenBox(words), TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box")));
+        var rim = Vec2.One * (8 * Canvas.PixelsPerUnit);
+        var drawn = Rect.Between(frame.Min - rim, frame.Max + rim);
+        Assert.True(at.Intersect(drawn).IsEmpty, $"the words at {at} lie on the line's box {drawn}");
+        var gap = MathF.Min(MathF.Abs(at.Min.Y - drawn.Max.Y), MathF.Abs(at.Max.Y - drawn.Min.Y));
+        Assert.True(
+            MathF.Abs(at.Center.X - drawn.Center.X) < drawn.Width / 2 && gap < at.Height,
+            $"the words at {at} stand away from the line's box {drawn}"
+        );
+        BattleTutorialTests.AssertClearOfThePlayer(words);
+    }
+
+    // A stranger pressed Escape under a line and thought that nothing happened: its sign swelled by an eighth, in the
+    // quiet grey of a caption. It beats plainly, lit, and never onto the speaker's name beside it.
+    [Theory]
+    [InlineData(Languages.EN, 1280, 720, Key.Escape)]
+    [InlineData(Languages.CN, 1280, 720, Key.K)]
+    [InlineData(Languages.EN, 1920, 1080, Key.K)]
+    [InlineData(Languages.CN, 1920, 1080, Key.Escape)]
+    public void A_key_under_a_held_line_makes_its_sign_beat_plainly_and_clear_of_the_speakers_name(
+        Languages language,
+        int width,
+        int height,
+        Key key
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language);
+        new Pupil(game).EnterBattle();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(1);
+        var line = Pupil.Dialogue!;
+        var (sign, name) = (line.Tip, line.Node.Child("Box/Speaker").Require<Text>());
+        var words = line.TipText!.Node.Require<Text>();
+        var (quiet, most, lit, overran) = (words.Color, 1f, false, new List<string>());
+        game.AfterFrame = () =>
+        {
+            most = MathF.Max(most, sign.LocalScale.X);
+            lit |= words.Color != quiet;
+            var (at, inkEnd) = (TestGame.ScreenBox(sign), Canvas.LocalToScreen(name.Node, name.InkRect.Max).X);
+            if (at.Min.X <= inkEnd)
+                overran.Add($"{at} on the name, which ends at {inkEnd}");
+        };
+
+        game.Tap(key).Wait(1.5f);
+        game.AfterFrame = null;
+
+        Assert.True(most >= PlainSwell, $"the sign swelled only to {most}");
+        Assert.True(lit, "the sign stayed grey");
+        Assert.Empty(overran);
+        Assert.Equal(Vec3.One, sign.LocalScale);
+        Assert.Equal(quiet, words.Color);
+    }
+
+    private const float PlainSwell = 1.18f;
+
     // A stranger held W and D through the hint after the first tower's fall and on under the line that came: the
     // walk stood for eight seconds and nothing said why, where a key pressed under a line says it.
     [Fact]
