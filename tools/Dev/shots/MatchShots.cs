@@ -8,6 +8,7 @@ public sealed class MatchShots : IShotSet
 {
     private const int Brenna = 10000;
     private const int Torvo = 29;
+    private const int Quillon = 27;
     private const int GlacierWhelp = 1006;
     private const int EverySpellExp = 2000;
     private const int SilverRank = 50002;
@@ -52,6 +53,11 @@ public sealed class MatchShots : IShotSet
         shot("plans-waiting");
         game.Pick(Torvo);
         shot("selection");
+        // A monster that a teammate holds: its notice names him, beside the heroes.
+        TakeForAMate(game, Quillon);
+        game.WaitForPoll().Pick(Quillon).Wait(0.5f);
+        shot("selection-taken");
+        game.Wait(MatchEntry.RefusalTipSeconds);
         game.Click("Skins").Click("UnitSkins/Viewport/Content/1").WaitForPoll();
         shot("skins");
         game.Click("BackToUnits").Click("Totem").Tick(2);
@@ -67,6 +73,17 @@ public sealed class MatchShots : IShotSet
         shot("loading");
         game.WaitUntil(() => Battle.instance.Exists());
         shot("loaded");
+    }
+
+    private static void TakeForAMate(TestGame game, int monster)
+    {
+        var nid = LobbyServices.Player.nid;
+        game.Server.Real.Exclusive(() =>
+        {
+            var draft = game.Server.Real.Get<Lobby>()[nid].Draft!;
+            var mate = draft.TeammatesOf(draft.PickOf(nid)).First(pick => !pick.Seat.IsHuman);
+            (mate.Seat.Abmode, mate.Seat.Monster) = (Pick.Both, monster);
+        });
     }
 
     private static void Invitation(TestGame game, Action<string> shot)
