@@ -82,7 +82,7 @@ public sealed class MatchShots : IShotSet
         {
             var draft = game.Server.Real.Get<Lobby>()[nid].Draft!;
             var mate = draft.TeammatesOf(draft.PickOf(nid)).First(pick => !pick.Seat.IsHuman);
-            (mate.Seat.Abmode, mate.Seat.Monster) = (Pick.Both, monster);
+            (mate.Seat.Abmode, mate.Seat.Monster, mate.Seat.MonsterSkin) = (Pick.Both, monster, monster);
         });
     }
 
