@@ -682,7 +682,7 @@ public sealed class MatchRoadTests
     public void A_unit_that_a_teammate_takes_at_the_same_moment_is_refused_and_the_player_is_told()
     {
         using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
-        var mateNid = LetAMateTakeTorvo(game);
+        var mateNid = game.LetAMateTake(Torvo);
 
         game.Pick(Torvo);
         Assert.Contains(game.Server.CallsTo("user/chooseRole"), call => call.Int("monster") == Torvo);
@@ -715,7 +715,7 @@ public sealed class MatchRoadTests
         using var size = HudStaging.Sized(width, height);
         using var game = TestGame.AtHome(options: new App.GameOptions { Language = language });
         game.SearchNormalMatch().WaitForSelection();
-        LetAMateTakeTorvo(game);
+        game.LetAMateTake(Torvo);
         var view = SelectRoleView.instance!;
         var parts = new[] { view.bluetitle, view.pickTitle.Node, view.CountDonwText.Node }
             .SelectMany(part => part.GetAllInChildren<Text>().Select(text => text.Node))
@@ -733,18 +733,6 @@ public sealed class MatchRoadTests
         );
         Assert.True(screen.Contains(plate.Min) && screen.Contains(plate.Max), $"{plate} off the screen");
         TipPath.AssertKeepsClear(game, tip, () => parts);
-    }
-
-    private static int LetAMateTakeTorvo(TestGame game)
-    {
-        var nid = LobbyServices.Player.nid;
-        return game.Server.Real.Exclusive(() =>
-        {
-            var draft = game.Server.Real.Get<Lobby>()[nid].Draft!;
-            var mate = draft.TeammatesOf(draft.PickOf(nid)).First(pick => !pick.Seat.IsHuman);
-            (mate.Seat.Abmode, mate.Seat.Hero, mate.Seat.Monster, mate.IsConfirmed) = (Pick.Both, Isko, Torvo, true);
-            return mate.Seat.Nid;
-        });
     }
 
     // The note came on every card of the hero row, the owned hero's as it was picked too.

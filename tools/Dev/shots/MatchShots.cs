@@ -54,7 +54,7 @@ public sealed class MatchShots : IShotSet
         game.Pick(Torvo);
         shot("selection");
         // A monster that a teammate holds: its notice names him, beside the heroes.
-        TakeForAMate(game, Quillon);
+        game.LetAMateTake(Quillon);
         game.WaitForPoll().Pick(Quillon).Wait(0.5f);
         shot("selection-taken");
         game.Wait(MatchEntry.RefusalTipSeconds);
@@ -73,17 +73,6 @@ public sealed class MatchShots : IShotSet
         shot("loading");
         game.WaitUntil(() => Battle.instance.Exists());
         shot("loaded");
-    }
-
-    private static void TakeForAMate(TestGame game, int monster)
-    {
-        var nid = LobbyServices.Player.nid;
-        game.Server.Real.Exclusive(() =>
-        {
-            var draft = game.Server.Real.Get<Lobby>()[nid].Draft!;
-            var mate = draft.TeammatesOf(draft.PickOf(nid)).First(pick => !pick.Seat.IsHuman);
-            (mate.Seat.Abmode, mate.Seat.Monster, mate.Seat.MonsterSkin) = (Pick.Both, monster, monster);
-        });
     }
 
     private static void Invitation(TestGame game, Action<string> shot)

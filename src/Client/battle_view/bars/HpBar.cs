@@ -50,6 +50,8 @@ public sealed partial class HpBar : Behaviour
         mateArrow,
         enemyArrow;
 
+    private Image? unitArrowImage;
+
     // Heroes.
     public SceneObject player;
     public SceneObject selfPlayer;
@@ -536,7 +538,8 @@ public sealed partial class HpBar : Behaviour
         var reach = half + beside * (UnitArrowGap + size / 2);
         arrow.Frame.AnchoredPosition = middle + side * reach;
         arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
-        arrow.Require<Image>().Color = ArrowColor;
+        unitArrowImage ??= arrow.Require<Image>();
+        unitArrowImage.Color = ArrowColor;
     }
 
     private Color ArrowColor =>
