@@ -1,3 +1,5 @@
+using Korvane.Server;
+
 namespace Korvane.Harness;
 
 // The road from the home screen into a battle and back, by clicks.
@@ -32,6 +34,20 @@ public sealed partial class TestGame
             Click(cards.First(card => card.monsterid == unit).Node);
         }
         return Click("Type0").WaitForPoll();
+    }
+
+    /// <summary>On the pick screen, a robot teammate takes the monster, locked in with it; gives the teammate's nid.</summary>
+    public int LetAMateTake(int monster)
+    {
+        var nid = LobbyServices.Player.nid;
+        return Server.Real.Exclusive(() =>
+        {
+            var draft = Server.Real.Get<Lobby>()[nid].Draft!;
+            var mate = draft.TeammatesOf(draft.PickOf(nid)).First(pick => !pick.Seat.IsHuman);
+            (mate.Seat.Abmode, mate.Seat.Monster, mate.Seat.MonsterSkin) = (Korvane.Server.Pick.Both, monster, monster);
+            mate.IsConfirmed = true;
+            return mate.Seat.Nid;
+        });
     }
 
     /// <summary>Long enough for a request's effect to come back with the lobby state.</summary>

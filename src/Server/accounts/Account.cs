@@ -46,6 +46,9 @@ public sealed partial class Account
     public bool IsGuideDone { get; set; }
     public GuideStep GuideStep { get; set; }
 
+    /// <summary>A first match, a practice too, ends the tutorial and the guide's hand once its battle has begun.</summary>
+    public void EndGuide() => (IsGuideDone, GuideStep) = (true, GuideStep.Over);
+
     /// <summary>The highest statistics step of the tutorial, which shows where new players give up.</summary>
     public int FurthestLesson { get; set; }
 

@@ -185,7 +185,7 @@ public sealed class BattleEndpoints(GameServer server)
         if (report.GameId != BattleReport.Tutorial)
         {
             ShowPair(player, report.Hero, report.Monster);
-            (player.IsGuideDone, player.GuideStep) = (true, GuideStep.Over);
+            player.EndGuide();
         }
         else if (player.GuideStep < GuideStep.BattleFought)
             player.GuideStep = GuideStep.BattleFought;

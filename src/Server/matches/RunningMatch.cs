@@ -198,6 +198,9 @@ public sealed class Matches(GameServer server)
             return;
         match.StartedAt = server.Clock.Now;
         server.Store.Put(Kind, match.Id, match);
+        // Its players have found the way into a battle, though they may leave it or close the game before its end.
+        foreach (var seat in match.Seats.Where(seat => seat.IsHuman))
+            server.Accounts.Find(seat.Nid)?.EndGuide();
     }
 
     public void Remove(int id, MatchEnd? end = null)

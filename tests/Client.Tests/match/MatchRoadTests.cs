@@ -682,14 +682,7 @@ public sealed class MatchRoadTests
     public void A_unit_that_a_teammate_takes_at_the_same_moment_is_refused_and_the_player_is_told()
     {
         using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
-        var nid = LobbyServices.Player.nid;
-        var mateNid = game.Server.Real.Exclusive(() =>
-        {
-            var draft = game.Server.Real.Get<Lobby>()[nid].Draft!;
-            var mate = draft.TeammatesOf(draft.PickOf(nid)).First(pick => !pick.Seat.IsHuman);
-            (mate.Seat.Abmode, mate.Seat.Hero, mate.Seat.Monster, mate.IsConfirmed) = (Pick.Both, Isko, Torvo, true);
-            return mate.Seat.Nid;
-        });
+        var mateNid = game.LetAMateTake(Torvo);
 
         game.Pick(Torvo);
         Assert.Contains(game.Server.CallsTo("user/chooseRole"), call => call.Int("monster") == Torvo);
@@ -703,6 +696,43 @@ public sealed class MatchRoadTests
         Assert.Equal(asked, game.Server.CallsTo("user/chooseRole").Count());
         game.LockIn().WaitForLoadingCards();
         Assert.NotEqual(Torvo, Me.monsterId);
+    }
+
+    // The notice that a teammate had taken the monster stood over the "Enemy team" heading, and the one that a unit
+    // was not owned over the enemy's seats: the pick screen keeps no room about its cards and titles, and its notices
+    // stand in the caption's place beside the heroes.
+    [Theory]
+    [InlineData(Languages.EN, 1920, 1080)]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    public void A_notice_on_the_pick_screen_keeps_clear_of_the_titles_the_timer_and_the_cards(
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = TestGame.AtHome(options: new App.GameOptions { Language = language });
+        game.SearchNormalMatch().WaitForSelection();
+        game.LetAMateTake(Torvo);
+        var view = SelectRoleView.instance!;
+        var parts = new[] { view.bluetitle, view.pickTitle.Node, view.CountDonwText.Node }
+            .SelectMany(part => part.GetAllInChildren<Text>().Select(text => text.Node))
+            .Concat(view.Node.GetAllInChildren<SelectMonsterCeil>().Select(card => card.Node))
+            .Concat(view.Node.GetAllInChildren<SelectMonsterCell>().Select(seat => seat.Node))
+            .ToList();
+
+        game.Pick(Torvo);
+        TipPath.AssertKeepsClear(game, Scene.FindBehaviour<Tips>()!, () => parts);
+        game.Pick(Torvo);
+        var tip = Scene.FindBehaviour<Tips>()!;
+        var (plate, screen) = (
+            TestGame.ScreenBox(tip.plate),
+            new Rect(Vec2.Zero, new Vec2(Screen.Width, Screen.Height))
+        );
+        Assert.True(screen.Contains(plate.Min) && screen.Contains(plate.Max), $"{plate} off the screen");
+        TipPath.AssertKeepsClear(game, tip, () => parts);
     }
 
     // The note came on every card of the hero row, the owned hero's as it was picked too.

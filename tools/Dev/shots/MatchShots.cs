@@ -8,6 +8,7 @@ public sealed class MatchShots : IShotSet
 {
     private const int Brenna = 10000;
     private const int Torvo = 29;
+    private const int Quillon = 27;
     private const int GlacierWhelp = 1006;
     private const int EverySpellExp = 2000;
     private const int SilverRank = 50002;
@@ -52,6 +53,11 @@ public sealed class MatchShots : IShotSet
         shot("plans-waiting");
         game.Pick(Torvo);
         shot("selection");
+        // A monster that a teammate holds: its notice names him, beside the heroes.
+        game.LetAMateTake(Quillon);
+        game.WaitForPoll().Pick(Quillon).Wait(0.5f);
+        shot("selection-taken");
+        game.Wait(MatchEntry.RefusalTipSeconds);
         game.Click("Skins").Click("UnitSkins/Viewport/Content/1").WaitForPoll();
         shot("skins");
         game.Click("BackToUnits").Click("Totem").Tick(2);

@@ -42,6 +42,16 @@ public sealed partial class HpBar : Behaviour
     // What the arrow to a unit keeps between itself and the end of the bar.
     private const float UnitArrowGap = 2;
 
+    /// <summary>
+    /// The arrow to a unit wears the colour of its plate's bar, the player's own, a teammate's or an enemy's: a red one
+    /// by a teammate's blue plate read as a mark of the field.
+    /// </summary>
+    public Color ownArrow,
+        mateArrow,
+        enemyArrow;
+
+    private Image? unitArrowImage;
+
     // Heroes.
     public SceneObject player;
     public SceneObject selfPlayer;
@@ -373,7 +383,7 @@ public sealed partial class HpBar : Behaviour
         if (ShowsOnlyWhenHurt && entity.isFullHp && entity.parent.MarkedTarget != entity)
             return;
         Node.SetActive(true);
-        if (ismyEntity && entity.isHero && entity.uid != LocalUnit?.uid)
+        if (IsMatesPlate)
             playerHpBarImage.Sprite = blueblood;
         // In a crowd the player reads their own bar first. The local unit changes as the player switches. A tower's
         // figures stand over the numbers of the blows that it takes, which hid a digit of them.
@@ -522,10 +532,23 @@ public sealed partial class HpBar : Behaviour
         var scale = Node.LocalScale.X;
         var (room, size) = (Footprint, arrow.Frame.SizeDelta.X);
         var (middle, half) = ((room.Center - Anchor) / scale, room.Size / 2 / scale);
-        var reach = half + Vec2.One * (UnitArrowGap + size / 2);
+        // It stands against one edge of the plate, over or under it or at an end, reaching no farther along it than
+        // the plate's corner: one off a corner stood apart on the field, with nothing by it to say whose it was.
+        var beside = MathF.Abs(side.Y) == 1 ? new Vec2(0, 1) : new Vec2(1, 0);
+        var reach = half + beside * (UnitArrowGap + size / 2);
         arrow.Frame.AnchoredPosition = middle + side * reach;
         arrow.LocalRotation = Quat.Euler(0, 0, MathF.Atan2(way.Y, way.X) * Maths.RadToDeg);
+        unitArrowImage ??= arrow.Require<Image>();
+        unitArrowImage.Color = ArrowColor;
     }
+
+    private Color ArrowColor =>
+        !ismyEntity ? enemyArrow
+        : IsMatesPlate ? mateArrow
+        : ownArrow;
+
+    // A teammate's hero, whose plate's bar is blue.
+    private bool IsMatesPlate => ismyEntity && entity.isHero && entity.uid != LocalUnit?.uid;
 
     /// <summary>The arrow to a unit under a panel, where it shows, measured in the given space.</summary>
     public Rect? UnitArrowIn(SceneObject space) =>

@@ -64,6 +64,11 @@ public sealed class Tips : Behaviour
     // From the box that a note stands beside, in canvas units.
     private const float BesideGap = 4;
 
+    private static readonly List<NoticePlace> places = [];
+
+    // The place that a window keeps for its notices, where this one stands.
+    private NoticePlace? standsIn;
+
     public static Tips? PlayLabel(
         SceneObject root,
         string content,
@@ -127,9 +132,7 @@ public sealed class Tips : Behaviour
         Place(progress);
         if (progress < 1)
             return;
-        isPlay = false;
-        Node.Destroy();
-        action?.Invoke();
+        End();
     }
 
     // Placed at once, a tip that waits stands where it will start to rise. One that comes under the result's banner,
@@ -162,7 +165,7 @@ public sealed class Tips : Behaviour
         if (sinceCheck < RecheckSeconds)
             return;
         sinceCheck = 0;
-        if (!IsClear(ObstaclesAround()))
+        if (standsIn is null && !IsClear(ObstaclesAround()))
             KeepClear();
     }
 
@@ -185,6 +188,8 @@ public sealed class Tips : Behaviour
         }
         if (!IsOverField)
         {
+            if (StandInPlace())
+                return;
             for (var step = SidewaysStep; step <= Canvas.Width / 2; step += SidewaysStep)
             {
                 foreach (var candidate in (ReadOnlySpan<float>)[step, -step])
@@ -258,6 +263,58 @@ public sealed class Tips : Behaviour
         (shift, lift) = (0, 0);
         return false;
     }
+
+    // A window full of cards and titles, as the pick screen, leaves no clear path: its notices stand in the place that
+    // it keeps for them, as wide as that place, which hides while they stand, rather than lie on a heading or a card.
+    private bool StandInPlace()
+    {
+        if (PlaceInFront() is not { } place)
+            return false;
+        var item = plate.Require<LayoutItem>();
+        item.MaxSize = item.MaxSize with { X = place.Node.Frame.Rect.Width };
+        Layout.Rebuild(Node);
+        rises = false;
+        var start = PlateAt(0, 0);
+        var perUnit = PlateAt(1, 1) - start;
+        var offset = ScreenBox(place.Node).Center - start;
+        (shift, lift) = (offset.X / perUnit.X, offset.Y / perUnit.Y);
+        Place(percent);
+        standsIn = place;
+        place.Hold(this);
+        return true;
+    }
+
+    private Vec2 PlateAt(float across, float up)
+    {
+        (shift, lift) = (across, up);
+        Place(0);
+        return ScreenBox(plate).Center;
+    }
+
+    private static NoticePlace? PlaceInFront()
+    {
+        Scene.CollectBehaviours(places);
+        NoticePlace? found = null;
+        foreach (var place in places)
+        {
+            if (place.IsRunning && place.Node.HasFrame && IsTitleInFront(place.Node))
+                found = place;
+        }
+        places.Clear();
+        return found;
+    }
+
+    /// <summary>Goes, and runs what waits for it: at its end, or at once for a later notice that takes its place.</summary>
+    internal void End()
+    {
+        if (!isPlay)
+            return;
+        isPlay = false;
+        Node.Destroy();
+        action?.Invoke();
+    }
+
+    protected override void OnDestroy() => standsIn?.Release(this);
 
     private bool FindClearLift(List<Obstacle> obstacles)
     {
@@ -497,6 +554,31 @@ public sealed class KeptClearOfTips : Behaviour
 
     /// <summary>A mark of a window that another may cover, as a page's header, counts only while it is in front.</summary>
     public bool WhileInFront { get; init; }
+}
+
+/// <summary>
+/// Marks where a window with no room about its cards and titles has its notices stand: what it holds hides under them
+/// while they stand, and a later notice takes the place of the one there.
+/// </summary>
+public sealed class NoticePlace : Behaviour
+{
+    private Tips? holder;
+
+    internal void Hold(Tips tip)
+    {
+        if (holder is { } earlier && earlier != tip)
+            earlier.End();
+        holder = tip;
+        Node.GetOrAdd<CanvasGroup>().Alpha = 0;
+    }
+
+    internal void Release(Tips tip)
+    {
+        if (holder != tip)
+            return;
+        holder = null;
+        Node.GetOrAdd<CanvasGroup>().Alpha = 1;
+    }
 }
 
 /// <summary>

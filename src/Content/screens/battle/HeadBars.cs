@@ -91,6 +91,9 @@ public sealed class HeadBars : IContentPack
             towerRoom = TowerRoom,
             towerArrowReach = new(TowerWidth / 2 + Edge + TowerArrow / 2, TowerHeight / 2 + Edge + TowerArrow / 2),
             npcRoom = NpcRoom,
+            ownArrow = Theme.Health,
+            mateArrow = Theme.Ally,
+            enemyArrow = Theme.Enemy,
             buffPrefab = Icon("Buff", BuffSize).Require<Image>(),
             topBuff = BattleHud.TopBuff(),
         };

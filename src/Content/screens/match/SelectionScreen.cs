@@ -112,7 +112,10 @@ internal static partial class SelectionScreen
             .Size(ListWidth, cardSize.Y + Space.S)
             .At(Anchor.Top, y: ListTop);
 
-    /// <summary>Beside the heroes: what the screen is about, and once a unit is picked, that unit.</summary>
+    /// <summary>
+    /// Beside the heroes: what the screen is about, and once a unit is picked, that unit. The screen's notices stand
+    /// here, as its cards, seats and titles leave no room about them.
+    /// </summary>
     private static SceneObject HeroCaption(SelectRoleView view) =>
         Layer(
                 "Image",
@@ -139,7 +142,8 @@ internal static partial class SelectionScreen
                     .Bind(out view.aboutUnit)
             )
             .Size(cardSize.X * 3 - Space.S, cardSize.Y)
-            .At(Anchor.Top, ListWidth / 2 - cardSize.X * 1.5f - Space.S, ListTop);
+            .At(Anchor.Top, ListWidth / 2 - cardSize.X * 1.5f - Space.S, ListTop)
+            .With(new NoticePlace());
 
     private static SceneObject AboveList(SceneObject part) =>
         part.Size(ListWidth + Space.M, Sizes.Touch).At(Anchor.Top, y: Sizes.Header + Space.S);

@@ -241,6 +241,44 @@ public class BarArrowTests
         Assert.True(on.Count == 0, string.Join("\n", on));
     }
 
+    // A teammate at the hero's back had its plate sent up past the player's, and the red arrow from that blue plate
+    // toward him stood off its corner on the field, read as nothing: the arrow wears its plate's colour and stands
+    // against one of its edges, over, under or at an end of it, an enemy's as well.
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(1280, 720, 3)]
+    [InlineData(1920, 1080, 3)]
+    public void A_plates_arrow_stands_against_the_plate_in_its_colour(int width, int height, int seat)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me, space, other) = (test.Game, test.Me(), Hud.hpBarParent, test.Unit(seat));
+        var bar = Hud.BarOf(other)!;
+        var color = other.camp == me.camp ? bar.mateArrow : bar.enemyArrow;
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var shown = 0;
+        foreach (var aside in (float[])[-1.5f, -0.75f, 0, 0.75f, 1.5f])
+        foreach (var back in (float[])[1.5f, 2.5f, 3.5f])
+        {
+            test.Place(other, me.pos + side * aside - toCamera * back);
+            test.Hurt(other.camp == me.camp ? test.Unit(5) : me, other, 5);
+            game.Tick(2);
+            if (bar.UnitArrowIn(space) is not { } arrow)
+                continue;
+            shown++;
+            Assert.Equal(color, bar.unitArrow!.Require<Image>().Color);
+            // Its middle within the plate's span across or up: beside an edge, not off a corner.
+            var (plate, middle) = (Grown(bar.Standing, 1), arrow.Center);
+            Assert.True(
+                middle.X >= plate.X && middle.X <= plate.Max.X || middle.Y >= plate.Y && middle.Y <= plate.Max.Y,
+                $"({aside}, {back}): the arrow {arrow} off the corner of {bar.Standing}"
+            );
+        }
+        Assert.True(shown > 0, "the fixture: no arrow");
+    }
+
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 
     // Points by each side of the screen, just in and just out.

@@ -228,6 +228,24 @@ public sealed class LobbyTutorialTests
         }
     }
 
+    // The hand still pointed at Battle after a practice that the player had left partway, closing the game: a match
+    // counts once its battle has begun, as the player has found the way into one by then.
+    [Fact]
+    public void A_practice_left_partway_ends_the_guides_hand()
+    {
+        using var game = TestGame.LoggedIn(account =>
+            (account.IsGuideDone, account.GuideStep) = (false, GuideStep.Over)
+        );
+        game.WaitUntil(() => Guide.HandShow.IsActive);
+        game.OpenPracticeRoom().Click("AddRedRobot").Tick(2).Click("StartPractice");
+        game.WaitForSelection().LockIn().WaitForBattle().Wait(5);
+        Assert.False(Battle.instance.isGameOver);
+
+        game.Restart().LogIn("tester").WaitForHome().Wait(2);
+        Assert.True(game.Server.Read(account => account.IsGuideDone));
+        Assert.False(Guide.HandShow.IsActive);
+    }
+
     // While the guide's hand waits on the battle button, the guide keeps the home screen: Events is left to the player
     // for the login.
     [Fact]
