@@ -1392,6 +1392,54 @@ public sealed class ResultTests
         Assert.Empty(game.Server.CallsTo("user/reqFriend"));
     }
 
+    // The history's Details offered "Add friends" to a player already asked, whose request then said it was sent again:
+    // one asked, on opening or by the row's own +, is ticked and dimmed as a friend is, here and on the next opening.
+    [Fact]
+    public void A_history_row_of_a_player_already_asked_shows_the_request_as_made()
+    {
+        using var game = TestGame.LoggedIn();
+        var asked = game.AddAccount("Asked", account => account.FriendRequests.Add(Player.nid));
+        var other = game.AddAccount("Other");
+        MatchUnit Seat(int nid, CampType camp) =>
+            new()
+            {
+                nid = nid,
+                playerName = $"P{nid}",
+                campType = camp,
+                roleId = 10000,
+                monsterId = 29,
+            };
+        var match = new MatchInfo
+        {
+            mode = 6,
+            users = [Seat(Player.nid, CampType.Blue), Seat(asked.Nid, CampType.Red), Seat(other.Nid, CampType.Red)],
+        };
+        Dictionary<int, FightDataCell> Open()
+        {
+            var panel = HistoryPanel();
+            panel.Init(match, isBattleLog: true);
+            game.WaitFor<FightDataCell>().Tick(2);
+            return panel
+                .Node.GetAllInChildren<FightDataCell>()
+                .ToDictionary(row => int.Parse(row.playerName.Value[1..]));
+        }
+        static (bool, bool, bool) Shown(FightDataCell row) =>
+            (row.addBtn.Interactable, row.addBtn.Node.Child("Icon").IsActive, row.addBtn.Node.Child("Friend").IsActive);
+
+        var rows = Open();
+        Assert.Equal(
+            [(false, false, true), (true, true, false)],
+            new[] { Shown(rows[asked.Nid]), Shown(rows[other.Nid]) }
+        );
+        game.Click(rows[other.Nid].addBtn.Node).Tick(3);
+        Assert.Equal((false, false, true), Shown(rows[other.Nid]));
+        game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
+
+        rows = Open();
+        Assert.All([asked.Nid, other.Nid], nid => Assert.Equal((false, false, true), Shown(rows[nid])));
+        Assert.Single(game.Server.CallsTo("user/reqFriend"));
+    }
+
     // The history opens the record that the report carried, with no battle to ask who was played for; a duel's in the
     // words of a duel.
     [Theory]
