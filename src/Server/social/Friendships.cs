@@ -43,15 +43,14 @@ public sealed class Friendships(GameServer server) : IBattleListener
     [Endpoint("user/friends")]
     public object List(Call call)
     {
-        var player = call.Player;
-        var named = call.Text("asked")
-            .Split(',')
-            .Take(MostRequests)
-            .Select(id => int.TryParse(id, out var nid) ? nid : 0);
+        var (player, named) = (call.Player, call.Text("asked"));
+        if (named == "")
+            return Describe(player, player.Friends.Keys);
+        var nids = named.Split(',').Take(MostRequests).Select(id => int.TryParse(id, out var nid) ? nid : 0);
         return new
         {
             friends = DescribeAll(player, player.Friends.Keys),
-            asked = named.Where(nid => HasAsked(player, nid)).Distinct().ToList(),
+            asked = nids.Where(nid => HasAsked(player, nid)).Distinct().ToList(),
         };
     }
 

@@ -112,7 +112,7 @@ public sealed class FightDataCell : Behaviour
         ShowBefriending();
     }
 
-    // One already asked shows as a friend does: asked again, he would only be said to be asked again.
+    // One already asked shows as a friend does: a second request would only be answered as sent once more.
     private void ShowBefriending()
     {
         var isDone = isFriend || isAsked;
