@@ -90,7 +90,7 @@ public sealed class HomeTests : IDisposable
         // A result asks which of its players are still to answer her, so that it offers none of them again.
         var asked = ann.Post("user/friends", ("asked", $"{bob.Nid},{cat.Nid},{dan.Nid},{dan.Nid},x")).Ok()["asked"];
         Assert.Equal([dan.Nid], asked!.AsArray().Select(nid => (int)nid!));
-        Assert.Empty(ann.Post("user/friends").Ok()["asked"]!.AsArray());
+        Assert.Null(ann.Post("user/friends").Ok()["asked"]);
 
         bob.Post("user/delFriend", ("id", ann.Nid)).Ok();
         Assert.Equal("", Names(ann, "user/friends"));

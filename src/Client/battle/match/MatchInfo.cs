@@ -25,6 +25,14 @@ public sealed class MatchInfo
     public List<int> monstersOut = [];
 
     /// <summary>
+    /// Blue's kills and red's, as the battle counted them, and the share of each that the rows held. The record of one
+    /// who left gives his row what he did before the robot took over, which without these would drop the robot's deaths
+    /// from the other camp's score and call the robot's kills deaths to towers.
+    /// </summary>
+    public List<int> campKills = [];
+    public List<int> rowKills = [];
+
+    /// <summary>
     /// Set by the history on a match that the player left before its end: its result is the camp's, from the record
     /// of a player who stayed, and a win of it never counted as his.
     /// </summary>
@@ -32,14 +40,6 @@ public sealed class MatchInfo
 
     /// <summary>The camp won, but the player's record holds no win for it.</summary>
     public bool IsUncountedWin => hasLeft && result == GameResult.Won;
-
-    /// <summary>
-    /// Blue's kills and red's, as the battle counted them, and the share of each that the rows held. The record of one
-    /// who left gives his row what he did before the robot took over, which without these would drop the robot's deaths
-    /// from the other camp's score and call the robot's kills deaths to towers.
-    /// </summary>
-    public List<int> campKills = [];
-    public List<int> rowKills = [];
 
     public static MatchInfo Of(MatchComponent match) =>
         new()

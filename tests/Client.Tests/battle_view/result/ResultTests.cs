@@ -1347,16 +1347,6 @@ public sealed class ResultTests
             online = 8,
         };
         using var friends = game.Server.Answer("user/friends", _ => Reply.Success(new { friends = new[] { friend } }));
-        MatchUnit Seat(int nid, CampType camp, bool isRobot = false) =>
-            new()
-            {
-                nid = nid,
-                playerName = $"P{nid}",
-                campType = camp,
-                roleId = 10000,
-                monsterId = 29,
-                isRobot = isRobot,
-            };
         var panel = HistoryPanel();
         panel.Init(
             new MatchInfo
@@ -1364,10 +1354,10 @@ public sealed class ResultTests
                 mode = 6,
                 users =
                 [
-                    Seat(Player.nid, CampType.Blue),
-                    Seat(2, CampType.Red),
-                    Seat(3, CampType.Red),
-                    Seat(4, CampType.Red, isRobot: true),
+                    HistorySeat(Player.nid, CampType.Blue),
+                    HistorySeat(2, CampType.Red),
+                    HistorySeat(3, CampType.Red),
+                    HistorySeat(4, CampType.Red, isRobot: true),
                 ],
             },
             isBattleLog: true
@@ -1400,19 +1390,15 @@ public sealed class ResultTests
         using var game = TestGame.LoggedIn();
         var asked = game.AddAccount("Asked", account => account.FriendRequests.Add(Player.nid));
         var other = game.AddAccount("Other");
-        MatchUnit Seat(int nid, CampType camp) =>
-            new()
-            {
-                nid = nid,
-                playerName = $"P{nid}",
-                campType = camp,
-                roleId = 10000,
-                monsterId = 29,
-            };
         var match = new MatchInfo
         {
             mode = 6,
-            users = [Seat(Player.nid, CampType.Blue), Seat(asked.Nid, CampType.Red), Seat(other.Nid, CampType.Red)],
+            users =
+            [
+                HistorySeat(Player.nid, CampType.Blue),
+                HistorySeat(asked.Nid, CampType.Red),
+                HistorySeat(other.Nid, CampType.Red),
+            ],
         };
         Dictionary<int, FightDataCell> Open()
         {
@@ -1634,6 +1620,18 @@ public sealed class ResultTests
     }
 
     // The record's result panel, opened over the lobby as the history opens it.
+    // A seat of a match from the history, named after its id.
+    private static MatchUnit HistorySeat(int nid, CampType camp, bool isRobot = false) =>
+        new()
+        {
+            nid = nid,
+            playerName = $"P{nid}",
+            campType = camp,
+            roleId = 10000,
+            monsterId = 29,
+            isRobot = isRobot,
+        };
+
     private static BalancePanel HistoryPanel() =>
         ResManager
             .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!
