@@ -87,6 +87,10 @@ public sealed class HomeTests : IDisposable
                 Names(ann, "user/findFriend")
             )
         );
+        // A result asks which of its players are still to answer her, so that it offers none of them again.
+        var asked = ann.Post("user/friends", ("asked", $"{bob.Nid},{cat.Nid},{dan.Nid},{dan.Nid},x")).Ok()["asked"];
+        Assert.Equal([dan.Nid], asked!.AsArray().Select(nid => (int)nid!));
+        Assert.Null(ann.Post("user/friends").Ok()["asked"]);
 
         bob.Post("user/delFriend", ("id", ann.Nid)).Ok();
         Assert.Equal("", Names(ann, "user/friends"));

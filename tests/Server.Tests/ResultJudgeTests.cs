@@ -332,6 +332,11 @@ public sealed class ResultJudgeTests
         var log = Assert.Single(leaver.Player.Post("user/gameLog").Ok().At("logs").AsArray())!;
         var all = leaver.Player.All;
         Assert.Equal(hasWon ? 2 : 1, (int)log["result"]!);
+        Assert.True((bool)log["hasLeft"]!);
+        Assert.All(
+            stayers,
+            peer => Assert.False((bool)peer.Player.Post("user/gameLog").Ok().At("logs")[0]!["hasLeft"]!)
+        );
         // A battle that robots won for him is no win of his.
         Assert.Equal((1, 0), (all.Int("stats.total"), all.Int("stats.win")));
         Assert.Equal((1, 0), (all.Int("monsters.10000.count"), all.Int("monsters.10000.win")));

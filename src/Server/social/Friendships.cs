@@ -36,8 +36,23 @@ public sealed class Friendships(GameServer server) : IBattleListener
     private static readonly Refusal noRequest = new("好友申请已失效", "That request is no longer open.");
     public static readonly Refusal AskedSelf = new("不能添加自己为好友", "You cannot ask yourself to be your friend.");
 
+    /// <summary>
+    /// With "asked", the players named there, by commas, also tells which of them the player has asked and not yet
+    /// heard from, so that a result does not offer to ask them again.
+    /// </summary>
     [Endpoint("user/friends")]
-    public object List(Call call) => Describe(call.Player, call.Player.Friends.Keys);
+    public object List(Call call)
+    {
+        var (player, named) = (call.Player, call.Text("asked"));
+        if (named == "")
+            return Describe(player, player.Friends.Keys);
+        var nids = named.Split(',').Take(MostRequests).Select(id => int.TryParse(id, out var nid) ? nid : 0);
+        return new
+        {
+            friends = DescribeAll(player, player.Friends.Keys),
+            asked = nids.Where(nid => HasAsked(player, nid)).Distinct().ToList(),
+        };
+    }
 
     [Endpoint("user/reqFriendList")]
     public object Requests(Call call) => Describe(call.Player, call.Player.FriendRequests);
@@ -188,14 +203,10 @@ public sealed class Friendships(GameServer server) : IBattleListener
         return null;
     }
 
-    private object Describe(Account player, IEnumerable<int> nids) =>
-        new
-        {
-            friends = nids.Select(nid =>
-                    Describe(server.Accounts.RequirePeek(nid), player.Friends.GetValueOrDefault(nid))
-                )
-                .ToList(),
-        };
+    private object Describe(Account player, IEnumerable<int> nids) => new { friends = DescribeAll(player, nids) };
+
+    private List<object> DescribeAll(Account player, IEnumerable<int> nids) =>
+        [.. nids.Select(nid => Describe(server.Accounts.RequirePeek(nid), player.Friends.GetValueOrDefault(nid)))];
 
     private object Describe(Account other, Friendship? friendship) =>
         new

@@ -43,31 +43,46 @@ public sealed class HomeScreenTests : HomeTest
         Assert.True(tip.tip_label.Node.Get<Outline>() is { Enabled: false });
     }
 
-    // A stranger could not tell which icon of the money bar was gold, which tickets and which chips.
+    // A stranger could not tell which icon of the money bar was gold, which tickets and which chips; their names, shown
+    // on hover below the purses, lay over the offers under the bar, the chips' over the lucky draw. Each purse names
+    // its money over its amount, and nothing of the bar touches another of its texts or an offer.
     [Theory]
-    [InlineData(Languages.EN, "Gold", "Tickets", "Chips")]
-    [InlineData(Languages.CN, "金币", "点券", "晶片")]
-    public void Each_purse_of_the_money_bar_names_its_money_on_hover_below_it(Languages language, params string[] names)
+    [InlineData(Languages.EN, 1280, 720, new[] { "Gold", "Tickets", "Chips" })]
+    [InlineData(Languages.EN, 1920, 1080, new[] { "Gold", "Tickets", "Chips" })]
+    [InlineData(Languages.CN, 1280, 720, new[] { "金币", "点券", "晶片" })]
+    [InlineData(Languages.CN, 1920, 1080, new[] { "金币", "点券", "晶片" })]
+    public void Each_purse_of_the_money_bar_names_its_money_clear_of_its_figures_and_the_offers(
+        Languages language,
+        int width,
+        int height,
+        string[] names
+    )
     {
-        Start(options: new GameOptions { Language = language });
-        (string Area, string Button)[] purses =
-        [
-            ("GoldBtnArea", "BuyGoldBtn"),
-            ("TicketBtnArea", "BuyTicketBtn"),
-            ("ChipBtnArea", "BuyChipBtn"),
-        ];
-        Assert.True(game.IsOnShow("MoneyInfoArea/ChipBtnArea/adTip"));
-        var counter = TestGame.ScreenBox(game.Find("MoneyInfoArea/ChipBtnArea/adTip"));
-        foreach (var ((purse, button), name) in purses.Zip(names))
-        {
-            var path = $"MoneyInfoArea/{purse}";
-            game.Hover($"{path}/{button}").Wait(1);
-            Assert.True(game.IsOnShow($"{path}/Tooltip"), purse);
-            Assert.Equal(name, game.TextOf($"{path}/Tooltip"));
-            var (note, area) = (TestGame.ScreenBox(game.Find($"{path}/Tooltip")), TestGame.ScreenBox(game.Find(path)));
-            Assert.True(note.Intersect(area).IsEmpty && Math.Abs(note.Center.X - area.Center.X) < 1, purse);
-            Assert.True(note.Intersect(counter).IsEmpty, $"{purse} on the ad counter");
-        }
+        using var size = HudStaging.Sized(width, height);
+        Start(account => account.Today.Ads = 12, new GameOptions { Language = language });
+        string[] purses = ["GoldBtnArea", "TicketBtnArea", "ChipBtnArea"];
+        Assert.Equal(names, purses.Select(purse => game.TextOf($"MoneyInfoArea/{purse}/Name")));
+
+        var display = new DisplayList();
+        display.Rebuild();
+        List<(string Path, Rect Box)> Drawn(string area, bool textsOnly) =>
+            [
+                .. Enumerable
+                    .Range(0, display.Count)
+                    .Select(i => display[i])
+                    .Where(item => item.IsDrawn && TestGame.IsOnShow(item.Graphic.Node))
+                    .Where(item => !textsOnly || item.Graphic is Text { Value.Length: > 0 })
+                    .Where(item => item.Graphic.Node.Path.Contains($"/{area}/"))
+                    .Select(item => (item.Graphic.Node.Path, item.InkBox)),
+            ];
+        var (texts, offers) = (Drawn("MoneyInfoArea", textsOnly: true), Drawn("ActivityRoot", textsOnly: false));
+        Assert.True(texts.Count >= 8, string.Join(", ", texts));
+        var touching =
+            from one in texts
+            from other in texts.Where(other => other != one).Concat(offers)
+            where !one.Box.Intersect(other.Box).IsEmpty
+            select $"{one.Path} on {other.Path}";
+        Assert.True(!touching.Any(), string.Join("\n", touching));
         Assert.Empty(game.UnreadableLabels());
     }
 
@@ -81,26 +96,6 @@ public sealed class HomeScreenTests : HomeTest
         Assert.Equal(word, game.TextOf("MoneyInfoArea/ChipBtnArea/adTip/Label"));
         Assert.Equal("3/30", game.TextOf("MoneyInfoArea/ChipBtnArea/adTip/WatchCount"));
         Assert.Empty(game.UnreadableLabels());
-    }
-
-    // The chips' name is a hover's: a window that opens while the pointer rests on their ▶ takes it away.
-    [Theory]
-    [InlineData("the lucky draw")]
-    [InlineData("the chips' rewards")]
-    public void A_purse_s_name_goes_when_a_window_opens_over_it_and_comes_back_only_on_a_new_hover(string window)
-    {
-        using var size = HudStaging.Sized(1280, 720);
-        Start(options: new GameOptions { Language = Languages.CN });
-        const string Name = "MoneyInfoArea/ChipBtnArea/Tooltip";
-        game.Hover("MoneyInfoArea/ChipBtnArea/BuyChipBtn").Wait(1);
-        Assert.True(game.IsOnShow(Name));
-
-        if (window == "the lucky draw")
-            game.Find("Lucky").Require<Button>().Invoke();
-        else
-            PerGroupRewardCanvas.Create([new RewardItem(RewardKind.Chip, 30, 0, false)]);
-        game.Wait(1);
-        Assert.False(game.IsOnShow(Name), window);
     }
 
     [Theory]

@@ -62,6 +62,34 @@ public sealed class RecordTests : HomeTest
         Assert.Equal(isMarked, row.mvp.Node.ActiveSelf);
     }
 
+    // A friend who had left a won battle saw Victory on its row, while his record counted no win for it.
+    [Theory]
+    [InlineData(GameResult.Won, true, true)]
+    [InlineData(GameResult.Won, false, false)]
+    [InlineData(GameResult.Lost, true, false)]
+    public void A_won_match_that_the_player_left_says_on_its_row_that_it_counted_no_win(
+        int result,
+        bool hasLeft,
+        bool saysUncounted
+    )
+    {
+        OpenRecord().Click("Rank").Wait(1);
+        var record = $$"""
+            {"result":{{result}},"winCamp":0,"hasLeft":{{(hasLeft ? "true" : "false")}},
+            "users":[{"nid":{{Player.nid}},"campType":0}]}
+            """;
+        Parts.historyList.Show([MatchInfo.Read(JsonValue.Parse(record))]);
+        game.Tick();
+
+        var row = Assert.Single(Parts.historyList.GetLoopScrollCell<FightRecordCell>());
+        // The row keeps the camp's result, as the others' rows show it.
+        Assert.Same(result == GameResult.Won ? ResultArt.VictoryCrest : ResultArt.DefeatCrest, row.title.Sprite);
+        Assert.Equal(saysUncounted, TestGame.IsOnShow(row.uncounted.Node));
+        if (saysUncounted)
+            Assert.Equal(DictLanguages.GetText("TEXTCODE_RECORD_LEFT_NO_WIN"), row.uncounted.Value);
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // A leaver's row gives his own deeds, not the death that the robot died in his seat after nor its kill: red's
     // header counted one kill beside rows of one and one, where the others' result had said 1 to 2.
     [Theory]

@@ -59,8 +59,6 @@ public sealed class HomeShots : IShotSet
         shotAnew("home");
         game.Hover("FirstReward").Wait(1);
         shot("home-first-win");
-        game.Hover("ChipBtnArea").Wait(1);
-        shot("home-chips");
         Scene.FindBehaviour<HomeGuideManager>()!.ShowGuideType(HomeGuideManager.ClosingStep);
         game.Wait(6);
         shot("home-guide");

@@ -29,11 +29,14 @@ public sealed class RecordShots : IShotSet
             game.EndBattle(GameResult.Won).LeaveResult().WaitForHome();
             game.Click("HeadIconBtn").Wait(2);
             take.Shot("record");
-            using (game.Server.Answer("user/gameLog", call => WithEarlierLoss(game.Server.Real.Answer(call))))
+            using (game.Server.Answer("user/gameLog", call => WithEarlierMatches(game.Server.Real.Answer(call))))
                 game.Click("Rank").Wait(2);
             take.Shot("record-matches");
             game.Click("detailButton").WaitFor<BalancePanel>().Wait(1);
             take.Shot("record-match-details");
+            // One asked shows ticked, as a friend does.
+            game.Click(Scene.FindBehaviours<FightDataCell>().First(row => row.CanBefriend).addBtn.Node).Wait(0.5f);
+            take.Shot("record-match-details-asked");
             game.Click("Back").Wait(0.5f);
             game.Click(LastRowDetails()).WaitFor<BalancePanel>().Wait(1);
             take.Shot("record-surrendered-match-details");
@@ -42,8 +45,9 @@ public sealed class RecordShots : IShotSet
             take.Shot("record-seasons");
         });
 
-    // The match played, and a lost one before it, so that the history shows both kinds of row.
-    private static Reply WithEarlierLoss(Reply reply)
+    // The match played, a lost one and a won one that the player left before it, so that the history shows every kind
+    // of row.
+    private static Reply WithEarlierMatches(Reply reply)
     {
         var answer = JsonValue.Parse(reply.Text);
         if (answer["data"]["logs"].Items.FirstOrDefault() is not { } won)
@@ -65,7 +69,9 @@ public sealed class RecordShots : IShotSet
                 DicRobotName.NameOf(parts, inChinese: TableText.IsEnglish) ?? robot["playerName"].AsString;
         }
         lost["takenOver"] = JsonValue.NewArray([mate["nid"]]);
-        answer["data"]["logs"] = JsonValue.NewArray(won, lost);
+        var left = JsonValue.Parse(won.ToString());
+        (left["startTime"], left["hasLeft"]) = ("2026-12-24 18:05", true);
+        answer["data"]["logs"] = JsonValue.NewArray(won, lost, left);
         return new Reply(answer.ToString(), reply.ContentType);
     }
 

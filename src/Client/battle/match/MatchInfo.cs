@@ -32,6 +32,15 @@ public sealed class MatchInfo
     public List<int> campKills = [];
     public List<int> rowKills = [];
 
+    /// <summary>
+    /// Set by the history on a match that the player left before its end: its result is the camp's, from the record
+    /// of a player who stayed, and a win of it never counted as his.
+    /// </summary>
+    public bool hasLeft;
+
+    /// <summary>The camp won, but the player's record holds no win for it.</summary>
+    public bool IsUncountedWin => hasLeft && result == GameResult.Won;
+
     public static MatchInfo Of(MatchComponent match) =>
         new()
         {

@@ -54,7 +54,9 @@ public sealed class BalancePanel : Behaviour
         // The rows show at once; the friend list, which can take seconds, only settles the add-friend buttons.
         ShowRows(isBattleLog || GameReplay.isReplaying, null);
         if (!GameReplay.isReplaying)
-            FriendsLogic.GetInstance().GetFriendList((_, friends) => OnFriends(isBattleLog, friends));
+            FriendsLogic
+                .GetInstance()
+                .GetFriendList(Askable(), (_, friends, asked) => OnFriends(isBattleLog, friends, asked));
     }
 
     protected override void OnCreate()
@@ -68,11 +70,11 @@ public sealed class BalancePanel : Behaviour
     }
 
     // The figures do not depend on the friend list, so they show even when the server is gone.
-    private void OnFriends(bool isBattleLog, List<FriendItem>? friends)
+    private void OnFriends(bool isBattleLog, List<FriendItem>? friends, IReadOnlySet<int> asked)
     {
         if (IsDestroyed)
             return;
-        fightDataCells.ForEach(cell => cell.KnowFriends(friends));
+        fightDataCells.ForEach(cell => cell.KnowFriends(friends, asked));
         ShowSwitch();
         // An alert after every failed retry would keep the player from the Back button for good.
         if (friends is not null || hasOfferedRetry)
@@ -80,6 +82,12 @@ public sealed class BalancePanel : Behaviour
         hasOfferedRetry = true;
         Utils.Alert(DictLanguages.GetText("TEXTCODE_TIP_OFFLINE"), () => Init(_matchInfo, isBattleLog));
     }
+
+    // The players whom the server can say were asked already; a robot is no account there.
+    private IEnumerable<int> Askable() =>
+        _matchInfo
+            .users.Where(unit => !unit.isRobot && !unit.IsEmptySeat && unit.nid != BattleScreens.OwnNid)
+            .Select(unit => unit.nid);
 
     private void ShowHeader()
     {

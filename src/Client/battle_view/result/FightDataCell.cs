@@ -56,12 +56,16 @@ public sealed class FightDataCell : Behaviour
     // from a player by its row.
     private bool canLike,
         canBefriend,
-        isFriend;
+        isFriend,
+        isAsked;
 
     public bool CanLike => canLike;
 
-    /// <summary>A player whom a friend request could reach: not already a friend, as far as the list says.</summary>
-    public bool CanBefriend => canBefriend && !isFriend;
+    /// <summary>
+    /// A player whom a friend request could reach: not already a friend, nor asked and yet to answer, as far as the
+    /// server says.
+    /// </summary>
+    public bool CanBefriend => canBefriend && !isFriend && !isAsked;
 
     private SceneObject TipRoot =>
         UIBattle.instance.Exists() ? UIBattle.instance.Node : Node.GetInParents<BalancePanel>()?.Node ?? Node;
@@ -101,13 +105,27 @@ public sealed class FightDataCell : Behaviour
     }
 
     /// <summary>Without a list, nobody is known to be a friend yet.</summary>
-    public void KnowFriends(List<FriendItem>? friends)
+    public void KnowFriends(List<FriendItem>? friends, IReadOnlySet<int>? asked = null)
     {
         isFriend = friends?.Exists(friend => friend.user == record.nid) == true;
-        addBtn.Interactable = record.nid != BattleScreens.OwnNid && !isFriend;
-        addBtn.Node.Child("Icon").SetActive(!isFriend);
-        addBtn.Node.Child("Friend").SetActive(isFriend);
-        addBtn.Node.Child<Text>("Tooltip/Text").Value = isFriend ? "" : DictLanguages.GetText(AskText);
+        isAsked |= asked?.Contains(record.nid) == true;
+        ShowBefriending();
+    }
+
+    // One already asked shows as a friend does: a second request would only be answered as sent once more.
+    private void ShowBefriending()
+    {
+        var isDone = isFriend || isAsked;
+        addBtn.Interactable = record.nid != BattleScreens.OwnNid && !isDone;
+        addBtn.Node.Child("Icon").SetActive(!isDone);
+        addBtn.Node.Child("Friend").SetActive(isDone);
+        addBtn.Node.Child<Text>("Tooltip/Text").Value = isDone ? "" : DictLanguages.GetText(AskText);
+    }
+
+    private void KnowAsked()
+    {
+        isAsked = true;
+        ShowBefriending();
     }
 
     /// <summary>A robot played this player's seat at the end: in the battle that is on, or as its record says.</summary>
@@ -183,11 +201,19 @@ public sealed class FightDataCell : Behaviour
         if (record.isRobot)
         {
             Tips.PlayLabel(TipRoot, DictLanguages.GetText(SentText), SentTipSeconds);
-            addBtn.Interactable = false;
+            KnowAsked();
             return;
         }
         FriendsLogic
             .GetInstance()
-            .AddFriend(TipRoot, $"{record.nid}", code => addBtn.Interactable &= code != HttpCode.Ok);
+            .AddFriend(
+                TipRoot,
+                $"{record.nid}",
+                code =>
+                {
+                    if (code == HttpCode.Ok && !IsDestroyed)
+                        KnowAsked();
+                }
+            );
     }
 }

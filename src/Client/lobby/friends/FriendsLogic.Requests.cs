@@ -13,6 +13,7 @@ public sealed partial class FriendsLogic
     public const int OtherListFull = 1086;
 
     private const float TipSeconds = 2;
+    private static readonly IReadOnlySet<int> NoneAsked = new HashSet<int>();
 
     // Players asked whose answer has not come, with when: a + clicked again meanwhile, twice in a double click or
     // while a slow reply is on its way, asks nothing more, so that one click gives one answer rather than a stack of
@@ -23,25 +24,33 @@ public sealed partial class FriendsLogic
     private static bool IsFull => Player.friendItemList.Count >= MaxFriendsCount;
 
     /// <summary>A lost connection closes the friends window, where that is open, and does not call back.</summary>
-    public void GetFriendList(ListCallback cb) =>
+    public void GetFriendList(ListCallback cb) => GetFriendList([], (count, list, _) => cb(count, list));
+
+    /// <summary>
+    /// Also says which of <paramref name="players"/> the player has asked to be friends and not yet heard from.
+    /// </summary>
+    public void GetFriendList(IEnumerable<int> players, Action<int, List<FriendItem>?, IReadOnlySet<int>> cb) =>
         Post(
             HttpUrl._friendSys_friends,
-            null,
+            AskedForm(players),
             (code, data) =>
             {
                 if (code == HttpCode.TransportFailure && Window is { } window)
                     window.Outline();
                 else if (code != HttpCode.Ok)
-                    cb(NoList, null);
+                    cb(NoList, null, NoneAsked);
                 else
                 {
                     var list = ParingData(data);
                     FreshNew(list);
                     SortFriendList(list);
-                    cb(list.Count, list);
+                    cb(list.Count, list, data["asked"].Select(nid => nid.AsInt).ToHashSet());
                 }
             }
         );
+
+    private static Dictionary<string, string>? AskedForm(IEnumerable<int> players) =>
+        string.Join(',', players) is { Length: > 0 } ids ? new() { ["asked"] = ids } : null;
 
     /// <summary>The friends as they stand, asked with no overlay and answered only on success.</summary>
     public static void WatchFriendList(Action<List<FriendItem>> cb) =>

@@ -130,6 +130,9 @@ public sealed class FightRecordCell : CellItemBase
     public Text dead;
     public Text assits;
     public Text time;
+
+    /// <summary>Says that a win which robots played out for the player counted for nothing in his record.</summary>
+    public Text uncounted;
     public Button detailButton;
     public Image recordItemBg;
     public Image title;
@@ -159,6 +162,7 @@ public sealed class FightRecordCell : CellItemBase
         (kill.Value, dead.Value, assits.Value) = ($"{own.kill}", $"{own.dead}", $"{own.assits}");
         var look = matchinfo.result == GameResult.Won ? 1 : 0;
         (recordItemBg.Sprite, title.Sprite) = (results[look], resultsTitle[look]);
+        uncounted.Node.SetActive(matchinfo.IsUncountedWin);
         var frame = own.avatar.Split(':').ElementAtOrDefault(1) is { Length: > 0 } id ? id : HeadManger.DefaultFrame;
         HeadManger.SetAvatorBoxObjByID(frame, roleHeadFrame);
         HeadManger.SetAvatorBoxObjByID(frame, monsterFrame);
@@ -195,6 +199,7 @@ public sealed class FightRecordCell : CellItemBase
             : "TEXTCODE_RANKED_MATCH"
         );
         Zhanji.Value = DictLanguages.GetText("TEXTCODE_ACHIEVEMENTS");
+        uncounted.Value = DictLanguages.GetText("TEXTCODE_RECORD_LEFT_NO_WIN");
         BtnText.Value = DictLanguages.GetText("TEXTCODE_DETAILS");
     }
 

@@ -8,6 +8,9 @@ public static class BattleCanvas
     // Alerts and the loading screen lie above it.
     private const int SortingOrder = -100;
 
+    /// <summary>Under every panel and button of the battle screen, but over the field.</summary>
+    public const int UnderPanels = SortingOrder - 1;
+
     private static readonly Sprite HurtGlow = Surfaces.Sliced(
         400,
         190,

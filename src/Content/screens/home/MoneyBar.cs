@@ -8,12 +8,17 @@ public sealed class MoneyBar : IContentPack
 {
     private const float PurseWidth = 200;
     private const float CoinSize = 40;
+    private const float PursePadding = Space.S + 4;
 
-    // The chips' name stands clear of the ad counter that hangs below their purse.
-    private const float BelowAdCounter = Space.XL;
+    // A named purse is as tall as the mail and settings buttons beside it, with its name over its amount.
+    private const float NamedHeight = Sizes.Control;
+    private const float AmountHeight = NamedHeight - 4;
+    private const float NameX = PursePadding + CoinSize + Space.S;
+    private const float NameY = 4;
 
-    // Room for the home screen's mail and settings buttons.
+    // Room for the home screen's mail and settings buttons, and their top.
     private const float RightMargin = 176;
+    private const float Top = Space.S + 4;
 
     public void Register() => Assets.Add(BundleName.uipanel, UIEnum.TopCanvas, Build);
 
@@ -25,8 +30,25 @@ public sealed class MoneyBar : IContentPack
         params ReadOnlySpan<SceneObject> more
     ) =>
         Glass(name, [Icon("Icon", CoinSize, icon), amount.Bold().OneLine(), .. more])
-            .Padding(Space.S + 4, 0)
+            .Padding(PursePadding, 0)
             .Size(PurseWidth, Sizes.Touch);
+
+    // The icons alone did not say which money was which, and a name shown on hover below a purse had no room there
+    // above the home screen's offers: the name stays over the amount.
+    private static SceneObject NamedPurse(
+        string name,
+        Sprite icon,
+        string word,
+        string amount,
+        params ReadOnlySpan<SceneObject> more
+    ) =>
+        Purse(
+                name,
+                icon,
+                Body(amount).Aligned(Anchor.BottomLeft).Height(AmountHeight),
+                [Caption("Name", word).OneLine().Tint(Theme.Quiet).At(Anchor.TopLeft, NameX, NameY), .. more]
+            )
+            .Height(NamedHeight);
 
     /// <summary>The "Add" sign of a purse, and the button that covers the whole purse.</summary>
     public static SceneObject[] TopUp(string button, Action<SceneObject>? setUp = null, K sign = K.PlusCircle)
@@ -43,20 +65,24 @@ public sealed class MoneyBar : IContentPack
             Row(
                     Space.S,
                     // The icons alone do not say which money is which.
-                    Purse("GoldBtnArea", Currencies.Gold, Body("GoldCount"), TopUp("BuyGoldBtn"))
-                        .WithTooltip("TEXTCODE_ITEM_GOLD", below: true),
-                    Purse("TicketBtnArea", Currencies.Tickets, Body("TicketCount"), TopUp("BuyTicketBtn"))
-                        .WithTooltip("TEXTCODE_ITEM_CION", below: true),
-                    Purse(
-                            "ChipBtnArea",
-                            Currencies.Chip,
-                            Body("chipCount"),
-                            [.. TopUp("BuyChipBtn", sign: K.PlayCircle), AdCounter()]
-                        )
-                        .WithTooltip("TEXTCODE_ITEM_CHIP", below: true, gap: BelowAdCounter)
+                    NamedPurse("GoldBtnArea", Currencies.Gold, "TEXTCODE_ITEM_GOLD", "GoldCount", TopUp("BuyGoldBtn")),
+                    NamedPurse(
+                        "TicketBtnArea",
+                        Currencies.Tickets,
+                        "TEXTCODE_ITEM_CION",
+                        "TicketCount",
+                        TopUp("BuyTicketBtn")
+                    ),
+                    NamedPurse(
+                        "ChipBtnArea",
+                        Currencies.Chip,
+                        "TEXTCODE_ITEM_CHIP",
+                        "chipCount",
+                        [.. TopUp("BuyChipBtn", sign: K.PlayCircle), AdCounter()]
+                    )
                 )
                 .Named("MoneyInfoArea")
-                .At(Anchor.TopRight, RightMargin, Space.M)
+                .At(Anchor.TopRight, RightMargin, Top)
         );
 
     // The count alone read as nothing to a newcomer: a word says that it counts the day's videos.
@@ -68,6 +94,6 @@ public sealed class MoneyBar : IContentPack
             .With(label)
             .Edit<StackLayout>(stack => stack.Gap = Space.S);
         label.MoveToFirst();
-        return counter.At(Anchor.BottomRight, 0, -Space.L + 4);
+        return counter.At(Anchor.BottomRight, 0, -Space.XL + 4);
     }
 }

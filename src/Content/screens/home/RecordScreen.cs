@@ -199,7 +199,8 @@ public sealed class RecordScreen : IContentPack
                             Column(
                                     4,
                                     Heading("battleType").OneLine().Bind(out cell.battleType),
-                                    Caption("time").OneLine().Bind(out cell.time)
+                                    Caption("time").OneLine().Bind(out cell.time),
+                                    Caption("uncounted").OneLine().Tint(Theme.Enemy).Hidden().Bind(out cell.uncounted)
                                 )
                                 .Width(260),
                             Column(

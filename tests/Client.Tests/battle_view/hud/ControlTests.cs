@@ -566,6 +566,36 @@ public class ControlTests
         }
     }
 
+    // The pad that opens round a dragged button lay over the corner of the spell's L, and of the next skill's key: it
+    // lies under every button, so that each key that it reaches reads over it.
+    [Theory]
+    [InlineData(ActionButton.Skill1, "Magic")]
+    [InlineData(ActionButton.Skill2, "Skill1")]
+    [InlineData(ActionButton.Skill3, null)]
+    [InlineData(ActionButton.Spell, null)]
+    public void A_button_s_aim_pad_lies_under_every_key_that_it_reaches(ActionButton index, string? reaches)
+    {
+        using var test = Duel(spell: MagicIds.Execute).LearnAll();
+        var button = UIBattle.instance!.Node.GetAllInChildren<SkillButton>().Single(button => button.index == index);
+        button.KonbCircle!.SetActive(true);
+        test.Game.Tick();
+
+        var display = new DisplayList();
+        display.Rebuild();
+        var items = Enumerable
+            .Range(0, display.Count)
+            .Where(i => display[i].IsDrawn && TestGame.IsOnShow(display[i].Graphic.Node));
+        var pad = items.Single(i => display[i].Graphic.Node == button.KonbCircle);
+        var reached = items
+            .Where(i => IsInKey(display[i].Graphic.Node))
+            .Where(i => !display[i].InkBox.Intersect(display[pad].InkBox).IsEmpty)
+            .ToList();
+        Assert.All(reached, i => Assert.True(i > pad, display[i].Graphic.Node.Path));
+        if (reaches is not null)
+            Assert.Contains(reached, i => display[i].Graphic.Node.Path.Contains($"/{reaches}/Key"));
+        static bool IsInKey(SceneObject node) => node.Name == "Key" || node.Parent is { } up && IsInKey(up);
+    }
+
     private static TestBattle DashDuel()
     {
         var test = TestBattle.Live(

@@ -1347,16 +1347,6 @@ public sealed class ResultTests
             online = 8,
         };
         using var friends = game.Server.Answer("user/friends", _ => Reply.Success(new { friends = new[] { friend } }));
-        MatchUnit Seat(int nid, CampType camp, bool isRobot = false) =>
-            new()
-            {
-                nid = nid,
-                playerName = $"P{nid}",
-                campType = camp,
-                roleId = 10000,
-                monsterId = 29,
-                isRobot = isRobot,
-            };
         var panel = HistoryPanel();
         panel.Init(
             new MatchInfo
@@ -1364,10 +1354,10 @@ public sealed class ResultTests
                 mode = 6,
                 users =
                 [
-                    Seat(Player.nid, CampType.Blue),
-                    Seat(2, CampType.Red),
-                    Seat(3, CampType.Red),
-                    Seat(4, CampType.Red, isRobot: true),
+                    HistorySeat(Player.nid, CampType.Blue),
+                    HistorySeat(2, CampType.Red),
+                    HistorySeat(3, CampType.Red),
+                    HistorySeat(4, CampType.Red, isRobot: true),
                 ],
             },
             isBattleLog: true
@@ -1390,6 +1380,50 @@ public sealed class ResultTests
         Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_FRIENDS_SENDED")));
         Assert.False(rows["P4"].addBtn.Interactable);
         Assert.Empty(game.Server.CallsTo("user/reqFriend"));
+    }
+
+    // The history's Details offered "Add friends" to a player already asked, whose request then said it was sent again:
+    // one asked, on opening or by the row's own +, is ticked and dimmed as a friend is, here and on the next opening.
+    [Fact]
+    public void A_history_row_of_a_player_already_asked_shows_the_request_as_made()
+    {
+        using var game = TestGame.LoggedIn();
+        var asked = game.AddAccount("Asked", account => account.FriendRequests.Add(Player.nid));
+        var other = game.AddAccount("Other");
+        var match = new MatchInfo
+        {
+            mode = 6,
+            users =
+            [
+                HistorySeat(Player.nid, CampType.Blue),
+                HistorySeat(asked.Nid, CampType.Red),
+                HistorySeat(other.Nid, CampType.Red),
+            ],
+        };
+        Dictionary<int, FightDataCell> Open()
+        {
+            var panel = HistoryPanel();
+            panel.Init(match, isBattleLog: true);
+            game.WaitFor<FightDataCell>().Tick(2);
+            return panel
+                .Node.GetAllInChildren<FightDataCell>()
+                .ToDictionary(row => int.Parse(row.playerName.Value[1..]));
+        }
+        static (bool, bool, bool) Shown(FightDataCell row) =>
+            (row.addBtn.Interactable, row.addBtn.Node.Child("Icon").IsActive, row.addBtn.Node.Child("Friend").IsActive);
+
+        var rows = Open();
+        Assert.Equal(
+            [(false, false, true), (true, true, false)],
+            new[] { Shown(rows[asked.Nid]), Shown(rows[other.Nid]) }
+        );
+        game.Click(rows[other.Nid].addBtn.Node).Tick(3);
+        Assert.Equal((false, false, true), Shown(rows[other.Nid]));
+        game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
+
+        rows = Open();
+        Assert.All([asked.Nid, other.Nid], nid => Assert.Equal((false, false, true), Shown(rows[nid])));
+        Assert.Single(game.Server.CallsTo("user/reqFriend"));
     }
 
     // The history opens the record that the report carried, with no battle to ask who was played for; a duel's in the
@@ -1586,6 +1620,18 @@ public sealed class ResultTests
     }
 
     // The record's result panel, opened over the lobby as the history opens it.
+    // A seat of a match from the history, named after its id.
+    private static MatchUnit HistorySeat(int nid, CampType camp, bool isRobot = false) =>
+        new()
+        {
+            nid = nid,
+            playerName = $"P{nid}",
+            campType = camp,
+            roleId = 10000,
+            monsterId = 29,
+            isRobot = isRobot,
+        };
+
     private static BalancePanel HistoryPanel() =>
         ResManager
             .Instantiate(BundleName.uipanel, BalancePanel.AssetName)!

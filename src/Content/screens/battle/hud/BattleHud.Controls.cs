@@ -361,7 +361,12 @@ public static partial class BattleHud
     {
         var button = node.Require<SkillButton>();
         var stick = new VirtualJoystick { radius = AimRadius };
-        var reach = Picture("AimCircle", HudArt.AimPad).Size(2 * AimRadius + Space.XL).At(Anchor.Centre).Hidden();
+        // The ring reaches over the neighbouring buttons, whose key labels it hid: it lies under them.
+        var reach = Picture("AimCircle", HudArt.AimPad)
+            .Size(2 * AimRadius + Space.XL)
+            .At(Anchor.Centre)
+            .SortedAt(BattleCanvas.UnderPanels)
+            .Hidden();
         var knob = Picture("AimKnob", HudArt.StickKnob).Size(Sizes.Touch).At(Anchor.Centre).Hidden();
         button.bg.With(
             Layer("Aim")
