@@ -634,9 +634,10 @@ public sealed class UIScreenText : Behaviour
         flier.KeepNoticesOff(tally is not null || info.type == PoolType.WarningText);
         // A warning's plate is as wide as its words: kept to a bare number's room, it lay on the plates beside it.
         var room = tally is null && info.type != PoolType.WarningText ? TextRoom : RoomOf(flier);
-        // Gold comes half as large again as it rests, and so lay on the bar that it was put just clear of.
-        if (tally == earnings)
-            room = Vec2.Max(room, flier.flier.Frame.SizeDelta * flier.text.LargestPop);
+        // Gold and a word come half as large again as they rest: gold so lay on the bar that it was put just clear of,
+        // and "Immune", wider than a number's room, rose from under the player's own plate, half hidden.
+        if (tally == earnings || IsWord(info.type))
+            room = Vec2.Max(room, PoppedSize(flier));
         var side = TallySideOf(info);
         text.Frame.AnchoredPosition = side is { } beside
             ? TallyPlace(BesideBody(point, beside, room), flight, room)
@@ -686,6 +687,14 @@ public sealed class UIScreenText : Behaviour
     {
         nextBare = (nextBare + 1) % bare.Length;
         return bare[nextBare];
+    }
+
+    private static bool IsWord(PoolType type) => type is PoolType.ImmuneText or PoolType.DodgeText;
+
+    private static Vec2 PoppedSize(AnimateText text)
+    {
+        Layout.Rebuild(text.Node);
+        return text.flier.Frame.SizeDelta * text.text.LargestPop;
     }
 
     // A plate is as wide as its number and marks, which a kind's fixed room missed: a heal's lay on the hero's side.
