@@ -926,6 +926,53 @@ public class CrowdTests
         Assert.True(onBodies.Count == 0, string.Join("\n", onBodies.Distinct().Take(10)));
     }
 
+    // An enemy at the hero's left struck it, and the player's loss stood between the two, where it read as the enemy's:
+    // the loss stands on the side of the hero away from the unit beside it, and on its left with nobody by.
+    [Theory]
+    [InlineData(1280, 720, -110f, 1)]
+    [InlineData(1280, 720, -70f, 1)]
+    [InlineData(1920, 1080, -150f, 1)]
+    [InlineData(1280, 720, 110f, -1)]
+    [InlineData(1280, 720, float.NaN, -1)]
+    public void The_players_loss_stands_on_the_heros_side_away_from_the_enemy_by_it(
+        int width,
+        int height,
+        float enemyAside,
+        int lossSide
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 1);
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Unit(1), Words.Node);
+        var feet = UIBattle.GetScreenPos(me.pos);
+        test.Place(
+            enemy,
+            float.IsNaN(enemyAside) ? me.pos + Vec3.Forward * 30 : SpotOf(test, feet + new Vec2(enemyAside, 10))
+        );
+        game.Tick(2);
+        var wrong = new List<string>();
+        for (var blow = 0; blow < 3; blow++)
+        {
+            test.Hurt(enemy, me, 90);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Tick();
+                var body = UIHud.WholeBodyOnScreen(me);
+                foreach (var text in layer.Children.Where(text => text.ActiveSelf))
+                {
+                    var number = text.Require<AnimateText>();
+                    if (number.takenMark is not { ActiveSelf: true })
+                        continue;
+                    var loss = number.flier.Frame.RectIn(layer);
+                    var isOnSide = lossSide < 0 ? loss.Max.X < body.Center.X : loss.Min.X > body.Center.X;
+                    if (!isOnSide)
+                        wrong.Add($"the loss {loss} by the body {body}, frame {frame} after blow {blow}");
+                }
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(8)));
+    }
+
     // Where a unit stands whose feet are put at this point of the screen.
     private static Vec3 SpotOf(TestBattle test, Vec2 feet)
     {

@@ -4338,7 +4338,9 @@ public partial class HudTests
         {
             test.Place(me, me.pos + step).Hurt(enemy, me, 20).Game.Tick(4);
             var (body, plate) = (BodyOf(me), Loss()!.flier.Frame.RectIn(layer));
-            Assert.True(plate.Max.X <= body.Min.X && body.Min.X - plate.Max.X < 60, $"the loss {plate} by {body}");
+            // Beside the body, on the side away from the enemy, or the other where the buttons lie on that one.
+            var apart = MathF.Max(body.Min.X - plate.Max.X, plate.Min.X - body.Max.X);
+            Assert.True(apart is >= 0 and < 60, $"the loss {plate} by {body}");
             Assert.True(
                 plate.Max.Y > body.Min.Y - plate.Height && plate.Min.Y < body.Max.Y + plate.Height,
                 $"the loss {plate} by {body}"
