@@ -6,12 +6,16 @@ namespace Korvane.Dev;
 /// Where the plates and numbers of a fight stand: ten heroes at the bridge, the player under an enemy tower with a
 /// hero and soldiers about it, and felled there by that hero, a boss fought with a heal, and a boss and a tower whose units stand by the screen's
 /// edge, a teammate on the player's hero, the walk to a boss under the kill banner and a death to a boss under the
-/// countdown, in both languages at both sizes.
+/// countdown, a hero behind a tower by its bar, "Immune" by the player's plate and the player's loss with an enemy at
+/// its side, in both languages at both sizes.
 /// </summary>
 public sealed class PlatesShots : IShotSet
 {
     private const int TeamSize = 5;
     private const int Level = 8;
+
+    // The spell row that slows the attack, which shows its mark over the plate.
+    private const int SlowedAttackRow = 19;
 
     public void Shoot(Studio studio)
     {
@@ -30,7 +34,72 @@ public sealed class PlatesShots : IShotSet
             MateOnHero(studio, language, width, height, name);
             FaceByBanner(studio, language, width, height, name);
             DeathByBoss(studio, language, width, height, name);
+            BehindTower(studio, language, width, height, name);
+            Immune(studio, language, width, height, name);
+            LossBesideFoe(studio, language, width, height, name);
         }
+    }
+
+    // At a mid tower in a 5v5, an enemy hero behind the tower with its plate by the tower's bar, and enemies crowding
+    // before the tower: the plate and the bar keep apart.
+    private static void BehindTower(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 2 * TeamSize);
+        var me = match.Unit(0);
+        var tower = match.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var toward = ((match.Middle - tower.pos) with { Y = 0 }).Normalized;
+        match.Place(me, tower.pos + toward * (tower.viewRange - 1.5f));
+        for (var seat = 1; seat < 2 * TeamSize; seat++)
+        {
+            var aside = Vec3.Right * (seat / 2 - 2.5f) * 1.5f;
+            var isEnemy = seat % 2 == 1;
+            match.Place(match.Unit(seat), isEnemy ? tower.pos + toward * 3 + aside : match.Middle + aside);
+        }
+        match.Hurt(me, tower, 300).Game.Wait(1);
+        var bar = UIHud.instance!.BarOf(tower)!.Standing;
+        var hero = match.Unit(1);
+        var behind = Enumerable
+            .Range(-12, 25)
+            .SelectMany(x => Enumerable.Range(-12, 25).Select(z => tower.pos + new Vec3(0.25f * x, 0, 0.25f * z)))
+            .Where(spot => Vec3.Distance(spot, tower.pos) > tower.entityRadius + 1)
+            .Where(spot => Vec3.Dot(spot - tower.pos, toward) < 0)
+            .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * hero.entityHeight), bar.Center));
+        match.Place(hero, behind).Hurt(me, hero, 60);
+        studio.Film(10);
+        studio.Shot($"tower-behind-{name}");
+    }
+
+    // "Immune" rising from the head of an enemy just behind the player's hero, by the player's own plate.
+    private static void Immune(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 2);
+        var (me, enemy) = (match.Unit(0), match.Unit(1));
+        match.Place(me, match.Middle).Game.Wait(1);
+        match.Place(enemy, me.pos + new Vec3(-0.6f, 0, 2.1f)).Game.Wait(0.5f);
+        enemy.NotifyChanged(EntityEvents.Immune);
+        studio.Film(4);
+        studio.Shot($"immune-{name}");
+        // The player's own hero, slowed, with the slow's mark over its plate, shrugs off a stun.
+        me.spellComponent.AddSpell("Shot", SlowedAttackRow, enemy, 8, 0, 10f);
+        match.Game.Wait(1.5f);
+        me.NotifyChanged(EntityEvents.Immune);
+        studio.Film(4);
+        studio.Shot($"immune-own-{name}");
+    }
+
+    // An enemy at the hero's side strikes it again and again: the player's loss stands on the hero's other side.
+    private static void LossBesideFoe(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 2);
+        var (me, enemy) = (match.Unit(0), match.Unit(1));
+        match.Place(me, match.Middle).Game.Wait(1);
+        match.Place(enemy, me.pos + AlongScreen(me.pos, new Vec2(-110, 10))).Game.Wait(0.5f);
+        for (var blow = 0; blow < 3; blow++)
+        {
+            match.Hurt(enemy, me, 90);
+            studio.Film(12);
+        }
+        studio.Shot($"loss-side-{name}");
     }
 
     // A teammate standing just in front of the player's hero: its plate beside the player's, not far over it.

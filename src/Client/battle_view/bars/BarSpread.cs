@@ -3,7 +3,7 @@ namespace Drevalt.BattleSystem;
 /// <summary>
 /// Moves head bars up or down off each other, each as little as it can. Fixed bars (the local player's own) stay where
 /// they are and are placed first; the plates follow from the bottom of the screen up, each clear of all placed before
-/// it, so the same screen always gives the same layout. Small bars (soldiers', beasts') come last and keep clear of the
+/// it, then the towers' bars, so the same screen always gives the same layout. Small bars (soldiers', beasts') come last and keep clear of the
 /// plates and of each other: a soldier's bar laid on another's hid how near that one was to falling. Panels of the HUD
 /// are kept off too: a plate takes the shortest way off them, up, down or aside, as it slides along the screen's edge,
 /// since the panels are of glass and one that passes under them reads as lying on them; only where no way is clear, or
@@ -276,8 +276,15 @@ public sealed class BarSpread
             // them, passed under and was lost with its bar: what must stay in sight takes the plates' way off.
             : isSmall[bar] && !isInSight[bar] ? SmallMove(start, placedCount)
             : MoveOffPanels(start, placedCount);
-        if (isFixed[bar] || IsClearOfOwn(Moved(start, lift, aside), placedCount))
+        if (isFixed[bar])
             return (lift, aside);
+        if (!IsClearOfOwn(Moved(start, lift, aside), placedCount))
+            (lift, aside) = OffOwnMove(bar, start, placedCount, (lift, aside));
+        return isSmall[bar] || isOver[bar] ? (lift, aside) : BesideTowerBar(start, placedCount, (lift, aside));
+    }
+
+    private (float Lift, float Aside) OffOwnMove(int bar, Rect start, int placedCount, (float, float) move)
+    {
         var off = OffOwn(start, placedCount);
         if (
             !isSmall[bar]
@@ -286,7 +293,33 @@ public sealed class BarSpread
             && BesideOwn(start, placedCount) is { } beside
         )
             return beside;
-        return off ?? (lift, aside);
+        return off ?? move;
+    }
+
+    // The tower's bar is drawn over the plates and hid the name and bar of a hero behind the tower, whose plate found no
+    // clear place within its reach, as the tower that the player fights is placed first: the plate goes beside that
+    // bar, as far as takes it just past it, and points to its hero from there.
+    private (float Lift, float Aside) BesideTowerBar(Rect start, int placedCount, (float Lift, float Aside) move)
+    {
+        if (TowerBarOn(Moved(start, move.Lift, move.Aside), placedCount) is not { } tower)
+            return move;
+        var past = (start.Size + tower.Size) / 2 + Vec2.One * Gap;
+        var wasHomeBound = isHomeBound;
+        (isHomeBound, mostOff) = (false, MathF.Max(past.X, past.Y));
+        var beside = NearestClear(start, placedCount);
+        (isHomeBound, mostOff) = (wasHomeBound, float.MaxValue);
+        return beside ?? move;
+    }
+
+    // A tower's bar placed before, with the room that a plate keeps off it.
+    private Rect? TowerBarOn(Rect box, int placedCount)
+    {
+        for (var k = PanelCount(placedCount); k < placedCount; k++)
+        {
+            if (isOver[order[k]] && Placed(k, placedCount) is var tower && Overlaps(box, tower))
+                return tower;
+        }
+        return null;
     }
 
     // A teammate standing in front of the player's hero had its plate sent up past the player's own, some three
@@ -756,6 +789,9 @@ public sealed class BarSpread
         // The fought unit's bar moves off the panels alone, not off its own unit's body.
         : isFixed[bar] != isFixed[other] ? isFixed[bar] != isInSight[bar]
         : isSmall[bar] != isSmall[other] ? isSmall[other]
+        // A hero behind a tower had its plate by the top of the screen, with no room above and the tower's bar below:
+        // that bar, which goes down along its tall body, gives way to the plates.
+        : isOver[bar] != isOver[other] ? isOver[other]
         : boxes[bar].Y < boxes[other].Y;
 
     // The way out is always just above or below one of the boxes in the way, or where the box stands. A way that

@@ -201,6 +201,34 @@ public sealed partial class HpBar : Behaviour
         }
     }
 
+    /// <summary>
+    /// What the marks over the shown plate cover where it stands, its buffs and the MVP crown, or none: drawn with the
+    /// player's own plate over the numbers, a buff's mark hid "Immune" rising past it.
+    /// </summary>
+    public Rect MarksStanding
+    {
+        get
+        {
+            if (!Node.ActiveSelf)
+                return default;
+            var marks = isBestMvp.ActiveSelf ? isBestMvp.Frame.RectIn(Node) : default;
+            foreach (var row in (ReadOnlySpan<SceneObject>)[buffPanel, enemyBuffPanel, topBuffLowRoot, topBuffHigtRoot])
+            {
+                if (!row.ActiveSelf)
+                    continue;
+                foreach (var mark in row.Children)
+                {
+                    if (mark.ActiveSelf)
+                        marks = marks.IsEmpty ? mark.Frame.RectIn(Node) : marks.Union(mark.Frame.RectIn(Node));
+                }
+            }
+            var scale = Node.LocalScale.X;
+            return marks.IsEmpty
+                ? default
+                : new Rect(Node.Frame.AnchoredPosition + marks.Min * scale, marks.Size * scale);
+        }
+    }
+
     /// <summary>What the shown bar covers where it stands, once moved off the plates and panels about it.</summary>
     public Rect Standing =>
         Footprint is { IsEmpty: false } box

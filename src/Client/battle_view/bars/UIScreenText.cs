@@ -339,9 +339,7 @@ public sealed class UIScreenText : Behaviour
         foreach (var tally in (ReadOnlySpan<Tally>)[losses, heals, earnings])
         {
             if (tally.IsShownIn(Node))
-                tally.MoveTo(
-                    OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings, isOwn: true)
-                );
+                tally.MoveTo(OffPlates(tally));
         }
     }
 
@@ -389,14 +387,14 @@ public sealed class UIScreenText : Behaviour
     {
         if (!number.IsKeptClear || !number.IsShownIn(Node))
             return;
-        placingGold = isOwn && isRising;
+        (placingGold, placingTally) = (isOwn && isRising, number as Tally);
         if (!IsClearAt(number.Place, number.Flight, number.Room, isOwn, withBars: false))
         {
             var place = OffPlates(number.Place, number.Flight, number.Room, isRising, isOwn);
             if (IsClearAt(place, number.Flight, number.Room, isOwn))
                 number.MoveTo(place);
         }
-        placingGold = false;
+        (placingGold, placingTally) = (false, null);
     }
 
     // In a crowd the heal came onto the loss, the gold onto both, and a blow dealt beside the hero, or another blow,
@@ -606,7 +604,7 @@ public sealed class UIScreenText : Behaviour
         if (tally?.TryAdd(info.amount, Node) == true)
         {
             // The plates about the player walk on while a number adds up: one came to lie under it.
-            tally.MoveTo(OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings, isOwn: true));
+            tally.MoveTo(OffPlates(tally));
             fresh.Enqueue((tally.Place, tally.Room, Clock.Time));
             return;
         }
@@ -634,12 +632,13 @@ public sealed class UIScreenText : Behaviour
         flier.KeepNoticesOff(tally is not null || info.type == PoolType.WarningText);
         // A warning's plate is as wide as its words: kept to a bare number's room, it lay on the plates beside it.
         var room = tally is null && info.type != PoolType.WarningText ? TextRoom : RoomOf(flier);
-        // Gold comes half as large again as it rests, and so lay on the bar that it was put just clear of.
-        if (tally == earnings)
-            room = Vec2.Max(room, flier.flier.Frame.SizeDelta * flier.text.LargestPop);
-        var side = TallySideOf(info);
+        // Gold and a word come half as large again as they rest: gold so lay on the bar that it was put just clear of,
+        // and "Immune", wider than a number's room, rose from under the player's own plate, half hidden.
+        if (tally == earnings || IsWord(info.type))
+            room = Vec2.Max(room, PoppedSize(flier));
+        var side = TallySideOf(info, room);
         text.Frame.AnchoredPosition = side is { } beside
-            ? TallyPlace(BesideBody(point, beside, room), flight, room)
+            ? TallyPlace(tally!, BesideBody(point, beside, room), flight, room)
             : TakePlace(point, ScatterOf(info.type, radians), info, flight, room);
         var place = text.Frame.AnchoredPosition + flight.Min;
         if (tally is not null)
@@ -686,6 +685,14 @@ public sealed class UIScreenText : Behaviour
     {
         nextBare = (nextBare + 1) % bare.Length;
         return bare[nextBare];
+    }
+
+    private static bool IsWord(PoolType type) => type is PoolType.ImmuneText or PoolType.DodgeText;
+
+    private static Vec2 PoppedSize(AnimateText text)
+    {
+        Layout.Rebuild(text.Node);
+        return text.flier.Frame.SizeDelta * text.text.LargestPop;
     }
 
     // A plate is as wide as its number and marks, which a kind's fixed room missed: a heal's lay on the hero's side.
@@ -748,12 +755,48 @@ public sealed class UIScreenText : Behaviour
         : info.type == PoolType.GetGoldText ? earnings
         : null;
 
-    // The player's own losses and heals take fixed places beside the hero; gold looks for room where it came from.
-    private static float? TallySideOf(in CachTextInfo info) =>
+    // The player's own losses and heals take places beside the hero; gold looks for room where it came from.
+    private float? TallySideOf(in CachTextInfo info, Vec2 room) =>
         info.amount <= 0 ? null
-        : info.type == PoolType.BloodText ? -TallySide
+        : info.type == PoolType.BloodText ? LossSide(room)
         : info.type == PoolType.RecoverText ? TallySide
         : null;
+
+    /// <summary>
+    /// A loss stands on the hero's left, unless another unit stands nearer the hero on that side than on the other: at
+    /// the left, between the hero and the enemy that struck it, it read as the enemy's loss.
+    /// </summary>
+    private float LossSide(Vec2 room)
+    {
+        if (Clock.FrameCount - ownBody.Frame > 1)
+            return -TallySide;
+        // A unit farther off than the loss is wide stands nearer the loss than the hero does only past its far end.
+        var near = room.X + 2 * BodyGap;
+        var (left, right) = (NearestOther(-1, room.Y, near), NearestOther(1, room.Y, near));
+        return left < right ? TallySide : -TallySide;
+    }
+
+    // How far the nearest other body, or what the player fights, stands out from the hero's body on this side, within
+    // the band that a loss beside it takes, or no nearer than the given reach.
+    private float NearestOther(int side, float reach, float near)
+    {
+        var body = ownBody.Box;
+        var nearest = near;
+        foreach (var others in (ReadOnlySpan<List<Rect>>)[bodies, sights])
+        {
+            foreach (var other in others)
+            {
+                if (other.Max.Y < body.Min.Y - reach || other.Min.Y > body.Max.Y + reach)
+                    continue;
+                var apart = side < 0 ? body.Min.X - other.Max.X : other.Min.X - body.Max.X;
+                // One that stands on the hero, across its middle, is on neither side.
+                var isOnSide = side < 0 ? other.Center.X < body.Center.X : other.Center.X > body.Center.X;
+                if (isOnSide)
+                    nearest = MathF.Min(nearest, MathF.Max(0, apart));
+            }
+        }
+        return nearest;
+    }
 
     // A number that adds up grows wider, and the hero turns under it; and the player's gold, in the tutorial, came
     // to lie on the player's own name.
@@ -889,8 +932,9 @@ public sealed class UIScreenText : Behaviour
         return at;
     }
 
-    private Vec2 TallyPlace(Vec2 point, Rect flight, Vec2 room)
+    private Vec2 TallyPlace(Tally tally, Vec2 point, Rect flight, Vec2 room)
     {
+        placingTally = tally;
         var start = OffPlates(
             ClearOfOwnBar(point, flight, room, isWound: true) + flight.Min,
             flight,
@@ -898,6 +942,7 @@ public sealed class UIScreenText : Behaviour
             isRising: false,
             isOwn: true
         );
+        placingTally = null;
         fresh.Enqueue((start, room, Clock.Time));
         return start - flight.Min;
     }
@@ -1005,6 +1050,19 @@ public sealed class UIScreenText : Behaviour
     // takes the nearer clear place, above or below, its own kind's way first: a loss or a heal down, gold up. Off a
     // lesson's box it rises. The player's own numbers also keep off the unit that the player fights, which a loss
     // beside the hero hid.
+    private Vec2 OffPlates(Tally tally)
+    {
+        placingTally = tally;
+        var place = OffPlates(tally.Place, tally.Flight, tally.Room, isRising: tally == earnings, isOwn: true);
+        placingTally = null;
+        return place;
+    }
+
+    // The loss or the heal being placed beside the body, which keeps off the other of the two, or none.
+    private Tally? placingTally;
+
+    private Tally OtherThanPlaced => placingTally == heals ? losses : heals;
+
     private Vec2 OffPlates(Vec2 start, Rect flight, Vec2 room, bool isRising, bool isOwn)
     {
         var wasGold = placingGold;
@@ -1109,7 +1167,7 @@ public sealed class UIScreenText : Behaviour
                 if (
                     !IsWithinReach(swept, body, room.Y)
                     || IsHiddenAt(place, flight, room)
-                    || IsOnOther(side < 0 ? heals : losses, swept)
+                    || IsOnOther(OtherThanPlaced, swept)
                 )
                     continue;
                 var (cost, way) = (HiddenBy(Grown(swept, NearMargin)), aside + MathF.Abs(place.Y - start.Y));
@@ -1125,8 +1183,8 @@ public sealed class UIScreenText : Behaviour
     /// onto the teammate's body, where it read as the teammate's: where it lies on another hero's body or falls more
     /// than a plate's height past the body's feet or head, it takes the nearest place clear of the plates by the body,
     /// its whole way within a plate's height of it and a short step aside at most, that lies on less of the bodies.
-    /// Where the unit fought fills its own side, as a wolf beside the hero sent the loss down past it onto a cub, it
-    /// takes the other side.
+    /// Where its own side leaves it no place by the body, as where the unit fought fills it (a wolf beside the hero sent
+    /// the loss down past it onto a cub) or the buttons lie under it, it takes the other side.
     /// </summary>
     private Vec2 NearerClear(Vec2 start, Vec2 clear, Rect flight, Vec2 room)
     {
@@ -1135,15 +1193,12 @@ public sealed class UIScreenText : Behaviour
         if (worst == 0)
             return clear;
         var side = start.X + flight.Center.X < body.Center.X ? -1 : 1;
-        // The loss stands on the body's left, the heal on its right.
-        var other = side < 0 ? heals : losses;
-        var (best, bestApart, isFoughtInWay) = BestBeside(start, side, other, (clear, worst), flight, room);
-        return bestApart < FarAside || !isFoughtInWay
-            ? best
-            : BestBeside(start, -side, other, (best, bestApart), flight, room).Place;
+        var other = OtherThanPlaced;
+        var (best, bestApart) = BestBeside(start, side, other, (clear, worst), flight, room);
+        return bestApart < FarAside ? best : BestBeside(start, -side, other, (best, bestApart), flight, room).Place;
     }
 
-    private (Vec2 Place, float Apart, bool IsFoughtInWay) BestBeside(
+    private (Vec2 Place, float Apart) BestBeside(
         Vec2 start,
         int side,
         Tally other,
@@ -1155,7 +1210,7 @@ public sealed class UIScreenText : Behaviour
         var (body, size) = (ownBody.Box, flight.Size + room);
         // Measured from the body's side, not from where the number was: moved again and again, it walked away.
         var beside = (side < 0 ? body.Min.X : body.Max.X) + side * (BodyGap + room.X / 2) - flight.Center.X;
-        var ((best, bestApart), bestWay, isFoughtInWay) = (worst, float.MaxValue, false);
+        var ((best, bestApart), bestWay) = (worst, float.MaxValue);
         for (var aside = 0f; aside <= room.Y / 2; aside += NearStep)
         {
             for (var y = body.Min.Y - room.Y; y <= body.Max.Y + room.Y - size.Y; y += NearStep)
@@ -1168,12 +1223,11 @@ public sealed class UIScreenText : Behaviour
                 var apart = ApartCost(swept, body, room.Y);
                 if (apart >= bestApart && (apart != bestApart || way >= bestWay))
                     continue;
-                isFoughtInWay |= SightOn(swept) is not null;
                 if (PlateOn(swept, isOwn: true) is null && !IsHiddenAt(place, flight, room) && !IsOnOther(other, swept))
                     (best, bestApart, bestWay) = (place, apart, way);
             }
         }
-        return (best, bestApart, isFoughtInWay);
+        return (best, bestApart);
     }
 
     // What a place costs the reading of whose a number is: the bodies of others that it lies on, and most of all a

@@ -183,7 +183,7 @@ public sealed partial class UIHud
             bar.Lift(lift, aside);
             var box = spread.MovedBox(panels + i);
             if (bar.entity == me)
-                MoveOwnPlate(box, lift);
+                MoveOwnPlate(bar, box, lift);
             else if (bar.IsSmall)
                 UIScreenText.AddSmallBar(box);
             else
@@ -423,13 +423,15 @@ public sealed partial class UIHud
             own.Node.MoveToLast();
     }
 
-    // The plate was added with the room kept about it, which bars that kept only a hair off it read as lines of it.
-    private void MoveOwnPlate(Rect moved, float lift)
+    // The plate was added with the room kept about it, which bars that kept only a hair off it read as lines of it. The
+    // numbers keep off the marks over it too, which are drawn with it over them.
+    private void MoveOwnPlate(HpBar own, Rect moved, float lift)
     {
         ownPlate = Grown(moved, -OwnPlateRoom);
-        UIScreenText.AddPlate(ownPlate);
-        UIScreenText.KeepOffOwnPlate(ownPlate);
-        if (lift != 0 && BarOf(battle.myEntity!) is { } own)
+        var plate = own.MarksStanding is { IsEmpty: false } marks ? ownPlate.Union(marks) : ownPlate;
+        UIScreenText.AddPlate(plate);
+        UIScreenText.KeepOffOwnPlate(plate);
+        if (lift != 0)
             UIScreenText.KeepClearOf(own.Anchor + new Vec2(0, lift));
     }
 

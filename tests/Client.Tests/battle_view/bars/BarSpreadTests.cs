@@ -288,6 +288,37 @@ public class BarSpreadTests
         Assert.Equal(isOwn, spread.MovedBox(3).Intersect(body).IsEmpty);
     }
 
+    // A hero behind a tower had its plate by the top of the screen, over the tower's bar, which is drawn over the
+    // plates and hid its name and bar: the tower's bar goes down along its body off the plate, and where it is the
+    // one fought, which keeps its place, the plate goes beside it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_heros_plate_and_a_towers_bar_by_the_top_of_the_screen_keep_apart(bool isTowerFought)
+    {
+        var spread = new BarSpread(3);
+        var (tower, plate) = (new Rect(-50, 330, 150, 42), Plate with { Y = 360 });
+        if (isTowerFought)
+            spread.AddInSight(tower, staysPut: false, over: true, depth: 200);
+        else
+            spread.Add(tower, staysPut: false, over: true, depth: 200);
+        spread.Add(plate, staysPut: false);
+        // A teammate's plate just under the tower's bar closes the way down.
+        spread.Add(Plate with { Y = 285 }, staysPut: false);
+        spread.Arrange(-500, 500, -768, 768, -428, 410);
+
+        var (towerMoved, plateMoved) = (spread.MovedBox(0), spread.MovedBox(1));
+        foreach (var other in (ReadOnlySpan<Rect>)[plateMoved, spread.MovedBox(2)])
+            Assert.True(
+                Grown(towerMoved, BarSpread.OverApart - 0.5f).Intersect(other).IsEmpty,
+                $"the tower's bar {towerMoved} on the plate {other}"
+            );
+        Assert.Equal(isTowerFought ? tower : plate, isTowerFought ? towerMoved : plateMoved);
+        // Beside the tower's bar, no farther than takes it just past that bar.
+        var shift = Vec2.Distance(plateMoved.Center, plate.Center) + Vec2.Distance(towerMoved.Center, tower.Center);
+        Assert.True(shift <= (plate.Width + tower.Width) / 2 + BarSpread.OverApart + 4, $"moved {shift}");
+    }
+
     // A lane fight by the player: the fought soldier among the others, whose bars find no clear place up or down and
     // go beside one another; placing them, each frame, allocates nothing.
     [Fact]

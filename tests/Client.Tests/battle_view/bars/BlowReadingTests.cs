@@ -262,6 +262,62 @@ public class BlowReadingTests
         Assert.True(under.Count == 0, string.Join("\n", under.Take(8)));
     }
 
+    // "Immune" rising from the head of an enemy just behind the player's hero, wider than a number, started under the
+    // player's own plate, and rising from the hero's own head it passed under the mark of a buff over that plate: the
+    // word keeps a rim's width off the plate and its marks, which are drawn over it.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Immune_rising_from_a_head_keeps_off_the_players_plate_and_its_marks(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Unit(3), UIScreenText.instance!.Node);
+        test.Place(me, test.Middle).Game.Wait(1);
+        // A slowed attack, whose mark stands over the plate.
+        me.spellComponent.AddSpell("Slowed", SlowedAttackRow, enemy, 100, 0, 10f);
+        var word = DictLanguages.GetText("TEXTCODE_FLOAT_IMMUNE");
+        var (under, seen) = (new List<string>(), 0);
+        foreach (var behind in (float[])[1.5f, 1.8f, 2.1f, 2.4f])
+        foreach (var aside in (float[])[-1.5f, -0.9f, -0.3f, 0.3f])
+        foreach (var risen in (Entity[])[enemy, me])
+        {
+            test.Place(enemy, me.pos + new Vec3(aside, 0, behind)).Game.Tick(2);
+            risen.NotifyChanged(EntityEvents.Immune);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Tick();
+                var own = Hud.BarOf(me)!;
+                var plate = own
+                    .buffPanel.Children.Where(icon => icon.IsActive)
+                    .Aggregate(own.Standing, (box, icon) => box.Union(icon.Frame.RectIn(layer)));
+                foreach (var text in layer.Children.Where(text => text.ActiveSelf && IsSeen(text)))
+                {
+                    if (
+                        text.Require<AnimateText>().flier.Child("Word") is not { } said
+                        || said.Require<Text>().Value != word
+                    )
+                        continue;
+                    seen++;
+                    var ink = text.Child("Flier").Frame.RectIn(layer);
+                    if (!Grown(ink, ReadableGap).Intersect(plate).IsEmpty)
+                        under.Add($"{(risen == me ? "own" : $"{behind} behind, {aside} aside")}: {ink} on {plate}");
+                }
+            }
+            game.Wait(1.5f);
+        }
+        Assert.True(seen > 0, "no word shown");
+        Assert.True(under.Count == 0, string.Join("\n", under.Take(8)));
+    }
+
+    // The spell row that slows the attack, whose mark stands over the plate.
+    private const int SlowedAttackRow = 19;
+
+    private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
+
     // A pair may touch for a frame, and no longer, unless the frame is strict: a fresh blow pops larger than it
     // rests, and one that popped over its neighbour read as one number with it.
     private static void Watch(

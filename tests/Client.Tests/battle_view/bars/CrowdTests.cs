@@ -73,6 +73,53 @@ public class CrowdTests
         Assert.True(ApartBy(plate, drawn) >= ReadableGap, $"the plate {plate} against the tower's bar {drawn}");
     }
 
+    // At a mid tower in a 5v5, an enemy hero behind the tower had its plate by the top of the screen and the tower's
+    // bar, drawn over the plates, over its name and bar, so that neither read: wherever the hero stands about the
+    // tower, with enemies crowding before it, its plate and the tower's bar keep apart.
+    [Theory]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1280, 720, 4)]
+    [InlineData(1920, 1080, 4)]
+    public void A_towers_bar_and_the_plate_of_a_hero_about_the_tower_keep_apart(int width, int height, int crowd)
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5);
+        var (game, me) = (test.Game, test.Me());
+        var tower = test.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center);
+        var toward = ((test.Middle - tower.pos) with { Y = 0 }).Normalized;
+        test.Place(me, tower.pos + toward * (tower.viewRange - 1.5f)).Game.Wait(1);
+        for (var seat = 1; seat < 5; seat++)
+            test.Place(test.Unit(seat), test.Middle + Vec3.Right * (5 + seat));
+        for (var seat = 6; seat < 10; seat++)
+        {
+            var isNear = seat - 6 < crowd;
+            var spot = tower.pos + toward * 3 + Vec3.Right * (seat - 7.5f) * 1.5f;
+            test.Place(test.Unit(seat), isNear ? spot : test.Middle - Vec3.Right * (5 + seat));
+        }
+        var (hero, bar) = (test.Unit(5), Hud.BarOf(tower)!);
+        var (close, seen) = (new List<string>(), 0);
+        for (var x = -6; x <= 6; x++)
+        for (var z = -6; z <= 6; z++)
+        {
+            var spot = tower.pos + new Vec3(x, 0, z);
+            if (Vec3.Distance(spot, tower.pos) < tower.entityRadius + 0.8f)
+                continue;
+            // Hurt, so that each bar shows, and nobody falls over the whole walk round the tower.
+            me.SetHp(me.maxHp);
+            hero.SetHp(hero.maxHp - 50);
+            tower.SetHp(tower.maxHp - 300);
+            test.Place(hero, spot).Game.Tick(3);
+            var plate = Hud.BarOf(hero)!;
+            if (!bar.Node.ActiveSelf || !plate.Node.ActiveSelf)
+                continue;
+            seen++;
+            if (ApartBy(bar.Standing, plate.Standing) < ReadableGap)
+                close.Add($"at ({x}, {z}) the tower's bar {bar.Standing} on the plate {plate.Standing}");
+        }
+        Assert.True(seen > 0, "no plate shown by the tower");
+        Assert.True(close.Count == 0, string.Join("\n", close.Take(8)));
+    }
+
     // The gold for a soldier felled beside another lay on the other's bar, up the lane toward the heads at the top:
     // the player's gold keeps off the soldiers' bars, as its loss and heal do.
     [Theory]
@@ -877,6 +924,53 @@ public class CrowdTests
         Assert.True(seen > 0);
         Assert.True(far.Count == 0, string.Join("\n", far.Distinct().Take(10)));
         Assert.True(onBodies.Count == 0, string.Join("\n", onBodies.Distinct().Take(10)));
+    }
+
+    // An enemy at the hero's left struck it, and the player's loss stood between the two, where it read as the enemy's:
+    // the loss stands on the side of the hero away from the unit beside it, and on its left with nobody by.
+    [Theory]
+    [InlineData(1280, 720, -110f, 1)]
+    [InlineData(1280, 720, -70f, 1)]
+    [InlineData(1920, 1080, -150f, 1)]
+    [InlineData(1280, 720, 110f, -1)]
+    [InlineData(1280, 720, float.NaN, -1)]
+    public void The_players_loss_stands_on_the_heros_side_away_from_the_enemy_by_it(
+        int width,
+        int height,
+        float enemyAside,
+        int lossSide
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 1);
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Unit(1), Words.Node);
+        var feet = UIBattle.GetScreenPos(me.pos);
+        test.Place(
+            enemy,
+            float.IsNaN(enemyAside) ? me.pos + Vec3.Forward * 30 : SpotOf(test, feet + new Vec2(enemyAside, 10))
+        );
+        game.Tick(2);
+        var wrong = new List<string>();
+        for (var blow = 0; blow < 3; blow++)
+        {
+            test.Hurt(enemy, me, 90);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Tick();
+                var body = UIHud.WholeBodyOnScreen(me);
+                foreach (var text in layer.Children.Where(text => text.ActiveSelf))
+                {
+                    var number = text.Require<AnimateText>();
+                    if (number.takenMark is not { ActiveSelf: true })
+                        continue;
+                    var loss = number.flier.Frame.RectIn(layer);
+                    var isOnSide = lossSide < 0 ? loss.Max.X < body.Center.X : loss.Min.X > body.Center.X;
+                    if (!isOnSide)
+                        wrong.Add($"the loss {loss} by the body {body}, frame {frame} after blow {blow}");
+                }
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(8)));
     }
 
     // Where a unit stands whose feet are put at this point of the screen.

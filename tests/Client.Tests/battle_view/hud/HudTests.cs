@@ -3870,6 +3870,7 @@ public partial class HudTests
         using var test = Teams();
         var (game, me, enemy, striker) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
         var layer = UIScreenText.instance!.Node;
+        KeepTeammatesOff(test);
         AnimateText Loss() =>
             layer
                 .Children.Where(text => text.ActiveSelf)
@@ -3902,6 +3903,13 @@ public partial class HudTests
             Assert.True(part.Intersect(moved).IsEmpty, $"the loss {moved} on the plate {part}");
     }
 
+    // The teammates by the hero at the start would choose the side that its loss stands on: they stand well off.
+    private static void KeepTeammatesOff(TestBattle test)
+    {
+        foreach (var seat in (int[])[1, 2])
+            test.Place(test.Unit(seat), test.Me().pos + Vec3.Forward * (30 + 5 * seat));
+    }
+
     // A loss that stood while an enemy walked up lay over the enemy's name.
     [Fact]
     public void A_standing_loss_moves_off_a_plate_that_comes_under_it()
@@ -3909,6 +3917,7 @@ public partial class HudTests
         using var test = Teams();
         var (game, me, enemy, striker) = (test.Game, test.Me(), test.Unit(3), test.Unit(4));
         var layer = UIScreenText.instance!.Node;
+        KeepTeammatesOff(test);
         // The number flies within its node, which the moves off other things shift.
         SceneObject FirstLoss()
         {
@@ -4338,7 +4347,9 @@ public partial class HudTests
         {
             test.Place(me, me.pos + step).Hurt(enemy, me, 20).Game.Tick(4);
             var (body, plate) = (BodyOf(me), Loss()!.flier.Frame.RectIn(layer));
-            Assert.True(plate.Max.X <= body.Min.X && body.Min.X - plate.Max.X < 60, $"the loss {plate} by {body}");
+            // Beside the body, on the side away from the enemy, or the other where the buttons lie on that one.
+            var apart = MathF.Max(body.Min.X - plate.Max.X, plate.Min.X - body.Max.X);
+            Assert.True(apart is >= 0 and < 60, $"the loss {plate} by {body}");
             Assert.True(
                 plate.Max.Y > body.Min.Y - plate.Height && plate.Min.Y < body.Max.Y + plate.Height,
                 $"the loss {plate} by {body}"
