@@ -75,15 +75,9 @@ public sealed partial class RoleDetailCanvas
         // A Buy button beside no price read as free, or as a price to find out.
         parts.priceBelow.SetActive(parts.adTicket.ActiveSelf);
         if (isSingle)
-            (parts.onlyGoldCount.Value, parts.onlyTicketCount.Value) = (
-                AmountText.Of(chip),
-                AmountText.Of(row.ticket)
-            );
+            (parts.onlyGoldCount.Value, parts.onlyTicketCount.Value) = (AmountText.Of(chip), AmountText.Of(row.ticket));
         else
-            (parts.bothGoldCount.Value, parts.bothTicketCount.Value) = (
-                AmountText.Of(chip),
-                AmountText.Of(row.ticket)
-            );
+            (parts.bothGoldCount.Value, parts.bothTicketCount.Value) = (AmountText.Of(chip), AmountText.Of(row.ticket));
     }
 
     private void BuyMonsterClick()
