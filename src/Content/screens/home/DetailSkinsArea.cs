@@ -9,7 +9,9 @@ namespace Korvane.Content;
 public static class DetailSkinsArea
 {
     public const float Width = 420;
-    public const float Height = 540;
+
+    // As tall again as the names' band under the cards, so that the description keeps its room.
+    public const float Height = 600;
 
     private const int CellsAcross = 3;
     private static readonly Vec2 pictureSize = new(112, 152);
