@@ -13,7 +13,8 @@ public static partial class ActivityPages
     private const float StepHeight = 12;
     private const float DayWidth = 144;
     private const float LastDayWidth = 200;
-    private const float DayHeight = 200;
+    // Tall enough for the last day's prize, drawn at twice its size, above its count.
+    private const float DayHeight = 248;
 
     // The count's badge has a band of its own under the prize's picture: on its corner, "1,000" lay over the coin.
     private static readonly float countBand = LinesHeight(TextSize.Caption, 1) + Space.S;
