@@ -102,6 +102,36 @@ public sealed class DetailSkinTests : HomeTest
         Assert.Null(game.Server.Read(me => me.Unit(Torvo).Skin));
     }
 
+    // "Monsoon Dancer" took two lines on its card's foot and lay over the figure.
+    [Fact]
+    public void Skin_names_stand_clear_of_their_pictures_and_the_chosen_skin_s_price_and_buy_within_its_panel()
+    {
+        Start();
+        OpenDetails(Torvo);
+        game.Click(CellOf(GlacierWhelp));
+
+        Assert.All(
+            Skins.detailSkinCells,
+            cell =>
+                Assert.True(
+                    TestGame
+                        .ScreenBox(cell.skinName.Node)
+                        .Intersect(TestGame.ScreenBox(cell.monsterImage.Node))
+                        .IsEmpty,
+                    cell.skinName.Value
+                )
+        );
+        var info = TestGame.ScreenBox(game.Find("SkinInfo"));
+        Assert.All(
+            [Skins.price, Skins.buySkin.Node],
+            part =>
+                Assert.True(
+                    TestGame.ScreenBox(part) is var box && info.Contains(box.Min) && info.Contains(box.Max),
+                    part.Path
+                )
+        );
+    }
+
     [Fact]
     public void Buying_a_skin_charges_the_shown_price_and_offers_to_wear_it()
     {

@@ -174,9 +174,11 @@ public sealed class DetailTests : HomeTest
     }
 
     [Theory]
-    [InlineData(ByPieces, true, true, "both")]
+    [InlineData(ForSale, true, false, "both")]
     [InlineData(PlayerComponent.WinActivityHero, true, false, "onlyTicket")]
-    // The ticket price shows with the pieces, and the purchase row says so.
+    // The ticket price shows with the pieces, and the purchase row says so; the chips that Buy does not take for a
+    // unit that pieces claim are not shown.
+    [InlineData(ByPieces, true, true, "PriceBelow")]
     [InlineData(PlayerComponent.LoginActivityHero, true, true, "PriceBelow")]
     [InlineData(HeroIds.Brenna, false, false, "")] // owned
     [InlineData(HeroIds.Hadrik, false, false, "")] // not in the shop: the hearts panel instead
@@ -220,7 +222,24 @@ public sealed class DetailTests : HomeTest
         Assert.Equal(unit, Shown);
         Assert.Equal($"3/{DicMonsterShop.GetInfo(unit)!.ad}", Page.adPrice.Value);
         Assert.True(UtilTool.GetGameobjectState(Page.adArea) && UtilTool.GetGameobjectState(Page.buyArea));
-        Assert.Equal(AmountText.Of(DicMonsterShop.GetInfo(unit)!.chip), Page.bothGoldCount.Value);
+        Assert.Equal(AmountText.Of(DicMonsterShop.GetInfo(unit)!.ticket), Page.adTicketCount.Value);
+    }
+
+    // The page listed 4,800 chips beside the tickets, and Buy then offered tickets alone.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_unit_that_pieces_claim_is_offered_for_tickets_alone_on_its_page_and_in_its_dialog(bool onDiscount)
+    {
+        Start(account => account.Discount = onDiscount ? new UnitDiscount(0.85f, [ByPieces]) : null);
+        Open(ByPieces);
+        Assert.False(Page.both.ActiveSelf || Page.onlyGold.ActiveSelf);
+
+        game.Click("BuyMonsterBtn").Tick(2);
+        var dialog = game.Find(UIEnum.MonsterRechargeCanvas).Require<MonsterRechargeParts>();
+        var area = onDiscount ? dialog.discount : dialog.normal;
+        Assert.True(TestGame.IsOnShow(area.ticketArea) && TestGame.IsOnShow(dialog.ticketBuyBtn.Node));
+        Assert.False(TestGame.IsOnShow(area.goldArea) || TestGame.IsOnShow(dialog.goldBuyBtn.Node));
     }
 
     [Fact]

@@ -628,16 +628,14 @@ public sealed class ActivityTests : HomeTest
         Assert.True(game.IsOnShow("Day0/today/Tag"));
         // No prize's name is shrunk to fit beside the others.
         Assert.All(page.awardList, day => Assert.True(day.descText.PreferredWidth <= day.descText.Frame.Width));
-        // The count's badge lay over half the coin of "1000" gold.
+        // The count's badge lay over the coin of "1,000" gold.
         Assert.All(
             page.awardList,
             day =>
-            {
-                var (picture, badge) = (TestGame.ScreenBox(day.content.Node), TestGame.ScreenBox(day.image));
-                var covered = picture.Intersect(badge);
-                var share = covered.IsEmpty ? 0 : covered.Width * covered.Height / (picture.Width * picture.Height);
-                Assert.True(share <= 0.12f, $"{day.count.Value} covers {share:P0} of its picture");
-            }
+                Assert.True(
+                    TestGame.ScreenBox(day.content.Node).Intersect(TestGame.ScreenBox(day.image)).IsEmpty,
+                    $"{day.count.Value} on its picture"
+                )
         );
         // The day of tickets drew its ticket a third the size of the lottery's day beside it.
         float Drawn(string name) =>

@@ -149,6 +149,17 @@ public sealed class PassPurchaseTests : AccountTest
         Game.WaitUntil(() => Scene.FindBehaviours<Tips>().Exists(tip => tip.tip_label.Value == words), seconds: 4);
 
     /// <summary>A channel's account, named and past the tutorial, in the pass window.</summary>
+    // Beside the tabs, the English note of a cancelled payment ran to the screen's right edge.
+    [Fact]
+    public void The_note_of_a_cancelled_pass_payment_keeps_off_the_screen_s_edges()
+    {
+        OpenPass(ChannelType.GooglePlay);
+        ChannelConfig.languageType = Languages.EN;
+        Game.Click("Panel3").Wait(1).Click("BuyBtn").Tick(4).Click("SheetCancel").Tick(2);
+        var said = Scene.FindBehaviours<Tips>().Find(tip => tip.tip_label.Value == Text("TEXTCODE_STORE_CANCLE"))!;
+        TipPath.AssertKeepsOffEdges(Game, said);
+    }
+
     private void OpenPass(ChannelType channel, Action<Account>? prepare = null) =>
         AtHome(channel, prepare).Click("ZL").WaitFor<ZhanLingCanvas>().Wait(2);
 

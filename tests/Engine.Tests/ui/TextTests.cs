@@ -358,6 +358,21 @@ public class TextTests : UiTest
         Assert.True(glyphs[1].Face.FontWeight > glyphs[0].Face.FontWeight);
     }
 
+    // The Latin face's narrow quote marks stood unevenly between Chinese letters; Latin words keep them.
+    [Theory]
+    [InlineData("去“添加好友”找找吧", 1, true)]
+    [InlineData("去“添加好友”找找吧", 6, true)]
+    [InlineData("点‘这里’", 1, true)]
+    [InlineData("Say “hi” now", 4, false)]
+    public void Quote_marks_beside_Chinese_are_as_wide_as_its_letters(string text, int at, bool isChinese)
+    {
+        var glyphs = Label(text, 800).Layout.Glyphs;
+        var letter = Font.Default.GetGlyph(new System.Text.Rune('添'), false);
+
+        Assert.Equal(isChinese, glyphs[at].Glyph.Face.FamilyName == letter.Face.FamilyName);
+        Assert.Equal(isChinese, MathF.Abs(glyphs[at].Glyph.Advance - letter.Advance) < 0.01f);
+    }
+
     // "3:00" read as "3:0 0": the narrowed zero kept its whole advance, and the ink it lost stood as a gap.
     [Theory]
     [InlineData(false)]

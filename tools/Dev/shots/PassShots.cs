@@ -5,7 +5,7 @@ namespace Korvane.Dev;
 
 /// <summary>
 /// The battle pass's tasks, some done and one claimed, what a claim brings, its prizes of a new account, early and past the last level, and its premium-pass
-/// and VIP tabs.
+/// and VIP tabs, and the note of a premium pass's payment cancelled.
 /// </summary>
 public sealed class PassShots : IShotSet
 {
@@ -52,5 +52,9 @@ public sealed class PassShots : IShotSet
             take.Shot("pass-premium");
             game.Click("Panel4").Wait(2);
             take.Shot("pass-vip");
+
+            game = take.AtHome();
+            game.Click("ZL").Wait(2).Click("Panel3").Wait(2).Click("BuyBtn").Wait(1).Click("SheetCancel").Wait(0.5f);
+            take.Shot("pass-premium-cancelled");
         });
 }

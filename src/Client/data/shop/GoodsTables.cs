@@ -57,4 +57,7 @@ public class ShopInfo : TableRow
     public int ad;
     public int chip;
     public bool selling;
+
+    /// <summary>The chip price that a purchase takes: -1 for a unit that pieces claim, sold for tickets alone.</summary>
+    public int ChipPrice => ad > 0 ? -1 : chip;
 }

@@ -11,6 +11,9 @@ public sealed class Tips : Behaviour
     // The search for a clear path steps a spacing unit at a time.
     private const float ClearingStep = 8;
     private const float SidewaysStep = 24;
+
+    // A tip that ran to the screen's edge read as cut off.
+    private const float EdgeRoom = 16;
     private const string TitleName = "Title";
 
     // A window may open or close under a tip that stands (a sheet that closes on the tip's news): it looks again.
@@ -338,8 +341,14 @@ public sealed class Tips : Behaviour
     private bool IsClear(List<Obstacle> obstacles) =>
         PathBox() is var path && OnScreen(path) && Covered(path, obstacles).Things == 0;
 
-    private static bool OnScreen(Rect path) =>
-        path.Min.X >= 0 && path.Min.Y >= 0 && path.Max.X <= Screen.Width && path.Max.Y <= Screen.Height;
+    private static bool OnScreen(Rect path)
+    {
+        var room = EdgeRoom * Canvas.PixelsPerUnit;
+        return path.Min.X >= room
+            && path.Min.Y >= room
+            && path.Max.X <= Screen.Width - room
+            && path.Max.Y <= Screen.Height - room;
+    }
 
     private static (int Read, int Things, float Area) Covered(Rect path, List<Obstacle> obstacles)
     {

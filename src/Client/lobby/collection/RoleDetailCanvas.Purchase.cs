@@ -25,7 +25,7 @@ public sealed partial class RoleDetailCanvas
             UtilTool.SetGameobjectState(parts.adArea, false);
             return;
         }
-        UtilTool.SetGameobjectState(parts.buyArea, row.chip > 0 || row.ticket > 0);
+        UtilTool.SetGameobjectState(parts.buyArea, row.ChipPrice > 0 || row.ticket > 0);
         UtilTool.SetGameobjectState(parts.adArea, row.ad >= 0);
         SetMoneyText();
         SetPriceGroups(row);
@@ -62,26 +62,22 @@ public sealed partial class RoleDetailCanvas
         UtilTool.OnBtnClick(parts.gotoLucky, GotoLuckyDraw);
     }
 
+    // The chip price is the one that the purchase dialog takes, so that no price shows that Buy does not offer.
     private void SetPriceGroups(ShopInfo row)
     {
-        var isSingle = row.chip < 0 || row.ticket < 0;
+        var chip = row.ChipPrice;
+        var isSingle = chip < 0 || row.ticket < 0;
         parts.both.SetActive(!isSingle);
-        parts.onlyGold.SetActive(isSingle && row.chip >= 0);
+        parts.onlyGold.SetActive(isSingle && chip >= 0);
         parts.onlyTicket.SetActive(isSingle && row.ticket >= 0 && row.ad < 0);
         // The pieces row repeats the ticket price only where the purchase row leaves it out.
         parts.adTicket.SetActive(isSingle && row.ticket >= 0 && !parts.onlyTicket.ActiveSelf);
         // A Buy button beside no price read as free, or as a price to find out.
         parts.priceBelow.SetActive(parts.adTicket.ActiveSelf);
         if (isSingle)
-            (parts.onlyGoldCount.Value, parts.onlyTicketCount.Value) = (
-                AmountText.Of(row.chip),
-                AmountText.Of(row.ticket)
-            );
+            (parts.onlyGoldCount.Value, parts.onlyTicketCount.Value) = (AmountText.Of(chip), AmountText.Of(row.ticket));
         else
-            (parts.bothGoldCount.Value, parts.bothTicketCount.Value) = (
-                AmountText.Of(row.chip),
-                AmountText.Of(row.ticket)
-            );
+            (parts.bothGoldCount.Value, parts.bothTicketCount.Value) = (AmountText.Of(chip), AmountText.Of(row.ticket));
     }
 
     private void BuyMonsterClick()

@@ -115,15 +115,15 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
         // Switched off rather than shrunk, so that the one in use takes the place of the other.
         parts.normal.Node.SetActive(!haveDiscount);
         parts.discountArea.SetActive(haveDiscount);
-        parts.goldBuyBtn.Node.SetActive(row.chip > 0);
+        parts.goldBuyBtn.Node.SetActive(row.ChipPrice > 0);
         parts.ticketBuyBtn.Node.SetActive(row.ticket > 0);
         parts.watchAdBtn.Node.SetActive(row.ad > 0);
         var area = Area;
         needGold = row.chip;
         needTicket = haveDiscount ? (int)(rate * row.ticket) : row.ticket;
         ShowPrices();
-        // Without a discount, a unit that pieces claim shows no chip price.
-        area.goldArea.SetActive(row.chip > 0 && (haveDiscount || row.ad < 0));
+        // A unit that pieces claim has no chip button, so it shows no chip price, on discount too.
+        area.goldArea.SetActive(row.ChipPrice > 0);
         area.ticketArea.SetActive(row.ticket > 0);
         area.watchArea.SetActive(row.ad > 0);
         if (haveDiscount)
@@ -151,7 +151,6 @@ public sealed class MonsterRechargeCanvas : LogicCanvas
 
     private void SetAD(MonsterPriceArea area, int needed)
     {
-        parts.goldBuyBtn.Node.SetActive(false);
         var pieces = Players.GetMonsterPiece(monsterId);
         var isDue = pieces == needed;
         area.watchCount.Value = isDue ? $"<color={Green}>{pieces}/{needed}</color>" : $"{pieces}/{needed}";

@@ -9,11 +9,17 @@ namespace Korvane.Content;
 public static class DetailSkinsArea
 {
     public const float Width = 420;
-    public const float Height = 540;
+
+    // As tall again as the names' band under the cards, so that the description keeps its room.
+    public const float Height = 600;
 
     private const int CellsAcross = 3;
-    private static readonly Vec2 cellSize = new(112, 152);
-    private const float ListHeight = 176;
+    private static readonly Vec2 pictureSize = new(112, 152);
+
+    // The name has a band of its own under the picture: on the picture a long name's two lines covered the figure.
+    private static readonly float nameBand = FootNameHeight(TextSize.Caption);
+    private static readonly Vec2 cellSize = new(pictureSize.X, pictureSize.Y + nameBand);
+    private static readonly float listHeight = cellSize.Y + Space.L;
     private const float PriceIcon = 40;
     private const float OldPriceWidth = 72;
     private const float NotOwnedDimming = 0.4f;
@@ -26,7 +32,7 @@ public static class DetailSkinsArea
                 Heading("SkinTitle", "TEXTCODE_SKIN_TITLE").Tint(Theme.Gold).OneLine(),
                 LoopList("SkinList", Cell(), CellsAcross)
                     .WhenEmpty("TEXTCODE_SKIN_NONE", K.Hanger)
-                    .Height(ListHeight)
+                    .Height(listHeight)
                     .Bind(out skins.scrollView),
                 Info(skins)
             )
@@ -114,8 +120,8 @@ public static class DetailSkinsArea
                     "SkinCell",
                     cellSize.X,
                     cellSize.Y,
-                    Picture("Card").Stretch().Bind(out cell.monsterImage),
-                    Picture("", Footing).Along(Anchor.Bottom, FootNameHeight(TextSize.Caption)),
+                    Picture("Card").Size(pictureSize.X, pictureSize.Y).At(Anchor.Top).Bind(out cell.monsterImage),
+                    Picture("", Surfaces.Well).Along(Anchor.Bottom, nameBand),
                     Caption("Name").Tint(Theme.Text).Bold().FootName(cellSize.Y).Bind(out cell.skinName),
                     NotOwnedMark().Bind(out cell.notOwned),
                     Rim(Theme.Line)

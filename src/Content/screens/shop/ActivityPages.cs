@@ -13,7 +13,11 @@ public static partial class ActivityPages
     private const float StepHeight = 12;
     private const float DayWidth = 144;
     private const float LastDayWidth = 200;
-    private const float DayHeight = 176;
+    // Tall enough for the last day's prize, drawn at twice its size, above its count.
+    private const float DayHeight = 248;
+
+    // The count's badge has a band of its own under the prize's picture: on its corner, "1,000" lay over the coin.
+    private static readonly float countBand = LinesHeight(TextSize.Caption, 1) + Space.S;
     private const float MarkClearance = 88;
     private const float CardWidth = 260;
     private const float CardHeight = 356;
@@ -346,12 +350,10 @@ public static partial class ActivityPages
                             "Face",
                             0,
                             DayHeight - 2 * Sizes.Icon - Space.XL,
-                            // Up and left of the middle, clear of the count's badge below it on the right, which
-                            // lay over half the coin of "1000" gold.
-                            Picture("content").At(Anchor.Centre, -Space.M, Space.S).Bind(out cell.content),
+                            Picture("content").At(Anchor.Centre, 0, countBand / 2).Bind(out cell.content),
                             RewardScreens.SkinMark("horn").Hidden().Bind(out cell.horn),
                             Badge("image", "", Theme.Steel)
-                                .At(Anchor.BottomRight, 2, 2)
+                                .At(Anchor.Bottom)
                                 .Edit("Text", text => text.Bind(out cell.count))
                                 .Bind(out cell.image)
                         )

@@ -7,6 +7,10 @@ namespace Korvane.Content;
 public sealed class NewcomerScreens : IContentPack
 {
     private const float BoxWidth = 1360;
+
+    // The days-left line is a sentence: at a heading's size, and as far in from each side as the close button
+    // stands, so that it keeps clear of it.
+    private const float TitleInset = Space.XXL + Sizes.Touch + Space.S - Space.XL;
     private const float TabWidth = 168;
     private const float TaskListHeight = 292;
     private const float StripHeight = 92;
@@ -40,7 +44,8 @@ public sealed class NewcomerScreens : IContentPack
                 Scrim(),
                 Column(
                         Space.S,
-                        Title("Time").Tint(Theme.Gold).OneLine().Centred().Bind(out window.timeText),
+                        Row(Heading("Time").Tint(Theme.Gold).OneLine().Centred().Bind(out window.timeText))
+                            .Padding(TitleInset, 0),
                         Row(Space.S, tabs).Named("Days").Centred(),
                         Tasks(window),
                         Ladders(window),

@@ -35,6 +35,7 @@ public sealed class Font(params string[] families) : Asset
     ];
 
     private readonly Dictionary<(Rune, bool Bold), Glyph> glyphs = [];
+    private readonly Dictionary<(Rune, bool Bold), Glyph> chineseGlyphs = [];
     private readonly Dictionary<bool, Glyph> keyIs = [];
     private readonly Dictionary<bool, SKFont[]> faces = [];
 
@@ -45,6 +46,20 @@ public sealed class Font(params string[] families) : Asset
     {
         if (!glyphs.TryGetValue((character, bold), out var glyph))
             glyphs[(character, bold)] = glyph = Find(character.Value, bold);
+        return glyph;
+    }
+
+    /// <summary>
+    /// The Chinese face's glyph where it has one: its quote marks are as wide as a letter and inked toward the words
+    /// they hold, where the main face's are narrow marks for Latin text.
+    /// </summary>
+    public Glyph GetChineseGlyph(Rune character, bool bold)
+    {
+        if (!chineseGlyphs.TryGetValue((character, bold), out var glyph))
+            chineseGlyphs[(character, bold)] = glyph =
+                Faces(bold) is [_, var chinese] && chinese.ContainsGlyph(character.Value)
+                    ? Of(chinese, character.Value)
+                    : GetGlyph(character, bold);
         return glyph;
     }
 

@@ -125,7 +125,10 @@ public sealed class TextLayout
             var (rune, index, style) = characters[i];
             var shown = rune.Value == '\n' || LineBreaks.IsJoiner(rune) ? new Rune(' ') : rune;
             var bold = settings.Bold || style.Bold;
-            var glyph = IsKeyName(i) ? settings.Font.GetKeyGlyph(shown, bold) : settings.Font.GetGlyph(shown, bold);
+            var glyph =
+                IsKeyName(i) ? settings.Font.GetKeyGlyph(shown, bold)
+                : IsQuotingChinese(i) ? settings.Font.GetChineseGlyph(shown, bold)
+                : settings.Font.GetGlyph(shown, bold);
             glyphs.Add(
                 new PlacedGlyph(glyph, rune, index, style.Size > 0 ? style.Size * shrink : FontSize, style.Color)
             );
@@ -182,6 +185,15 @@ public sealed class TextLayout
                 placed[i].Gap = KeyNameGap;
         }
     }
+
+    // Quote marks beside Chinese words take the Chinese face's: the Latin face's narrow ones stood unevenly between
+    // the wide letters, as in "去“添加好友”找找吧".
+    private bool IsQuotingChinese(int i) =>
+        characters[i].Rune.Value is '‘' or '’' or '“' or '”'
+        && (
+            i > 0 && LineBreaks.IsChineseLetter(characters[i - 1].Rune)
+            || i + 1 < characters.Count && LineBreaks.IsChineseLetter(characters[i + 1].Rune)
+        );
 
     /// <summary>A letter alone in its brackets, "[I]", or a label that is one letter, as a key cap's.</summary>
     private bool IsKeyName(int i) =>
