@@ -2316,6 +2316,29 @@ public sealed class BattleTutorialTests
         game.LetGo(Key.D).Tick();
     }
 
+    // At 235 gold, with "Next suggestion at 280 gold" under the purse, the hint still said to spend the gold on the card.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(20000, true)]
+    public void The_bounty_s_hint_points_at_the_card_only_when_it_offers_an_item(int gold, bool isHinted)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Me.dataStore.gold = gold;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+
+        game.Tick(2).Click("Say/Skip").Wait(1);
+        var hand = Runner.Node.Require<HandShowConTroller>();
+        Assert.Equal(isHinted, Pupil.Tip.Contains("Spend your gold on the card"));
+        Assert.Equal(isHinted, hand.Hand.IsActive);
+        if (isHinted)
+            Assert.True(
+                TestGame.ScreenBox(Control(nameof(Runner.BuyEquip1))).Contains(TestGame.ScreenBox(hand.Hand).Center),
+                "the hand points elsewhere"
+            );
+    }
+
     // Strangers clicked the card that the fallen tower's line had spoken of, a second after it went, and the next
     // line, come in the meantime, took the click.
     [Fact]
