@@ -2339,6 +2339,35 @@ public sealed class BattleTutorialTests
             );
     }
 
+    // A card clicked under the scores' line, which the lesson's mask dims, said "Click the line first, then here"
+    // faintly, dimmed with the card under the mask.
+    [Fact]
+    public void A_dimmed_card_says_that_the_line_took_its_click_in_front_of_the_mask()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("scores"));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Me.dataStore.gold = 20000;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        var card = UIBattle.instance.uiHud.buyEquip1;
+        game.Wait(FastBuyEquip.SettleSeconds + 0.5f);
+        Assert.True(GuideHighlight.IsDimmed(card.Node));
+
+        game.ClickAt(Canvas.LocalToScreen(card.Node, card.Node.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(2);
+        Assert.Equal(CardWaitsForLine, RichText.Strip(card.desc.Value));
+        var display = new DisplayList();
+        display.Rebuild();
+        var drawn = Enumerable.Range(0, display.Count).Select(index => display[index]).ToList();
+        var note = drawn.FindIndex(item => item.Graphic == card.desc);
+        var mask = drawn.FindIndex(item => item.Graphic.Node == Runner.Mask);
+        Assert.True(mask >= 0 && note > mask, $"note {note}, mask {mask}");
+        Assert.Equal(1, drawn[note].From.Alpha);
+        Assert.Equal(20000, Me.dataStore.gold);
+
+        game.Wait(FastBuyEquip.NoteSeconds + 1);
+        Assert.InRange(card.Node.Parent!.Get<CanvasGroup>()!.Alpha, 0, 0.5f);
+    }
+
     // Strangers clicked the card that the fallen tower's line had spoken of, a second after it went, and the next
     // line, come in the meantime, took the click.
     [Fact]
