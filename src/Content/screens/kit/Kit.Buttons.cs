@@ -53,7 +53,7 @@ public static partial class Kit
     /// </summary>
     public static SceneObject InsetCloseButton(string name = "CloseBtn") =>
         RoundButton(name, MaterialIconKind.CloseThick, Sizes.Touch)
-            .CentredAt(Anchor.TopRight, Sizes.Touch / 2 + Space.S, Sizes.Touch / 2 + Space.S);
+            .CentredAt(Anchor.TopRight, Sizes.Touch / 2 + Space.M, Sizes.Touch / 2 + Space.M);
 
     /// <summary>Words alone, for a minor action.</summary>
     public static SceneObject LinkButton(string name, string text = "") =>
