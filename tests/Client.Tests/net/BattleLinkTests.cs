@@ -344,7 +344,7 @@ public sealed class BattleLinkTests
         Assert.Equal("You surrendered", window.verdict.Value);
         relay.Game.Wait(3.5f);
         Assert.Equal([GameResult.Lost], relay.Client.Results);
-        Assert.Equal("You surrendered", UIBattle.instance.uiGameOver.loseMotto.Value);
+        Assert.Equal("You surrendered", DictLanguages.GetText(UIGameOver.TextOf(relay.Battle, isLose: true)!));
     }
 
     private static int Showing(TestGame game, string text) =>

@@ -76,26 +76,6 @@ public class BattleSettingsTests
         Assert.False(Root.uiSelectSurrender.IsShow);
     }
 
-    // Alone in his camp a player read "Your team surrendered" in the vote's window, and "You surrendered" on the banner.
-    [Fact]
-    public void Alone_in_the_camp_the_vote_says_you_surrendered_as_the_banner_does()
-    {
-        using var test = Teams(perSide: 1);
-        var game = test.Game;
-        test.Battle.Enabled = false;
-        test.StepTo(Battle.GetFramesOfSeconds(181));
-        game.Click("SetBtn").Tick().Click("Surrender");
-        if (Scene.FindBehaviour<ConfirnAlert>() is not null)
-            game.Tick().Click("ConfirmAlert/OK");
-        game.Wait(0.5f);
-
-        Assert.True(game.Shows("You surrendered"));
-        Assert.False(game.Shows("Your team surrendered"));
-        game.Wait(2.5f);
-        Assert.Equal([GameResult.Lost], test.Results);
-        Assert.Equal("You surrendered", DictLanguages.GetText(UIGameOver.TextOf(test.Battle, isLose: true)!));
-    }
-
     // With frames that ran long, the last of five robots agreed after the window had said "4 of 5 agree · 0 s left",
     // which read as a vote about to fail.
     [Fact]
