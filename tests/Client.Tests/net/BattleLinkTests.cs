@@ -308,7 +308,7 @@ public sealed class BattleLinkTests
     {
         using var relay = ScriptedRelay.Running(players: 6, withViews: true);
         var window = UIBattle.instance!.uiSelectSurrender;
-        var surrendered = DictLanguages.GetText("TEXTCODE_SURRENDER_MINE");
+        var surrendered = DictLanguages.GetText(SelectSurrender.PassedText);
 
         relay.Say(MobaCmd.SurrenderRequest, (byte)asker, 0, 0, 0).Game.Tick();
         if (asker != 1)
@@ -326,6 +326,25 @@ public sealed class BattleLinkTests
         Assert.Equal([GameResult.Lost], relay.Client.Results);
         Assert.False(window.IsShow);
         Assert.Equal(1, Showing(relay.Game, surrendered));
+    }
+
+    // Alone in his camp of a practice room, a player read "Your team surrendered" in the vote's window and "You
+    // surrendered" on the banner.
+    [Fact]
+    public void A_vote_carried_by_one_alone_in_his_camp_says_that_he_surrendered()
+    {
+        using var relay = new ScriptedRelay(ScriptedRelay.Humans(2, withViews: true) with { RoomSize = 6 });
+        relay.Say(MobaCmd.GameStart).Game.WaitUntil(() => relay.Battle.isRunning).Wait(0.3f);
+        var window = UIBattle.instance!.uiSelectSurrender;
+
+        relay.Say(MobaCmd.SurrenderRequest, 1, 0, 0, 0).Game.Tick();
+        relay.Say(MobaCmd.Surrender, """{"blue":{"result":1,"users":{"1":1}},"red":null}""").Game.Tick();
+
+        Assert.True(window.IsShow);
+        Assert.Equal("You surrendered", window.verdict.Value);
+        relay.Game.Wait(3.5f);
+        Assert.Equal([GameResult.Lost], relay.Client.Results);
+        Assert.Equal("You surrendered", DictLanguages.GetText(UIGameOver.TextOf(relay.Battle, isLose: true)!));
     }
 
     private static int Showing(TestGame game, string text) =>

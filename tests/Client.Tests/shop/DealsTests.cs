@@ -190,6 +190,13 @@ public sealed class DealsTests : HomeTest
         game.Wait(0.3f);
         Assert.True(TestGame.IsOnShow(page.luckText.Node));
         Assert.Equal("15% off", page.luckText.Value);
+        // The rate alone named nothing that it applied to.
+        var names = game
+            .Server.Read(account => account.Discount!.Monsters.ToList())
+            .Select(Activity_DiscountMonster.NameOf);
+        Assert.True(TestGame.IsOnShow(page.luckUnits.Node));
+        Assert.All(names, name => Assert.Contains(name, TestGame.Read(page.luckUnits.Value)));
+        Assert.Empty(game.UnreadableLabels());
         game.Wait(3);
         Assert.Equal((false, true, false), (page.effect.ActiveSelf, page.root.ActiveSelf, page.animator.Enabled));
         Assert.Equal("15% off", page.discount.Value);

@@ -70,16 +70,19 @@ public sealed class MatchInfo
     public static string? TextOf(MatchEnding ending, bool isDuel, bool hasTeammates) =>
         (ending, isDuel) switch
         {
-            (MatchEnding.OwnSurrendered, _) when isDuel || !hasTeammates => "TEXTCODE_RESULT_SURRENDERED_SELF",
+            (MatchEnding.OwnSurrendered, _) => OwnSurrenderText(isDuel, hasTeammates),
             (MatchEnding.EnemySurrendered, true) => "TEXTCODE_RESULT_ENEMY_SURRENDERED_DUEL",
             (MatchEnding.EnemyLeft, true) => "TEXTCODE_RESULT_ENEMY_LEFT_DUEL",
             _ => TextOf(ending),
         };
 
+    /// <summary>The text that says that the player's own side gave up, the vote's window's as the end's.</summary>
+    public static string OwnSurrenderText(bool isDuel, bool hasTeammates) =>
+        isDuel || !hasTeammates ? "TEXTCODE_RESULT_SURRENDERED_SELF" : "TEXTCODE_RESULT_SURRENDERED";
+
     private static string? TextOf(MatchEnding ending) =>
         ending switch
         {
-            MatchEnding.OwnSurrendered => "TEXTCODE_RESULT_SURRENDERED",
             MatchEnding.EnemySurrendered => "TEXTCODE_RESULT_ENEMY_SURRENDERED",
             MatchEnding.EnemyLeft => "TEXTCODE_RESULT_ENEMY_LEFT",
             MatchEnding.OwnMainFell => "TEXTCODE_RESULT_OWN_MAIN_FELL",

@@ -14,7 +14,13 @@ public sealed class SelectSurrender : Behaviour
     public const int Refused = 2;
     public const string FailedText = "TEXTCODE_SURRENDER_FAIL";
     public const string SilentText = "TEXTCODE_SURRENDER_SILENT";
-    public const string PassedText = "TEXTCODE_SURRENDER_MINE";
+
+    /// <summary>What a vote that passed says, in the words of the end's banner: one alone in the camp gave up himself.</summary>
+    public static string PassedText =>
+        MatchInfo.OwnSurrenderText(
+            MatchComponent.Current.mode == MatchComponent.DuelMode,
+            MatchComponent.Current.HasTeammates
+        );
 
     private const float VoteSeconds = 5;
     private const float OfflineVoteGap = 1;

@@ -24,6 +24,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     private const float FadeStep = 0.01f;
     private const float FadedOut = 0.1f;
 
+    // In front of the tutorial's mask and its raised controls, under its pointing hand.
+    private const int NoteOverMaskOrder = GuideHighlight.addSortingOrder;
+
     // Long enough to be read after the eyes come back from the field.
     public const float NoteSeconds = 2.5f;
 
@@ -195,6 +198,18 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
                 SayText(DroppedText);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Under the tutorial's mask the note that the card says stands in front of the mask, where it reads: dimmed with the
+    /// card it was faint. The pointer still meets the mask there.
+    /// </summary>
+    public void LiftNote(bool isDimmed)
+    {
+        var isLifted = isDimmed && HasNote;
+        var canvas = desc.Node.GetOrAdd<Canvas>();
+        (canvas.OverrideSorting, canvas.SortingOrder) = (isLifted, NoteOverMaskOrder);
+        desc.Hittable = !isLifted;
     }
 
     /// <summary>A click on the card that a line of the tutorial took.</summary>

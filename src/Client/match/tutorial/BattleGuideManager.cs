@@ -211,12 +211,17 @@ public sealed partial class BattleGuideManager : Behaviour
     }
 
     // Under the mask the cards' gold names and white words still read as lit, and a stranger clicked one that the
-    // lesson refused: dimmed, they fade as well.
+    // lesson refused: dimmed, they fade as well, but for the moments that a card says something over the mask.
     private const float DimmedCardsAlpha = 0.4f;
 
-    private void FadeDimmedCards()
+    private void FadeDimmedCards() => DimCards(IsRunning && !IsBattleCovered && GuideHighlight.IsDimmed(BuyEquip1));
+
+    private void DimCards(bool isDimmed)
     {
-        var isFaded = IsRunning && !IsBattleCovered && GuideHighlight.IsDimmed(BuyEquip1);
+        var (first, second) = (BattleScreen.uiHud.buyEquip1, BattleScreen.uiHud.buyEquip2);
+        first.LiftNote(isDimmed);
+        second.LiftNote(isDimmed);
+        var isFaded = isDimmed && !first.HasNote && !second.HasNote;
         if (BuyEquip1.Parent is { } cards)
             cards.GetOrAdd<CanvasGroup>().Alpha = isFaded ? DimmedCardsAlpha : 1;
     }
@@ -821,7 +826,7 @@ public sealed partial class BattleGuideManager : Behaviour
         isHeld = false;
         towerLedTo = null;
         walkGoal = null;
-        BuyEquip1.Parent?.GetOrAdd<CanvasGroup>().Alpha = 1;
+        DimCards(false);
         towerWarning.SetActive(false);
         foreach (var raised in BattleScreen.Node.GetAllInChildren<GuideHighlight>(includeInactive: true))
             GuideHighlight.Highlight(raised.Node, false);

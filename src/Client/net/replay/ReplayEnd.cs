@@ -49,7 +49,7 @@ public sealed record ReplayEnd(string How, CampType Winner, int Step)
         var hasLeft = !isMine && How == Exit;
         if (!isDuel)
             ShowTip(
-                isMine ? "TEXTCODE_SURRENDER_MINE"
+                isMine ? SelectSurrender.PassedText
                 : hasLeft ? "TEXTCODE_SURRENDER_LEFT"
                 : "TEXTCODE_SURRENDER_OPPO"
             );

@@ -19,6 +19,9 @@ public sealed class Activity_Discount : ActivityBase
     public List<Activity_DiscountMonster> discountMons = [];
     public Text discount;
     public Text luckText;
+
+    /// <summary>Names under the revealed rate the units that it applies to: the rate alone named nothing.</summary>
+    public Text luckUnits;
     public Animator animator;
     public AnimationClip clip;
     public SceneObject root;
@@ -30,6 +33,7 @@ public sealed class Activity_Discount : ActivityBase
     public Button buy;
 
     private const string EndFormat = "yyyy-MM-dd HH:mm:ss";
+    private const string UnitsText = "TEXTCODE_DISCOUNT_UNITS";
 
     public DateTime activeEndTime;
     public int buyMonsterId;
@@ -73,6 +77,11 @@ public sealed class Activity_Discount : ActivityBase
                 cell.Node.SetActive(false);
         }
         discount.Value = luckText.Value = DiscountRate.Shown(rate);
+        var names = monsters.Take(discountMons.Count).Select(Activity_DiscountMonster.NameOf).Where(name => name != "");
+        luckUnits.Value = string.Format(
+            DictLanguages.GetText(UnitsText),
+            string.Join(TableText.Pick("、", ", "), names.Select(LineBreaks.Unbroken))
+        );
     }
 
     /// <summary>A refusal leaves the page as it was: nothing is re-read and nothing plays.</summary>
@@ -156,9 +165,7 @@ public sealed class Activity_DiscountMonster : Behaviour
     public void Init(int id, float discount, Activity_Discount parent)
     {
         (this.parent, monsterId) = (parent, id);
-        Node.Child<Text>("Pic/Name").Value = DictHero.GetInfo(id) is { } hero
-            ? DictLanguages.GetText(hero.codeText)
-            : "";
+        Node.Child<Text>("Pic/Name").Value = NameOf(id);
         pic.Sprite = Registry.GetMonsterCard(id);
         pic.SetNativeSize();
         SetGoodText(id, discount);
@@ -168,6 +175,8 @@ public sealed class Activity_DiscountMonster : Behaviour
         discountArea.SetActive(!isOwned);
         owner.Value = isOwned ? DictLanguages.GetText("TEXTCODE_HAD") : "";
     }
+
+    public static string NameOf(int id) => DictHero.GetInfo(id) is { } hero ? DictLanguages.GetText(hero.codeText) : "";
 
     /// <summary>The discounted price is the single-precision product, cut toward zero, as the purchase charges.</summary>
     public void SetGoodText(int id, float discount)

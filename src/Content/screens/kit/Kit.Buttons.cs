@@ -47,6 +47,14 @@ public static partial class Kit
     public static SceneObject CloseButton(string name = "CloseBtn") =>
         RoundButton(name, MaterialIconKind.CloseThick, Sizes.Touch).CentredAt(Anchor.TopRight, Space.S, Space.S);
 
+    /// <summary>
+    /// Sits inside the upper right corner of a dialog's box as tall as the screen, whose corner lies by the page's header:
+    /// on the corner it stood on the header's words.
+    /// </summary>
+    public static SceneObject InsetCloseButton(string name = "CloseBtn") =>
+        RoundButton(name, MaterialIconKind.CloseThick, Sizes.Touch)
+            .CentredAt(Anchor.TopRight, Sizes.Touch / 2 + Space.M, Sizes.Touch / 2 + Space.M);
+
     /// <summary>Words alone, for a minor action.</summary>
     public static SceneObject LinkButton(string name, string text = "") =>
         Row(Body("Text", text).OneLine().Centred().Tint(Theme.Ally))

@@ -28,6 +28,9 @@ public static partial class ActivityPages
     private const float RevealSide = 360;
     private const float RevealSeconds = 1.2f;
 
+    // Wide enough for the names of four units on two lines under the rate.
+    private const float RevealWordsWidth = 720;
+
     private static readonly Sprite[] digits = [.. Enumerable.Range(0, 10).Select(Digit)];
 
     private static SceneObject Rebate(Activity_rebate page)
@@ -263,7 +266,13 @@ public static partial class ActivityPages
                 RevealSide,
                 RevealSide,
                 Halo("Glow", Theme.Gold, RevealSide).At(Anchor.Centre),
-                Display("luckText").Centred().Stretch().Bind(out page.luckText)
+                Column(
+                        Space.S,
+                        Display("luckText").Centred().OneLine().Bind(out page.luckText),
+                        Body("luckUnits").Centred().Outlined().Bind(out page.luckUnits)
+                    )
+                    .Width(RevealWordsWidth)
+                    .At(Anchor.Centre)
             )
             .At(Anchor.Centre)
             .Hidden()

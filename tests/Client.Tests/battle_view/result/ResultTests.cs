@@ -77,6 +77,28 @@ public sealed class ResultTests
         Assert.Equal(words is not null, game.Shows(words ?? "The field is yours!"));
     }
 
+    // The Honours window's close button stood on the header's "Your main tower has fallen".
+    [Theory]
+    [InlineData(Languages.EN)]
+    [InlineData(Languages.CN)]
+    public void The_honours_window_s_close_button_keeps_off_the_header_s_words(Languages language)
+    {
+        using var test = Match(players: 10, language);
+        test.Battle.gameOverReason = GameOverReason.MainTower;
+        var game = WaitForRows(test.End(GameResult.Lost));
+        game.Wait(UIGameOver.SettleSeconds).Click("Honours").Tick(2);
+
+        const float Gap = 8;
+        var (close, gap) = (TestGame.ScreenBox(Panel.close.Node), new Vec2(Gap, Gap) * Canvas.PixelsPerUnit);
+        var room = Rect.Between(close.Min - gap, close.Max + gap);
+        var words = Panel
+            .Node.GetAllInChildren<Text>()
+            .Where(text => TestGame.IsOnShow(text.Node) && text.Value != "" && !text.Node.IsWithin(Panel.mark))
+            .ToList();
+        Assert.Contains(words, text => text == Panel.ending);
+        Assert.All(words, text => Assert.True(InkBox(text).Intersect(room).IsEmpty, text.Value));
+    }
+
     [Fact]
     public void A_victory_is_reported_then_shown_with_marks_mvps_and_chart_and_leads_home()
     {

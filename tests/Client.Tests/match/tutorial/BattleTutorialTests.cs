@@ -2316,6 +2316,58 @@ public sealed class BattleTutorialTests
         game.LetGo(Key.D).Tick();
     }
 
+    // At 235 gold, with "Next suggestion at 280 gold" under the purse, the hint still said to spend the gold on the card.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(20000, true)]
+    public void The_bounty_s_hint_points_at_the_card_only_when_it_offers_an_item(int gold, bool isHinted)
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Me.dataStore.gold = gold;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+
+        game.Tick(2).Click("Say/Skip").Wait(1);
+        var hand = Runner.Node.Require<HandShowConTroller>();
+        Assert.Equal(isHinted, Pupil.Tip.Contains("Spend your gold on the card"));
+        Assert.Equal(isHinted, hand.Hand.IsActive);
+        if (isHinted)
+            Assert.True(
+                TestGame.ScreenBox(Control(nameof(Runner.BuyEquip1))).Contains(TestGame.ScreenBox(hand.Hand).Center),
+                "the hand points elsewhere"
+            );
+    }
+
+    // A card clicked under the scores' line, which the lesson's mask dims, said "Click the line first, then here"
+    // faintly, dimmed with the card under the mask.
+    [Fact]
+    public void A_dimmed_card_says_that_the_line_took_its_click_in_front_of_the_mask()
+    {
+        using var game = Pupil.Enrolled();
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("scores"));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Me.dataStore.gold = 20000;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        var card = UIBattle.instance.uiHud.buyEquip1;
+        game.Wait(FastBuyEquip.SettleSeconds + 0.5f);
+        Assert.True(GuideHighlight.IsDimmed(card.Node));
+
+        game.ClickAt(Canvas.LocalToScreen(card.Node, card.Node.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(2);
+        Assert.Equal(CardWaitsForLine, RichText.Strip(card.desc.Value));
+        var display = new DisplayList();
+        display.Rebuild();
+        var drawn = Enumerable.Range(0, display.Count).Select(index => display[index]).ToList();
+        var note = drawn.FindIndex(item => item.Graphic == card.desc);
+        var mask = drawn.FindIndex(item => item.Graphic.Node == Runner.Mask);
+        Assert.True(mask >= 0 && note > mask, $"note {note}, mask {mask}");
+        Assert.Equal(1, drawn[note].From.Alpha);
+        Assert.Equal(20000, Me.dataStore.gold);
+
+        game.Wait(FastBuyEquip.NoteSeconds + 1);
+        Assert.InRange(card.Node.Parent!.Get<CanvasGroup>()!.Alpha, 0, 0.5f);
+    }
+
     // Strangers clicked the card that the fallen tower's line had spoken of, a second after it went, and the next
     // line, come in the meantime, took the click.
     [Fact]

@@ -11,7 +11,7 @@ public sealed class UnderALineTests
     public void A_move_held_back_by_a_line_calls_off_the_recall_as_the_line_goes()
     {
         using var game = Pupil.Enrolled();
-        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Spend your gold"));
+        PlayPastTheBountyLine(game);
         game.Tap(Key.H).Wait(0.5f);
         Assert.True(Me.backHome.isWaitingGoHome, "H started no recall");
         game.WaitUntil(() => Pupil.Dialogue is not null, 5);
@@ -30,7 +30,7 @@ public sealed class UnderALineTests
     public void Movement_keys_held_after_a_purchase_call_the_lessons_recall_off()
     {
         using var game = Pupil.Enrolled();
-        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Spend your gold"));
+        PlayPastTheBountyLine(game);
         Me.AddGold(2000, null);
         game.Wait(FastBuyEquip.SettleSeconds).Tap(Key.H).Wait(0.5f);
         Assert.True(Me.backHome.isWaitingGoHome, "H started no recall");
@@ -43,6 +43,15 @@ public sealed class UnderALineTests
         Input.Feed.ReleaseKey(Key.D);
 
         Assert.False(Me.backHome.isWaitingGoHome, "the keys left the recall running");
+    }
+
+    // The fallen tower's line has just gone: the next comes a few seconds later.
+    private static void PlayPastTheBountyLine(TestGame game)
+    {
+        new Pupil(game)
+            .EnterBattle()
+            .PlayUntil(() => Pupil.Dialogue is not null && BattleGuideManager.Instance!.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Click("Say/Skip").Tick(2);
     }
 
     // A stranger walking up to the first tower read that the battle waited for "these words" a second before the box

@@ -127,7 +127,7 @@ public sealed class BalanceScreen : IContentPack
                     Heading("MarksHeading", "TEXTCODE_RESULT_MARKS").Tint(Theme.Quiet),
                     Entry(escape).Named("Escape"),
                     MarksOfARow(),
-                    CloseButton("CloseKey").Bind(out panel.close)
+                    InsetCloseButton("CloseKey").Bind(out panel.close)
                 )
                 .Width(896)
         );
