@@ -13,6 +13,7 @@ public static partial class ActivityPages
     private const float StepHeight = 12;
     private const float DayWidth = 144;
     private const float LastDayWidth = 200;
+
     // Tall enough for the last day's prize, drawn at twice its size, above its count.
     private const float DayHeight = 248;
 
