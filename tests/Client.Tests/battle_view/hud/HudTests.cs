@@ -350,6 +350,31 @@ public partial class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // A player's monster that felled the Colossus became the boss in the same step, and the banner then named the
+    // parked hero, with its face, beside a boss with no name.
+    [Fact]
+    public void The_boss_kill_shows_the_unit_that_struck_and_names_the_boss()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        Assert.True(test.Battle.Substitute(me.MyNextEntity(), true));
+        var pet = test.Me();
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        var bossName = UIHud.UnitName(boss);
+        Assert.NotEqual("", bossName);
+        test.Place(pet, boss.pos + boss.forward * 3).Kill(pet, boss);
+        Assert.True(test.Me().IsBossForm);
+        Assert.Equal(pet.id, test.Notices[^1].senderId);
+
+        var notice = Hud.noticeText;
+        game.WaitUntil(() => game.IsOnShow("Notice/Message") && notice.victimName.Node.IsActive, 15);
+        Assert.Equal(
+            (Utils.GetAvatarIcon(pet), pet.OnBanner(), bossName),
+            (notice.icon1.Sprite, notice.killerName.Value, notice.victimName.Value)
+        );
+    }
+
     [Fact]
     public void A_death_to_a_players_monster_says_that_it_was_the_players_monster()
     {
