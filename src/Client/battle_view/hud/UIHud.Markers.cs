@@ -414,7 +414,7 @@ public sealed partial class UIHud
     // The plate was added with the room kept about it, which bars that kept only a hair off it read as lines of it.
     private void MoveOwnPlate(Rect moved, float lift)
     {
-        ownPlate = Grown(moved, -OwnPlateRoom);
+        ownPlate = moved;
         UIScreenText.AddPlate(ownPlate);
         UIScreenText.KeepOffOwnPlate(ownPlate);
         if (lift != 0 && BarOf(battle.myEntity!) is { } own)
