@@ -118,7 +118,10 @@ public sealed class BarSpread
 
     public int Count { get; private set; }
 
-    public void Clear() => (Count, ownBody) = (0, default);
+    public void Clear() => (Count, ownBody, isBeastInSight) = (0, default, false);
+
+    // The body in sight is a beast's, whose head the player's plate must not stand over.
+    private bool isBeastInSight;
 
     /// <summary>Adds a bar's box, where it stands before it is moved.</summary>
     /// <param name="keptOnScreen">The bar's unit stands on the screen, so the bar comes within its edges.</param>
@@ -155,11 +158,13 @@ public sealed class BarSpread
         bool keptOnScreen = false,
         bool points = false,
         float depth = 0,
-        bool over = false
+        bool over = false,
+        bool beast = false
     )
     {
         Add(box, staysPut, small, keptOnScreen, points, depth, over);
         isInSight[Count - 1] = true;
+        isBeastInSight |= beast && staysPut;
     }
 
     /// <summary>
@@ -607,7 +612,7 @@ public sealed class BarSpread
     // with the beast's bar over it, and read as the beast's: down onto its own hero or aside over it comes first.
     private bool IsByOwnUnit(Rect box, float lift, int sight)
     {
-        if (lift <= box.Height / 2)
+        if (lift <= box.Height / 2 || !isBeastInSight)
             return true;
         for (var s = panelCount; s < sight; s++)
         {

@@ -145,7 +145,7 @@ public sealed partial class UIHud
         // A tower's body stands far above the fight round it, which its bar is enough to watch.
         var isBodyInSight = fought is { isTower: false };
         if (isBodyInSight)
-            spread.AddInSight(WholeBodyOnScreen(fought!), staysPut: true);
+            spread.AddInSight(WholeBodyOnScreen(fought!), staysPut: true, beast: fought is WildMonster);
         // A tower's bar, drawn over the others, lay across a hero behind its tower.
         heroBodies.Clear();
         beastBodies.Clear();
