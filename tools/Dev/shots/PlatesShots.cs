@@ -6,8 +6,9 @@ namespace Korvane.Dev;
 /// Where the plates and numbers of a fight stand: ten heroes at the bridge, the player under an enemy tower with a
 /// hero and soldiers about it, and felled there by that hero, a boss fought with a heal, and a boss and a tower whose units stand by the screen's
 /// edge, a teammate on the player's hero, the walk to a boss under the kill banner and a death to a boss under the
-/// countdown, a hero behind a tower by its bar, "Immune" by the player's plate and the player's loss with an enemy at
-/// its side, in both languages at both sizes.
+/// countdown, a hero behind a tower by its bar, "Immune" by the player's plate, the player's loss with an enemy at its
+/// side, the Colossus felled by the player's monster, which then heads home as the boss under the kill banner, and
+/// Torvo fighting a wolf just behind him, in both languages at both sizes.
 /// </summary>
 public sealed class PlatesShots : IShotSet
 {
@@ -37,6 +38,8 @@ public sealed class PlatesShots : IShotSet
             BehindTower(studio, language, width, height, name);
             Immune(studio, language, width, height, name);
             LossBesideFoe(studio, language, width, height, name);
+            BossKill(studio, language, width, height, name);
+            BeastBehind(studio, language, width, height, name);
         }
     }
 
@@ -111,6 +114,52 @@ public sealed class PlatesShots : IShotSet
         match.Place(match.Unit(3), match.Middle + Vec3.Right * 32).Game.Wait(1);
         match.Place(ally, me.pos + AlongScreen(me.pos, new Vec2(15, -50))).Game.Wait(0.5f);
         studio.Shot($"mate-on-hero-{name}");
+    }
+
+    private static TestBattle TorvoOut(Studio studio, Languages language, int width, int height)
+    {
+        var match = studio.Battle(
+            new BattleSetup
+            {
+                Seats = [new Seat(CampType.Blue, Pet: MonsterIds.Torvo), new Seat(CampType.Red)],
+                Spawners = false,
+                Language = language,
+            },
+            width,
+            height
+        );
+        match.Battle.Substitute(match.Battle.myEntity!.MyNextEntity(), true);
+        match.Game.Wait(1.5f);
+        return match;
+    }
+
+    // Torvo fells the Colossus and becomes the boss, whose plate stands high; its recall runs as the kill is shown.
+    private static void BossKill(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = TorvoOut(studio, language, width, height);
+        var torvo = match.Battle.myEntity!;
+        var boss = match.SpawnBoss(NpcIds.Colossus);
+        match.Place(torvo, boss.pos + boss.forward * 3).Kill(torvo, boss).Game.Wait(4);
+        match.Do(match.Battle.myEntity!, InputType.Back);
+        var notice = UIHud.instance!.noticeText;
+        match.Game.WaitUntil(() => notice.IsShowing && notice.victimName.Node.IsActive, 15);
+        studio.Film(20);
+        studio.Shot($"boss-kill-{name}");
+    }
+
+    // Torvo fights a wolf just behind him: his plate stays by him, and the wolf's bar by the wolf.
+    private static void BeastBehind(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = TorvoOut(studio, language, width, height);
+        var torvo = match.Battle.myEntity!;
+        var wolf = match.SpawnBoss(NpcIds.Wolf);
+        foreach (var other in match.Monsters.Where(other => other != wolf).ToList())
+            match.Battle.RemoveEntity(other);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        match.Place(torvo, wolf.pos + toCamera * 2.6f).Game.Wait(1);
+        (torvo.target, torvo.autoAtkComponent.isAutoAtk) = (wolf, true);
+        studio.Film(10);
+        studio.Shot($"beast-behind-{name}");
     }
 
     // K walks to the Colossus under the kill banner: its face steps off the player's plate.

@@ -63,7 +63,9 @@ public sealed partial class Battle
             Notice(sender, target, DictLanguages.GetText("TEXTCODE_MESSAGE_TOWER"), assistIds);
             return;
         }
-        if (sender.isInvisiable)
+        // A blow from a unit switched out since goes to its partner; the boss's killer, parked by the boss form that
+        // the kill has just given it, struck the blow itself.
+        if (sender is { isInvisiable: true, ctrlAdk: null })
             sender = GetNextEntity(sender) ?? sender;
         NoticeDefeat(sender, target, assistIds);
     }

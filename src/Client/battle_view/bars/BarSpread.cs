@@ -118,7 +118,10 @@ public sealed class BarSpread
 
     public int Count { get; private set; }
 
-    public void Clear() => (Count, ownBody) = (0, default);
+    public void Clear() => (Count, ownBody, isBeastInSight) = (0, default, false);
+
+    // The body in sight is a beast's, whose head the player's plate must not stand over.
+    private bool isBeastInSight;
 
     /// <summary>Adds a bar's box, where it stands before it is moved.</summary>
     /// <param name="keptOnScreen">The bar's unit stands on the screen, so the bar comes within its edges.</param>
@@ -155,11 +158,13 @@ public sealed class BarSpread
         bool keptOnScreen = false,
         bool points = false,
         float depth = 0,
-        bool over = false
+        bool over = false,
+        bool beast = false
     )
     {
         Add(box, staysPut, small, keptOnScreen, points, depth, over);
         isInSight[Count - 1] = true;
+        isBeastInSight |= beast && staysPut;
     }
 
     /// <summary>
@@ -547,19 +552,27 @@ public sealed class BarSpread
         var sight = Math.Min(sightCount, placedCount);
         if (IsClear(box, 0, sight))
             return (0, 0);
-        if (BestLift(box, sight, keepOffPanels: true) is { } clear && IsOwnStep(clear))
-            return (clear, 0);
+        var clear =
+            BestLift(box, sight, keepOffPanels: true) is { } offBoth && IsOwnStep(offBoth) ? offBoth : (float?)null;
+        if (clear is { } near && IsByOwnUnit(box, near, sight))
+            return (near, 0);
         // A beast's bar stands just over its body, so the way past both was long and the plate stayed on the beast:
         // it steps off the body alone, and the bar then steps off the plate.
-        passingFoughtBar = true;
-        var offBody = BestLift(box, sight, keepOffPanels: true);
-        passingFoughtBar = false;
-        if (offBody is { } body && IsOwnStep(body))
-            return (body, 0);
+        if (clear is null)
+        {
+            passingFoughtBar = true;
+            var offBody = BestLift(box, sight, keepOffPanels: true);
+            passingFoughtBar = false;
+            clear = offBody is { } body && IsOwnStep(body) ? body : null;
+            if (clear is { } step && IsByOwnUnit(box, step, sight))
+                return (step, 0);
+        }
         if (DownOntoOwnHero(box, sight) is { } down)
             return (down, 0);
         if (AsideOverOwnHero(box, sight) is { } aside)
             return (0, aside);
+        if (clear is { } up)
+            return (up, 0);
         if (IsClear(box, PanelCount(placedCount), sight))
             return (0, 0);
         return (BestLift(box, sight, keepOffPanels: false) is { } lift && CostOf(lift) <= PanelReach ? lift : 0, 0);
@@ -626,6 +639,20 @@ public sealed class BarSpread
         var moved = box with { Y = lowest - Gap - box.Height };
         var isOverHero = moved.Y + moved.Height / 2 >= ownBody.Y + ownBody.Height / 2;
         return isOverHero && !PassesEdge(box, moved) && IsClear(moved, 0, sight) ? moved.Y - box.Y : null;
+    }
+
+    // Stepped up off a beast fought just behind the hero by more than a nudge, the plate stood over the beast's head,
+    // with the beast's bar over it, and read as the beast's: down onto its own hero or aside over it comes first.
+    private bool IsByOwnUnit(Rect box, float lift, int sight)
+    {
+        if (lift <= box.Height / 2 || !isBeastInSight)
+            return true;
+        for (var s = panelCount; s < sight; s++)
+        {
+            if (isFixed[order[s]] && Overlaps(box, placed[s]))
+                return false;
+        }
+        return true;
     }
 
     // A step down that the cost of going down put past the reach left the plate on a beast that stood just behind the

@@ -447,9 +447,9 @@ public sealed partial class SkillButton
 
     // Fixed under the hero's feet, the bar read as a teammate's whose plate stood just under them, and over the
     // player's own plate as the one whose plate passed above it: it hangs from the player's own plate, over the hero,
-    // where no other plate comes between, as the other plates keep off the bar. It is measured from where the plate
-    // is put, so that the plate stepping up off the bar does not draw the bar after it. Hung from the plate over the
-    // head it lay on the head: the plate stands up by as much as the bar needs.
+    // where no other plate comes between, as the other plates keep off the bar. Hung from the plate over the head it
+    // lay on the head: the plate stands up by as much as the bar needs. The plate and the bar move off the panels as
+    // one, so it hangs from where the plate stands.
     private void StandUnderOwnPlate()
     {
         var bar = battle.myEntity is { } mine ? UIHud.instance?.BarOf(mine) : null;
@@ -470,11 +470,16 @@ public sealed partial class SkillButton
         var head = UIHud.WholeBodyOnScreen(unit).Max.Y;
         var below = plate.Min.Y - bar.headRoom - UnderPlateGap - head;
         bar.headRoom = MathF.Max(0, shown.Height + UnderPlateGap - below);
-        var bottom = -Canvas.Height / 2 + shown.Height;
-        var goal = new Vec2(plate.Center.X, MathF.Max(plate.Min.Y - UnderPlateGap, bottom));
-        var move = goal - new Vec2(shown.Center.X, shown.Max.Y);
+        var move = HungUnder(bar.Standing, shown.Size).Center - shown.Center;
         if (move.SqrLength > 0.25f)
             tip.Frame.AnchoredPosition += move;
+    }
+
+    /// <summary>Where the recall's bar of this size hangs under the player's own plate, kept on the screen.</summary>
+    public static Rect HungUnder(Rect plate, Vec2 size)
+    {
+        var top = MathF.Max(plate.Min.Y - UnderPlateGap, -Canvas.Height / 2 + size.Y);
+        return new Rect(new Vec2(plate.Center.X - size.X / 2, top - size.Y), size);
     }
 
     private void ShowRecallSeconds(int steps)

@@ -122,9 +122,10 @@ public sealed partial class UIHud
     {
         spread.Clear();
         spreading.Clear();
+        recallBar = ShownRecallBar();
         foreach (var panel in platePanels)
         {
-            if (IsShown(panel))
+            if (IsShown(panel) && panel != recallBar)
                 spread.AddPanel(panel.Frame.RectIn(hpBarParent));
         }
         // A held skill's tip is read while the plates about the player go on moving under it.
@@ -144,7 +145,7 @@ public sealed partial class UIHud
         // A tower's body stands far above the fight round it, which its bar is enough to watch.
         var isBodyInSight = fought is { isTower: false };
         if (isBodyInSight)
-            spread.AddInSight(WholeBodyOnScreen(fought!), staysPut: true);
+            spread.AddInSight(WholeBodyOnScreen(fought!), staysPut: true, beast: fought is WildMonster);
         // A tower's bar, drawn over the others, lay across a hero behind its tower.
         heroBodies.Clear();
         beastBodies.Clear();
@@ -183,7 +184,7 @@ public sealed partial class UIHud
             bar.Lift(lift, aside);
             var box = spread.MovedBox(panels + i);
             if (bar.entity == me)
-                MoveOwnPlate(bar, box, lift);
+                MoveOwnPlate(bar, Moved(ownPlate, new Vec2(aside, lift)), lift);
             else if (bar.IsSmall)
                 UIScreenText.AddSmallBar(box);
             else
@@ -427,7 +428,7 @@ public sealed partial class UIHud
     // numbers keep off the marks over it too, which are drawn with it over them.
     private void MoveOwnPlate(HpBar own, Rect moved, float lift)
     {
-        ownPlate = Grown(moved, -OwnPlateRoom);
+        ownPlate = moved;
         var plate = own.MarksStanding is { IsEmpty: false } marks ? ownPlate.Union(marks) : ownPlate;
         UIScreenText.AddPlate(plate);
         UIScreenText.KeepOffOwnPlate(plate);
@@ -621,7 +622,7 @@ public sealed partial class UIHud
                 || IsWalledIn(bar.entity, box, screen)
             );
         if (bar.entity == me)
-            spread.AddYielding(Grown(ownPlate = box, OwnPlateRoom));
+            spread.AddYielding(Grown(WithRecallBar(ownPlate = box), OwnPlateRoom));
         else if (bar.entity == fought)
             spread.AddInSight(
                 box,
@@ -643,6 +644,20 @@ public sealed partial class UIHud
                 over: bar.towerHp.ActiveSelf
             );
     }
+
+    // The recall's bar hangs from the player's own plate while it shows. Kept off as a panel, it held the boss form's
+    // plate, high on the screen, under the kill banner: the plate takes it along as it moves off the panels.
+    private SceneObject? recallBar;
+
+    private SceneObject? ShownRecallBar() =>
+        Array.Find(battleBtnController.skillButtons, button => button.index == ActionButton.Recall)?.goHomeTip
+            is { } bar
+        && IsShown(bar)
+            ? bar
+            : null;
+
+    private Rect WithRecallBar(Rect plate) =>
+        recallBar is { } bar ? plate.Union(SkillButton.HungUnder(plate, bar.Frame.RectIn(hpBarParent).Size)) : plate;
 
     // A hero between the buttons and the screen's bottom, its near side off the screen, had its plate half under Y and K
     // buttons, where no short way led off them: a unit walled in by a panel at the edge is as hidden as one under it.

@@ -147,6 +147,11 @@ public sealed partial class UIHud
             UnitName(unit)
         );
 
+    // A beast or a boss is gone before its fall is shown when the feed is busy: it is named by the kind that its face
+    // is of.
+    private string VictimName(in KillMessage message, Entity? victim) =>
+        victim is null && DictNPC.GetInfo(message.targetMosterId) is { } kind ? kind.DisplayName : BannerName(victim);
+
     /// <summary>A player's unit by its name, a monster's saying that it is one.</summary>
     public static string PlayersUnitName(Entity unit) =>
         unit.heroInfo is { IsRole: false } && !unit.IsBossForm
@@ -250,7 +255,7 @@ public sealed partial class UIHud
         if (message.msg == enemyBossWords)
             noticeText.ShowSide(enemyBossCamp);
         noticeText.MarkPlayer(IsPlayers(killer), IsPlayers(victim));
-        noticeText.NameSides(BannerName(killer), IsAlly(killer), BannerName(victim), IsAlly(victim));
+        noticeText.NameSides(BannerName(killer), IsAlly(killer), VictimName(message, victim), IsAlly(victim));
         noticeText.ShowAssistInfo(GetAssistSprite(message.assists, killer));
     }
 

@@ -512,6 +512,39 @@ public class CrowdTests
         );
     }
 
+    // Fighting a wolf just behind him, Torvo's plate stepped up over the wolf's head, with the wolf's bar over it,
+    // and read as the wolf's: it goes down onto its own hero, or aside over it, and the wolf's bar stays by the wolf.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void The_players_plate_stays_by_its_unit_off_a_beast_fought_just_behind(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(perSide: 5, pets: [MonsterIds.Torvo], language: language);
+        test.Game.Tap(Key.Digit1).Wait(1.5f);
+        var (me, wolf) = (test.Me(), test.SpawnBoss(NpcIds.Wolf));
+        Assert.Equal(MonsterIds.Torvo, me.monsterId);
+        AssertPlateKeepsOffFoughtBeast(test, me, wolf, [(1.8f, 0), (2.2f, 0.8f), (2.6f, 0), (3f, -0.8f)]);
+        var (off, most) = (new List<string>(), Hud.BarOf(me)!.Footprint.Height / 2);
+        foreach (var ahead in (float[])[1.4f, 1.8f, 2.2f, 2.6f, 3f])
+        {
+            test.Place(me, wolf.pos + (CameraFollow.instance!.offset with { Y = 0 }).Normalized * ahead);
+            (me.target, me.autoAtkComponent.isAutoAtk) = (wolf, true);
+            test.Game.Tick(3);
+            foreach (var bar in (HpBar[])[Hud.BarOf(me)!, Hud.BarOf(wolf)!])
+            {
+                var rise = bar.Standing.Min.Y - bar.Footprint.Min.Y;
+                if (rise > most)
+                    off.Add($"{ahead} ahead: {bar.entity.roleName}'s bar {rise} over where it was put");
+            }
+        }
+        Assert.True(off.Count == 0, string.Join("\n", off));
+    }
+
     // At the Galewing and the Colossus, taller than any step up or down off them, the player's plate stayed on the boss
     // that it fought: it steps aside off the boss, still over its own hero.
     [Theory]
@@ -1032,7 +1065,17 @@ public class CrowdTests
         var (past, lost) = (0, new List<string>());
         foreach (
             var (ahead, aside) in (ReadOnlySpan<(float, float)>)
-                [(-1.2f, 0), (-0.4f, -0.2f), (0, 0.5f), (0.4f, 0), (0.8f, 0), (1.2f, 0.3f), (2f, 0), (3f, -0.2f)]
+                [
+                    (-1.2f, 0),
+                    (-0.4f, -0.2f),
+                    (0, 0.5f),
+                    (0.4f, 0),
+                    (0.8f, 0),
+                    (1.2f, 0.3f),
+                    (1.6f, 0.8f),
+                    (2f, 0),
+                    (3f, -0.2f),
+                ]
         )
         {
             test.Place(me, toad.pos + toCamera * ahead + side * aside);

@@ -350,6 +350,65 @@ public partial class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // A player's monster that felled the Colossus became the boss in the same step, and the banner then named the
+    // parked hero, with its face, beside a boss with no name.
+    [Fact]
+    public void The_boss_kill_shows_the_unit_that_struck_and_names_the_boss()
+    {
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        Assert.True(test.Battle.Substitute(me.MyNextEntity(), true));
+        var pet = test.Me();
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        var bossName = UIHud.UnitName(boss);
+        Assert.NotEqual("", bossName);
+        test.Place(pet, boss.pos + boss.forward * 3).Kill(pet, boss);
+        Assert.True(test.Me().IsBossForm);
+        Assert.Equal(pet.id, test.Notices[^1].senderId);
+
+        var notice = Hud.noticeText;
+        game.WaitUntil(() => game.IsOnShow("Notice/Message") && notice.victimName.Node.IsActive, 15);
+        Assert.Equal(
+            (Utils.GetAvatarIcon(pet), pet.OnBanner(), bossName),
+            (notice.icon1.Sprite, notice.killerName.Value, notice.victimName.Value)
+        );
+    }
+
+    // The boss form's plate stands high, near the top: the kill banner and the recall's bar under the plate lay over it.
+    [Theory]
+    [InlineData(Languages.CN, 1280, 720)]
+    [InlineData(Languages.EN, 1920, 1080)]
+    public void The_boss_forms_plate_stays_readable_under_the_kill_banner_and_the_recall_bar(
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        ChannelConfig.languageType = language;
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var (game, me) = (test.Game, test.Me());
+        game.WaitUntil(() => Hud.GetMessageCount() == 0, 10);
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        test.Place(me, boss.pos + boss.forward * 3).Kill(me, boss);
+        // The words of the form go first, and the recall is at its end as the kill shows.
+        game.Wait(4).Tap(Key.H).Wait(0.5f);
+        Assert.True(test.Me() is { IsBossForm: true, backHome.isWaitingGoHome: true });
+
+        var notice = Hud.noticeText;
+        game.WaitUntil(() => game.IsOnShow("Notice/Message") && notice.victimName.Node.IsActive, 15).Wait(0.5f);
+        var banner = notice
+            .blue.Frame.RectIn(Hud.hpBarParent)
+            .Union(notice.iconFrame1.Node.Frame.RectIn(Hud.hpBarParent))
+            .Union(notice.iconFrame2.Node.Frame.RectIn(Hud.hpBarParent));
+        var (plate, tip) = (Hud.OwnPlateIn(Hud.hpBarParent), game.Find("GoHomeTip")!.Frame.RectIn(Hud.hpBarParent));
+        Assert.True(game.IsOnShow("GoHomeTip"));
+        Assert.True(plate.Intersect(banner).IsEmpty, $"the plate {plate} under the banner {banner}");
+        Assert.True(plate.Intersect(tip).IsEmpty, $"the plate {plate} under the recall's bar {tip}");
+        Assert.InRange(plate.Min.Y - tip.Max.Y, 0, 30);
+    }
+
     [Fact]
     public void A_death_to_a_players_monster_says_that_it_was_the_players_monster()
     {
