@@ -2538,6 +2538,39 @@ public partial class HudTests
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The face of a killer away from the body lay on a goblin soldier's bar there: it kept off the heroes alone.
+    [Fact]
+    public void A_far_killers_face_keeps_off_the_soldiers_by_the_body_and_their_bars()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var countdown = Hud.deadCountDown;
+        test.Place(enemy, me.pos + Vec3.Right * 12).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(countdown.killerMark.ActiveSelf);
+        var alone = countdown.Drawn(Hud.hpBarParent);
+        var first = test.AddSoldier(CampType.Red, me.pos);
+        test.Hurt(enemy, first, 1).Game.Tick(3);
+        var barAboveFeet = BarOf(first).Footprint.Center - UIBattle.GetScreenPos(first.pos);
+        // A soldier stands where its bar covers the face as it stood alone.
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(x, 0, z) / 10))
+            .MinBy(at => (UIBattle.GetScreenPos(at) + barAboveFeet - alone.Center).Length);
+        test.Kill(enemy, first);
+        var soldier = test.AddSoldier(CampType.Red, spot);
+        test.Hurt(enemy, soldier, 1).Game.Tick(3);
+        var (bar, body, face) = (
+            BarOf(soldier).Standing,
+            UIHud.WholeBodyOnScreen(soldier),
+            countdown.Drawn(Hud.hpBarParent)
+        );
+        Assert.False(bar.Intersect(alone).IsEmpty, $"the fixture: the soldier's bar {bar} off the face {alone}");
+        Assert.True(face.Intersect(bar).IsEmpty, $"the face {face} on the soldier's bar {bar}");
+        Assert.True(face.Intersect(body).IsEmpty, $"the face {face} on the soldier {body}");
+        PointsAtKiller(enemy);
+    }
+
     // The face lay on the player's own fallen body where the killer struck from a bush a step or two off, pointed at
     // from beside the body, and where it stood by the body in view.
     [Theory]
