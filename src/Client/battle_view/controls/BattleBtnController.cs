@@ -307,6 +307,9 @@ public sealed class BattleBtnController : Behaviour
 
     public void PutRecallBarAway() => PlainButton(InputType.Back)?.PutRecallBarAway();
 
+    /// <summary>The recall's bar, which hangs from the player's own plate.</summary>
+    public SceneObject? RecallBar => PlainButton(InputType.Back)?.goHomeTip;
+
     public void CancelAims()
     {
         foreach (var button in skillButtons)

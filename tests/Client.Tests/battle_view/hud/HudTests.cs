@@ -2340,6 +2340,33 @@ public partial class HudTests
         }
     }
 
+    // Under the kill banner the low main tower's warning lay on the player's own plate, raised by the recall's bar,
+    // and hid its name.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_warning_under_the_banner_keeps_off_the_players_own_plate(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Red, Hud.hpBarParent);
+        var tower = test.Battle.GetMainTower(CampType.Blue)!;
+        test.Place(enemy, me.pos + Vec3.Right * 3).Game.Wait(1);
+        test.Hurt(enemy, tower, tower.hp - tower.maxHp / 3).Step().Kill(me, enemy).Game.Wait(0.5f);
+        game.Tap(Key.H).Wait(1.1f);
+        var warning = UIBattle.instance!.hurtWords!;
+        var recall = game.Find("GoHomeTip")!;
+        Assert.True(warning.Node.IsActive && Hud.noticeText.IsShowing && recall.IsActive, "the fixture");
+        var (words, plate, bar) = (
+            warning.Node.Frame.RectIn(layer),
+            Hud.BarOf(me)!.Standing,
+            recall.Frame.RectIn(layer)
+        );
+        Assert.True(words.Intersect(plate).IsEmpty, $"the warning {words} on the own plate {plate}");
+        Assert.True(words.Intersect(bar).IsEmpty, $"the warning {words} on the recall's bar {bar}");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The main tower's warning under the countdown took the shorter step off the killer afresh each frame, and jumped
     // from one side of it to the other as the killer walked under it: it keeps its side while that side is clear.
     [Theory]
