@@ -32,7 +32,30 @@ public sealed class WarningShots : IShotSet
             take.Shot("second-tower-aims");
             EnemyByTheButtons(take);
             take.Shot("enemy-by-the-buttons");
+            LowBaseWhileRecalling(take);
+            take.Shot("low-base-recalling");
+            FarKillerBySoldier(take);
+            take.Shot("far-killer-by-soldier");
         });
+
+    // The own main tower low under a kill's banner, while the hero heads home: the line steps off the own plate.
+    private static void LowBaseWhileRecalling(Take take)
+    {
+        var (match, me, enemy) = Quiet(take);
+        var tower = match.Battle.GetMainTower(me.camp)!;
+        match.Place(enemy, me.pos + Vec3.Right * 3).Game.Wait(1);
+        match.Hurt(enemy, tower, tower.hp - tower.maxHp / 3).Step().Kill(me, enemy).Game.Wait(0.5f);
+        match.Game.Tap(Key.H).Wait(1.1f);
+    }
+
+    // Felled by a hero off the screen with a soldier by the body, whose bar the killer's face keeps off.
+    private static void FarKillerBySoldier(Take take)
+    {
+        var (match, me, enemy) = Quiet(take);
+        match.Place(enemy, me.pos + Vec3.Right * 12).Game.Wait(1);
+        match.AddSoldier(enemy.camp, me.pos + Vec3.Right * 1.5f);
+        match.Step().Kill(enemy, me).Game.Wait(0.5f);
+    }
 
     // An enemy hero whose feet stand between the Y and K buttons, by the screen's bottom.
     private static void EnemyByTheButtons(Take take)

@@ -305,6 +305,11 @@ public sealed class BattleBtnController : Behaviour
     /// <summary>The battle is over: a walk's or a tower's warning still up would speak of a fight that has ended.</summary>
     public void CallOffWarnings() => chaseWarning.CallOff(AttackButton);
 
+    public void PutRecallBarAway() => PlainButton(InputType.Back)?.PutRecallBarAway();
+
+    /// <summary>The recall's bar, which hangs from the player's own plate.</summary>
+    public SceneObject? RecallBar => PlainButton(InputType.Back)?.goHomeTip;
+
     public void CancelAims()
     {
         foreach (var button in skillButtons)

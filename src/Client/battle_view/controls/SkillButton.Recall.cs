@@ -482,6 +482,14 @@ public sealed partial class SkillButton
         return new Rect(new Vec2(plate.Center.X - size.X / 2, top - size.Y), size);
     }
 
+    /// <summary>Takes the recall's bar away with the plates that it hangs from, as the battle ends.</summary>
+    public void PutRecallBarAway()
+    {
+        goHomeTip?.SetActive(false);
+        raisedPlate?.headRoom = 0;
+        raisedPlate = null;
+    }
+
     private void ShowRecallSeconds(int steps)
     {
         var seconds = (int)MathF.Ceiling(steps * Battle.frameInterval);

@@ -74,6 +74,9 @@ public sealed class BaseWarning : Behaviour
     // the words jumped across the killer as it walked under them.
     private int killerSide;
 
+    // Likewise the side of the player's own plate.
+    private int ownPlateSide;
+
     /// <summary>
     /// Raises the words at each blow that leaves the enemy's main tower under its falling share, unless the player's
     /// own tower's words, which say more, show in their place.
@@ -271,6 +274,8 @@ public sealed class BaseWarning : Behaviour
                 Node.Frame.AnchoredPosition -= new Vec2(0, words.Max.Y - other.Min.Y + Gap);
         }
         StepOffKiller();
+        if (!isOver)
+            StepOffOwnPlate();
     }
 
     private void GatherPanels(UIHud hud, SceneObject space)
@@ -295,13 +300,44 @@ public sealed class BaseWarning : Behaviour
             killerSide = 0;
             return;
         }
-        var words = Node.Frame.RectIn(space);
-        if (Grown(words, Gap).Intersect(killer).IsEmpty)
+        killerSide = StepOff(hud, space, killer, killerSide);
+    }
+
+    // The player's own plate stays over its hero, which the view keeps at the middle: under the kill banner the words
+    // lay on it, raised by the recall's bar, and hid its name. They step aside off it and the bar, as off a killer.
+    private void StepOffOwnPlate()
+    {
+        if (UIHud.instance is not { hpBarParent: { } space } hud || OwnPlate(hud, space) is not { } plate)
+        {
+            ownPlateSide = 0;
             return;
+        }
+        ownPlateSide = StepOff(hud, space, plate, ownPlateSide);
+    }
+
+    private static Rect? OwnPlate(UIHud hud, SceneObject space)
+    {
+        if (
+            Battle.instance?.myEntity is not { } me
+            || hud.BarOf(me) is not { Node.IsActive: true, Standing: { IsEmpty: false } plate }
+        )
+            return null;
+        return hud.battleBtnController.RecallBar is { IsActive: true } bar
+            ? plate.Union(bar.Frame.RectIn(space))
+            : plate;
+    }
+
+    // Left or right off a box, the side kept before first while it is clear, else the shorter way that keeps the words
+    // on the screen and off the panels; gives the side taken, 0 where neither is clear.
+    private int StepOff(UIHud hud, SceneObject space, Rect box, int kept)
+    {
+        var words = Node.Frame.RectIn(space);
+        if (Grown(words, Gap).Intersect(box).IsEmpty)
+            return kept;
         GatherPanels(hud, space);
-        var (left, right) = (killer.X - Gap - words.Max.X, killer.Max.X + Gap - words.X);
+        var (left, right) = (box.X - Gap - words.Max.X, box.Max.X + Gap - words.X);
         var first =
-            killerSide != 0 ? killerSide
+            kept != 0 ? kept
             : MathF.Abs(left) <= right ? -1
             : 1;
         foreach (var side in (ReadOnlySpan<int>)[first, -first])
@@ -309,11 +345,11 @@ public sealed class BaseWarning : Behaviour
             var aside = side < 0 ? left : right;
             if (IsClear(words with { X = words.X + aside }))
             {
-                (Node.Frame.AnchoredPosition, killerSide) = (Node.Frame.AnchoredPosition + new Vec2(aside, 0), side);
-                return;
+                Node.Frame.AnchoredPosition += new Vec2(aside, 0);
+                return side;
             }
         }
-        killerSide = 0;
+        return 0;
     }
 
     // The view glides to the fallen main tower, whose crystal stands under the score: the end's words lay over it. They

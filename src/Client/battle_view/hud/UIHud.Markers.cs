@@ -79,6 +79,8 @@ public sealed partial class UIHud
     {
         hpBarParent.SetActive(false);
         ownHpBarParent.SetActive(false);
+        // Left over nothing, the channel's bar read as a recall that went on through the end.
+        battleBtnController.PutRecallBarAway();
     }
 
     private static bool IsOnMap(Entity target, Entity me)

@@ -543,8 +543,8 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         float turnCost
     ) => ClearPlace(hud, centre, nearest, way, fallen, killerSpot, turnCost, reach: null)!.Value;
 
-    // With a reach, the places out to it alone, clear of the crowd first, else of the heroes, towers and panels, else
-    // of the heroes and panels; none found there gives none.
+    // Clear of the crowd first, its bars too, else of the heroes, towers and panels, else of the panels. With a reach,
+    // the places out to it alone, the last two taken only off the heroes; none found there gives none.
     private Vec2? ClearPlace(
         UIHud hud,
         Vec2 centre,
@@ -565,14 +565,10 @@ public sealed class DeadCountDown : UIBase, IDragHandler
         panelsInWay.Clear();
         hud.AddShownPanels(panelsInWay, layer);
         FindHeroes(hud, fallen, killerSpot);
-        crowdInWay.Clear();
+        FindCrowd(hud, fallen);
         var killerBody = BodyAt(killerSpot);
-        if (reach is not null)
-        {
-            FindCrowd(hud, fallen);
-            if (killer is { } tall)
-                killerBody = killerBody.Union(KillerBodyAt(tall, killerSpot));
-        }
+        if (reach is not null && killer is { } tall)
+            killerBody = killerBody.Union(KillerBodyAt(tall, killerSpot));
         Vec2? offPanels = null,
             offHeroes = null,
             onTowers = null;
@@ -616,7 +612,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
                     offHeroes ??= place;
             }
         }
-        return reach is null ? offPanels ?? centre + way * nearest : offHeroes ?? onTowers;
+        return reach is null ? offHeroes ?? offPanels ?? centre + way * nearest : offHeroes ?? onTowers;
     }
 
     private static Rect KillerBodyAt(Entity killer, Vec2 spot) =>
@@ -627,6 +623,7 @@ public sealed class DeadCountDown : UIBase, IDragHandler
 
     private void FindCrowd(UIHud hud, Entity fallen)
     {
+        crowdInWay.Clear();
         // The face lay on the player's own fallen body: it keeps off it as off the soldiers and beasts.
         crowdInWay.Add(UIHud.WholeBodyOnScreen(fallen).Union(BodyAt(UIBattle.GetScreenPos(fallen.pos))));
         if (hud.BarOf(fallen) is { Standing: { IsEmpty: false } ownPlate })

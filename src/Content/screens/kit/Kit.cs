@@ -85,15 +85,17 @@ public static partial class Kit
     public static SceneObject PageBody(params ReadOnlySpan<SceneObject> children) =>
         Column(children).Padding(Space.XL, Space.L).Stretch(new Edges(0, Sizes.Header, 0, 0));
 
-    /// <summary>
-    /// The band across the top of a page. What is passed stands at its right end. Notices keep off it and its rule,
-    /// with room to spare, as they do off titles.
-    /// </summary>
+    /// <summary>The band across the top of a page. What is passed stands at its right end.</summary>
     public static SceneObject Header(string title, params ReadOnlySpan<SceneObject> trailing) =>
-        Row([BackButton(), Title("Title", title).OneLine(), .. trailing])
-            .Padding(Space.L, 0)
-            .On(Surfaces.Header)
-            .Along(Anchor.Top, Sizes.Header)
+        Row([BackButton(), Title("Title", title).OneLine(), .. trailing]).Padding(Space.L, 0).AsHeader(Sizes.Header);
+
+    /// <summary>
+    /// Stands the row across the top on the header's surface. Notices keep off it and its rule, with room to spare,
+    /// as they do off titles.
+    /// </summary>
+    public static SceneObject AsHeader(this SceneObject row, float height) =>
+        row.On(Surfaces.Header)
+            .Along(Anchor.Top, height)
             .With(new KeptClearOfTips { Clearance = Space.S, WhileInFront = true });
 
     /// <summary>A centred box with a "Title" over a scrim that keeps the pointer from what lies behind.</summary>

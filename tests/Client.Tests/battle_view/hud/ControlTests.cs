@@ -1588,6 +1588,21 @@ public class ControlTests
         Assert.True(hud.BarOf(me)!.Standing.Min.Y < raised, "the plate still raised with the bar gone");
     }
 
+    // The bar floated over the empty paving as the view glided to the fallen main tower.
+    [Fact]
+    public void A_recall_s_bar_goes_with_the_plates_when_the_battle_ends()
+    {
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        game.Tap(Key.H).Wait(1.1f);
+        Assert.True(me.backHome.isWaitingGoHome && game.IsOnShow("GoHomeTip"));
+        test.Battle.ChangeMainTowerDead(GameResult.Lost);
+        game.Wait(1);
+        Assert.True(test.Battle.isCameraMove, "the glide is over already");
+        Assert.False(UIHud.instance!.hpBarParent.IsActive, "the plates still up");
+        Assert.False(game.IsOnShow("GoHomeTip"), "the recall's bar over the glide");
+    }
+
     // A stranger pressed H at low health and saw no sign of a recall.
     [Fact]
     public void A_recall_counts_its_seconds_and_says_what_broke_it_or_kept_it_from_starting()

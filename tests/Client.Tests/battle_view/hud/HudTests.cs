@@ -2399,6 +2399,33 @@ public partial class HudTests
         }
     }
 
+    // Under the kill banner the low main tower's warning lay on the player's own plate, raised by the recall's bar,
+    // and hid its name.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_warning_under_the_banner_keeps_off_the_players_own_plate(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel(language: language);
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Red, Hud.hpBarParent);
+        var tower = test.Battle.GetMainTower(CampType.Blue)!;
+        test.Place(enemy, me.pos + Vec3.Right * 3).Game.Wait(1);
+        test.Hurt(enemy, tower, tower.hp - tower.maxHp / 3).Step().Kill(me, enemy).Game.Wait(0.5f);
+        game.Tap(Key.H).Wait(1.1f);
+        var warning = UIBattle.instance!.hurtWords!;
+        var recall = game.Find("GoHomeTip")!;
+        Assert.True(warning.Node.IsActive && Hud.noticeText.IsShowing && recall.IsActive, "the fixture");
+        var (words, plate, bar) = (
+            warning.Node.Frame.RectIn(layer),
+            Hud.BarOf(me)!.Standing,
+            recall.Frame.RectIn(layer)
+        );
+        Assert.True(words.Intersect(plate).IsEmpty, $"the warning {words} on the own plate {plate}");
+        Assert.True(words.Intersect(bar).IsEmpty, $"the warning {words} on the recall's bar {bar}");
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     // The main tower's warning under the countdown took the shorter step off the killer afresh each frame, and jumped
     // from one side of it to the other as the killer walked under it: it keeps its side while that side is clear.
     [Theory]
@@ -2595,6 +2622,39 @@ public partial class HudTests
         Assert.True(Vec2.Dot(toMark, (UIBattle.GetScreenPos(enemy.pos) - body).Normalized) > 0.95f, $"{toMark}");
         Assert.True(game.Shows("Killer"));
         Assert.Empty(game.UnreadableLabels());
+    }
+
+    // The face of a killer away from the body lay on a goblin soldier's bar there: it kept off the heroes alone.
+    [Fact]
+    public void A_far_killers_face_keeps_off_the_soldiers_by_the_body_and_their_bars()
+    {
+        using var test = Teams();
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        var countdown = Hud.deadCountDown;
+        test.Place(enemy, me.pos + Vec3.Right * 12).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        Assert.True(countdown.killerMark.ActiveSelf);
+        var alone = countdown.Drawn(Hud.hpBarParent);
+        var first = test.AddSoldier(CampType.Red, me.pos);
+        test.Hurt(enemy, first, 1).Game.Tick(3);
+        var barAboveFeet = BarOf(first).Footprint.Center - UIBattle.GetScreenPos(first.pos);
+        // A soldier stands where its bar covers the face as it stood alone.
+        var spot = Enumerable
+            .Range(-40, 81)
+            .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(x, 0, z) / 10))
+            .MinBy(at => (UIBattle.GetScreenPos(at) + barAboveFeet - alone.Center).Length);
+        test.Kill(enemy, first);
+        var soldier = test.AddSoldier(CampType.Red, spot);
+        test.Hurt(enemy, soldier, 1).Game.Tick(3);
+        var (bar, body, face) = (
+            BarOf(soldier).Standing,
+            UIHud.WholeBodyOnScreen(soldier),
+            countdown.Drawn(Hud.hpBarParent)
+        );
+        Assert.False(bar.Intersect(alone).IsEmpty, $"the fixture: the soldier's bar {bar} off the face {alone}");
+        Assert.True(face.Intersect(bar).IsEmpty, $"the face {face} on the soldier's bar {bar}");
+        Assert.True(face.Intersect(body).IsEmpty, $"the face {face} on the soldier {body}");
+        PointsAtKiller(enemy);
     }
 
     // The face lay on the player's own fallen body where the killer struck from a bush a step or two off, pointed at

@@ -1112,7 +1112,8 @@ public sealed class ResultTests
     }
 
     // "Friend request sent" lay over the player's own row, across its "Earned" figure; with every row full, over the
-    // next row's figures and button, or over the banner's title, and then over a row's honours.
+    // next row's figures and button, or over the banner's title, then over a row's honours, and then across the
+    // header's rule by the line that says how the battle ended.
     [Theory]
     [InlineData(Languages.CN, 1280, 720)]
     [InlineData(Languages.EN, 1280, 720)]
@@ -1135,6 +1136,7 @@ public sealed class ResultTests
         }
         foreach (var unit in Units.Skip(1))
             unit.isRobot = true;
+        test.Battle.gameOverReason = GameOverReason.EnemySurrendered;
         var game = WaitForRows(test.End(GameResult.Won));
         game.Click("SwitchButtons").Tick();
         var asked = Rows.First(row => row.addBtn.Interactable);
@@ -1158,7 +1160,9 @@ public sealed class ResultTests
                     .Where(TestGame.IsOnShow)
                     .Select(honour => (honour.Path, Box: TestGame.ScreenBox(honour)))
             )
+            .Append(("the header and its rule", Box: TestGame.ScreenBox(Panel.back.Node.Parent!)))
             .ToList();
+        Assert.True(TestGame.IsOnShow(Panel.ending.Node), "no line of how the battle ended");
         for (var moment = 0; moment < 6 && tip.Exists(); moment++)
         {
             var plate = TestGame.ScreenBox(tip.plate);

@@ -80,8 +80,7 @@ public sealed class BalanceScreen : IContentPack
                     .At(Anchor.Right, Space.XL)
             )
             .Centred()
-            .On(Surfaces.Header)
-            .Along(Anchor.Top, BandHeight);
+            .AsHeader(BandHeight);
 
     private static SceneObject Footer(BalancePanel panel)
     {
