@@ -413,10 +413,56 @@ public sealed partial class BattleGuideManager : Behaviour
         var body = UIHud.WholeBodyOnScreen(tower);
         var edge = Canvas.Size.X / 2 - SidePanels;
         var outside = body.Max.X > edge ? body.Max.X - edge : MathF.Min(0, body.X + edge);
-        return new Vec2(
+        var wanted = new Vec2(
             perMetreBack <= 0 ? LineLift : Maths.Clamp(lift.X - over / perMetreBack, -TowerLookMost, LineLift),
             perMetreRight <= 0 ? 0 : Maths.Clamp(lift.Y + outside / perMetreRight, -TowerLookMost, TowerLookMost)
         );
+        // The shock wave's line must show the main tower whole, which no look keeps with the hero off the panels.
+        return tower == MainTower ? wanted : KeepOwnInView(wanted, back, right);
+    }
+
+    // Looking toward a tower far up the lane took the hero and its plate down under the Recall button and the stick's
+    // rim, and off the screen: the view looks back no further than keeps them on it and clear of the HUD's panels,
+    // and with no such look it keeps to the line's own lift.
+    private const float OwnLookStep = 0.25f;
+
+    private Vec2 KeepOwnInView(Vec2 wanted, Vec3 back, Vec3 right)
+    {
+        if (battle.myEntity is not { isInPlay: true } me || UIHud.instance is not { } hud)
+            return wanted;
+        var feet = UIBattle.GetScreenPos(me.pos);
+        var (perMetreBack, perMetreRight) = (
+            feet.Y - UIBattle.GetScreenPos(me.pos + back).Y,
+            UIBattle.GetScreenPos(me.pos + right).X - feet.X
+        );
+        var own = UIHud.WholeBodyOnScreen(me);
+        if (hud.BarOf(me) is { Node.ActiveSelf: true, Footprint: { IsEmpty: false } plate })
+            own = own.Union(plate);
+        ownViewPanels.Clear();
+        hud.AddShownPanels(ownViewPanels, hud.hpBarParent);
+        var aside = -(wanted.Y - lift.Y) * perMetreRight;
+        for (var look = wanted.X; look < LineLift; look += OwnLookStep)
+        {
+            var up = (look - lift.X) * perMetreBack;
+            if (IsInViewAndClear(new Rect(own.Min + new Vec2(aside, up), own.Size)))
+                return wanted with { X = look };
+        }
+        return wanted with { X = LineLift };
+    }
+
+    private readonly List<Rect> ownViewPanels = [];
+
+    private bool IsInViewAndClear(Rect own)
+    {
+        var half = Canvas.Size / 2;
+        if (own.Min.X < -half.X || own.Min.Y < -half.Y || own.Max.X > half.X || own.Max.Y > half.Y)
+            return false;
+        foreach (var panel in ownViewPanels)
+        {
+            if (!panel.Intersect(own).IsEmpty)
+                return false;
+        }
+        return true;
     }
 
     private TowerEntity[] LessonTowers => field ??= [OutTower, MidTower, InsideTower, MainTower];

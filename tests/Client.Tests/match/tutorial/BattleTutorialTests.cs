@@ -1383,6 +1383,42 @@ public sealed class BattleTutorialTests
         Assert.True(over.Count == 0, $"the tower {drawn} under {string.Join(", ", over)}");
     }
 
+    // The line about the first tower eased the view toward it until the hero and its plate stood under the Recall
+    // button and the stick's rim: the view that shows a tower keeps them clear of the HUD.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_line_about_a_tower_keeps_the_hero_and_its_plate_clear_of_the_buttons(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language: language);
+        var pupil = new Pupil(game).EnterBattle();
+        var words = language == Languages.CN ? "最多把塔打到" : "wear it down to 600";
+        pupil.PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains(words));
+        // Far down the lane from the tower, which the view then looks furthest toward.
+        var me = UIBattle.instance!.battle.myEntity!;
+        var tower = new[] { Runner.OutTower, Runner.MidTower, Runner.InsideTower }.First(tower => !tower.isDie);
+        var back = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        me.pos = (tower.pos + back * 18) with { Y = Entity.groundHeight };
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(3);
+        var hud = UIHud.instance!;
+        var own = UIHud.WholeBodyOnScreen(me).Union(hud.BarOf(me)!.Footprint);
+        var panels = new List<Rect>();
+        hud.AddShownPanels(panels, hud.hpBarParent);
+        var screen = new Rect(-Canvas.Size / 2, Canvas.Size);
+        Assert.True(
+            screen.Contains(own.Min) && screen.Contains(own.Max),
+            $"the hero and its plate {own} off the screen"
+        );
+        var under = panels.Where(panel => !panel.Intersect(own).IsEmpty).ToList();
+        Assert.True(under.Count == 0, $"the hero and its plate {own} under {string.Join(", ", under)}");
+        Assert.True(CameraFollow.instance!.lead != Vec3.Zero, "the view does not look toward the tower");
+    }
+
     // What the tower's crystal and the ring about it cover on the screen as they are drawn in their pose now, with its
     // bar where that shows.
     private static Rect DrawnOnScreen(TowerEntity tower)
