@@ -516,7 +516,7 @@ public partial class HudTests
         Assert.Equal((Utils.GetAvatarIcon(stormwing), Named(me)), (bossFace, meName));
         Assert.DoesNotContain(me.user!.userName, bossName);
         Assert.Equal(
-            $"Defeated by {bossName} · kill to the enemy camp",
+            $"Defeated by {bossName} · kill credited to the enemy camp",
             TestGame.Read(Hud.deadCountDown.textKiller.Value)
         );
         var (felledBy, felled, felledByName, _) = Banner(killer, stormwing);
@@ -533,8 +533,8 @@ public partial class HudTests
     [Theory]
     [InlineData(
         Languages.EN,
-        "Defeated by Pikeling (soldier) · kill to the enemy camp",
-        "Defeated by Watchtower · kill to the enemy camp",
+        "Defeated by Pikeling (soldier) · kill credited to the enemy camp",
+        "Defeated by Watchtower · kill credited to the enemy camp",
         "Enemy Watchtower"
     )]
     [InlineData(Languages.CN, "被长矛小兵击败 · 击杀归敌方", "被防御塔击败 · 击杀归敌方", "敌方防御塔")]
@@ -569,8 +569,20 @@ public partial class HudTests
     [Theory]
     [InlineData(1280, 720, Languages.CN, "被长矛小兵击败 · 击杀归{0}（怪兽{1}）", "击杀归")]
     [InlineData(1920, 1080, Languages.CN, "被长矛小兵击败 · 击杀归{0}（怪兽{1}）", "击杀归")]
-    [InlineData(1280, 720, Languages.EN, "Defeated by Pikeling (soldier) · kill to {0} (monster {1})", "kill to ")]
-    [InlineData(1920, 1080, Languages.EN, "Defeated by Pikeling (soldier) · kill to {0} (monster {1})", "kill to ")]
+    [InlineData(
+        1280,
+        720,
+        Languages.EN,
+        "Defeated by Pikeling (soldier) · kill credited to {0} (monster {1})",
+        "kill credited to "
+    )]
+    [InlineData(
+        1920,
+        1080,
+        Languages.EN,
+        "Defeated by Pikeling (soldier) · kill credited to {0} (monster {1})",
+        "kill credited to "
+    )]
     public void The_death_line_names_the_unit_whose_blow_it_was_and_the_hero_that_takes_the_kill(
         int width,
         int height,
