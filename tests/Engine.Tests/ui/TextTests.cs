@@ -71,7 +71,7 @@ public class TextTests : UiTest
     [InlineData("开战 3 分钟后才能发起投降", "开战 3 分钟", "开战 |3 分钟后|才能|发起投降")]
     // A span of time keeps the number that it qualifies, a verb what it governs, a lead-in the clause it opens.
     [InlineData("并附加2秒30%减速。", "并附加2秒30%", "并附加|2秒30%减速。")]
-    [InlineData("你方已无玩家在场，胜利判给了对方。", "你方已无玩", "你方|已无玩家|在场，胜利|判给了|对方。")]
+    [InlineData("你方已无玩家在场，对方获胜。", "你方已无玩", "你方|已无玩家|在场，|对方获胜。")]
     [InlineData(
         "游戏没有血腥画面。在部分渠道，未成年人的游戏时间会受到限制。",
         "游戏没有血腥画面。在部分渠道，未",
@@ -89,7 +89,14 @@ public class TextTests : UiTest
         "再用 [W] [A] [S] [D] 或拖动左下角的摇杆来",
         "现在活动一下腿脚：点一下这\u2060段\u2060话，|再用 [W] [A] [S] [D] 或拖动左下角的摇\u2060杆|来走路。"
     )]
-    // A Chinese last line takes the whole clause that it ends where it fits and the line before stays half full.
+    // A Chinese line ends after a clause mark in its latter half, not within the phrase after it, where that costs
+    // no line nor a later line's clause mark; so a last line takes the whole clause that it ends.
+    [InlineData(
+        "它就会放出冲击波，身边的敌人都会被震晕片刻。别慌，站稳了继续打！",
+        "它就会放出冲击波，身边的敌",
+        "它就会放出冲击波，|身边的敌人都会被震晕片刻。|别慌，站稳了继续打！"
+    )]
+    [InlineData("再加把劲，我们马上就要赢下这一局了", "再加把劲，我们马上", "再加把劲，我们马上|就要赢下这一局了")]
     [InlineData("回复不算，在任何人名下。", "回复不算，在任何人", "回复不算，|在任何人名下。")]
     [InlineData("再加把劲，<color=#FC0>胜利</color>就是我们的。", "再加把劲，胜利就", "再加把劲，|胜利就是我们的。")]
     [InlineData(
@@ -166,7 +173,7 @@ public class TextTests : UiTest
     [InlineData(
         "新面孔！我是老甲，教过的勇士比壳\u2060上的星星还多。花几分钟，让我带你打赢第一仗？",
         "新面孔！我是老甲，教过的勇士比",
-        "新面孔！我是老甲，教过的勇士|比壳\u2060上的星星还多。花几分钟，|让我带你打赢第一仗？"
+        "新面孔！我是老甲，|教过的勇士比壳\u2060上的星星还多。|花几分钟，让我带你打赢第一仗？"
     )]
     [InlineData(
         "四秒内每秒回复约 250 点生命，受到攻击就会中断。",
@@ -503,6 +510,16 @@ public class TextTests : UiTest
         (name.FontSize, name.Bold, name.HorizontalAlign) = (20, true, Align.Center);
 
         Assert.Equal(["Monsoon", "Dancer"], LinesOf(name).Select(line => line.Trim()));
+    }
+
+    // Evened out, the pick screen's notice read "Alder已选了 / 它，请另选一个", cutting "它" from its verb.
+    [Fact]
+    public void Evening_out_a_centred_text_keeps_its_lines_ending_after_clause_marks()
+    {
+        var notice = Label("Alder已选了它，请另选一个", Label("Alder已选了它，请另", 0).PreferredWidth);
+        notice.HorizontalAlign = Align.Center;
+
+        Assert.Equal(["Alder已选了它，", "请另选一个"], LinesOf(notice).Select(line => line.Trim()));
     }
 
     // A help page's second line, a character shorter than its first, stood indented as if it began with a space.

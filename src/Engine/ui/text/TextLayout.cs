@@ -57,6 +57,10 @@ public sealed class TextLayout
     // moves down whole: "约 250 点生命（等级越高越多）" held together left the line before it half empty.
     private const float LeastFilled = 2 / 3f;
 
+    // A Chinese line that must wrap ends after a clause's mark that leaves it at least this full, not within the phrase
+    // after it: "Alder已选了它，请另|选一个".
+    private const float ClauseEndFilled = 1 / 2f;
+
     // Ending a line this many characters early for a clean break leaves a gap that reads as a break made on purpose.
     private const float MostMovedEms = 4;
     private static readonly Rune Ellipsis = new('…');
@@ -222,22 +226,56 @@ public sealed class TextLayout
         lines.Clear();
         Size = Vec2.Zero;
         for (var start = 0; start < glyphs.Count; start = lines[^1].End)
-            AddLine(start, settings.Evenly ? FindLineEnd(start) : KeepingCompany(start, FindLineEnd(start)));
+            AddLine(start, settings.Evenly ? FindLineEnd(start) : KeepingCompany(start, AtClauseEnd(start)));
     }
 
     /// <summary>
-    /// A centred text's lines break at the narrowest width that needs no more of them, so that they are alike:
-    /// a short last line centred under a full one reads as dropped.
+    /// Where a wrapped Chinese line ends: after a "，", "。" or other clause mark in its latter half, rather than within
+    /// the phrase after it, where that costs the paragraph no line and the lines after it no such end.
+    /// </summary>
+    private int AtClauseEnd(int start)
+    {
+        var end = FindLineEnd(start);
+        if (EndsParagraph(end) || LineBreaks.StartsClauseAt(Glyphs, end))
+            return end;
+        var rest = Rest(end);
+        for (var at = end - 1; at > start && WidthBetween(start, at) >= lineWidth * ClauseEndFilled; at--)
+        {
+            if (breaks[at] != Break.Open || !LineBreaks.StartsClauseAt(Glyphs, at))
+                continue;
+            var moved = Rest(at);
+            if (moved.Lines <= rest.Lines && moved.ClauseEnds >= rest.ClauseEnds)
+                return at;
+        }
+        return end;
+    }
+
+    // The lines that the rest of the paragraph takes from here, and how many of them end after a clause mark.
+    private (int Lines, int ClauseEnds) Rest(int start)
+    {
+        var (count, clauseEnds) = (0, 0);
+        for (var at = start; !EndsParagraph(at); count++)
+        {
+            at = FindLineEnd(at);
+            if (!EndsParagraph(at) && LineBreaks.StartsClauseAt(Glyphs, at))
+                clauseEnds++;
+        }
+        return (count, clauseEnds);
+    }
+
+    /// <summary>
+    /// A centred text's lines break at the narrowest width that needs no more of them and ends no fewer after a
+    /// clause's mark, so that they are alike: a short last line centred under a full one reads as dropped.
     /// </summary>
     private void Balance()
     {
-        var (count, cuts) = (lines.Count, WordCuts());
+        var (count, cuts, clauseEnds) = (lines.Count, WordCuts(), ClauseEnds());
         var (narrow, wide) = (0f, settings.Box.X);
         for (var step = 0; step < BalanceSteps; step++)
         {
             lineWidth = (narrow + wide) / 2;
             BreakAtLineWidth();
-            if (lines.Count > count || WordCuts() > cuts)
+            if (lines.Count > count || WordCuts() > cuts || ClauseEnds() < clauseEnds)
                 narrow = lineWidth;
             else
                 wide = lineWidth;
@@ -279,6 +317,15 @@ public sealed class TextLayout
         LineBreaks.StartsClauseAt(Glyphs, at)
         || at >= 2 && glyphs[at - 1].Rune.Value == ' ' && glyphs[at - 2].Rune.Value is '.' or '!' or '?' or ':' or ';';
 
+    private int ClauseEnds()
+    {
+        var ends = 0;
+        foreach (var line in lines)
+            if (line.End < glyphs.Count && LineBreaks.StartsClauseAt(Glyphs, line.End))
+                ends++;
+        return ends;
+    }
+
     // Lines that end where no open break is, inside a word or a unit kept together: a narrower width that makes
     // more of them splits a word that fitted whole.
     private int WordCuts()
@@ -294,8 +341,7 @@ public sealed class TextLayout
     /// Where a wrapped line would leave a paragraph's last line with too few characters, the line ends earlier, so
     /// that they have company, as long as the rest still fits one line: after punctuation where it can, so that
     /// the words moved down are whole, unless that leaves the line less than half full or ends it many characters
-    /// early, either of which reads as a break made on purpose. A Chinese last line takes the whole of the clause
-    /// that it ends where that fits, as "站稳了|继续打！" cut the phrase that a reader takes as one.
+    /// early, either of which reads as a break made on purpose.
     /// </summary>
     private int KeepingCompany(int start, int end)
     {
@@ -304,8 +350,6 @@ public sealed class TextLayout
         var last = FindLineEnd(end);
         if (!EndsParagraph(last))
             return end;
-        if (LastClauseStart(start, end, last) is { } clause)
-            return clause;
         if (!IsLeftBehind(end, last))
             return end;
         var taken = end;
@@ -323,21 +367,6 @@ public sealed class TextLayout
                 taken = earlier;
         }
         return taken;
-    }
-
-    // Where the clause that the last line ends starts on this line, and the line keeps at least half of it.
-    private int? LastClauseStart(int start, int end, int last)
-    {
-        if (LineBreaks.StartsClauseAt(Glyphs, end))
-            return null;
-        for (var at = end - 1; at > start; at--)
-        {
-            if (!LineBreaks.StartsClauseAt(Glyphs, at))
-                continue;
-            var fits = breaks[at] == Break.Open && FindLineEnd(at) == last;
-            return fits && WidthBetween(start, at) >= lineWidth / 2 ? at : null;
-        }
-        return null;
     }
 
     private bool EndsParagraph(int end) => end >= glyphs.Count || glyphs[end - 1].Rune.Value == '\n';
