@@ -1404,7 +1404,8 @@ public sealed class BattleTutorialTests
     }
 
     // The line about the first tower eased the view toward it until the hero and its plate stood under the Recall
-    // button and the stick's rim, and then behind the line's box: the view that shows a tower keeps them clear of both.
+    // button and the stick's rim, and then behind the line's box: the view that shows a tower keeps them clear of both,
+    // looking toward the tower as far as that allows, further than the first line, which speaks of no tower.
     [Theory]
     [InlineData(1280, 720, Languages.EN)]
     [InlineData(1920, 1080, Languages.CN)]
@@ -1416,10 +1417,13 @@ public sealed class BattleTutorialTests
     {
         using var size = HudStaging.Sized(width, height);
         using var game = Pupil.Enrolled(language: language);
-        StandFarBeforeTheFirstTowerAt(game, language == Languages.CN ? "最多把塔打到" : "wear it down to 600");
+        var pupil = new Pupil(game).EnterBattle();
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(1);
+        var plain = LookBack();
+        StandFarBeforeTheFirstTowerAt(game, pupil, language == Languages.CN ? "最多把塔打到" : "wear it down to 600");
 
         Assert.Empty(WhatHidesOwn());
-        Assert.True(CameraFollow.instance!.lead != Vec3.Zero, "the view does not look toward the tower");
+        Assert.True(LookBack() < plain - LookMargin, $"the view looks {LookBack()} m back, {plain} for the first line");
     }
 
     // The lines on the skills, the heal and the scores came by the first tower, and the view looked back toward it, as
@@ -1437,23 +1441,29 @@ public sealed class BattleTutorialTests
     {
         using var size = HudStaging.Sized(width, height);
         using var game = Pupil.Enrolled(language: language);
-        StandFarBeforeTheFirstTowerAt(game, words);
+        StandFarBeforeTheFirstTowerAt(game, new Pupil(game).EnterBattle(), words);
 
-        var back = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
-        Assert.True(Vec3.Dot(CameraFollow.instance.lead, back) > 1, $"the view looks {CameraFollow.instance.lead} on");
+        Assert.True(LookBack() > 1, $"the view looks {LookBack()} m back");
         Assert.Empty(WhatHidesOwn());
     }
 
+    // Well over what the view's look drifts by once it has settled.
+    private const float LookMargin = 0.25f;
+
     // The hero 18 m from the first tower, on the side that it came from, once the line that says the words has
     // settled: near enough for a line about the tower to look toward it, and far enough to look far.
-    private static void StandFarBeforeTheFirstTowerAt(TestGame game, string words)
+    private static void StandFarBeforeTheFirstTowerAt(TestGame game, Pupil pupil, string words)
     {
-        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains(words));
+        pupil.PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains(words));
         var tower = Runner.OutTower;
         var away = (Me.pos - tower.pos).XZ.Normalized;
         Me.pos = (tower.pos + new Vec3(away.X, 0, away.Y) * 18) with { Y = Entity.groundHeight };
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(3);
     }
+
+    // How far the view looks beyond the hero toward the screen's bottom, away from the towers up the lane.
+    private static float LookBack() =>
+        Vec3.Dot(CameraFollow.instance!.lead, (CameraFollow.instance.offset with { Y = 0 }).Normalized);
 
     // What lies over the hero's body or its plate, measured where the plate stands over the head, shown or not: the
     // screen's edges, the line's box and the HUD's panels on show.
