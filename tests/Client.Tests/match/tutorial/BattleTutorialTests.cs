@@ -2709,10 +2709,13 @@ public sealed class BattleTutorialTests
     // had taken the click was gone in a second and a half, and only the cards said so themselves; a click on a skill's
     // aim, which is no button, took the line away unread.
     [Theory]
-    [InlineData("Skill3/LvUp")]
-    [InlineData("Skill1/Bg/Aim")]
-    [InlineData("NormalAtk/Bg")]
-    public void A_click_on_any_control_under_a_held_line_is_said_over_the_line_and_on_the_control(string control)
+    [InlineData("Skill3/LvUp", "here")]
+    [InlineData("Skill1/Bg/Aim", "[Y]")]
+    [InlineData("NormalAtk/Bg", "[K]")]
+    public void A_click_on_any_control_under_a_held_line_is_said_over_the_line_and_on_the_control(
+        string control,
+        string key
+    )
     {
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("mightiest"));
@@ -2727,8 +2730,8 @@ public sealed class BattleTutorialTests
         var note = Scene.FindBehaviour<Tips>()!;
         Assert.Contains(LineTookClick, note.tip_label.Value);
         Assert.True(note.tip_label.Node.Get<Outline>() is { Enabled: true });
-        // A button's note that had to move from its place names the button's key in place of "here".
-        Assert.Matches(@"^Click the line first, then (here|\[K\])$", SaidOn(clicked));
+        // A button's note that had to move from its place names the button's key in place of "here", but for a +.
+        Assert.Matches($"^Click the line first, then (here|{Regex.Escape(key)})$", SaidOn(clicked));
         var said = SaidOn(clicked);
         var (line, at) = (TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box")), TestGame.ScreenBox(note.plate));
         Assert.True(
