@@ -120,27 +120,27 @@ public sealed partial class HpBar : Behaviour
     public bool IsAtEdge { get; private set; }
 
     /// <summary>What the shown bar covers where it was put.</summary>
-    public Rect Footprint
+    public Rect Footprint => Node.ActiveSelf ? RoomAt(Anchor) : default;
+
+    /// <summary>What the bar would cover over its unit's head as the camera stands now, shown or not.</summary>
+    public Rect OverHead => RoomAt(UIBattle.GetScreenPos(HeadTop) + new Vec2(0, headRoom));
+
+    private Rect RoomAt(Vec2 anchor)
     {
-        get
-        {
-            if (!Node.ActiveSelf)
-                return default;
-            var room =
-                entity.isHero ? heroRoom
-                : towerHp.ActiveSelf ? towerRoom
-                : npcHp.ActiveSelf ? Scaled(npcRoom, npcHp.LocalScale)
-                : default;
-            if (entity.isHero)
-                room = WithName(room, selfPlayer.ActiveSelf ? selfName : enemyName);
-            else if (textName.Node.ActiveSelf)
-                room = room.Union(NameBox(textName));
-            // The arrow of a held bar is read as a part of it: a hero's plate kept off the bar alone lay under it.
-            if (towerArrow is { ActiveSelf: true } arrow && towerHp.ActiveSelf)
-                room = room.Union(ArrowBox(arrow));
-            var scale = Node.LocalScale.X;
-            return new Rect(Anchor + room.Min * scale, room.Size * scale);
-        }
+        var room =
+            entity.isHero ? heroRoom
+            : towerHp.ActiveSelf ? towerRoom
+            : npcHp.ActiveSelf ? Scaled(npcRoom, npcHp.LocalScale)
+            : default;
+        if (entity.isHero)
+            room = WithName(room, selfPlayer.ActiveSelf ? selfName : enemyName);
+        else if (textName.Node.ActiveSelf)
+            room = room.Union(NameBox(textName));
+        // The arrow of a held bar is read as a part of it: a hero's plate kept off the bar alone lay under it.
+        if (towerArrow is { ActiveSelf: true } arrow && towerHp.ActiveSelf)
+            room = room.Union(ArrowBox(arrow));
+        var scale = Node.LocalScale.X;
+        return new Rect(anchor + room.Min * scale, room.Size * scale);
     }
 
     // The arrow turns about its middle, so a square as wide as its longer side holds it at any angle.

@@ -155,6 +155,8 @@ public sealed partial class BattleGuideManager
 
     private T Field<T>(string name)
         where T : class =>
-        typeof(BattleGuideManager).GetField(name)?.GetValue(this) as T
-        ?? throw new ArgumentException($"The tutorial has no {typeof(T).Name} \"{name}\".");
+        FieldOrNone<T>(name) ?? throw new ArgumentException($"The tutorial has no {typeof(T).Name} \"{name}\".");
+
+    private T? FieldOrNone<T>(string name)
+        where T : class => typeof(BattleGuideManager).GetField(name)?.GetValue(this) as T;
 }

@@ -49,10 +49,9 @@ public sealed partial class BattleGuideManager : Behaviour
     private const float LiftSettled = 0.01f;
     private const float LiftRetold = 0.5f;
 
-    // A line spoken by a lesson's tower shows the tower whole under the score at the top, with room for its plate,
-    // and clear of the screen's sides, even where that takes the player behind the box: the line speaks of the tower.
-    // The line that names the main tower's shock wave came with the hero 16 m off, the tower cut by the screen's top
-    // right corner under the kills box.
+    // A line that speaks of a tower near the player looks toward it, to show it under the score at the top, with room
+    // for its plate, and clear of the screen's sides. The line that names the main tower's shock wave came with the
+    // hero 16 m off, the tower cut by the screen's top right corner under the kills box.
     private const float TowerNear = 20;
     private const float TopPanels = 80;
     private const float SidePanels = 96;
@@ -397,10 +396,12 @@ public sealed partial class BattleGuideManager : Behaviour
     private static (Vec3 Back, Vec3 Right) GroundAxes(CameraFollow camera) =>
         (camera.offset.XZ.Normalized.AtHeight(0), camera.Node.Right.XZ.Normalized.AtHeight(0));
 
+    private static readonly Vec2 PlainLift = new(LineLift, 0);
+
     private Vec2 LineLiftBy(CameraFollow camera)
     {
         if (TowerSpokenOf() is not { } tower)
-            return new Vec2(LineLift, 0);
+            return PlainLift;
         var (back, right) = GroundAxes(camera);
         var at = UIBattle.GetScreenPos(tower.pos);
         var top = UIBattle.GetScreenPos(tower.pos + Vec3.Up * (tower.entityHeight + TowerPlateRoom)).Y;
@@ -417,13 +418,22 @@ public sealed partial class BattleGuideManager : Behaviour
             perMetreBack <= 0 ? LineLift : Maths.Clamp(lift.X - over / perMetreBack, -TowerLookMost, LineLift),
             perMetreRight <= 0 ? 0 : Maths.Clamp(lift.Y + outside / perMetreRight, -TowerLookMost, TowerLookMost)
         );
-        // The shock wave's line must show the main tower whole, which no look keeps with the hero off the panels.
-        return tower == MainTower ? wanted : KeepOwnInView(wanted, back, right);
+        return ShowsWhole(tower) ? wanted : KeepOwnInView(wanted, back, right);
     }
 
-    // Looking toward a tower far up the lane took the hero and its plate down under the Recall button and the stick's
-    // rim, and off the screen: the view looks back no further than keeps them on it and clear of the HUD's panels,
-    // and with no such look it keeps to the line's own lift.
+    // The line on the main tower's shock wave comes with the hero on its way there, 16 m off, where no look shows the
+    // tower whole with the hero clear of the box: the tower wins, as the line tells of what awaits about it, where the
+    // hero is not yet, and the battle waits under the line, so the hero comes to no harm unseen. In the tower's reach,
+    // as its walls crack, the hero fights at its foot and is kept in view as by any other tower.
+    private bool ShowsWhole(TowerEntity tower) =>
+        tower == MainTower
+        && battle.myEntity is { } me
+        && !Utils.CheckDistanceLess(me.pos, tower.pos, tower.attackRange);
+
+    // Looking toward a tower far up the lane took the hero and its plate down behind the line's box, under the Recall
+    // button and off the screen: the view looks back no further than keeps them on it and clear of the box and the
+    // HUD's panels, and with no such look it keeps to the line's own lift. The plate counts where it would stand over
+    // the head, as one drawn under the box is still the player's to read once the line goes.
     private const float OwnLookStep = 0.25f;
 
     private Vec2 KeepOwnInView(Vec2 wanted, Vec3 back, Vec3 right)
@@ -436,18 +446,20 @@ public sealed partial class BattleGuideManager : Behaviour
             UIBattle.GetScreenPos(me.pos + right).X - feet.X
         );
         var own = UIHud.WholeBodyOnScreen(me);
-        if (hud.BarOf(me) is { Node.ActiveSelf: true, Footprint: { IsEmpty: false } plate })
+        if (hud.BarOf(me) is { OverHead: { IsEmpty: false } plate })
             own = own.Union(plate);
         ownViewPanels.Clear();
         hud.AddShownPanels(ownViewPanels, hud.hpBarParent);
+        if (LineBoxIn(hud.hpBarParent) is { } box)
+            ownViewPanels.Add(box);
         var aside = -(wanted.Y - lift.Y) * perMetreRight;
-        for (var look = wanted.X; look < LineLift; look += OwnLookStep)
+        for (var look = wanted.X; look <= LineLift; look += OwnLookStep)
         {
             var up = (look - lift.X) * perMetreBack;
             if (IsInViewAndClear(new Rect(own.Min + new Vec2(aside, up), own.Size)))
                 return wanted with { X = look };
         }
-        return wanted with { X = LineLift };
+        return PlainLift;
     }
 
     private readonly List<Rect> ownViewPanels = [];
@@ -465,18 +477,42 @@ public sealed partial class BattleGuideManager : Behaviour
         return true;
     }
 
-    private TowerEntity[] LessonTowers => field ??= [OutTower, MidTower, InsideTower, MainTower];
+    // The towers that the lesson after the line on show brings down or wears down, in the script's order: the line
+    // speaks of them. The lines on the skills, the heal and the scores came by the first tower, and the view looked
+    // toward it and left the hero behind their box.
+    private readonly List<TowerEntity> spokenTowers = [];
 
-    // The first lesson tower standing, where it is near: the one that the lines about towers speak of.
+    // The first tower that the line speaks of still standing, where it is near.
     private TowerEntity? TowerSpokenOf()
     {
-        foreach (var tower in LessonTowers)
+        foreach (var tower in spokenTowers)
         {
             if (tower.isDie)
                 continue;
             return battle.myEntity is { } me && Utils.CheckDistanceLess(me.pos, tower.pos, TowerNear) ? tower : null;
         }
         return null;
+    }
+
+    private void NoteTowersSpokenOf(List<GuideInfo> rows, int from, bool isChinese)
+    {
+        spokenTowers.Clear();
+        foreach (var row in LessonAfter(rows, from))
+        {
+            // A row that names no tower is a fault of the script, which its own command reports as it skips it.
+            if (
+                row.cmd is nameof(CheckTowerDie) or nameof(CheckTowerHP)
+                && FieldOrNone<TowerEntity>(SplitParam(isChinese ? row.data : row.dataEN, 0)[0]) is { } tower
+            )
+                spokenTowers.Add(tower);
+        }
+    }
+
+    // The rows of the lesson that a line brings in: those up to the next line.
+    private static IEnumerable<GuideInfo> LessonAfter(List<GuideInfo> rows, int from)
+    {
+        for (var at = from; at < rows.Count && !rows[at].cmd.EndsWith(nameof(Say)); at++)
+            yield return rows[at];
     }
 
     protected override void OnDestroy()
@@ -496,23 +532,21 @@ public sealed partial class BattleGuideManager : Behaviour
             Log.Debug($"exec cmd..............{row.cmd}  :  {row.data}|step is {row.step}");
             if (row.step != 0)
                 SendSate(row.step);
+            var isChinese = ChannelConfig.languageType == Languages.CN;
             if (row.cmd.EndsWith(nameof(Say)))
+            {
                 (lineAsksAttack, isAttackKept) = (AsksForAttack(rows, at + 1), false);
-            yield return Run(row.cmd, ChannelConfig.languageType == Languages.CN ? row.data : row.dataEN);
+                NoteTowersSpokenOf(rows, at + 1, isChinese);
+            }
+            yield return Run(row.cmd, isChinese ? row.data : row.dataEN);
         }
         Finish();
     }
 
     // The lesson after a line points at the sword: a stranger pressed K as the line asked, and was asked again.
-    private static bool AsksForAttack(List<GuideInfo> rows, int from)
-    {
-        for (var at = from; at < rows.Count && !rows[at].cmd.EndsWith(nameof(Say)); at++)
-        {
-            if (rows[at] is { cmd: nameof(ShowHand) } row && row.dataEN.EndsWith($",{nameof(AttactArea)}"))
-                return true;
-        }
-        return false;
-    }
+    private static bool AsksForAttack(List<GuideInfo> rows, int from) =>
+        LessonAfter(rows, from)
+            .Any(row => row.cmd == nameof(ShowHand) && row.dataEN.EndsWith($",{nameof(AttactArea)}"));
 
     /// <returns>What the command waits for, if anything. A faulty row is skipped, so that the player can go on.</returns>
     private IEnumerator? Run(string cmd, string argument)

@@ -1383,12 +1383,33 @@ public sealed class BattleTutorialTests
         Assert.True(over.Count == 0, $"the tower {drawn} under {string.Join(", ", over)}");
     }
 
-    // The line about the first tower eased the view toward it until the hero and its plate stood under the Recall
-    // button and the stick's rim: the view that shows a tower keeps them clear of the HUD.
+    // The line on the main tower's cracking walls, which comes as the hero fights at its foot, showed the tower whole
+    // with the hero behind the box and its name peeking out over the box's top.
     [Theory]
     [InlineData(1280, 720, Languages.EN)]
     [InlineData(1920, 1080, Languages.CN)]
-    public void The_line_about_a_tower_keeps_the_hero_and_its_plate_clear_of_the_buttons(
+    public void The_line_on_the_main_towers_cracking_walls_keeps_the_hero_clear_of_its_box(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language: language);
+        var words = language == Languages.CN ? "快撑不住了" : "walls are cracking";
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains(words));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(3);
+
+        Assert.Empty(WhatHidesOwn());
+    }
+
+    // The line about the first tower eased the view toward it until the hero and its plate stood under the Recall
+    // button and the stick's rim, and then behind the line's box: the view that shows a tower keeps them clear of both,
+    // looking toward the tower as far as that allows, further than the first line, which speaks of no tower.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_line_about_a_tower_keeps_the_hero_and_its_plate_clear_of_the_box_and_the_buttons(
         int width,
         int height,
         Languages language
@@ -1397,26 +1418,69 @@ public sealed class BattleTutorialTests
         using var size = HudStaging.Sized(width, height);
         using var game = Pupil.Enrolled(language: language);
         var pupil = new Pupil(game).EnterBattle();
-        var words = language == Languages.CN ? "最多把塔打到" : "wear it down to 600";
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(1);
+        var plain = LookBack();
+        StandFarBeforeTheFirstTowerAt(game, pupil, language == Languages.CN ? "最多把塔打到" : "wear it down to 600");
+
+        Assert.Empty(WhatHidesOwn());
+        Assert.True(LookBack() < plain - LookMargin, $"the view looks {LookBack()} m back, {plain} for the first line");
+    }
+
+    // The lines on the skills, the heal and the scores came by the first tower, and the view looked back toward it, as
+    // for the line on the tower, which left the hero behind their box: they keep the lift that puts the hero above it.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN, "tap [Y]")]
+    [InlineData(1920, 1080, Languages.CN, "轻按 [Y]")]
+    [InlineData(1280, 720, Languages.EN, "press [J] to Heal")]
+    public void A_line_that_speaks_of_no_tower_keeps_the_hero_above_its_box_by_a_tower(
+        int width,
+        int height,
+        Languages language,
+        string words
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language: language);
+        StandFarBeforeTheFirstTowerAt(game, new Pupil(game).EnterBattle(), words);
+
+        Assert.True(LookBack() > 1, $"the view looks {LookBack()} m back");
+        Assert.Empty(WhatHidesOwn());
+    }
+
+    // Well over what the view's look drifts by once it has settled.
+    private const float LookMargin = 0.25f;
+
+    // The hero 18 m from the first tower, on the side that it came from, once the line that says the words has
+    // settled: near enough for a line about the tower to look toward it, and far enough to look far.
+    private static void StandFarBeforeTheFirstTowerAt(TestGame game, Pupil pupil, string words)
+    {
         pupil.PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains(words));
-        // Far down the lane from the tower, which the view then looks furthest toward.
-        var me = UIBattle.instance!.battle.myEntity!;
-        var tower = new[] { Runner.OutTower, Runner.MidTower, Runner.InsideTower }.First(tower => !tower.isDie);
-        var back = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
-        me.pos = (tower.pos + back * 18) with { Y = Entity.groundHeight };
+        var tower = Runner.OutTower;
+        var away = (Me.pos - tower.pos).XZ.Normalized;
+        Me.pos = (tower.pos + new Vec3(away.X, 0, away.Y) * 18) with { Y = Entity.groundHeight };
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(3);
+    }
+
+    // How far the view looks beyond the hero toward the screen's bottom, away from the towers up the lane.
+    private static float LookBack() =>
+        Vec3.Dot(CameraFollow.instance!.lead, (CameraFollow.instance.offset with { Y = 0 }).Normalized);
+
+    // What lies over the hero's body or its plate, measured where the plate stands over the head, shown or not: the
+    // screen's edges, the line's box and the HUD's panels on show.
+    private static List<string> WhatHidesOwn()
+    {
         var hud = UIHud.instance!;
-        var own = UIHud.WholeBodyOnScreen(me).Union(hud.BarOf(me)!.Footprint);
+        var own = UIHud.WholeBodyOnScreen(Me).Union(hud.BarOf(Me)!.OverHead);
+        var screen = new Rect(-Canvas.Size / 2, Canvas.Size);
+        var hiding = new List<string>();
+        if (!screen.Contains(own.Min) || !screen.Contains(own.Max))
+            hiding.Add($"the screen's edge {screen}");
+        if (Pupil.Dialogue?.Box is { } box && !box.Frame.RectIn(hud.hpBarParent).Intersect(own).IsEmpty)
+            hiding.Add($"the line's box {box.Frame.RectIn(hud.hpBarParent)}");
         var panels = new List<Rect>();
         hud.AddShownPanels(panels, hud.hpBarParent);
-        var screen = new Rect(-Canvas.Size / 2, Canvas.Size);
-        Assert.True(
-            screen.Contains(own.Min) && screen.Contains(own.Max),
-            $"the hero and its plate {own} off the screen"
-        );
-        var under = panels.Where(panel => !panel.Intersect(own).IsEmpty).ToList();
-        Assert.True(under.Count == 0, $"the hero and its plate {own} under {string.Join(", ", under)}");
-        Assert.True(CameraFollow.instance!.lead != Vec3.Zero, "the view does not look toward the tower");
+        hiding.AddRange(panels.Where(panel => !panel.Intersect(own).IsEmpty).Select(panel => $"a panel {panel}"));
+        return hiding.ConvertAll(cover => $"the hero and its plate {own} under {cover}");
     }
 
     // What the tower's crystal and the ring about it cover on the screen as they are drawn in their pose now, with its
@@ -2645,10 +2709,13 @@ public sealed class BattleTutorialTests
     // had taken the click was gone in a second and a half, and only the cards said so themselves; a click on a skill's
     // aim, which is no button, took the line away unread.
     [Theory]
-    [InlineData("Skill3/LvUp")]
-    [InlineData("Skill1/Bg/Aim")]
-    [InlineData("NormalAtk/Bg")]
-    public void A_click_on_any_control_under_a_held_line_is_said_over_the_line_and_on_the_control(string control)
+    [InlineData("Skill3/LvUp", "here")]
+    [InlineData("Skill1/Bg/Aim", "[Y]")]
+    [InlineData("NormalAtk/Bg", "[K]")]
+    public void A_click_on_any_control_under_a_held_line_is_said_over_the_line_and_on_the_control(
+        string control,
+        string key
+    )
     {
         using var game = Pupil.Enrolled();
         new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains("mightiest"));
@@ -2663,8 +2730,8 @@ public sealed class BattleTutorialTests
         var note = Scene.FindBehaviour<Tips>()!;
         Assert.Contains(LineTookClick, note.tip_label.Value);
         Assert.True(note.tip_label.Node.Get<Outline>() is { Enabled: true });
-        // A button's note that had to move from its place names the button's key in place of "here".
-        Assert.Matches(@"^Click the line first, then (here|\[K\])$", SaidOn(clicked));
+        // A button's note that had to move from its place names the button's key in place of "here", but for a +.
+        Assert.Matches($"^Click the line first, then (here|{Regex.Escape(key)})$", SaidOn(clicked));
         var said = SaidOn(clicked);
         var (line, at) = (TestGame.ScreenBox(Pupil.Dialogue!.Node.Child("Box")), TestGame.ScreenBox(note.plate));
         Assert.True(
