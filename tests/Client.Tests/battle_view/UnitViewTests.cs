@@ -154,6 +154,31 @@ public class UnitViewTests
         Assert.Equal(EntityView.RingAiming, second.View.atkCircleMaterial?.Tint);
     }
 
+    // A walk after an enemy hero under its tower said "Enemy tower ahead!", which stood on while the tower shot the
+    // player: its aim, the sharper word, takes the note's place before the first shot.
+    [Fact]
+    public void A_towers_aim_takes_the_place_of_its_own_ahead_note()
+    {
+        using var t = OnScreen();
+        var (me, tower) = (t.Blue.Sturdy(), t.FrontTower(CampType.Red));
+        t.Place(t.Red.Sturdy(), tower.pos - Vec3.Right * 3);
+        t.Place(me, tower.pos + Vec3.Right * (tower.attackRange + 1)).Wait(1);
+        me.target = null;
+        t.Do(me, InputType.Attack).Game.Tick();
+        Assert.True(t.Game.Shows(DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER")));
+
+        var (hits, aims) = (me.RecordHits(), DictLanguages.GetText("TEXTCODE_TOWER_AIMS_AT_YOU"));
+        var isSaid = false;
+        for (var step = 0; step < 90 && !isSaid; step++)
+        {
+            t.Step();
+            t.Game.Tick();
+            isSaid = t.Game.Shows(aims) && RisesFromHead(me, aims);
+            Assert.DoesNotContain(hits, hit => hit.From == tower);
+        }
+        Assert.True(isSaid);
+    }
+
     // One press of K chased an enemy hero under its tower, or walked up to the tower, whose ring turned red only once
     // the hero was in it: too late.
     [Theory]

@@ -48,6 +48,7 @@ public sealed class ChaseWarning
 
     private (float Until, Danger Of) speaking = (float.NegativeInfinity, Danger.Beast);
     private TowerEntity? spokenOf;
+    private string? spokenCode;
 
     /// <summary>
     /// Says what the walk leads into that has not been said in this chase. A run held as the press comes ends its walk
@@ -133,9 +134,12 @@ public sealed class ChaseWarning
         {
             if (!IsAiming(tower, unit) || aimsSaid.Contains(tower))
                 continue;
-            if (tower == spokenOf && Clock.Time < speaking.Until)
+            // The same tower's "ahead" stood on while it shot, and the player, hit, never read that it aimed at him:
+            // the aim takes that note's place.
+            var isSpokenOf = tower == spokenOf && Clock.Time < speaking.Until;
+            if (isSpokenOf && spokenCode == AimsText)
                 aimsSaid.Add(tower);
-            else if (Warn(unit, attackButton, AimsText, Danger.Tower, tower))
+            else if (Warn(unit, attackButton, AimsText, Danger.Tower, tower, isSpokenOf))
             {
                 aimsSaid.Add(tower);
                 spokenOf = tower;
@@ -176,12 +180,19 @@ public sealed class ChaseWarning
 
     // A note over the button alone sits in a corner, far from the hero that the player watches walk into it. Another
     // tower's shots take the place of a tower's note: the words standing spoke of the tower left behind.
-    private bool Warn(Entity unit, SkillButton? attackButton, string code, Danger danger, TowerEntity? tower = null)
+    private bool Warn(
+        Entity unit,
+        SkillButton? attackButton,
+        string code,
+        Danger danger,
+        TowerEntity? tower = null,
+        bool isSharper = false
+    )
     {
         var isOtherTower = tower is not null && tower != spokenOf && speaking.Of == Danger.Tower;
-        if (Clock.Time < speaking.Until && speaking.Of >= danger && !isOtherTower)
+        if (!isSharper && Clock.Time < speaking.Until && speaking.Of >= danger && !isOtherTower)
             return false;
-        speaking = (Clock.Time + UIScreenText.WarningSeconds, danger);
+        (speaking, spokenCode) = ((Clock.Time + UIScreenText.WarningSeconds, danger), code);
         var words = DictLanguages.GetText(code);
         attackButton?.Say(words);
         UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
