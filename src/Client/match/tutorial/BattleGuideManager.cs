@@ -46,6 +46,10 @@ public sealed partial class BattleGuideManager : Behaviour
     // The view eases to and from that over this long: at the pace of a running hero, it leapt a metre and a half as
     // each line went and the lesson's mask came, in two or three frames of a slow window.
     private const float LiftSeconds = 0.6f;
+
+    // A long look, as toward the main tower, took as long again to come back, and the hero stood off the screen for
+    // seconds after its line, told meanwhile that his health was low.
+    private const float LiftLongestSeconds = 2;
     private const float LiftSettled = 0.01f;
     private const float LiftRetold = 0.5f;
 
@@ -384,8 +388,9 @@ public sealed partial class BattleGuideManager : Behaviour
         if (lift == liftTo)
             return;
         liftSince += Clock.DeltaTime;
-        // A longer look takes longer, at the pace of the line's own lift.
-        var seconds = LiftSeconds * MathF.Max(1, Vec2.Distance(liftFrom, liftTo) / LineLift);
+        // A longer look takes longer, at the pace of the line's own lift, up to a bound.
+        var paced = LiftSeconds * MathF.Max(1, Vec2.Distance(liftFrom, liftTo) / LineLift);
+        var seconds = MathF.Min(paced, LiftLongestSeconds);
         lift = liftSince >= seconds ? liftTo : Vec2.Lerp(liftFrom, liftTo, Maths.SmoothStep(liftSince / seconds));
         // Through the follow, so that the head bars, which are placed from the camera, go up with the hero.
         var (back, right) = GroundAxes(camera);

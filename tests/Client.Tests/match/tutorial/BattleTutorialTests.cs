@@ -1381,6 +1381,10 @@ public sealed class BattleTutorialTests
         Assert.True(screen.Contains(drawn.Min) && screen.Contains(drawn.Max), $"the tower {drawn} cut by the edge");
         var over = covers.Where(cover => !cover.Intersect(drawn).IsEmpty).ToList();
         Assert.True(over.Count == 0, $"the tower {drawn} under {string.Join(", ", over)}");
+
+        // The look is a long one, and the hero, off the screen under it, comes back soon after the line goes.
+        game.Click("Say/Skip").Wait(2.1f);
+        Assert.Equal(Vec3.Zero, CameraFollow.instance!.lead);
     }
 
     // The line on the main tower's cracking walls, which comes as the hero fights at its foot, showed the tower whole
