@@ -449,7 +449,8 @@ public sealed class UIScreenText : Behaviour
         var own = Math.Min(index, Tallies.Length);
         if (isBlow)
         {
-            return StepApart(plate, index, index, isStrict: true) is { } clear ? new Vec2(0, clear)
+            return StepApart(plate, index, index, isStrict: true) is { } clear
+                ? new Vec2(0, clear)
                 : StepAside(plate, index) ?? StepAround(plate, index) ?? StepOverPlates(plate, index);
         }
         var step =
