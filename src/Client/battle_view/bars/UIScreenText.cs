@@ -442,21 +442,34 @@ public sealed class UIScreenText : Behaviour
             number.TakeDown();
     }
 
+    // A blow takes a step aside or round the others clear of the plates before a step up or down onto one: stepped off
+    // a blow beside it onto an enemy's level badge, it read as that hero's level.
     private Vec2? WayApart(Rect plate, int index, bool isBlow)
     {
         var own = Math.Min(index, Tallies.Length);
-        var step = StepApart(plate, index, index) ?? StepApart(plate, index, index, overPlates: true);
-        if (step is null && !isBlow)
-            step = StepApart(plate, index, own) ?? StepApart(plate, index, own, overPlates: true);
-        if (step is { } apart)
-            return new Vec2(0, apart);
-        return isBlow ? StepAside(plate, index) ?? StepAround(plate, index) : null;
+        if (isBlow)
+        {
+            return StepApart(plate, index, index, isStrict: true) is { } clear
+                ? new Vec2(0, clear)
+                : StepAside(plate, index) ?? StepAround(plate, index) ?? StepOverPlates(plate, index);
+        }
+        var step =
+            StepApart(plate, index, index)
+            ?? StepApart(plate, index, index, overPlates: true)
+            ?? StepApart(plate, index, own)
+            ?? StepApart(plate, index, own, overPlates: true);
+        return step is { } apart ? new Vec2(0, apart) : null;
     }
 
+    private Vec2? StepOverPlates(Rect plate, int index) =>
+        StepApart(plate, index, index, overPlates: true) is { } step
+            ? new Vec2(0, step)
+            : StepAside(plate, index, overPlates: true);
+
     // The way out is just above or below one of the numbers before it, clear of the first of them.
-    private float? StepApart(Rect plate, int index, int kept, bool overPlates = false)
+    private float? StepApart(Rect plate, int index, int kept, bool overPlates = false, bool isStrict = false)
     {
-        var (best, isClear) = ((float?)null, IsClearOfPlates(plate, index));
+        var (best, isClear) = ((float?)null, isStrict || IsClearOfPlates(plate, index));
         for (var j = 0; j < index; j++)
         {
             if (
@@ -483,7 +496,7 @@ public sealed class UIScreenText : Behaviour
     }
 
     // Where the rows above and below a crowd of blows are full, the way out is just left or right of one beside it.
-    private Vec2? StepAside(Rect plate, int index)
+    private Vec2? StepAside(Rect plate, int index, bool overPlates = false)
     {
         Vec2? best = null;
         for (var j = 0; j < index; j++)
@@ -503,6 +516,7 @@ public sealed class UIScreenText : Behaviour
                     && IsOnScreen(moved)
                     && NumberOn(moved, index) is null
                     && IsClearOfPanels(moved)
+                    && (overPlates || IsClearOfPlates(moved, index))
                 )
                     best = new Vec2(step, 0);
             }
