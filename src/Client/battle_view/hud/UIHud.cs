@@ -372,6 +372,10 @@ public sealed partial class UIHud : UIBase
         buyEquip1.PutAway();
         buyEquip2.PutAway();
         nextOfferCard.SetActive(false);
+        // The end's words are placed in this frame, and the cards' column, laid out only in the next, kept them off
+        // its old height: they stayed under the minimap above it.
+        if (buyEquip1.Node.Parent is { } cards)
+            Layout.Rebuild(cards);
         HideHpBar();
         deadCountDown.Node.SetActive(false);
         fightData.Node.SetActive(false);
