@@ -16,6 +16,7 @@ public sealed class CardsShots : IShotSet
     private const int Primer = 30;
     private const int Awl = 9;
     private const int RuinAxe = 18;
+    private const int Heart = 51;
 
     public void Shoot(Studio studio)
     {
@@ -57,6 +58,20 @@ public sealed class CardsShots : IShotSet
         Shot("second-bought");
         game.Wait(FastBuyEquip.NoteSeconds).Hover("OpenEquip").Wait(0.3f);
         Shot("second-read");
+
+        // The second card's purchase leaves the gold a moment short of the first card's heart, and a bounty brings it
+        // back while the second card says what it bought: the heart keeps the first card.
+        Sell();
+        Purse(DictWeapon.Require(Blade).price, Blade);
+        weapons.BuyEquip(Blade);
+        Purse(DictWeapon.Require(Heart).price, Greatsword, Heart);
+        me.AddGold(weapons.GetRealPrice(Greatsword) - 4 - me.dataStore.gold, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Shot("before-bounty");
+        game.Click("BuyEquip2").Tick(3);
+        me.AddGold(DictWeapon.Require(Heart).price - me.dataStore.gold + 1, null);
+        game.Wait(0.3f);
+        Shot("bounty");
 
         // A part stays on its card as the gold passes the whole item's price; the whole item takes the other card.
         Sell();

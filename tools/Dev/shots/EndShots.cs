@@ -72,7 +72,8 @@ public sealed class EndShots : IShotSet
         {
             ShootBesideFriends(studio, height, language);
             ShootSurrendered(studio, height, language);
-            ShootSurrenderedAwayFromTower(studio, height, language);
+            ShootSurrenderedAwayFromTower(studio, height, language, 9, 6, "");
+            ShootSurrenderedAwayFromTower(studio, height, language, -4, -6, "up-right-");
             ShootUnderMapDrag(studio, height, language);
         }
     }
@@ -126,9 +127,16 @@ public sealed class EndShots : IShotSet
         studio.Shot($"surrendered-fallen-{language}-{height}");
     }
 
-    // A surrender by the base with its main tower off the screen's bottom left: the line stands from the glide's first
-    // frame where it stays beside the tower.
-    private static void ShootSurrenderedAwayFromTower(Studio studio, int height, Languages language)
+    // A surrender by the base with its main tower off the screen's bottom left, or up by the signal buttons at the
+    // right: the line stands from the glide's first frame where it stays beside the tower, off the buttons.
+    private static void ShootSurrenderedAwayFromTower(
+        Studio studio,
+        int height,
+        Languages language,
+        float beyond,
+        float aside,
+        string label
+    )
     {
         var match = studio.Battle(
             new BattleSetup { LocalIsHuman = true, Language = language },
@@ -137,14 +145,15 @@ public sealed class EndShots : IShotSet
         );
         var own = match.Battle.GetMainTower(GameResult.Lost)!;
         var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
-        match.Place(match.Battle.myEntity!, own.pos + away * 9 + new Vec3(away.Z, 0, -away.X) * 6).Game.Wait(1);
+        var spot = own.pos + away * beyond + new Vec3(away.Z, 0, -away.X) * aside;
+        match.Place(match.Battle.myEntity!, spot).Game.Wait(1);
         match.Battle.Surrender(isMine: true, GameOverReason.Surrendered);
         match.Game.Tick(2);
-        studio.Shot($"surrendered-first-{language}-{height}");
+        studio.Shot($"surrendered-{label}first-{language}-{height}");
         match.Game.Wait(0.4f);
-        studio.Shot($"surrendered-early-{language}-{height}");
+        studio.Shot($"surrendered-{label}early-{language}-{height}");
         match.Game.Wait(2.6f);
-        studio.Shot($"surrendered-there-{language}-{height}");
+        studio.Shot($"surrendered-{label}there-{language}-{height}");
     }
 
     // Friends left of the enemy's main tower, and a glide from the left that stops with it right of the middle: the

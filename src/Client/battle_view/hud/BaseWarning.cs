@@ -404,9 +404,22 @@ public sealed class BaseWarning : Behaviour
         var shift = Beside(words, bodies[0]);
         view.Node.Position = now;
         var placed = Moved(words, shift);
-        if (endSide is { } side and not 0 && IsLevel(placed, body))
-            shift += new Vec2(OntoScreenToward(placed, body, side), 0);
-        return shift;
+        if (endSide is not { } side || side == 0 || !IsLevel(placed, body))
+            return shift;
+        return shift + new Vec2(ShortOfPanels(placed, OntoScreenToward(placed, body, side), side), 0);
+    }
+
+    // Pushed aside by a tower high by the screen's edge, the words lay under the signal buttons there in the glide's
+    // first frame: the push stops short of the panels, the words lying on the tower's body a moment rather than cut.
+    private float ShortOfPanels(Rect words, float aside, int side)
+    {
+        for (var tries = 0; tries < panels.Count; tries++)
+        {
+            if (PanelUnder(words with { X = words.X + aside }) is not { } panel)
+                break;
+            aside = side < 0 ? MathF.Min(0, panel.Max.X + Gap - words.X) : MathF.Max(0, panel.X - Gap - words.Max.X);
+        }
+        return aside;
     }
 
     // The fallen tower's body is measured at its standing height, so that the words keep off its crystal as it bursts:

@@ -206,8 +206,25 @@ public sealed partial class UIHud : UIBase
         if (buyEquip1.IsKeeping && !buyEquip2.IsKeeping && second == 0)
             (first, second) = (0, first);
         (shownOffers[0], shownOffers[1]) = (first, second);
-        lastOffers = (first, second);
+        RememberPlaces(first, second);
     }
+
+    // A card that a purchase from the other card left short of gold for its item keeps the item's place while that
+    // card says what it bought: a bounty just after brought the item back under the next item of the plan, which had
+    // taken its card.
+    private void RememberPlaces(int first, int second)
+    {
+        var kept1 = first != 0 ? first : IsBuyingOrTelling(buyEquip2) ? lastOffers.First : 0;
+        var kept2 = second != 0 ? second : IsBuyingOrTelling(buyEquip1) ? lastOffers.Second : 0;
+        if (first != 0 && kept2 == first)
+            kept2 = 0;
+        if (second != 0 && kept1 == second)
+            kept1 = 0;
+        lastOffers = (kept1, kept2);
+    }
+
+    // The gold is taken before the purchase is told, so the card is still on its way then.
+    private static bool IsBuyingOrTelling(FastBuyEquip card) => card.IsBuying || card.IsKeeping;
 
     // A switch brings the other unit's items and plan: "Bought" on a card spoke of the unit just left.
     private void ForgetOtherUnitsPurchases(Entity buyer)
@@ -276,7 +293,7 @@ public sealed partial class UIHud : UIBase
         if (first == 0 && !buyEquip1.IsKeeping && !buyEquip2.HasNote)
             (first, toward1, second, toward2) = (second, toward2, 0, 0);
         (shownOffers[0], shownOffers[1]) = (first, second);
-        lastOffers = (first, second);
+        RememberPlaces(first, second);
     }
 
     // However the second card's item came to the first, as by a change of gold before this frame's own move, a click
@@ -372,6 +389,10 @@ public sealed partial class UIHud : UIBase
         buyEquip1.PutAway();
         buyEquip2.PutAway();
         nextOfferCard.SetActive(false);
+        // The end's words are placed in this frame, and the cards' column, laid out only in the next, kept them off
+        // its old height: they stayed under the minimap above it.
+        if (buyEquip1.Node.Parent is { } cards)
+            Layout.Rebuild(cards);
         HideHpBar();
         deadCountDown.Node.SetActive(false);
         fightData.Node.SetActive(false);

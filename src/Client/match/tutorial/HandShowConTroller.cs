@@ -52,6 +52,8 @@ public sealed class HandShowConTroller : Behaviour
             if (LiesOnKeptOff())
                 PointFromRight(target, tipPos);
         }
+        if (tips != "" && target is not null)
+            KeepTipOff(target);
         if (tips != "")
             KeepTipOnScreen();
         placedTip = TipObj.LocalPosition;
@@ -111,6 +113,19 @@ public sealed class HandShowConTroller : Behaviour
 
     // A place on the screen, as the hand's turned frame reads it.
     private Vec2 ToHand(Vec2 onScreen) => isTurned ? new Vec2(-onScreen.Y, onScreen.X) : onScreen;
+
+    // Placed for one length of words, the tip grew over what its hand points at: "30…" was left of a card's price.
+    // It goes the shorter way aside off the control.
+    private void KeepTipOff(SceneObject target)
+    {
+        Layout.Rebuild(TipObj);
+        var space = Hand.Parent!;
+        var (tip, control) = (TipObj.Frame.RectIn(space), target.Frame.RectIn(space));
+        if (tip.Intersect(control).IsEmpty)
+            return;
+        var (right, left) = (control.Max.X + EdgeRoom - tip.X, control.X - EdgeRoom - tip.Max.X);
+        TipObj.LocalPosition += (Vec3)ToHand(new Vec2(right <= -left ? right : left, 0));
+    }
 
     private void KeepTipOnScreen()
     {

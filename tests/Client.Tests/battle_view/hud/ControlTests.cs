@@ -2083,6 +2083,39 @@ public class ControlTests
         Assert.False(game.Shows(note));
     }
 
+    // A purchase from the second card left the gold a moment short of the first card's Garnet Heart, which went, and
+    // a bounty brought the gold back over it before the second card's note was read: the Siege Greatsword, first in
+    // the plan, took the first card and the heart went below. An item that comes back takes the card that it left.
+    [Fact]
+    public void An_item_that_the_gold_covers_again_a_moment_after_it_went_takes_its_card_back()
+    {
+        const int Blade = 1;
+        const int Cleaver = 5;
+        const int Greatsword = 6;
+        const int GarnetHeart = 51;
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Greatsword, GarnetHeart];
+        me.dataStore.gold = DictWeapon.Require(Blade).price;
+        weapons.BuyEquip(Blade);
+        me.AddGold(DictWeapon.Require(GarnetHeart).price, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal((GarnetHeart, 0), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+        me.AddGold(weapons.GetRealPrice(Greatsword) - 4 - me.dataStore.gold, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal((GarnetHeart, Cleaver), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+
+        game.Click("BuyEquip2").WaitUntil(() => weapons.holdEuiqs.Contains(Cleaver)).Tick(2);
+        Assert.True(me.dataStore.gold < DictWeapon.Require(GarnetHeart).price);
+        me.AddGold(DictWeapon.Require(GarnetHeart).price - me.dataStore.gold + 1, null);
+        game.Tick(2);
+        Assert.True(Hud.buyEquip2.IsKeeping);
+        Assert.Equal(GarnetHeart, Hud.buyEquip1.ShownId);
+        game.Wait(FastBuyEquip.NoteSeconds).Hover("OpenEquip").Tick(2);
+        Assert.Equal((GarnetHeart, Greatsword), (Hud.buyEquip1.ShownId, Hud.buyEquip2.ShownId));
+    }
+
     // A player switched to the monster and clicked a card at once: the purchase went out behind the switch, to the
     // monster, for the hero's item, and the card said nothing.
     [Fact]

@@ -682,11 +682,15 @@ public sealed class ResultTests
 
     // A surrender by the base, its main tower off the screen's bottom left: in the glide's first frame the words stood
     // at the bottom, above the Recall and Heal buttons, then leapt up beside the tower. They come where they stay, and
-    // move no faster than the tower that they stand by.
+    // move no faster than the tower that they stand by. With the tower up by the screen's right, the words pushed
+    // right of it lay under the signal buttons in the first frame ("You surrend|"): they stand off every panel.
     [Theory]
     [InlineData(1280, 720, Languages.CN, 9f, 6f)]
     [InlineData(1920, 1080, Languages.EN, 11f, 4f)]
     [InlineData(1280, 720, Languages.EN, 3f, 10f)]
+    [InlineData(1280, 720, Languages.CN, -4f, -6f)]
+    [InlineData(1920, 1080, Languages.CN, -5f, -8f)]
+    [InlineData(1920, 1080, Languages.EN, -4f, -6f)]
     public void The_words_of_a_surrender_come_where_they_stay_beside_the_tower_that_the_view_glides_to(
         int width,
         int height,
@@ -704,13 +708,17 @@ public sealed class ResultTests
         battle.Surrender(true, GameOverReason.Surrendered);
         var (words, layer) = (game.Find("HurtWords"), UIHud.instance!.hpBarParent);
         (Rect Words, Rect Tower)? last = null;
-        var wrong = new List<string>();
+        var (wrong, panels) = (new List<string>(), new List<Rect>());
         for (var frame = 0; frame < 150; frame++)
         {
             game.Tick();
             if (!words.IsActive || words.Get<CanvasGroup>() is { Alpha: <= 0 })
                 continue;
             var now = (Words: words.Frame.RectIn(layer), Tower: UIHud.WholeBodyOnScreen(tower));
+            panels.Clear();
+            UIHud.instance!.AddShownPanels(panels, layer);
+            foreach (var panel in panels.Where(panel => panel != now.Words && !panel.Intersect(now.Words).IsEmpty))
+                wrong.Add($"frame {frame}: the words {now.Words} lie under a panel {panel}");
             if (last is { } was)
             {
                 var (moved, carried) = (now.Words.Min - was.Words.Min, now.Tower.Min - was.Tower.Min);

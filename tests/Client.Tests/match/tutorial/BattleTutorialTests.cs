@@ -2421,12 +2421,23 @@ public sealed class BattleTutorialTests
     }
 
     // At 235 gold, with "Next suggestion at 280 gold" under the purse, the hint still said to spend the gold on the card.
+    // Its tip lay over the card's price, which read "30…": it keeps off the card.
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(20000, true)]
-    public void The_bounty_s_hint_points_at_the_card_only_when_it_offers_an_item(int gold, bool isHinted)
+    [InlineData(0, false, Languages.EN, 1280, 720)]
+    [InlineData(20000, true, Languages.EN, 1280, 720)]
+    [InlineData(20000, true, Languages.CN, 1280, 720)]
+    [InlineData(20000, true, Languages.EN, 1920, 1080)]
+    [InlineData(20000, true, Languages.CN, 1920, 1080)]
+    public void The_bounty_s_hint_points_at_the_card_only_when_it_offers_an_item_and_keeps_off_it(
+        int gold,
+        bool isHinted,
+        Languages language,
+        int width,
+        int height
+    )
     {
-        using var game = Pupil.Enrolled();
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language);
         new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
         Me.dataStore.gold = gold;
@@ -2434,13 +2445,13 @@ public sealed class BattleTutorialTests
 
         game.Tick(2).Click("Say/Skip").Wait(1);
         var hand = Runner.Node.Require<HandShowConTroller>();
-        Assert.Equal(isHinted, Pupil.Tip.Contains("Spend your gold on the card"));
+        Assert.Equal(isHinted, Pupil.Tip.Contains(TableText.Pick("想花金币", "Spend your gold on the card")));
         Assert.Equal(isHinted, hand.Hand.IsActive);
-        if (isHinted)
-            Assert.True(
-                TestGame.ScreenBox(Control(nameof(Runner.BuyEquip1))).Contains(TestGame.ScreenBox(hand.Hand).Center),
-                "the hand points elsewhere"
-            );
+        if (!isHinted)
+            return;
+        var (card, tip) = (TestGame.ScreenBox(Control(nameof(Runner.BuyEquip1))), TestGame.ScreenBox(hand.TipObj));
+        Assert.True(card.Contains(TestGame.ScreenBox(hand.Hand).Center), "the hand points elsewhere");
+        Assert.True(hand.TipObj.IsActive && tip.Intersect(card).IsEmpty, $"the tip {tip} lies on the card {card}");
     }
 
     // A card clicked under the scores' line, which the lesson's mask dims, said "Click the line first, then here"
