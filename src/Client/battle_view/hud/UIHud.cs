@@ -214,8 +214,14 @@ public sealed partial class UIHud : UIBase
     // taken its card.
     private void RememberPlaces(int first, int second)
     {
-        var kept1 = first != 0 ? first : IsBuyingOrTelling(buyEquip2) ? lastOffers.First : 0;
-        var kept2 = second != 0 ? second : IsBuyingOrTelling(buyEquip1) ? lastOffers.Second : 0;
+        var kept1 =
+            first != 0 ? first
+            : IsBuyingOrTelling(buyEquip2) ? lastOffers.First
+            : 0;
+        var kept2 =
+            second != 0 ? second
+            : IsBuyingOrTelling(buyEquip1) ? lastOffers.Second
+            : 0;
         if (first != 0 && kept2 == first)
             kept2 = 0;
         if (second != 0 && kept1 == second)
