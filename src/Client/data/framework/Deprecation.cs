@@ -12,7 +12,7 @@ public static class Deprecation
     public static void Warn(string chinese, string english)
     {
         if (told.Add(chinese))
-            Log.Debug(TableText.Pick(chinese, english));
+            Log.Debug(english);
     }
 
     /// <summary>The line of a table that is kept only for what still reads it.</summary>
