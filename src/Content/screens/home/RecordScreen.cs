@@ -184,10 +184,15 @@ public sealed class RecordScreen : IContentPack
                     MatchHeight,
                     Row(
                             Space.L,
-                            Picture("title")
-                                .Size(128, 64)
-                                .Edit<Image>(image => image.KeepAspect = true)
-                                .Bind(out cell.title),
+                            Column(
+                                    0,
+                                    Picture("title")
+                                        .Size(128, 64)
+                                        .Edit<Image>(image => image.KeepAspect = true)
+                                        .Bind(out cell.title),
+                                    Caption("resultWord").Bold().OneLine().Centred().Bind(out cell.resultWord)
+                                )
+                                .Hug(),
                             Area(
                                 "Heads",
                                 196,
@@ -274,6 +279,7 @@ public sealed class RecordScreen : IContentPack
                                                 )
                                                 .Gap(Space.S)
                                                 .Width(2 * FigureWidth + Space.S),
+                                            EntryLegend().Bind(out cell.entryLegend),
                                             Row(Space.S).Named("Monster").Hug(),
                                             Entry().Bind(out cell.alwaysMonster)
                                         )
@@ -356,6 +362,18 @@ public sealed class RecordScreen : IContentPack
                     .At(Anchor.Centre)
             )
             .Hidden();
+
+    /// <summary>What the two figures under each most played unit's face are, lined up with them.</summary>
+    private static SceneObject EntryLegend() =>
+        Column(
+                0,
+                new SceneObject(SceneObject.Unnamed).Height(EntryIcon),
+                Body("", "TEXTCODE_RECORD_UNIT_BATTLES").Tint(Theme.Quiet).OneLine(),
+                Caption("", "TEXTCODE_WIN_RATE").OneLine()
+            )
+            .Named("Legend")
+            .Aligned(Anchor.Right)
+            .Hug();
 
     private static SceneObject Entry() =>
         Column(
