@@ -279,8 +279,7 @@ public sealed class RecordScreen : IContentPack
                                                 )
                                                 .Gap(Space.S)
                                                 .Width(2 * FigureWidth + Space.S),
-                                            EntryLegend().Bind(out cell.entryLegend),
-                                            Row(Space.S).Named("Monster").Hug(),
+                                            MostUsed(cell),
                                             Entry().Bind(out cell.alwaysMonster)
                                         )
                                         .Named("content")
@@ -363,16 +362,14 @@ public sealed class RecordScreen : IContentPack
             )
             .Hidden();
 
-    /// <summary>What the two figures under each most played unit's face are, lined up with them.</summary>
-    private static SceneObject EntryLegend() =>
+    /// <summary>The most played units, under a line that names the two figures under each face.</summary>
+    private static SceneObject MostUsed(SeasonRankItemCell cell) =>
         Column(
-                0,
-                new SceneObject(SceneObject.Unnamed).Height(EntryIcon),
-                Body("", "TEXTCODE_RECORD_UNIT_BATTLES").Tint(Theme.Quiet).OneLine(),
-                Caption("", "TEXTCODE_WIN_RATE").OneLine()
+                Space.S,
+                Caption("Legend", "TEXTCODE_RECORD_UNIT_FIGURES").OneLine().Bind(out cell.entryLegend),
+                Row(Space.S).Named("Monster").Hug()
             )
-            .Named("Legend")
-            .Aligned(Anchor.Right)
+            .Aligned(Anchor.Left)
             .Hug();
 
     private static SceneObject Entry() =>
