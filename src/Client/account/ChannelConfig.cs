@@ -71,7 +71,7 @@ public static class ChannelConfig
         var isKnown = Enum.IsDefined((ChannelType)typenum);
         channelType = isKnown ? (ChannelType)typenum : ChannelType.IOS;
         if (isKnown)
-            Log.Info(TableText.Pick($"设置平台信息当前为{channelType}", $"The channel is now {channelType}"));
+            Log.Info($"The channel is now {channelType}");
     }
 
     public static void SetServer(string ipNum, int portNum) => (ip, port) = (ipNum, portNum);

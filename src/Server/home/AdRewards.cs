@@ -22,7 +22,10 @@ public sealed class AdRewards(GameServer server)
     private const int TrialBattles = 3;
 
     private static readonly AdChest[] purses = [new(Chip: 30), new(Chip: 60), new(Gold: 200), new(Gold: 400)];
-    private static readonly Refusal noMoreAds = new("今日视频次数已用完", "You have watched all of today's videos.");
+    private static readonly Refusal noMoreAds = new(
+        "今日晶片视频次数已用完",
+        "You have watched all of today's chip videos."
+    );
     private static readonly Refusal noChest = new("宝箱已消失", "The chest is gone.");
 
     [Endpoint("user/adsRewardChip")]

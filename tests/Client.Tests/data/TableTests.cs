@@ -38,9 +38,9 @@ public sealed class TableTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Languages.CN, "表 DictMonster 已废弃", "表 DictSkill 已废弃")]
+    [InlineData(Languages.CN, "The table DictMonster is deprecated", "The table DictSkill is deprecated")]
     [InlineData(Languages.EN, "The table DictMonster is deprecated", "The table DictSkill is deprecated")]
-    public void A_deprecated_table_still_answers_and_says_so_once_a_run_to_a_developer_in_the_game_s_language(
+    public void A_deprecated_table_still_answers_and_says_so_once_a_run_to_a_developer_in_english(
         Languages language,
         string monsters,
         string skills

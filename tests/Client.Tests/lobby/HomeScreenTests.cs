@@ -88,8 +88,8 @@ public sealed class HomeScreenTests : HomeTest
 
     // "0/30" under the ▶ said nothing of what it counted to anyone who had not read about it.
     [Theory]
-    [InlineData(Languages.EN, "Videos today")]
-    [InlineData(Languages.CN, "今日视频")]
+    [InlineData(Languages.EN, "Chip videos")]
+    [InlineData(Languages.CN, "晶片视频")]
     public void The_chips_video_count_says_what_it_counts(Languages language, string word)
     {
         Start(account => account.Today.Ads = 3, new GameOptions { Language = language });
@@ -430,7 +430,7 @@ public sealed class HomeScreenTests : HomeTest
         game.Click("Collect");
         Assert.Equal("320", game.TextOf("chipCount"));
         game.Click("BuyChipBtn");
-        Assert.True(game.Shows("all of today's videos"));
+        Assert.True(game.Shows("all of today's chip videos"));
         Assert.Equal(2, game.Server.CallsTo("user/adsRewardChip").Count);
     }
 

@@ -151,7 +151,7 @@ public sealed class LoadoutTests : HomeTest
         Start(account => account.Unit(10002).ActivePlan = 1);
         // Strangers took the unit that it opens on for one that the other player had picked.
         game.Click("Prepare");
-        Assert.Equal("The Loadout always opens on Torvo: Change unit picks another.", game.TextOf("Unit/OpensOn"));
+        Assert.Equal("Shown first. Pick another with Change unit.", game.TextOf("Unit/OpensOn"));
         game.Click("changeHeroBtn");
         var picker = Panel.selectPanel;
         game.Click("Owned");

@@ -16,9 +16,10 @@ public sealed class LogLanguageTests : HomeTest
         Assert.DoesNotContain(game.LogLines, line => line.Any(IsChinese));
     }
 
-    // A player read "老玩家!!!" in the game's log as a leftover: the log that every run keeps says things plainly.
+    // A player read "老玩家!!!" in the game's log as a leftover, and "防沉迷：开始计算游戏时间" among English lines: the log
+    // that every run keeps says things plainly, in English whatever the game speaks.
     [Fact]
-    public void The_log_of_a_chinese_game_into_the_tutorial_says_things_plainly()
+    public void The_log_of_a_chinese_game_into_the_tutorial_says_things_plainly_in_english()
     {
         using var game = Pupil.Enrolled(Languages.CN);
         new Pupil(game).EnterBattle();
@@ -29,7 +30,9 @@ public sealed class LogLanguageTests : HomeTest
             new FileStream(Log.FilePath!, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)
         );
         var kept = reader.ReadToEnd().Split('\n');
-        Assert.Contains(kept, line => line.Contains("教程进度", StringComparison.Ordinal));
+        Assert.Contains(kept, line => line.Contains("Tutorial progress", StringComparison.Ordinal));
+        Assert.Contains(kept, line => line.Contains("Minors' protection", StringComparison.Ordinal));
+        Assert.DoesNotContain(kept, line => line.Any(IsChinese));
         Assert.DoesNotContain(kept, line => Regex.IsMatch(line, @"!!|~~|\.\.\.\.|commplete|\bSuc\b"));
     }
 
@@ -61,10 +64,7 @@ public sealed class LogLanguageTests : HomeTest
             "Sending the time online",
         ];
         Assert.DoesNotContain(kept, line => traces.Any(trace => line.Contains(trace, StringComparison.Ordinal)));
-        Assert.Contains(
-            game.LogLines,
-            line => line.Contains(TableText.Pick("本地没有该id的数据", "No data of this id"))
-        );
+        Assert.Contains(game.LogLines, line => line.Contains("No data of this id", StringComparison.Ordinal));
     }
 
     private static bool IsChinese(char letter) => letter is >= '\u4e00' and <= '\u9fff';

@@ -84,6 +84,11 @@ public sealed class RecordTests : HomeTest
         var row = Assert.Single(Parts.historyList.GetLoopScrollCell<FightRecordCell>());
         // The row keeps the camp's result, as the others' rows show it.
         Assert.Same(result == GameResult.Won ? ResultArt.VictoryCrest : ResultArt.DefeatCrest, row.title.Sprite);
+        // The crest's wings alone had told a win from a loss.
+        Assert.Equal(
+            DictLanguages.GetText(result == GameResult.Won ? "TEXTCODE_RESULT_VICTORY" : "TEXTCODE_RESULT_DEFEAT"),
+            row.resultWord.Value
+        );
         Assert.Equal(saysUncounted, TestGame.IsOnShow(row.uncounted.Node));
         if (saysUncounted)
             Assert.Equal(DictLanguages.GetText("TEXTCODE_RECORD_LEFT_NO_WIN"), row.uncounted.Value);
@@ -265,6 +270,8 @@ public sealed class RecordTests : HomeTest
             ["Monster_10002", "Monster_10001", "Monster_27"],
             current.content.Child("Monster").Children.Select(entry => entry.Child<Image>("Icon").Sprite?.Name)
         );
+        // The figures under the faces, "1" and "100.0%", had no names.
+        Assert.True(TestGame.IsOnShow(current.entryLegend));
         Assert.Equal([true, false, false], current.gradeGroup.Select(row => row.ActiveSelf));
         Assert.Equal(2, current.stars.Count(star => star.Sprite?.Name == "star_1"));
 

@@ -745,11 +745,11 @@ public sealed class MatchRoadTests
         var owned = heroes.First(LobbyServices.Player.GetCanUserHero.Contains);
 
         game.Pick(owned);
-        Assert.False(game.Shows("You do not own"), "said of a hero owned");
+        Assert.False(game.Shows("Not yours yet."), "said of a hero owned");
         var asked = game.Server.CallsTo("user/chooseRole").Count();
         game.Pick(notOwned);
 
-        Assert.True(game.Shows($"You do not own {MatchEntry.NameOfUnit(notOwned)} yet."));
+        Assert.True(game.Shows($"Not yours yet.\nThe Collection shows how to get {MatchEntry.NameOfUnit(notOwned)}."));
         Assert.Equal(asked, game.Server.CallsTo("user/chooseRole").Count());
     }
 

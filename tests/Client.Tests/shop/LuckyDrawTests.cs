@@ -191,7 +191,7 @@ public sealed class LuckyDrawTests : HomeTest
         Rig(4);
         Assert.True(game.IsOnShow("luckFreeBtn"));
         // The video's draw is the day's first, so it says what a single draw costs after it.
-        Assert.Equal("Today's first, then 60", Said("luckFreeBtn/Prices/coin"));
+        Assert.Equal("First one free, then 60", Said("luckFreeBtn/Prices/coin"));
         // The day's first price reads after the words that name it.
         Assert.True(game.IsOnShow("luckyFiveBtn/Prices/disCount"));
         Assert.Equal("First today 150 , then 270", Said("luckyFiveBtn/Prices/disCount"));

@@ -160,6 +160,19 @@ public sealed class PassPurchaseTests : AccountTest
         TipPath.AssertKeepsOffEdges(Game, said);
     }
 
+    // The note still stood on the home screen a second after Escape had closed the pass, gone only some 10 s later.
+    [Fact]
+    public void The_note_of_a_cancelled_pass_payment_goes_with_the_pass()
+    {
+        OpenPass(ChannelType.GooglePlay);
+        Game.Click("Panel3").Wait(1).Click("BuyBtn").Tick(4);
+        Game.Tap(Key.Escape).Wait(1);
+        Assert.True(Game.Shows(Text("TEXTCODE_STORE_CANCLE")));
+
+        Game.Tap(Key.Escape).WaitForHome().Wait(1);
+        Assert.False(Game.Shows(Text("TEXTCODE_STORE_CANCLE")));
+    }
+
     private void OpenPass(ChannelType channel, Action<Account>? prepare = null) =>
         AtHome(channel, prepare).Click("ZL").WaitFor<ZhanLingCanvas>().Wait(2);
 

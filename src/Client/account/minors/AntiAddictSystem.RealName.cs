@@ -83,10 +83,7 @@ public sealed partial class AntiAddictSystem
     {
         if (holidayList.Count > 0)
             return;
-        Log.Info(
-            TableText.Pick("向服务器获取节假日", "Asking the server for the holidays"),
-            "refresh holiday.................................."
-        );
+        Log.Info("Asking the server for the holidays", "refresh holiday..................................");
         Http.SendHttpRequest(
             HttpUrl.holiday,
             null,

@@ -30,7 +30,7 @@ public sealed partial class AntiAddictSystem : AccountService
 
     public static void Init(string uid, PersonType type, string idNumber)
     {
-        Log.Info(TableText.Pick("初始化防沉迷系统", "Minors' protection set up"));
+        Log.Info("Minors' protection set up");
         data = new AntiAddictData();
         data.Init(uid, type, idNumber);
         instance?.RestartChecks();
@@ -45,19 +45,13 @@ public sealed partial class AntiAddictSystem : AccountService
 
     public static void StartTimer()
     {
-        Log.Info(
-            TableText.Pick("防沉迷：开始计算游戏时间", "Minors' protection: the time limit runs"),
-            TableText.Pick("防沉迷 踢出启动...............", "Minors' protection: the time limit runs")
-        );
+        Log.Info("Minors' protection: the time limit runs");
         instance?.canKickOut = true;
     }
 
     public static void StopTimer()
     {
-        Log.Info(
-            TableText.Pick("防沉迷：停止计算游戏时间", "Minors' protection: the time limit stops"),
-            TableText.Pick("防沉迷 踢出关闭...............", "Minors' protection: the time limit stops")
-        );
+        Log.Info("Minors' protection: the time limit stops");
         instance?.canKickOut = false;
     }
 
@@ -101,7 +95,7 @@ public sealed partial class AntiAddictSystem : AccountService
         {
             if (Registry.isLogin)
             {
-                Log.Info(TableText.Pick("查询未成年玩家是否可以游戏...", "Asking whether the minor may play now"));
+                Log.Info("Asking whether the minor may play now");
                 var web = AskHours();
                 yield return web;
                 if (web.Error is null)

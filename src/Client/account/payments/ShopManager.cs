@@ -29,13 +29,7 @@ public sealed partial class ShopManager : AccountService
     /// <param name="callbackFail">Follows some failures only; every failure shows its own alert.</param>
     public void OnBuyTicket(int index, Action? callbackOK, Action? callbackFail)
     {
-        // The window whose button asked: what the order says afterwards belongs to it.
-        var order = new Order(
-            index,
-            callbackOK,
-            callbackFail,
-            Registry.windowComponent.Holding(Pointer.Over)?.windowObj
-        );
+        var order = new Order(index, callbackOK, callbackFail, Asking(Pointer.Over));
         switch (ChannelConfig.channelType)
         {
             case ChannelType.HW:
@@ -60,6 +54,19 @@ public sealed partial class ShopManager : AccountService
                 BuyAtStore(order);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The nearest window or panel of the root canvas, as the pass is, that holds the button which asked: what the order
+    /// says afterwards belongs to it. The root canvas is a window too, whose notes outlive every panel on it.
+    /// </summary>
+    private static SceneObject? Asking(SceneObject? button)
+    {
+        var root = Registry.CanveRoot();
+        for (var at = button; at is not null; at = at.Parent)
+            if (at.Parent == root || Registry.windowComponent.Holding(at)?.windowObj == at)
+                return at;
+        return null;
     }
 
     /// <summary>What a refusal says, for an alert.</summary>

@@ -45,12 +45,7 @@ public sealed partial class Battle
     public void AddLogicFrame(int logicFrame, RecordFrame? recordFrame)
     {
         if (logicFrame != currentLogicFrame + 1)
-            Log.Info(
-                TableText.Pick(
-                    $"逻辑帧不相等........:{logicFrame}:{currentLogicFrame}",
-                    $"Logic frames differ: {logicFrame}:{currentLogicFrame}"
-                )
-            );
+            Log.Info($"Logic frames differ: {logicFrame}:{currentLogicFrame}");
         currentLogicFrame = logicFrame;
         if (isNetwork)
         {

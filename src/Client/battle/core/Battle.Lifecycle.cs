@@ -74,7 +74,7 @@ public sealed partial class Battle
     /// <summary>Leaves the battle server and plays on locally, with the AI driving the other camp.</summary>
     public void SwitchSingleGame()
     {
-        Log.Info(TableText.Pick("切换为单机模式", "Switched to local play"));
+        Log.Info("Switched to local play");
         isNetwork = false;
         if (UdpManager.instance.Exists())
         {

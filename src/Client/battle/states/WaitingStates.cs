@@ -43,7 +43,7 @@ public class Back : BaseState
     {
         if (--frameTime > 0)
             return;
-        Log.Debug(TableText.Pick("回城成功", "Recalled home"));
+        Log.Debug("Recalled home");
         owner.ChangeState(StateType.Idle, false);
     }
 

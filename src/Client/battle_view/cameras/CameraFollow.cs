@@ -163,7 +163,7 @@ public sealed class CameraFollow : Behaviour
     {
         if (pointA.X != pointB.X)
             return pointA.Y + (x - pointA.X) * (pointB.Y - pointA.Y) / (pointB.X - pointA.X);
-        Log.Debug(TableText.Pick("!!!k为无穷大", "k is infinite"));
+        Log.Debug("k is infinite");
         return 0;
     }
 }

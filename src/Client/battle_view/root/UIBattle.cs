@@ -161,7 +161,7 @@ public sealed partial class UIBattle : Behaviour
         uIWeapon.Init(battle);
         PlayWelcome();
         uiHud.Show();
-        Log.Debug(TableText.Pick("状态刷新开启", "State refresh on"));
+        Log.Debug("State refresh on");
     }
 
     private void OnGameOver(int result)
@@ -192,7 +192,7 @@ public sealed partial class UIBattle : Behaviour
             yield return Wait.EndOfFrame;
         }
         (HurtImage.Alpha, HurtImage.Enabled) = (0, false);
-        Log.Debug(TableText.Pick("播放完毕", "Played to the end"));
+        Log.Debug("Played to the end");
         isPlayingHurt = false;
     }
 }

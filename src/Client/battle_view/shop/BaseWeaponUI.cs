@@ -71,7 +71,7 @@ public abstract partial class BaseWeaponUI : Behaviour
     {
         var cells = lv == AnyTier ? AllCells : Tier(lv);
         if (cells is null)
-            Log.Error(TableText.Pick($"没有level{lv} 没有 id{id}", $"No level {lv}, no id {id}"));
+            Log.Error($"No level {lv}, no id {id}");
         return cells?.Find(cell => cell.Id == id) is { } found ? ((int)found.pos.Y, found) : (-1, null);
     }
 

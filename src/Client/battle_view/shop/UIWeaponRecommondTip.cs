@@ -63,7 +63,7 @@ public sealed class UIWeaponRecommondTip : Behaviour
         {
             if (index >= labels.Count)
             {
-                Log.Error(TableText.Pick("propTexts 数量不足", "Too few propTexts"));
+                Log.Error("Too few propTexts");
                 continue;
             }
             labels[index].Value = line;

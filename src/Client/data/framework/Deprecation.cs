@@ -9,12 +9,12 @@ public static class Deprecation
 {
     private static readonly HashSet<string> told = [];
 
-    public static void Warn(string chinese, string english)
+    public static void Warn(string line)
     {
-        if (told.Add(chinese))
-            Log.Debug(TableText.Pick(chinese, english));
+        if (told.Add(line))
+            Log.Debug(line);
     }
 
     /// <summary>The line of a table that is kept only for what still reads it.</summary>
-    public static void WarnTable(string table) => Warn($"表 {table} 已废弃", $"The table {table} is deprecated");
+    public static void WarnTable(string table) => Warn($"The table {table} is deprecated");
 }

@@ -33,14 +33,14 @@ public sealed class DicModelInfo() : IdTable<DicModelInfo, ModelInfo>("ModelInfo
     public static Vec3 Loading5V5Pos(int id)
     {
         if (GetInfo(id) == null)
-            Log.Error(TableText.Pick($"找不到{id}的pos信息", $"No pos of {id}"));
+            Log.Error($"No pos of {id}");
         return ReadPosJson(RowOf(id).loading5V5Pos);
     }
 
     public static Vec3 Loading5V5Scal(int id)
     {
         if (GetInfo(id) == null)
-            Log.Error(TableText.Pick($"找不到{id}的pscale信息", $"No pscale of {id}"));
+            Log.Error($"No pscale of {id}");
         return ReadScaleJson(RowOf(id).loading5V5Scal);
     }
 

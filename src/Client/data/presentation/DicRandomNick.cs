@@ -20,7 +20,7 @@ public sealed class DicRandomNick : DicBase
     public static void ReReadLocal()
     {
         cacheData = LoadPackaged();
-        Log.Info(TableText.Pick("名字随机池子重新加载完毕", "The random name pool is loaded again"));
+        Log.Info("The random name pool is loaded again");
     }
 
     public override void Read(bool isLocal, string data) =>

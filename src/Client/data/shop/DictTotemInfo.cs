@@ -81,7 +81,7 @@ public class TotemInfo()
     public void SetTotem(int totemType, int lv)
     {
         if (Take(totemType, lv))
-            Log.Debug(TableText.Pick("设置成功", "Set"));
+            Log.Debug("Set");
     }
 
     private bool Take(int totemType, int lv)

@@ -23,12 +23,7 @@ public static class SeversLanguagesTranslation
     {
         if (code != 0)
         {
-            Log.Error(
-                TableText.Pick(
-                    "服务器翻译下载失败，请检查网络或版本号",
-                    "The server's translations could not be fetched: check the network or the version"
-                )
-            );
+            Log.Error("The server's translations could not be fetched: check the network or the version");
             return;
         }
         foreach (var pair in pairs.Items.Where(pair => pair["zh"].HasValue))

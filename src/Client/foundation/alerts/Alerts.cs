@@ -122,7 +122,7 @@ public sealed class ConfirmCoastAlert : MessageBox
         Count.Value = AmountText.Of(count);
         if (ResManager.LoadCurrency(type) is not var (sprite, scale))
         {
-            Log.Info(TableText.Pick("<color=red>未知资源种类</color>", "<color=red>Unknown kind of asset</color>"));
+            Log.Info("<color=red>Unknown kind of asset</color>");
             Icon.Alpha = 0;
             return;
         }

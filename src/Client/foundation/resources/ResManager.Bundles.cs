@@ -111,17 +111,12 @@ public sealed partial class ResManager
         if (manifest is null)
         {
             const string NoBundles = "模拟模式只能在编辑器环境运行";
-            Log.Info(
-                TableText.Pick(
-                    $"测试环境加载资源 {bundleName}@{assetName}",
-                    $"Loading in the test set-up {bundleName}@{assetName}"
-                )
-            );
+            Log.Info($"Loading in the test set-up {bundleName}@{assetName}");
             Log.Error(NoBundles);
             yield return NoBundles;
             yield break;
         }
-        Log.Info(TableText.Pick($"真实环境加载资源 {bundleName}@{assetName}", $"Loading {bundleName}@{assetName}"));
+        Log.Info($"Loading {bundleName}@{assetName}");
         var load = LoadBundleAsync(bundleName);
         yield return load;
         if (load.Current is not AssetBundle bundle)

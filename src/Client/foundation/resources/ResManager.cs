@@ -41,11 +41,5 @@ public sealed partial class ResManager : Behaviour
         Node.KeepAcrossLoads();
     }
 
-    private static void ReportMissing(string path) =>
-        Log.Fault(
-            TableText.Pick(
-                $"<color=#FF00ED> 资源为 null  path =  {path} </color>",
-                $"<color=#FF00ED> No asset at {path} </color>"
-            )
-        );
+    private static void ReportMissing(string path) => Log.Fault($"<color=#FF00ED> No asset at {path} </color>");
 }

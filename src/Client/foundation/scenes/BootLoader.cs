@@ -27,7 +27,7 @@ public sealed class BootLoader : Behaviour
 
     private static void OpenMainScene()
     {
-        Log.Info(TableText.Pick("加载场景。。。。。。。。", "Loading the scene"));
+        Log.Info("Loading the scene");
         Scene.Load(SceneType.MainScene);
     }
 

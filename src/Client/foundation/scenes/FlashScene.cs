@@ -15,7 +15,7 @@ public sealed class FlashScene : Behaviour
     {
         if (!ChannelConfig.AutoChangeType || ChannelConfig.isDebug)
             return;
-        Log.Info(TableText.Pick("设置平台类型", "Setting the platform"));
+        Log.Info("Setting the platform");
         if (HostBridge.Activity?.Call("GetChannelType") is int channel)
             ChannelConfig.SetChannelType(channel);
     }

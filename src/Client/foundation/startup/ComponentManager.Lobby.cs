@@ -107,7 +107,7 @@ public sealed partial class ComponentManager
 
     public void LogOutClearData()
     {
-        Log.Info(TableText.Pick("清空数据", "Data cleared"));
+        Log.Info("Data cleared");
         AntiAddictSystem.SetTimeout("");
         AntiAddictSystem.SetTip("");
         httpComponent.token = "";

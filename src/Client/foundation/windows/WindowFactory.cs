@@ -28,7 +28,7 @@ public sealed class WindowFactory
             return;
         if (!type.IsAssignableTo(typeof(LogicCanvas)) || Activator.CreateInstance(type) is not LogicCanvas logic)
         {
-            Log.Info(TableText.Pick($"创建{name}失败", $"{name} could not be made"));
+            Log.Info($"{name} could not be made");
             return;
         }
         logic.window = window;

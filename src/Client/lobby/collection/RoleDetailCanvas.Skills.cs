@@ -89,7 +89,7 @@ public sealed partial class RoleDetailCanvas
                 || DicKillTapInfo.GetInfo(id) is not { } tag
             )
             {
-                Log.Info(TableText.Pick($"技能标签{part}不存在", $"No skill tag {part}"));
+                Log.Info($"No skill tag {part}");
                 continue;
             }
             image.SetActive(true);

@@ -92,7 +92,7 @@ public sealed partial class FriendsLogic
     public void AddFriend(SceneObject? parent, string id, Action<int>? cb)
     {
         if (id == "")
-            Log.Info(TableText.Pick("nid为空", "The nid is empty"));
+            Log.Info("The nid is empty");
         else if (RefusalOf(id) is { } refusal)
             ShowTip(parent, refusal);
         else if (IsFreeToAsk(id))

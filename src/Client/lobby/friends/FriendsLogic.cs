@@ -50,7 +50,7 @@ public sealed partial class FriendsLogic
             (Player.friendItemList, Player.reqFriendItemList) = (lists.list, lists.reqList);
         else
             // A trace for a developer: a new account or computer has none, which is no news for the player's log.
-            Log.Debug(TableText.Pick("本地没有该id的数据", "No data of this id on this computer"));
+            Log.Debug("No data of this id on this computer");
     }
 
     private static IEnumerable<FriendItem> MissingFrom(List<FriendItem> known, List<FriendItem>? newList) =>

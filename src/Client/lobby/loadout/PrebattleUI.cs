@@ -194,7 +194,6 @@ public sealed partial class PrebattleUI : Behaviour
         // The row's own name is the developers' one; the player reads the unit's name in the game's language.
         currentName.Value = DictHero.GetInfo(id) is { } row ? DictLanguages.GetText(row.codeText) : "";
         opensOnNote.Node.SetActive(isHome && id == openedWith);
-        opensOnNote.Value = string.Format(DictLanguages.GetText("TEXTCODE_LOADOUT_OPENS_ON"), currentName.Value);
         RefreshHoldCell();
         CurrentMagicUsingId = Players.GetMonsterInfo(id)?.magic ?? 0;
         MagicUsing();

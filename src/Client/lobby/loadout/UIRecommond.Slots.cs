@@ -74,7 +74,7 @@ public sealed partial class UIRecommond
     {
         if (CurrentWeaponID == 0)
         {
-            Log.Error(TableText.Pick("currentid 为 0 没有可交换对象", "currentid is 0: nothing to swap"));
+            Log.Error("currentid is 0: nothing to swap");
             return;
         }
         if (_holdCellIndex == NoSlot)

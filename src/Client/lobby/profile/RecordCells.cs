@@ -26,6 +26,9 @@ public sealed class SeasonRankItemCell : CellItemBase
     public Text winRate;
     public Text maxWin;
     public SceneObject alwaysMonster;
+
+    /// <summary>Names the figures under the most used units' faces, while there are any.</summary>
+    public SceneObject entryLegend;
     public SeasonItem seasonItem;
 
     private SceneObject MostUsed => content.Child("Monster");
@@ -86,18 +89,20 @@ public sealed class SeasonRankItemCell : CellItemBase
         Nodata.SetActive(!hasLists);
         if (!hasLists)
             return;
-        AddMostUsed(stat.roles!);
-        AddMostUsed(stat.monsters!);
+        entryLegend.SetActive(AddMostUsed(stat.roles!) + AddMostUsed(stat.monsters!) > 0);
         battleCount.Value = AmountText.Of(stat.total);
         winCount.Value = AmountText.Of(stat.win);
         winRate.Value = WinRates.OneDecimal(stat.win, stat.total);
         maxWin.Value = $"{stat.nWinsMax}";
     }
 
-    private void AddMostUsed(List<SingleAttribute> units)
+    /// <summary>Adds the most used of the units, and says how many it added.</summary>
+    private int AddMostUsed(List<SingleAttribute> units)
     {
+        var added = 0;
         foreach (var unit in units.OrderByDescending(unit => unit.total).Take(MostUsedShown))
         {
+            added++;
             var entry = Scene.Instantiate(alwaysMonster, MostUsed);
             entry.SetActive(true);
             entry.LocalPosition = Vec3.Zero;
@@ -105,6 +110,7 @@ public sealed class SeasonRankItemCell : CellItemBase
             entry.Child<Text>("count").Value = AmountText.Of(unit.total);
             entry.Child<Text>("rate").Value = WinRates.OneDecimal(unit.win, unit.total);
         }
+        return added;
     }
 
     private void LightStars(int held)
@@ -137,6 +143,9 @@ public sealed class FightRecordCell : CellItemBase
     public Image recordItemBg;
     public Image title;
 
+    /// <summary>The result in words under its crest, which alone told a win from a loss by its wings.</summary>
+    public Text resultWord;
+
     /// <summary>Index 1 for a won match, 0 otherwise.</summary>
     public List<Sprite> results = [];
     public List<Sprite> resultsTitle = [];
@@ -162,6 +171,9 @@ public sealed class FightRecordCell : CellItemBase
         (kill.Value, dead.Value, assits.Value) = ($"{own.kill}", $"{own.dead}", $"{own.assits}");
         var look = matchinfo.result == GameResult.Won ? 1 : 0;
         (recordItemBg.Sprite, title.Sprite) = (results[look], resultsTitle[look]);
+        resultWord.Value = DictLanguages.GetText(
+            matchinfo.result == GameResult.Won ? "TEXTCODE_RESULT_VICTORY" : "TEXTCODE_RESULT_DEFEAT"
+        );
         uncounted.Node.SetActive(matchinfo.IsUncountedWin);
         var frame = own.avatar.Split(':').ElementAtOrDefault(1) is { Length: > 0 } id ? id : HeadManger.DefaultFrame;
         HeadManger.SetAvatorBoxObjByID(frame, roleHeadFrame);

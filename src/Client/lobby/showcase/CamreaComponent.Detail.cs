@@ -86,7 +86,7 @@ public sealed partial class CamreaComponent
     {
         var view = model.Get<EntityView>();
         if (view is null)
-            Log.Info(TableText.Pick($"获取组件失败{model.Name}组件entityview", $"{model.Name} has no entityview"));
+            Log.Info($"{model.Name} has no entityview");
         yield return Wait.Seconds(EntranceSeconds);
         if (preview is not null && view.Exists())
         {

@@ -174,9 +174,7 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         var parts = data.Split(',');
         if (count != 0 && parts.Length != count)
-            Log.Error(
-                TableText.Pick($"参数错误 data{data}||count{count}", $"Wrong arguments: data {data}, count {count}")
-            );
+            Log.Error($"Wrong arguments: data {data}, count {count}");
         return parts;
     }
 
@@ -904,10 +902,7 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private void Finish()
     {
-        Log.Info(
-            TableText.Pick("教程结束", "The tutorial is over"),
-            TableText.Pick("教程结束~~~~~~", "The tutorial is over")
-        );
+        Log.Info("The tutorial is over");
         isHeld = false;
         towerLedTo = null;
         walkGoal = null;

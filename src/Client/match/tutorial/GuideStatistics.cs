@@ -19,14 +19,8 @@ internal static class GuideStatistics
             new() { ["n"] = $"{n}" },
             (code, _) =>
                 Log.Info(
-                    TableText.Pick(
-                        $"教程第 {n} 步{(code == HttpCode.Ok ? "已上报" : "上报失败")}",
-                        $"Tutorial step {n} reported: {(code == HttpCode.Ok ? "done" : "failed")}"
-                    ),
-                    TableText.Pick(
-                        $"上报第{n}步   {(code == HttpCode.Ok ? "Suc" : "Faid")}",
-                        $"Tutorial step {n} reported: {(code == HttpCode.Ok ? "done" : "failed")}"
-                    )
+                    $"Tutorial step {n} reported: {(code == HttpCode.Ok ? "done" : "failed")}",
+                    $"Tutorial step {n} reported: {(code == HttpCode.Ok ? "done" : "failed")}"
                 ),
             noTip: true
         );

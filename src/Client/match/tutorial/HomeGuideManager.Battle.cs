@@ -38,7 +38,7 @@ public sealed partial class HomeGuideManager
         }
         match.SeatPlayers(units, Player.nid);
 
-        Log.Info(TableText.Pick("新手模式", "Tutorial mode"));
+        Log.Info("Tutorial mode");
         var build = DictMonster.Require(MatchUnit.DefaultHeroId).recommend;
         Registry.recommend = [.. firstItems, .. build.Skip(firstItems.Length)];
     }
@@ -71,16 +71,13 @@ public sealed partial class HomeGuideManager
     private static void StartBattle(int nid, bool skillTest)
     {
         GuideLoadingView.instance?.Dispose();
-        Log.Info(
-            TableText.Pick("教程的战斗已载入", "The tutorial's battle is loaded"),
-            "load commplete..............."
-        );
+        Log.Info("The tutorial's battle is loaded", "load commplete...............");
         var battle = Battle.instance;
         battle.Init(nid, Registry.matchComponent.seed);
         battle.AddMatchPlayers();
         battle.GameStart(false);
         battle.GameStartRunning();
-        Log.Info(TableText.Pick("教程开始", "The tutorial starts"), "GuideManager...............");
+        Log.Info("The tutorial starts", "GuideManager...............");
         battle.Node.Child<BattleGuideManager>(BattleGuideManager.ObjectName).Init(battle, skillTest);
     }
 }

@@ -72,7 +72,7 @@ public sealed partial class HttpComponent
     private static List<int> ReadPlan(JsonValue items)
     {
         if (items.Any(item => !item.IsNumber))
-            Log.Info(TableText.Pick("数据解析错误", "The data could not be read"));
+            Log.Info("The data could not be read");
         return
         [
             .. items
@@ -232,20 +232,15 @@ public sealed partial class HttpComponent
     private void LoadGuide(JsonValue guide)
     {
         (Player.Guide, var trace, var plain) =
-            Player.playerName.Length == 0
-                ? ((0, 0), TableText.Pick("真正的新玩家!!!", "A new player"), TableText.Pick("新玩家", "a new player"))
+            Player.playerName.Length == 0 ? ((0, 0), "A new player", "a new player")
             // The server keeps the guide from the naming until the home screen's last step, through the battle.
             : guide.HasValue
                 ? (
                     (guide[0].AsInt, guide[1].AsInt),
-                    TableText.Pick("教程进行中的玩家!!!", "A player partway through the tutorial"),
+                    "A player partway through the tutorial",
                     TutorialStage(guide[1].AsInt)
                 )
-            : (
-                (1, Player.Guide.step),
-                TableText.Pick("老玩家!!!", "A returning player"),
-                TableText.Pick("教程已结束的玩家", "a player past the tutorial")
-            );
+            : ((1, Player.Guide.step), "A returning player", "a player past the tutorial");
         // Every return home reloads the player: the log has the progress only when it moves.
         if (loggedGuide == (Player.nid, Player.Guide))
         {
@@ -253,31 +248,16 @@ public sealed partial class HttpComponent
             return;
         }
         loggedGuide = (Player.nid, Player.Guide);
-        Log.Info(
-            TableText.Pick(
-                $"教程进度：{plain}，第 {Player.Guide.step} 步",
-                $"Tutorial progress: {plain}, at step {Player.Guide.step}"
-            ),
-            trace
-        );
+        Log.Info($"Tutorial progress: {plain}, at step {Player.Guide.step}", trace);
     }
 
     /// <summary>Where in the tutorial a player whose guide the server still keeps stands.</summary>
     private static string TutorialStage(int step) =>
         step switch
         {
-            HomeGuideManager.OfferStep => TableText.Pick(
-                "尚未开始教程的玩家",
-                "a player offered the tutorial, not begun"
-            ),
-            HomeGuideManager.BattleStep => TableText.Pick(
-                "教程对战未打完的玩家",
-                "a player whose tutorial battle is still to finish"
-            ),
-            _ => TableText.Pick(
-                "打完教程对战、主页引导未完的玩家",
-                "a player past the tutorial battle, the home screen's steps still to come"
-            ),
+            HomeGuideManager.OfferStep => "a player offered the tutorial, not begun",
+            HomeGuideManager.BattleStep => "a player whose tutorial battle is still to finish",
+            _ => "a player past the tutorial battle, the home screen's steps still to come",
         };
 
     private void LoadActivities(JsonValue data)

@@ -36,7 +36,7 @@ public sealed partial class UINetwork
 
     public void ReConnect()
     {
-        Log.Info(TableText.Pick("重新连接", "Connecting again"));
+        Log.Info("Connecting again");
         Connect(null);
     }
 

@@ -142,7 +142,7 @@ public sealed partial class UINetwork : Behaviour
         isWaitLoadedConfirm = true;
         if (!isGameStartConfirm)
         {
-            Log.Info(TableText.Pick("等待超时，设为单机模式", "No answer in time: the battle runs locally"));
+            Log.Info("No answer in time: the battle runs locally");
             Battle.isLocalMode = true;
             battle?.SwitchSingleGame();
         }

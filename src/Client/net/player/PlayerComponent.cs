@@ -73,8 +73,7 @@ public sealed partial class PlayerComponent
 
     public void AddFingerCount() => playerData.fingerGoldCount++;
 
-    public void ReSetMonsterListByAd() =>
-        Log.Info(TableText.Pick("根据广告重新设置一些列表数据", "The unit lists are set again by the ads' state"));
+    public void ReSetMonsterListByAd() => Log.Info("The unit lists are set again by the ads' state");
 
     public void LoadDictMonster() { }
 

@@ -135,7 +135,7 @@ public sealed class GameReplay : Behaviour
 
     public void StartUpdateFrame()
     {
-        Log.Info(TableText.Pick("开始回放。。。。。。。。。。。。。。。。。。。。。。。。。", "The replay starts"));
+        Log.Info("The replay starts");
         StartRoutine(UpdateFrame());
     }
 

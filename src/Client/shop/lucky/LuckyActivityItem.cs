@@ -222,7 +222,7 @@ public sealed class LuckyActivityItem : CellItemBase
 
     private static int Unknown()
     {
-        Log.Info(TableText.Pick("新的为定义种类", "A kind that is not defined"));
+        Log.Info("A kind that is not defined");
         return NoUnit;
     }
 

@@ -308,10 +308,7 @@ public sealed class ShopActivityPanel : Behaviour
         ]);
         luckyMark.SetActive(false);
         Release();
-        Log.Info(
-            TableText.Pick("抽奖结束", "The draw is over"),
-            TableText.Pick("抽奖结束...................", "The draw is over")
-        );
+        Log.Info("The draw is over");
     }
 
     /// <summary>Moves the mark, lap after lap, from one slot to another.</summary>

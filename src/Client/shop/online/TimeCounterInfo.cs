@@ -82,7 +82,7 @@ public sealed class TimeCounterInfo
         )
             return;
         // Asked every count step until the pass marks the task: a trace, or it filled the player's log every 10 s.
-        Log.Debug(TableText.Pick("发送在线时长", "Sending the time online"));
+        Log.Debug("Sending the time online");
         RequestQuietly(
             HttpUrl.zlTaskOnlineTime,
             null,

@@ -174,11 +174,8 @@ public sealed class BouyMove : Behaviour
     {
         Log.Info(
             code == HttpCode.Ok
-                ? TableText.Pick("视频宝箱已打开", "The video chest opened")
-                : string.Format(
-                    TableText.Pick("视频宝箱没有打开（错误 {0}）", "The video chest did not open (error {0})"),
-                    code
-                ),
+                ? "The video chest opened"
+                : string.Format("The video chest did not open (error {0})", code),
             $"adChestOpen {code}: {reply}"
         );
         foreach (var reward in code == HttpCode.Ok ? ContentsOf(reply) : [])

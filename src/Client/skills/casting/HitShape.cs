@@ -49,7 +49,7 @@ public sealed class HitShape
                 Overlap.Sphere(position + rotation * sphere.Center, sphere.Radius, found);
                 break;
             default:
-                Log.Fault(TableText.Pick("未知碰撞盒子", "Unknown hit box"));
+                Log.Fault("Unknown hit box");
                 found.Clear();
                 break;
         }

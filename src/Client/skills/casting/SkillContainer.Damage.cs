@@ -19,7 +19,7 @@ public sealed partial class SkillContainer
     {
         if (SkillLevel == 0)
         {
-            Log.Fault(TableText.Pick($"该技能等级为0：{skillId}", $"The skill is at level 0: {skillId}"));
+            Log.Fault($"The skill is at level 0: {skillId}");
             return 0;
         }
         if (index is >= 0 and < ArgRowCount && abilityInfo.GetArgs(index) is { Count: > 0 } row)

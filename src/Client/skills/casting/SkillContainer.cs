@@ -78,7 +78,7 @@ public sealed partial class SkillContainer : Behaviour
     {
         if ((uint)position < (uint)defs.Count)
             return AddMod(defs[position], target, parent);
-        Log.Fault(TableText.Pick($"id 填写错误  err{position}", $"Wrong id, err {position}"));
+        Log.Fault($"Wrong id, err {position}");
         return null;
     }
 

@@ -155,7 +155,7 @@ public partial class SkillModular : Behaviour
         if (Sender.Prefabs is { } prefabs)
             fx = PoolManager.SpawnUnder(prefabs.GetSkillPrefabs(prefab), Node);
         else
-            Log.Fault(TableText.Pick("!!!!!!prefabs 为空", "The prefabs are empty"));
+            Log.Fault("The prefabs are empty");
     }
 
     private void CopyFrom(SkillDef def)

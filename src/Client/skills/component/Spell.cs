@@ -87,10 +87,7 @@ public abstract class Spell
             return SpellData.values[offset];
         if (!HasOptionalArguments)
             Log.Fault(
-                TableText.Pick(
-                    $"GetArgValue取值参数offset 错误: buffid|{SpellData.refId}{SpellData.type} 来源id{SpellData.ID}{offset}",
-                    $"GetArgValue: wrong offset: buffid|{SpellData.refId}{SpellData.type} from id {SpellData.ID}{offset}"
-                )
+                $"GetArgValue: wrong offset: buffid|{SpellData.refId}{SpellData.type} from id {SpellData.ID}{offset}"
             );
         return 0;
     }

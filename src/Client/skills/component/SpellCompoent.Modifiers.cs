@@ -12,12 +12,7 @@ public sealed partial class SpellCompoent
         if (spellValues.ContainsKey(type))
             spellValues[type] -= value;
         else
-            Log.Fault(
-                TableText.Pick(
-                    $"移除时发生错误未找到key{type}:::{value}",
-                    $"Nothing to remove: no key {type}:::{value}"
-                )
-            );
+            Log.Fault($"Nothing to remove: no key {type}:::{value}");
     }
 
     public void RefreshPassiveValue(EntityPropType type)

@@ -36,12 +36,7 @@ public sealed partial class SpellCompoent
     {
         if (DictPassive.GetInfo(passiveId) is not { } info || CreatePassive(info.id) is not { } passive)
         {
-            Log.Fault(
-                TableText.Pick(
-                    $"<color=#FF00ED> 资源为 null  name/passiveId =  /{passiveId} </color>",
-                    $"<color=#FF00ED> No asset for passiveId {passiveId} </color>"
-                )
-            );
+            Log.Fault($"<color=#FF00ED> No asset for passiveId {passiveId} </color>");
             return;
         }
 

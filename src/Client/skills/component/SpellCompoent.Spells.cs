@@ -36,12 +36,7 @@ public sealed partial class SpellCompoent
 
         if (CreateSpell(row.type) is not { } spell)
         {
-            Log.Fault(
-                TableText.Pick(
-                    $"<color=#FF00ED> 资源为 null  name/spellID =  {row.type}/{ID} </color>",
-                    $"<color=#FF00ED> No asset for name/spellID {row.type}/{ID} </color>"
-                )
-            );
+            Log.Fault($"<color=#FF00ED> No asset for name/spellID {row.type}/{ID} </color>");
             return null;
         }
         spell.InitData(new SpellData(ID, row, owner, sender, time, interval, Enchanced(values.Make(), enchance)));
@@ -57,29 +52,14 @@ public sealed partial class SpellCompoent
         var rows = DictAbility.GetInfo(skillId)?.buffValues;
         if (rows == null || (uint)index >= (uint)rows.Length)
         {
-            Log.Fault(
-                TableText.Pick(
-                    $"SpellIndex 与目录不符合 index:{index}     ||SkillInfo.buffValues.Count{rows?.Length}",
-                    $"SpellIndex does not match the list: index {index}, SkillInfo.buffValues.Count {rows?.Length}"
-                )
-            );
+            Log.Fault($"SpellIndex does not match the list: index {index}, SkillInfo.buffValues.Count {rows?.Length}");
             return null;
         }
         var row = rows[index];
         if (row.Length <= FirstSpellValueColumn)
         {
-            Log.Fault(
-                TableText.Pick(
-                    $"spellinfo 没有数据 请检查技能逻辑 skillid{skillId}",
-                    $"spellinfo has no data: check the skill, skillid {skillId}"
-                )
-            );
-            Log.Fault(
-                TableText.Pick(
-                    $"spellinfo 没有数据必须填写 time 和 interval 请检查技能逻辑 skillid{skillId}",
-                    $"spellinfo has no data: time and interval are needed, check the skill, skillid {skillId}"
-                )
-            );
+            Log.Fault($"spellinfo has no data: check the skill, skillid {skillId}");
+            Log.Fault($"spellinfo has no data: time and interval are needed, check the skill, skillid {skillId}");
             return null;
         }
 

@@ -68,7 +68,7 @@ public sealed partial class SpellCompoent
     {
         if (index >= 1 && index <= abLv.Length)
             return abLv[index - 1];
-        Log.Error(TableText.Pick("索引错误", "Wrong index"));
+        Log.Error("Wrong index");
         return 0;
     }
 

@@ -77,12 +77,7 @@ public abstract class Passive
     {
         if (idx >= 0 && idx < PassiveValues.Length)
             return PassiveValues[idx];
-        Log.Fault(
-            TableText.Pick(
-                $"<color=red>GetArgValue取值参数offset 错误{idx}</color>",
-                $"<color=red>GetArgValue: wrong offset {idx}</color>"
-            )
-        );
+        Log.Fault($"<color=red>GetArgValue: wrong offset {idx}</color>");
         return 0;
     }
 

@@ -133,7 +133,7 @@ public sealed class Buff_S152() : FixedStatSpell(EntityPropType.moveSpeedP)
     {
         if (CurrentFrame != halfFram)
             return;
-        Log.Debug(TableText.Pick("0.5fs减速取消", "The 0.5 s slow is lifted"));
+        Log.Debug("The 0.5 s slow is lifted");
         share.Clear(this);
     }
 }

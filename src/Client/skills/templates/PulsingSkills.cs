@@ -169,7 +169,7 @@ public sealed class SetSkill : ShapedSkill
     {
         if (FindEnemies() is not { } found)
         {
-            Log.Error(TableText.Pick(Node.Name + "碰撞盒不存在", Node.Name + " has no hit box"));
+            Log.Error(Node.Name + " has no hit box");
             return false;
         }
 

@@ -101,7 +101,10 @@ public sealed class LoadoutScreen : IContentPack
                         Column(
                                 Space.None,
                                 Title("Name").OneLine().Bind(out panel.currentName),
-                                Caption("OpensOn").Tint(Theme.Quiet).Hidden().Bind(out panel.opensOnNote)
+                                Caption("OpensOn", "TEXTCODE_LOADOUT_OPENS_ON")
+                                    .Tint(Theme.Quiet)
+                                    .Hidden()
+                                    .Bind(out panel.opensOnNote)
                             )
                             .FillWidth()
                     )

@@ -184,10 +184,15 @@ public sealed class RecordScreen : IContentPack
                     MatchHeight,
                     Row(
                             Space.L,
-                            Picture("title")
-                                .Size(128, 64)
-                                .Edit<Image>(image => image.KeepAspect = true)
-                                .Bind(out cell.title),
+                            Column(
+                                    0,
+                                    Picture("title")
+                                        .Size(128, 64)
+                                        .Edit<Image>(image => image.KeepAspect = true)
+                                        .Bind(out cell.title),
+                                    Caption("resultWord").Bold().OneLine().Centred().Bind(out cell.resultWord)
+                                )
+                                .Hug(),
                             Area(
                                 "Heads",
                                 196,
@@ -274,7 +279,7 @@ public sealed class RecordScreen : IContentPack
                                                 )
                                                 .Gap(Space.S)
                                                 .Width(2 * FigureWidth + Space.S),
-                                            Row(Space.S).Named("Monster").Hug(),
+                                            MostUsed(cell),
                                             Entry().Bind(out cell.alwaysMonster)
                                         )
                                         .Named("content")
@@ -356,6 +361,16 @@ public sealed class RecordScreen : IContentPack
                     .At(Anchor.Centre)
             )
             .Hidden();
+
+    /// <summary>The most played units, under a line that names the two figures under each face.</summary>
+    private static SceneObject MostUsed(SeasonRankItemCell cell) =>
+        Column(
+                Space.S,
+                Caption("Legend", "TEXTCODE_RECORD_UNIT_FIGURES").OneLine().Bind(out cell.entryLegend),
+                Row(Space.S).Named("Monster").Hug()
+            )
+            .Aligned(Anchor.Left)
+            .Hug();
 
     private static SceneObject Entry() =>
         Column(

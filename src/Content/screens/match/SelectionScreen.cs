@@ -132,11 +132,12 @@ internal static partial class SelectionScreen
                         Space.S,
                         Caption("AboutDrawn").OneLine().Hidden().Bind(out view.aboutDrawn),
                         Heading("AboutName").Tint(Theme.Gold).OneLine().Bind(out view.aboutName),
-                        Body("AboutSkills").Bind(out view.aboutSkills),
+                        Caption("AboutSkills").Bind(out view.aboutSkills),
                         Caption("AboutKept").Bind(out view.aboutKept)
                     )
                     .Named("About")
                     .Aligned(Anchor.Left)
+                    .Padding(0, Space.S)
                     .Stretch()
                     .Hidden()
                     .Bind(out view.aboutUnit)

@@ -25,11 +25,7 @@ public sealed class EquipSystem(Entity owner)
         return false;
     }
 
-    public void Sell(int index) =>
-        Log.Info(
-            TableText.Pick($"出售失败：第 {index} 格", $"Selling failed: slot {index}"),
-            TableText.Pick($"...出售 fail.....................{index}", $"Selling failed: {index}")
-        );
+    public void Sell(int index) => Log.Info($"Selling failed: slot {index}", $"Selling failed: {index}");
 
     public void StopAutoGold() => isAutoGold = false;
 

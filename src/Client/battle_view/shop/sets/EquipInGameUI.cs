@@ -98,7 +98,7 @@ public sealed class EquipInGameUI : Behaviour
     /// <summary>The pre-order is this panel's own note; the quick-buy buttons do not read it.</summary>
     public void OnPreorderBtn()
     {
-        Log.Debug(TableText.Pick("点击了 设为目标", "Pre-purchase clicked"));
+        Log.Debug("Pre-purchase clicked");
         SetPreorder(buyEquipID);
         BattleScreens.RefreshQuickBuy();
     }

@@ -28,17 +28,12 @@ public sealed class Impact151 : Impact
     {
         base.DoDamage(hit);
         var share = (float)CurrentFrame / lifeTimeFrame;
-        Log.Debug(
-            TableText.Pick(
-                $"末端伤害panding{share}CurrentFrame{CurrentFrame}lifeTimeFrame{lifeTimeFrame}",
-                $"Last hit pending {share} CurrentFrame {CurrentFrame} lifeTimeFrame {lifeTimeFrame}"
-            )
-        );
+        Log.Debug($"Last hit pending {share} CurrentFrame {CurrentFrame} lifeTimeFrame {lifeTimeFrame}");
         if (share <= ArmedShare)
             return;
         parent.AddBuff(0, hit);
         parent.AddBuff(1, hit);
-        Log.Debug(TableText.Pick("末端伤害", "Last hit"));
+        Log.Debug("Last hit");
     }
 }
 

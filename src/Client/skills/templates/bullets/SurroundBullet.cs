@@ -40,7 +40,7 @@ public sealed class SurroundBullet() : Bullet(BulletType.SurroundBullet)
         if (surrounder.isInvisiable)
         {
             surrounder = parent.OnField(surrounder);
-            Log.Debug(TableText.Pick("换人了......................", "The target changed"));
+            Log.Debug("The target changed");
         }
         if (parent.viewObj is not { } view)
             return;
