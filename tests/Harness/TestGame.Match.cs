@@ -36,8 +36,8 @@ public sealed partial class TestGame
         return Click("Type0").WaitForPoll();
     }
 
-    /// <summary>On the pick screen, a robot teammate takes the monster, locked in with it; gives the teammate's nid.</summary>
-    public int LetAMateTake(int monster)
+    /// <summary>On the pick screen, a robot teammate, renamed if a name is given, takes the monster locked in; gives its nid.</summary>
+    public int LetAMateTake(int monster, string? name = null)
     {
         var nid = LobbyServices.Player.nid;
         return Server.Real.Exclusive(() =>
@@ -46,6 +46,7 @@ public sealed partial class TestGame
             var mate = draft.TeammatesOf(draft.PickOf(nid)).First(pick => !pick.Seat.IsHuman);
             (mate.Seat.Abmode, mate.Seat.Monster, mate.Seat.MonsterSkin) = (Korvane.Server.Pick.Both, monster, monster);
             mate.IsConfirmed = true;
+            mate.Seat.Name = name ?? mate.Seat.Name;
             return mate.Seat.Nid;
         });
     }

@@ -692,7 +692,7 @@ public sealed class MatchRoadTests
         var asked = game.Server.CallsTo("user/chooseRole").Count();
         game.Pick(Torvo);
         var mateName = MatchComponent.Current.myUnitList.Single(unit => unit.nid == mateNid).playerName;
-        Assert.True(game.Shows($"{mateName} has taken it. Choose another."));
+        Assert.True(game.Shows($"Taken by {mateName}. Choose another."));
         Assert.Equal(asked, game.Server.CallsTo("user/chooseRole").Count());
         game.LockIn().WaitForLoadingCards();
         Assert.NotEqual(Torvo, Me.monsterId);
@@ -715,7 +715,7 @@ public sealed class MatchRoadTests
         using var size = HudStaging.Sized(width, height);
         using var game = TestGame.AtHome(options: new App.GameOptions { Language = language });
         game.SearchNormalMatch().WaitForSelection();
-        game.LetAMateTake(Torvo);
+        game.LetAMateTake(Torvo, name: "WiseOwlLord");
         var view = SelectRoleView.instance!;
         var parts = new[] { view.bluetitle, view.pickTitle.Node, view.CountDonwText.Node }
             .SelectMany(part => part.GetAllInChildren<Text>().Select(text => text.Node))
@@ -733,6 +733,12 @@ public sealed class MatchRoadTests
         );
         Assert.True(screen.Contains(plate.Min) && screen.Contains(plate.Max), $"{plate} off the screen");
         TipPath.AssertKeepsClear(game, tip, () => parts);
+        // "WiseOwlLord has taken / it. Choose another." cut its first sentence.
+        var lines = tip
+            .tip_label.Layout.Glyphs.ToArray()
+            .GroupBy(glyph => glyph.LineTop, (_, line) => string.Concat(line.Select(glyph => glyph.Rune)).Trim())
+            .ToList();
+        Assert.All(lines.SkipLast(1), line => Assert.Matches(@"[.，。]$", line));
     }
 
     // The note came on every card of the hero row, the owned hero's as it was picked too.
