@@ -136,6 +136,18 @@ public class BattleSettingsTests
         Assert.False(Root.issurrender);
     }
 
+    // A player reading How to play when the main tower fell missed the fall and the banner.
+    [Fact]
+    public void The_end_puts_away_the_settings_and_how_to_play_before_the_view_goes_to_the_tower()
+    {
+        using var test = Teams();
+        test.Game.Click("SetBtn").Tick().Click("Help").WaitFor<UIGuide>();
+        test.Battle.ChangeMainTowerDead(GameResult.Won);
+        test.Game.Tick(2);
+        Assert.False(Scene.FindBehaviour<UIGuide>().Exists());
+        Assert.False(UIBattle.instance!.uiSet.Node.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
