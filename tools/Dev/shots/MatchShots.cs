@@ -23,6 +23,7 @@ public sealed class MatchShots : IShotSet
             take.AtHome(Seasoned).SearchNormalMatch().WaitForSelection().Wait(2).LockIn().WaitForPoll().Wait(1);
             Shot("selection-random");
             OneUnitPick(take.AtHome(Seasoned), Shot);
+            LeftOnPickScreen(take.AtHome(Seasoned), Shot);
             var game = take.AtHome(Ranked);
             Invitation(game, Shot);
             Practice(game, Shot);
@@ -85,6 +86,14 @@ public sealed class MatchShots : IShotSet
         game.LetAMateTake(Torvo);
         game.WaitForPoll().Pick(Torvo).Wait(0.5f);
         shot("selection-one-unit-taken");
+    }
+
+    // A robots' match closed on its pick screen ended with the game, which the next login says.
+    private static void LeftOnPickScreen(TestGame game, Action<string> shot)
+    {
+        game.SearchNormalMatch().WaitForSelection().Wait(1);
+        game.Restart().Tick(2).LogIn("tester").WaitForHome().Wait(1);
+        shot("left-on-pick-screen");
     }
 
     private static void Invitation(TestGame game, Action<string> shot)
