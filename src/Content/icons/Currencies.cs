@@ -31,7 +31,9 @@ public sealed class Currencies : IContentPack
     );
     public static readonly Sprite GiftBox = Bare(Large, new Layer(K.Gift, Theme.Ember));
     public static readonly Sprite Star = Bare(Sizes.Icon, new Layer(K.Star, Theme.Gold, 1.15f));
-    public static readonly Sprite EmptyStar = Bare(Sizes.Icon, new Layer(K.Star, Theme.Line, 1.15f));
+
+    // Only a rim: filled, even in the line's dark, it read as an earned star on a lighter row, as the player's own.
+    public static readonly Sprite EmptyStar = Bare(Sizes.Icon, new Layer(K.StarOutline, Theme.Quiet, 1.15f));
 
     private const int LargestPile = 5;
 

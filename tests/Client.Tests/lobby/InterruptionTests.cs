@@ -1,3 +1,5 @@
+using Korvane.Server;
+
 namespace Korvane.Client.Tests;
 
 public sealed class InterruptionTests : IDisposable
@@ -52,7 +54,9 @@ public sealed class InterruptionTests : IDisposable
         using (game.Server.Break("user/resetUserStatus"))
             game.Restart().Tick(2).LogIn("tester").WaitFor<LoadingView>().Wait(3);
 
-        game.WaitUntilGone<LoadingView>(seconds: 5).EnterNormalMatch();
+        game.WaitUntilGone<LoadingView>(seconds: 5).WaitFor<Alert>();
+        Assert.True(game.Shows(DictLanguages.GetText("TEXTCODE_NET_ENDEDHERE")));
+        game.Click("Alert/OK").EnterNormalMatch();
     }
 
     // A robots' match lives in the game alone: killed in it, the game comes back to no match and says so once.
@@ -66,6 +70,29 @@ public sealed class InterruptionTests : IDisposable
         game.Restart().Tick(2).LogIn("tester").WaitForHome();
         Assert.True(game.Shows(text));
         game.Click("OK").Restart().Tick(2).LogIn("tester").WaitForHome();
+        Assert.False(game.Shows(text));
+    }
+
+    // Closed on the pick screen, the game came back to Events with no word of the match, which had ended with it.
+    [Fact]
+    public void A_robots_match_left_on_its_pick_screen_is_told_once_after_the_restart_and_one_called_off_is_not()
+    {
+        var text = DictLanguages.GetText("TEXTCODE_NET_ENDEDHERE");
+        game.SearchNormalMatch().WaitForSelection();
+
+        game.Restart().Tick(2).LogIn("tester").WaitForHome();
+        Assert.True(game.Shows(text));
+        game.Click("OK").Tick(2).SearchNormalMatch().WaitForSelection();
+        var server = game.Server.Real;
+        var nid = LobbyServices.Player.nid;
+        // The match is called off: the server takes the player back to the lobby, as it does one left alone there.
+        server.Exclusive(() =>
+        {
+            server.Get<Drafts>().Leave(server.Get<Lobby>()[nid]);
+            return nid;
+        });
+        game.WaitUntil(() => SelectRoleView.instance is null, seconds: 5);
+        game.Restart().Tick(2).LogIn("tester").WaitForHome();
         Assert.False(game.Shows(text));
     }
 

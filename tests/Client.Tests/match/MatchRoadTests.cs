@@ -700,27 +700,36 @@ public sealed class MatchRoadTests
 
     // The notice that a teammate had taken the monster stood over the "Enemy team" heading, and the one that a unit
     // was not owned over the enemy's seats: the pick screen keeps no room about its cards and titles, and its notices
-    // stand in the caption's place beside the heroes.
+    // stand in the caption's place beside the heroes, or on a one-unit map, which hides the heroes and their caption,
+    // in the line over the cards.
     [Theory]
-    [InlineData(Languages.EN, 1920, 1080)]
-    [InlineData(Languages.CN, 1280, 720)]
-    [InlineData(Languages.EN, 1280, 720)]
-    [InlineData(Languages.CN, 1920, 1080)]
+    [InlineData(Languages.EN, 1920, 1080, false)]
+    [InlineData(Languages.CN, 1280, 720, false)]
+    [InlineData(Languages.EN, 1280, 720, false)]
+    [InlineData(Languages.CN, 1920, 1080, false)]
+    [InlineData(Languages.CN, 1280, 720, true)]
+    [InlineData(Languages.EN, 1920, 1080, true)]
     public void A_notice_on_the_pick_screen_keeps_clear_of_the_titles_the_timer_and_the_cards(
         Languages language,
         int width,
-        int height
+        int height,
+        bool isOneUnit
     )
     {
         using var size = HudStaging.Sized(width, height);
         using var game = TestGame.AtHome(options: new App.GameOptions { Language = language });
-        game.SearchNormalMatch().WaitForSelection();
+        if (isOneUnit)
+            game.OpenPracticeRoom().Click("AddBlueRobot").Tick(2).Click("AddRedRobot").Tick(2).Click("StartPractice");
+        else
+            game.SearchNormalMatch();
+        game.WaitForSelection();
         game.LetAMateTake(Torvo, name: "WiseOwlLord");
         var view = SelectRoleView.instance!;
         var parts = new[] { view.bluetitle, view.pickTitle.Node, view.CountDonwText.Node }
             .SelectMany(part => part.GetAllInChildren<Text>().Select(text => text.Node))
             .Concat(view.Node.GetAllInChildren<SelectMonsterCeil>().Select(card => card.Node))
             .Concat(view.Node.GetAllInChildren<SelectMonsterCell>().Select(seat => seat.Node))
+            .Concat(view.togglesBtn.Select(tab => tab.Node))
             .ToList();
 
         game.Pick(Torvo);

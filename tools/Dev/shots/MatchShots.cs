@@ -12,6 +12,7 @@ public sealed class MatchShots : IShotSet
     private const int GlacierWhelp = 1006;
     private const int EverySpellExp = 2000;
     private const int SilverRank = 50002;
+    private const int TakesNoInvitations = 3;
 
     public void Shoot(Studio studio) =>
         studio.EveryTake(take =>
@@ -21,6 +22,8 @@ public sealed class MatchShots : IShotSet
             // Lock in with nothing picked: the panel names the pair that it drew.
             take.AtHome(Seasoned).SearchNormalMatch().WaitForSelection().Wait(2).LockIn().WaitForPoll().Wait(1);
             Shot("selection-random");
+            OneUnitPick(take.AtHome(Seasoned), Shot);
+            LeftOnPickScreen(take.AtHome(Seasoned), Shot);
             var game = take.AtHome(Ranked);
             Invitation(game, Shot);
             Practice(game, Shot);
@@ -75,6 +78,24 @@ public sealed class MatchShots : IShotSet
         shot("loaded");
     }
 
+    // Practice fields one unit each: a unit that a teammate holds is said in the line over the cards.
+    private static void OneUnitPick(TestGame game, Action<string> shot)
+    {
+        game.OpenPracticeRoom().Click("AddBlueRobot").Tick(2).Click("AddRedRobot").Tick(2);
+        game.Click("StartPractice").WaitForSelection().Wait(2);
+        game.LetAMateTake(Torvo);
+        game.WaitForPoll().Pick(Torvo).Wait(0.5f);
+        shot("selection-one-unit-taken");
+    }
+
+    // A robots' match closed on its pick screen ended with the game, which the next login says.
+    private static void LeftOnPickScreen(TestGame game, Action<string> shot)
+    {
+        game.SearchNormalMatch().WaitForSelection().Wait(1);
+        game.Restart().Tick(2).LogIn("tester").WaitForHome().Wait(1);
+        shot("left-on-pick-screen");
+    }
+
     private static void Invitation(TestGame game, Action<string> shot)
     {
         var host = new Peer(game, "Marigold", Ranked);
@@ -97,14 +118,19 @@ public sealed class MatchShots : IShotSet
     private static void Practice(TestGame game, Action<string> shot)
     {
         var guest = new Peer(game, "Tobiah");
+        _ = new Peer(game, "Wrenna", account => account.InviteSetting = TakesNoInvitations);
         game.OpenPracticeRoom().Click("AddBlueRobot").Click("AddRedRobot").Click("AddRedRobot");
         game.Click("RecentTab").WaitForPoll().WaitForPoll();
-        var invite = TrainingRoomPanel
-            .instance!.RloopScrollView.GetLoopScrollCell<InviteCell>()
-            .First(cell => cell.playerName.Value == "Tobiah")
-            .inivateBtn.Node;
-        game.Hover(invite).Wait(1);
+        SceneObject Invite(string name) =>
+            TrainingRoomPanel
+                .instance!.RloopScrollView.GetLoopScrollCell<InviteCell>()
+                .First(cell => cell.playerName.Value == name)
+                .inivateBtn.Node;
+        game.Hover(Invite("Tobiah")).Wait(1);
         shot("practice-invite-tip");
+        game.Click(Invite("Wrenna")).Wait(0.6f);
+        shot("practice-invite-refused");
+        game.Wait(MatchEntry.TipSeconds);
         game.Hover(game.Find("TrainingView/BackBtn")).Wait(0.3f);
         MatchEntry.Post(HttpUrl.trainInvite, new() { ["id"] = $"{guest.Nid}" });
         game.Tick(2);

@@ -50,7 +50,7 @@ public sealed partial class AntiAddictSystem
             (code, reply) =>
             {
                 if (code != HttpCode.Ok)
-                    Utils.Alert(reply.AsString);
+                    Utils.Alert(SeversLanguagesTranslation.GetEnText(reply.AsString));
                 else if (StatusOf(reply) is Verification.Passed or Verification.Pending)
                     callBack();
                 else if (StatusOf(reply) == Verification.Failed)

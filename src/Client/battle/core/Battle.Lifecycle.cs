@@ -65,7 +65,7 @@ public sealed partial class Battle
         HomeUI.instance?.inRefreshing = false;
         if (LoadingView.instance.Exists())
             LoadingView.instance.Leave();
-        if (MatchComponent.Current.matchUnits.Count(unit => !unit.isRobot) == 1)
+        if (MatchComponent.Current.IsLone)
             SwitchSingleGame();
         isRunning = true;
         NotifyChanged(BattleEvents.GameStart);

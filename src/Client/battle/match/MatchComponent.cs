@@ -40,6 +40,9 @@ public sealed partial class MatchComponent
     /// </summary>
     public bool HasTeammates => myUnitList.Count(unit => !unit.IsEmptySeat) > 1;
 
+    /// <summary>Robots hold every other seat: the battle runs on this computer alone.</summary>
+    public bool IsLone => matchUnits.Count(unit => !unit.isRobot) == 1;
+
     public void Init(int seed, int mode, int train, int trainMode, int map)
     {
         (this.seed, this.mode, this.train, this.trainMode, this.map) = (seed, mode, train, trainMode, map);

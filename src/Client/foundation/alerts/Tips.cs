@@ -273,9 +273,7 @@ public sealed class Tips : Behaviour
     {
         if (PlaceInFront() is not { } place)
             return false;
-        var item = plate.Require<LayoutItem>();
-        item.MaxSize = item.MaxSize with { X = place.Node.Frame.Rect.Width };
-        Layout.Rebuild(Node);
+        FitPlate(place.Node.Frame.Rect.Size);
         rises = false;
         var start = PlateAt(0, 0);
         var perUnit = PlateAt(1, 1) - start;
@@ -285,6 +283,21 @@ public sealed class Tips : Behaviour
         standsIn = place;
         place.Hold(this);
         return true;
+    }
+
+    // As wide as the place, and no taller: a one-unit map's place is the line between its tabs and its cards.
+    private void FitPlate(Vec2 room)
+    {
+        var item = plate.Require<LayoutItem>();
+        item.MaxSize = item.MaxSize with { X = room.X };
+        Layout.Rebuild(Node);
+        var excess = plate.Frame.Rect.Height - room.Y;
+        if (excess <= 0)
+            return;
+        var layout = plate.Require<Layout>();
+        var vertical = Math.Max(0, layout.Padding.Top - excess / 2);
+        layout.Padding = layout.Padding with { Top = vertical, Bottom = vertical };
+        Layout.Rebuild(Node);
     }
 
     private Vec2 PlateAt(float across, float up)

@@ -48,6 +48,8 @@ public sealed partial class HomeUI : Behaviour
             data["timeOpen"] = new JsonValue { ["map"] = json["map"].AsInt, ["info"] = json.Required("info").AsString };
         }
         AntiAddictSystem.SetInMatch(state is HomeUIState.Matching or HomeUIState.SelectRole or HomeUIState.LoadingGame);
+        if (state is not (HomeUIState.SelectRole or HomeUIState.LoadingGame or HomeUIState.GameStarted))
+            UnfinishedMatch.EndBeforeBattle();
         QualifyingCanvas.RefreshUI(state, data, Node);
         TeamView.RefreshUI(state, data, friends, recent, Node);
         TrainingRoomPanel.RefreshUI(state, data, friends, recent, Node);

@@ -75,7 +75,10 @@ public sealed partial class QualifyingCanvas : Behaviour
         TimeOpenButton.Node.SetActive(isOpen);
         TimeOpenTips.Value = isOpen
             ? ""
-            : string.Format(DictLanguages.GetText("TEXTCODE_TIMEOPENTIP"), "\n" + timed["info"].AsString);
+            : string.Format(
+                DictLanguages.GetText("TEXTCODE_TIMEOPENTIP"),
+                "\n" + SeversLanguagesTranslation.GetEnText(timed["info"].AsString)
+            );
         TimeOpenImage.Color = isOpen ? Color.White : Color.Gray;
     }
 

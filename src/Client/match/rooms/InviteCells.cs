@@ -52,7 +52,7 @@ public abstract class InviteCell : CellItemBase
                 if (code == HttpCode.Ok)
                     MatchEntry.Tip("TEXTCODE_TRAINTIP_SENDINV");
                 else if (code == Declined)
-                    MatchEntry.Say(data.AsString);
+                    MatchEntry.Say(SeversLanguagesTranslation.GetEnText(data.AsString));
                 if (Room is { } room)
                     Rest(room, wasSent: code == HttpCode.Ok);
             }

@@ -63,7 +63,7 @@ public sealed class TrainSwichPanel : Behaviour
                 if (code == HttpCode.Ok)
                     MatchEntry.SwitchTo(HomeUIState.Train);
                 else
-                    Utils.Alert(data.AsString);
+                    Utils.Alert(SeversLanguagesTranslation.GetEnText(data.AsString));
             }
         );
     }

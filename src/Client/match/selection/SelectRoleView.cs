@@ -126,6 +126,7 @@ public sealed partial class SelectRoleView : Behaviour
         match.Init(Number("seed"), mode, Number("train"), Number("trainMode"), _map);
         match.linkKey = data["key"].AsString;
         match.SeatPlayers(units, myUnit.nid);
+        UnfinishedMatch.BeginPicking(myUnit.nid, Battle.gameId, match.IsLone);
         match.isRedView = Battle.BigMap && myUnit.campType == CampType.Red;
         // A tutorial that was cut short leaves this set, and the battle would never connect.
         match.isGuaid = false;

@@ -149,7 +149,7 @@ public sealed partial class HttpComponent
     }
 
     public void CreateAccountLoginCanvas(string reason) =>
-        Utils.Alert(reason, () => OpenLoginWindow(UIEnum.AccountLoginCanvas));
+        Utils.Alert(SeversLanguagesTranslation.GetEnText(reason), () => OpenLoginWindow(UIEnum.AccountLoginCanvas));
 
     private static string Piece(string[] parts, int index) => parts.ElementAtOrDefault(index) ?? "";
 

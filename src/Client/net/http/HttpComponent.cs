@@ -70,7 +70,7 @@ public sealed partial class HttpComponent
         else if (response.StatusCode == HttpCode.Ok)
             ReadOrRefuse(request.Url, () => eventComponent.NotifyChangedHttp(request.Url, response), isSilent: false);
         else
-            Utils.Alert(response.Data.AsString);
+            handleErrorDefault(response.Data.AsString);
     }
 
     /// <summary>A direct POST whose reply goes to the one-shot handler of its URL.</summary>

@@ -22,12 +22,42 @@ public static class UnfinishedMatch
     private static string? toTell;
     private static Action? whenKnown;
 
-    public static void Begin(int nid, int gameId) => PlayerPrefHelp.SetValue(Key, $"{nid}:{gameId}");
+    // The match stored is one still being picked or loaded, which a return to the lobby ends.
+    private static bool isBeforeBattle;
+
+    public static void Begin(int nid, int gameId) => Store($"{nid}:{gameId}");
 
     /// <summary>A lone player's match, which runs in this game and nowhere else.</summary>
-    public static void BeginHere(int nid) => PlayerPrefHelp.SetValue(Key, $"{nid}:{HereAlone}");
+    public static void BeginHere(int nid) => Store($"{nid}:{HereAlone}");
 
-    public static void End() => Prefs.Delete(Key);
+    /// <summary>From the pick screen on, a game closed before the battle has left its match as one closed in it.</summary>
+    public static void BeginPicking(int nid, int gameId, bool isLone)
+    {
+        if (isLone)
+            BeginHere(nid);
+        else
+            Begin(nid, gameId);
+        isBeforeBattle = true;
+    }
+
+    /// <summary>The lobby has taken the player back before the battle, as when the match is called off.</summary>
+    public static void EndBeforeBattle()
+    {
+        if (isBeforeBattle)
+            End();
+    }
+
+    public static void End()
+    {
+        isBeforeBattle = false;
+        Prefs.Delete(Key);
+    }
+
+    private static void Store(string match)
+    {
+        isBeforeBattle = false;
+        PlayerPrefHelp.SetValue(Key, match);
+    }
 
     /// <summary>At a login: whether the account left a match unfinished before it, which the home screen tells.</summary>
     public static void TakeFor(int nid)

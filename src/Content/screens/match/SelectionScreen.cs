@@ -17,6 +17,11 @@ internal static partial class SelectionScreen
 
     private static float ListWidth => SelectRoleView.SingleListSize.X;
 
+    // A one-unit map's list grows up to its tabs, but for the line over its cards, where the screen's notices stand.
+    private const float TabsFoot = Sizes.Header + Space.S + Sizes.Touch;
+    private const float HintGap = 2;
+    private static float SingleListTop => ListTop + ListHeight - Space.S - SelectRoleView.SingleListSize.Y;
+
     public static SceneObject Build() =>
         Scripted<SelectRoleView>(view =>
             Layer(
@@ -76,9 +81,10 @@ internal static partial class SelectionScreen
                 Body(SelectRoleView.OneUnitHint)
                     .Tint(Theme.Quiet)
                     .Centred()
-                    .Size(ListWidth, Space.XL)
-                    .At(Anchor.Top, y: ListTop - 4)
-                    .Hidden(),
+                    .Size(ListWidth, SingleListTop - TabsFoot - 2 * HintGap)
+                    .At(Anchor.Top, y: TabsFoot + HintGap)
+                    .Hidden()
+                    .With(new NoticePlace()),
                 HeroBand(Row(Space.S).Named("Heroes").Bind(out view.roleContent)),
                 AtListFoot(LoopList("Units", PickCard(), CardsAcross), belowHeroes).Bind(out view.monsterScroll)
             )
