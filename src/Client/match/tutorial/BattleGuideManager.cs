@@ -684,16 +684,18 @@ public sealed partial class BattleGuideManager : Behaviour
     // player reads: the HUD's panels, the kill banner, the line's box and the hand's tip, and the units in view with
     // their bars, as the soldier that a line announced came on under it. By a tower in a crowd no place was clear of
     // them all, and the note stayed on the tower that it spoke of: where none is, it keeps off the panels and the
-    // player's own unit before the others, and off the towers that it speaks of before all. With no place clear of
-    // those either it stays below the banner.
+    // player's own unit before the others, off the player's own unit before the panels, as the long note on a locked
+    // tower lay across the hero at the main tower, and off the towers that it speaks of before all. With no place
+    // clear of those either it stays below the banner.
     private const float WarningStep = 12;
     private const float WarningMargin = 6;
     private const float AsideCost = 1.5f;
 
     // What the note keeps off, the most needed first: the towers that it speaks of and the words of the battle, then
-    // the panels and the player's own unit, then the rest.
+    // the player's own unit, then the panels, then the rest.
     private readonly List<Rect> warningKeepsOff = [];
     private int warningMostKeepOff;
+    private int warningOwnKeepOff;
     private int warningMustKeepOff;
 
     private void PlaceWarning()
@@ -715,6 +717,7 @@ public sealed partial class BattleGuideManager : Behaviour
         var shift =
             ClearWay(words, warningKeepsOff.Count)
             ?? ClearWay(words, warningMustKeepOff)
+            ?? ClearWay(words, warningOwnKeepOff)
             ?? ClearWay(words, warningMostKeepOff);
         if (shift is { } way)
             towerWarning.Frame.AnchoredPosition += way;
@@ -801,12 +804,13 @@ public sealed partial class BattleGuideManager : Behaviour
         if (_handShowC.TipObj.IsActive)
             warningKeepsOff.Add(_handShowC.TipObj.Frame.RectIn(layer));
         warningMostKeepOff = warningKeepsOff.Count;
+        KeepWarningOff(hud, Pupil, shift);
+        warningOwnKeepOff = warningKeepsOff.Count;
         foreach (var panel in hud.platePanels)
         {
             if (panel != towerWarning && hud.IsOnShow(panel))
                 warningKeepsOff.Add(panel.Frame.RectIn(layer));
         }
-        KeepWarningOff(hud, Pupil, shift);
         warningMustKeepOff = warningKeepsOff.Count;
         foreach (var building in battle.staticEntityList)
         {

@@ -1320,11 +1320,12 @@ public sealed class BattleTutorialTests
     }
 
     // A note about the main tower stood over its crystal, which rises over its body as the shock wave gathers: the
-    // notes keep off the whole height of the tower as it is drawn, crystal and bar, whether or not its bar shows.
+    // notes keep off the whole height of the tower as it is drawn, crystal and bar, whether or not its bar shows. The
+    // note that the wave gathers lay across the hero too, fighting at the tower's foot.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_notes_about_the_main_tower_keep_off_the_whole_tower(int width, int height)
+    public void The_notes_about_the_main_tower_keep_off_the_whole_tower_and_the_hero(int width, int height)
     {
         using var size = HudStaging.Sized(width, height);
         using var game = Pupil.Enrolled();
@@ -1341,6 +1342,9 @@ public sealed class BattleTutorialTests
             seen++;
             if (!box.Intersect(drawn).IsEmpty)
                 over.Add($"{note.GetInChildren<LanguagesText>()!.Value} {box} on {drawn}");
+            var (words, hero) = (note.Frame.RectIn(UIHud.instance!.hpBarParent), UIHud.WholeBodyOnScreen(Me));
+            if (!words.Intersect(hero).IsEmpty)
+                over.Add($"{note.GetInChildren<LanguagesText>()!.Value} {words} on the hero {hero}");
         };
         // In the locked tower's ring first, where the note says that it cannot be hit yet.
         var beside = (Runner.InsideTower.pos - tower.pos).Normalized;
