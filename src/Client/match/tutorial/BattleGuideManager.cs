@@ -421,23 +421,17 @@ public sealed partial class BattleGuideManager : Behaviour
             perMetreBack <= 0 ? LineLift : Maths.Clamp(lift.X - over / perMetreBack, -TowerLookMost, LineLift),
             perMetreRight <= 0 ? 0 : Maths.Clamp(lift.Y + outside / perMetreRight, -TowerLookMost, TowerLookMost)
         );
-        return ShowsWhole(tower) ? wanted : KeepOwnInView(wanted, back, right);
+        return KeepOwnInView(wanted, back, right);
     }
-
-    // The line on the main tower's shock wave comes with the hero on its way there, 16 m off, where no look shows the
-    // tower whole with the hero clear of the box: the tower wins, as the line tells of what awaits about it, where the
-    // hero is not yet, and the battle waits under the line, so the hero comes to no harm unseen. In the tower's reach,
-    // as its walls crack, the hero fights at its foot and is kept in view as by any other tower.
-    private bool ShowsWhole(TowerEntity tower) =>
-        tower == MainTower
-        && battle.myEntity is { } me
-        && !Utils.CheckDistanceLess(me.pos, tower.pos, tower.attackRange);
 
     // Looking toward a tower far up the lane took the hero and its plate down behind the line's box, under the Recall
     // button and off the screen: the view looks back no further than keeps them on it and clear of the box and the
-    // HUD's panels, and with no such look it keeps to the line's own lift. The plate counts where it would stand over
-    // the head, as one drawn under the box is still the player's to read once the line goes.
+    // HUD's panels, nor aside further than that, and with no such look it keeps to the line's own lift. The plate
+    // counts where it would stand over the head, as one drawn under the box is still the player's to read once the
+    // line goes. The hero comes first, on every line: the main tower's shock wave line showed the tower whole with
+    // the hero, his name and his health off the screen, and players would not have it.
     private const float OwnLookStep = 0.25f;
+    private const int AsideSteps = 4;
 
     private Vec2 KeepOwnInView(Vec2 wanted, Vec3 back, Vec3 right)
     {
@@ -455,12 +449,16 @@ public sealed partial class BattleGuideManager : Behaviour
         hud.AddShownPanels(ownViewPanels, hud.hpBarParent);
         if (LineBoxIn(hud.hpBarParent) is { } box)
             ownViewPanels.Add(box);
-        var aside = -(wanted.Y - lift.Y) * perMetreRight;
-        for (var look = wanted.X; look <= LineLift; look += OwnLookStep)
+        for (var step = AsideSteps; step >= 0; step--)
         {
-            var up = (look - lift.X) * perMetreBack;
-            if (IsInViewAndClear(new Rect(own.Min + new Vec2(aside, up), own.Size)))
-                return wanted with { X = look };
+            var sideways = wanted.Y * step / AsideSteps;
+            var aside = -(sideways - lift.Y) * perMetreRight;
+            for (var look = wanted.X; look <= LineLift; look += OwnLookStep)
+            {
+                var up = (look - lift.X) * perMetreBack;
+                if (IsInViewAndClear(new Rect(own.Min + new Vec2(aside, up), own.Size)))
+                    return new Vec2(look, sideways);
+            }
         }
         return PlainLift;
     }
@@ -686,16 +684,18 @@ public sealed partial class BattleGuideManager : Behaviour
     // player reads: the HUD's panels, the kill banner, the line's box and the hand's tip, and the units in view with
     // their bars, as the soldier that a line announced came on under it. By a tower in a crowd no place was clear of
     // them all, and the note stayed on the tower that it spoke of: where none is, it keeps off the panels and the
-    // player's own unit before the others, and off the towers that it speaks of before all. With no place clear of
-    // those either it stays below the banner.
+    // player's own unit before the others, off the player's own unit before the panels, as the long note on a locked
+    // tower lay across the hero at the main tower, and off the towers that it speaks of before all. With no place
+    // clear of those either it stays below the banner.
     private const float WarningStep = 12;
     private const float WarningMargin = 6;
     private const float AsideCost = 1.5f;
 
     // What the note keeps off, the most needed first: the towers that it speaks of and the words of the battle, then
-    // the panels and the player's own unit, then the rest.
+    // the player's own unit, then the panels, then the rest.
     private readonly List<Rect> warningKeepsOff = [];
     private int warningMostKeepOff;
+    private int warningOwnKeepOff;
     private int warningMustKeepOff;
 
     private void PlaceWarning()
@@ -717,6 +717,7 @@ public sealed partial class BattleGuideManager : Behaviour
         var shift =
             ClearWay(words, warningKeepsOff.Count)
             ?? ClearWay(words, warningMustKeepOff)
+            ?? ClearWay(words, warningOwnKeepOff)
             ?? ClearWay(words, warningMostKeepOff);
         if (shift is { } way)
             towerWarning.Frame.AnchoredPosition += way;
@@ -803,12 +804,13 @@ public sealed partial class BattleGuideManager : Behaviour
         if (_handShowC.TipObj.IsActive)
             warningKeepsOff.Add(_handShowC.TipObj.Frame.RectIn(layer));
         warningMostKeepOff = warningKeepsOff.Count;
+        KeepWarningOff(hud, Pupil, shift);
+        warningOwnKeepOff = warningKeepsOff.Count;
         foreach (var panel in hud.platePanels)
         {
             if (panel != towerWarning && hud.IsOnShow(panel))
                 warningKeepsOff.Add(panel.Frame.RectIn(layer));
         }
-        KeepWarningOff(hud, Pupil, shift);
         warningMustKeepOff = warningKeepsOff.Count;
         foreach (var building in battle.staticEntityList)
         {

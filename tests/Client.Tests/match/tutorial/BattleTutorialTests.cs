@@ -1320,11 +1320,12 @@ public sealed class BattleTutorialTests
     }
 
     // A note about the main tower stood over its crystal, which rises over its body as the shock wave gathers: the
-    // notes keep off the whole height of the tower as it is drawn, crystal and bar, whether or not its bar shows.
+    // notes keep off the whole height of the tower as it is drawn, crystal and bar, whether or not its bar shows. The
+    // note that the wave gathers lay across the hero too, fighting at the tower's foot.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_notes_about_the_main_tower_keep_off_the_whole_tower(int width, int height)
+    public void The_notes_about_the_main_tower_keep_off_the_whole_tower_and_the_hero(int width, int height)
     {
         using var size = HudStaging.Sized(width, height);
         using var game = Pupil.Enrolled();
@@ -1341,6 +1342,9 @@ public sealed class BattleTutorialTests
             seen++;
             if (!box.Intersect(drawn).IsEmpty)
                 over.Add($"{note.GetInChildren<LanguagesText>()!.Value} {box} on {drawn}");
+            var (words, hero) = (note.Frame.RectIn(UIHud.instance!.hpBarParent), UIHud.WholeBodyOnScreen(Me));
+            if (!words.Intersect(hero).IsEmpty)
+                over.Add($"{note.GetInChildren<LanguagesText>()!.Value} {words} on the hero {hero}");
         };
         // In the locked tower's ring first, where the note says that it cannot be hit yet.
         var beside = (Runner.InsideTower.pos - tower.pos).Normalized;
@@ -1354,13 +1358,14 @@ public sealed class BattleTutorialTests
         Assert.True(over.Count == 0, $"{over.Count} frames: " + string.Join("\n", over.Take(5)));
     }
 
-    // The line that tells of the main tower's shock wave came with the tower at the screen's top right, cut by its
-    // corner under the kills box: while the line speaks of it the view shows it whole, off the HUD and the line.
+    // The line that tells of the main tower's shock wave comes with the hero on the way there. It showed the tower
+    // whole with the hero, his name and his health off the screen: the hero stays in view clear of the box and the
+    // panels, the view looking toward the tower as far as that allows, and comes back soon after the line goes.
     [Theory]
     [InlineData(1280, 720, Languages.EN)]
     [InlineData(1920, 1080, Languages.EN)]
     [InlineData(1920, 1080, Languages.CN)]
-    public void The_line_about_the_main_towers_shock_wave_shows_the_tower_whole(
+    public void The_line_about_the_main_towers_shock_wave_keeps_the_hero_in_view_and_looks_toward_the_tower(
         int width,
         int height,
         Languages language
@@ -1370,19 +1375,14 @@ public sealed class BattleTutorialTests
         using var game = Pupil.Enrolled(language: language);
         var pupil = new Pupil(game).EnterBattle();
         pupil.PlayUntil(() => Runner.InsideTower.isDie).PlayUntil(() => Pupil.Dialogue is not null);
-        // The view eases there while the line types.
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(3);
         Assert.Contains(language == Languages.CN ? "冲击波" : "shock wave", Said(Pupil.Dialogue!));
-        var (hud, drawn) = (UIHud.instance!, DrawnOnScreen(Runner.MainTower));
-        var covers = hud.platePanels.Where(hud.IsOnShow).Select(TestGame.ScreenBox).ToList();
-        covers.Add(TestGame.ScreenBox(Pupil.Dialogue!.Box!));
-        var screen = new Rect(Vec2.Zero, Screen.Size);
 
-        Assert.True(screen.Contains(drawn.Min) && screen.Contains(drawn.Max), $"the tower {drawn} cut by the edge");
-        var over = covers.Where(cover => !cover.Intersect(drawn).IsEmpty).ToList();
-        Assert.True(over.Count == 0, $"the tower {drawn} under {string.Join(", ", over)}");
+        Assert.Empty(WhatHidesOwn());
+        var toward = (Runner.MainTower.pos - Me.pos).XZ;
+        var lead = CameraFollow.instance!.lead.XZ;
+        Assert.True(Vec2.Dot(lead, toward) > 0, $"the view leads {lead}, the tower lies {toward} away");
 
-        // The look is a long one, and the hero, off the screen under it, comes back soon after the line goes.
         game.Click("Say/Skip").Wait(2.1f);
         Assert.Equal(Vec3.Zero, CameraFollow.instance!.lead);
     }
