@@ -8,6 +8,7 @@ internal sealed class InputPump
     private static readonly Dictionary<KeyboardKey, Key> keys = KeyTable();
 
     private readonly X11Clicks? x11Clicks = X11Clicks.TryOpen();
+    private readonly KeysBack? keysBack = KeysBack.SystemAsking() is { } isDown ? new(isDown) : null;
     private readonly List<Click> clicks = [];
     private readonly List<KeyboardKey> held = [];
     private Vec2 pointer;
@@ -54,9 +55,15 @@ internal sealed class InputPump
 
     private void FeedFocus()
     {
-        if (hasFocus && !Raylib.IsWindowFocused())
+        var isFocused = Raylib.IsWindowFocused();
+        if (hasFocus && !isFocused)
+        {
             Input.Feed.LoseFocus();
-        hasFocus = Raylib.IsWindowFocused();
+            keysBack?.FocusLost(held);
+        }
+        else if (!hasFocus && isFocused)
+            keysBack?.FocusBack(key => Input.Feed.PressKey(keys[key]));
+        hasFocus = isFocused;
     }
 
     private void FeedPointer(Letterbox box, Vector2 at, bool isDown)
@@ -89,6 +96,7 @@ internal sealed class InputPump
 
     private void FeedHeldKeys()
     {
+        keysBack?.Follow(key => Raylib.IsKeyDown(key), key => Input.Feed.ReleaseKey(keys[key]));
         for (var i = held.Count - 1; i >= 0; i--)
         {
             if (Raylib.IsKeyPressedRepeat(held[i]))

@@ -15,18 +15,8 @@ internal sealed unsafe class X11Clicks(nint display, nint checkIfEvent)
 
     private static readonly List<Click> waiting = [];
 
-    public static X11Clicks? TryOpen()
-    {
-        if (
-            !OperatingSystem.IsLinux()
-            || !Environment.Is64BitProcess
-            || !NativeLibrary.TryLoad("libX11.so.6", out var x11)
-        )
-            return null;
-        var currentDisplay = (delegate* unmanaged<nint>)Gl.Export("glXGetCurrentDisplay");
-        var display = currentDisplay is null ? 0 : currentDisplay();
-        return display == 0 ? null : new(display, NativeLibrary.GetExport(x11, "XCheckIfEvent"));
-    }
+    public static X11Clicks? TryOpen() =>
+        X11.TryOpen(out var x11, out var display) ? new(display, NativeLibrary.GetExport(x11, "XCheckIfEvent")) : null;
 
     public List<Click> Peek()
     {
