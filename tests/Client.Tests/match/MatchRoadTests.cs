@@ -768,6 +768,24 @@ public sealed class MatchRoadTests
         Assert.Equal(asked, game.Server.CallsTo("user/chooseRole").Count());
     }
 
+    // A monster that a teammate took and the player does not own said only that it was not the player's.
+    [Fact]
+    public void A_taken_card_that_the_player_does_not_own_says_who_took_it()
+    {
+        using var game = TestGame.AtHome().SearchNormalMatch().WaitForSelection();
+        var notOwned = DictHero
+            .GetMonsterInfoList()
+            .Select(row => row.id)
+            .First(id => !LobbyServices.Player.GetCanUserMonster.Contains(id));
+        game.LetAMateTake(notOwned, name: "WiseOwlLord");
+        game.WaitForPoll();
+
+        game.Pick(notOwned);
+
+        Assert.True(game.Shows("Taken by WiseOwlLord. Choose another."));
+        Assert.False(game.Shows("Not yours yet."));
+    }
+
     [Fact]
     public void A_match_that_the_server_forgets_before_its_loading_begins_leaves_the_home_screen_working()
     {

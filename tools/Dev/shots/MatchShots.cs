@@ -8,7 +8,6 @@ public sealed class MatchShots : IShotSet
 {
     private const int Brenna = 10000;
     private const int Torvo = 29;
-    private const int Quillon = 27;
     private const int GlacierWhelp = 1006;
     private const int EverySpellExp = 2000;
     private const int SilverRank = 50002;
@@ -56,9 +55,13 @@ public sealed class MatchShots : IShotSet
         shot("plans-waiting");
         game.Pick(Torvo);
         shot("selection");
-        // A monster that a teammate holds: its notice names him, beside the heroes.
-        game.LetAMateTake(Quillon);
-        game.WaitForPoll().Pick(Quillon).Wait(0.5f);
+        // A monster that a teammate holds, and that the player does not own: its notice names him, beside the heroes.
+        var notOwned = DictHero
+            .GetMonsterInfoList()
+            .First(row => !LobbyServices.Player.GetCanUserMonster.Contains(row.id))
+            .id;
+        game.LetAMateTake(notOwned);
+        game.WaitForPoll().Pick(notOwned).Wait(0.5f);
         shot("selection-taken");
         game.Wait(MatchEntry.RefusalTipSeconds);
         game.Click("Skins").Click("UnitSkins/Viewport/Content/1").WaitForPoll();

@@ -170,7 +170,13 @@ public sealed partial class SelectRoleView
     /// <summary>A grey card picks nothing; a click on it said nothing of why.</summary>
     public void SayNotOwned(int id)
     {
-        if (!isClickSureBtn)
+        if (isClickSureBtn)
+            return;
+        // A teammate's pick is what its mark shows, and owned or not the unit cannot be had: "not yours" read as
+        // though buying it would do.
+        if (takers.TryGetValue(id, out var taker))
+            SayWhoTook(taker);
+        else
             MatchEntry.Say(
                 string.Format(DictLanguages.GetText(NotOwnedTip), MatchEntry.NameOfUnit(id)),
                 MatchEntry.RefusalTipSeconds
