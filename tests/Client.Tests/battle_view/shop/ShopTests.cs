@@ -232,7 +232,7 @@ public sealed class ShopTests
         Assert.False(game.IsOnShow("FastBuy/BuyEquip1"));
         // The item's name keeps its words on one line.
         Assert.Equal(
-            "Next suggestion: Trail\u2060 \u2060Sandals, 250 gold",
+            "Next suggestion: Trail\u2060 \u2060Sandals, 250\u2060 \u2060gold",
             game.Find("FastBuy/NextOffer/Text").GetInChildren<Text>()!.Value
         );
         Assert.Empty(game.UnreadableLabels());
