@@ -308,11 +308,7 @@ public sealed class ShopTests
         hud.RefreshRecommednEquipUI();
         game.Tick();
         Assert.Equal(
-            string.Format(
-                DictLanguages.GetText("TEXTCODE_HUD_NEXT_OFFER_LESS_PARTS"),
-                DictWeapon.Require(Greatsword).name,
-                210
-            ),
+            "Next suggestion: Siege Greatsword, 210 gold less the parts you hold",
             game.TextOf("FastBuy/NextOffer/Text").Replace("\u2060", "")
         );
         Assert.Empty(game.UnreadableLabels());
