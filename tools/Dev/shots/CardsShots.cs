@@ -17,6 +17,9 @@ public sealed class CardsShots : IShotSet
     private const int Awl = 9;
     private const int RuinAxe = 18;
     private const int Heart = 51;
+    private const int Flask = 36;
+    private const int Vest = 54;
+    private const int Shawl = 55;
 
     public void Shoot(Studio studio)
     {
@@ -149,5 +152,23 @@ public sealed class CardsShots : IShotSet
         me.AddGold(DictWeapon.Require(Awl).price, null);
         game.Wait(FastBuyEquip.SettleSeconds + 0.2f);
         Shot("shared-part");
+
+        // The line of the next suggestion, priced less the cleaver held.
+        Purse(0);
+        Sell();
+        me.dataStore.gold = DictWeapon.Require(Cleaver).price + DictWeapon.Require(Blade).price;
+        weapons.BuyEquip(Cleaver);
+        weapons.BuyEquip(Blade);
+        Purse(100, Greatsword);
+        Shot("next-less-parts");
+
+        // A first card whose next item takes fewer lines keeps its height, so that the second stays where it was read.
+        Sell();
+        Purse(DictWeapon.Require(Flask).price + DictWeapon.Require(Shawl).price + 300, Flask, Shawl, Vest);
+        Shot("before-shorter");
+        weapons.BuyEquip(Flask);
+        UIHud.instance!.RefreshRecommednEquipUI();
+        game.Wait(0.3f);
+        Shot("first-shorter");
     }
 }

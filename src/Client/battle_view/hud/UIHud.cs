@@ -71,6 +71,9 @@ public sealed partial class UIHud : UIBase
     // The unit whose purse and items the cards spoke of last.
     private Entity? lastBuyer;
 
+    // The item that the second card held its place for, and the tallest that the first card has been meanwhile.
+    private (int Item, float Height) secondPlace;
+
     private bool isOwnPurseTold;
     private (int Item, int Price, bool IsOutOfRoom) shownNextOffer = (-1, -1, false);
     private Vec3 barsPlacedFrom;
@@ -433,6 +436,20 @@ public sealed partial class UIHud : UIBase
         }
         moveCamera.Node.SetActive(battle.isRunning);
         equipBuffUI.OnFrame();
+        KeepSecondCardInPlace();
+    }
+
+    // The second card stays where it stands for as long as it holds the same item: the first card, shorter for its
+    // next item, slid it up from under a click aimed at it, which fell on the field with no word.
+    private void KeepSecondCardInPlace()
+    {
+        var item = buyEquip2.PlaceId;
+        if (item == 0 || item != secondPlace.Item || !buyEquip1.Node.ActiveSelf)
+            secondPlace = (item, 0);
+        else
+            secondPlace.Height = Math.Max(secondPlace.Height, buyEquip1.Node.Frame.Size.Y);
+        var first = buyEquip1.Node.Require<LayoutItem>();
+        first.MinSize = first.MinSize with { Y = secondPlace.Height };
     }
 
     // A note that comes over a held battle, as the tutorial's does, must have the plates under it move off; the

@@ -101,6 +101,12 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>The item on show, 0 while the card is hidden.</summary>
     public int ShownId => Node.ActiveSelf && !isBlank ? mEquipInfo?.id ?? 0 : 0;
 
+    /// <summary>The item whose place the card holds: the one on show, or the one that has just moved up from it.</summary>
+    public int PlaceId =>
+        !Node.ActiveSelf ? 0
+        : isBlank ? movedId
+        : mEquipInfo?.id ?? 0;
+
     /// <summary>A purchase that this card sent has had no answer yet.</summary>
     public bool IsBuying => answerDueAt < float.PositiveInfinity;
 

@@ -232,7 +232,7 @@ public sealed class ShopTests
         Assert.False(game.IsOnShow("FastBuy/BuyEquip1"));
         // The item's name keeps its words on one line.
         Assert.Equal(
-            "Next suggestion at 250 gold: Trail\u2060 \u2060Sandals",
+            "Next suggestion: Trail\u2060 \u2060Sandals, 250\u2060 \u2060gold",
             game.Find("FastBuy/NextOffer/Text").GetInChildren<Text>()!.Value
         );
         Assert.Empty(game.UnreadableLabels());
@@ -308,11 +308,7 @@ public sealed class ShopTests
         hud.RefreshRecommednEquipUI();
         game.Tick();
         Assert.Equal(
-            string.Format(
-                DictLanguages.GetText("TEXTCODE_HUD_NEXT_OFFER_LESS_PARTS"),
-                DictWeapon.Require(Greatsword).name,
-                210
-            ),
+            "Next suggestion: Siege Greatsword, 210 gold less the parts you hold",
             game.TextOf("FastBuy/NextOffer/Text").Replace("\u2060", "")
         );
         Assert.Empty(game.UnreadableLabels());
@@ -641,5 +637,32 @@ public sealed class ShopTests
         Assert.True(game.IsOnShow("CloseShop"));
         game.ClickAt(spot).Wait(Pointer.DoubleClickSeconds).ClickAt(spot).Tick();
         Assert.True(SettingsOpen());
+    }
+
+    // With a three-stat item on the first card and the boots on the second, a stranger aimed at the boots as the
+    // first card's item gave way to a one-stat one: the shorter card slid the boots up from under the click, which
+    // fell on the field with no word.
+    [Fact]
+    public void The_second_card_keeps_its_place_while_the_first_grows_shorter()
+    {
+        const int Flask = 36;
+        const int Dirk = 2;
+        using var test = Duel();
+        var (game, me, hud) = (test.Game, test.Me(), UIHud.instance!);
+        var weapons = me.spellComponent.weaponController!;
+        weapons.recommondEuiqs = [Flask, Blade, Dirk];
+        me.dataStore.gold = 0;
+        me.AddGold(DictWeapon.Require(Flask).price + DictWeapon.Require(Blade).price + 300, null);
+        game.Wait(FastBuyEquip.SettleSeconds);
+        Assert.Equal((Flask, Blade), (hud.buyEquip1.ShownId, hud.buyEquip2.ShownId));
+        var read = TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2"));
+
+        weapons.BuyEquip(Flask);
+        hud.RefreshRecommednEquipUI();
+        game.Tick(2);
+        Assert.Equal((Dirk, Blade), (hud.buyEquip1.ShownId, hud.buyEquip2.ShownId));
+        Assert.Equal(read, TestGame.ScreenBox(game.Find("FastBuy/BuyEquip2")));
+        game.ClickAt(new Vec2(read.Center.X, read.Min.Y + 0.8f * read.Size.Y) / Canvas.PixelsPerUnit).Wait(0.3f);
+        Assert.Contains(Blade, weapons.holdEuiqs);
     }
 }
