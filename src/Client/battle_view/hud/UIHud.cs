@@ -540,10 +540,13 @@ public sealed partial class UIHud : UIBase
         }
     }
 
+    // The tutorial's line lights the button that it speaks of while it holds the battle: the click says why it waits.
     private void OpenSettings()
     {
         if (battle.isRunning)
             UIBattle.instance?.OpenSetPanel();
+        else
+            BattleGuideManager.SayHeldBack();
     }
 
     private void OpenScoreboard()

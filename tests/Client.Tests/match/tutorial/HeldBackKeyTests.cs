@@ -309,6 +309,23 @@ public sealed class HeldBackKeyTests
         Assert.False(Battle.instance.isRunning);
     }
 
+    // The line on the scores lights the scores and the settings: a click on the settings did nothing and said nothing.
+    [Fact]
+    public void A_click_on_the_lit_buttons_under_the_line_on_the_scores_opens_them_or_says_why_not()
+    {
+        using var game = Pupil.Enrolled();
+        var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("More of them"));
+        pupil.PlayUntil(() => Pupil.Dialogue is not null);
+        game.WaitUntil(() => Pupil.Dialogue is { IsOnShow: true }).Wait(0.5f);
+        var hud = UIBattle.instance!.uiHud;
+
+        game.Click(hud.setBtn.Node).Tick(2);
+        Assert.True(game.Shows(LineHolds), "the settings said nothing");
+        game.Wait(2).Click(hud.fightDataBtn.Node).Tick(2);
+        Assert.True(hud.fightData.Node.IsActive || game.Shows(LineHolds), "the scores said nothing");
+        Assert.True(Pupil.Dialogue is { Node.IsActive: true }, "the line went away");
+    }
+
     // The line on the scores comes as the last of the band falls, the sword dimmed under the lesson's mask: K pressed
     // as it came did nothing and said nothing.
     [Fact]
