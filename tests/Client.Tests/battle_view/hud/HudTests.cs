@@ -5327,7 +5327,7 @@ public partial class HudTests
                 .Where(text => text.text.Value == words)
                 .Select(text => (Rect?)text.flier.Frame.RectIn(layer))
                 .SingleOrDefault();
-        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        UIScreenText.ShowWarningText(words, me);
         game.Tick(10);
         var alone = Warning()!.Value;
         game.Wait(2.5f);
@@ -5344,7 +5344,7 @@ public partial class HudTests
             Drawn(BarOf(ally)).TrueForAll(part => part.Intersect(alone).IsEmpty),
             $"{alone} {string.Join(",", Drawn(BarOf(ally)))} {UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight)}"
         );
-        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        UIScreenText.ShowWarningText(words, me);
         for (var frame = 0; frame < 60; frame++)
         {
             game.Tick();
@@ -5370,7 +5370,7 @@ public partial class HudTests
             layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>());
         for (var time = 0; time < 2; time++)
         {
-            UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+            UIScreenText.ShowWarningText(words, me);
             game.Tick(3);
             var warning = Assert.Single(Shown(), text => text.text.Value == words).text.Color;
             Assert.True(warning.R > 0.8f && warning.G > 0.8f && warning.B > 0.8f, $"{warning}");
