@@ -49,6 +49,42 @@ public sealed class FirstWeekTests : HomeTest
         Assert.Empty(covered);
     }
 
+    // At 1280x720 the box stood on the screen's bottom edge, and the ladders' well lay in the frame's lower corners,
+    // over their ornament.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Its_frame_stands_whole_on_the_screen_with_its_corners_clear(int width, int height)
+    {
+        using var screen = HudStaging.Sized(width, height);
+        Start();
+        Open();
+        var home = Registry.CanveRoot(UIEnum.HomeCanvas)!;
+        var (canvas, box) = (home.Frame.RectIn(home), Window!.Node.Child("Box").Frame.RectIn(home));
+        const float Margin = 16;
+        var within = Rect.Between(canvas.Min + new Vec2(Margin, Margin), canvas.Max - new Vec2(Margin, Margin));
+        Assert.True(within.Union(box) == within, $"the box {box} within {Margin} of the screen's edge {canvas}");
+        // The ornament runs this far in from each corner, along both edges.
+        const float Ornament = 42;
+        Vec2[] corners =
+        [
+            box.Min,
+            new(box.Max.X - Ornament, box.Min.Y),
+            new(box.Min.X, box.Max.Y - Ornament),
+            box.Max - new Vec2(Ornament, Ornament),
+        ];
+        foreach (var part in (string[])["Days", "TaskArea", "Ladders"])
+        {
+            var shown = Window.Node.Child("Box").Child(part).Frame.RectIn(home);
+            foreach (var corner in corners)
+            {
+                var square = new Rect(corner, new Vec2(Ornament, Ornament));
+                Assert.True(shown.Intersect(square).IsEmpty, $"{part} {shown} on the frame's corner {square}");
+            }
+        }
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     [Fact]
     public void A_card_purchase_cancelled_by_Escape_says_so_and_never_shows_the_busy_overlay()
     {

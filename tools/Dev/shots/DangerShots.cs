@@ -83,10 +83,7 @@ public sealed class DangerShots : IShotSet
     {
         var me = match.Unit(0);
         match.Place(me, match.Middle).Game.Wait(1);
-        UIScreenText.ShowWarningText(
-            DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST"),
-            me.pos + Vec3.Up * me.entityHeight
-        );
+        UIScreenText.ShowWarningText(DictLanguages.GetText("TEXTCODE_ATTACK_TO_BEAST"), me);
         match.Game.Wait(UIScreenText.WarningSeconds * 0.8f);
     }
 

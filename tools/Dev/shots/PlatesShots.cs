@@ -361,10 +361,7 @@ public sealed class PlatesShots : IShotSet
     private static void Warning(Studio studio, Languages language, int width, int height, string name)
     {
         var (match, me, ally, enemy, _, _) = TowerFight(studio, language, width, height);
-        UIScreenText.ShowWarningText(
-            DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER"),
-            me.pos + Vec3.Up * me.entityHeight
-        );
+        UIScreenText.ShowWarningText(DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER"), me);
         studio.Film(8);
         var away = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
         var side = new Vec3(-away.Z, 0, away.X);

@@ -143,6 +143,10 @@ public sealed class UIScreenText : Behaviour
     // Where the warning was put, from which it is moved off the plates afresh each frame.
     private Vec2 warningHome;
 
+    // The unit that it rose from, and how far from its head it was put: it goes with the head. Left where it rose as
+    // the view glided back from a tower to the hero, it stood far off the hero, by the minimap.
+    private (Entity? Unit, Vec2 FromHead) warningFrom;
+
     private readonly Queue<CachTextInfo> cachList = new(FightRoom);
 
     // The latest blows, by where their unit stood on the canvas, where they started and when.
@@ -193,13 +197,16 @@ public sealed class UIScreenText : Behaviour
     /// Raises a warning from the head of the unit that walks into what it says, in place of the one that still rises
     /// there: two on one head, laid on each other, read as neither.
     /// </summary>
-    public static void ShowWarningText(string msg, Vec3 worldPos)
+    public static void ShowWarningText(string msg, Entity unit)
     {
         if (instance is not { } shown)
             return;
         shown.TakeDownWarning();
-        shown.ShowText(new(PoolType.WarningText, msg, worldPos));
+        shown.warningFrom = (unit, default);
+        shown.ShowText(new(PoolType.WarningText, msg, HeadOf(unit)));
     }
+
+    private static Vec3 HeadOf(Entity unit) => unit.pos + Vec3.Up * EntityView.DrawnHeight(unit);
 
     /// <summary>Takes down the warning over the head, if one stands.</summary>
     public static void TakeDownWarningText() => instance?.TakeDownWarning();
@@ -660,6 +667,7 @@ public sealed class UIScreenText : Behaviour
         else if (info.type == PoolType.WarningText)
         {
             (warning, warningHome) = (flier, text.Frame.AnchoredPosition);
+            warningFrom.FromHead = warningHome - point;
             KeepWarningClear();
         }
         else
@@ -865,6 +873,8 @@ public sealed class UIScreenText : Behaviour
     {
         if (warning is not { } words || words.Node.Parent != Node || !words.Node.IsActive)
             return false;
+        if (warningFrom.Unit is { } unit)
+            warningHome = UIBattle.GetScreenPos(HeadOf(unit)) + warningFrom.FromHead;
         var node = words.Node.Frame;
         var plate = words.flier.Frame.RectIn(Node);
         var home = new Rect(plate.Min - node.AnchoredPosition + warningHome, plate.Size);

@@ -195,7 +195,7 @@ public sealed class ChaseWarning
         (speaking, spokenCode) = ((Clock.Time + UIScreenText.WarningSeconds, danger), code);
         var words = DictLanguages.GetText(code);
         attackButton?.Say(words);
-        UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
+        UIScreenText.ShowWarningText(words, unit);
         return true;
     }
 

@@ -558,6 +558,6 @@ public sealed partial class SkillButton
             return;
         }
         Quiet();
-        UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
+        UIScreenText.ShowWarningText(words, unit);
     }
 }

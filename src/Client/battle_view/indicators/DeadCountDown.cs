@@ -3,6 +3,7 @@ namespace Drevalt.BattleSystem;
 /// <summary>The seconds until the player's unit revives. Meanwhile a drag across it looks around the field.</summary>
 public sealed class DeadCountDown : UIBase, IDragHandler
 {
+    public const float ShowSeconds = 0.6f;
     public const float HideSeconds = 0.5f;
     public const string KilledByText = "TEXTCODE_HUD_KILLED_BY";
     public const string KilledByNowText = "TEXTCODE_HUD_KILLED_BY_NOW";
@@ -107,12 +108,12 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     private readonly List<Rect> unitsInWay = new(RoomInWay);
     private readonly List<float> shiftsTried = new(RoomInWay * 2);
 
-    // The room to spare that the row takes beside what it steps off, so that a hero moving a little under it does not
-    // send it on.
+    // The room to spare that the row takes beside what it steps off, so that a hero moving a little does not come
+    // under it at once.
     private const float AsideRoom = 40;
 
-    // Where the row last stepped aside to, in which shape, and whether clear of the beasts and soldiers too or only of
-    // the heroes.
+    // Where the row stepped aside to as it came, in which shape, and whether clear of the beasts and soldiers too or
+    // only of the heroes.
     private (float Shift, Axis Axis, bool AllUnits)? steppedAside;
 
     private bool isDrag;
@@ -334,29 +335,29 @@ public sealed class DeadCountDown : UIBase, IDragHandler
     }
 
     // A killer standing at the top of the screen was hidden by the row, and so were a stunned teammate there with its
-    // plate and a beast with its bar: the row steps left or right, the shorter way that is clear of them and of the
-    // other panels, off the heroes at least where no place is clear of the beasts and soldiers too, and stays where
-    // none is.
-    // Once aside, the row stays there while nothing that it keeps off comes under it: it went right, left and right
-    // again of a tower as a hero walked to and fro under its home.
+    // plate and a beast with its bar: as it fades in, the row steps left or right, the shorter way that is clear of
+    // them and of the other panels, off the heroes at least where no place is clear of the beasts and soldiers too,
+    // and stays where none is. Shown whole, it stands still: stepping off each unit that came under it, it jumped
+    // across the screen while the player read the seconds.
     private void StandClearOfUnits(UIHud hud)
     {
         if (UIBattle.instance?.battle.myEntity is not { } fallen)
             return;
-        var heroes = FindUnitsByRow(hud, fallen);
-        var row = plates.Frame.RectIn(Node);
         var layout = plates.Require<StackLayout>();
+        var isSettled = Clock.Time - shownSince >= ShowSeconds;
+        var heroes = isSettled ? 0 : FindUnitsByRow(hud, fallen);
+        var row = plates.Frame.RectIn(Node);
         if (steppedAside is { } was)
         {
             var kept = was.AllUnits ? unitsInWay.Count : heroes;
-            if (IsClearAt(hud, Shaped(row, layout, was.Axis), was.Shift, kept))
+            if (isSettled || IsClearAt(hud, Shaped(row, layout, was.Axis), was.Shift, kept))
             {
                 StepAside(layout, was);
                 return;
             }
             steppedAside = null;
         }
-        if (!LiesOnAny(unitsInWay, row, unitsInWay.Count, BodyGap))
+        if (isSettled || !LiesOnAny(unitsInWay, row, unitsInWay.Count, BodyGap))
             return;
         foreach (var allUnits in (ReadOnlySpan<bool>)[true, false])
         foreach (var axis in (ReadOnlySpan<Axis>)[layout.Direction, Axis.Vertical])

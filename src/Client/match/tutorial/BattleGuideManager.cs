@@ -886,13 +886,13 @@ public sealed partial class BattleGuideManager : Behaviour
         if (AttactArea.IsActive && BattleScreen.uiHud.battleBtnController.AttackButton is { } sword)
             sword.Say(words);
         else
-            UIScreenText.ShowWarningText(words, Pupil.pos + Vec3.Up * EntityView.DrawnHeight(Pupil));
+            UIScreenText.ShowWarningText(words, Pupil);
     }
 
     private static void SayOverAttackAndHead(Entity unit, string words)
     {
         BattleScreen.uiHud.battleBtnController.AttackButton?.Say(words);
-        UIScreenText.ShowWarningText(words, unit.pos + Vec3.Up * EntityView.DrawnHeight(unit));
+        UIScreenText.ShowWarningText(words, unit);
     }
 
     // A surrender, or soldiers who win alone, can end the battle at any row; the script must not cover the result.

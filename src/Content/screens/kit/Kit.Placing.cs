@@ -87,7 +87,10 @@ public static partial class Kit
     public static SceneObject Padding(this SceneObject node, float all) => node.Padding(all, all);
 
     public static SceneObject Padding(this SceneObject node, float horizontal, float vertical) =>
-        node.Edit<Layout>(layout => layout.Padding = new Edges(horizontal, vertical));
+        node.Padding(new Edges(horizontal, vertical));
+
+    public static SceneObject Padding(this SceneObject node, Edges edges) =>
+        node.Edit<Layout>(layout => layout.Padding = edges);
 
     public static SceneObject Gap(this SceneObject node, float gap)
     {

@@ -8,11 +8,16 @@ public sealed class NewcomerScreens : IContentPack
 {
     private const float BoxWidth = 1360;
 
+    // The frame's corner ornament runs 42 units in along each edge: the ladders' well, which spans the box, stands
+    // above it.
+    private const float SidePadding = Space.XL;
+    private static readonly Edges BoxPadding = new(SidePadding, Space.M, SidePadding, Space.XXL);
+
     // The days-left line is a sentence: at a heading's size, and as far in from each side as the close button
     // stands, so that it keeps clear of it.
     private const float TitleInset = Space.XXL + Sizes.Touch + Space.S - Space.XL;
     private const float TabWidth = 168;
-    private const float TaskListHeight = 292;
+    private const float TaskListHeight = 252;
     private const float StripHeight = 92;
     private const float StepWidth = 88;
     private const float LadderLabelWidth = 168;
@@ -55,11 +60,11 @@ public sealed class NewcomerScreens : IContentPack
                             .Hidden()
                     )
                     .Named("Box")
-                    .Padding(Space.XL, Space.M)
+                    .Padding(BoxPadding)
                     .On(Surfaces.Ornate)
                     .Width(BoxWidth)
                     // Below the money bar, whose buttons its corner would otherwise lie over.
-                    .At(Anchor.Bottom, 0, Space.S)
+                    .At(Anchor.Bottom, 0, Space.M)
                     .Hittable()
             )
             .OverHome();
@@ -81,7 +86,7 @@ public sealed class NewcomerScreens : IContentPack
     private static SceneObject Tasks(Activity_NewFishSeven window) =>
         Area(
             "TaskArea",
-            BoxWidth - 2 * Space.XL,
+            BoxWidth - 2 * SidePadding,
             TaskListHeight,
             ScrollView("Tasks").Edit("Viewport/Content", list => list.Bind(out window.contentRoot)).Stretch(),
             Layer(
@@ -161,44 +166,45 @@ public sealed class NewcomerScreens : IContentPack
 
     private static SceneObject Ladders(Activity_NewFishSeven window) =>
         Row(
-            Space.L,
-            Column(
-                    Space.S,
-                    LadderRow(
-                        "Steps",
-                        "TEXTCODE_NEWFISH_STEPS",
-                        Row(Space.M).Named("Titles").Bind(out window.accroot3)
-                    ),
-                    LadderRow(
-                        "Free",
-                        "TEXTCODE_NEWFISH_FREE",
-                        Row(Space.M).Named("FreeSteps").Bind(out window.accroot1)
-                    ),
-                    LadderRow(
-                        "Card",
-                        "TEXTCODE_NEWFISH_CARD",
-                        Row(Space.M).Named("CardSteps").Bind(out window.accroot2)
+                Space.L,
+                Column(
+                        Space.S,
+                        LadderRow(
+                            "Steps",
+                            "TEXTCODE_NEWFISH_STEPS",
+                            Row(Space.M).Named("Titles").Bind(out window.accroot3)
+                        ),
+                        LadderRow(
+                            "Free",
+                            "TEXTCODE_NEWFISH_FREE",
+                            Row(Space.M).Named("FreeSteps").Bind(out window.accroot1)
+                        ),
+                        LadderRow(
+                            "Card",
+                            "TEXTCODE_NEWFISH_CARD",
+                            Row(Space.M).Named("CardSteps").Bind(out window.accroot2)
+                        )
                     )
-                )
-                .Padding(Space.M, Space.S)
-                .On(Surfaces.Well)
-                .FillWidth(),
-            Column(
-                    Space.S,
-                    Caption("CountLabel", "TEXTCODE_NEWFISH_CLAIMED").OneLine().Centred(),
-                    Display("Count").Centred().Bind(out window.accCountText),
-                    PrimaryButton("PayBtn")
-                        .WithGlyph(K.CardAccountDetailsStar)
-                        .Bind(out window.payButton)
-                        .Edit("Text", label => label.Bind(out window.payBtnText))
-                        // The label's ink is the logic's, and must not sink into the grey of a disabled face.
-                        .Edit<Button>(button => button.Tinted.Remove(window.payBtnText)),
-                    Caption("CardHint", "TEXTCODE_NEWFISH_CARD_HINT").Tint(Theme.Quiet).Centred()
-                )
-                // Room for the price and the card's name on the button, which ran past the window's rim.
-                .Width(PayColumnWidth)
-                .Centred()
-        );
+                    .Padding(Space.M, Space.S)
+                    .On(Surfaces.Well)
+                    .FillWidth(),
+                Column(
+                        Space.S,
+                        Caption("CountLabel", "TEXTCODE_NEWFISH_CLAIMED").OneLine().Centred(),
+                        Display("Count").Centred().Bind(out window.accCountText),
+                        PrimaryButton("PayBtn")
+                            .WithGlyph(K.CardAccountDetailsStar)
+                            .Bind(out window.payButton)
+                            .Edit("Text", label => label.Bind(out window.payBtnText))
+                            // The label's ink is the logic's, and must not sink into the grey of a disabled face.
+                            .Edit<Button>(button => button.Tinted.Remove(window.payBtnText)),
+                        Caption("CardHint", "TEXTCODE_NEWFISH_CARD_HINT").Tint(Theme.Quiet).Centred()
+                    )
+                    // Room for the price and the card's name on the button, which ran past the window's rim.
+                    .Width(PayColumnWidth)
+                    .Centred()
+            )
+            .Named("Ladders");
 
     private static SceneObject LadderRow(string name, string label, SceneObject steps) =>
         Row(Space.M, Body("Label", label).Bold().OneLine().Width(LadderLabelWidth), steps).Named(name);

@@ -252,7 +252,7 @@ public class CrowdTests
             test.Place(test.Unit(1), me.pos - toCamera * (ahead + 0.5f) + side * (aside - 1.2f));
             test.Place(test.Unit(5), me.pos - toCamera * (ahead + 2) + side * 0.4f);
             game.Tick(2);
-            UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+            UIScreenText.ShowWarningText(words, me);
             for (var frame = 0; frame < 30; frame++)
             {
                 game.Tick();
@@ -287,7 +287,7 @@ public class CrowdTests
         foreach (var seat in (int[])[2, 4, 5])
             test.Place(test.Unit(seat), me.pos + Vec3.Forward * (30 + 5 * seat));
         test.Place(ally, me.pos - Vec3.Right * 5).Place(enemy, me.pos + Vec3.Right * 5).Game.Tick(2);
-        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        UIScreenText.ShowWarningText(words, me);
         game.Wait(1.2f);
         var first = WarningOn(layer, words)!.Value;
         test.Place(enemy, SpotUnder(enemy, new Vec2(first.Max.X - 30, first.Center.Y)));
@@ -448,7 +448,7 @@ public class CrowdTests
         var walk = Scene.FindBehaviour<WalkToMark>()!;
         Assert.Same(enemy, walk.Target);
         var words = DictLanguages.GetText("TEXTCODE_ATTACK_UNDER_TOWER");
-        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        UIScreenText.ShowWarningText(words, me);
         var frames = 0;
         for (; frames < 40; frames++)
         {

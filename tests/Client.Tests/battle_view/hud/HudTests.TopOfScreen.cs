@@ -128,6 +128,38 @@ public partial class HudTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
     }
 
+    // The warning rose as the view still looked toward a tower, with the hero low on the screen, and stayed there as
+    // the view came back to the hero: it stood up by the minimap, far from the head that it spoke from.
+    [Theory]
+    [InlineData(1280, 720, Languages.CN)]
+    [InlineData(1920, 1080, Languages.EN)]
+    public void The_towers_warning_goes_with_the_heros_head_as_the_view_comes_back_to_it(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, layer) = (test.Game, test.Me(), Hud.hpBarParent);
+        var tower = EnemyMiddleTower(test, locked: false);
+        test.Place(me, tower.pos - CameraBack() * 12).Game.Wait(1);
+        CameraFollow.instance!.StopFollow();
+        TestBattle.BringOnScreen(me.pos, new Vec2(-Canvas.Size.X / 4, -Canvas.Size.Y / 4));
+        test.Do(me, InputType.Attack);
+        for (var frame = 0; frame < 20 && UIScreenText.WarningIn(layer) is null; frame++)
+            game.Tick();
+        Assert.NotNull(UIScreenText.WarningIn(layer));
+        CameraFollow.instance.StartFollow();
+        game.Tick(3);
+        var (warning, bar) = (UIScreenText.WarningIn(layer)!.Value, Hud.BarOf(me)!.Standing);
+        // Its near end by the head: over the bar, and no farther aside than two plates' height.
+        const float Beside = 2 * UIScreenText.Reach;
+        var apart = MathF.Max(warning.Min.X - bar.Max.X, bar.Min.X - warning.Max.X);
+        Assert.True(apart <= Beside, $"the warning {warning} {apart} aside of the player's bar {bar}");
+        Assert.InRange(warning.Min.Y - bar.Max.Y, 0, 3 * UIScreenText.Reach);
+    }
+
     // Walking to the Colossus under the kill banner, the boss's face and its arrow lay over the level badge of the
     // player's own plate, as the way out past the plate ended under the banner: the face leaves the plate all the same.
     [Theory]

@@ -1149,7 +1149,7 @@ public partial class HudTests
     }
 
     // The killer's line lay over a stunned teammate at the top of the screen, and the seconds over a beast and over
-    // soldiers by a tower: the row steps aside off them, their plates and bars too.
+    // soldiers by a tower: the row comes aside off them, their plates and bars too.
     [Theory]
     [InlineData("mate", 1280, 720)]
     [InlineData("mate", 1920, 1080)]
@@ -1169,14 +1169,14 @@ public partial class HudTests
         var camp = test
             .Battle.Node.GetAllInChildren<WildsFactory>()
             .First(camp => camp.WildType == WildsFactoryType.Single);
+        // Back from a death first, to know where the row comes.
+        DieAndComeBack(test);
         var stander = who switch
         {
             "beast" => test.SpawnBoss(camp.WildList[0].monsterId),
             "soldier" => test.AddSoldier(CampType.Red, test.Middle + Vec3.Forward * 8),
             _ => mate,
         };
-        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
-        test.Step().Kill(enemy, me).Game.Wait(0.5f);
         var row = countdown.Row(countdown.Node);
         var under =
             who == "mate"
@@ -1191,25 +1191,26 @@ public partial class HudTests
         test.Place(stander, spot);
         stander.spellComponent.AddSpell("Test", (int)SpellType.Stun, enemy, 8);
         test.Hurt(mate, stander == mate ? enemy : stander, 10);
-        game.Wait(0.5f);
+        test.Step().Kill(enemy, me).Game.Wait(DeadCountDown.ShowSeconds + 0.5f);
         var body = UIHud.WholeBodyOnScreen(stander);
         Assert.False(body.Intersect(under).IsEmpty, $"the body {body} not under {under}");
 
         var moved = countdown.Row(countdown.Node);
         var bar = Hud.BarOf(stander)!.Standing;
         Assert.True(moved.Intersect(body).IsEmpty, $"the row {moved} on the body {body}");
-        Assert.True(moved.Intersect(bar).IsEmpty, $"the row {moved} on the bar {bar}");
+        // The bar keeps off the row that stands still, and may come to touch it.
+        Assert.True(moved.Intersect(Grown(bar, -0.5f)).IsEmpty, $"the row {moved} on the bar {bar}");
         Assert.True(moved.Intersect(UIHud.WholeBodyOnScreen(enemy)).IsEmpty, "the row on the killer");
         Assert.True(MathF.Abs(moved.Center.X - row.Center.X) < width, "the row far off");
         Assert.Empty(game.UnreadableLabels());
     }
 
-    // A hero walking to and fro under the row sent it right, left and right again within seconds: once aside, with
-    // room to spare, it stays there until the hero comes under it where it stands.
+    // A hero walking to and fro under the row sent it right, left and right again within seconds, and a soldier that
+    // came under it sent it across the screen while the player read the seconds: it stands where it came.
     [Theory]
     [InlineData(1280, 720, Languages.CN)]
     [InlineData(1920, 1080, Languages.EN)]
-    public void The_row_stays_where_it_stepped_aside_while_a_hero_moves_about_under_its_home(
+    public void The_row_stands_where_it_came_while_a_hero_moves_about_under_it(
         int width,
         int height,
         Languages language
@@ -1220,7 +1221,7 @@ public partial class HudTests
         var (game, me, enemy, mate) = (test.Game, test.Me(), test.Red, test.Unit(1));
         var countdown = Hud.deadCountDown;
         test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
-        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        test.Step().Kill(enemy, me).Game.Wait(DeadCountDown.ShowSeconds + 0.1f);
         var home = countdown.Row(countdown.Node);
         var spots = (
             from x in Enumerable.Range(-60, 121)
@@ -1231,26 +1232,26 @@ public partial class HudTests
             spots.MinBy(spot =>
                 (UIBattle.GetScreenPos(spot) - new Vec2(home.Center.X + across, home.Min.Y - 24)).Length
             );
-        List<float> places = [];
         foreach (var across in (float[])[-16, 16, -16, 16, -4, 4])
         {
             test.Place(mate, Under(across));
             game.Wait(0.5f);
             var (row, body) = (countdown.Row(countdown.Node), UIHud.WholeBodyOnScreen(mate));
             Assert.False(body.Intersect(home).IsEmpty, $"the body {body} not under {home}");
-            Assert.True(row.Intersect(body).IsEmpty, $"the row {row} on the body {body}");
-            places.Add(row.Center.X);
+            // It stays under the kill banner as that comes and goes.
+            Assert.True(MathF.Abs(row.Center.X - home.Center.X) < 1, $"the row went from {home} to {row}");
         }
-        // Where no place with room to spare was clear, it may have gone on once from a place close by the hero.
-        var moves = places.Zip(places.Skip(1)).Count(pair => MathF.Abs(pair.First - pair.Second) > 1);
-        Assert.True(moves <= 1, string.Join(", ", places));
-
-        // Come under it where it stands, the hero sends it on.
-        test.Place(mate, Under(places[0] - home.Center.X));
-        game.Wait(0.5f);
-        var (moved, under) = (countdown.Row(countdown.Node), UIHud.WholeBodyOnScreen(mate));
-        Assert.True(moved.Intersect(under).IsEmpty, $"the row {moved} on the body {under}");
         Assert.Empty(game.UnreadableLabels());
+    }
+
+    // Killed and back in the fight where it fell, with the enemy by it as before.
+    private static void DieAndComeBack(TestBattle test)
+    {
+        var (game, me, enemy) = (test.Game, test.Me(), test.Red);
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
+        game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Right * 3).Game.Wait(1);
     }
 
     private static SceneObject Line(DeadCountDown countdown) => countdown.textKiller.Node.Parent!;
@@ -2382,7 +2383,8 @@ public partial class HudTests
         using var test = Duel(language: language);
         var (game, me, enemy) = (test.Game, test.Me(), test.Red);
         var countdown = Hud.deadCountDown;
-        test.Place(enemy, me.pos + Vec3.Right * 5).Game.Wait(1);
+        var home = me.pos;
+        test.Place(enemy, home + Vec3.Right * 5).Game.Wait(1);
         test.Step().Kill(enemy, me).Game.Wait(0.5f);
         var layer = Hud.hpBarParent;
         var row = countdown.Row(layer);
@@ -2390,7 +2392,10 @@ public partial class HudTests
             .Range(-40, 81)
             .SelectMany(x => Enumerable.Range(-40, 81).Select(z => me.pos + new Vec3(0.5f * x, 0, 0.5f * z)))
             .MinBy(spot => Vec2.Distance(UIBattle.GetScreenPos(spot + Vec3.Up * enemy.entityHeight / 2), row.Center));
-        test.Place(enemy, spot).Game.Wait(0.5f);
+        // The row comes clear of a killer that stands under it as the unit falls.
+        game.WaitUntil(() => !me.isDie, 60).Wait(0.5f);
+        test.Place(me, home).Place(enemy, spot).Game.Wait(1);
+        test.Step().Kill(enemy, me).Game.Wait(0.5f);
 
         var (now, body) = (countdown.Row(layer), UIHud.WholeBodyOnScreen(enemy));
         Assert.True(now.Intersect(body).IsEmpty, $"the row {now} on the killer {body}");
@@ -5327,7 +5332,7 @@ public partial class HudTests
                 .Where(text => text.text.Value == words)
                 .Select(text => (Rect?)text.flier.Frame.RectIn(layer))
                 .SingleOrDefault();
-        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        UIScreenText.ShowWarningText(words, me);
         game.Tick(10);
         var alone = Warning()!.Value;
         game.Wait(2.5f);
@@ -5344,7 +5349,7 @@ public partial class HudTests
             Drawn(BarOf(ally)).TrueForAll(part => part.Intersect(alone).IsEmpty),
             $"{alone} {string.Join(",", Drawn(BarOf(ally)))} {UIBattle.GetScreenPos(me.pos + Vec3.Up * me.entityHeight)}"
         );
-        UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+        UIScreenText.ShowWarningText(words, me);
         for (var frame = 0; frame < 60; frame++)
         {
             game.Tick();
@@ -5370,7 +5375,7 @@ public partial class HudTests
             layer.Children.Where(text => text.ActiveSelf).Select(text => text.Require<AnimateText>());
         for (var time = 0; time < 2; time++)
         {
-            UIScreenText.ShowWarningText(words, me.pos + Vec3.Up * me.entityHeight);
+            UIScreenText.ShowWarningText(words, me);
             game.Tick(3);
             var warning = Assert.Single(Shown(), text => text.text.Value == words).text.Color;
             Assert.True(warning.R > 0.8f && warning.G > 0.8f && warning.B > 0.8f, $"{warning}");

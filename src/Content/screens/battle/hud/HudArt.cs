@@ -179,7 +179,7 @@ public static class HudMotion
     );
 
     public static readonly AnimationSet Notice = Fading(0.25f, NoticeText.HideSeconds, swell: NoticeText.Swell);
-    public static readonly AnimationSet Gloom = Fading(0.6f, DeadCountDown.HideSeconds, swell: 0);
+    public static readonly AnimationSet Gloom = Fading(DeadCountDown.ShowSeconds, DeadCountDown.HideSeconds, swell: 0);
 
     private static float RestScale(SceneObject node) => node.Get<NoticeText>()?.Scale ?? 1;
 
