@@ -5,7 +5,7 @@ namespace Korvane.Dev;
 /// <summary>
 /// Where the plates and numbers of a fight stand: ten heroes at the bridge, the player under an enemy tower with a
 /// hero and soldiers about it, and felled there by that hero, a boss fought with a heal, and a boss and a tower whose units stand by the screen's
-/// edge, a teammate on the player's hero, the walk to a boss under the kill banner and a death to a boss under the
+/// edge, a teammate on the player's hero, the walk to a boss under the kill banner and to a tower under the score, a death to a boss under the
 /// countdown, a hero behind a tower by its bar, "Immune" by the player's plate, the player's loss with an enemy at its
 /// side, the Colossus felled by the player's monster, which then heads home as the boss under the kill banner, and
 /// Torvo fighting a wolf just behind him, in both languages at both sizes.
@@ -34,6 +34,7 @@ public sealed class PlatesShots : IShotSet
             Gold(studio, language, width, height, name);
             MateOnHero(studio, language, width, height, name);
             FaceByBanner(studio, language, width, height, name);
+            FaceByTower(studio, language, width, height, name);
             DeathByBoss(studio, language, width, height, name);
             BehindTower(studio, language, width, height, name);
             Immune(studio, language, width, height, name);
@@ -184,6 +185,22 @@ public sealed class PlatesShots : IShotSet
         match.Do(me, InputType.Attack);
         studio.Film(6);
         studio.Shot($"face-banner-{name}");
+    }
+
+    // K walks to a tower whose head lies under the score: its face steps aside past the tower's bar and figures.
+    private static void FaceByTower(Studio studio, Languages language, int width, int height, string name)
+    {
+        var match = Stage(studio, language, width, height, 2 * TeamSize);
+        var me = match.Unit(0);
+        var tower = match.Towers(CampType.Red).First(tower => tower.lineType == LineType.Center && !tower.isLock);
+        for (var seat = 1; seat < 2 * TeamSize; seat += 2)
+            match.Place(match.Unit(seat), match.Battle.GetHome(CampType.Red)!.pos);
+        var up = -(CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        match.Place(me, tower.pos - up * 9).Game.Wait(1);
+        match.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+        match.Do(me, InputType.Attack);
+        studio.Film(4);
+        studio.Shot($"face-tower-{name}");
     }
 
     // Felled by the Colossus standing under the countdown, soldiers under its seconds, then the main tower struck:

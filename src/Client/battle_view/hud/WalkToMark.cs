@@ -71,8 +71,9 @@ public sealed class WalkToMark : Behaviour
             ? target
             : null;
 
-    // Off the panels toward the unit, then out past its plate and the other plates and bars, the warning over its head
-    // and a hidden striker's face along the way out. A step out that ends on a panel or off the screen is not taken:
+    // Off the panels toward the unit, then out past its plate, the warning over its head, the other plates and bars
+    // (last of the covers that stand still: past the warning the face came onto a tower's figures) and a hidden
+    // striker's face along the way out. A step out that ends on a panel or off the screen is not taken:
     // past the warning it went under the kill banner, its metres alone showing. The warning keeps off the face, and a
     // plate is the lesser cover.
     private void KeepClear(UIHud hud, SceneObject layer, Entity me, Vec2 way)
@@ -80,21 +81,22 @@ public sealed class WalkToMark : Behaviour
         hud.MoveOffPanels(mark, turn.Children[0], -way, Gap);
         if (hud.OwnPlateIn(layer) is { IsEmpty: false } plate)
             StepPast(hud, layer, plate, way);
-        StepPastBars(hud, layer, way);
         if (UIScreenText.WarningIn(layer) is { } warning)
             StepPast(hud, layer, warning, way);
+        StepPastBars(hud, layer, way);
         striker ??= hud.Node.GetInChildren<HitFromMark>(includeInactive: true);
         if (striker is { Striker: not null } other)
             StepPast(hud, layer, other.Drawn(layer), way);
     }
 
     // Out along the way first; where that ends on a panel, as under the kill banner past the plate over the hero, it
-    // steps out sideways, the nearer side first, and stays only where neither is clear.
-    private void StepPast(UIHud hud, SceneObject layer, Rect other, Vec2 way)
+    // steps out sideways, the nearer side first, and stays only where neither is clear of the panels and of what is
+    // kept off besides.
+    private bool StepPast(UIHud hud, SceneObject layer, Rect other, Vec2 way, Rect keptOff = default)
     {
         var (start, drawn) = (mark.Frame.AnchoredPosition, Drawn(layer));
         if (drawn.Intersect(other).IsEmpty)
-            return;
+            return true;
         var toLeft = HudParts.DistanceToLeave(drawn, other, -Vec2.Right, Gap);
         var toRight = HudParts.DistanceToLeave(drawn, other, Vec2.Right, Gap);
         var nearer = toLeft <= toRight ? (-Vec2.Right, toLeft) : (Vec2.Right, toRight);
@@ -105,25 +107,36 @@ public sealed class WalkToMark : Behaviour
         )
         {
             mark.Frame.AnchoredPosition = start + side * distance;
-            if (IsClearOfPanels(hud, layer))
-                return;
+            if (IsClear(hud, layer, keptOff))
+                return true;
         }
         mark.Frame.AnchoredPosition = start;
+        return false;
     }
 
     // A teammate's plate on the way out, under the face, read as the target's. A way past the bars that ends on a
-    // panel or off the screen is not taken: the bar is the lesser cover.
+    // panel or off the screen is not taken: by a tower whose head lay under the score, the way out past its bar ended
+    // there, and the face stayed on the tower's figures ("5000/50 0"); it steps aside past each bar instead, off the
+    // player's own plate too, and stays on one only where no side is clear either, the bar being the lesser cover.
     private void StepPastBars(UIHud hud, SceneObject layer, Vec2 way)
     {
-        var start = mark.Frame.AnchoredPosition;
+        var (start, own) = (mark.Frame.AnchoredPosition, hud.OwnPlateIn(layer));
         for (var moves = 0; moves < MostBarMoves && hud.BarOn(Drawn(layer)) is { } bar; moves++)
             mark.Frame.AnchoredPosition += way * HudParts.DistanceToLeave(Drawn(layer), bar, way, Gap);
-        if (!IsClearOfPanels(hud, layer))
-            mark.Frame.AnchoredPosition = start;
+        if (IsClear(hud, layer, own))
+            return;
+        mark.Frame.AnchoredPosition = start;
+        for (var moves = 0; moves < MostBarMoves && hud.BarOn(Drawn(layer)) is { } bar; moves++)
+        {
+            if (!StepPast(hud, layer, bar, way, own))
+                break;
+        }
     }
 
-    private bool IsClearOfPanels(UIHud hud, SceneObject layer) =>
-        hud.PanelOn(Drawn(layer), layer) is null && UIHud.IsOnCanvas(Drawn(layer));
+    private bool IsClear(UIHud hud, SceneObject layer, Rect keptOff) =>
+        hud.PanelOn(Drawn(layer), layer) is null
+        && UIHud.IsOnCanvas(Drawn(layer))
+        && (keptOff.IsEmpty || Drawn(layer).Intersect(keptOff).IsEmpty);
 
     /// <summary>The face with its arrow and its metres.</summary>
     public Rect Drawn(SceneObject space) => mark.Frame.RectIn(space).Union(turn.Children[0].Frame.RectIn(space));

@@ -214,3 +214,44 @@ public partial class HudTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
     }
 }
+
+public partial class HudTests
+{
+    // K walked the hero to a tower whose head lay under the score, and the tower's face, its way out past the tower's
+    // bar ending under the score, stayed on the bar: "5000/50 0" read through its metres.
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1280, 720, Languages.CN)]
+    public void The_walks_face_keeps_off_the_bar_of_a_tower_under_the_score(int width, int height, Languages language)
+    {
+        using var screen = Sized(width, height);
+        var (seen, faults) = (0, new List<string>());
+        foreach (var (back, aside) in (ReadOnlySpan<(float, float)>)[(9, 0), (10, 0.8f), (11, -0.8f), (12, 0.4f)])
+        {
+            using var test = Teams(perSide: 5, language: language);
+            var (game, me, layer, walk) = (test.Game, test.Me(), Hud.hpBarParent, Scene.FindBehaviour<WalkToMark>()!);
+            var tower = EnemyMiddleTower(test, locked: false);
+            foreach (var seat in (int[])[5, 6, 7, 8, 9])
+                test.Place(test.Unit(seat), test.Battle.GetHome(CampType.Red)!.pos);
+            var side = new Vec3(-CameraBack().Z, 0, CameraBack().X);
+            test.Place(me, tower.pos - CameraBack() * back + side * aside).Game.Wait(1);
+            test.Battle.RecordInputFrame(InputType.Attack, 255, 0);
+            test.Do(me, InputType.Attack);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                game.Tick();
+                var bar = BarOf(tower);
+                if (walk.Target != tower || !bar.Node.ActiveSelf)
+                    continue;
+                seen++;
+                var (face, figures) = (walk.Drawn(layer), bar.Standing);
+                if (!face.Intersect(figures).IsEmpty)
+                    faults.Add($"({back}, {aside}) frame {frame}: the face {face} on the tower's bar {figures}");
+                if (Hud.PanelOn(face, layer) is { } panel)
+                    faults.Add($"({back}, {aside}) frame {frame}: the face {face} on {panel}");
+            }
+        }
+        Assert.True(seen > 20, $"the face showed by the tower's bar {seen} times");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+}
