@@ -1463,6 +1463,9 @@ public sealed class UIScreenText : Behaviour
         /// <summary>What the number on its plate covers.</summary>
         public Vec2 Room { get; protected set; }
 
+        /// <summary>All that the number covers on its way, at the size that it pops up to.</summary>
+        public Rect Way => new(Place - Room / 2, Flight.Size + Room);
+
         /// <summary>A wound's toss, which falls back, where other numbers rise.</summary>
         public bool IsWound { get; private set; }
 
@@ -1558,11 +1561,14 @@ public sealed class UIScreenText : Behaviour
                 MoveTo(Place + shift);
         }
 
-        /// <summary>Moves the number shown up, off a box that it lies on.</summary>
+        /// <summary>
+        /// Moves the number shown up, off a box that its way lies on. Measured as drawn, at its size of the moment, it
+        /// was lifted too short for the way at its popped size, which the search for a clear place then sent back down.
+        /// </summary>
         public void KeepAbove(Rect box, float gap)
         {
-            if (ShownOn(box) is { } plate)
-                MoveTo(Place + new Vec2(0, box.Max.Y + gap - plate.Min.Y));
+            if (shown?.Node.Parent is { } layer && IsShownIn(layer) && !Way.Intersect(box).IsEmpty)
+                MoveTo(Place + new Vec2(0, box.Max.Y + gap - Way.Min.Y));
         }
 
         private Rect? ShownOn(Rect box) =>

@@ -45,6 +45,54 @@ public sealed class UnderALineTests
         Assert.False(Me.backHome.isWaitingGoHome, "the keys left the recall running");
     }
 
+    // A kill's gold came just before the level's line: the view eased up under the line, the plate went with it, and
+    // the gold lay on the player's own name.
+    [Theory]
+    [InlineData(Languages.EN, "Levelling up")]
+    [InlineData(Languages.CN, "升级")]
+    public void The_players_gold_keeps_off_his_own_plate_as_the_view_lifts_under_a_line(
+        Languages language,
+        string levelsLine
+    )
+    {
+        using var game = Pupil.Enrolled(language);
+        var (on, underALine) = (new List<string>(), 0);
+        game.AfterFrame = () =>
+        {
+            if (UIScreenText.instance?.Node is not { } layer || Battle.instance.myEntity is not { } me)
+                return;
+            var gold = layer.Children.FirstOrDefault(text =>
+                text.ActiveSelf && text.Name.StartsWith(nameof(PoolType.GetGoldText))
+            );
+            if (gold is null || OwnPlate(me, layer) is not { } parts)
+                return;
+            var box = gold.Child("Flier").Frame.RectIn(layer);
+            if (Pupil.Dialogue is { IsOnShow: true })
+                underALine++;
+            foreach (var part in parts.Where(part => !part.Intersect(box).IsEmpty))
+                on.Add($"{Clock.Time:F2}: the gold {box} on {part}");
+        };
+        new Pupil(game).EnterBattle().PlayUntil(() => game.Shows(levelsLine));
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(1);
+
+        Assert.True(underALine > 0, "no gold showed under a line");
+        Assert.True(on.Count == 0, string.Join("\n", on));
+    }
+
+    // The player's box of level and bars, and his name as drawn.
+    private static Rect[]? OwnPlate(Entity me, SceneObject layer)
+    {
+        if (UIHud.instance is not { } hud)
+            return null;
+        var bar = hud.ownHpBarParent.Parent!.GetAllInChildren<HpBar>().FirstOrDefault(bar => bar.entity == me);
+        if (bar is null || !bar.Node.IsActive)
+            return null;
+        var name = bar.selfName;
+        var words = name.Frame.RectIn(layer);
+        var width = Math.Min(words.Width, name.PreferredWidth * words.Width / name.Frame.Width);
+        return [bar.player.Frame.RectIn(layer), words with { X = words.Center.X - width / 2, Width = width }];
+    }
+
     // The fallen tower's line has just gone: the next comes a few seconds later.
     private static void PlayPastTheBountyLine(TestGame game)
     {
