@@ -239,8 +239,7 @@ public sealed class UIScreenText : Behaviour
             return null;
         var (loss, layer) = (shown.losses, shown.Node.Frame);
         var offset = layer.RectIn(space).Min - layer.RectIn(shown.Node).Min;
-        var swept = loss.PlateIn(shown.Node)!
-            .Value.Union(new(loss.Place - loss.Room / 2, loss.Flight.Size + loss.Room));
+        var swept = loss.PlateIn(shown.Node)!.Value.Union(loss.Way);
         return new Rect(swept.Min + offset, swept.Size);
     }
 
