@@ -120,10 +120,17 @@ public class PointerTests : UiTest
         Assert.Equal(clicks, heard.Contains("click"));
     }
 
+    // The first frame's length is that of the frame that drew the window: a slow one had spent the window's time
+    // before the player could see it, and the press made meanwhile went into it.
     [Theory]
-    [InlineData(0.2f, "gave way,under")]
-    [InlineData(0.6f, "window")]
-    public void A_window_that_gives_way_passes_an_early_press_to_what_lies_under_it(float after, string expected)
+    [InlineData(0f, 0.2f, "gave way,under")]
+    [InlineData(0f, 0.6f, "window")]
+    [InlineData(1.5f, 0.2f, "gave way,under")]
+    public void A_window_that_gives_way_passes_an_early_press_to_what_lies_under_it(
+        float drawnIn,
+        float after,
+        string expected
+    )
     {
         Box("Under").Add<Button>().Clicked += () => heard.Add("under");
         var window = Box("Window");
@@ -139,10 +146,33 @@ public class PointerTests : UiTest
         );
 
         var presses = Pointer.Presses;
+        if (drawnIn > 0)
+            Game.Tick(1, drawnIn);
         Game.Wait(after).Click("Window").Tick();
 
         Assert.Equal(expected, string.Join(',', heard));
         Assert.Equal(presses + 1, Pointer.Presses);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.2f, "")]
+    [InlineData(1.5f, 0.2f, "")]
+    [InlineData(1.5f, 0.5f, "window")]
+    public void A_settling_window_takes_no_press_until_it_has_been_on_show_a_moment(
+        float drawnIn,
+        float after,
+        string expected
+    )
+    {
+        Box("Under").Add<Button>().Clicked += () => heard.Add("under");
+        var window = Box("Window");
+        window.Add<Button>().Clicked += () => heard.Add("window");
+        Pointer.Settle(window);
+
+        Game.Tick(1, Math.Max(drawnIn, TestGame.FrameSeconds)).Wait(after);
+        Game.PressAt(Middle).Release().Tick();
+
+        Assert.Equal(expected, string.Join(',', heard));
     }
 
     [Fact]
