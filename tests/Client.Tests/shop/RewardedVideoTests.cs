@@ -58,9 +58,9 @@ public sealed class RewardedVideoTests : HomeTest
     }
 
     // A tour's free draw turned into a paid one at a video closed early, with nothing said. The panel falls back to
-    // the paid draw, and says so, until the lucky draw opens again with the free one still to be had.
+    // the paid draw, and says so, until the shop opens again with the free one still to be had.
     [Fact]
-    public void The_lucky_draw_s_video_closed_early_says_that_the_free_draw_comes_back_when_the_draw_opens_again()
+    public void The_lucky_draw_s_video_closed_early_says_that_the_free_draw_comes_back_when_the_shop_opens_again()
     {
         Start(account => account.Balances[Korvane.Server.Reward.Tickets] = 1000);
         game.Click("Lucky").Tick(2);
@@ -70,7 +70,7 @@ public sealed class RewardedVideoTests : HomeTest
         game.Click("luckFreeBtn").Click("SheetCancel").Wait(0.3f);
 
         Assert.True(
-            game.Shows(Unfinished + "no free draw for now. It is offered again when the lucky draw next opens.")
+            game.Shows(Unfinished + "no free draw for now. The shop offers it again when you next open it.")
         );
         Assert.Empty(game.Server.CallsTo("user/luckyDraw"));
         Assert.Equal((false, true), (game.IsOnShow("luckFreeBtn"), game.IsOnShow("luckyOnceBtn")));

@@ -122,7 +122,7 @@ public sealed class ShopActivityPanel : Behaviour
         );
     }
 
-    // Unwatched, the panel falls back to the paid single draw until it next shows the free one, which its note says.
+    // Unwatched, the panel falls back to the paid single draw until the shop, made afresh, offers the free one again.
     public void FreeLucky() => AdsSDKManager.instance?.PlayAd(DrawForFree, Node, UnfinishedKey, ShowPaidDraw);
 
     private void ShowPaidDraw()
