@@ -340,12 +340,15 @@ public sealed class ActivityTests : HomeTest
     }
 
     // After a login's alert that the match left goes on with a robot, Events did not come; a click on Collection two
-    // minutes on opened Events in its place. It comes as the alert goes, and a click made as it comes passes it by.
+    // minutes on opened Events in its place. It comes as the alert goes, and a click made as it comes passes it by,
+    // as well after a slow frame that drew it, in which a tour's next click had landed inside it.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
+    [InlineData(false, TestGame.FrameSeconds)]
+    [InlineData(true, TestGame.FrameSeconds)]
+    [InlineData(true, 1.5f)]
     public void Events_due_at_a_login_that_tells_of_a_match_left_comes_as_the_alert_goes_and_gives_way_to_a_click(
-        bool clicksMeanwhile
+        bool clicksMeanwhile,
+        float drawnIn
     )
     {
         var (wasWidth, wasHeight) = (Screen.Width, Screen.Height);
@@ -365,7 +368,7 @@ public sealed class ActivityTests : HomeTest
             var uid = Player.uid;
             login.Restart().Tick(2).LogIn(uid).WaitFor<MessageBox>().Wait(1);
             Assert.True(login.Shows(DictLanguages.GetText("TEXTCODE_NET_GOESON")));
-            login.Click(Scene.FindBehaviours<MessageBox>()[^1].buttonOK.Node).Tick();
+            login.Click(Scene.FindBehaviours<MessageBox>()[^1].buttonOK.Node).Tick(1, drawnIn);
             Assert.True(Window is { Node.IsActive: true });
 
             if (clicksMeanwhile)

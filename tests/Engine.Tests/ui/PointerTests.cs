@@ -120,26 +120,42 @@ public class PointerTests : UiTest
         Assert.Equal(clicks, heard.Contains("click"));
     }
 
+    // A window that gives way passes an early press to what lies under it; one that settles spends it on nothing.
+    // The first frame's length is that of the frame that drew the window: a slow one had spent the window's time
+    // before the player could see it, and the press made meanwhile went into it.
     [Theory]
-    [InlineData(0.2f, "gave way,under")]
-    [InlineData(0.6f, "window")]
-    public void A_window_that_gives_way_passes_an_early_press_to_what_lies_under_it(float after, string expected)
+    [InlineData(true, TestGame.FrameSeconds, 0.2f, "gave way,under")]
+    [InlineData(true, TestGame.FrameSeconds, 0.6f, "window")]
+    [InlineData(true, 1.5f, 0.2f, "gave way,under")]
+    [InlineData(false, TestGame.FrameSeconds, 0.2f, "")]
+    [InlineData(false, 1.5f, 0.2f, "")]
+    [InlineData(false, 1.5f, 0.5f, "window")]
+    public void A_new_window_takes_no_press_made_before_it_was_seen(
+        bool givesWay,
+        float drawnIn,
+        float after,
+        string expected
+    )
     {
         Box("Under").Add<Button>().Clicked += () => heard.Add("under");
         var window = Box("Window");
         window.Add<Button>().Clicked += () => heard.Add("window");
-        Pointer.GiveWay(
-            window,
-            0.5f,
-            () =>
-            {
-                heard.Add("gave way");
-                window.SetActive(false);
-            }
-        );
+        if (givesWay)
+            Pointer.GiveWay(
+                window,
+                0.5f,
+                () =>
+                {
+                    heard.Add("gave way");
+                    window.SetActive(false);
+                }
+            );
+        else
+            Pointer.Settle(window);
 
         var presses = Pointer.Presses;
-        Game.Wait(after).Click("Window").Tick();
+        Game.Tick(1, drawnIn).Wait(after);
+        Game.PressAt(Middle).Release().Tick();
 
         Assert.Equal(expected, string.Join(',', heard));
         Assert.Equal(presses + 1, Pointer.Presses);

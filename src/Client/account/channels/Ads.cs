@@ -48,7 +48,33 @@ public sealed class AdsSDKManager : ChannelBridge
     private Action<int, string?>? m_Result;
     private Action<bool>? checkAd;
 
+    // Long enough to read a line that says what the video did not earn.
+    private const float UnfinishedNoteSeconds = 2.5f;
+
     private static bool HostPlaysAds => !ChannelConfig.IsPlatformStore && Device.Platform == Platform.Android;
+
+    /// <summary>
+    /// Plays a rewarded video for an offer that stays until one is watched to its end: a video that could not play
+    /// says why in an alert, and one closed early says in the words of <paramref name="unfinishedKey"/>, over
+    /// <paramref name="noteRoot"/>, that it earned nothing.
+    /// </summary>
+    /// <param name="notWatched">Runs first whenever the video earned nothing.</param>
+    public void PlayAd(Action watched, SceneObject noteRoot, string unfinishedKey, Action? notWatched = null) =>
+        PlayAd(
+            (code, text) =>
+            {
+                if (code == Watched)
+                {
+                    watched();
+                    return;
+                }
+                notWatched?.Invoke();
+                if (!string.IsNullOrEmpty(text))
+                    Utils.Alert(text);
+                else if (noteRoot.Exists())
+                    Tips.PlayLabel(noteRoot, DictLanguages.GetText(unfinishedKey), UnfinishedNoteSeconds);
+            }
+        );
 
     /// <param name="result">Only the code <see cref="Watched"/> earns the reward. The text, if any, is for an alert.</param>
     public void PlayAd(Action<int, string?> result)

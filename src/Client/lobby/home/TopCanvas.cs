@@ -6,6 +6,7 @@ namespace Korvane;
 public sealed class TopCanvas : LogicCanvas
 {
     private const string Chips = "MoneyInfoArea/ChipBtnArea/";
+    private const string UnfinishedKey = "TEXTCODE_CHIPVIDEO_UNFINISHED";
 
     private Text goldText;
     private Text ticketText;
@@ -79,14 +80,14 @@ public sealed class TopCanvas : LogicCanvas
         }
         adButton.Interactable = false;
         AdsSDKManager.instance?.PlayAd(
-            (code, text) =>
+            () =>
             {
                 adButton.Interactable = true;
-                if (code == AdsSDKManager.Watched)
-                    Request(HttpUrl.adsRewardChip, null, data => ReceiveChips(data["chip"].AsInt));
-                else if (text is not null)
-                    Utils.Alert(text);
-            }
+                Request(HttpUrl.adsRewardChip, null, data => ReceiveChips(data["chip"].AsInt));
+            },
+            Node,
+            UnfinishedKey,
+            () => adButton.Interactable = true
         );
     }
 

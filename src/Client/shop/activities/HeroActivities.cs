@@ -8,6 +8,9 @@ public static class HeroUnlock
     public const string BuyWithTickets = "1";
     public const string WithPieces = "";
 
+    /// <summary>What either page says of a video closed early, which earned no piece.</summary>
+    public const string UnfinishedKey = "TEXTCODE_ACTIVITY_AD_UNFINISHED";
+
     private const float TipSeconds = 1.5f;
 
     /// <param name="translates">Whether the confirm popup shows the refusal in the player's language.</param>
@@ -136,19 +139,22 @@ public sealed class Activity_LoginFiveDay : ActivityBase
 
     public void RequestSign()
     {
+        var wasMarked = processmark.ActiveSelf;
         processmark.SetActive(false);
         if (!AdsOn)
         {
             RequestAddRolePiece();
             return;
         }
+        // Unwatched, the sign stays to be made, and the mark of the days signed comes back.
         AdsSDKManager.instance?.PlayAd(
-            (code, error) =>
+            RequestAddRolePiece,
+            Node,
+            HeroUnlock.UnfinishedKey,
+            () =>
             {
-                if (code == AdsSDKManager.Watched)
-                    RequestAddRolePiece();
-                else if (!string.IsNullOrEmpty(error))
-                    UtilTool.Alert(error);
+                if (!IsGone)
+                    processmark.SetActive(wasMarked);
             }
         );
     }
@@ -253,16 +259,7 @@ public sealed class Activity_WinThirty : ActivityBase
 
     public void Reward(int id, string useCoin) => HeroUnlock.Request(this, id, useCoin, translates: true);
 
-    public void PlayAd() =>
-        AdsSDKManager.instance?.PlayAd(
-            (code, error) =>
-            {
-                if (code == AdsSDKManager.Watched)
-                    AddPiece();
-                else if (!string.IsNullOrEmpty(error))
-                    UtilTool.Alert(error);
-            }
-        );
+    public void PlayAd() => AdsSDKManager.instance?.PlayAd(AddPiece, Node, HeroUnlock.UnfinishedKey);
 
     private void AddPiece() =>
         Http.SendHttpRequest(

@@ -20,6 +20,7 @@ public sealed class ShopActivityPanel : Behaviour
     private const int Free = 0;
     private const int OnceFlag = 0;
     private const int FiveFlag = 1;
+    private const string UnfinishedKey = "TEXTCODE_LUCKY_AD_UNFINISHED";
 
     // The meter's fill during the spin is out of 99, and out of 100 at rest.
     private const float MeterAtRest = 100f;
@@ -121,32 +122,30 @@ public sealed class ShopActivityPanel : Behaviour
         );
     }
 
-    public void FreeLucky() =>
-        AdsSDKManager.instance?.PlayAd(
-            (code, text) =>
+    // Unwatched, the panel falls back to the paid single draw until the shop, made afresh, offers the free one again.
+    public void FreeLucky() => AdsSDKManager.instance?.PlayAd(DrawForFree, Node, UnfinishedKey, ShowPaidDraw);
+
+    private void ShowPaidDraw()
+    {
+        if (!this.Exists())
+            return;
+        luckFreeBtn.Node.SetActive(false);
+        luckyOnceBtn.Node.SetActive(true);
+    }
+
+    private void DrawForFree() =>
+        Http.SendHttpRequest(
+            HttpUrl.luckyDraw,
+            new Dictionary<string, string> { ["n"] = $"{Free}" },
+            (code, data) =>
             {
-                if (code != AdsSDKManager.Watched)
-                {
-                    if (text is not null)
-                        UtilTool.Alert(text);
-                    luckFreeBtn.Node.SetActive(false);
-                    luckyOnceBtn.Node.SetActive(true);
+                // Held from the reply, so that no paid draw starts beside this one's spin.
+                Hold();
+                LuckyCallBack(code, data, Once);
+                if (code != HttpCode.Ok)
                     return;
-                }
-                Http.SendHttpRequest(
-                    HttpUrl.luckyDraw,
-                    new Dictionary<string, string> { ["n"] = $"{Free}" },
-                    (code, data) =>
-                    {
-                        // Held from the reply, so that no paid draw starts beside this one's spin.
-                        Hold();
-                        LuckyCallBack(code, data, Once);
-                        if (code != HttpCode.Ok)
-                            return;
-                        Player.freeDraw = false;
-                        InitCurrency();
-                    }
-                );
+                Player.freeDraw = false;
+                InitCurrency();
             }
         );
 

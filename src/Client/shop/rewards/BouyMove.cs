@@ -7,6 +7,7 @@ public sealed class BouyMove : Behaviour
 {
     private const float HiddenSeconds = 180;
     private const float ShownSeconds = 60;
+    private const string UnfinishedKey = "TEXTCODE_ADCHEST_UNFINISHED";
 
     public SceneObject root;
     public RewardCell rewardCell;
@@ -159,15 +160,12 @@ public sealed class BouyMove : Behaviour
         touyShowTime = HiddenSeconds;
     }
 
+    // The chest stays for another try at a video closed early, which its note says.
     private void WatchAd() =>
         AdsSDKManager.instance?.PlayAd(
-            (code, text) =>
-            {
-                if (code == AdsSDKManager.Watched)
-                    Http.SendHttpRequest(HttpUrl.adChestOpen, null, OnOpened);
-                else if (text is not null)
-                    Utils.Alert(text);
-            }
+            () => Http.SendHttpRequest(HttpUrl.adChestOpen, null, OnOpened),
+            Node.GetInParents<Canvas>()?.Node ?? Node,
+            UnfinishedKey
         );
 
     private void OnOpened(int code, JsonValue reply)

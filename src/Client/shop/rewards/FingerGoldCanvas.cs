@@ -44,7 +44,6 @@ public sealed class FingerGoldCanvas : LogicCanvas
 
     // Said where the tree is, long enough to read: a stranger who closed a video early saw nothing happen.
     private const string UnfinishedKey = "TEXTCODE_GOLDTREE_UNFINISHED";
-    private const float UnfinishedSeconds = 2.5f;
 
     /// <summary>The videos that open each box; also the box's id in the claimed list and its GoldTree row.</summary>
     private static readonly int[] boxIndex = [5, 15, 30];
@@ -170,15 +169,9 @@ public sealed class FingerGoldCanvas : LogicCanvas
             return;
         }
         AdsSDKManager.instance?.PlayAd(
-            (code, text) =>
-            {
-                if (code == AdsSDKManager.Watched)
-                    Http.AddRequest(new HttpRequest { Url = HttpUrl.goldTreeUrl }, response => Paid(response.Data));
-                else if (text is not null)
-                    Utils.Alert(text);
-                else if (Node.Exists())
-                    Tips.PlayLabel(parts.tipRoot, DictLanguages.GetText(UnfinishedKey), UnfinishedSeconds);
-            }
+            () => Http.AddRequest(new HttpRequest { Url = HttpUrl.goldTreeUrl }, response => Paid(response.Data)),
+            parts.tipRoot,
+            UnfinishedKey
         );
     }
 

@@ -26,8 +26,8 @@ public static class Pointer
     // Where and until when a window's close, clicked, took itself off the screen: a button that takes its own place
     // away, as Edit for Save, is followed there on purpose.
     private static (Vec2 At, double Until)? closedByClick;
-    private static readonly List<(SceneObject Node, double Until, Action<Vec2>? Spent)> settling = [];
-    private static readonly List<(SceneObject Node, double Until, Action GaveWay)> givingWay = [];
+    private static readonly List<(FreshWindow Window, Action<Vec2>? Spent)> settling = [];
+    private static readonly List<(FreshWindow Window, Action GaveWay)> givingWay = [];
 
     /// <summary>How many presses the pointer has made, whatever took them.</summary>
     public static int Presses { get; private set; }
@@ -113,7 +113,7 @@ public static class Pointer
     public static void Settle(SceneObject node, float seconds, Action<Vec2>? spent = null)
     {
         Unsettle(node);
-        settling.Add((node, Clock.PreciseRealTime + seconds, spent));
+        settling.Add((new FreshWindow(node, seconds), spent));
     }
 
     /// <summary>
@@ -123,22 +123,22 @@ public static class Pointer
     /// </summary>
     public static void GiveWay(SceneObject node, float seconds, Action gaveWay)
     {
-        givingWay.RemoveAll(entry => entry.Node == node);
-        givingWay.Add((node, Clock.PreciseRealTime + seconds, gaveWay));
+        givingWay.RemoveAll(entry => entry.Window.Node == node);
+        givingWay.Add((new FreshWindow(node, seconds), gaveWay));
     }
 
     private static SceneObject? GivingWayAt(SceneObject? node)
     {
         for (var i = givingWay.Count - 1; i >= 0; i--)
         {
-            var (window, until, gaveWay) = givingWay[i];
-            if (!window.Exists() || until <= Clock.PreciseRealTime)
+            var (window, gaveWay) = givingWay[i];
+            if (window.IsOver)
                 givingWay.RemoveAt(i);
-            else if (node?.IsWithin(window) == true)
+            else if (node?.IsWithin(window.Node) == true)
             {
                 givingWay.RemoveAt(i);
                 gaveWay();
-                return window;
+                return window.Node;
             }
         }
         return null;
@@ -151,10 +151,10 @@ public static class Pointer
     {
         for (var i = settling.Count - 1; i >= 0; i--)
         {
-            var (window, until, _) = settling[i];
-            if (!window.Exists() || until <= Clock.PreciseRealTime)
+            var window = settling[i].Window;
+            if (window.IsOver)
                 settling.RemoveAt(i);
-            else if (node?.IsWithin(window) == true)
+            else if (node?.IsWithin(window.Node) == true)
                 return i;
         }
         return -1;
@@ -164,7 +164,7 @@ public static class Pointer
     {
         for (var i = settling.Count - 1; i >= 0; i--)
         {
-            if (settling[i].Node == node)
+            if (settling[i].Window.Node == node)
                 settling.RemoveAt(i);
         }
     }
@@ -178,6 +178,10 @@ public static class Pointer
         var position = Input.PointerPosition;
         var pressPosition = Input.PointerWentDown ? position : current.PressPosition;
         current = new PointerEvent(position, Input.PointerDelta, pressPosition, Input.Wheel, HitTest(position));
+        foreach (var (window, _) in settling)
+            window.StartOnceDrawn();
+        foreach (var (window, _) in givingWay)
+            window.StartOnceDrawn();
 
         Hover();
         if (Input.PointerWentDown)
@@ -313,6 +317,26 @@ public static class Pointer
             {
                 Log.Exception(exception, $"{behaviour.GetType().Name} on {node.Path}");
             }
+        }
+    }
+
+    /// <summary>
+    /// A window that has just appeared, for a while counted from the first frame after the one that made it: that frame
+    /// drew it, and however slow it was, the player could not see the window before it ended.
+    /// </summary>
+    private sealed class FreshWindow(SceneObject node, float seconds)
+    {
+        private readonly int madeIn = Clock.FrameCount;
+        private double until = double.PositiveInfinity;
+
+        public SceneObject Node => node;
+
+        public bool IsOver => !node.Exists() || until <= Clock.PreciseRealTime;
+
+        public void StartOnceDrawn()
+        {
+            if (double.IsPositiveInfinity(until) && Clock.FrameCount > madeIn)
+                until = Clock.PreciseRealTime + seconds;
         }
     }
 }
