@@ -79,6 +79,9 @@ public sealed class BeInvitePanel : Behaviour
         UtilTool.OnBtnClick(AccptSmallBtn, Accept);
         receiveBtn.ClickedWhileOff += SayTooLate;
         AccptSmallBtn.ClickedWhileOff += SayTooLate;
+        // Dimmed once the invitation has run out, Decline only puts the strip away.
+        refuseBtn.ClickedWhileOff += Node.Destroy;
+        RefuseSmallBtn.ClickedWhileOff += Node.Destroy;
         UtilTool.OnBackSoundClick(ShowDetile, ShowDetails);
         // The invitation stands in front of whatever screen it came over, so Escape declines it.
         refuseBtn.IsCancel = RefuseSmallBtn.IsCancel = true;
@@ -140,8 +143,20 @@ public sealed class BeInvitePanel : Behaviour
         return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
     }
 
-    // Cleared away with the lobby's windows: without an answer the owner would never show another invitation.
-    protected override void OnDestroy() => TakeCallback()?.Invoke(false);
+    // Cleared away with the lobby's windows, it is declined as a refusal is: without an answer the owner would never
+    // show another invitation, and the inviter would never hear that it was not taken up.
+    protected override void OnDestroy()
+    {
+        if (TakeCallback() is { } answer)
+            Decline(() => answer(false), isQuiet: true);
+    }
+
+    /// <summary>Goes with no word to anyone: the session that it came to is over.</summary>
+    public void Discard()
+    {
+        TakeCallback()?.Invoke(false);
+        Node.DestroyNow();
+    }
 
     private Action<bool>? TakeCallback()
     {
@@ -191,11 +206,6 @@ public sealed class BeInvitePanel : Behaviour
 
     private void Refuse()
     {
-        if (isLapsed)
-        {
-            Node.Destroy();
-            return;
-        }
         if (TakeCallback() is not { } answer)
             return;
         Node.Destroy();
@@ -236,7 +246,9 @@ public sealed class BeInvitePanel : Behaviour
         lapsedWords = MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_LAPSED"), inviterName));
         cutDownText.Value = cutDownSmallText.Value = "";
         TitleSmallText.Value = inviteInfo.Value = DictLanguages.GetText("TEXTCODE_INVITE_RAN_OUT");
+        // Nothing is left to answer: Decline dims with Join.
         receiveBtn.Interactable = AccptSmallBtn.Interactable = ShowDetile.Interactable = false;
+        refuseBtn.Interactable = RefuseSmallBtn.Interactable = false;
     }
 
     // In place of the lapse's own words, whose plate peeked out from behind.
