@@ -440,9 +440,10 @@ public sealed class RoomTests : IDisposable
         Assert.False(game.Shows(DictLanguages.GetText("TEXTCODE_TEAM_NOBODY")));
     }
 
-    // A stranger's friend refused a practice room's invitation, and the inviter, still in the room, saw no word of it.
+    // A stranger's friend refused a practice room's invitation, and the inviter, still in the room, saw no word of it;
+    // then, told for a second and a half, a refusal that came with the next poll was gone before it could be read.
     [Fact]
-    public void The_inviter_in_the_practice_room_hears_of_a_refusal()
+    public void The_inviter_in_the_practice_room_hears_of_a_refusal_long_enough_to_read_it()
     {
         game.OpenPracticeRoom().Click("RecentTab").WaitForPoll().WaitForPoll();
         var olive = Room
@@ -450,7 +451,9 @@ public sealed class RoomTests : IDisposable
             .Single(cell => cell.playerName.Value == "Olive");
         game.WaitUntil(() => olive.inivateBtn.Interactable).Click(olive.inivateBtn.Node).Tick(2);
         other.Post("user/trainDeny", ("id", MyNid), ("n", 0));
-        game.WaitUntil(() => game.Shows($"Olive {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}"), seconds: 4);
+        var notice = $"Olive {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}";
+        game.WaitUntil(() => game.Shows(notice), seconds: 4).Wait(3.2f);
+        Assert.True(game.Shows(notice));
         Assert.NotNull(TrainingRoomPanel.instance);
     }
 
@@ -481,21 +484,6 @@ public sealed class RoomTests : IDisposable
         }
         game.Tick(3);
         Assert.Equal(MyNid, other.Poll()["online"]["denyTrain"][0]["nid"].AsInt);
-    }
-
-    // Told for a second and a half, a refusal that came with the next poll was gone before it could be read.
-    [Fact]
-    public void The_inviter_s_notice_of_a_refusal_stands_long_enough_to_read()
-    {
-        game.OpenPracticeRoom().Click("RecentTab").WaitForPoll().WaitForPoll();
-        var olive = Room
-            .RloopScrollView.GetLoopScrollCell<InviteCell>()
-            .Single(cell => cell.playerName.Value == "Olive");
-        game.WaitUntil(() => olive.inivateBtn.Interactable).Click(olive.inivateBtn.Node).Tick(2);
-        other.Post("user/trainDeny", ("id", MyNid), ("n", 0));
-        var notice = $"Olive {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}";
-        game.WaitUntil(() => game.Shows(notice), seconds: 4).Wait(3.2f);
-        Assert.True(game.Shows(notice));
     }
 
     [Fact]
