@@ -268,11 +268,23 @@ public sealed class RoomTests : IDisposable
         Assert.True(game.Shows("The invitation ran out of time"));
         Assert.Single(game.Server.CallsTo("user/trainDeny"));
         var strip = Scene.FindBehaviour<BeInvitePanel>()!;
-        Assert.Equal((false, false), (strip.RefuseSmallBtn.Interactable, strip.AccptSmallBtn.Interactable));
+        Assert.Equal((true, false), (strip.RefuseSmallBtn.Interactable, strip.AccptSmallBtn.Interactable));
+        Assert.Equal("Close", strip.RefuseSmallBtn.Node.Child<Text>("Text").Value);
         game.Wait(3.7f);
         Assert.True(game.Shows("The invitation ran out of time"));
         game.Wait(0.5f);
         Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
+    }
+
+    [Fact]
+    public void Escape_puts_a_lapsed_invitation_away_and_leaves_the_room_behind_it()
+    {
+        game.OpenPracticeRoom();
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>().Wait(15.1f).Tap(Key.Escape).Tick(3);
+        Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
+        Assert.Single(game.Server.CallsTo("user/trainDeny"));
+        Assert.NotNull(TrainingRoomPanel.instance);
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public sealed class BeInvitePanel : Behaviour
     private int curPlayerId;
     private bool istrainPanel;
     private bool isLapsed;
+    private const string CloseKey = "TEXTCODE_SHEET_AD_CLOSE";
     private string inviterName = "";
     private Tips? lapsedWords;
 
@@ -79,9 +80,6 @@ public sealed class BeInvitePanel : Behaviour
         UtilTool.OnBtnClick(AccptSmallBtn, Accept);
         receiveBtn.ClickedWhileOff += SayTooLate;
         AccptSmallBtn.ClickedWhileOff += SayTooLate;
-        // Dimmed once the invitation has run out, Decline only puts the strip away.
-        refuseBtn.ClickedWhileOff += Node.Destroy;
-        RefuseSmallBtn.ClickedWhileOff += Node.Destroy;
         UtilTool.OnBackSoundClick(ShowDetile, ShowDetails);
         // The invitation stands in front of whatever screen it came over, so Escape declines it.
         refuseBtn.IsCancel = RefuseSmallBtn.IsCancel = true;
@@ -206,6 +204,11 @@ public sealed class BeInvitePanel : Behaviour
 
     private void Refuse()
     {
+        if (isLapsed)
+        {
+            Node.Destroy();
+            return;
+        }
         if (TakeCallback() is not { } answer)
             return;
         Node.Destroy();
@@ -246,9 +249,14 @@ public sealed class BeInvitePanel : Behaviour
         lapsedWords = MatchEntry.Say(string.Format(DictLanguages.GetText("TEXTCODE_INVITE_LAPSED"), inviterName));
         cutDownText.Value = cutDownSmallText.Value = "";
         TitleSmallText.Value = inviteInfo.Value = DictLanguages.GetText("TEXTCODE_INVITE_RAN_OUT");
-        // Nothing is left to answer: Decline dims with Join.
         receiveBtn.Interactable = AccptSmallBtn.Interactable = ShowDetile.Interactable = false;
-        refuseBtn.Interactable = RefuseSmallBtn.Interactable = false;
+        // Nothing is left to decline: the button says that it only puts the strip away, and Escape still presses it.
+        foreach (var close in (Button[])[refuseBtn, RefuseSmallBtn])
+        {
+            var label = close.Node.Child<LanguagesText>("Text");
+            label.codeText = CloseKey;
+            label.MarkDirty();
+        }
     }
 
     // In place of the lapse's own words, whose plate peeked out from behind.
