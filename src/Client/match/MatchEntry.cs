@@ -8,6 +8,12 @@ public static class MatchEntry
     /// <summary>As long as the battle's refusals stay: a click that did nothing must say why where it can be read.</summary>
     public const float RefusalTipSeconds = 2.5f;
 
+    /// <summary>
+    /// What another player did, as a refusal of an invitation: it comes up to a poll late, and stands as the battle's
+    /// notes stand, long enough to read.
+    /// </summary>
+    public const float NoticeSeconds = UIScreenText.WarningSeconds;
+
     // The maps that a team can ask for.
     public const int SmallMap = 0;
     public const int TimedMap = 1;

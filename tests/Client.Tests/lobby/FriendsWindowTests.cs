@@ -94,8 +94,9 @@ public sealed class FriendsWindowTests : HomeTest
         Assert.Equal("Gwendal", Window.OneFindResult.RoleName.Value);
         Assert.Equal(($"{other.Nid}", true), (Window.inputField.Value, Window.inputField.IsFocused));
 
+        // The answer gives way to the suggestions; the notice says whom the request went to.
         game.Click("addOneBtn").Tick(2);
-        Assert.True(game.Shows(Text("TEXTCODE_FRIENDS_SENDED")));
+        Assert.True(game.Shows("Friend request sent to Gwendal."));
         Assert.True(Window.stata2.IsActive);
         Assert.Equal(
             [Player.nid],
@@ -427,7 +428,8 @@ public sealed class FriendsWindowTests : HomeTest
         game.Wait(1);
 
         Assert.Single(game.Server.CallsTo("user/reqFriend"));
-        Assert.Single(Scene.FindBehaviours<Tips>(), tip => tip.tip_label.Value == Text("TEXTCODE_FRIENDS_SENDED"));
+        var sent = plus == "the search's +" ? "Friend request sent to Rider." : Text("TEXTCODE_FRIENDS_SENDED");
+        Assert.Single(Scene.FindBehaviours<Tips>(), tip => tip.tip_label.Value == sent);
     }
 
     private TestGame Open() => game.Click("FriendsBtn").Tick(3);

@@ -246,6 +246,29 @@ public sealed class HomeScreenTests : HomeTest
         Assert.False(Showcase.roleInstance.IsCollapsed);
     }
 
+    // The Level-up box stood over the amounts in the gold and ticket purses.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_level_up_box_keeps_clear_of_the_money_bar(int width, int height)
+    {
+        using var size = HudStaging.Sized(width, height);
+        Start();
+        var player = LobbyServices.Player;
+        player.Exp = DictExp.GetExpState(0).NextExp;
+        PerGroupRewardCanvas.Create([], player);
+        game.Wait(Pointer.SettleSeconds).Click("Collect").Tick();
+        Assert.True(game.IsOnShow("LevelUpClose"));
+
+        var box = TestGame.ScreenBox(game.Find("NewLvPanel"));
+        Assert.True(box is { Y: >= 0, X: >= 0 } && box.Max.X <= width && box.Max.Y <= height, $"{box} off the screen");
+        foreach (var purse in (string[])["GoldBtnArea", "TicketBtnArea", "ChipBtnArea"])
+        {
+            var bar = TestGame.ScreenBox(game.Find($"MoneyInfoArea/{purse}"));
+            Assert.True(box.Intersect(bar).IsEmpty, $"{box} lies on {purse} at {bar}");
+        }
+    }
+
     // Brenna's halo stood behind the first-week button and the one beside it; at 1280x720 a unit's body lay under
     // the money bar's gold.
     [Theory]

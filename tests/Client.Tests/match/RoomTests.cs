@@ -258,7 +258,8 @@ public sealed class RoomTests : IDisposable
         game.Click("Strip/Join").WaitUntil(() => TrainingRoomPanel.instance is not null, 6, "the room");
     }
 
-    // Unanswered, the lapsed strip still stands a few seconds to say so.
+    // Unanswered, the lapsed strip still stands a few seconds to say so, with nothing left to press: Decline stood lit
+    // beside the dimmed Join.
     [Fact]
     public void A_lapsed_invitation_stands_a_few_seconds_and_then_goes()
     {
@@ -266,10 +267,24 @@ public sealed class RoomTests : IDisposable
         game.WaitFor<BeInvitePanel>().Wait(15.1f);
         Assert.True(game.Shows("The invitation ran out of time"));
         Assert.Single(game.Server.CallsTo("user/trainDeny"));
+        var strip = Scene.FindBehaviour<BeInvitePanel>()!;
+        Assert.Equal((true, false), (strip.RefuseSmallBtn.Interactable, strip.AccptSmallBtn.Interactable));
+        Assert.Equal("Close", strip.RefuseSmallBtn.Node.Child<Text>("Text").Value);
         game.Wait(3.7f);
         Assert.True(game.Shows("The invitation ran out of time"));
         game.Wait(0.5f);
         Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
+    }
+
+    [Fact]
+    public void Escape_puts_a_lapsed_invitation_away_and_leaves_the_room_behind_it()
+    {
+        game.OpenPracticeRoom();
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>().Wait(15.1f).Tap(Key.Escape).Tick(3);
+        Assert.Null(Scene.FindBehaviour<BeInvitePanel>());
+        Assert.Single(game.Server.CallsTo("user/trainDeny"));
+        Assert.NotNull(TrainingRoomPanel.instance);
     }
 
     [Fact]
@@ -437,9 +452,10 @@ public sealed class RoomTests : IDisposable
         Assert.False(game.Shows(DictLanguages.GetText("TEXTCODE_TEAM_NOBODY")));
     }
 
-    // A stranger's friend refused a practice room's invitation, and the inviter, still in the room, saw no word of it.
+    // A stranger's friend refused a practice room's invitation, and the inviter, still in the room, saw no word of it;
+    // then, told for a second and a half, a refusal that came with the next poll was gone before it could be read.
     [Fact]
-    public void The_inviter_in_the_practice_room_hears_of_a_refusal()
+    public void The_inviter_in_the_practice_room_hears_of_a_refusal_long_enough_to_read_it()
     {
         game.OpenPracticeRoom().Click("RecentTab").WaitForPoll().WaitForPoll();
         var olive = Room
@@ -447,8 +463,39 @@ public sealed class RoomTests : IDisposable
             .Single(cell => cell.playerName.Value == "Olive");
         game.WaitUntil(() => olive.inivateBtn.Interactable).Click(olive.inivateBtn.Node).Tick(2);
         other.Post("user/trainDeny", ("id", MyNid), ("n", 0));
-        game.WaitUntil(() => game.Shows($"Olive {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}"), seconds: 4);
+        var notice = $"Olive {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}";
+        game.WaitUntil(() => game.Shows(notice), seconds: 4).Wait(3.2f);
+        Assert.True(game.Shows(notice));
         Assert.NotNull(TrainingRoomPanel.instance);
+    }
+
+    // The inviter heard nothing of a strip that the lobby's windows cleared away, and of the rest for a second or less.
+    [Theory]
+    [InlineData("decline")]
+    [InlineData("escape")]
+    [InlineData("lapse")]
+    [InlineData("cleared")]
+    public void However_an_invitation_is_not_taken_up_the_inviter_is_told(string how)
+    {
+        InviteToPractice();
+        game.WaitFor<BeInvitePanel>().Wait(0.5f);
+        switch (how)
+        {
+            case "decline":
+                game.Click("Strip/Decline");
+                break;
+            case "escape":
+                game.Tap(Key.Escape);
+                break;
+            case "lapse":
+                game.Wait(15);
+                break;
+            default:
+                ComponentManager.Instance.ClearHomePanel();
+                break;
+        }
+        game.Tick(3);
+        Assert.Equal(MyNid, other.Poll()["online"]["denyTrain"][0]["nid"].AsInt);
     }
 
     [Fact]

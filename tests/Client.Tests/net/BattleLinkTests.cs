@@ -328,6 +328,22 @@ public sealed class BattleLinkTests
         Assert.Equal(1, Showing(relay.Game, surrendered));
     }
 
+    // A player who had left was listed among those who agreed, by name alone, though a robot voted in his seat.
+    [Fact]
+    public void A_vote_that_a_robot_cast_for_a_player_who_left_says_so_by_his_name()
+    {
+        using var relay = ScriptedRelay.Running(players: 6, withViews: true);
+        var window = UIBattle.instance!.uiSelectSurrender;
+        var (left, stayed) = (Name(2), Name(3));
+        relay.Frame(1, WireRecord.Hosting(2).ToBytes()).Game.Wait(1);
+
+        relay.Say(MobaCmd.SurrenderRequest, 1, 0, 0, 0).Game.Tick();
+        relay.Say(MobaCmd.Surrender, """{"blue":{"result":1,"users":{"1":1,"2":1,"3":1}},"red":null}""").Game.Tick();
+        Assert.Contains($"Agreed: You, {left} (left: a robot voted), {stayed}", TestGame.Read(window.tally.Value));
+
+        static string Name(int nid) => MatchComponent.Current.matchUnits.Single(unit => unit.nid == nid).playerName;
+    }
+
     // Alone in his camp of a practice room, a player read "Your team surrendered" in the vote's window and "You
     // surrendered" on the banner.
     [Fact]

@@ -32,7 +32,8 @@ public sealed class FriendsShots : IShotSet
                 game.AddFriend(name, points, account => (account.Rank, account.Avatar) = (rank, avatar));
             var asker = game.AddAsker("Ravenna", account => account.Rank = 20003);
             game.AddAsker("Osric");
-            foreach (var stranger in (string[])["Lucan", "Sabine", "Corvin", "Elowen", "Garrick"])
+            var found = game.AddAccount("Lucan", account => account.Rank = 20002);
+            foreach (var stranger in (string[])["Sabine", "Corvin", "Elowen", "Garrick"])
                 game.AddAccount(stranger, account => account.Rank = 20002);
             game.Wait(2).Click("FriendsBtn").Wait(1);
             take.Shot("friends-list");
@@ -42,6 +43,10 @@ public sealed class FriendsShots : IShotSet
             take.Shot("friends-found");
             game.Click("cancleBtn").Type("inputField", "1").Click("findBtn").Wait(1);
             take.Shot("friends-not-found");
+            // Asked from the search, the page goes back to the suggestions, and the notice names whom it asked.
+            game.Click("backRtn2").Type("inputField", $"{found.Nid}").Click("findBtn").Wait(1);
+            game.Click("addOneBtn").Wait(0.5f);
+            take.Shot("friends-asked");
             game.Click("RequestsTab").Wait(1);
             take.Shot("friends-requests");
         });

@@ -135,6 +135,14 @@ public sealed class MatchShots : IShotSet
         shot("practice-invite-refused");
         game.Wait(MatchEntry.TipSeconds);
         game.Hover(game.Find("TrainingView/BackBtn")).Wait(0.3f);
+        // A refusal comes with a poll, and stands long enough to read.
+        MatchEntry.Post(HttpUrl.trainInvite, new() { ["id"] = $"{guest.Nid}" });
+        game.Tick(2);
+        guest.Post("user/trainDeny", ("id", LobbyServices.Player.nid), ("n", 0));
+        var declined = $"Tobiah {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}";
+        game.WaitUntil(() => game.Shows(declined), seconds: 4).Wait(3);
+        shot("practice-invite-declined");
+        game.Wait(MatchEntry.NoticeSeconds);
         MatchEntry.Post(HttpUrl.trainInvite, new() { ["id"] = $"{guest.Nid}" });
         game.Tick(2);
         guest.Accept().Post("user/swapSeatRequest", ("n", 8));

@@ -31,6 +31,17 @@ public sealed class ResultShots : IShotSet
             Ending(studio, $"defeat-cn-{height}", Languages.CN, 6, GameResult.Lost, (130002, 130001, -1), height);
             Ending(studio, $"victory-cn-{height}", Languages.CN, 2, GameResult.Won, (70003, 80001, 1), height, true);
             Ending(studio, $"defeat-en-{height}", Languages.EN, 6, GameResult.Lost, (220012, 220011, -1), height);
+            // The red player of the large map sees his own camp blue, on the left.
+            Ending(
+                studio,
+                $"red-duel-cn-{height}",
+                Languages.CN,
+                2,
+                GameResult.Lost,
+                (70003, 70002, -1),
+                height,
+                seat: 1
+            );
         }
     }
 
@@ -42,12 +53,14 @@ public sealed class ResultShots : IShotSet
         int result,
         (int old, int now, int stars) rank,
         int height,
-        bool isLeft = false
+        bool isLeft = false,
+        int seat = 0
     )
     {
         var setup = new BattleSetup
         {
             Players = players,
+            LocalSeat = seat,
             Map = players == 6 ? 10 : 1,
             LocalIsHuman = true,
             Language = language,

@@ -25,6 +25,12 @@ public sealed class BalancePanel : Behaviour
     public Text bluescore;
     public Text redscore;
 
+    /// <summary>The camps' columns of rows and their kills in the header, each pair in its place from the left.</summary>
+    public SceneObject blueSide,
+        redSide,
+        blueKills,
+        redKills;
+
     /// <summary>Says which kills no row holds, hidden when the rows add up to the scores.</summary>
     public Text uncredited;
     public const string ToFriends = "TEXTCODE_RESULT_TO_FRIENDS";
@@ -114,8 +120,27 @@ public sealed class BalancePanel : Behaviour
         ShowCamp(CampType.Red, red, reds, isBattleLog, friends);
         bluescore.Value = _matchInfo.KillsOf(CampType.Blue).ToString();
         redscore.Value = _matchInfo.KillsOf(CampType.Red).ToString();
+        PlaceCamps();
         ShowUncredited();
         ShowSwitch();
+    }
+
+    // The camp drawn blue stands on the left, its kills too, as on the pick screen: in the mirrored view of the large
+    // map that is the red camp, the player's own.
+    private void PlaceCamps()
+    {
+        var isBlueLeft = MatchComponent.Current.SeenCamp(CampType.Blue) == CampType.Blue;
+        foreach (
+            var (blues, reds) in (ReadOnlySpan<(SceneObject, SceneObject)>)[(blueSide, redSide), (blueKills, redKills)]
+        )
+        {
+            var (first, second) = isBlueLeft ? (blues, reds) : (reds, blues);
+            if (first.SiblingIndex < second.SiblingIndex)
+                continue;
+            var (before, after) = (second.SiblingIndex, first.SiblingIndex);
+            first.SiblingIndex = before;
+            second.SiblingIndex = after;
+        }
     }
 
     private void ShowUncredited()

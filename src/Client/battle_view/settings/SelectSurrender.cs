@@ -280,7 +280,7 @@ public sealed class SelectSurrender : Behaviour
             return;
         // A line ends only between names, after the list's separator; "你、" alone on each of four lines read as a
         // column of cut names.
-        var list = string.Join(TableText.Pick("、", ", "), names.Select(LineBreaks.Unbroken));
+        var list = string.Join(TableText.Pick("、", ", "), names);
         lines.Add(TableText.Labelled(DictLanguages.GetText(label), list));
     }
 
@@ -288,10 +288,14 @@ public sealed class SelectSurrender : Behaviour
     private static List<MatchUnit> Voters() =>
         MatchComponent.Current.myUnitList.FindAll(unit => !UtilTool.IsEmptyUser(unit.nid));
 
+    // One who has left votes through the robot that plays his seat, as his row in the result is marked; the words that
+    // say so may break, his name may not.
     private static string VoterName(int player) =>
-        player == nid
-            ? DictLanguages.GetText("TEXTCODE_SURRENDER_YOU")
-            : MatchComponent.Current.matchUnits.Find(unit => unit.nid == player)?.playerName ?? "";
+        player == nid ? LineBreaks.Unbroken(DictLanguages.GetText("TEXTCODE_SURRENDER_YOU"))
+        : MatchComponent.Current.matchUnits.Find(unit => unit.nid == player) is not { } unit ? ""
+        : PlayerRows.IsTakenOver(unit)
+            ? string.Format(DictLanguages.GetText("TEXTCODE_SURRENDER_BY_ROBOT"), LineBreaks.Unbroken(unit.playerName))
+        : LineBreaks.Unbroken(unit.playerName);
 
     // Robots always agree, one a second. A camp of three has three voters, not five less its empty seats.
     private IEnumerator CorOfflineBattle()

@@ -83,13 +83,15 @@ public sealed partial class FriendsLogic
     public void GetRecentUsers(int type, ListCallback cb) =>
         GetList(HttpUrl.getRecentUsers, new() { ["n"] = $"{type}" }, ReadRecent, NoList, cb);
 
-    public void AddFriend(FriendItem friendItem, Action<int>? cb) => AddFriend(Window?.Node, $"{friendItem.user}", cb);
+    /// <param name="sentWords">What the notice of a sent request says, in place of the plain words.</param>
+    public void AddFriend(FriendItem friendItem, Action<int>? cb, string? sentWords = null) =>
+        AddFriend(Window?.Node, $"{friendItem.user}", cb, sentWords);
 
     /// <summary>
     /// Tips rise under <paramref name="parent"/>. A request that is refused here, or that repeats one still on its way,
     /// does not call back.
     /// </summary>
-    public void AddFriend(SceneObject? parent, string id, Action<int>? cb)
+    public void AddFriend(SceneObject? parent, string id, Action<int>? cb, string? sentWords = null)
     {
         if (id == "")
             Log.Info("The nid is empty");
@@ -103,7 +105,12 @@ public sealed partial class FriendsLogic
                 {
                     asking.Remove(id);
                     if (code is HttpCode.Ok or OtherListFull)
-                        ShowTip(parent, code == HttpCode.Ok ? "TEXTCODE_FRIENDS_SENDED" : "TEXTCODE_FRIENDS_LIMITED2");
+                        Say(
+                            parent,
+                            code == HttpCode.Ok
+                                ? sentWords ?? DictLanguages.GetText("TEXTCODE_FRIENDS_SENDED")
+                                : DictLanguages.GetText("TEXTCODE_FRIENDS_LIMITED2")
+                        );
                     cb?.Invoke(code);
                 }
             );
@@ -249,9 +256,11 @@ public sealed partial class FriendsLogic
             t = item.Has("t") ? item["t"].AsString : null,
         };
 
-    private static void ShowTip(SceneObject? parent, string code)
+    private static void ShowTip(SceneObject? parent, string code) => Say(parent, DictLanguages.GetText(code));
+
+    private static void Say(SceneObject? parent, string words)
     {
         if (parent.Exists())
-            Tips.PlayLabel(parent, DictLanguages.GetText(code), TipSeconds);
+            Tips.PlayLabel(parent, words, TipSeconds);
     }
 }

@@ -339,6 +339,7 @@ public sealed partial class FriendsSysCanvas : Behaviour
         ChangePannelShowStata(2);
     }
 
+    // The answer gives way to the suggestions once the request is sent, so the notice names whom it went to.
     private void Add()
     {
         if (recordItem is not { } asked)
@@ -352,7 +353,8 @@ public sealed partial class FriendsSysCanvas : Behaviour
                 inputField.Value = "";
                 MarkAsked(asked);
                 ChangePannelShowStata(0);
-            }
+            },
+            string.Format(DictLanguages.GetText("TEXTCODE_FRIENDS_SENT_TO"), asked.name)
         );
     }
 

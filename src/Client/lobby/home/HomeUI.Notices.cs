@@ -43,7 +43,7 @@ public sealed partial class HomeUI
         if (refuse is not [var refuser, ..])
             return;
         refuse.RemoveAt(0);
-        MatchEntry.Say($"{refuser.name} {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}");
+        MatchEntry.Say($"{refuser.name} {DictLanguages.GetText("TEXTCODE_HEART_REFUSE")}", MatchEntry.NoticeSeconds);
     }
 
     /// <summary>
@@ -180,7 +180,7 @@ public sealed partial class HomeUI
     private void DropInvitations()
     {
         if (invitePanel.Exists())
-            invitePanel.Node.DestroyNow();
+            invitePanel.Discard();
         queue.Clear();
         refuse.Clear();
         (hasInvite, currentTipTime, joining) = (false, 0, null);

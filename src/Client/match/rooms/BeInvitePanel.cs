@@ -48,6 +48,7 @@ public sealed class BeInvitePanel : Behaviour
     private int curPlayerId;
     private bool istrainPanel;
     private bool isLapsed;
+    private const string CloseKey = "TEXTCODE_SHEET_AD_CLOSE";
     private string inviterName = "";
     private Tips? lapsedWords;
 
@@ -140,8 +141,20 @@ public sealed class BeInvitePanel : Behaviour
         return Rect.Between(Vec2.Min(corner, opposite), Vec2.Max(corner, opposite));
     }
 
-    // Cleared away with the lobby's windows: without an answer the owner would never show another invitation.
-    protected override void OnDestroy() => TakeCallback()?.Invoke(false);
+    // Cleared away with the lobby's windows, it is declined as a refusal is: without an answer the owner would never
+    // show another invitation, and the inviter would never hear that it was not taken up.
+    protected override void OnDestroy()
+    {
+        if (TakeCallback() is { } answer)
+            Decline(() => answer(false), isQuiet: true);
+    }
+
+    /// <summary>Goes with no word to anyone: the session that it came to is over.</summary>
+    public void Discard()
+    {
+        TakeCallback()?.Invoke(false);
+        Node.DestroyNow();
+    }
 
     private Action<bool>? TakeCallback()
     {
@@ -237,6 +250,13 @@ public sealed class BeInvitePanel : Behaviour
         cutDownText.Value = cutDownSmallText.Value = "";
         TitleSmallText.Value = inviteInfo.Value = DictLanguages.GetText("TEXTCODE_INVITE_RAN_OUT");
         receiveBtn.Interactable = AccptSmallBtn.Interactable = ShowDetile.Interactable = false;
+        // Nothing is left to decline: the button says that it only puts the strip away, and Escape still presses it.
+        foreach (var close in (Button[])[refuseBtn, RefuseSmallBtn])
+        {
+            var label = close.Node.Child<LanguagesText>("Text");
+            label.codeText = CloseKey;
+            label.MarkDirty();
+        }
     }
 
     // In place of the lapse's own words, whose plate peeked out from behind.

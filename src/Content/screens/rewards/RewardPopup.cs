@@ -11,7 +11,11 @@ public sealed class RewardPopup : IContentPack
     private const float CellPitch = RewardScreens.TileWidth + CellGap;
     private const float ListWidth = CellsInView * CellPitch;
     private const float HeadSize = 80;
-    private const float BadgeSize = 144;
+    private const float BadgeSize = 128;
+
+    // The level's box is nearly as tall as the screen: it stands on the room under the money bar, whose purses it
+    // covered when centred.
+    private const float LevelUpFloor = Space.L;
     private const float SpellSize = 72;
 
     // The client enlarges the cells by half, which their row knows nothing of.
@@ -21,7 +25,12 @@ public sealed class RewardPopup : IContentPack
         Assets.Add(BundleName.uipanel, nameof(PerGroupRewardCanvas), () => Scripted<PerGroupRewardCanvas>(Build));
 
     private static SceneObject Build(PerGroupRewardCanvas popup) =>
-        Window(nameof(PerGroupRewardCanvas), Scrim(), Row(Space.L, Rewards(popup), LevelUp(popup)).At(Anchor.Centre))
+        Window(
+                nameof(PerGroupRewardCanvas),
+                Scrim(),
+                Rewards(popup).At(Anchor.Centre),
+                LevelUp(popup).At(Anchor.Bottom, y: LevelUpFloor)
+            )
             .SortedAt((int)WindowType.MaxType - 1);
 
     private static SceneObject Rewards(PerGroupRewardCanvas popup)

@@ -12,6 +12,10 @@ public sealed class ResultTests
     private static BalancePanel Panel => Screen.balancePanel;
     private static List<FightDataCell> Rows => Panel.Node.GetAllInChildren<FightDataCell>();
 
+    // By the seat's name: the camp drawn blue comes first.
+    private static FightDataCell RowOf(int seat) =>
+        Rows.Single(row => TestGame.Read(row.playerName.Value).StartsWith(Units[seat].playerName));
+
     private static TestBattle Match(int players = 2, Languages language = Languages.EN, int localSeat = 0) =>
         TestBattle.FromLobby(
             new BattleSetup
@@ -127,18 +131,21 @@ public sealed class ResultTests
 
         Assert.Equal((6, "1", "5"), (Rows.Count, Panel.bluescore.Value, Panel.redscore.Value));
         Assert.Equal(2, Rows.Count(row => row.mvp.Node.ActiveSelf));
-        Assert.Equal(["maxkill", "maxdamage", "doublekill"], Rows[3].markRoot.Children.Select(mark => mark.Name));
+        Assert.Equal(["maxkill", "maxdamage", "doublekill"], RowOf(3).markRoot.Children.Select(mark => mark.Name));
         Assert.Empty(game.UnreadableLabels());
         // Each honour names itself under the pointer.
-        game.Hover(Rows[3].markRoot.Children[1]).Wait(0.5f);
+        game.Hover(RowOf(3).markRoot.Children[1]).Wait(0.5f);
         Assert.True(game.Shows("Most damage dealt"));
         Assert.False(game.Shows("Most kills"));
 
-        game.Click(Rows[0].likeBtn.Node).Tick(3);
+        game.Click(RowOf(0).likeBtn.Node).Tick(3);
         Assert.True(Panel.changeBtnadd.Node.ActiveSelf);
         Assert.Equal("1", Assert.Single(game.Server.CallsTo("user/like")).Text("opponent"));
         // Player 2 is a friend already, and row 3 is the player's own.
-        Assert.Equal([true, false, true, false, true, true], Rows.Select(row => row.addBtn.Interactable));
+        Assert.Equal(
+            [true, false, true, false, true, true],
+            Units.Select((_, seat) => RowOf(seat).addBtn.Interactable)
+        );
 
         var chart = game.Click("Statistics").Wait(1.5f).Find("UIDisgorhom").Require<UIDisgorhom>();
         var damage = chart.redDisgorhoms[0].DamageDisgorhom;
@@ -940,6 +947,23 @@ public sealed class ResultTests
         Assert.Equal((2, "3", "2"), (Rows.Count, Panel.bluescore.Value, Panel.redscore.Value));
         Assert.DoesNotContain(Rows, row => row.mvp.Node.ActiveSelf);
         Assert.True(game.Shows("Defeat"));
+    }
+
+    // The red player's duel put his own row on the right and the enemy's on the left, the header's kills with them,
+    // while the pick screen and the field showed his camp on the left, in blue.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void In_the_mirrored_view_the_own_camp_stands_on_the_left_with_its_kills(int players)
+    {
+        using var test = Match(players, localSeat: players / 2);
+        Assert.Equal((CampType.Red, true), (Units[players / 2].campType, MatchComponent.Current.isRedView));
+        var game = WaitForRows(test.End(GameResult.Won));
+
+        float Left(SceneObject node) => TestGame.ScreenBox(node).X;
+        Assert.True(Left(RowOf(players / 2).Node) < Left(RowOf(0).Node), "the own row stands right of the enemy's");
+        Assert.True(Left(Panel.redscore.Node) < Left(Panel.bluescore.Node), "the own kills stand on the right");
+        Assert.True(game.Shows("Victory"));
     }
 
     // A camp's score counts every death on the other side, and strangers met rows that added up to less, with no word;

@@ -37,7 +37,11 @@ public sealed class BalanceScreen : IContentPack
             Layer(
                 BalancePanel.AssetName,
                 Backdrop(),
-                Row(Camp(CampType.Blue, panel.blue), Camp(CampType.Red, panel.red)).At(Anchor.Centre, y: -Space.S),
+                Row(
+                        Camp(CampType.Blue, panel.blue).Bind(out panel.blueSide),
+                        Camp(CampType.Red, panel.red).Bind(out panel.redSide)
+                    )
+                    .At(Anchor.Centre, y: -Space.S),
                 Band(panel),
                 Footer(panel),
                 // Beside the buttons, under the rows whose kills fall short of the scores.
@@ -63,7 +67,7 @@ public sealed class BalanceScreen : IContentPack
                     .At(Anchor.Left, Space.XL)
                     .Bind(out panel.back)
                     .Bind("Text", out panel.BackText),
-                Score(CampType.Blue, out panel.bluescore),
+                Score(CampType.Blue, out panel.bluescore).Bind(out panel.blueKills),
                 Picture("Crest").Bind(out panel.title),
                 Display("Victory", "TEXTCODE_RESULT_VICTORY").OneLine().Hug().Bind(out panel.victoryWord),
                 Display("Defeat", "TEXTCODE_RESULT_DEFEAT")
@@ -71,7 +75,7 @@ public sealed class BalanceScreen : IContentPack
                     .Tint(Theme.Quiet)
                     .Hug()
                     .Bind(out panel.defeatWord),
-                Score(CampType.Red, out panel.redscore),
+                Score(CampType.Red, out panel.redscore).Bind(out panel.redKills),
                 Column(
                         Body("Time").OneLine().Tint(Theme.Quiet).Aligned(Anchor.Right).Bind(out panel.time),
                         Body("Ending").OneLine().Tint(Theme.Gold).Aligned(Anchor.Right).Hidden().Bind(out panel.ending)
