@@ -448,8 +448,8 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // before, and costs its own price in the item plans.
     private void ShowCost(int id, int cost)
     {
-        if (price.Value != Numerals.Plain[cost])
-            price.Value = Numerals.Plain[cost];
+        if (price.Value != Numerals.Amount[cost])
+            price.Value = Numerals.Amount[cost];
         isLowered = cost < (DictWeapon.GetInfo(id)?.price ?? 0);
         ShowPartsHeld();
     }
