@@ -101,6 +101,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>The item on show, 0 while the card is hidden.</summary>
     public int ShownId => Node.ActiveSelf && !isBlank ? mEquipInfo?.id ?? 0 : 0;
 
+    /// <summary>The item that the card offers: while it keeps one that its note speaks of, the one to come after.</summary>
+    public int OfferedId => isLeaving ? pending.Id : ShownId;
+
     /// <summary>The item whose place the card holds: the one on show, or the one that has just moved up from it.</summary>
     public int PlaceId =>
         !Node.ActiveSelf ? 0
