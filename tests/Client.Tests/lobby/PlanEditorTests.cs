@@ -40,6 +40,16 @@ public sealed class PlanEditorTests : HomeTest
     private static int ItemOutside(IEnumerable<int> plan) =>
         DictWeapon.GetAllInfo().First(item => item.type > 0 && !plan.Contains(item.id)).id;
 
+    // The plans wrote "2140" and "2000" where the shop, the pass and the mail write "1,000".
+    [Fact]
+    public void Item_prices_carry_thousands_marks()
+    {
+        const int RedThirst = 13;
+        OpenEditor();
+        ChooseInTree(RedThirst);
+        Assert.Equal("2,000", game.TextOf($"Item{RedThirst}/Price"));
+    }
+
     [Fact]
     public void Slots_are_read_filled_moved_swapped_and_emptied_and_the_save_reaches_the_server()
     {

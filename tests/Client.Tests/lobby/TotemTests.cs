@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Korvane.Client.Tests;
 
 public sealed class TotemTests : HomeTest
@@ -62,6 +64,20 @@ public sealed class TotemTests : HomeTest
         var flare = Assert.Single(card.Children, child => child.Name.StartsWith("Buff_TotemUpLevel"));
         Assert.Equal(before, Parts());
         Assert.True(Vec2.Distance(flare.Frame.RectIn(card).Center, before[0].Center) < 1);
+    }
+
+    // At level 0 the current column read a bare "0" beside "+0.50" and "+0.1%".
+    [Fact]
+    public void The_current_column_keeps_the_decimals_of_the_next_at_level_zero()
+    {
+        game.Click("TotemBtn").Click("Totem0");
+        static string Shape(string figure) => Regex.Replace(figure.TrimStart('+'), "[0-9]", "0");
+        var rows = Scene
+            .FindBehaviours<TotemAttribute>()
+            .Where(row => row.Node.IsActive && !row.Node.IsDoomed)
+            .ToList();
+        Assert.Contains(rows, row => row.addAttribute.Value.EndsWith('%'));
+        Assert.All(rows, row => Assert.Equal(Shape(row.addAttribute.Value), Shape(row.damageText.Value)));
     }
 
     [Fact]

@@ -85,6 +85,27 @@ public sealed class FirstWeekTests : HomeTest
         Assert.Empty(game.UnreadableLabels());
     }
 
+    // The third task's claim button showed its top half above the ladders, as if they lay over it.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_task_list_opens_on_whole_rows_and_none_half_shown(int width, int height)
+    {
+        using var screen = HudStaging.Sized(width, height);
+        Start();
+        Open();
+        var home = Registry.CanveRoot(UIEnum.HomeCanvas)!;
+        var list = Window!.contentRoot.GetInParents<ScrollRect>()!;
+        var view = list.Node.Child("Viewport").Frame.RectIn(home);
+        const float Rounding = 0.5f;
+        bool Inside(Rect row) => row.Min.Y >= view.Min.Y - Rounding && row.Max.Y <= view.Max.Y + Rounding;
+        bool Outside(Rect row) => row.Min.Y >= view.Max.Y - Rounding || row.Max.Y <= view.Min.Y + Rounding;
+        var rows = Strips.Select(strip => strip.Node.Frame.RectIn(home)).ToList();
+        Assert.Contains(rows, Outside);
+        Assert.All(rows, row => Assert.True(Inside(row) || Outside(row), $"{row} cut by {view}"));
+        Assert.True(view.Intersect(Window.Node.Child("Box").Child("Ladders").Frame.RectIn(home)).IsEmpty);
+    }
+
     [Fact]
     public void A_card_purchase_cancelled_by_Escape_says_so_and_never_shows_the_busy_overlay()
     {

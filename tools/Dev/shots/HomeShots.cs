@@ -83,6 +83,8 @@ public sealed class HomeShots : IShotSet
     {
         game.Click("TotemBtn").Click("Totem4");
         shot("totems");
+        game.Click("Totem2");
+        shot("totems-unraised");
         game.Click("totemInfoBtn");
         shot("totems-help");
         game.Click("CloseHelp").Click("BackBtn").Wait(1);

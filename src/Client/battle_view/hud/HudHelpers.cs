@@ -8,6 +8,9 @@ public sealed class Numerals(Func<int, string> write)
 {
     public static readonly Numerals Plain = new(number => number.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Gold and prices, written as the lobby writes them.</summary>
+    public static readonly Numerals Amount = new(number => AmountText.Of(number));
+
     /// <summary>What the player's own unit gains: a heal, gold.</summary>
     public static readonly Numerals Gain = new("+{0}");
 

@@ -192,7 +192,7 @@ public sealed partial class UIHud : UIBase
             var next = IsNextOfferRead ? weapons.NextOffer() : 0;
             ShowNextOffer(next, IsNextOfferRead && next == 0 && !weapons.HasFreeSlot, weapons);
         }
-        currentGold.Value = Numerals.Plain[buyer.dataStore.gold];
+        currentGold.Value = Numerals.Amount[buyer.dataStore.gold];
         UIBattle.instance?.uIWeapon.OnGoldChange();
     }
 
@@ -377,7 +377,7 @@ public sealed partial class UIHud : UIBase
             nextOffer.Value = string.Format(
                 DictLanguages.GetText(price < row.price ? NextOfferLessPartsText : NextOfferText),
                 LineBreaks.KeepTogether(row.name),
-                price
+                AmountText.Of(price)
             );
         else if (isOutOfRoom)
             nextOffer.Value = DictLanguages.GetText(NoRoomText);
@@ -493,6 +493,7 @@ public sealed partial class UIHud : UIBase
     {
         MakeSpares();
         Numerals.Plain.Prepare(NumbersMadeAhead);
+        Numerals.Amount.Prepare(NumbersMadeAhead);
         Numerals.Gain.Prepare(GainsMadeAhead);
         Numerals.Loss.Prepare(LossesMadeAhead);
         Numerals.Clock.Prepare(SecondsMadeAhead);

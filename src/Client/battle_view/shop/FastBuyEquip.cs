@@ -101,6 +101,9 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     /// <summary>The item on show, 0 while the card is hidden.</summary>
     public int ShownId => Node.ActiveSelf && !isBlank ? mEquipInfo?.id ?? 0 : 0;
 
+    /// <summary>The item that the card offers: while it keeps one that its note speaks of, the one to come after.</summary>
+    public int OfferedId => isLeaving ? pending.Id : ShownId;
+
     /// <summary>The item whose place the card holds: the one on show, or the one that has just moved up from it.</summary>
     public int PlaceId =>
         !Node.ActiveSelf ? 0
@@ -448,8 +451,8 @@ public sealed class FastBuyEquip : Behaviour, IHoverHandler, IHeldBackNote
     // before, and costs its own price in the item plans.
     private void ShowCost(int id, int cost)
     {
-        if (price.Value != Numerals.Plain[cost])
-            price.Value = Numerals.Plain[cost];
+        if (price.Value != Numerals.Amount[cost])
+            price.Value = Numerals.Amount[cost];
         isLowered = cost < (DictWeapon.GetInfo(id)?.price ?? 0);
         ShowPartsHeld();
     }

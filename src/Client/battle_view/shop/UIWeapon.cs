@@ -184,7 +184,7 @@ public sealed class UIWeapon : BaseWeaponUI
     public void OnGoldChange()
     {
         gold = Buyer.dataStore.gold;
-        GoldText.Value = Numerals.Plain[gold];
+        GoldText.Value = Numerals.Amount[gold];
         AllCells.ForEach(cell => cell.OnGoldRefresh());
         Detail.OnGoldChanged();
         MergePanel.OnGoldChange();

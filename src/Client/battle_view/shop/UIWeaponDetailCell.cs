@@ -56,9 +56,9 @@ public sealed class UIWeaponDetailCell : Behaviour
 
         BuyPanel.SetActive(type == BuyMode);
         SellPanel.SetActive(type != BuyMode);
-        SellText.Value = WeaponController.RefundFor(info).ToString();
+        SellText.Value = AmountText.Of(WeaponController.RefundFor(info));
         _coast = parent.GetRealCoast(info.id);
-        BuyText.Value = _coast.ToString();
+        BuyText.Value = AmountText.Of(_coast);
         ShowPartsOff(info.price, info.price - _coast);
         RePreBuy();
         OnGoldChanged();
@@ -112,7 +112,11 @@ public sealed class UIWeaponDetailCell : Behaviour
             return;
         PartsOff.Node.SetActive(saved > 0);
         if (saved > 0)
-            PartsOff.Value = string.Format(DictLanguages.GetText(PartsOffText), price, saved);
+            PartsOff.Value = string.Format(
+                DictLanguages.GetText(PartsOffText),
+                AmountText.Of(price),
+                AmountText.Of(saved)
+            );
     }
 
     private void ShowStats(WeaponInfo info)

@@ -154,7 +154,7 @@ public sealed class WeaponCellBase : Behaviour
     private void ShowPrice(int price)
     {
         Coast = price;
-        WCoast?.Value = price.ToString();
+        WCoast?.Value = AmountText.Of(price);
         // An item held is priced for another, which its held parts lower as they do any other.
         PartsHeld?.ShowByScale(price < WeaponInfo?.price);
     }

@@ -20,9 +20,15 @@ public static partial class EquipHelper
         : Number(value);
 
     public static string GetDisPlayValue(EntityPropType type, float value) =>
-        value == 0 ? ""
-        : IsFraction(type) ? FormattableString.Invariant($"+{value * Percent:0.0}%")
-        : FormattableString.Invariant($"+{value:0.00}");
+        value == 0 ? "" : "+" + Figure(type, value);
+
+    /// <summary>A stat that gives nothing yet, in the same decimals as its gains, so that a column lines up.</summary>
+    public static string NoBonus(EntityPropType type) => Figure(type, 0);
+
+    private static string Figure(EntityPropType type, float value) =>
+        IsFraction(type)
+            ? FormattableString.Invariant($"{value * Percent:0.0}%")
+            : FormattableString.Invariant($"{value:0.00}");
 
     /// <summary>An item's stats, each with its line of text: "+15% Attack Speed".</summary>
     public static IEnumerable<(EntityPropType type, string text)> Stats(

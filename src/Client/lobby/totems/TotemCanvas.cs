@@ -153,7 +153,9 @@ public sealed class TotemCanvas : Behaviour
             .CopyInto(root)
             .SetAttribute(
                 EquipHelper.TotemStatName(stat),
-                value == 0 ? "0" : $"<color=#5FF011>{EquipHelper.GetDisPlayValue(stat, value)}</color>",
+                value == 0
+                    ? EquipHelper.NoBonus(stat)
+                    : $"<color=#5FF011>{EquipHelper.GetDisPlayValue(stat, value)}</color>",
                 // In decimal: the difference of two floats has a tail of stray digits.
                 nextValue is { } after
                     ? EquipHelper.GetDisPlayValue(stat, (float)((decimal)after - (decimal)value))

@@ -41,20 +41,15 @@ public sealed partial class BattleGuideManager
 
     /// <summary>
     /// "x,y,tip,tipX,tipY,control". With a control, x and y count from it; without, from the lower left. A hand at a
-    /// control whose press is still at work, as K pressed as the line before came, waits until that is over. A hand at
-    /// a suggestion card that offers nothing to buy is left out: its tip would send the player to buy there.
+    /// control whose press is still at work, as K pressed as the line before came, waits until that is over; a hand at
+    /// a suggestion card waits while the card offers nothing to buy.
     /// </summary>
     public void ShowHand(string data)
     {
         var info = SplitParam(data, 6);
         var target = info[5] == "" ? null : Field<SceneObject>(info[5]);
-        if (target?.Get<FastBuyEquip>() is { ShownId: 0 })
-        {
-            HideHand(data);
-            return;
-        }
         var hand = new WaitingHand(OnScreen(info[0], info[1]), info[2], OnScreen(info[3], info[4]), target);
-        if (target is not null && IsUnderWay(target))
+        if (target is not null && HoldsHandBack(target))
         {
             (waitingHand, shownHand, underWayUntil) = (hand, null, Clock.Time);
             _handShowC.HandHide();

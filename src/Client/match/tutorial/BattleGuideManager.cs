@@ -229,10 +229,10 @@ public sealed partial class BattleGuideManager : Behaviour
 
     private void ShowWaitingHand()
     {
-        KeepHandOffCoolingHeal();
+        KeepHandOffIdleControl();
         if (waitingHand is not { } hand)
             return;
-        if (hand.Target is { } target && IsUnderWay(target))
+        if (hand.Target is { } target && HoldsHandBack(target))
             underWayUntil = Clock.Time;
         if (Clock.Time - underWayUntil < UnderWayGrace)
             return;
@@ -246,17 +246,23 @@ public sealed partial class BattleGuideManager : Behaviour
         _handShowC.HandShow(hand.Pos, hand.Tip, hand.TipPos, hand.Target);
     }
 
-    // The hand stayed on Heal after the press that it asked for, pointing at a button that could only say it cools:
-    // it goes, and waits as a hand asked for then would, until the heal is ready again.
-    private void KeepHandOffCoolingHeal()
+    // The hand stayed on Heal after the press that it asked for, pointing at a button that could only say it cools,
+    // and on the suggestion card once its item was bought, where the next one's price stood: it goes, and waits as a
+    // hand asked for then would, until the heal is ready again or the card offers an item.
+    private void KeepHandOffIdleControl()
     {
-        if (shownHand is not { Target: { } target } hand || target != HealArea || !_handShowC.Hand.IsActive)
+        if (shownHand is not { Target: { } target } hand || !_handShowC.Hand.IsActive)
             return;
-        if (!IsUnderWay(target))
+        if (!(target == HealArea ? IsUnderWay(target) : OffersNothing(target)))
             return;
         (waitingHand, shownHand, underWayUntil) = (hand, null, Clock.Time);
         _handShowC.HandHide();
     }
+
+    private bool HoldsHandBack(SceneObject control) => IsUnderWay(control) || OffersNothing(control);
+
+    // Its tip would send the player to buy there.
+    private static bool OffersNothing(SceneObject control) => control.Get<FastBuyEquip>() is { OfferedId: 0 };
 
     // What a press of the control has set going and still does: the attack and its walk, or a skill that cools down
     // from a cast, where a press would only say so.

@@ -10,6 +10,10 @@ public static partial class Kit
     // Room inside the clipped area for the cells' shadows and selection glow.
     private const float ListMargin = 4;
 
+    /// <summary>The height at which a <see cref="ScrollView"/> of rows this tall shows whole rows at its top.</summary>
+    public static float ScrollViewHeight(int rows, float rowHeight) =>
+        rows * rowHeight + (rows - 1) * Space.S + 2 * ListMargin;
+
     /// <summary>A column that scrolls. It takes all the room it is given.</summary>
     public static SceneObject ScrollView(string name, params ReadOnlySpan<SceneObject> children) =>
         Scrolling(name, Column(Space.S, children).Padding(ListMargin).HugHeight());

@@ -17,13 +17,15 @@ public sealed class NewcomerScreens : IContentPack
     // stands, so that it keeps clear of it.
     private const float TitleInset = Space.XXL + Sizes.Touch + Space.S - Space.XL;
     private const float TabWidth = 168;
-    private const float TaskListHeight = 252;
-    private const float StripHeight = 92;
+    private const float StripHeight = 76;
+
+    // A list that opened on a task cut off at its foot read as a claim button hidden under the ladders.
+    private const int TasksInView = 3;
     private const float StepWidth = 88;
     private const float LadderLabelWidth = 168;
     private const float PayColumnWidth = 320;
     private const float BarHeight = 12;
-    private const float CellScale = 0.8f;
+    private const float CellScale = 0.7f;
 
     // The cell's name line is hidden, so its face is centred by half that line.
     private const float CellDrop = 11;
@@ -87,7 +89,7 @@ public sealed class NewcomerScreens : IContentPack
         Area(
             "TaskArea",
             BoxWidth - 2 * SidePadding,
-            TaskListHeight,
+            ScrollViewHeight(TasksInView, StripHeight),
             ScrollView("Tasks").Edit("Viewport/Content", list => list.Bind(out window.contentRoot)).Stretch(),
             Layer(
                     "mask",

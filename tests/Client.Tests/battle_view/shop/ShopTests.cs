@@ -74,6 +74,19 @@ public sealed class ShopTests
         Assert.False(game.IsOnShow($"Item{Greatsword}/PartsHeld"));
     }
 
+    // The lobby's plans write "2,000"; the same item read "2000" in the battle's shop, beside a purse of "1452".
+    [Fact]
+    public void Gold_and_prices_carry_thousands_marks_as_in_the_lobby()
+    {
+        using var test = Shopping(gold: 1452);
+        var game = test.Game;
+        Assert.Equal(("1,452", "2,000"), (game.TextOf("Purse"), game.TextOf($"Item{RedThirst}/Price")));
+        game.Click($"Item{RedThirst}");
+        Assert.Equal("2,000", game.TextOf("Buy/Price"));
+        game.Tick(2);
+        Assert.Equal("1,452", UIBattle.instance!.uiHud.currentGold.Value);
+    }
+
     // A held sword with a second cleaver beside it was offered at 460 under its tick, with no word of why.
     [Fact]
     public void A_held_item_lowered_by_other_parts_held_says_so_beside_its_price()

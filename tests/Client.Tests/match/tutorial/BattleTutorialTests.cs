@@ -2454,6 +2454,29 @@ public sealed class BattleTutorialTests
         Assert.True(hand.TipObj.IsActive && tip.Intersect(card).IsEmpty, $"the tip {tip} lies on the card {card}");
     }
 
+    // The card's item bought, the hint stayed where the card had been and pointed at "Next suggestion: ... 280 gold".
+    [Fact]
+    public void The_bounty_s_hint_waits_while_the_card_offers_nothing_once_its_item_is_bought()
+    {
+        using var game = Pupil.Enrolled(Languages.CN);
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        var (hud, weapons) = (UIBattle.instance!.uiHud, Me.spellComponent.weaponController!);
+        Me.dataStore.gold = 20000;
+        hud.RefreshRecommednEquipUI();
+        var item = hud.buyEquip1.ShownId;
+        Me.dataStore.gold = weapons.GetRealPrice(item);
+        hud.RefreshRecommednEquipUI();
+
+        game.Tick(2).Click("Say/Skip").Wait(1);
+        var hand = Runner.Node.Require<HandShowConTroller>();
+        Assert.True(hand.Hand.IsActive && Pupil.Tip.Contains("想花金币"));
+        game.Click("BuyEquip1").Wait(0.5f);
+        Assert.True(Holds(item));
+        Assert.False(hand.Hand.IsActive, "the hand points at a card with nothing to buy");
+        Assert.DoesNotContain("想花金币", Pupil.Tip);
+    }
+
     // A card clicked under the scores' line, which the lesson's mask dims, said "Click the line first, then here"
     // faintly, dimmed with the card under the mask.
     [Fact]

@@ -42,7 +42,7 @@ public sealed class EquipCell : CellItemBase
         RefreshPrice();
     }
 
-    public void RefreshPrice() => price.Value = equipInfo.price.ToString();
+    public void RefreshPrice() => price.Value = AmountText.Of(equipInfo.price);
 
     public void OnClick()
     {

@@ -52,7 +52,7 @@ public sealed class EquipInGameUI : Behaviour
     public void SetBuyEquipInfo(EquipCell cell)
     {
         buyEquipID = cell.equipInfo.id;
-        buyPrice.Value = cell.equipInfo.price.ToString();
+        buyPrice.Value = AmountText.Of(cell.equipInfo.price);
         ShowBuyControls(true);
         ShowSellControls(false);
         uiEquip.SetEquipTextInfo(cell.equipInfo);
@@ -62,7 +62,7 @@ public sealed class EquipInGameUI : Behaviour
     public void SetSellEquipInfo(EquipInfo info, int index)
     {
         (sellEquipIdx, sellEquipId) = (index, info.id);
-        sellPrice.Value = info.sell.ToString();
+        sellPrice.Value = AmountText.Of(info.sell);
         ShowBuyControls(false);
         ShowSellControls(true);
     }
@@ -122,7 +122,7 @@ public sealed class EquipInGameUI : Behaviour
     // A trade runs some steps after its button was pressed, and only the tree shop is told of it.
     protected override void OnUpdate()
     {
-        currentGold.Value = m_battle.myEntity?.dataStore.gold.ToString() ?? "";
+        currentGold.Value = m_battle.myEntity is { } unit ? Numerals.Amount[unit.dataStore.gold] : "";
         if (!shownIds.SequenceEqual(HeldIds))
             SetEquipmentGridContent();
     }
