@@ -4109,12 +4109,17 @@ public partial class HudTests
                     return holds() && test.Battle.MarkedTarget == soldier;
                 });
 
-        // Behind the hero, where its plate lies on the soldier, which the hero would strike: it is in reach.
+        // Behind the hero, where its plate lies on the soldier, which the hero would strike: it is in reach. Lifted off
+        // the soldier, the plate stood far over the hero with the soldier's bar between them: it stays over its hero,
+        // and the soldier's thin bar keeps off it.
         var behind = SpotWhere(() => LiesOn(Fought(), BarOf(me).Footprint));
         Assert.NotNull(behind);
         Assert.Equal(soldier, test.Battle.MarkedTarget);
-        Assert.All(Drawn(BarOf(me)), part => Assert.False(LiesOn(Fought(), part), $"the plate {part} on the soldier"));
-        Assert.True(MathF.Abs(BarOf(me).Node.Frame.AnchoredPosition.Y - BarOf(me).Anchor.Y) < 120);
+        Assert.Equal(BarOf(me).Anchor, BarOf(me).Node.Frame.AnchoredPosition);
+        Assert.All(
+            Drawn(BarOf(me)),
+            part => Assert.False(LiesOn(Drawn(BarOf(soldier)), part), $"the plate {part} on the soldier's bar")
+        );
         // A plate that lies on a unit that the hero does not fight stays on its hero.
         var ally = test.AddSoldier(CampType.Blue, behind.Value);
         test.Place(soldier, me.pos + Vec3.Right * 16).Hurt(soldier, ally, ally.maxHp / 2).Game.Tick(2);
