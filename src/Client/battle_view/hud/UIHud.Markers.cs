@@ -731,8 +731,17 @@ public sealed partial class UIHud
             if (unit.isHero)
                 heroBars.Add(bar);
         }
+        bar.isOutOfView = IsOutOfView(unit, me);
         bar.State();
     }
+
+    // A boss under the minimap or past the screen's top had its bar held by the heads there, where it read as nobody's:
+    // a boss that the player neither fights nor walks to shows its bar only while its middle is to be seen.
+    private bool IsOutOfView(Entity unit, Entity me) =>
+        unit is WildMonster { isAdk: true } or WildMonster { isEagle: true }
+        && !(battle.IsChasingMark && unit == battle.MarkedTarget)
+        && unit != Fighting.FoughtBy(me)
+        && (!IsOnCanvas(MiddleOnScreen(unit)) || IsUnderPanel(unit, Vec3.Zero));
 
     private void GetMinMapPos(Entity target, Entity me)
     {
