@@ -59,6 +59,7 @@ public sealed class BarSpread
     private bool[] isOwn;
     private bool[] isOver;
     private bool[] isBody;
+    private bool[] isHead;
     private bool[] isCrowded;
     private float[] depths;
     private float[] lifts;
@@ -113,15 +114,18 @@ public sealed class BarSpread
             new bool[room]
         );
         (depths, isOwn) = (new float[room], new bool[room]);
-        (isOver, isBody, isCrowded) = (new bool[room], new bool[room], new bool[room]);
+        (isOver, isBody, isCrowded, isHead) = (new bool[room], new bool[room], new bool[room], new bool[room]);
     }
 
     public int Count { get; private set; }
 
-    public void Clear() => (Count, ownBody, isBeastInSight) = (0, default, false);
+    public void Clear() => (Count, ownBody, isBeastInSight, isSoldierInSight) = (0, default, false, false);
 
     // The body in sight is a beast's, whose head the player's plate must not stand over.
     private bool isBeastInSight;
+
+    // What the player fights is a soldier, whose thin bar steps past the player's own plate rather than lift it.
+    private bool isSoldierInSight;
 
     /// <summary>Adds a bar's box, where it stands before it is moved.</summary>
     /// <param name="keptOnScreen">The bar's unit stands on the screen, so the bar comes within its edges.</param>
@@ -144,6 +148,7 @@ public sealed class BarSpread
         (isInSight[Count], yields[Count], isPointer[Count], depths[Count]) = (false, false, points, depth);
         isKeptOnScreen[Count] = keptOnScreen && !staysPut;
         (isOwn[Count], isOver[Count], isBody[Count], isCrowded[Count]) = (false, over && !staysPut, false, false);
+        isHead[Count] = false;
         Count++;
     }
 
@@ -165,6 +170,7 @@ public sealed class BarSpread
         Add(box, staysPut, small, keptOnScreen, points, depth, over);
         isInSight[Count - 1] = true;
         isBeastInSight |= beast && staysPut;
+        isSoldierInSight |= small && !beast && !staysPut;
     }
 
     /// <summary>
@@ -183,6 +189,16 @@ public sealed class BarSpread
         Add(box, staysPut: true);
         isOwn[Count - 1] = true;
         ownBody = box;
+    }
+
+    /// <summary>
+    /// Adds the room between the player's own hero's head and its plate, which the soldiers' and beasts' bars keep off:
+    /// one there lay on the hero's head, just under the player's name, and read as the hero's.
+    /// </summary>
+    public void AddOwnHead(Rect box)
+    {
+        Add(box, staysPut: true);
+        (isOwn[Count - 1], isHead[Count - 1]) = (true, true);
     }
 
     /// <summary>
@@ -284,16 +300,17 @@ public sealed class BarSpread
         if (isFixed[bar])
             return (lift, aside);
         if (!IsClearOfOwn(Moved(start, lift, aside), placedCount))
-            (lift, aside) = OffOwnMove(bar, start, placedCount, (lift, aside));
+            (lift, aside) = OffOwnMove(start, placedCount, (lift, aside));
         return isSmall[bar] || isOver[bar] ? (lift, aside) : BesideTowerBar(start, placedCount, (lift, aside));
     }
 
-    private (float Lift, float Aside) OffOwnMove(int bar, Rect start, int placedCount, (float, float) move)
+    private (float Lift, float Aside) OffOwnMove(Rect start, int placedCount, (float, float) move)
     {
         var off = OffOwn(start, placedCount);
+        // Sent past the plate off the hero's head, a soldier's bar in a crowd found no clear place for its arrow there
+        // and read as nobody's: a place beside the plate or the head comes first.
         if (
-            !isSmall[bar]
-            && !placingOver
+            !placingOver
             && (off is not { } past || !UIScreenText.IsWithinReach(Moved(start, past.Lift, past.Aside), reachable, 0))
             && BesideOwn(start, placedCount) is { } beside
         )
@@ -385,13 +402,17 @@ public sealed class BarSpread
     // its unit's.
     private void KeepSightOff(int ownAt)
     {
-        var (own, body) = (placed[ownAt], OwnBodyPlaced(ownAt));
+        var own = placed[ownAt];
         for (var s = panelCount; s < sightCount; s++)
         {
             var bar = order[s];
+            placingSmall = isSmall[bar];
+            var body = OwnBodyPlaced(ownAt);
             var isOnBody = !body.IsEmpty && Overlaps(placed[s], body);
             if (isFixed[bar] || !Overlaps(placed[s], own) && !isOnBody)
                 continue;
+            // A soldier's bar past the plate points to its unit, where the plate lifted over it stood far off the hero.
+            var isPassing = isSoldierInSight && placingSmall;
             margin = PanelMargin;
             var start = isKeptOnScreen[bar] ? IntoScreen(boxes[bar]) : boxes[bar];
             BeginPlacing(bar, start, s);
@@ -409,7 +430,7 @@ public sealed class BarSpread
                 if (
                     CostOf(lift) < bestCost
                     && !PassesEdge(now, moved)
-                    && (isOnBody ? IsOffOwnBody(moved, start) : IsNearHome(moved))
+                    && (isPassing || (isOnBody ? IsOffOwnBody(moved, start) : IsNearHome(moved)))
                     && IsClearBut(moved, s, ownAt + 1, passingSight: isOnBody)
                 )
                     (best, bestCost) = (lift, CostOf(lift));
@@ -422,6 +443,7 @@ public sealed class BarSpread
             (lifts[bar], asides[bar]) = (lifts[bar] + best, asides[bar] + aside);
             placed[s] = Moved(now, best, aside);
         }
+        placingSmall = false;
     }
 
     // Under the warning that the main tower was attacked no step up or down cleared the player's plate, and it hid the
@@ -444,15 +466,18 @@ public sealed class BarSpread
         return best;
     }
 
-    // The player's own body, where it was placed before the plate at this place, or none.
+    // The player's own body, where it was placed before the plate at this place, or none; for a small bar, with the
+    // room over its head.
     private Rect OwnBodyPlaced(int ownAt)
     {
+        var body = default(Rect);
         for (var k = 0; k < ownAt; k++)
         {
-            if (isOwn[order[k]] && !yields[order[k]])
-                return placed[k];
+            var own = order[k];
+            if (isOwn[own] && !yields[own] && (placingSmall || !isHead[own]))
+                body = body.IsEmpty ? placed[k] : body.Union(placed[k]);
         }
-        return default;
+        return body;
     }
 
     private static bool IsOffOwnBody(Rect moved, Rect start) =>
@@ -520,7 +545,8 @@ public sealed class BarSpread
         for (var k = 0; k < placedCount; k++)
         {
             var isSightBody = k >= panelCount && k < sightCount && isFixed[order[k]];
-            if (k != skipped && !(passingSight && isSightBody) && Overlaps(box, Placed(k, placedCount)))
+            var isPassed = passingSight && isSightBody || isHead[order[k]] && !placingSmall;
+            if (k != skipped && !isPassed && Overlaps(box, Placed(k, placedCount)))
                 return false;
         }
         return true;
@@ -550,7 +576,7 @@ public sealed class BarSpread
     private (float Lift, float Aside) YieldMove(Rect box, int placedCount)
     {
         var sight = Math.Min(sightCount, placedCount);
-        if (IsClear(box, 0, sight))
+        if (isSoldierInSight || IsClear(box, 0, sight))
             return (0, 0);
         var clear =
             BestLift(box, sight, keepOffPanels: true) is { } offBoth && IsOwnStep(offBoth) ? offBoth : (float?)null;
@@ -904,6 +930,7 @@ public sealed class BarSpread
             var other = order[k];
             if (
                 onlyOwn && !isOwn[other] && !isPanel[other]
+                || isHead[other] && !placingSmall
                 || isBody[other] && !placingOver
                 || passingFoughtBody && isInSight[other] && isFixed[other]
                 || passingFoughtBar && isInSight[other] && !isFixed[other]
@@ -936,6 +963,7 @@ public sealed class BarSpread
         Array.Resize(ref isOwn, room);
         Array.Resize(ref isOver, room);
         Array.Resize(ref isBody, room);
+        Array.Resize(ref isHead, room);
         Array.Resize(ref isCrowded, room);
         Array.Resize(ref lifts, room);
         Array.Resize(ref asides, room);

@@ -116,6 +116,12 @@ public sealed partial class HpBar : Behaviour
     /// </summary>
     public bool IsPointing => towerArrow?.ActiveSelf == true && Node.ActiveSelf;
 
+    /// <summary>
+    /// The unit stands where the player cannot see it, off the screen or under a panel, as the HUD finds each frame
+    /// before the bar's own step: a neutral boss's bar is then left out.
+    /// </summary>
+    public bool isOutOfView;
+
     /// <summary>The bar was put off where its unit stands, to keep it whole on the screen.</summary>
     public bool IsAtEdge { get; private set; }
 
@@ -333,7 +339,7 @@ public sealed partial class HpBar : Behaviour
             Node.SetActive(false);
             return;
         }
-        if (LocalUnit is { } local && local.CannotSeeEnemy(entity, false))
+        if (LocalUnit is { } local && local.CannotSeeEnemy(entity, false) || isOutOfView && IsNeutralBoss)
             Node.SetActive(false);
         else
             ShowBar();

@@ -170,6 +170,8 @@ public sealed partial class UIHud
                 spread.AddBody(heroBodies[^1]);
             }
         }
+        if (me.isInPlay && HeadRoom(WholeBodyOnScreen(me)) is { IsEmpty: false } head)
+            spread.AddOwnHead(head);
         var (side, top) = (Canvas.Size.X / 2 - ScreenMargin, Canvas.Size.Y / 2 - ScreenMargin);
         spread.Arrange(_screenInfo.MinY, _screenInfo.MaxY, -side, side, -top, top);
         var panels = keptOff - spreading.Count;
@@ -212,6 +214,12 @@ public sealed partial class UIHud
     // In a dense crowd a plate that found no place near its unit clear of the others lay on one, names on names: it
     // shows its bar alone, drawn under the plates that found a clear place, whose names then read whole. What the player
     // fights keeps its name, as every plate keeps off it.
+    // The player's plate stands a little over its hero, whose head rises into the room between them.
+    private Rect HeadRoom(Rect body) =>
+        ownPlate.IsEmpty || ownPlate.Y <= body.Max.Y
+            ? default
+            : Rect.Between(new Vec2(body.X, body.Max.Y), new Vec2(body.Max.X, ownPlate.Y));
+
     private void ShowAloneWhereCrowded(HpBar bar, bool isCrowded)
     {
         var isAlone = isCrowded && bar.entity != fought;
@@ -633,7 +641,8 @@ public sealed partial class UIHud
                 isUnitOnScreen,
                 isHeld,
                 DepthOf(bar.entity),
-                over: bar.towerHp.ActiveSelf
+                over: bar.towerHp.ActiveSelf,
+                beast: bar.entity is WildMonster
             );
         else
             spread.Add(
@@ -709,10 +718,10 @@ public sealed partial class UIHud
         if (!unit.Exists())
             return;
         GetMinMapPos(unit, me);
-        GetHpBarPos(unit);
+        GetHpBarPos(unit, me);
     }
 
-    private void GetHpBarPos(Entity unit)
+    private void GetHpBarPos(Entity unit, Entity me)
     {
         if (!hpBarDict.TryGetValue(unit.id, out var bar))
         {
@@ -722,8 +731,17 @@ public sealed partial class UIHud
             if (unit.isHero)
                 heroBars.Add(bar);
         }
+        bar.isOutOfView = IsOutOfView(unit, me);
         bar.State();
     }
+
+    // A boss under the minimap or past the screen's top had its bar held by the heads there, where it read as nobody's:
+    // a boss that the player neither fights nor walks to shows its bar only while its middle is to be seen.
+    private bool IsOutOfView(Entity unit, Entity me) =>
+        unit is WildMonster { isAdk: true } or WildMonster { isEagle: true }
+        && !(battle.IsChasingMark && unit == battle.MarkedTarget)
+        && unit != Fighting.FoughtBy(me)
+        && (!IsOnCanvas(MiddleOnScreen(unit)) || IsUnderPanel(unit, Vec3.Zero));
 
     private void GetMinMapPos(Entity target, Entity me)
     {

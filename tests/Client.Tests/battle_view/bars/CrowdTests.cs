@@ -39,6 +39,49 @@ public class CrowdTests
         }
     }
 
+    // Soldiers just behind the player's hero had their bars on its head, just under the player's name, where they read
+    // as the hero's; and the plate lifted off the enemy soldier being fought stood far over the hero, the soldier's bar
+    // between them. The plate stays over its hero, and the soldiers' bars keep off the room between them.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Soldiers_bars_behind_the_hero_keep_off_its_head_under_the_players_plate(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = Duel();
+        var (game, me) = (test.Game, test.Me());
+        var near = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-near.Z, 0, near.X);
+        var (checkedHeads, faults) = (0, new List<string>());
+        foreach (var back in (ReadOnlySpan<float>)[0.6f, 0.9f, 1.2f, 1.5f])
+        {
+            var soldiers = new List<Entity>();
+            foreach (var (aside, camp) in ((float, CampType)[])[(-0.3f, CampType.Blue), (0.2f, CampType.Red)])
+                soldiers.Add(test.AddSoldier(camp, me.pos - near * back + side * aside));
+            foreach (var soldier in soldiers)
+                test.Hurt(me, soldier, 10);
+            (me.target, me.autoAtkComponent.isAutoAtk) = (soldiers[1], true);
+            game.Tick(3);
+            var own = Hud.BarOf(me)!;
+            var body = UIHud.WholeBodyOnScreen(me);
+            var head = Rect.Between(new Vec2(body.X, body.Max.Y), new Vec2(body.Max.X, own.Standing.Y));
+            if (own.Node.Frame.AnchoredPosition != own.Anchor)
+                faults.Add($"{back} m back: the plate {own.Standing} lifted off {own.Footprint}");
+            foreach (var soldier in soldiers)
+            {
+                var bar = Hud.BarOf(soldier)!.Standing;
+                checkedHeads += head.IsEmpty ? 0 : 1;
+                if (!bar.Intersect(head).IsEmpty || !bar.Intersect(own.Standing).IsEmpty)
+                    faults.Add($"{back} m back: a {soldier.camp} soldier's bar {bar} on {head} or {own.Standing}");
+            }
+            foreach (var soldier in soldiers)
+                test.Battle.RemoveEntity(soldier);
+            game.Tick(2);
+        }
+        Assert.True(checkedHeads > 0, "no room between the hero's head and its plate");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // In an enemy tower's reach with the tower off the screen, its bar, held on the screen with its red arrow toward
     // the tower, touched the plate of an enemy hero by it: the bar with its arrow keeps apart from the plate.
     [Theory]

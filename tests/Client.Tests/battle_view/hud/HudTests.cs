@@ -2977,6 +2977,8 @@ public partial class HudTests
         foreach (var seat in Enumerable.Range(5, fallen))
             test.Kill(me, test.Unit(seat));
         game.Wait(6);
+        // Fought, the boss keeps its bar on the screen wherever it stands.
+        test.Hurt(me, boss, 1);
         var heads = Hud.enemyTeam.Where(slot => slot.Node.IsActive).Select(slot => slot.Node.Frame.RectIn(space));
         List<Rect> top =
         [
@@ -3033,6 +3035,9 @@ public partial class HudTests
         game.Wait(0.5f);
         foreach (var seat in Enumerable.Range(5, 3))
             test.Kill(me, test.Unit(seat));
+        // A boss keeps its bar on the screen while it is fought.
+        if (!isTower)
+            test.Hurt(me, unit, 1);
         game.Wait(1);
         CameraFollow.instance!.StopFollow();
         var map = Hud.minMapPanel.Node.Child("root/Map").Frame.RectIn(space);
@@ -3055,6 +3060,40 @@ public partial class HudTests
         var middle = UIBattle.GetScreenPos(unit.pos + Vec3.Up * (unit.entityHeight / 2));
         if (!new Rect(-half, Canvas.Size).Contains(middle))
             Assert.True(bar.IsPointing || bar.UnitArrowIn(space) is not null, $"no arrow toward {middle}");
+    }
+
+    // The neutral boss's bar stood at the top left, by the heads, while the boss stood under the minimap or past the
+    // screen's top, where it read as nobody's: a boss that the player neither fights nor walks to shows its bar only
+    // while its middle is to be seen.
+    [Theory]
+    [InlineData(1280)]
+    [InlineData(1920)]
+    public void A_bosss_bar_shows_only_while_the_boss_is_to_be_seen(int width)
+    {
+        using var screen = Sized(width, width * 9 / 16);
+        using var test = Teams(perSide: 5);
+        var (game, me, space) = (test.Game, test.Me(), Hud.hpBarParent);
+        var boss = test.SpawnBoss(NpcIds.Colossus);
+        test.Place(me, boss.pos + boss.forward * 6).Game.Wait(0.5f);
+        CameraFollow.instance!.StopFollow();
+        var (half, map) = (Canvas.Size / 2, Hud.minMapPanel.Node.Child("root/Map").Frame.RectIn(space));
+        var bar = BarOf(boss);
+        foreach (
+            var (where, middle, isSeen) in ((string, Vec2, bool)[])
+                [
+                    ("under the minimap", map.Center, false),
+                    ("past the top left", new Vec2(map.Max.X + 60, half.Y + 60), false),
+                    ("past the top", new Vec2(0, half.Y + 80), false),
+                    ("past the left", new Vec2(-half.X - 60, 0), false),
+                    ("in the middle", new Vec2(200, 0), true),
+                    ("by the bottom", new Vec2(-200, -half.Y + 40), true),
+                ]
+        )
+        {
+            TestBattle.BringOnScreen(boss.pos + Vec3.Up * (boss.entityHeight / 2), middle);
+            game.Tick(3);
+            Assert.True(bar.Node.ActiveSelf == isSeen, $"the boss {where}: its bar shown {bar.Node.ActiveSelf}");
+        }
     }
 
     // A red bar stood by the minimap with no unit near it: its tower or hero stood under the minimap, and the bar, kept
@@ -4109,12 +4148,17 @@ public partial class HudTests
                     return holds() && test.Battle.MarkedTarget == soldier;
                 });
 
-        // Behind the hero, where its plate lies on the soldier, which the hero would strike: it is in reach.
+        // Behind the hero, where its plate lies on the soldier, which the hero would strike: it is in reach. Lifted off
+        // the soldier, the plate stood far over the hero with the soldier's bar between them: it stays over its hero,
+        // and the soldier's thin bar keeps off it.
         var behind = SpotWhere(() => LiesOn(Fought(), BarOf(me).Footprint));
         Assert.NotNull(behind);
         Assert.Equal(soldier, test.Battle.MarkedTarget);
-        Assert.All(Drawn(BarOf(me)), part => Assert.False(LiesOn(Fought(), part), $"the plate {part} on the soldier"));
-        Assert.True(MathF.Abs(BarOf(me).Node.Frame.AnchoredPosition.Y - BarOf(me).Anchor.Y) < 120);
+        Assert.Equal(BarOf(me).Anchor, BarOf(me).Node.Frame.AnchoredPosition);
+        Assert.All(
+            Drawn(BarOf(me)),
+            part => Assert.False(LiesOn(Drawn(BarOf(soldier)), part), $"the plate {part} on the soldier's bar")
+        );
         // A plate that lies on a unit that the hero does not fight stays on its hero.
         var ally = test.AddSoldier(CampType.Blue, behind.Value);
         test.Place(soldier, me.pos + Vec3.Right * 16).Hurt(soldier, ally, ally.maxHp / 2).Game.Tick(2);
