@@ -4,6 +4,9 @@ namespace Korvane;
 public sealed class MatchInfo
 {
     public string startTime = "";
+
+    /// <summary>The match's id on the server; 0 for one that it never ran, as the tutorial.</summary>
+    public int gameId;
     public float gameTime;
     public int seed;
     public int mode;
