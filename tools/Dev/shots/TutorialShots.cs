@@ -157,9 +157,12 @@ public sealed class TutorialShots : IShotSet
                 BattleGuideManager.Instance?.Node.Child("Canvas/TowerWarning") is { IsActive: true } warning
                     ? warning.GetInChildren<Text>()?.Value ?? ""
                     : ""
-            ) + (UIHud.instance?.battleBtnController.AttackButton is { note.IsActive: true } sword
-                ? sword.noteText?.Value
-                : "");
+            )
+            + (
+                UIHud.instance?.battleBtnController.AttackButton is { note.IsActive: true } sword
+                    ? sword.noteText?.Value
+                    : ""
+            );
 
         game.Wait(1);
         Shot();

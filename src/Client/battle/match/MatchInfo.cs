@@ -4,9 +4,6 @@ namespace Korvane;
 public sealed class MatchInfo
 {
     public string startTime = "";
-
-    /// <summary>The match's id on the server; 0 for one that it never ran, as the tutorial.</summary>
-    public int gameId;
     public float gameTime;
     public int seed;
     public int mode;
@@ -34,6 +31,12 @@ public sealed class MatchInfo
     /// </summary>
     public List<int> campKills = [];
     public List<int> rowKills = [];
+
+    /// <summary>
+    /// The match's id on the server, 0 for one that it never ran, as the tutorial: a robot's id is only its seat, so
+    /// the history tells one match's robots from another's by it.
+    /// </summary>
+    public int gameId;
 
     /// <summary>
     /// Set by the history on a match that the player left before its end: its result is the camp's, from the record

@@ -138,7 +138,7 @@ public sealed partial class FriendsLogic
             ? NoneAsked
             : AskedRobots()
                 .Select(key => key.Split(RobotKeyParts))
-                .Where(parts => parts[0] == $"{gameId}")
+                .Where(parts => parts.Length == 2 && parts[0] == $"{gameId}")
                 .Select(parts => int.Parse(parts[1], CultureInfo.InvariantCulture))
                 .ToHashSet();
 
