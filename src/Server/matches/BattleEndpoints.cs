@@ -139,6 +139,8 @@ public sealed class BattleEndpoints(GameServer server)
             return null;
         var time = TimeZoneInfo.ConvertTime(report.Time, server.Clock.Zone);
         record["startTime"] = $"{time:yyyy-MM-dd HH:mm}";
+        // Records written before the client kept the id lack it, and it tells one match's robots from another's.
+        record["gameId"] = report.GameId;
         // The record is another player's, whose result is the camp's: the history says that it was no win of his.
         record["hasLeft"] = report.HasLeft;
         return record;

@@ -6,10 +6,10 @@ public class MatchTests
     public void A_report_carries_the_players_fields_in_the_servers_order()
     {
         var report = JsonRecords.ToJson(new MatchInfo { users = [new MatchUnit()] });
-        // The last seven are for the history, which shows the match again as its result did, the last only as the
+        // The last eight are for the history, which shows the match again as its result did, the last only as the
         // server tells it.
         Assert.Equal(
-            "startTime gameTime seed mode train result winCamp users ending takenOver heroesOut monstersOut campKills rowKills hasLeft",
+            "startTime gameTime seed mode train result winCamp users ending takenOver heroesOut monstersOut campKills rowKills gameId hasLeft",
             string.Join(' ', report.Keys)
         );
         Assert.Equal(

@@ -98,6 +98,38 @@ public class CameraAndMapTests
         Assert.Equal(Vec2.Zero, root.Child("box").Frame.Size);
     }
 
+    // At the base, the player's own head stood half off the minimap's corner: a head stays whole within the frame,
+    // wherever its hero stands, the base and the map's edges too.
+    [Theory]
+    [InlineData(CampType.Blue, 1280, 720)]
+    [InlineData(CampType.Red, 1920, 1080)]
+    public void A_head_on_the_minimap_stays_within_its_frame_at_the_base_and_every_edge(
+        CampType camp,
+        int width,
+        int height
+    )
+    {
+        using var _ = Client.Tests.HudStaging.Sized(width, height);
+        using var t = OnScreen(camp);
+        var hero = t.Battle.myEntity!;
+        var layout = Maps.All.Single(layout => layout.SceneName == Scene.Name);
+        var rim = Minimap.Rim * Canvas.PixelsPerUnit;
+        var frame = TestGame.ScreenBox(Map.Node.Child("root/Map"));
+        frame = Rect.Between(frame.Min + Vec2.One * rim, frame.Max - Vec2.One * rim);
+        var spots = layout.Border.Where((_, i) => i % 9 == 0).Select(point => point.AtHeight(0)).Prepend(hero.pos);
+
+        foreach (var spot in spots.ToList())
+        {
+            t.Place(hero, spot).Step();
+            t.Game.Tick();
+            var ring = hero.Icon.bg!.Node;
+            var corners = new[] { Vec2.Zero, Vec2.Right, Vec2.One, Vec2.Up }.Select(share =>
+                Canvas.LocalToScreen(ring, ring.Frame.Rect.Min + ring.Frame.Size * share)
+            );
+            Assert.All(corners, corner => Assert.True(frame.Contains(corner), $"{corner} off {frame} at {spot}"));
+        }
+    }
+
     // A player who pressed the minimap while waiting to revive was left looking at treetops far from the body, with no
     // box on the map, for the whole wait: following a fallen unit keeps the camera where the map put it.
     [Theory]

@@ -32,6 +32,40 @@ public sealed class RecordTests : HomeTest
         Assert.True(IsOnHome("Left_UpBtnArea") && game.CanClick("HeadIconBtn"));
     }
 
+    // A robot asked from the result showed a fresh + in the history's Details, whose click said "Friend request sent"
+    // again: the server knows no robots, and a robot's id is its seat, which the next match's robot there shares.
+    [Fact]
+    public void A_robot_asked_from_the_result_stays_asked_in_that_matchs_history_alone()
+    {
+        WinNormalMatch();
+        game.ClickWhenReady("StarSure").WaitFor<BalancePanel>().Wait(1);
+        var robot = EnemyRows(Scene.FindBehaviour<BalancePanel>()!)[0];
+        game.Click("SwitchButtons").Tick().Click(robot.addBtn.Node).Tick(3);
+        Assert.False(robot.addBtn.Interactable);
+        var askedName = robot.playerName.Value;
+        game.LeaveResult().WaitForHome();
+        WinNormalMatch().LeaveResult().WaitForHome();
+
+        OpenRecord().Click("Rank").Wait(1);
+        var records = Parts.historyList.GetLoopScrollCell<FightRecordCell>();
+        Assert.Equal(2, records.Count);
+        List<(string Name, bool IsAsked)> seen = [];
+        foreach (var record in records)
+        {
+            game.Click(record.detailButton.Node).WaitFor<BalancePanel>().Wait(1);
+            var robots = EnemyRows(Scene.FindBehaviour<BalancePanel>()!);
+            Assert.All(robots.Skip(1), row => Assert.True(row.addBtn.Interactable));
+            var first = robots[0];
+            seen.Add(
+                (first.playerName.Value, !first.addBtn.Interactable && first.addBtn.Node.Child("Friend").IsActive)
+            );
+            game.Click("BalancePanel/Back").WaitUntilGone<BalancePanel>();
+        }
+        Assert.Equal([true, false], seen.OrderByDescending(row => row.IsAsked).Select(row => row.IsAsked));
+        Assert.Equal(askedName, seen.Single(row => row.IsAsked).Name);
+        Assert.Empty(game.Server.CallsTo("user/reqFriend"));
+    }
+
     // A practice alone against robots showed no best player on its result, and its row in the history did.
     [Theory]
     [InlineData(false, false)]
@@ -418,6 +452,15 @@ public sealed class RecordTests : HomeTest
         var node = game.Tick().Find($"HomeCanvas/Left_UpBtnArea/{part}");
         game.ClickAt(Canvas.LocalToScreen(node, node.Frame.Rect.Center) / Canvas.PixelsPerUnit);
         game.WaitFor<RoundDetailParts>();
+    }
+
+    // The robots of the camp that the player did not play in, in the order of their seats.
+    private static List<FightDataCell> EnemyRows(BalancePanel panel)
+    {
+        static List<FightDataCell> Rows(List<SceneObject> anchors) =>
+            [.. anchors.Select(anchor => anchor.GetInChildren<FightDataCell>()!)];
+        var (blue, red) = (Rows(panel.blue), Rows(panel.red));
+        return blue.Exists(row => row.playerName.Value == Player.playerName) ? red : blue;
     }
 
     private static RoundDetailParts Parts => Scene.FindBehaviour<RoundDetailParts>()!;

@@ -241,21 +241,28 @@ public class TextTests : UiTest
     }
 
     // "被轰轰战车（小兵）击败 · 击杀|归蕨雀卫（怪兽烬羽）" cut the phrase that leads into the credited name: it goes
-    // down with the name.
+    // down with the name. The "·" that parts the two left dangling at the first line's end goes down too.
     [Theory]
     [InlineData(
         "被{0}击败 · 击杀归{1}",
         "轰轰战车（小兵）",
         "蕨雀卫（怪兽烬羽）",
         "被轰轰战车（小兵）击败 · 击杀",
-        "被轰轰战车（小兵）击败 · |击杀归蕨雀卫（怪兽烬羽）"
+        "被轰轰战车（小兵）击败 |· 击杀归蕨雀卫（怪兽烬羽）"
     )]
     [InlineData(
         "被{0}击败 · 击杀归{1}",
         "轰轰战车（小兵）",
         "蕨雀卫（怪兽烬羽）",
         "被轰轰战车（小兵）击败 · 击杀归",
-        "被轰轰战车（小兵）击败 · |击杀归蕨雀卫（怪兽烬羽）"
+        "被轰轰战车（小兵）击败 |· 击杀归蕨雀卫（怪兽烬羽）"
+    )]
+    [InlineData(
+        "Defeated by {0} · kill\u00a0credited\u00a0to\u00a0{1}",
+        "Watchtower",
+        "the enemy camp",
+        "· kill credited to the enemy camp",
+        "Defeated by Watchtower |· kill\u00a0credited\u00a0to\u00a0the enemy camp"
     )]
     public void The_words_that_credit_a_name_go_down_with_it(
         string line,

@@ -26,7 +26,12 @@ public sealed class RecordShots : IShotSet
 
             game = take.AtHome(Veteran);
             game.SearchNormalMatch().WaitForSelection().LockIn().WaitForBattle().Wait(3);
-            game.EndBattle(GameResult.Won).LeaveResult().WaitForHome();
+            game.EndBattle(GameResult.Won).ClickWhenReady("StarSure").WaitFor<BalancePanel>().Wait(1);
+            // A robot asked from the result stays asked in the match's details.
+            game.Click("SwitchButtons").Wait(0.3f);
+            game.Click(Scene.FindBehaviours<FightDataCell>().Last(row => row.CanBefriend).addBtn.Node).Wait(0.5f);
+            take.Shot("result-robot-asked");
+            game.LeaveResult().WaitForHome();
             game.Click("HeadIconBtn").Wait(2);
             take.Shot("record");
             using (game.Server.Answer("user/gameLog", call => WithEarlierMatches(game.Server.Real.Answer(call))))
@@ -53,7 +58,7 @@ public sealed class RecordShots : IShotSet
         if (answer["data"]["logs"].Items.FirstOrDefault() is not { } won)
             return reply;
         var lost = JsonValue.Parse(won.ToString());
-        (lost["result"], lost["startTime"]) = (GameResult.Lost, "2026-12-25 20:41");
+        (lost["result"], lost["startTime"], lost["gameId"]) = (GameResult.Lost, "2026-12-25 20:41", 0);
         foreach (var user in lost["users"].Items)
             (user["kill"], user["dead"], user["assits"], user["isMvp"]) = (3, 5, 8, false);
         // Given up by the player's camp, with a teammate whom a robot had taken over.
@@ -70,7 +75,7 @@ public sealed class RecordShots : IShotSet
         }
         lost["takenOver"] = JsonValue.NewArray([mate["nid"]]);
         var left = JsonValue.Parse(won.ToString());
-        (left["startTime"], left["hasLeft"]) = ("2026-12-24 18:05", true);
+        (left["startTime"], left["hasLeft"], left["gameId"]) = ("2026-12-24 18:05", true, 0);
         answer["data"]["logs"] = JsonValue.NewArray(won, lost, left);
         return new Reply(answer.ToString(), reply.ContentType);
     }

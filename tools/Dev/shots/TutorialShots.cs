@@ -151,11 +151,18 @@ public sealed class TutorialShots : IShotSet
         static bool IsStunned() =>
             Battle.instance?.myEntity?.spellComponent.FindSpell(MainTowerSkill.StunId) is not null;
 
-        // The tutorial's notes over the field, which come and go with the fight.
+        // The tutorial's notes over the field and over the sword, which come and go with the fight.
         static string Warning() =>
-            BattleGuideManager.Instance?.Node.Child("Canvas/TowerWarning") is { IsActive: true } warning
-                ? warning.GetInChildren<Text>()?.Value ?? ""
-                : "";
+            (
+                BattleGuideManager.Instance?.Node.Child("Canvas/TowerWarning") is { IsActive: true } warning
+                    ? warning.GetInChildren<Text>()?.Value ?? ""
+                    : ""
+            )
+            + (
+                UIHud.instance?.battleBtnController.AttackButton is { note.IsActive: true } sword
+                    ? sword.noteText?.Value
+                    : ""
+            );
 
         game.Wait(1);
         Shot();

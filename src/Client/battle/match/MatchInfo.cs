@@ -33,6 +33,12 @@ public sealed class MatchInfo
     public List<int> rowKills = [];
 
     /// <summary>
+    /// The match's id on the server, 0 for one that it never ran, as the tutorial: a robot's id is only its seat, so
+    /// the history tells one match's robots from another's by it.
+    /// </summary>
+    public int gameId;
+
+    /// <summary>
     /// Set by the history on a match that the player left before its end: its result is the camp's, from the record
     /// of a player who stayed, and a win of it never counted as his.
     /// </summary>

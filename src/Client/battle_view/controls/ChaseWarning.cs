@@ -116,20 +116,23 @@ public sealed class ChaseWarning
 
     // A walk into a reach where soldiers of the unit's camp drew the shots said nothing, and neither did their fall:
     // the tower's first shot at the unit was its first word. Said over a note of that tower still standing, which
-    // spoke of the same shots; the lessons say it in their own words. Each tower that aims is said: a player backing
-    // off one tower into another's reach read the first tower's words, which held the second's back, and died unwarned.
+    // spoke of the same shots. Each tower that aims is said: a player backing off one tower into another's reach read
+    // the first tower's words, which held the second's back, and died unwarned.
+    // The lessons' words, which tell the player to step back, stand for as long as the tower aims: said again as they
+    // run out, and taken down once it aims elsewhere, as a stranger read them on after leaving the ring.
     private void WarnAim(Entity unit, SkillButton? attackButton)
     {
-        if (BattleGuideManager.Instance is not null)
-        {
-            aimsSaid.Clear();
-            return;
-        }
+        var isGuided = BattleGuideManager.Instance is not null;
         for (var i = aimsSaid.Count - 1; i >= 0; i--)
         {
-            if (!IsAiming(aimsSaid[i], unit))
-                aimsSaid.RemoveAt(i);
+            if (IsAiming(aimsSaid[i], unit))
+                continue;
+            if (isGuided && IsSayingAim(aimsSaid[i]))
+                CallOff(attackButton);
+            aimsSaid.RemoveAt(i);
         }
+        if (isGuided && Clock.Time >= speaking.Until)
+            aimsSaid.Clear();
         foreach (var tower in unit.EnemyCampBrain.GetTowers())
         {
             if (!IsAiming(tower, unit) || aimsSaid.Contains(tower))
@@ -137,15 +140,21 @@ public sealed class ChaseWarning
             // The same tower's "ahead" stood on while it shot, and the player, hit, never read that it aimed at him:
             // the aim takes that note's place.
             var isSpokenOf = tower == spokenOf && Clock.Time < speaking.Until;
-            if (isSpokenOf && spokenCode == AimsText)
+            if (IsSayingAim(tower))
                 aimsSaid.Add(tower);
-            else if (Warn(unit, attackButton, AimsText, Danger.Tower, tower, isSpokenOf))
+            else if (Warn(unit, attackButton, AimsCode, Danger.Tower, tower, isSpokenOf))
             {
                 aimsSaid.Add(tower);
                 spokenOf = tower;
             }
         }
     }
+
+    // The lessons say it in the guide's words: a plate of their own said it once, near the top of the screen.
+    private static string AimsCode => BattleGuideManager.Instance is null ? AimsText : BattleGuideManager.TowerAimsKey;
+
+    private bool IsSayingAim(TowerEntity tower) =>
+        tower == spokenOf && spokenCode == AimsCode && Clock.Time < speaking.Until;
 
     /// <summary>Whether the tower's next shot goes to the unit, which stands in its reach.</summary>
     private static bool IsAiming(TowerEntity tower, Entity unit) =>

@@ -57,15 +57,23 @@ public sealed class MapIcon : Behaviour
 
     public void RefreshPos()
     {
-        Node.Frame.AnchoredPosition = minMap.GetMapIconPos(entity.pos);
+        var spot = minMap.GetMapIconPos(entity.pos);
         if (bg is null)
+        {
+            Node.Frame.AnchoredPosition = spot;
             return;
+        }
         bg.Node.LocalRotation = Quat.Euler(0, 0, RingTurn - entity.rot.EulerAngles.Y);
         ShowAsMine(entity.IsMyEntity());
+        // A head at the map's edge, as one's own at the base, stood half off the frame.
+        Node.Frame.AnchoredPosition = minMap.HoldWithinFrame(spot, HeadReach(bg));
         // The player must find their own icon in a crowd.
         if (isShownAsMine)
             Node.KeepOnTop();
     }
+
+    // The ring turns with the hero, and its point reaches as far as the corners of its square.
+    private float HeadReach(Image ring) => ring.Node.Frame.Size.X / 2 * MathF.Sqrt(2) * Node.LocalScale.X;
 
     // The unit in play changes with a switch, and an icon may serve another unit later.
     private void ShowAsMine(bool isMine)

@@ -11,6 +11,7 @@ public sealed class MinMap : Behaviour, IPressHandler, IDragHandler, IReleaseHan
     public static readonly Vec3 BigPosition = new(40, -350, 0);
 
     private const float BoxHeight = 36;
+    private static readonly float Diagonal = MathF.Sqrt(2);
     private const int DefaultLayout = 0;
 
     /// <summary>The point of the world in the middle of the map.</summary>
@@ -19,6 +20,9 @@ public sealed class MinMap : Behaviour, IPressHandler, IDragHandler, IReleaseHan
     /// <summary>The stretch of world that the panel spans. Read as panel units, also how far out a ping can lie.</summary>
     public float mapWidth = 107.7f;
     public float mapHeight = 49.9f;
+
+    /// <summary>How far the drawn map reaches from its middle inside its rim, along the screen's axes.</summary>
+    public float frameReach = float.PositiveInfinity;
 
     /// <summary>Flashes while a camp sends out eagles.</summary>
     public SceneObject Efx;
@@ -44,6 +48,18 @@ public sealed class MinMap : Behaviour, IPressHandler, IDragHandler, IReleaseHan
     private Vec2 UnitsPerWorld => new(minMapWidth / mapWidth, minMapHeight / mapHeight);
 
     public Vec2 GetMapIconPos(Vec3 pos) => (center - pos).XZ * UnitsPerWorld;
+
+    /// <summary>
+    /// The spot, moved in as far as keeps a picture of this reach about it whole inside the frame. The panel is turned
+    /// by 45 degrees, so the frame's sides run along its diagonals.
+    /// </summary>
+    public Vec2 HoldWithinFrame(Vec2 spot, float reach)
+    {
+        var limit = MathF.Max(frameReach - reach, 0);
+        var across = Maths.Clamp((spot.X + spot.Y) / Diagonal, -limit, limit);
+        var down = Maths.Clamp((spot.Y - spot.X) / Diagonal, -limit, limit);
+        return new Vec2(across - down, across + down) / Diagonal;
+    }
 
     /// <summary>The ground under a point of the screen. The red view is mirrored about the map's own middle.</summary>
     public Vec3 GetMapPos(Vec2 screenPoint)

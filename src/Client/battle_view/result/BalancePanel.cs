@@ -192,7 +192,7 @@ public sealed class BalancePanel : Behaviour
                 continue;
             anchor.Parent?.Require<Image>().Sprite = RowBackground(camp, unit);
             var cell = row.Require<FightDataCell>();
-            cell.InitLog(unit, _matchInfo.mode, result, isBattleLog, friends, hasTeammates);
+            cell.InitLog(unit, _matchInfo.gameId, _matchInfo.mode, result, isBattleLog, friends, hasTeammates);
             cell.ShowTakenOver(_matchInfo.takenOver.Contains(unit.nid) || PlayerRows.IsTakenOver(unit));
             cell.LightFielded(PlayerRows.FieldsMonster(unit, _matchInfo));
             fightDataCells.Add(cell);

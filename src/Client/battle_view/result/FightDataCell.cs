@@ -50,10 +50,11 @@ public sealed class FightDataCell : Behaviour
     public List<SceneObject> gridItems = [];
 
     private MatchUnit record;
+    private int gameId;
 
     // Nobody likes or befriends themselves, and a match from the history cannot be liked. A robot's row offers a
     // friend as a player's does, and takes the request as sent without asking the server, so that a robot is not told
-    // from a player by its row.
+    // from a player by its row; the request stays sent in the match's history, as a player's does.
     private bool canLike,
         canBefriend,
         isFriend,
@@ -72,6 +73,7 @@ public sealed class FightDataCell : Behaviour
 
     public void InitLog(
         MatchUnit unit,
+        int gameId,
         int mode,
         int result,
         bool isBattleLog,
@@ -83,7 +85,8 @@ public sealed class FightDataCell : Behaviour
         // A replay runs on a server of its own, for a watcher with no account there: a like or a request reaches
         // nobody.
         var reachesPlayers = !isOwn && !GameReplay.isReplaying;
-        (record, canLike, canBefriend) = (unit, !isBattleLog && reachesPlayers, reachesPlayers);
+        (record, this.gameId, canLike, canBefriend) = (unit, gameId, !isBattleLog && reachesPlayers, reachesPlayers);
+        isAsked = unit.isRobot && FriendsLogic.RobotsAsked(gameId).Contains(unit.nid);
         ShowPlayer(isOwn);
         ShowFigures();
         ShowMvp(mode, result, hasTeammates);
@@ -201,6 +204,7 @@ public sealed class FightDataCell : Behaviour
         if (record.isRobot)
         {
             Tips.PlayLabel(TipRoot, DictLanguages.GetText(SentText), SentTipSeconds);
+            FriendsLogic.AskRobot(gameId, record.nid);
             KnowAsked();
             return;
         }

@@ -62,7 +62,7 @@ public sealed partial class UIGameOver
     private MatchInfo DescribeMatch()
     {
         var info = MatchInfo.Of(Match);
-        (info.gameTime, info.result) = (Utils.FixFloat2(Length), gameResult);
+        (info.gameId, info.gameTime, info.result) = (Battle.gameId, Utils.FixFloat2(Length), gameResult);
         info.winCamp = (isLose ? Match.enemyUnitList : Match.myUnitList).FirstOrDefault()?.campType ?? CampType.Neutral;
         info.users.ForEach(unit => unit.CoculateisEscape(info.gameTime));
         info.ending = Ending;

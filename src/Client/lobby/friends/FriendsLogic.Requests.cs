@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Korvane.LobbyServices;
 using ListCallback = System.Action<int, System.Collections.Generic.List<Korvane.FriendItem>?>;
 
@@ -19,6 +20,15 @@ public sealed partial class FriendsLogic
     // while a slow reply is on its way, asks nothing more, so that one click gives one answer rather than a stack of
     // them. An answer that never comes (a lost session) frees the + once a request would have timed out.
     private readonly Dictionary<string, float> asking = [];
+
+    // A robot is no account on the server, which cannot say that it was asked: this computer keeps each robot asked,
+    // by its match and seat, as a robot's id is its seat and comes again in every match. Enough are kept for every
+    // robot of the history's matches.
+    private const string AskedRobotsKey = "AskedRobots";
+    private const int MostAskedRobots = 200;
+    private const char RobotKeyParts = ':';
+
+    private static string AskedRobotsStorage => Player.nid + AskedRobotsKey;
 
     private static FriendsSysCanvas? Window => FriendsSysCanvas.instance.Exists() ? FriendsSysCanvas.instance : null;
     private static bool IsFull => Player.friendItemList.Count >= MaxFriendsCount;
@@ -115,6 +125,34 @@ public sealed partial class FriendsLogic
                 }
             );
     }
+
+    /// <summary>Keeps a robot's request as sent; a match with no id, as the tutorial, is in no history.</summary>
+    public static void AskRobot(int gameId, int nid)
+    {
+        if (gameId <= 0)
+            return;
+        var asked = AskedRobots();
+        asked.Remove(RobotKey(gameId, nid));
+        asked.Add(RobotKey(gameId, nid));
+        if (asked.Count > MostAskedRobots)
+            asked.RemoveRange(0, asked.Count - MostAskedRobots);
+        PlayerPrefHelp.SetValue(AskedRobotsStorage, string.Join(',', asked));
+    }
+
+    /// <summary>The seats of the match's robots whose request was kept as sent.</summary>
+    public static IReadOnlySet<int> RobotsAsked(int gameId) =>
+        gameId <= 0
+            ? NoneAsked
+            : AskedRobots()
+                .Select(key => key.Split(RobotKeyParts))
+                .Where(parts => parts.Length == 2 && parts[0] == $"{gameId}")
+                .Select(parts => int.Parse(parts[1], CultureInfo.InvariantCulture))
+                .ToHashSet();
+
+    private static List<string> AskedRobots() =>
+        PlayerPrefHelp.GetValue(AskedRobotsStorage) is { Length: > 0 } kept ? [.. kept.Split(',')] : [];
+
+    private static string RobotKey(int gameId, int nid) => $"{gameId}{RobotKeyParts}{nid}";
 
     public void AddAllFriends(List<FriendItem>? req, Action<int>? cb)
     {

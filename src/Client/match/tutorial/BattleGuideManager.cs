@@ -14,7 +14,9 @@ public sealed partial class BattleGuideManager : Behaviour
     public const string GoalReachedName = "GoalReached";
 
     private const int PupilDefence = 1000;
-    private const string TowerAimsKey = "TEXTCODE_GUIDE_TOWERATTACT";
+
+    /// <summary>A tower's aim on the player, in the guide's words, said where the walk's warnings speak.</summary>
+    public const string TowerAimsKey = "TEXTCODE_GUIDE_TOWERATTACT";
     private const string LockedTowerKey = "TEXTCODE_GUIDE_TOWERLOCKED";
     private const string LineHoldsKey = "TEXTCODE_GUIDE_KEY_HELD";
     private const float LineHoldsSeconds = 1.5f;
@@ -649,8 +651,8 @@ public sealed partial class BattleGuideManager : Behaviour
     // Under a line the battle stands, and a note about the fight stood between the hero and the box: only the word
     // that the line holds the battle shows there, and only with the box, which may wait unseen a second for the
     // battle to settle: the word came first, speaking of words that were not there.
-    // The warning stands for as long as the first tower aims at the player, and goes as soon as it aims elsewhere. A
-    // tower that cannot be hit yet says so while the player stands at its ring, which the area keeps the player out of.
+    // A tower that cannot be hit yet says so while the player stands at its ring, which the area keeps the player out
+    // of.
     // The main tower's shock wave is named as it gathers and while it stuns, as its stun alone went unnoticed.
     // A bar run low says that the hero cannot fall here.
     private void WarnOfTower()
@@ -667,7 +669,6 @@ public sealed partial class BattleGuideManager : Behaviour
             : LockedTowerAround(Pupil.pos, LockedRingMargin) is not null ? LockedTowerKey
             : TowerLeftToPupil() is not null ? YourHitsKey
             : Pupil.hpPercent < LowHealthShare ? CannotFallKey
-            : !OutTower.isDie && OutTower.CheckNextAttackEntity(Pupil) ? TowerAimsKey
             : null;
         towerWarning.SetActive(key is not null);
         // New words are placed by their own size: placed by the last words', a longer note lay on the tower a frame.

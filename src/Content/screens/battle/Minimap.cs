@@ -12,6 +12,9 @@ public sealed class Minimap : IContentPack
     /// <summary>The side of the square that is drawn.</summary>
     public const float Side = 272;
 
+    /// <summary>The width of the frame's dark rim.</summary>
+    public const float Rim = 4;
+
     private const float Turn = 45;
     private const float Margin = Space.M;
 
@@ -64,6 +67,7 @@ public sealed class Minimap : IContentPack
             center = map.Extent.Center.AtHeight(0),
             mapWidth = Span,
             mapHeight = Span,
+            frameReach = Side / 2 - Rim,
             NoticePre = Notice(),
         };
 

@@ -76,7 +76,7 @@ internal static class MinimapArt
                 canvas.Box(area, Corner, Solid(Theme.Scrim).Blur(4));
                 canvas.Box(area, Corner, Radial(area.Centre(), Minimap.Side * 0.7f, Wilds, Wilds, Theme.Backdrop));
                 PaintField(canvas, area, map);
-                canvas.Rim(area, Corner, 4, Solid(Theme.Backdrop));
+                canvas.Rim(area, Corner, Minimap.Rim, Solid(Theme.Backdrop));
                 canvas.Rim(area.Inset(1), Corner - 1, 1.5f, Solid(Theme.Gold.Shade(0.2f)));
             }
         );

@@ -29,6 +29,9 @@ public static class LineBreaks
     private const string NeverFirst = "，。、！？：；）】》」』〉〕〗〙〛｝］”’〞…—～％．,.!?:;)]}% ";
     private const string NeverLast = "（【《「『〈〔〖〘〚｛［“‘〝([{";
     internal const char AsideStart = '（';
+
+    // Parts a line's two halves, as "Defeated by Watchtower · kill credited to ...".
+    private const char Separator = '·';
     private const char AsideEnd = '）';
 
     // Particles that close the word before them: "我们的", "提高了", "看着".
@@ -161,7 +164,7 @@ public static class LineBreaks
     private static Break Between(ReadOnlySpan<PlacedGlyph> glyphs, int at, bool evenly)
     {
         var (before, after) = (glyphs[at - 1].Rune, glyphs[at].Rune);
-        if (IsAny(after, NeverFirst) || IsAny(before, NeverLast))
+        if (IsAny(after, NeverFirst) || IsAny(before, NeverLast) || EndsAtSeparator(glyphs, at))
             return Break.None;
         // A joined run gives way after every other kept place: a skin's name, and its unit's in brackets, each whole.
         if (IsJoiner(before) || IsJoiner(after))
@@ -190,6 +193,10 @@ public static class LineBreaks
             ? Break.Kept
             : Break.Open;
     }
+
+    // A separator left dangling at a line's end reads as a stray mark: the line ends before it, and it opens the next.
+    private static bool EndsAtSeparator(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>
+        at >= 2 && glyphs[at - 1].Rune.Value == ' ' && glyphs[at - 2].Rune.Value == Separator;
 
     // A clause's first character left alone at a line's end ("。带", "：买") reads as cut from its words.
     private static bool StartsClause(ReadOnlySpan<PlacedGlyph> glyphs, int at) =>

@@ -565,7 +565,8 @@ public partial class HudTests
     // 现以苔背出战": the hero that takes the kill, never seen. The countdown names and marks the unit that struck; the
     // banner credits the hero, whose kill it is, and the line says so, as "被防御塔击败" beside a banner that named a
     // hero read as two killers.
-    // Wrapped, the words that credit the hero go down with its name: "击杀 / 归蕨雀卫（怪兽烬羽）" cut the phrase.
+    // Wrapped, the words that credit the hero go down with its name: "击杀 / 归蕨雀卫（怪兽烬羽）" cut the phrase. The "·"
+    // between the two parts opens the second line, where it dangled at the first one's end.
     [Theory]
     [InlineData(1280, 720, Languages.CN, "被长矛小兵击败 · 击杀归{0}（怪兽{1}）", "击杀归")]
     [InlineData(1920, 1080, Languages.CN, "被长矛小兵击败 · 击杀归{0}（怪兽{1}）", "击杀归")]
@@ -614,7 +615,7 @@ public partial class HudTests
             .textKiller.Layout.Glyphs.ToArray()
             .GroupBy(glyph => glyph.LineTop, (_, row) => TestGame.Read(string.Concat(row.Select(glyph => glyph.Rune))))
             .ToList();
-        Assert.True(rows.Exists(row => row.StartsWith(credit + pet.user.userName)), string.Join(" / ", rows));
+        Assert.True(rows.Exists(row => row.StartsWith("· " + credit + pet.user.userName)), string.Join(" / ", rows));
 
         // A hero's own blow is its kill: the line names it once.
         game.WaitUntil(() => !me.isDie, 60);

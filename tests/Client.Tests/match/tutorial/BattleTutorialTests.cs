@@ -2131,11 +2131,12 @@ public sealed class BattleTutorialTests
         Runner.SetAirWallState("2");
         March(3);
         game.WaitUntil(() => game.Shows("The tower is aiming"), 2);
-        AssertClearOfThePlayer(Runner.Node.Child("Canvas/TowerWarning"));
+        AssertSaidOverTheSwordAndFromTheHead(game, "The tower is aiming");
+        // Said on for as long as the tower aims.
         March(30, walks: false);
         Assert.InRange(Me.hpPercent, 0.0001f, 0.5f);
         game.WaitUntil(() => game.Shows("The tower is aiming"), 2);
-        Assert.Single(game.VisibleLabels(), label => label.Value.Contains("The tower is aiming"));
+        AssertSaidOverTheSwordAndFromTheHead(game, "The tower is aiming");
 
         // A stranger saw it stay after leaving the ring.
         var tower = Runner.OutTower;
@@ -2147,6 +2148,22 @@ public sealed class BattleTutorialTests
         }
         Assert.False(tower.CheckNextAttackEntity(Me));
         Assert.False(game.Tick(2).Shows("The tower is aiming"));
+    }
+
+    // The tower's aim was said once, on a plate of the lesson's own far above the hero's name, and nothing over the
+    // sword: it is said where every walk's warning is, over the sword and from the hero's head, clear of its plate.
+    private static void AssertSaidOverTheSwordAndFromTheHead(TestGame game, string words)
+    {
+        const float HeadReach = 160;
+        var said = game.VisibleLabels().Where(label => TestGame.Read(label.Value).Contains(words)).ToList();
+        var sword = UIBattle.instance!.uiHud.battleBtnController.AttackButton!.Node;
+        Assert.Equal(2, said.Count);
+        Assert.Single(said, label => label.Node.IsWithin(sword));
+        var fromHead = Assert.Single(said, label => label.Node.IsWithin(UIScreenText.instance!.Node)).Node;
+        var plate = fromHead.GetInParents<AnimateText>()!.Node;
+        var head = UIBattle.GetScreenPos(Me.pos + Vec3.Up * Me.entityHeight);
+        Assert.InRange((plate.Frame.AnchoredPosition - head).Length, 0, HeadReach);
+        AssertClearOfThePlayer(plate);
     }
 
     // The warning rose from the middle of the screen over the player's own plate and unit.
