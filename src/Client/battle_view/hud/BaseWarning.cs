@@ -314,7 +314,7 @@ public sealed class BaseWarning : Behaviour
             return;
         }
         plates[0] = OwnPlate(hud, space, me);
-        plates[1] = Fighting.FoughtBy(me) is { } fought ? PlateOf(hud, fought) : default;
+        plates[1] = Fighting.FoughtBy(me) is { } fought ? FoughtPlate(hud, fought) : default;
         // Stepped off one, the words may come onto the other: then they step off the two together.
         var (off, steppedOff) = (default(Rect), 0);
         while (FirstPlateUnder(space, steppedOff) is { } i)
@@ -341,6 +341,11 @@ public sealed class BaseWarning : Behaviour
 
     private static Rect PlateOf(UIHud hud, Entity unit) =>
         hud.BarOf(unit) is { Node.IsActive: true, Standing: { IsEmpty: false } plate } ? plate : default;
+
+    // Where the plate stands and where its unit would put it: stepped off only where it stood, the words lay on its
+    // place, the plate kept off them as off a panel, and the two chased each other, the plate off its unit.
+    private static Rect FoughtPlate(UIHud hud, Entity unit) =>
+        PlateOf(hud, unit) is { IsEmpty: false } plate ? plate.Union(hud.BarOf(unit)!.Footprint) : default;
 
     private static Rect OwnPlate(UIHud hud, SceneObject space, Entity me)
     {

@@ -673,6 +673,10 @@ public class CrowdTests
         var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
         var side = new Vec3(-toCamera.Z, 0, toCamera.X);
         var warning = UIBattle.instance!.hurtWords!;
+        // Where the words stand with no fought plate near.
+        test.Place(enemy, me.pos + toCamera * 6).Hurt(test.Unit(6), ours, 50).Step().Kill(me, victims.Dequeue());
+        game.Wait(0.5f);
+        var home = warning.Node.Frame.RectIn(layer);
         var (tried, under, on) = (0, 0, new List<string>());
         foreach (var ahead in (float[])[1.6f, 2.4f, 3.2f, 4f, 4.8f])
         foreach (var aside in (float[])[-3f, -2f, -1f, 0, 1f, 2f, 3f])
@@ -688,7 +692,7 @@ public class CrowdTests
                 continue;
             tried++;
             var (words, plate, own) = (warning.Node.Frame.RectIn(layer), Hud.BarOf(enemy)!, Hud.BarOf(me)!.Standing);
-            if (!words.Intersect(plate.Footprint).IsEmpty)
+            if (!home.Intersect(plate.Footprint).IsEmpty)
                 under++;
             if (!words.Intersect(plate.Standing).IsEmpty || !words.Intersect(own).IsEmpty)
                 on.Add($"{ahead} ahead, {aside} aside: the warning {words} on {plate.Standing} or {own}");
