@@ -330,7 +330,7 @@ public sealed class BaseWarning : Behaviour
     // The first plate that the words lie on, of those not yet stepped off (a mask of their places in the list).
     private int? FirstPlateUnder(SceneObject space, int steppedOff)
     {
-        var words = Grown(Node.Frame.RectIn(space), Gap);
+        var words = Grown(DrawnIn(space), Gap);
         for (var i = 0; i < plates.Length; i++)
         {
             if ((steppedOff & 1 << i) == 0 && !plates[i].IsEmpty && !words.Intersect(plates[i]).IsEmpty)
@@ -355,11 +355,16 @@ public sealed class BaseWarning : Behaviour
             : plate;
     }
 
+    // The plate under the words reaches past their ends: stepped off by the words alone, it touched the bar beside it.
+    private Rect DrawnIn(SceneObject space) => (Node.Find(PlateName) ?? Node).Frame.RectIn(space);
+
+    public const string PlateName = "Plate";
+
     // Left or right off a box, the side kept before first while it is clear, else the shorter way that keeps the words
     // on the screen and off the panels; gives the side taken, 0 where neither is clear.
     private int StepOff(UIHud hud, SceneObject space, Rect box, int kept)
     {
-        var words = Node.Frame.RectIn(space);
+        var words = DrawnIn(space);
         if (Grown(words, Gap).Intersect(box).IsEmpty)
             return kept;
         GatherPanels(hud, space);
