@@ -69,9 +69,7 @@ public sealed class RewardedVideoTests : HomeTest
         game.Phone.AdSeconds = SimulatedPhone.VideoSeconds;
         game.Click("luckFreeBtn").Click("SheetCancel").Wait(0.3f);
 
-        Assert.True(
-            game.Shows(Unfinished + "no free draw for now. The shop offers it again when you next open it.")
-        );
+        Assert.True(game.Shows(Unfinished + "no free draw for now. The shop offers it again when you next open it."));
         Assert.Empty(game.Server.CallsTo("user/luckyDraw"));
         Assert.Equal((false, true), (game.IsOnShow("luckFreeBtn"), game.IsOnShow("luckyOnceBtn")));
         Assert.Equal(1000, Player.playerTicket);

@@ -4,7 +4,7 @@ namespace Korvane.Dev;
 
 /// <summary>
 /// What the HUD says of danger near the end: the player's own main tower standing low between blows, and hit and low
-/// while the player waits to revive, the recall's bar with a teammate just under the hero, a warning rising over a red
+/// while the player waits to revive, hit under a kill's banner while the player fights an enemy hero, the recall's bar with a teammate just under the hero, a warning rising over a red
 /// body, and home after a recall with the enemy main tower that a lesson would lead to left far behind, in both
 /// languages at both sizes.
 /// </summary>
@@ -21,6 +21,9 @@ public sealed class DangerShots : IShotSet
             take.Shot("base-hit-while-down");
             BaseLow(match);
             take.Shot("base-low-while-down");
+            match = Stage(take);
+            BaseHitWhileFighting(match);
+            take.Shot("base-hit-while-fighting");
             match = Stage(take);
             RecallByAlly(match);
             take.Shot("recall-by-ally");
@@ -68,6 +71,18 @@ public sealed class DangerShots : IShotSet
         match.Place(me, match.Middle).Place(enemy, match.Middle + Vec3.Right * 3).Game.Wait(1);
         match.Kill(enemy, me).Game.Wait(1);
         match.Hurt(enemy, match.Battle.GetMainTower(me.camp)!, 500).Game.Tick();
+    }
+
+    // Under a kill's banner, fighting an enemy hero just behind the player's, whose plate the own plate pushes up to
+    // where the line stands: the line keeps off both plates.
+    private static void BaseHitWhileFighting(TestBattle match)
+    {
+        var (me, enemy, victim) = (match.Unit(0), match.Unit(2), match.Unit(3));
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        match.Place(me, match.Middle).Place(victim, match.Middle + Vec3.Right * 3).Game.Wait(1);
+        match.Place(enemy, me.pos - toCamera * 1.6f).Step().Kill(me, victim).Game.Wait(0.3f);
+        (me.target, me.autoAtkComponent.isAutoAtk) = (enemy, true);
+        match.Hurt(enemy, match.Battle.GetMainTower(me.camp)!, 500).Game.Wait(1);
     }
 
     private static void RecallByAlly(TestBattle match)

@@ -74,8 +74,8 @@ public sealed class BaseWarning : Behaviour
     // the words jumped across the killer as it walked under them.
     private int killerSide;
 
-    // Likewise the side of the player's own plate.
-    private int ownPlateSide;
+    // Likewise the side of the plates about the player's hero.
+    private int plateSide;
 
     /// <summary>
     /// Raises the words at each blow that leaves the enemy's main tower under its falling share, unless the player's
@@ -275,7 +275,7 @@ public sealed class BaseWarning : Behaviour
         }
         StepOffKiller();
         if (!isOver)
-            StepOffOwnPlate();
+            StepOffPlates();
     }
 
     private void GatherPanels(UIHud hud, SceneObject space)
@@ -304,34 +304,67 @@ public sealed class BaseWarning : Behaviour
     }
 
     // The player's own plate stays over its hero, which the view keeps at the middle: under the kill banner the words
-    // lay on it, raised by the recall's bar, and hid its name. They step aside off it and the bar, as off a killer.
-    private void StepOffOwnPlate()
+    // lay on it, raised by the recall's bar, and hid its name. Stepped off it, they lay on the plate of the enemy
+    // fought beside it and cut that name short. They step aside off both, as off a killer.
+    private void StepOffPlates()
     {
-        if (UIHud.instance is not { hpBarParent: { } space } hud || OwnPlate(hud, space) is not { } plate)
+        if (UIHud.instance is not { hpBarParent: { } space } hud || Battle.instance?.myEntity is not { } me)
         {
-            ownPlateSide = 0;
+            plateSide = 0;
             return;
         }
-        ownPlateSide = StepOff(hud, space, plate, ownPlateSide);
+        plates[0] = OwnPlate(hud, space, me);
+        plates[1] = Fighting.FoughtBy(me) is { } fought ? FoughtPlate(hud, fought) : default;
+        // Stepped off one, the words may come onto the other: then they step off the two together.
+        var (off, steppedOff) = (default(Rect), 0);
+        while (FirstPlateUnder(space, steppedOff) is { } i)
+        {
+            off = steppedOff == 0 ? plates[i] : off.Union(plates[i]);
+            steppedOff |= 1 << i;
+            plateSide = StepOff(hud, space, off, plateSide);
+        }
     }
 
-    private static Rect? OwnPlate(UIHud hud, SceneObject space)
+    private readonly Rect[] plates = new Rect[2];
+
+    // The first plate that the words lie on, of those not yet stepped off (a mask of their places in the list).
+    private int? FirstPlateUnder(SceneObject space, int steppedOff)
     {
-        if (
-            Battle.instance?.myEntity is not { } me
-            || hud.BarOf(me) is not { Node.IsActive: true, Standing: { IsEmpty: false } plate }
-        )
-            return null;
-        return hud.battleBtnController.RecallBar is { IsActive: true } bar
+        var words = Grown(DrawnIn(space), Gap);
+        for (var i = 0; i < plates.Length; i++)
+        {
+            if ((steppedOff & 1 << i) == 0 && !plates[i].IsEmpty && !words.Intersect(plates[i]).IsEmpty)
+                return i;
+        }
+        return null;
+    }
+
+    private static Rect PlateOf(UIHud hud, Entity unit) =>
+        hud.BarOf(unit) is { Node.IsActive: true, Standing: { IsEmpty: false } plate } ? plate : default;
+
+    // Where the plate stands and where its unit would put it: stepped off only where it stood, the words lay on its
+    // place, the plate kept off them as off a panel, and the two chased each other, the plate off its unit.
+    private static Rect FoughtPlate(UIHud hud, Entity unit) =>
+        PlateOf(hud, unit) is { IsEmpty: false } plate ? plate.Union(hud.BarOf(unit)!.Footprint) : default;
+
+    private static Rect OwnPlate(UIHud hud, SceneObject space, Entity me)
+    {
+        var plate = PlateOf(hud, me);
+        return !plate.IsEmpty && hud.battleBtnController.RecallBar is { IsActive: true } bar
             ? plate.Union(bar.Frame.RectIn(space))
             : plate;
     }
+
+    // The plate under the words reaches past their ends: stepped off by the words alone, it touched the bar beside it.
+    private Rect DrawnIn(SceneObject space) => (Node.Find(PlateName) ?? Node).Frame.RectIn(space);
+
+    public const string PlateName = "Plate";
 
     // Left or right off a box, the side kept before first while it is clear, else the shorter way that keeps the words
     // on the screen and off the panels; gives the side taken, 0 where neither is clear.
     private int StepOff(UIHud hud, SceneObject space, Rect box, int kept)
     {
-        var words = Node.Frame.RectIn(space);
+        var words = DrawnIn(space);
         if (Grown(words, Gap).Intersect(box).IsEmpty)
             return kept;
         GatherPanels(hud, space);

@@ -653,6 +653,56 @@ public class CrowdTests
         Assert.True(on.Count == 0, string.Join("\n", on));
     }
 
+    // Under the kill banner the warning that the main tower was attacked stepped off the player's own plate onto the
+    // plate of the enemy fought behind it, and cut its name short: it keeps off both.
+    [Theory]
+    [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.CN)]
+    public void The_warning_under_the_banner_keeps_off_the_plate_of_the_enemy_fought(
+        int width,
+        int height,
+        Languages language
+    )
+    {
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language, perSide: 5);
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Unit(5), Hud.hpBarParent);
+        var ours = test.Battle.GetMainTower(CampType.Blue)!;
+        // Each kill holds the banner up for a while, which the words stand under.
+        var victims = new Queue<Entity>([test.Unit(7), test.Unit(8), test.Unit(9)]);
+        var toCamera = (CameraFollow.instance!.offset with { Y = 0 }).Normalized;
+        var side = new Vec3(-toCamera.Z, 0, toCamera.X);
+        var warning = UIBattle.instance!.hurtWords!;
+        // Where the words stand with no fought plate near.
+        test.Place(enemy, me.pos + toCamera * 6).Hurt(test.Unit(6), ours, 50).Step().Kill(me, victims.Dequeue());
+        game.Wait(0.5f);
+        var home = warning.Node.Frame.RectIn(layer);
+        var (tried, under, on) = (0, 0, new List<string>());
+        foreach (var ahead in (float[])[1.6f, 2.4f, 3.2f, 4f, 4.8f])
+        foreach (var aside in (float[])[-3f, -2f, -1f, 0, 1f, 2f, 3f])
+        {
+            if (!Hud.noticeText.IsShowing)
+                test.Hurt(test.Unit(6), ours, 50).Step().Kill(me, victims.Dequeue()).Game.Wait(0.5f);
+            test.Place(enemy, me.pos - toCamera * ahead + side * aside);
+            (me.target, me.autoAtkComponent.isAutoAtk) = (enemy, true);
+            test.Hurt(test.Unit(6), ours, 50);
+            game.Tick(3);
+            Assert.True(warning.Node.IsActive, "no warning");
+            if (!Hud.noticeText.IsShowing)
+                continue;
+            tried++;
+            var (words, plate, own) = (warning.Node.Frame.RectIn(layer), Hud.BarOf(enemy)!, Hud.BarOf(me)!.Standing);
+            if (!home.Intersect(plate.Footprint).IsEmpty)
+                under++;
+            if (!words.Intersect(plate.Standing).IsEmpty || !words.Intersect(own).IsEmpty)
+                on.Add($"{ahead} ahead, {aside} aside: the warning {words} on {plate.Standing} or {own}");
+        }
+        Assert.True(tried > 20, $"the banner stood over {tried} spots");
+        Assert.True(under > 0, "the enemy's plate lay under the warning nowhere");
+        Assert.True(on.Count == 0, string.Join("\n", on));
+        Assert.Empty(game.UnreadableLabels());
+    }
+
     private static void AssertPlateKeepsOffFoughtBeast(
         TestBattle test,
         Entity me,

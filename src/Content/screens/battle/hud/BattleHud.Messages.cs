@@ -97,7 +97,9 @@ public static partial class BattleHud
                     // The words stand on whatever the field holds there, where pale blue on light paving and red on
                     // soldiers' bars read as nothing: they stand on the notices' plate, whole under them, as the
                     // banner's band, faint and fading at its ends, left them on the stone.
-                    Picture("Plate", Surfaces.Bubble).Hittable(false).Stretch(new Edges(-Space.M, -PlateRim)),
+                    Picture(BaseWarning.PlateName, Surfaces.Bubble)
+                        .Hittable(false)
+                        .Stretch(new Edges(-Space.M, -PlateRim)),
                     // A heading's size: at a title's it hid the fight at the tower and came down to the own plate.
                     Heading("Words")
                         .Tint(isEnemyTower ? Theme.Ally : Theme.Enemy)
