@@ -2454,6 +2454,48 @@ public sealed class BattleTutorialTests
         Assert.True(hand.TipObj.IsActive && tip.Intersect(card).IsEmpty, $"the tip {tip} lies on the card {card}");
     }
 
+    // The hint stood just under the hero's plate, on its horn, as the view eased back onto the hero after the line:
+    // it keeps clear of the hero and its plate, and of the card, for as long as it shows.
+    [Theory]
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.EN, 1920, 1080)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    public void The_bounty_s_hint_keeps_clear_of_the_hero_and_its_plate_while_it_shows(
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language);
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Me.dataStore.gold = 20000;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        var (hand, hint) = (Runner.Node.Require<HandShowConTroller>(), TableText.Pick("想花金币", "Spend your gold"));
+        var (seen, over) = (0, new List<string>());
+        game.AfterFrame = () =>
+        {
+            if (!hand.TipObj.IsActive || !Pupil.Tip.Contains(hint))
+                return;
+            seen++;
+            var tip = TestGame.ScreenBox(hand.TipObj);
+            var card = TestGame.ScreenBox(Control(nameof(Runner.BuyEquip1)));
+            var own = new List<Rect>();
+            UIHud.instance!.CollectOwnUnitOnScreen(own);
+            if (own.Append(card).FirstOrDefault(box => !box.Intersect(tip).IsEmpty) is { IsEmpty: false } under)
+                over.Add($"the tip {tip} on {under}");
+        };
+        game.Tick(2)
+            .Click("Say/Skip")
+            .WaitUntil(() => Pupil.Tip.Contains(hint))
+            .WaitUntil(() => !Pupil.Tip.Contains(hint));
+        game.AfterFrame = null;
+
+        Assert.True(seen > 0, "the fixture: no hint");
+        Assert.True(over.Count == 0, $"{over.Count} of {seen} frames: " + string.Join("\n", over.Take(3)));
+    }
+
     // A card clicked under the scores' line, which the lesson's mask dims, said "Click the line first, then here"
     // faintly, dimmed with the card under the mask.
     [Fact]
