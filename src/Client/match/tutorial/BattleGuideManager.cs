@@ -184,6 +184,7 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
+        BringOnWave();
         ShowWaitingHand();
         FadeDimmedCards();
         if (isHeld)

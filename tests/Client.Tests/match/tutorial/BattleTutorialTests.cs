@@ -1301,12 +1301,25 @@ public sealed class BattleTutorialTests
         Assert.False(said);
     }
 
-    // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
-    [Fact]
-    public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns()
+    // Strangers felled the main tower without noticing the shock wave that the line before it had promised. One who
+    // came after the soldiers, whose blows had brought the wave on them alone and worn the tower down to the player's
+    // share, felled it before the next.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns(bool comesLate)
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Now the main tower"));
+        var tower = (MainTower)Runner.MainTower;
+        if (comesLate)
+        {
+            // Until the soldiers' blows no longer reach it.
+            game.WaitUntil(() => tower.hp < tower.maxHp, seconds: 60);
+            for (var hp = int.MaxValue; tower.hp < hp; game.Wait(2))
+                hp = tower.hp;
+            Assert.True(tower.releaseSkillCount > 0, "the fixture: no wave broke on the soldiers");
+        }
         var (gathers, stuns) = (false, false);
         game.AfterFrame = () =>
         {
