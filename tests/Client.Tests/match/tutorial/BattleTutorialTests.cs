@@ -1401,9 +1401,11 @@ public sealed class BattleTutorialTests
     }
 
     // The line on the main tower's cracking walls, which comes as the hero fights at its foot, showed the tower whole
-    // with the hero behind the box and its name peeking out over the box's top.
+    // with the hero behind the box and its name peeking out over the box's top; then, as its first words typed, the
+    // hero's feet on the box's top edge.
     [Theory]
     [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.EN)]
     [InlineData(1920, 1080, Languages.CN)]
     public void The_line_on_the_main_towers_cracking_walls_keeps_the_hero_clear_of_its_box(
         int width,
@@ -1415,9 +1417,16 @@ public sealed class BattleTutorialTests
         using var game = Pupil.Enrolled(language: language);
         var words = language == Languages.CN ? "快撑不住了" : "walls are cracking";
         new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains(words));
+        var hidden = new List<string>();
+        game.AfterFrame = () =>
+        {
+            if (Pupil.Dialogue is { IsOnShow: true } && WhatHidesOwn() is [var first, ..])
+                hidden.Add($"{Pupil.Dialogue.Mesage.ShownCharacters} characters in: {first}");
+        };
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(3);
+        game.AfterFrame = null;
 
-        Assert.Empty(WhatHidesOwn());
+        Assert.True(hidden.Count == 0, $"{hidden.Count} frames: " + string.Join("\n", hidden.Take(3)));
     }
 
     // The line about the first tower eased the view toward it until the hero and its plate stood under the Recall
