@@ -258,7 +258,7 @@ public sealed class Tips : Behaviour
         wideMax ??= item.MaxSize;
         if (FitsBeside(item, wideMax.Value, box, obstacles))
             return true;
-        // Too wide for every place along the box, as between the stick and the buttons under it, it takes two lines.
+        // Too wide for every place along the box, as between the stick and the buttons under it, it takes more lines.
         if (FitsBeside(item, wideMax.Value with { X = plate.Frame.Rect.Width * NarrowShare }, box, obstacles))
             return true;
         item.MaxSize = wideMax.Value;
