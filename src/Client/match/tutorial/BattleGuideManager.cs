@@ -323,10 +323,13 @@ public sealed partial class BattleGuideManager : Behaviour
     private bool IsSettling =>
         battle.HasQueuedSteps || battle.isRunning && battle.HasActionToRun || IsViewLiftingOwnOffBox;
 
-    // The words wait while the view still lifts the hero off their box: typed as it rose, the first words came with the
-    // hero's feet on the box's top edge. A view that cannot clear the hero keeps them no longer than its longest glide.
+    // The words of a line that holds the battle wait while the view still lifts the hero off their box: typed as it
+    // rose, the first words came with the hero's feet on the box's top edge. A view that cannot clear the hero keeps
+    // them no longer than its longest glide.
     private bool IsViewLiftingOwnOffBox =>
-        _dialogC.WaitingSeconds < LiftLongestSeconds
+        isHeld
+        && _dialogC.WaitingSeconds < LiftLongestSeconds
+        && CameraFollow.instance is { followTarget: { isDie: false } }
         && battle.myEntity is { isInPlay: true } me
         && UIHud.instance is { } hud
         && ComingBoxIn(hud.hpBarParent) is { } box

@@ -546,10 +546,12 @@ public sealed class BattleTutorialTests
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
         var (frame, countedAt, speaksAt, covered) = (0, (int?)null, (int?)null, new List<string>());
+        int? clearAt = null;
         game.AfterFrame = () =>
         {
             frame++;
             countedAt ??= goal.Exists() ? null : frame;
+            clearAt ??= countedAt is not null && Pupil.Dialogue is not null && !IsOwnOnTheBoxToCome() ? frame : null;
             if (Pupil.Dialogue is not { group.Alpha: > 0 } line)
                 return;
             speaksAt ??= line.Mesage.ShownGlyphs.Length > 0 ? frame : null;
@@ -563,9 +565,17 @@ public sealed class BattleTutorialTests
         game.AfterFrame = null;
 
         Assert.Contains("enemy tower", Said(Pupil.Dialogue!));
-        // The two rows before it take a frame each, and the battle runs out at most three queued steps.
-        Assert.InRange(speaksAt!.Value - countedAt!.Value, 0, 6);
+        // The two rows before it take a frame each, and the battle runs out at most three queued steps; the words wait
+        // too for the view to lift the hero off their box.
+        Assert.InRange(speaksAt!.Value - Math.Max(countedAt!.Value, clearAt!.Value), 0, 6);
         Assert.Empty(covered);
+    }
+
+    private static bool IsOwnOnTheBoxToCome()
+    {
+        var hud = UIHud.instance!;
+        var own = UIHud.WholeBodyOnScreen(Me).Union(hud.BarOf(Me)!.OverHead);
+        return Pupil.Dialogue?.BoxDrawnIn(hud.hpBarParent) is { } box && !box.Intersect(own).IsEmpty;
     }
 
     // A click on the card under the tower's line said that it only showed the line, over the mark that the goal had
