@@ -108,6 +108,12 @@ public sealed class Pupil(TestGame game)
             game.Wait(0.1f);
             return;
         }
+        // A line that waits unseen, as the view lifts the hero off its box, is read once it shows.
+        if (Dialogue is { IsOnShow: false })
+        {
+            game.Tick();
+            return;
+        }
         if (Dialogue is not null)
         {
             game.WaitUntil(() => Dialogue is not { animationDone: false });

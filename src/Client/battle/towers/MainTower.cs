@@ -41,7 +41,12 @@ public class MainTower : TowerEntity
     /// <summary>Hits by heroes since the last warning sound.</summary>
     public int hurtAudioCount;
 
-    public bool isSkillCharged => hurtCount >= releaseSkillCount * MoreHitsPerSkill + HitsForFirstSkill;
+    public bool isSkillCharged => hurtCount >= HitsForNextSkill;
+
+    private int HitsForNextSkill => releaseSkillCount * MoreHitsPerSkill + HitsForFirstSkill;
+
+    /// <summary>Counts enough hits for the area skill to come at the next choice of a target.</summary>
+    public void ChargeSkill() => hurtCount = Math.Max(hurtCount, HitsForNextSkill);
 
     public void CountHit(Entity attacker)
     {

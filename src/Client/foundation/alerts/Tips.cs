@@ -254,6 +254,28 @@ public sealed class Tips : Behaviour
         if (beside?.BoxOnScreen is not { } box)
             return false;
         rises = false;
+        var item = plate.Require<LayoutItem>();
+        wideMax ??= item.MaxSize;
+        if (FitsBeside(item, wideMax.Value, box, obstacles))
+            return true;
+        // Too wide for every place along the box, as between the stick and the buttons under it, it takes more lines.
+        if (FitsBeside(item, wideMax.Value with { X = plate.Frame.Rect.Width * NarrowShare }, box, obstacles))
+            return true;
+        item.MaxSize = wideMax.Value;
+        Layout.Rebuild(Node);
+        (shift, lift) = (0, 0);
+        return false;
+    }
+
+    private const float NarrowShare = 0.55f;
+
+    // The plate's own bound on its width, which a note beside a box narrows where it must.
+    private Vec2? wideMax;
+
+    private bool FitsBeside(LayoutItem item, Vec2 most, Rect box, List<Obstacle> obstacles)
+    {
+        item.MaxSize = most;
+        Layout.Rebuild(Node);
         var (start, perShift, perLift) = MeasurePath();
         var (gap, step) = (BesideGap * Canvas.PixelsPerUnit, SidewaysStep * Canvas.PixelsPerUnit);
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
@@ -263,7 +285,6 @@ public sealed class Tips : Behaviour
             if (IsClear(obstacles))
                 return true;
         }
-        (shift, lift) = (0, 0);
         return false;
     }
 

@@ -84,5 +84,23 @@ public sealed partial class BattleGuideManager
             || Pupil.fsm.currentState is Attack
         );
 
+    // The main tower's line promises its shock wave, which comes after so many blows: soldiers come before the player
+    // had the wave break on them alone, and a strong hero felled the tower before the next. Once the player stands in
+    // its reach, a wave comes as soon as the tower next aims, until one has struck the player.
+    private bool isWaveFelt;
+
+    private void BringOnWave()
+    {
+        isWaveFelt |= Pupil.spellComponent.FindSpell(MainTowerSkill.StunId) is not null;
+        if (
+            !isWaveFelt
+            && MainTower is MainTower { isDie: false } tower
+            && towerLedTo == tower
+            && tower.fsm.currentState is not MainTowerSkill
+            && Utils.CheckDistanceLess(Pupil.pos, tower.pos, tower.attackRange)
+        )
+            tower.ChargeSkill();
+    }
+
     private float SecondsSince(int frame) => (battle.currentFrame - frame) * Battle.frameInterval;
 }

@@ -186,6 +186,7 @@ public sealed partial class BattleGuideManager : Behaviour
     {
         _soldierFactoryC.OnFrame(++count);
         KeepInside(Pupil);
+        BringOnWave();
         ShowWaitingHand();
         FadeDimmedCards();
         if (isHeld)
@@ -327,7 +328,28 @@ public sealed partial class BattleGuideManager : Behaviour
         && (_dialogC.WaitingSeconds < TakesInputSeconds || _dialogC.AwaitsPress || _dialogC.AwaitsPointed);
 
     // The line's words wait for the steps that the battle has queued, and for what the player has sent it meanwhile.
-    private bool IsSettling => battle.HasQueuedSteps || battle.isRunning && battle.HasActionToRun;
+    private bool IsSettling =>
+        battle.HasQueuedSteps || battle.isRunning && battle.HasActionToRun || IsViewLiftingOwnOffBox;
+
+    // The words of a line that holds the battle wait while the view still lifts the hero off their box: typed as it
+    // rose, the first words came with the hero's feet on the box's top edge. A view that cannot clear the hero keeps
+    // them no longer than its longest glide.
+    private bool IsViewLiftingOwnOffBox =>
+        isHeld
+        && _dialogC.WaitingSeconds < LiftLongestSeconds
+        && CameraFollow.instance is { followTarget: { isDie: false } }
+        && battle.myEntity is { isInPlay: true } me
+        && UIHud.instance is { } hud
+        && ComingBoxIn(hud.hpBarParent) is { } box
+        && !box.Intersect(OwnWithPlate(me, hud)).IsEmpty;
+
+    private Rect? ComingBoxIn(SceneObject space) => IsBattleCovered ? null : _dialogC.BoxDrawnIn(space);
+
+    private static Rect OwnWithPlate(Entity me, UIHud hud)
+    {
+        var own = UIHud.WholeBodyOnScreen(me);
+        return hud.BarOf(me) is { OverHead: { IsEmpty: false } plate } ? own.Union(plate) : own;
+    }
 
     /// <summary>A line of the tutorial is on show: the notes over the field give way to it.</summary>
     public static bool IsLineOnShow => Instance is { IsRunning: true, _dialogC.Node.IsActive: true };
@@ -450,12 +472,11 @@ public sealed partial class BattleGuideManager : Behaviour
             feet.Y - UIBattle.GetScreenPos(me.pos + back).Y,
             UIBattle.GetScreenPos(me.pos + right).X - feet.X
         );
-        var own = UIHud.WholeBodyOnScreen(me);
-        if (hud.BarOf(me) is { OverHead: { IsEmpty: false } plate })
-            own = own.Union(plate);
+        var own = OwnWithPlate(me, hud);
         ownViewPanels.Clear();
         hud.AddShownPanels(ownViewPanels, hud.hpBarParent);
-        if (LineBoxIn(hud.hpBarParent) is { } box)
+        // The box that the words are to come in counts before they come, so that the view lifts the hero off it first.
+        if (ComingBoxIn(hud.hpBarParent) is { } box)
             ownViewPanels.Add(box);
         for (var step = AsideSteps; step >= 0; step--)
         {

@@ -360,9 +360,12 @@ public sealed class DialogGuideController : Behaviour, ITipBeside
     private const float RimRoom = 8;
 
     /// <summary>The box as it is drawn, rim and shadow too, in that space; null while no line can be seen.</summary>
-    public Rect? DrawnBoxIn(SceneObject space)
+    public Rect? DrawnBoxIn(SceneObject space) => IsOnShow ? BoxDrawnIn(space) : null;
+
+    /// <summary>Where the box is drawn once its words come, as while it waits unseen for them too.</summary>
+    public Rect? BoxDrawnIn(SceneObject space)
     {
-        if (!IsOnShow || Box is not { IsActive: true } box)
+        if (Box is not { IsActive: true } box)
             return null;
         var frame = box.Frame.RectIn(space);
         return Rect.Between(frame.Min - Vec2.One * RimRoom, frame.Max + Vec2.One * RimRoom);

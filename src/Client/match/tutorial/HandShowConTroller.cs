@@ -34,6 +34,19 @@ public sealed class HandShowConTroller : Behaviour
     private bool isTurned;
     private Vec3 placedTip;
 
+    // The control that the hand points at, whose name and price the tip keeps off.
+    private SceneObject? pointedAt;
+
+    // The battle runs under the hand, and the player's own hero and its plate walked under the tip: it goes the least
+    // way, in steps, that clears them, the control that it points at, the panels and the notes, and stays there while
+    // that is clear.
+    private const float ClearStep = 8;
+    private const int ClearSteps = 24;
+    private const float OwnGap = 6;
+    private static readonly Vec2[] ClearShifts = NearestFirst();
+    private readonly List<Rect> tipKeepsOff = [];
+    private Vec2 clearShift;
+
     private SceneObject Glove =>
         Hand.Find("Lift/Bob/Glove") ?? throw new InvalidOperationException("The hand has no glove.");
 
@@ -42,6 +55,7 @@ public sealed class HandShowConTroller : Behaviour
     {
         TipObj.SetActive(tips != "");
         TipTextL.Value = tips;
+        (pointedAt, clearShift) = (target, Vec2.Zero);
         Turn(false, tipPos);
         Hand.SetActive(true);
         if (target is null)
@@ -65,9 +79,16 @@ public sealed class HandShowConTroller : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (!Hand.IsActive || !TipObj.ActiveSelf || isTurned || TipObj.Parent is not { } space)
+        if (!Hand.IsActive || !TipObj.ActiveSelf || TipObj.Parent is not { } space)
             return;
         TipObj.LocalPosition = placedTip;
+        if (!isTurned)
+            RiseOverNotes(space);
+        KeepTipOffOwnUnit();
+    }
+
+    private void RiseOverNotes(SceneObject space)
+    {
         var tip = TipObj.Frame.RectIn(space);
         var top = float.NegativeInfinity;
         foreach (var note in notesKeptClear)
@@ -80,6 +101,78 @@ public sealed class HandShowConTroller : Behaviour
         }
         if (top > float.NegativeInfinity)
             TipObj.LocalPosition = placedTip + Vec3.Up * (top + NoteGap - tip.Min.Y);
+    }
+
+    private void KeepTipOffOwnUnit()
+    {
+        tipKeepsOff.Clear();
+        if (UIHud.instance is not { } hud)
+            return;
+        hud.CollectOwnUnitOnScreen(tipKeepsOff);
+        var gap = Vec2.One * (OwnGap * Canvas.PixelsPerUnit);
+        for (var i = 0; i < tipKeepsOff.Count; i++)
+            tipKeepsOff[i] = Rect.Between(tipKeepsOff[i].Min - gap, tipKeepsOff[i].Max + gap);
+        var tip = Canvas.LocalToScreen(TipObj, TipObj.Frame.Rect);
+        if (IsClear(tip, Vec2.Zero))
+        {
+            clearShift = Vec2.Zero;
+            return;
+        }
+        AddOthersKeptOff(hud);
+        if (clearShift == Vec2.Zero || !IsClear(tip, clearShift))
+            clearShift = NearestClearShift(tip);
+        TipObj.LocalPosition += (Vec3)ToHand(clearShift);
+    }
+
+    // None clear leaves the tip where the script put it.
+    private Vec2 NearestClearShift(Rect tip)
+    {
+        foreach (var shift in ClearShifts)
+        {
+            if (IsClear(tip, shift))
+                return shift;
+        }
+        return Vec2.Zero;
+    }
+
+    private void AddOthersKeptOff(UIHud hud)
+    {
+        var first = tipKeepsOff.Count;
+        hud.AddShownPanels(tipKeepsOff, hud.hpBarParent);
+        for (var i = first; i < tipKeepsOff.Count; i++)
+            tipKeepsOff[i] = Canvas.LocalToScreen(hud.hpBarParent, tipKeepsOff[i]);
+        foreach (var note in notesKeptClear)
+            KeepOff(note);
+        foreach (var panel in keptOff)
+            KeepOff(panel);
+        KeepOff(pointedAt);
+    }
+
+    private void KeepOff(SceneObject? part)
+    {
+        if (part is { IsActive: true, HasFrame: true })
+            tipKeepsOff.Add(Canvas.LocalToScreen(part, part.Frame.Rect));
+    }
+
+    private bool IsClear(Rect tip, Vec2 shift)
+    {
+        var moved = new Rect(tip.Min + shift * Canvas.PixelsPerUnit, tip.Size);
+        var room = EdgeRoom * Canvas.PixelsPerUnit;
+        if (moved.Min.X < room || moved.Min.Y < room)
+            return false;
+        if (moved.Max.X > Screen.Width - room || moved.Max.Y > Screen.Height - room)
+            return false;
+        return tipKeepsOff.TrueForAll(box => box.Intersect(moved).IsEmpty);
+    }
+
+    private static Vec2[] NearestFirst()
+    {
+        var shifts = new List<Vec2>();
+        for (var x = -ClearSteps; x <= ClearSteps; x++)
+        for (var y = -ClearSteps; y <= ClearSteps; y++)
+            if (x != 0 || y != 0)
+                shifts.Add(new Vec2(x, y) * ClearStep);
+        return [.. shifts.OrderBy(shift => shift.Length)];
     }
 
     public void HandHide() => Hand.SetActive(false);

@@ -546,10 +546,12 @@ public sealed class BattleTutorialTests
         var goal = Scene.FindBehaviour<GuideOfMove>()!;
         var reached = Runner.Node.Child($"Canvas/Goals/{BattleGuideManager.GoalReachedName}");
         var (frame, countedAt, speaksAt, covered) = (0, (int?)null, (int?)null, new List<string>());
+        int? clearAt = null;
         game.AfterFrame = () =>
         {
             frame++;
             countedAt ??= goal.Exists() ? null : frame;
+            clearAt ??= countedAt is not null && Pupil.Dialogue is not null && !IsOwnOnTheBoxToCome() ? frame : null;
             if (Pupil.Dialogue is not { group.Alpha: > 0 } line)
                 return;
             speaksAt ??= line.Mesage.ShownGlyphs.Length > 0 ? frame : null;
@@ -563,9 +565,17 @@ public sealed class BattleTutorialTests
         game.AfterFrame = null;
 
         Assert.Contains("enemy tower", Said(Pupil.Dialogue!));
-        // The two rows before it take a frame each, and the battle runs out at most three queued steps.
-        Assert.InRange(speaksAt!.Value - countedAt!.Value, 0, 6);
+        // The two rows before it take a frame each, and the battle runs out at most three queued steps; the words wait
+        // too for the view to lift the hero off their box.
+        Assert.InRange(speaksAt!.Value - Math.Max(countedAt!.Value, clearAt!.Value), 0, 6);
         Assert.Empty(covered);
+    }
+
+    private static bool IsOwnOnTheBoxToCome()
+    {
+        var hud = UIHud.instance!;
+        var own = UIHud.WholeBodyOnScreen(Me).Union(hud.BarOf(Me)!.OverHead);
+        return Pupil.Dialogue?.BoxDrawnIn(hud.hpBarParent) is { } box && !box.Intersect(own).IsEmpty;
     }
 
     // A click on the card under the tower's line said that it only showed the line, over the mark that the goal had
@@ -1301,12 +1311,25 @@ public sealed class BattleTutorialTests
         Assert.False(said);
     }
 
-    // Strangers felled the main tower without noticing the shock wave that the line before it had promised.
-    [Fact]
-    public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns()
+    // Strangers felled the main tower without noticing the shock wave that the line before it had promised. One who
+    // came after the soldiers, whose blows had brought the wave on them alone and worn the tower down to the player's
+    // share, felled it before the next.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_main_towers_shock_wave_is_named_as_it_gathers_and_while_it_stuns(bool comesLate)
     {
         using var game = Pupil.Enrolled();
         var pupil = new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Tip.Contains("Now the main tower"));
+        var tower = (MainTower)Runner.MainTower;
+        if (comesLate)
+        {
+            // Until the soldiers' blows no longer reach it.
+            game.WaitUntil(() => tower.hp < tower.maxHp, seconds: 60);
+            for (var hp = int.MaxValue; tower.hp < hp; game.Wait(2))
+                hp = tower.hp;
+            Assert.True(tower.releaseSkillCount > 0, "the fixture: no wave broke on the soldiers");
+        }
         var (gathers, stuns) = (false, false);
         game.AfterFrame = () =>
         {
@@ -1388,9 +1411,11 @@ public sealed class BattleTutorialTests
     }
 
     // The line on the main tower's cracking walls, which comes as the hero fights at its foot, showed the tower whole
-    // with the hero behind the box and its name peeking out over the box's top.
+    // with the hero behind the box and its name peeking out over the box's top; then, as its first words typed, the
+    // hero's feet on the box's top edge.
     [Theory]
     [InlineData(1280, 720, Languages.EN)]
+    [InlineData(1920, 1080, Languages.EN)]
     [InlineData(1920, 1080, Languages.CN)]
     public void The_line_on_the_main_towers_cracking_walls_keeps_the_hero_clear_of_its_box(
         int width,
@@ -1402,9 +1427,16 @@ public sealed class BattleTutorialTests
         using var game = Pupil.Enrolled(language: language);
         var words = language == Languages.CN ? "快撑不住了" : "walls are cracking";
         new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is { } line && Said(line).Contains(words));
+        var hidden = new List<string>();
+        game.AfterFrame = () =>
+        {
+            if (Pupil.Dialogue is { IsOnShow: true } && WhatHidesOwn() is [var first, ..])
+                hidden.Add($"{Pupil.Dialogue.Mesage.ShownCharacters} characters in: {first}");
+        };
         game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true }).Wait(3);
+        game.AfterFrame = null;
 
-        Assert.Empty(WhatHidesOwn());
+        Assert.True(hidden.Count == 0, $"{hidden.Count} frames: " + string.Join("\n", hidden.Take(3)));
     }
 
     // The line about the first tower eased the view toward it until the hero and its plate stood under the Recall
@@ -2492,6 +2524,48 @@ public sealed class BattleTutorialTests
         Assert.True(Holds(item));
         Assert.False(hand.Hand.IsActive, "the hand points at a card with nothing to buy");
         Assert.DoesNotContain("想花金币", Pupil.Tip);
+    }
+
+    // The hint stood just under the hero's plate, on its horn, as the view eased back onto the hero after the line:
+    // it keeps clear of the hero and its plate, and of the card, for as long as it shows.
+    [Theory]
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.EN, 1920, 1080)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    public void The_bounty_s_hint_keeps_clear_of_the_hero_and_its_plate_while_it_shows(
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language);
+        new Pupil(game).EnterBattle().PlayUntil(() => Pupil.Dialogue is not null && Runner.OutTower.isDie);
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        Me.dataStore.gold = 20000;
+        UIBattle.instance!.uiHud.RefreshRecommednEquipUI();
+        var (hand, hint) = (Runner.Node.Require<HandShowConTroller>(), TableText.Pick("想花金币", "Spend your gold"));
+        var (seen, over) = (0, new List<string>());
+        game.AfterFrame = () =>
+        {
+            if (!hand.TipObj.IsActive || !Pupil.Tip.Contains(hint))
+                return;
+            seen++;
+            var tip = TestGame.ScreenBox(hand.TipObj);
+            var card = TestGame.ScreenBox(Control(nameof(Runner.BuyEquip1)));
+            var own = new List<Rect>();
+            UIHud.instance!.CollectOwnUnitOnScreen(own);
+            if (own.Append(card).FirstOrDefault(box => !box.Intersect(tip).IsEmpty) is { IsEmpty: false } under)
+                over.Add($"the tip {tip} on {under}");
+        };
+        game.Tick(2)
+            .Click("Say/Skip")
+            .WaitUntil(() => Pupil.Tip.Contains(hint))
+            .WaitUntil(() => !Pupil.Tip.Contains(hint));
+        game.AfterFrame = null;
+
+        Assert.True(seen > 0, "the fixture: no hint");
+        Assert.True(over.Count == 0, $"{over.Count} of {seen} frames: " + string.Join("\n", over.Take(3)));
     }
 
     // A card clicked under the scores' line, which the lesson's mask dims, said "Click the line first, then here"

@@ -139,6 +139,50 @@ public sealed class HeldBackKeyTests
         AssertBesideTheLineOffTheHero(Took()!.plate);
     }
 
+    // Under the line that brings Recall and Heal, which stand below its box, a click on a skill said so across the
+    // movement stick, which is no button that the word kept off.
+    [Theory]
+    [InlineData(Languages.EN, 1280, 720)]
+    [InlineData(Languages.EN, 1920, 1080)]
+    [InlineData(Languages.CN, 1920, 1080)]
+    public void The_word_that_a_click_went_to_the_line_keeps_off_the_stick_and_the_buttons(
+        Languages language,
+        int width,
+        int height
+    )
+    {
+        using var size = HudStaging.Sized(width, height);
+        using var game = Pupil.Enrolled(language);
+        new Pupil(game)
+            .EnterBattle()
+            .PlayUntil(() => BattleGuideManager.Instance is { HealArea.IsActive: true } && Pupil.Dialogue is not null);
+        var runner = BattleGuideManager.Instance!;
+        game.WaitUntil(() => Pupil.Dialogue is { CanDismiss: true });
+        var kept = DictLanguages.GetText("TEXTCODE_GUIDE_CLICK_KEPT");
+        var stick = runner.MoveArea.Find("Base")!;
+        SceneObject[] panels =
+        [
+            stick,
+            runner.HealArea,
+            runner.Skill1,
+            runner.Skill2,
+            runner.AttactArea,
+            runner.BuyEquip1,
+        ];
+        foreach (var button in (SceneObject[])[runner.Skill1, runner.HealArea])
+        {
+            var face = button.Child("Bg");
+            game.ClickAt(Canvas.LocalToScreen(face, face.Frame.Rect.Center) / Canvas.PixelsPerUnit).Tick(2);
+            var took = Scene.FindBehaviour<Tips>() is { } note && note.tip_label.Value.Contains(kept) ? note : null;
+            Assert.True(took is not null, $"a click on {button.Name} said nothing");
+            AssertBesideTheLineOffTheHero(took!.plate);
+            var at = TestGame.ScreenBox(took.plate);
+            foreach (var panel in panels.Where(panel => panel.IsActive))
+                Assert.True(at.Intersect(TestGame.ScreenBox(panel)).IsEmpty, $"the words {at} lie on {panel.Name}");
+            game.Wait(3.5f);
+        }
+    }
+
     // Along the box's top or bottom edge, the middle within its ends, clear of the rim and shadow drawn past its frame.
     private static void AssertBesideTheLineOffTheHero(SceneObject words)
     {

@@ -104,8 +104,10 @@ public static partial class BattleHud
         {
             stick.radius = 64;
             var keys = StickSize / 2 - Space.L;
+            // Not a button, the stick is no control that a note keeps off by itself.
             var pad = Picture("Base", HudArt.StickBase)
                 .Size(StickSize)
+                .With(new KeptClearOfTips())
                 .With(
                     KeyCap("W").At(Anchor.Centre, y: keys),
                     KeyCap("A").At(Anchor.Centre, -keys),
