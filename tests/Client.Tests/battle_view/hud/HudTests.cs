@@ -707,6 +707,34 @@ public partial class HudTests
         Assert.False(cell.tip.Node.ActiveSelf);
     }
 
+    // A feather, a snowflake or a heart stood alone by the stick, far from the hero, and read as nobody's: the board
+    // says ahead of its cells that they are on the player's own unit, and only while it shows one.
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1280, 720, Languages.CN)]
+    public void The_buff_board_says_that_its_buffs_are_on_the_player(int width, int height, Languages language)
+    {
+        const float NextToCell = 16;
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, board) = (test.Game, test.Me(), Hud.equipBuffUI.Node);
+        var word = DictLanguages.GetText("TEXTCODE_HUD_ON_YOU");
+        game.Tick(2);
+        Assert.DoesNotContain(board.GetAllInChildren<Text>(), text => text.Node.IsActive && text.Value == word);
+
+        me.spellComponent.AddSpell("regen", DictSpellType.Require((int)SpellType.HPRecover).id, me, 3);
+        game.Tick(2);
+        var owner = board.GetAllInChildren<Text>().Single(text => text.Node.IsActive && text.Value == word).Frame;
+        var cell = Scene.FindBehaviours<BattleBottomBuffCell>().Single(cell => cell.Node.IsActive).Node.Frame;
+        var (said, pictured) = (owner.RectIn(Hud.Node), cell.RectIn(Hud.Node));
+        Assert.InRange(pictured.X - said.Max.X, 0, NextToCell);
+        Assert.InRange(said.Center.Y, pictured.Y, pictured.Max.Y);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(4);
+        Assert.DoesNotContain(board.GetAllInChildren<Text>(), text => text.Node.IsActive && text.Value == word);
+    }
+
     // Four deaths within seconds each, and nothing on the screen said beforehand that health was going fast.
     [Fact]
     public void The_screen_edges_beat_while_the_players_unit_loses_a_third_of_its_health_within_two_seconds()
