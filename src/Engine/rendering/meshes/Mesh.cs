@@ -18,6 +18,12 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
     /// </summary>
     public MeshBox? Box { get; private set; }
 
+    /// <summary>
+    /// The points of the shape that stand highest seen from above at a slant, from every side: its top on a screen that
+    /// looks down at it from any side lies among them, which its box overstates where its corners stand empty.
+    /// </summary>
+    public Vec3[] Crown { get; private set; } = [];
+
     public MeshData Build() => ahead.Take() ?? Run();
 
     /// <summary>
@@ -32,6 +38,8 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
         recipe(builder);
         var data = builder.Build();
         Box ??= MeshBox.Of(data.Vertices);
+        if (Crown.Length == 0)
+            Crown = MeshCrown.Of(data.Vertices);
         return data;
     }
 }
@@ -47,6 +55,38 @@ public sealed record MeshBox(Vec3 Min, Vec3 Max)
         foreach (var vertex in vertices)
             (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
         return new MeshBox(new Vec3(min.X, min.Y, min.Z), new Vec3(max.X, max.Y, max.Z));
+    }
+}
+
+internal static class MeshCrown
+{
+    private const int Sides = 12;
+
+    // How far out a side's look reaches for each step up: a camera tilted well down sees a body's far end rise over
+    // its top.
+    private const float Slant = 1;
+
+    public static Vec3[] Of(Vertex[] vertices)
+    {
+        if (vertices.Length == 0)
+            return [];
+        var crown = new Vec3[Sides + 1];
+        for (var side = 0; side <= Sides; side++)
+        {
+            var angle = side * MathF.Tau / Sides;
+            // The last look is straight down.
+            var look =
+                side == Sides ? Vector3.UnitY : new Vector3(MathF.Sin(angle) * Slant, 1, MathF.Cos(angle) * Slant);
+            var (best, most) = (vertices[0].Position, float.NegativeInfinity);
+            foreach (var vertex in vertices)
+            {
+                var along = Vector3.Dot(vertex.Position, look);
+                if (along > most)
+                    (best, most) = (vertex.Position, along);
+            }
+            crown[side] = new Vec3(best.X, best.Y, best.Z);
+        }
+        return crown;
     }
 }
 

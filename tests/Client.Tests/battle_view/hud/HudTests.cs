@@ -2338,6 +2338,64 @@ public partial class HudTests
         Assert.True(fell > lift / 2, $"the plate came down {fell} of {lift}");
     }
 
+    // Grown and turned away from the view, Torvo's head and horns rose through his own plate and under the recall's bar
+    // that hung from it: turned any way, the top of his body as drawn stays under both.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_grown_body_turned_any_way_stays_under_its_plate_and_the_recall_bar(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), Seat.As(CampType.Red, MonsterIds.Torvo)],
+                Spawners = false,
+            }
+        );
+        var (game, me) = (test.Game, test.Me());
+        var view = me.Node.Require<EntityView>();
+        test.Place(me, test.Middle).LevelTo(me, 4).Game.Wait(1);
+        Assert.True(me.spellComponent.skillController!.UpgradeSkill(2));
+        test.Cast(me, 2, me.pos + Vec3.Forward).WaitUntil(() => me.HasSpell(SpellType.Buff2921));
+        // The window builds a body's meshes before it first draws them.
+        var parts = view.renderer.OfType<MeshRenderer>().Where(part => part.Node.IsActive).ToList();
+        var shapes = parts.Select(part => part.Mesh!.Build().Vertices).ToList();
+        game.Tap(Key.H).Wait(1.1f);
+        Assert.True(me.backHome.isWaitingGoHome);
+
+        var hidden = new List<string>();
+        foreach (var degrees in (int[])[0, 45, 90, 135, 180, 225, 270, 315])
+        {
+            var angle = degrees * MathF.PI / 180;
+            me.rot = Quat.LookRotation(new Vec3(MathF.Sin(angle), 0, MathF.Cos(angle)));
+            view.RotaImmediately();
+            game.Tick(5);
+            var top = parts
+                .Zip(shapes)
+                .SelectMany(pair =>
+                    pair.Second.Select(vertex =>
+                        UIBattle
+                            .GetScreenPos(
+                                pair.First.Node.ToWorld(
+                                    new Vec3(vertex.Position.X, vertex.Position.Y, vertex.Position.Z)
+                                )
+                            )
+                            .Y
+                    )
+                )
+                .Max();
+            var plate = Hud.BarOf(me)!.Standing;
+            var bar = game.Find("GoHomeTip")!.Frame.RectIn(Hud.hpBarParent);
+            if (plate.Min.Y < top || bar.Min.Y < top)
+                hidden.Add(
+                    $"turned {degrees}°: the top at {top:0}, the plate's foot at {plate.Min.Y:0}, the bar's at {bar.Min.Y:0}"
+                );
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+        Assert.True(me.backHome.isWaitingGoHome);
+    }
+
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.
     [Theory]
     [InlineData(Languages.EN)]
