@@ -10,8 +10,10 @@ public sealed partial class EntityView
     // Less than this between the feet and the head on the screen, as seen from straight over them, says nothing of the
     // body's height there.
     private const float MinRise = 1;
-    private float seenHeight;
-    private int seenHeightFrame = -1;
+
+    // What the screen shows of the drawn body, measured once a frame.
+    private Rect? seenBox;
+    private int seenBoxFrame = -1;
 
     // No unit is drawn farther than this from its centre, nor a tower's model past its radius: a building beyond
     // both is left alone.
@@ -45,31 +47,39 @@ public sealed partial class EntityView
     public static float DrawnHeight(Entity unit)
     {
         var upright = UprightHeight(unit);
-        return unit.Node.Get<EntityView>() is { } view ? MathF.Max(upright, view.SeenHeight(upright)) : upright;
+        return DrawnBox(unit) is { } box ? MathF.Max(upright, HeightAtRow(unit, box.Max.Y)) : upright;
     }
 
     /// <summary>How high the unit reaches as drawn, a tower's crystal that floats over its body included.</summary>
     public static float DrawnTop(Entity unit) =>
         unit is TowerEntity tower ? MathF.Max(DrawnHeight(unit), tower.crystalTop) : DrawnHeight(unit);
 
-    // Measured once a frame, from the crowns of the body's parts, once they are built; 0 before.
-    private float SeenHeight(float upright)
+    /// <summary>
+    /// What the screen shows of the drawn body, in the HUD's space, once its meshes are built: a four-legged body's
+    /// head and tail, or a hero's weapon, reach far past its width, and the player's own loss beside it lay on a wing.
+    /// A building's reach is its own, and none is measured for it.
+    /// </summary>
+    public static Rect? DrawnBox(Entity unit) => unit.Node.Get<EntityView>()?.SeenBox();
+
+    private Rect? SeenBox()
     {
-        if (seenHeightFrame == Clock.FrameCount)
-            return seenHeight;
-        seenHeightFrame = Clock.FrameCount;
-        seenHeight = 0;
-        if (body is not { IsActive: true } || upright <= 0 || !UIBattle.IsInFront(body.Position))
-            return seenHeight;
-        var top = float.NegativeInfinity;
+        if (seenBoxFrame == Clock.FrameCount)
+            return seenBox;
+        (seenBoxFrame, seenBox) = (Clock.FrameCount, null);
+        if (modelReach > 0 || body is not { IsActive: true } || !UIBattle.IsInFront(body.Position))
+            return null;
+        var (min, max) = (Vec2.One * float.PositiveInfinity, Vec2.One * float.NegativeInfinity);
         foreach (var part in renderer)
         {
             if (part is not MeshRenderer { Mesh: { } mesh } drawn || !drawn.Node.IsActive)
                 continue;
-            foreach (var point in mesh.Crown)
-                top = MathF.Max(top, UIBattle.GetScreenPos(drawn.Node.ToWorld(point)).Y);
+            foreach (var point in mesh.Extremes)
+            {
+                var shown = UIBattle.GetScreenPos(drawn.Node.ToWorld(point));
+                (min, max) = (Vec2.Min(min, shown), Vec2.Max(max, shown));
+            }
         }
-        return float.IsFinite(top) ? seenHeight = HeightAtRow(entity, top) : seenHeight;
+        return seenBox = float.IsFinite(min.X) ? Rect.Between(min, max) : null;
     }
 
     /// <summary>

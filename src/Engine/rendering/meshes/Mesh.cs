@@ -19,10 +19,11 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
     public MeshBox? Box { get; private set; }
 
     /// <summary>
-    /// The points of the shape that stand highest seen from above at a slant, from every side: its top on a screen that
-    /// looks down at it from any side lies among them, which its box overstates where its corners stand empty.
+    /// The points of the shape that reach farthest along each of a ring of ways round it, level and slanted up and down,
+    /// and straight up and down: what a view from any side shows of it spans theirs, which its box overstates where its
+    /// corners stand empty. Known once it has been built.
     /// </summary>
-    public Vec3[] Crown { get; private set; } = [];
+    public Vec3[] Extremes { get; private set; } = [];
 
     public MeshData Build() => ahead.Take() ?? Run();
 
@@ -38,8 +39,8 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
         recipe(builder);
         var data = builder.Build();
         Box ??= MeshBox.Of(data.Vertices);
-        if (Crown.Length == 0)
-            Crown = MeshCrown.Of(data.Vertices);
+        if (Extremes.Length == 0)
+            Extremes = MeshExtremes.Of(data.Vertices);
         return data;
     }
 }
@@ -58,35 +59,47 @@ public sealed record MeshBox(Vec3 Min, Vec3 Max)
     }
 }
 
-internal static class MeshCrown
+internal static class MeshExtremes
 {
     private const int Sides = 12;
 
-    // How far out a side's look reaches for each step up: a camera tilted well down sees a body's far end rise over
-    // its top.
+    // How far up or down a slanted way leans for each step out: a camera tilted well down sees a body's far end rise
+    // over its top, and its near end sink under its feet.
     private const float Slant = 1;
+
+    private static readonly Vector3[] Ways = MakeWays();
 
     public static Vec3[] Of(Vertex[] vertices)
     {
         if (vertices.Length == 0)
             return [];
-        var crown = new Vec3[Sides + 1];
-        for (var side = 0; side <= Sides; side++)
+        var extremes = new Vec3[Ways.Length];
+        for (var i = 0; i < Ways.Length; i++)
         {
-            var angle = side * MathF.Tau / Sides;
-            // The last look is straight down.
-            var look =
-                side == Sides ? Vector3.UnitY : new Vector3(MathF.Sin(angle) * Slant, 1, MathF.Cos(angle) * Slant);
             var (best, most) = (vertices[0].Position, float.NegativeInfinity);
             foreach (var vertex in vertices)
             {
-                var along = Vector3.Dot(vertex.Position, look);
+                var along = Vector3.Dot(vertex.Position, Ways[i]);
                 if (along > most)
                     (best, most) = (vertex.Position, along);
             }
-            crown[side] = new Vec3(best.X, best.Y, best.Z);
+            extremes[i] = new Vec3(best.X, best.Y, best.Z);
         }
-        return crown;
+        return extremes;
+    }
+
+    private static Vector3[] MakeWays()
+    {
+        var ways = new List<Vector3> { Vector3.UnitY, -Vector3.UnitY };
+        for (var side = 0; side < Sides; side++)
+        {
+            var angle = side * MathF.Tau / Sides;
+            var (x, z) = (MathF.Sin(angle), MathF.Cos(angle));
+            ways.Add(new(x, 0, z));
+            ways.Add(new(x, Slant, z));
+            ways.Add(new(x, -Slant, z));
+        }
+        return [.. ways];
     }
 }
 

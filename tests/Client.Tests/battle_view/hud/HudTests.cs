@@ -2358,9 +2358,7 @@ public partial class HudTests
         test.Place(me, test.Middle).LevelTo(me, 4).Game.Wait(1);
         Assert.True(me.spellComponent.skillController!.UpgradeSkill(2));
         test.Cast(me, 2, me.pos + Vec3.Forward).WaitUntil(() => me.HasSpell(SpellType.Buff2921));
-        // The window builds a body's meshes before it first draws them.
-        var parts = view.renderer.OfType<MeshRenderer>().Where(part => part.Node.IsActive).ToList();
-        var shapes = parts.Select(part => part.Mesh!.Build().Vertices).ToList();
+        var drawn = BuiltBody(me);
         game.Tap(Key.H).Wait(1.1f);
         Assert.True(me.backHome.isWaitingGoHome);
 
@@ -2371,20 +2369,7 @@ public partial class HudTests
             me.rot = Quat.LookRotation(new Vec3(MathF.Sin(angle), 0, MathF.Cos(angle)));
             view.RotaImmediately();
             game.Tick(5);
-            var top = parts
-                .Zip(shapes)
-                .SelectMany(pair =>
-                    pair.Second.Select(vertex =>
-                        UIBattle
-                            .GetScreenPos(
-                                pair.First.Node.ToWorld(
-                                    new Vec3(vertex.Position.X, vertex.Position.Y, vertex.Position.Z)
-                                )
-                            )
-                            .Y
-                    )
-                )
-                .Max();
+            var top = drawn().Max.Y;
             var plate = Hud.BarOf(me)!.Standing;
             var bar = game.Find("GoHomeTip")!.Frame.RectIn(Hud.hpBarParent);
             if (plate.Min.Y < top || bar.Min.Y < top)
@@ -2394,6 +2379,73 @@ public partial class HudTests
         }
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
         Assert.True(me.backHome.isWaitingGoHome);
+    }
+
+    // "-189" stood on Torvo's wing: the player's own loss stood beside a body as wide as the unit, where the drawn
+    // wings and tail reach far past it. Turned any way, the loss stands clear of the body as drawn.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_players_loss_stands_clear_of_a_long_body_turned_any_way(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), Seat.As(CampType.Red, MonsterIds.Torvo)],
+                Spawners = false,
+            }
+        );
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Red, UIScreenText.instance!.Node);
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Forward * 25).Game.Wait(1);
+        var view = me.Node.Require<EntityView>();
+        var drawn = BuiltBody(me);
+        var (onBody, seen) = (new List<string>(), 0);
+        foreach (var degrees in (int[])[0, 45, 90, 135, 180, 225, 270, 315])
+        {
+            var angle = degrees * MathF.PI / 180;
+            me.rot = Quat.LookRotation(new Vec3(MathF.Sin(angle), 0, MathF.Cos(angle)));
+            view.RotaImmediately();
+            game.Wait(1.5f);
+            test.Hurt(enemy, me, 189);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Tick();
+                var body = drawn();
+                foreach (var text in layer.Children.Where(text => text.ActiveSelf))
+                {
+                    var number = text.Require<AnimateText>();
+                    if (number.text.Value is not ['\u2212', ..])
+                        continue;
+                    seen++;
+                    var box = Grown(number.flier.Frame.RectIn(layer), -4);
+                    if (!box.Intersect(body).IsEmpty)
+                        onBody.Add($"turned {degrees}°: {number.text.Value} at {box} on the body {body}");
+                }
+            }
+        }
+        Assert.True(seen > 0);
+        Assert.True(onBody.Count == 0, string.Join("\n", onBody.Distinct().Take(8)));
+    }
+
+    // The window builds a body's meshes before it first draws them: what the screen shows of it, from its vertices.
+    private static Func<Rect> BuiltBody(Entity unit)
+    {
+        var parts = unit.Node.Require<EntityView>().renderer.OfType<MeshRenderer>().Where(part => part.Node.IsActive);
+        var shapes = parts.Select(part => (part.Node, part.Mesh!.Build().Vertices)).ToList();
+        return () =>
+        {
+            var (min, max) = (Vec2.One * float.PositiveInfinity, Vec2.One * float.NegativeInfinity);
+            foreach (var (node, vertices) in shapes)
+            foreach (var vertex in vertices)
+            {
+                var shown = UIBattle.GetScreenPos(
+                    node.ToWorld(new Vec3(vertex.Position.X, vertex.Position.Y, vertex.Position.Z))
+                );
+                (min, max) = (Vec2.Min(min, shown), Vec2.Max(max, shown));
+            }
+            return Rect.Between(min, max);
+        };
     }
 
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.
