@@ -19,9 +19,10 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
     public MeshBox? Box { get; private set; }
 
     /// <summary>
-    /// The points of the shape that reach farthest along each of a ring of ways round it, level and slanted up and down,
-    /// and straight up and down: what a view from any side shows of it spans theirs, which its box overstates where its
-    /// corners stand empty. Known once it has been built.
+    /// For a shape that bones move, as a body: the points of it that reach farthest along each of a ring of ways round
+    /// it, level and slanted up and down, and straight up and down. What a view from any side shows of it spans theirs,
+    /// which its box overstates where its corners stand empty. Known once it has been built; a shape with no bones,
+    /// as the field's scenery, measures none, which would only slow its building.
     /// </summary>
     public Vec3[] Extremes { get; private set; } = [];
 
@@ -39,7 +40,7 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
         recipe(builder);
         var data = builder.Build();
         Box ??= MeshBox.Of(data.Vertices);
-        if (Extremes.Length == 0)
+        if (Skeleton is not null && Extremes.Length == 0)
             Extremes = MeshExtremes.Of(data.Vertices);
         return data;
     }
