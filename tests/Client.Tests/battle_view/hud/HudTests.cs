@@ -2346,13 +2346,7 @@ public partial class HudTests
     public void A_grown_body_turned_any_way_stays_under_its_plate_and_the_recall_bar(int width, int height)
     {
         using var screen = Sized(width, height);
-        using var test = TestBattle.Live(
-            new BattleSetup
-            {
-                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), Seat.As(CampType.Red, MonsterIds.Torvo)],
-                Spawners = false,
-            }
-        );
+        using var test = TorvoAgainstTorvo();
         var (game, me) = (test.Game, test.Me());
         var view = me.Node.Require<EntityView>();
         test.Place(me, test.Middle).LevelTo(me, 4).Game.Wait(1);
@@ -2389,13 +2383,7 @@ public partial class HudTests
     public void The_players_loss_stands_clear_of_a_long_body_turned_any_way(int width, int height)
     {
         using var screen = Sized(width, height);
-        using var test = TestBattle.Live(
-            new BattleSetup
-            {
-                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), Seat.As(CampType.Red, MonsterIds.Torvo)],
-                Spawners = false,
-            }
-        );
+        using var test = TorvoAgainstTorvo();
         var (game, me, enemy, layer) = (test.Game, test.Me(), test.Red, UIScreenText.instance!.Node);
         test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Forward * 25).Game.Wait(1);
         var view = me.Node.Require<EntityView>();
@@ -2427,6 +2415,15 @@ public partial class HudTests
         Assert.True(seen > 0);
         Assert.True(onBody.Count == 0, string.Join("\n", onBody.Distinct().Take(8)));
     }
+
+    private static TestBattle TorvoAgainstTorvo() =>
+        TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), Seat.As(CampType.Red, MonsterIds.Torvo)],
+                Spawners = false,
+            }
+        );
 
     // The window builds a body's meshes before it first draws them: what the screen shows of it, from its vertices.
     private static Func<Rect> BuiltBody(Entity unit)
