@@ -767,18 +767,13 @@ public class UnitViewTests
     }
 
     [Theory]
-    [InlineData(DamageType.Normal, AttackType.Normal, "#FF0000FF", true)]
-    [InlineData(DamageType.Blood, AttackType.Spell, "#00CCFFFF", false)]
-    [InlineData(DamageType.Real, AttackType.Spell, "#CCCCCCFF", false)]
-    [InlineData(DamageType.Crit, AttackType.Spell, "#FF0000FF", true)]
-    [InlineData(DamageType.Rebound, AttackType.Normal, null, false)]
-    [InlineData(DamageType.Recover, AttackType.None, null, false)]
-    public void A_hit_on_an_enemy_shows_in_the_colour_of_its_kind(
-        DamageType kind,
-        AttackType attack,
-        string? colour,
-        bool isRimLight
-    )
+    [InlineData(DamageType.Normal, AttackType.Normal, "#FF0000FF")]
+    [InlineData(DamageType.Blood, AttackType.Spell, "#00CCFFFF")]
+    [InlineData(DamageType.Real, AttackType.Spell, "#CCCCCCFF")]
+    [InlineData(DamageType.Crit, AttackType.Spell, "#FF0000FF")]
+    [InlineData(DamageType.Rebound, AttackType.Normal, null)]
+    [InlineData(DamageType.Recover, AttackType.None, null)]
+    public void A_hit_on_an_enemy_shows_in_the_colour_of_its_kind(DamageType kind, AttackType attack, string? colour)
     {
         using var t = FaceToFace();
         t.Red.NotifyChanged(
@@ -788,9 +783,9 @@ public class UnitViewTests
         t.Game.Tick(3);
         var label = t.Game.VisibleLabels().Find(label => label.Value == "4321");
         Assert.Equal(colour, label?.Color.ToString());
-        // Red reads on dark grass and water only with a light rim; the pale colours keep a dark one.
+        // Every colour keeps a dark rim, which holds on any ground: a light one blurred the red into pink.
         if (label?.Node.Get<Outline>() is { } rim)
-            Assert.Equal(isRimLight, rim.Color.R + rim.Color.G + rim.Color.B > 1.5f);
+            Assert.True(rim.Color.R + rim.Color.G + rim.Color.B < 1.5f, $"the rim {rim.Color}");
     }
 
     // Strangers read a heal's and gold's red digits, which every number but a spell's had, as health lost.

@@ -26,10 +26,11 @@ public sealed class AnimateText : Behaviour
     public SceneObject? takenMark;
     public Image? takenPlate;
 
-    /// <summary>The rim of a text that flies over the bare field, by its colour: the red reads on dark ground only with a light one.</summary>
+    /// <summary>
+    /// The dark rim of a text that flies over the bare field: a light one blurred the red into pink, and it vanished
+    /// over yellow crowns and flames.
+    /// </summary>
     public Outline? rim;
-    public Color redRim;
-    public Color paleRim;
 
     /// <summary>
     /// The width of the dark rim round the grey digits of a blow that no armour lessens: as wide as the red's light
@@ -61,7 +62,7 @@ public sealed class AnimateText : Behaviour
         if (rim is not null)
         {
             rimWidth = rimWidth > 0 ? rimWidth : rim.Width;
-            (rim.Color, rim.Width) = (isRed ? redRim : paleRim, isSheild && paleRimWidth > 0 ? paleRimWidth : rimWidth);
+            rim.Width = isSheild && paleRimWidth > 0 ? paleRimWidth : rimWidth;
         }
         Node.LocalScale = Vec3.One;
         state = ShowState;
@@ -77,10 +78,7 @@ public sealed class AnimateText : Behaviour
         takenMark.SetActive(isTaken);
         takenPlate?.Enabled = isTaken;
         if (isTaken)
-        {
-            rim?.Color = paleRim;
             Play(TakenState);
-        }
     }
 
     /// <summary>Whether the notices keep off the text, as they keep off the player's own numbers.</summary>

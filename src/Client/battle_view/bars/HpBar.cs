@@ -17,6 +17,9 @@ public sealed partial class HpBar : Behaviour
     // What a plate keeps between itself and the screen's side.
     private const float EdgeMargin = 4;
 
+    // What the plate keeps between its foot and the top of the body as drawn.
+    private const float OverHeadGap = 6;
+
     // Soldiers and wild monsters.
     public SceneObject npcHp;
     public Image hpBar;
@@ -283,7 +286,18 @@ public sealed partial class HpBar : Behaviour
     // A boss that no camp holds is fought by both and kills the careless: its bar and name show at full health too.
     private bool IsNeutralBoss =>
         entity is WildMonster { isEagleActive: false, adkOwner: null } && (entity.isAdk || entity.isEagle);
-    private Vec3 HeadTop => EntityView.DrawnAt(entity) + Vec3.Up * EntityView.DrawnHeight(entity);
+    private Vec3 HeadTop => EntityView.DrawnAt(entity) + Vec3.Up * PlateHeight();
+
+    // The plate's lift leaves room over a head that stands as high as the body does, and the plate stands higher only
+    // where the body as drawn reaches past that room, as a grown Torvo turned away reached up through his plate.
+    private float PlateHeight()
+    {
+        var (upright, drawn) = (EntityView.UprightHeight(entity), EntityView.DrawnHeight(entity));
+        if (drawn <= upright)
+            return upright;
+        var room = RoomAt(Vec2.Zero).Min.Y - OverHeadGap;
+        return MathF.Max(upright, EntityView.HeightAtRow(entity, EntityView.RowAt(entity, drawn) - room));
+    }
 
     public void Init(Entity entity)
     {

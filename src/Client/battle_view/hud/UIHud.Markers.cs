@@ -546,17 +546,18 @@ public sealed partial class UIHud
         return true;
     }
 
-    // From the feet to the top of the head, as wide as the unit.
+    // From the feet to the top of the head, as wide as the unit, and as far as its body is drawn.
     private static Rect BodyOnScreen(Entity unit)
     {
         var at = EntityView.DrawnAt(unit);
         var feet = UIBattle.GetScreenPos(at);
         var head = UIBattle.GetScreenPos(at + Vec3.Up * EntityView.DrawnHeight(unit));
         var side = MathF.Abs(UIBattle.GetScreenPos(at + Vec3.Right * unit.entityRadius).X - feet.X);
-        return Rect.Between(
+        var upright = Rect.Between(
             new Vec2(feet.X - side, MathF.Min(feet.Y, head.Y)),
             new Vec2(feet.X + side, MathF.Max(feet.Y, head.Y))
         );
+        return EntityView.DrawnBox(unit) is { } drawn ? upright.Union(drawn) : upright;
     }
 
     // A boss stands wide about its feet, and its near side comes down the screen below them: the heal kept off the box

@@ -16,6 +16,12 @@ public sealed class EquipBuffUI : Behaviour
 
     public BattleBottomBuffCell CellPre;
 
+    /// <summary>
+    /// The word ahead of the cells that says whose they are: a lone picture by the stick, far from the hero, read as
+    /// nobody's.
+    /// </summary>
+    public SceneObject? owner;
+
     private readonly Dictionary<string, BattleBottomBuffCell> boardDict = new(CellsMadeAhead);
     private readonly Stack<BattleBottomBuffCell> spareCells = new(CellsMadeAhead);
     private Battle? battle;
@@ -40,10 +46,17 @@ public sealed class EquipBuffUI : Behaviour
     {
         foreach (var cell in boardDict.Values)
             UtilTool.SceneObjectHide(cell.Node);
-        if (battle?.myEntity is not { } unit)
-            return;
+        var first = owner is null ? 0 : 1;
+        var place = first;
+        if (battle?.myEntity is { } unit)
+            place = ShowCells(unit, place);
+        if (owner is not null && owner.ActiveSelf != place > first)
+            owner.SetActive(place > first);
+    }
 
-        var place = 0;
+    // Lays the cells out from the given place among the board's children, and gives the place after the last.
+    private int ShowCells(Entity unit, int place)
+    {
         foreach (var passive in unit.spellComponent.passiveRuning)
         {
             if (passive is { isActive: true, info.show: PassiveWithCount or PassiveWithCooldown or PlainPassive })
@@ -54,6 +67,7 @@ public sealed class EquipBuffUI : Behaviour
             if (spell.SpellData.show == BuffOnBoard)
                 SetLayIndex(ShowBuff(spell).Node, place++);
         }
+        return place;
     }
 
     public void SetLayIndex(SceneObject target, int index)

@@ -6,15 +6,16 @@ namespace Korvane.Content;
 /// <summary>The numbers that fly off a fight. The client colours them, so a mark and a motion tell the kinds apart.</summary>
 public sealed class FloatingTexts : IContentPack
 {
-    private const float FadeFrom = 0.7f;
+    // A text stands at full strength while it is read, and fades only in the last moment of its flight: seen through,
+    // a blow over yellow crowns or flames was lost.
+    private const float FadeFrom = 0.88f;
     private const float PopUntil = 0.15f;
     private const float Pop = 1.45f;
     private const float SlamPop = 2;
     private const string Digits = "0123456789" + Numerals.Signs;
 
     // The colours are fixed: the player's own losses, heals and gold stand on dark plates rimmed in their kind's
-    // colour, where the wounds that fly about the fight stand bare, rimmed light so that their red reads on grass and
-    // water, or dark where the text itself is pale.
+    // colour, where the wounds that fly about the fight stand bare, rimmed dark, which holds on any ground.
     private const float BareRim = 3;
 
     // The grey digits of a blow that no armour lessens take a thinner dark rim: as wide, it left them charcoal.
@@ -29,7 +30,6 @@ public sealed class FloatingTexts : IContentPack
     // plates alike but for the rim, a heal read as a loss, and on a fill a shade lighter the red digits blurred into
     // the green at 1280x720.
     private const float GainFillShade = 0.8f;
-    private static readonly Color LightRim = Theme.Text;
 
     // A loss of the player's own stands larger than the wounds around it.
     private const float TakenScale = 1.2f;
@@ -203,7 +203,7 @@ public sealed class FloatingTexts : IContentPack
         if (isBare)
         {
             label.Edit<Outline>(outline => outline.Width = BareRim);
-            (text.rim, text.redRim, text.paleRim) = (label.Require<Outline>(), LightRim, Theme.Shadow);
+            text.rim = label.Require<Outline>();
             text.paleRimWidth = PaleRim;
         }
         (text.text.PaintedAhead, text.text.LargestPop) = (Digits + string.Concat(words), pop);

@@ -18,6 +18,14 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
     /// </summary>
     public MeshBox? Box { get; private set; }
 
+    /// <summary>
+    /// For a shape that bones move, as a body: the points of it that reach farthest along each of a ring of ways round
+    /// it, level and slanted up and down, and straight up and down. What a view from any side shows of it spans theirs,
+    /// which its box overstates where its corners stand empty. Known once it has been built; a shape with no bones,
+    /// as the field's scenery, measures none, which would only slow its building.
+    /// </summary>
+    public Vec3[] Extremes { get; private set; } = [];
+
     public MeshData Build() => ahead.Take() ?? Run();
 
     /// <summary>
@@ -32,6 +40,8 @@ public sealed class Mesh(Action<MeshBuilder> recipe, Skeleton? skeleton = null) 
         recipe(builder);
         var data = builder.Build();
         Box ??= MeshBox.Of(data.Vertices);
+        if (Skeleton is not null && Extremes.Length == 0)
+            Extremes = MeshExtremes.Of(data.Vertices);
         return data;
     }
 }
@@ -47,6 +57,50 @@ public sealed record MeshBox(Vec3 Min, Vec3 Max)
         foreach (var vertex in vertices)
             (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
         return new MeshBox(new Vec3(min.X, min.Y, min.Z), new Vec3(max.X, max.Y, max.Z));
+    }
+}
+
+internal static class MeshExtremes
+{
+    private const int Sides = 12;
+
+    // How far up or down a slanted way leans for each step out: a camera tilted well down sees a body's far end rise
+    // over its top, and its near end sink under its feet.
+    private const float Slant = 1;
+
+    private static readonly Vector3[] Ways = MakeWays();
+
+    public static Vec3[] Of(Vertex[] vertices)
+    {
+        if (vertices.Length == 0)
+            return [];
+        var extremes = new Vec3[Ways.Length];
+        for (var i = 0; i < Ways.Length; i++)
+        {
+            var (best, most) = (vertices[0].Position, float.NegativeInfinity);
+            foreach (var vertex in vertices)
+            {
+                var along = Vector3.Dot(vertex.Position, Ways[i]);
+                if (along > most)
+                    (best, most) = (vertex.Position, along);
+            }
+            extremes[i] = new Vec3(best.X, best.Y, best.Z);
+        }
+        return extremes;
+    }
+
+    private static Vector3[] MakeWays()
+    {
+        var ways = new List<Vector3> { Vector3.UnitY, -Vector3.UnitY };
+        for (var side = 0; side < Sides; side++)
+        {
+            var angle = side * MathF.Tau / Sides;
+            var (x, z) = (MathF.Sin(angle), MathF.Cos(angle));
+            ways.Add(new(x, 0, z));
+            ways.Add(new(x, Slant, z));
+            ways.Add(new(x, -Slant, z));
+        }
+        return [.. ways];
     }
 }
 

@@ -318,6 +318,64 @@ public class BlowReadingTests
 
     private static Rect Grown(Rect box, float by) => Rect.Between(box.Min - Vec2.One * by, box.Max + Vec2.One * by);
 
+    // "446" over yellow crowns and "407" over flames nearly vanished: pale pink, light-rimmed and seen through. A blow
+    // keeps its red with a rim that stands apart from it and from light ground alike, at full strength while read.
+    [Theory]
+    [InlineData(1280, 720, AttackType.Physics)]
+    [InlineData(1920, 1080, AttackType.Physics)]
+    [InlineData(1920, 1080, AttackType.Spell)]
+    public void A_bare_blow_reads_over_light_ground_while_it_flies(int width, int height, AttackType kind)
+    {
+        const float ReadableContrast = 3;
+        const float FadeSeconds = 0.12f;
+        // Yellow crowns, flames and sand.
+        Color[] lightGround = [Color.Hex(0xF2C14E), Color.Hex(0xFFD978), Color.Hex(0xDCCD98)];
+        using var screen = Sized(width, height);
+        using var test = Teams();
+        var layer = UIScreenText.instance!.Node;
+        UIScreenText.ShowBloodText(
+            "446",
+            test.Me().pos + Vec3.Right * 3 + Vec3.Up,
+            DamageTextType.RightNormal,
+            kind,
+            false
+        );
+        var (seen, faint) = (new List<SceneObject>(), new List<string>());
+        for (var frame = 0; frame < Clock.DefaultFrameRate * 2; frame++)
+        {
+            test.Game.Tick();
+            var blow = layer.Children.FirstOrDefault(text => text.ActiveSelf && Said(text) == "446");
+            if (blow is null || blow.Child("Flier") is not { LocalScale.X: > 0 } flier)
+                continue;
+            seen.Add(blow);
+            var animator = flier.Require<Animator>();
+            var secondsIn = seen.Count / (float)Clock.DefaultFrameRate;
+            if (secondsIn < animator.Clip!.Length - FadeSeconds && flier.Require<CanvasGroup>().Alpha < 0.99f)
+                faint.Add($"{flier.Require<CanvasGroup>().Alpha:0.00} at {secondsIn:0.00} s");
+        }
+        Assert.NotEmpty(seen);
+        var text = seen[0].Require<AnimateText>().text;
+        var rim = text.Node.Require<Outline>();
+        Assert.True(Contrast(text.Color, rim.Color) >= ReadableContrast, $"{text.Color} on its rim {rim.Color}");
+        Assert.All(
+            lightGround,
+            ground => Assert.True(Contrast(rim.Color, ground) >= ReadableContrast, $"rim on {ground}")
+        );
+        Assert.True(faint.Count == 0, string.Join("\n", faint));
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color color) =>
+        0.2126f * Linear(color.R) + 0.7152f * Linear(color.G) + 0.0722f * Linear(color.B);
+
+    private static float Linear(float channel) =>
+        channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+
     // A pair may touch for a frame, and no longer, unless the frame is strict: a fresh blow pops larger than it
     // rests, and one that popped over its neighbour read as one number with it.
     private static void Watch(

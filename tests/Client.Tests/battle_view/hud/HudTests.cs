@@ -708,6 +708,34 @@ public partial class HudTests
         Assert.False(cell.tip.Node.ActiveSelf);
     }
 
+    // A feather, a snowflake or a heart stood alone by the stick, far from the hero, and read as nobody's: the board
+    // says ahead of its cells that they are on the player's own unit, and only while it shows one.
+    [Theory]
+    [InlineData(1920, 1080, Languages.EN)]
+    [InlineData(1280, 720, Languages.CN)]
+    public void The_buff_board_says_that_its_buffs_are_on_the_player(int width, int height, Languages language)
+    {
+        const float NextToCell = 16;
+        using var screen = Sized(width, height);
+        using var test = Teams(language: language);
+        var (game, me, board) = (test.Game, test.Me(), Hud.equipBuffUI.Node);
+        var word = DictLanguages.GetText("TEXTCODE_HUD_ON_YOU");
+        game.Tick(2);
+        Assert.DoesNotContain(board.GetAllInChildren<Text>(), text => text.Node.IsActive && text.Value == word);
+
+        me.spellComponent.AddSpell("regen", DictSpellType.Require((int)SpellType.HPRecover).id, me, 3);
+        game.Tick(2);
+        var owner = board.GetAllInChildren<Text>().Single(text => text.Node.IsActive && text.Value == word).Frame;
+        var cell = Scene.FindBehaviours<BattleBottomBuffCell>().Single(cell => cell.Node.IsActive).Node.Frame;
+        var (said, pictured) = (owner.RectIn(Hud.Node), cell.RectIn(Hud.Node));
+        Assert.InRange(pictured.X - said.Max.X, 0, NextToCell);
+        Assert.InRange(said.Center.Y, pictured.Y, pictured.Max.Y);
+        Assert.Empty(game.UnreadableLabels());
+
+        game.Wait(4);
+        Assert.DoesNotContain(board.GetAllInChildren<Text>(), text => text.Node.IsActive && text.Value == word);
+    }
+
     // Four deaths within seconds each, and nothing on the screen said beforehand that health was going fast.
     [Fact]
     public void The_screen_edges_beat_while_the_players_unit_loses_a_third_of_its_health_within_two_seconds()
@@ -2309,6 +2337,113 @@ public partial class HudTests
         var shrunk = Hud.BarOf(me)!.Footprint;
         var fell = (under - (up > 0 ? shrunk.Min.Y : shrunk.Max.Y)) * up;
         Assert.True(fell > lift / 2, $"the plate came down {fell} of {lift}");
+    }
+
+    // Grown and turned away from the view, Torvo's head and horns rose through his own plate and under the recall's bar
+    // that hung from it: turned any way, the top of his body as drawn stays under both.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_grown_body_turned_any_way_stays_under_its_plate_and_the_recall_bar(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = TorvoAgainstTorvo();
+        var (game, me) = (test.Game, test.Me());
+        var view = me.Node.Require<EntityView>();
+        test.Place(me, test.Middle).LevelTo(me, 4).Game.Wait(1);
+        Assert.True(me.spellComponent.skillController!.UpgradeSkill(2));
+        test.Cast(me, 2, me.pos + Vec3.Forward).WaitUntil(() => me.HasSpell(SpellType.Buff2921));
+        var drawn = BuiltBody(me);
+        game.Tap(Key.H).Wait(1.1f);
+        Assert.True(me.backHome.isWaitingGoHome);
+
+        var hidden = new List<string>();
+        foreach (var degrees in (int[])[0, 45, 90, 135, 180, 225, 270, 315])
+        {
+            var angle = degrees * MathF.PI / 180;
+            me.rot = Quat.LookRotation(new Vec3(MathF.Sin(angle), 0, MathF.Cos(angle)));
+            view.RotaImmediately();
+            game.Tick(5);
+            var top = drawn().Max.Y;
+            var plate = Hud.BarOf(me)!.Standing;
+            var bar = game.Find("GoHomeTip")!.Frame.RectIn(Hud.hpBarParent);
+            if (plate.Min.Y < top || bar.Min.Y < top)
+                hidden.Add(
+                    $"turned {degrees}°: the top at {top:0}, the plate's foot at {plate.Min.Y:0}, the bar's at {bar.Min.Y:0}"
+                );
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+        Assert.True(me.backHome.isWaitingGoHome);
+    }
+
+    // "-189" stood on Torvo's wing: the player's own loss stood beside a body as wide as the unit, where the drawn
+    // wings and tail reach far past it. Turned any way, the loss stands clear of the body as drawn.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_players_loss_stands_clear_of_a_long_body_turned_any_way(int width, int height)
+    {
+        using var screen = Sized(width, height);
+        using var test = TorvoAgainstTorvo();
+        var (game, me, enemy, layer) = (test.Game, test.Me(), test.Red, UIScreenText.instance!.Node);
+        test.Place(me, test.Middle).Place(enemy, test.Middle + Vec3.Forward * 25).Game.Wait(1);
+        var view = me.Node.Require<EntityView>();
+        var drawn = BuiltBody(me);
+        var (onBody, seen) = (new List<string>(), 0);
+        foreach (var degrees in (int[])[0, 45, 90, 135, 180, 225, 270, 315])
+        {
+            var angle = degrees * MathF.PI / 180;
+            me.rot = Quat.LookRotation(new Vec3(MathF.Sin(angle), 0, MathF.Cos(angle)));
+            view.RotaImmediately();
+            game.Wait(1.5f);
+            test.Hurt(enemy, me, 189);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Tick();
+                var body = drawn();
+                foreach (var text in layer.Children.Where(text => text.ActiveSelf))
+                {
+                    var number = text.Require<AnimateText>();
+                    if (number.text.Value is not ['\u2212', ..])
+                        continue;
+                    seen++;
+                    var box = Grown(number.flier.Frame.RectIn(layer), -4);
+                    if (!box.Intersect(body).IsEmpty)
+                        onBody.Add($"turned {degrees}°: {number.text.Value} at {box} on the body {body}");
+                }
+            }
+        }
+        Assert.True(seen > 0);
+        Assert.True(onBody.Count == 0, string.Join("\n", onBody.Distinct().Take(8)));
+    }
+
+    private static TestBattle TorvoAgainstTorvo() =>
+        TestBattle.Live(
+            new BattleSetup
+            {
+                Seats = [Seat.As(CampType.Blue, MonsterIds.Torvo), Seat.As(CampType.Red, MonsterIds.Torvo)],
+                Spawners = false,
+            }
+        );
+
+    // The window builds a body's meshes before it first draws them: what the screen shows of it, from its vertices.
+    private static Func<Rect> BuiltBody(Entity unit)
+    {
+        var parts = unit.Node.Require<EntityView>().renderer.OfType<MeshRenderer>().Where(part => part.Node.IsActive);
+        var shapes = parts.Select(part => (part.Node, part.Mesh!.Build().Vertices)).ToList();
+        return () =>
+        {
+            var (min, max) = (Vec2.One * float.PositiveInfinity, Vec2.One * float.NegativeInfinity);
+            foreach (var (node, vertices) in shapes)
+            foreach (var vertex in vertices)
+            {
+                var shown = UIBattle.GetScreenPos(
+                    node.ToWorld(new Vec3(vertex.Position.X, vertex.Position.Y, vertex.Position.Z))
+                );
+                (min, max) = (Vec2.Min(min, shown), Vec2.Max(max, shown));
+            }
+            return Rect.Between(min, max);
+        };
     }
 
     // A long name with its unit's was cut short beside a short notice that left the banner half empty.

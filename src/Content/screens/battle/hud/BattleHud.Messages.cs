@@ -416,7 +416,10 @@ public static partial class BattleHud
         Scripted<EquipBuffUI>(board =>
         {
             board.CellPre = BuffCell().Require<BattleBottomBuffCell>();
-            return Row(4).Named("Buffs").Height(BuffSize).At(Anchor.BottomLeft, BesideStick, Space.L);
+            return Row(4, Caption("Owner", "TEXTCODE_HUD_ON_YOU").Bold().Outlined().Hidden().Bind(out board.owner))
+                .Named("Buffs")
+                .Height(BuffSize)
+                .At(Anchor.BottomLeft, BesideStick, Space.L);
         });
 
     private static SceneObject BuffCell() =>
